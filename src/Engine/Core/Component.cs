@@ -1,0 +1,144 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A piece of behaviour attached to a <see cref="GameObject"/>.
+///
+/// Hook order, as the engine calls them:
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when the component exists on an object that is active in the
+/// hierarchy (at once for <see cref="GameObject.AddComponent{T}"/>; after the whole tree is built
+/// for scene loads and instantiation, so that wiring set by the builder is in place).</item>
+/// <item><see cref="OnEnable"/>: right after Awake, and each time the component or its object
+/// becomes active again.</item>
+/// <item><see cref="Start"/>: once, at the start of the first frame in which the component is
+/// active and enabled, before any of that frame's pointer, trigger or update hooks.</item>
+/// <item>Every frame, in this order: pointer hooks (see the UI handler interfaces),
+/// <see cref="OnTriggerEnter"/> from the physics step, <see cref="Update"/>, routines,
+/// <see cref="LateUpdate"/>.</item>
+/// <item><see cref="OnDisable"/> when deactivated or before destruction; <see cref="OnDestroy"/>
+/// at the end-of-frame commit that removes it.</item>
+/// <item><see cref="OnApplicationQuit"/>: once, on every live component, when the engine shuts down.</item>
+/// </list>
+/// Per-frame, trigger and quit hooks cost nothing unless a class overrides them: the engine
+/// looks at each component type once and only calls the hooks it overrides.
+/// An exception thrown from a hook is logged with its stack trace; the frame goes on.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    internal bool IsAwake;
+    internal bool IsStarted;
+    internal bool IsEnabledHookCalled;
+    internal bool IsQueuedForStart;
+    internal HookSet Hooks;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public GameEngine Engine => GameObject.Engine;
+
+    public override string Name
+    {
+        get => GameObject.Name;
+        set => GameObject.Name = value;
+    }
+
+    public string Tag
+    {
+        get => GameObject.Tag;
+        set => GameObject.Tag = value;
+    }
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    /// <summary>A disabled component gets no per-frame, trigger or pointer hooks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (_gameObject is { ActiveInHierarchy: true } && IsAwake && !IsDestroyed)
+            {
+                if (value)
+                {
+                    Engine.Lifecycle.Enable(this);
+                }
+                else
+                {
+                    Engine.Lifecycle.Disable(this);
+                }
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true };
+
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        Hooks = HookSetCache.For(GetType());
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    /// <summary>Starts a frame-stepped routine; its first step runs before this call returns.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+}

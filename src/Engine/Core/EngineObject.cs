@@ -1,0 +1,50 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Engine;
+
+/// <summary>
+/// Base of everything the engine owns and can destroy: scene objects and their components.
+/// A destroyed object stays a valid C# reference, but <see cref="Exists"/> answers false from the
+/// end of the frame in which it was destroyed, so holders can tell it is gone.
+/// </summary>
+public abstract class EngineObject
+{
+    public abstract string Name { get; set; }
+
+    /// <summary>True once the end-of-frame commit has removed this object.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True once <see cref="Destroy(EngineObject?)"/> was called, even before the commit.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>Queues the object for removal at the end of the current frame.</summary>
+    public static void Destroy(EngineObject? target) => Destroy(target, 0f);
+
+    /// <summary>Queues the object for removal once <paramref name="delaySeconds"/> of scaled time have passed.</summary>
+    public static void Destroy(EngineObject? target, float delaySeconds)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+        GameEngine.Current.Destroy(target, delaySeconds);
+    }
+
+    /// <summary>Instantiates a template; see <see cref="Templates"/>.</summary>
+    public static T Instantiate<T>(T template) where T : EngineObject => Templates.Instantiate(template, null, false);
+
+    public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays = false) where T : EngineObject
+        => Templates.Instantiate(template, parent, worldPositionStays);
+
+    public static T Instantiate<T>(T template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+        where T : EngineObject
+        => Templates.Instantiate(template, position, rotation, parent);
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}
+
+public static class EngineObjectExtensions
+{
+    /// <summary>True for a live object; false for null and for an object that has been destroyed.</summary>
+    public static bool Exists([NotNullWhen(true)] this EngineObject? target) => target is not null && !target.IsDestroyed;
+}

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Which optional hooks a component type overrides; found once per type.</summary>
+[Flags]
+internal enum HookSet
+{
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+    TriggerEnter = 4,
+    ApplicationQuit = 8,
+}
+
+internal static class HookSetCache
+{
+    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
+
+    public static HookSet For(Type type) => Cache.GetOrAdd(type, Detect);
+
+    private static HookSet Detect(Type type)
+    {
+        var hooks = HookSet.None;
+        if (Overrides(type, nameof(Component.Update), Type.EmptyTypes)) hooks |= HookSet.Update;
+        if (Overrides(type, nameof(Component.LateUpdate), Type.EmptyTypes)) hooks |= HookSet.LateUpdate;
+        if (Overrides(type, nameof(Component.OnTriggerEnter), [typeof(Collider)])) hooks |= HookSet.TriggerEnter;
+        if (Overrides(type, nameof(Component.OnApplicationQuit), Type.EmptyTypes)) hooks |= HookSet.ApplicationQuit;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string name, Type[] parameters)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}
+
+internal static class HookSetExtensions
+{
+    public static bool Has(this HookSet set, HookSet hook) => (set & hook) != 0;
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+
+namespace Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Text);
+
+/// <summary>
+/// The engine log. Lines go to standard output, to the log file in the data folder once
+/// <see cref="OpenFile"/> has named one, and to any capture that a test has started.
+/// Safe to call from any thread.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    private readonly object _gate = new();
+    private readonly List<List<LogEntry>> _captures = [];
+    private StreamWriter? _file;
+
+    /// <summary>Whether lines are echoed to standard output.</summary>
+    public bool WriteToConsole { get; set; } = true;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Writes <c>string.Format</c> of the arguments, in the invariant culture.</summary>
+    public void Format(string format, params object?[] args) => Write(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, format, args));
+
+    /// <summary>An error line with the exception's type, message and stack trace.</summary>
+    public void Exception(Exception exception, string? context = null)
+        => Write(LogLevel.Error, context is null ? exception.ToString() : context + ": " + exception);
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = level switch
+        {
+            LogLevel.Warning => "Warning: " + text,
+            LogLevel.Error => "Error: " + text,
+            _ => text,
+        };
+        lock (_gate)
+        {
+            if (WriteToConsole)
+            {
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+            }
+            _file?.WriteLine(line);
+            foreach (var capture in _captures)
+            {
+                capture.Add(new LogEntry(level, text));
+            }
+        }
+    }
+
+    /// <summary>Appends lines to <paramref name="path"/> from now on; the file is flushed at the end of every frame.</summary>
+    public void OpenFile(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            _file?.Flush();
+        }
+    }
+
+    /// <summary>Starts collecting lines until the returned capture is disposed.</summary>
+    public LogCapture Capture()
+    {
+        var lines = new List<LogEntry>();
+        lock (_gate)
+        {
+            _captures.Add(lines);
+        }
+        return new LogCapture(this, lines);
+    }
+
+    internal void EndCapture(List<LogEntry> lines)
+    {
+        lock (_gate)
+        {
+            _captures.Remove(lines);
+        }
+    }
+
+    internal List<LogEntry> Snapshot(List<LogEntry> lines)
+    {
+        lock (_gate)
+        {
+            return [.. lines];
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly EngineLog _log;
+    private readonly List<LogEntry> _lines;
+
+    internal LogCapture(EngineLog log, List<LogEntry> lines)
+    {
+        _log = log;
+        _lines = lines;
+    }
+
+    public IReadOnlyList<LogEntry> Entries => _log.Snapshot(_lines);
+
+    public IReadOnlyList<string> Lines => _log.Snapshot(_lines).ConvertAll(e => e.Text);
+
+    public void Dispose() => _log.EndCapture(_lines);
+}
+
+/// <summary>The log of the running engine, for code that is not a component.</summary>
+public static class Log
+{
+    public static void Info(string text) => GameEngine.CurrentLog.Info(text);
+
+    public static void Warning(string text) => GameEngine.CurrentLog.Warning(text);
+
+    public static void Error(string text) => GameEngine.CurrentLog.Error(text);
+
+    public static void Format(string format, params object?[] args) => GameEngine.CurrentLog.Format(format, args);
+
+    public static void Exception(Exception exception) => GameEngine.CurrentLog.Exception(exception);
+}

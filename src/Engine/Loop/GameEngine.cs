@@ -1,0 +1,199 @@
+namespace Engine;
+
+/// <summary>Where in the frame a system runs; see <see cref="GameEngine.Step"/>.</summary>
+public enum FramePhase
+{
+    /// <summary>After Start, before physics: pointer and keyboard handling.</summary>
+    Input,
+
+    /// <summary>After input, before Update: bodies move and triggers fire.</summary>
+    Physics,
+
+    /// <summary>After LateUpdate, before the commit: layout and other end-of-frame bookkeeping.</summary>
+    EndOfFrame,
+}
+
+/// <summary>An engine-wide piece of per-frame work (physics, the UI's event routing).</summary>
+public interface IFrameSystem
+{
+    void Run(GameEngine engine);
+}
+
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the shared random generator.</summary>
+    public int RandomSeed { get; init; } = Environment.TickCount;
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    public EngineLog? Log { get; init; }
+}
+
+/// <summary>
+/// The engine: scenes, the frame loop and the services that components reach through it. It runs
+/// without a window; a host (or a test) calls <see cref="Step"/> once per frame with the frame time.
+///
+/// One frame, in order:
+/// <list type="number">
+/// <item>frame time advances;</item>
+/// <item>work posted from other threads runs;</item>
+/// <item>asynchronous scene loads move on;</item>
+/// <item>Start of every component that has not started;</item>
+/// <item><see cref="FramePhase.Input"/> systems (pointer events);</item>
+/// <item><see cref="FramePhase.Physics"/> systems (movement, trigger events);</item>
+/// <item>Update, then routines, then LateUpdate;</item>
+/// <item><see cref="FramePhase.EndOfFrame"/> systems;</item>
+/// <item>the commit: destroyed objects are removed, then due scene loads are applied;</item>
+/// <item>frame-end listeners run (preferences reach the disk, the log file is flushed).</item>
+/// </list>
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static readonly EngineLog FallbackLog = new();
+    private static GameEngine? _current;
+
+    private readonly List<IFrameSystem> _inputSystems = [];
+    private readonly List<IFrameSystem> _physicsSystems = [];
+    private readonly List<IFrameSystem> _endSystems = [];
+    private readonly List<Action> _frameEndListeners = [];
+    private bool _quitRan;
+
+    public GameEngine(BuildList buildList, EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new EngineLog();
+        Clock = options.Clock;
+        Random = new EngineRandom(options.RandomSeed);
+        MainThread = new MainThreadQueue(Log);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this, buildList);
+        _current = this;
+    }
+
+    /// <summary>The engine that was created last; code that is not a component reaches the engine here.</summary>
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    internal static EngineLog CurrentLog => _current?.Log ?? FallbackLog;
+
+    public FrameTime Time { get; } = new();
+
+    public EngineLog Log { get; }
+
+    public IClock Clock { get; set; }
+
+    public EngineRandom Random { get; }
+
+    public ScreenInfo Screen { get; } = new();
+
+    public JavaBridge Java { get; } = new();
+
+    public MainThreadQueue MainThread { get; }
+
+    public InputState Input { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        (phase switch
+        {
+            FramePhase.Input => _inputSystems,
+            FramePhase.Physics => _physicsSystems,
+            _ => _endSystems,
+        }).Add(system);
+    }
+
+    /// <summary>Runs at the very end of every frame, after the commit.</summary>
+    public void OnFrameEnd(Action listener) => _frameEndListeners.Add(listener);
+
+    /// <summary>Makes this engine the one that <see cref="Current"/> returns.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        _current = this;
+        Time.Advance(deltaSeconds);
+        MainThread.Drain();
+        Scenes.AdvanceLoads();
+        Lifecycle.RunStarts();
+        RunSystems(_inputSystems);
+        RunSystems(_physicsSystems);
+        Lifecycle.RunUpdates();
+        Routines.StepAll();
+        Lifecycle.RunLateUpdates();
+        RunSystems(_endSystems);
+        Lifecycle.CommitDestroyed();
+        Scenes.CommitLoads();
+        foreach (var listener in _frameEndListeners)
+        {
+            listener();
+        }
+        Input.EndFrame();
+        Log.Flush();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of the same length.</summary>
+    public void Run(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++)
+        {
+            Step(deltaSeconds);
+        }
+    }
+
+    public void Destroy(EngineObject target, float delaySeconds) => Lifecycle.QueueDestroy(target, Time.Time + Math.Max(0f, delaySeconds));
+
+    public void DontDestroyOnLoad(GameObject gameObject) => Scenes.DontDestroyOnLoad(gameObject);
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Calls every live component's quit hook once, then the frame-end listeners.</summary>
+    public void Shutdown()
+    {
+        if (_quitRan)
+        {
+            return;
+        }
+        _quitRan = true;
+        Lifecycle.RunQuit([.. Scenes.AllRoots()]);
+        foreach (var listener in _frameEndListeners)
+        {
+            listener();
+        }
+        Log.Flush();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    private void RunSystems(List<IFrameSystem> systems)
+    {
+        foreach (var system in systems)
+        {
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, system.GetType().Name);
+            }
+        }
+    }
+}

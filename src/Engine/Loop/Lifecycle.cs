@@ -1,0 +1,370 @@
+namespace Engine;
+
+/// <summary>
+/// Calls component hooks at the engine's fixed points, keeps the lists of components that opted in
+/// to per-frame hooks, and commits destruction. All adds reach the frame lists through the start
+/// queue, and all removals happen in <see cref="CommitDestroyed"/>, so the lists never change while
+/// they are being walked.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+        OnApplicationQuit,
+    }
+
+    private readonly GameEngine _engine;
+    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private readonly List<EngineObject> _destroyQueue = [];
+    private readonly List<(EngineObject Target, double At)> _delayedDestroys = [];
+    private readonly List<GameObject> _destroyScratch = [];
+    private int _deferDepth;
+    private readonly List<GameObject> _deferredRoots = [];
+    private bool _listsHaveDead;
+
+    public Lifecycle(GameEngine engine) => _engine = engine;
+
+    /// <summary>Components waiting for their first frame.</summary>
+    public int PendingStarts => _startQueue.Count;
+
+    /// <summary>
+    /// Holds back Awake and OnEnable of everything created until the matching <see cref="EndDefer"/>,
+    /// so that a scene builder or a template copy can wire its objects first.
+    /// </summary>
+    public void BeginDefer() => _deferDepth++;
+
+    public void EndDefer(IEnumerable<GameObject> roots)
+    {
+        _deferDepth--;
+        foreach (var root in roots)
+        {
+            if (root.ActiveInHierarchy && !root.IsDestroyed)
+            {
+                PropagateActive(root, true);
+            }
+        }
+    }
+
+    public bool IsDeferring => _deferDepth > 0;
+
+    /// <summary>A component was added to an active object.</summary>
+    public void Activate(Component component)
+    {
+        if (IsDeferring)
+        {
+            return;
+        }
+        if (!component.IsAwake)
+        {
+            component.IsAwake = true;
+            Call(component, Hook.Awake);
+        }
+        if (component.Enabled && component.GameObject.ActiveInHierarchy && !component.IsDestroyed)
+        {
+            Enable(component);
+        }
+    }
+
+    public void Enable(Component component)
+    {
+        if (component.IsEnabledHookCalled)
+        {
+            return;
+        }
+        component.IsEnabledHookCalled = true;
+        Call(component, Hook.OnEnable);
+        if (!component.IsStarted && !component.IsQueuedForStart)
+        {
+            component.IsQueuedForStart = true;
+            _startQueue.Add(component);
+        }
+    }
+
+    public void Disable(Component component)
+    {
+        if (!component.IsEnabledHookCalled)
+        {
+            return;
+        }
+        component.IsEnabledHookCalled = false;
+        Call(component, Hook.OnDisable);
+    }
+
+    /// <summary>An object's active-in-hierarchy state changed; every component below follows.</summary>
+    public void PropagateActive(GameObject root, bool active)
+    {
+        if (IsDeferring)
+        {
+            return;
+        }
+        if (active && !root.ActiveInHierarchy)
+        {
+            return;
+        }
+        // Components added by a hook during this walk are activated by AddComponent itself.
+        var count = root.Components.Count;
+        for (var i = 0; i < count && i < root.Components.Count; i++)
+        {
+            var component = root.Components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            if (active)
+            {
+                Activate(component);
+            }
+            else
+            {
+                Disable(component);
+            }
+        }
+        if (!active)
+        {
+            _engine.Routines.StopAllOn(root);
+        }
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf)
+            {
+                PropagateActive(child, active);
+            }
+        }
+    }
+
+    /// <summary>Runs Start on everything queued, including what those Starts create.</summary>
+    public void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var component = _startQueue[i];
+            component.IsQueuedForStart = false;
+            if (component.IsStarted || component.IsDestroyed || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            component.IsStarted = true;
+            if (component.Hooks.Has(HookSet.Update))
+            {
+                _updaters.Add(component);
+            }
+            if (component.Hooks.Has(HookSet.LateUpdate))
+            {
+                _lateUpdaters.Add(component);
+            }
+            Call(component, Hook.Start);
+        }
+        _startQueue.Clear();
+    }
+
+    public void RunUpdates() => RunList(_updaters, Hook.Update);
+
+    public void RunLateUpdates() => RunList(_lateUpdaters, Hook.LateUpdate);
+
+    private void RunList(List<Component> list, Hook hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (component.IsActiveAndEnabled)
+            {
+                Call(component, hook);
+            }
+        }
+    }
+
+    public void QueueDestroy(EngineObject target, double at)
+    {
+        if (target.IsDestroyPending)
+        {
+            return;
+        }
+        if (at > _engine.Time.Time)
+        {
+            _delayedDestroys.Add((target, at));
+            return;
+        }
+        target.IsDestroyPending = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>The end-of-frame commit: everything destroyed so far is removed.</summary>
+    public void CommitDestroyed()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _delayedDestroys[i];
+            if (at <= _engine.Time.Time)
+            {
+                _delayedDestroys.RemoveAt(i);
+                QueueDestroy(target, 0);
+            }
+        }
+        // Destroying may destroy more (OnDestroy hooks); walk until nothing is left.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case GameObject gameObject:
+                    DestroyNow(gameObject);
+                    break;
+                case Component component:
+                    DestroyNow(component);
+                    break;
+            }
+        }
+        _destroyQueue.Clear();
+        if (_listsHaveDead)
+        {
+            _updaters.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            _listsHaveDead = false;
+        }
+    }
+
+    /// <summary>Removes an object and its subtree at once; used by the commit and by scene unloads.</summary>
+    public void DestroyNow(GameObject root)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+        if (root.ActiveInHierarchy)
+        {
+            PropagateActive(root, false);
+        }
+        _destroyScratch.Clear();
+        Collect(root, _destroyScratch);
+        foreach (var gameObject in _destroyScratch)
+        {
+            foreach (var component in gameObject.Components)
+            {
+                if (component.IsAwake && !component.IsDestroyed)
+                {
+                    Call(component, Hook.OnDestroy);
+                }
+                MarkDestroyed(component);
+            }
+        }
+        foreach (var gameObject in _destroyScratch)
+        {
+            gameObject.IsDestroyed = true;
+            gameObject.IsDestroyPending = true;
+        }
+        if (root.Transform.Parent is null)
+        {
+            root.Scene.RemoveRoot(root);
+        }
+        else
+        {
+            root.Transform.DetachFromParentForDestroy();
+        }
+        _destroyScratch.Clear();
+    }
+
+    private void DestroyNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        if (component.IsAwake)
+        {
+            Disable(component);
+            Call(component, Hook.OnDestroy);
+        }
+        MarkDestroyed(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    private void MarkDestroyed(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        component.IsDestroyed = true;
+        component.IsDestroyPending = true;
+        _engine.Routines.StopAll(component);
+        _listsHaveDead |= component.IsStarted;
+    }
+
+    private static void Collect(GameObject gameObject, List<GameObject> into)
+    {
+        into.Add(gameObject);
+        foreach (var child in gameObject.Transform.Children)
+        {
+            Collect(child.GameObject, into);
+        }
+    }
+
+    /// <summary>OnApplicationQuit on every live component that has it.</summary>
+    public void RunQuit(IEnumerable<GameObject> roots)
+    {
+        var all = new List<GameObject>();
+        foreach (var root in roots)
+        {
+            Collect(root, all);
+        }
+        foreach (var gameObject in all)
+        {
+            foreach (var component in gameObject.Components.ToArray())
+            {
+                if (!component.IsDestroyed && component.Hooks.Has(HookSet.ApplicationQuit))
+                {
+                    Call(component, Hook.OnApplicationQuit);
+                }
+            }
+        }
+    }
+
+    private void Call(Component component, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: component.Awake(); break;
+                case Hook.OnEnable: component.OnEnable(); break;
+                case Hook.Start: component.Start(); break;
+                case Hook.Update: component.Update(); break;
+                case Hook.LateUpdate: component.LateUpdate(); break;
+                case Hook.OnDisable: component.OnDisable(); break;
+                case Hook.OnDestroy: component.OnDestroy(); break;
+                case Hook.OnApplicationQuit: component.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(component, hook.ToString(), ex);
+        }
+    }
+
+    /// <summary>Runs an opt-in hook (trigger, pointer) with the same failure rule as the others.</summary>
+    public void Guard<TArg>(Component component, Action<Component, TArg> hook, TArg arg, string hookName)
+    {
+        try
+        {
+            hook(component, arg);
+        }
+        catch (Exception ex)
+        {
+            LogHookFailure(component, hookName, ex);
+        }
+    }
+
+    public void LogHookFailure(Component component, string hookName, Exception ex)
+        => _engine.Log.Exception(ex, $"{component.GetType().Name}.{hookName} on {component.GameObject.Name}");
+}

@@ -1,0 +1,47 @@
+namespace Engine;
+
+/// <summary>The screen as the host reports it, in pixels.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+}
+
+/// <summary>Wall-clock time, injectable so that time-dependent rules can be tested.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
+
+/// <summary>
+/// The engine's shared pseudo-random generator. Integer draws are uniform over [min, max);
+/// when <c>min</c> is not below <c>max</c> the draw returns <c>min</c>.
+/// </summary>
+public sealed class EngineRandom
+{
+    private Random _random;
+
+    public EngineRandom(int seed) => _random = new Random(seed);
+
+    public void InitState(int seed) => _random = new Random(seed);
+
+    public int Range(int minInclusive, int maxExclusive)
+        => minInclusive >= maxExclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    public float Range(float minInclusive, float maxInclusive)
+        => minInclusive + (maxInclusive - minInclusive) * (float)_random.NextDouble();
+
+    /// <summary>A draw in [0, 1).</summary>
+    public float Value => (float)_random.NextDouble();
+}
+
+/// <summary>The engine's bridge to a Java runtime. The desktop has none, so it reports that.</summary>
+public sealed class JavaBridge
+{
+    public bool IsAndroid => false;
+}

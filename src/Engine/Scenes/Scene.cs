@@ -1,0 +1,92 @@
+namespace Engine;
+
+public enum LoadSceneMode
+{
+    /// <summary>The new scene replaces every open scene; objects kept across scenes stay.</summary>
+    Single,
+
+    /// <summary>The new scene opens beside the open ones.</summary>
+    Additive,
+}
+
+/// <summary>
+/// An open scene, or the handle of one being loaded. A lookup that finds nothing returns
+/// <see cref="None"/>, whose <see cref="IsValid"/> is false.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = [];
+
+    internal Scene(string name, int buildIndex, bool isValid = true)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        IsValid = isValid;
+    }
+
+    public static Scene None { get; } = new("", -1, isValid: false);
+
+    public string Name { get; }
+
+    /// <summary>Index in the build list; -1 for scenes not in it.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>True for a scene that is open or being loaded.</summary>
+    public bool IsValid { get; internal set; }
+
+    /// <summary>True once the scene's objects have been built, until it is unloaded.</summary>
+    public bool IsLoaded { get; internal set; }
+
+    public int RootCount => _roots.Count;
+
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
+
+    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+
+    internal int IndexOfRoot(GameObject gameObject) => _roots.IndexOf(gameObject);
+
+    public override string ToString() => IsValid ? $"{Name} (#{BuildIndex})" : "(no scene)";
+}
+
+/// <summary>Builds one scene's objects in code; the engine calls it while loading that scene.</summary>
+public interface ISceneBuilder
+{
+    string Name { get; }
+
+    void Build(Scene scene);
+}
+
+/// <summary>The scenes of the build, by name and index, in the order they were added.</summary>
+public sealed class BuildList
+{
+    private readonly List<ISceneBuilder> _scenes = [];
+
+    public int Count => _scenes.Count;
+
+    public BuildList Add(ISceneBuilder builder)
+    {
+        if (IndexOf(builder.Name) >= 0)
+        {
+            throw new ArgumentException($"The build list already has a scene named {builder.Name}.");
+        }
+        _scenes.Add(builder);
+        return this;
+    }
+
+    public BuildList Add(string name, Action<Scene> build) => Add(new DelegateSceneBuilder(name, build));
+
+    public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+
+    public ISceneBuilder this[int index] => _scenes[index];
+
+    public string NameOf(int index) => _scenes[index].Name;
+
+    private sealed class DelegateSceneBuilder(string name, Action<Scene> build) : ISceneBuilder
+    {
+        public string Name { get; } = name;
+
+        public void Build(Scene scene) => build(scene);
+    }
+}

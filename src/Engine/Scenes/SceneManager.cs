@@ -1,0 +1,358 @@
+namespace Engine;
+
+/// <summary>
+/// Opens, replaces and closes scenes. Loads are applied at the end-of-frame commit, after
+/// destruction: a plain load at the end of the frame that asked for it, an asynchronous one once
+/// it has reached 0.9 and its activation is allowed. Objects created while a scene is being built
+/// go into that scene; otherwise into the active scene.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly GameEngine _engine;
+    private readonly List<Scene> _open = [];
+    private readonly List<SceneLoadOperation> _loads = [];
+    private readonly List<(Scene Scene, SceneLoadOperation Operation)> _unloads = [];
+    private readonly Scene _persistent = new(PersistentSceneName, -1);
+    private Scene? _building;
+    private Scene _active;
+
+    internal SceneManager(GameEngine engine, BuildList buildList)
+    {
+        _engine = engine;
+        BuildList = buildList;
+        _active = new Scene("Untitled", -1) { IsLoaded = true };
+        _open.Add(_active);
+    }
+
+    public BuildList BuildList { get; }
+
+    /// <summary>How far an asynchronous load gets each frame, up to 0.9.</summary>
+    public float AsyncProgressPerFrame { get; set; } = 0.3f;
+
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Receives the previous and the new active scene.</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    public Scene ActiveScene => _active;
+
+    /// <summary>The scene that holds objects kept across scene changes.</summary>
+    public Scene PersistentScene => _persistent;
+
+    /// <summary>Open scenes, including those still loading; not the persistent scene.</summary>
+    public int SceneCount => _open.Count;
+
+    public Scene GetSceneAt(int index) => _open[index];
+
+    internal Scene TargetScene => _building ?? _active;
+
+    /// <summary>The open (or loading) scene with this name, or <see cref="Scene.None"/>.</summary>
+    public Scene GetSceneByName(string name)
+    {
+        foreach (var scene in _open)
+        {
+            if (scene.Name == name)
+            {
+                return scene;
+            }
+        }
+        return Scene.None;
+    }
+
+    public Scene GetSceneByBuildIndex(int buildIndex)
+    {
+        foreach (var scene in _open)
+        {
+            if (scene.BuildIndex == buildIndex)
+            {
+                return scene;
+            }
+        }
+        return Scene.None;
+    }
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || !_open.Contains(scene))
+        {
+            return false;
+        }
+        ChangeActive(scene);
+        return true;
+    }
+
+    public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Request(BuildList.IndexOf(name), name, mode, async: false);
+
+    public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Request(buildIndex, buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), mode, async: false);
+
+    public SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Request(BuildList.IndexOf(name), name, mode, async: true);
+
+    public SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+        => Request(buildIndex, buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), mode, async: true);
+
+    /// <summary>Closes an open scene at the end of the frame.</summary>
+    public SceneLoadOperation UnloadSceneAsync(Scene scene)
+    {
+        var operation = new SceneLoadOperation(scene, LoadSceneMode.Additive) { Progress = 0.9f };
+        if (!_open.Contains(scene))
+        {
+            _engine.Log.Error($"Scene {scene.Name} cannot be unloaded: it is not open.");
+            operation.Complete();
+            return operation;
+        }
+        _unloads.Add((scene, operation));
+        return operation;
+    }
+
+    public SceneLoadOperation UnloadSceneAsync(string name) => UnloadSceneAsync(GetSceneByName(name));
+
+    /// <summary>Keeps a root object, and everything under it, when its scene is replaced.</summary>
+    public void DontDestroyOnLoad(GameObject gameObject)
+    {
+        var root = gameObject.Transform.Root.GameObject;
+        if (root.Scene != _persistent)
+        {
+            root.MoveRootToScene(_persistent);
+        }
+    }
+
+    /// <summary>Loads a scene at once, outside the frame; the host uses it to open the first scene.</summary>
+    public void LoadImmediately(string name)
+    {
+        var operation = Request(BuildList.IndexOf(name), name, LoadSceneMode.Single, async: false);
+        if (!operation.IsDone)
+        {
+            _loads.Remove(operation);
+            Activate(operation);
+        }
+    }
+
+    public void LoadImmediately(int buildIndex) => LoadImmediately(BuildList.NameOf(buildIndex));
+
+    private SceneLoadOperation Request(int buildIndex, string requested, LoadSceneMode mode, bool async)
+    {
+        if (buildIndex < 0 || buildIndex >= BuildList.Count)
+        {
+            _engine.Log.Error($"Scene '{requested}' cannot be loaded: it is not in the build list.");
+            var failed = new SceneLoadOperation(Scene.None, mode);
+            failed.Complete();
+            return failed;
+        }
+        var scene = new Scene(BuildList.NameOf(buildIndex), buildIndex);
+        _open.Add(scene);
+        var operation = new SceneLoadOperation(scene, mode) { Progress = async ? 0f : 0.9f };
+        _loads.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Moves asynchronous loads along; called once a frame.</summary>
+    internal void AdvanceLoads()
+    {
+        foreach (var operation in _loads)
+        {
+            if (operation.Progress < 0.9f)
+            {
+                operation.Progress = Math.Min(0.9f, operation.Progress + AsyncProgressPerFrame);
+            }
+        }
+    }
+
+    /// <summary>The commit point for scenes: unloads, then loads whose activation is due, in request order.</summary>
+    internal void CommitLoads()
+    {
+        if (_unloads.Count > 0)
+        {
+            var unloads = _unloads.ToArray();
+            _unloads.Clear();
+            foreach (var (scene, operation) in unloads)
+            {
+                Unload(scene);
+                operation.Complete();
+            }
+        }
+        if (_loads.Count == 0)
+        {
+            return;
+        }
+        // Loads requested while these activate wait for the next commit.
+        var due = _loads.FindAll(static o => o.IsReadyToActivate);
+        foreach (var operation in due)
+        {
+            _loads.Remove(operation);
+            Activate(operation);
+        }
+    }
+
+    private void Activate(SceneLoadOperation operation)
+    {
+        var scene = operation.Scene;
+        if (operation.Mode == LoadSceneMode.Single)
+        {
+            foreach (var other in _open.ToArray())
+            {
+                if (other != scene && other.IsLoaded)
+                {
+                    Unload(other);
+                }
+            }
+        }
+        _building = scene;
+        _engine.Lifecycle.BeginDefer();
+        try
+        {
+            BuildList[scene.BuildIndex].Build(scene);
+        }
+        catch (Exception ex)
+        {
+            _engine.Log.Exception(ex, $"building scene {scene.Name}");
+        }
+        finally
+        {
+            _building = null;
+            scene.IsLoaded = true;
+            _engine.Lifecycle.EndDefer([.. scene.RootObjects]);
+        }
+        if (operation.Mode == LoadSceneMode.Single || !_active.IsLoaded || !_open.Contains(_active))
+        {
+            ChangeActive(scene);
+        }
+        Raise(SceneLoaded, scene, operation.Mode);
+        operation.Complete();
+    }
+
+    private void Unload(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            _engine.Lifecycle.DestroyNow(root);
+        }
+        scene.IsLoaded = false;
+        scene.IsValid = false;
+        _open.Remove(scene);
+        if (scene == _active)
+        {
+            _active = _open.Find(static s => s.IsLoaded) ?? _active;
+        }
+        Raise(SceneUnloaded, scene);
+    }
+
+    private void ChangeActive(Scene scene)
+    {
+        var previous = _active;
+        _active = scene;
+        if (previous != scene)
+        {
+            Raise(ActiveSceneChanged, previous, scene);
+        }
+    }
+
+    internal GameObject? FindActiveObject(string name) => Find(static (o, n) => o.Name == n, name);
+
+    internal GameObject? FindActiveObjectWithTag(string tag) => Find(static (o, t) => o.Tag == t, tag);
+
+    /// <summary>Every root object of every open scene and of the persistent scene.</summary>
+    internal IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var scene in _open)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                yield return root;
+            }
+        }
+        foreach (var root in _persistent.RootObjects)
+        {
+            yield return root;
+        }
+    }
+
+    private GameObject? Find(Func<GameObject, string, bool> match, string key)
+    {
+        foreach (var scene in _open)
+        {
+            var found = FindIn(scene.RootObjects, match, key);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return FindIn(_persistent.RootObjects, match, key);
+    }
+
+    private static GameObject? FindIn(IReadOnlyList<GameObject> objects, Func<GameObject, string, bool> match, string key)
+    {
+        foreach (var gameObject in objects)
+        {
+            var found = FindIn(gameObject, match, key);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject gameObject, Func<GameObject, string, bool> match, string key)
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (match(gameObject, key))
+        {
+            return gameObject;
+        }
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindIn(children[i].GameObject, match, key);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private void Raise<T>(Action<T>? handlers, T arg)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T>)handler)(arg);
+            }
+            catch (Exception ex)
+            {
+                _engine.Log.Exception(ex, "scene event handler");
+            }
+        }
+    }
+
+    private void Raise<T1, T2>(Action<T1, T2>? handlers, T1 a, T2 b)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T1, T2>)handler)(a, b);
+            }
+            catch (Exception ex)
+            {
+                _engine.Log.Exception(ex, "scene event handler");
+            }
+        }
+    }
+}
