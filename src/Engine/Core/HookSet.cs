@@ -23,10 +23,10 @@ internal static class HookSetCache
     private static HookSet Detect(Type type)
     {
         var hooks = HookSet.None;
-        if (Overrides(type, nameof(Component.Update), Type.EmptyTypes)) hooks |= HookSet.Update;
-        if (Overrides(type, nameof(Component.LateUpdate), Type.EmptyTypes)) hooks |= HookSet.LateUpdate;
-        if (Overrides(type, nameof(Component.OnTriggerEnter), [typeof(Collider)])) hooks |= HookSet.TriggerEnter;
-        if (Overrides(type, nameof(Component.OnApplicationQuit), Type.EmptyTypes)) hooks |= HookSet.ApplicationQuit;
+        if (Overrides(type, "Update", Type.EmptyTypes)) hooks |= HookSet.Update;
+        if (Overrides(type, "LateUpdate", Type.EmptyTypes)) hooks |= HookSet.LateUpdate;
+        if (Overrides(type, "OnTriggerEnter", [typeof(Collider)])) hooks |= HookSet.TriggerEnter;
+        if (Overrides(type, "OnApplicationQuit", Type.EmptyTypes)) hooks |= HookSet.ApplicationQuit;
         return hooks;
     }
 

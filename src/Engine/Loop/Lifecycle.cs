@@ -336,14 +336,14 @@ internal sealed class Lifecycle
         {
             switch (hook)
             {
-                case Hook.Awake: component.Awake(); break;
-                case Hook.OnEnable: component.OnEnable(); break;
-                case Hook.Start: component.Start(); break;
-                case Hook.Update: component.Update(); break;
-                case Hook.LateUpdate: component.LateUpdate(); break;
-                case Hook.OnDisable: component.OnDisable(); break;
-                case Hook.OnDestroy: component.OnDestroy(); break;
-                case Hook.OnApplicationQuit: component.OnApplicationQuit(); break;
+                case Hook.Awake: component.InvokeAwake(); break;
+                case Hook.OnEnable: component.InvokeOnEnable(); break;
+                case Hook.Start: component.InvokeStart(); break;
+                case Hook.Update: component.InvokeUpdate(); break;
+                case Hook.LateUpdate: component.InvokeLateUpdate(); break;
+                case Hook.OnDisable: component.InvokeOnDisable(); break;
+                case Hook.OnDestroy: component.InvokeOnDestroy(); break;
+                case Hook.OnApplicationQuit: component.InvokeOnApplicationQuit(); break;
             }
         }
         catch (Exception ex)
