@@ -92,6 +92,15 @@ public sealed class GameEngine : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>Text metrics; the host replaces the estimate with its real fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatingTextMeasurer();
+
+    /// <summary>Draws the canvas UI; installed by the UI system.</summary>
+    public IUiRenderer? UiRenderer { get; set; }
+
+    /// <summary>The host's audio device, or null when there is none and the engine runs silent.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
+
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }

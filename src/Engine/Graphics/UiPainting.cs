@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum TextAlignment
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>
+/// What the canvas UI asks of the host to draw itself. All rectangles are screen pixels with the
+/// origin at the bottom-left and y growing upwards; the host converts to its own space.
+/// </summary>
+public interface IUiPainter
+{
+    void FillRect(RectF rect, Color color);
+
+    void DrawSprite(Sprite sprite, RectF rect, Color color);
+
+    /// <summary>Draws text inside <paramref name="rect"/>; <paramref name="font"/> names a bundled font family.</summary>
+    void DrawText(string text, string font, float size, RectF rect, Color color, TextAlignment alignment, bool wrap);
+
+    /// <summary>Limits drawing to <paramref name="rect"/> (intersected with any clip already pushed) until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(RectF rect);
+
+    void PopClip();
+}
+
+/// <summary>Text metrics, for layout and the input field's caret. The host measures with its real fonts.</summary>
+public interface ITextMeasurer
+{
+    Vector2 Measure(string text, string font, float size);
+}
+
+/// <summary>A rough measurer for runs without a host: Latin glyphs are 0.55 em wide, CJK glyphs 1 em.</summary>
+public sealed class EstimatingTextMeasurer : ITextMeasurer
+{
+    public Vector2 Measure(string text, string font, float size)
+    {
+        var width = 0f;
+        foreach (var c in text)
+        {
+            width += c >= 0x2E80 ? size : size * 0.55f;
+        }
+        return new Vector2(width, size * 1.2f);
+    }
+}
+
+/// <summary>Draws the canvas UI through a painter; the UI system installs one on the engine.</summary>
+public interface IUiRenderer
+{
+    void Paint(IUiPainter painter);
+}

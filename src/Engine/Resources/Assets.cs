@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>
+/// An image loaded by name. The engine knows its size and its encoded file; the host decodes and
+/// uploads it when it first draws it and keeps its own handle in <see cref="HostHandle"/>.
+/// </summary>
+public sealed class Texture(string name, int width, int height, byte[] encoded)
+{
+    public string Name { get; } = name;
+
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    /// <summary>The file's bytes as stored (PNG).</summary>
+    public byte[] Encoded { get; } = encoded;
+
+    /// <summary>The host's decoded copy; the engine never reads it.</summary>
+    public object? HostHandle { get; set; }
+}
+
+/// <summary>A region of a texture with a pivot (0 to 1 on each axis, 0.5 being the centre).</summary>
+public sealed class Sprite(Texture texture, RectF rect, System.Numerics.Vector2 pivot)
+{
+    public Texture Texture { get; } = texture;
+
+    /// <summary>The region in texture pixels, measured from the texture's bottom-left corner.</summary>
+    public RectF Rect { get; } = rect;
+
+    public System.Numerics.Vector2 Pivot { get; } = pivot;
+
+    /// <summary>A sprite of the whole texture, pivot at the centre.</summary>
+    public static Sprite Whole(Texture texture) => new(texture, new RectF(0, 0, texture.Width, texture.Height), new(0.5f, 0.5f));
+}
+
+/// <summary>A sound: 16-bit PCM samples, interleaved when there are two channels.</summary>
+public sealed class AudioClip(string name, int sampleRate, int channels, short[] samples)
+{
+    public string Name { get; } = name;
+
+    public int SampleRate { get; } = sampleRate;
+
+    public int Channels { get; } = channels;
+
+    public short[] Samples { get; } = samples;
+
+    public float LengthSeconds => Samples.Length / (float)(SampleRate * Channels);
+
+    /// <summary>The host's playable copy; the engine never reads it.</summary>
+    public object? HostHandle { get; set; }
+}
+
+/// <summary>Where sounds are heard. The host gives one when it has an audio device.</summary>
+public interface IAudioOutput
+{
+    void Play(AudioClip clip, float volume, float pitch);
+}
