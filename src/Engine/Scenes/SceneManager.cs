@@ -170,7 +170,7 @@ public sealed class SceneManager
             _unloads.Clear();
             foreach (var (scene, operation) in unloads)
             {
-                Unload(scene);
+                Unload(scene, chooseNewActive: true);
                 operation.Complete();
             }
         }
@@ -196,7 +196,7 @@ public sealed class SceneManager
             {
                 if (other != scene && other.IsLoaded)
                 {
-                    Unload(other);
+                    Unload(other, chooseNewActive: false);
                 }
             }
         }
@@ -224,7 +224,7 @@ public sealed class SceneManager
         operation.Complete();
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool chooseNewActive)
     {
         foreach (var root in scene.RootObjects.ToArray())
         {
@@ -233,9 +233,13 @@ public sealed class SceneManager
         scene.IsLoaded = false;
         scene.IsValid = false;
         _open.Remove(scene);
-        if (scene == _active)
+        if (chooseNewActive && scene == _active)
         {
-            _active = _open.Find(static s => s.IsLoaded) ?? _active;
+            var next = _open.Find(static s => s.IsLoaded);
+            if (next is not null)
+            {
+                ChangeActive(next);
+            }
         }
         Raise(SceneUnloaded, scene);
     }

@@ -1,0 +1,119 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Loop;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Component
+    {
+        public readonly List<string> Steps = [];
+        public bool Flag;
+
+        public IEnumerator Sequence()
+        {
+            Steps.Add("first:" + Engine.Time.FrameCount);
+            yield return null;
+            Steps.Add("after-frame:" + Engine.Time.FrameCount);
+            yield return new WaitForSeconds(0.5f);
+            Steps.Add("after-seconds:" + Engine.Time.FrameCount);
+            yield return new WaitUntil(() => Flag);
+            Steps.Add("after-until:" + Engine.Time.FrameCount);
+            yield return StartCoroutine(Inner());
+            Steps.Add("after-inner:" + Engine.Time.FrameCount);
+        }
+
+        private IEnumerator Inner()
+        {
+            Steps.Add("inner:" + Engine.Time.FrameCount);
+            yield return null;
+        }
+
+        public IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine failed");
+        }
+    }
+
+    [Fact]
+    public void WaitsAreSteppedByFrames()
+    {
+        using var t = new TestEngine();
+        var host = new GameObject("host").AddComponent<Host>();
+        var routine = host.StartCoroutine(host.Sequence());
+        Assert.Equal(["first:0"], host.Steps);
+
+        t.Step(31);
+        Assert.Equal(["first:0", "after-frame:1", "after-seconds:31"], host.Steps);
+        host.Flag = true;
+        t.Step(3);
+        Assert.Equal(["first:0", "after-frame:1", "after-seconds:31", "after-until:32", "inner:32", "after-inner:34"], host.Steps);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void PausedTimeHoldsTimedWaits()
+    {
+        using var t = new TestEngine();
+        var host = new GameObject("host").AddComponent<Host>();
+        host.StartCoroutine(host.Sequence());
+        t.Step();
+        t.Engine.Time.TimeScale = 0;
+        t.Step(100);
+        Assert.Equal(2, host.Steps.Count);
+    }
+
+    [Fact]
+    public void DestroyingOrDeactivatingTheOwnerStopsItsRoutines()
+    {
+        using var t = new TestEngine();
+        var host = new GameObject("host").AddComponent<Host>();
+        var routine = host.StartCoroutine(host.Sequence());
+        host.GameObject.SetActive(false);
+        t.Step(40);
+        Assert.True(routine.IsDone);
+        Assert.Single(host.Steps);
+    }
+
+    [Fact]
+    public void ThrowingRoutineIsLoggedAndEnds()
+    {
+        using var t = new TestEngine();
+        var host = new GameObject("host").AddComponent<Host>();
+        var routine = host.StartCoroutine(host.Failing());
+        t.Step(2);
+        Assert.True(routine.IsDone);
+        Assert.Contains(t.Capture.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("routine failed"));
+    }
+
+    [Fact]
+    public void WorkPostedFromOtherThreadsRunsOnTheMainThreadAtFrameStart()
+    {
+        using var t = new TestEngine();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var ranOn = new List<int>();
+        var worker = new Thread(() =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                t.Engine.MainThread.Post(() => ranOn.Add(Environment.CurrentManagedThreadId));
+            }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Empty(ranOn);
+        t.Step();
+        Assert.Equal([mainThread, mainThread, mainThread], ranOn);
+    }
+
+    [Fact]
+    public void TimeScaleScalesDeltaButNotUnscaledDelta()
+    {
+        using var t = new TestEngine();
+        t.Engine.Time.TimeScale = 0.5f;
+        t.Step();
+        Assert.Equal(TestEngine.Frame * 0.5f, t.Engine.Time.DeltaTime, 6);
+        Assert.Equal(TestEngine.Frame, t.Engine.Time.UnscaledDeltaTime, 6);
+    }
+}

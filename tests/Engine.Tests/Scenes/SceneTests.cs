@@ -1,0 +1,179 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class SceneTests
+{
+    private sealed class Marker : Component
+    {
+        public static readonly List<string> Awakened = [];
+
+        protected override void Awake() => Awakened.Add(GameObject.Name);
+    }
+
+    private static BuildList Build() => new BuildList()
+        .Add("Start", _ => new GameObject("start-object").AddComponent<Marker>())
+        .Add("Home", _ => new GameObject("home-object").AddComponent<Marker>())
+        .Add("Game", _ => new GameObject("game-object").AddComponent<Marker>());
+
+    private static List<string> OpenScenes(GameEngine engine)
+        => Enumerable.Range(0, engine.Scenes.SceneCount).Select(i => engine.Scenes.GetSceneAt(i).Name).ToList();
+
+    [Fact]
+    public void SingleLoadReplacesOpenScenesAtTheEndOfTheFrame()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately(0);
+        var startObject = GameObject.Find("start-object");
+        Assert.NotNull(startObject);
+
+        t.Engine.Scenes.LoadScene("Game");
+        Assert.False(t.Engine.Scenes.GetSceneByName("Game").IsLoaded);
+        Assert.True(t.Engine.Scenes.GetSceneByName("Game").IsValid);
+        t.Step();
+
+        Assert.Equal(["Game"], OpenScenes(t.Engine));
+        Assert.Equal("Game", t.Engine.Scenes.ActiveScene.Name);
+        Assert.False(startObject.Exists());
+        Assert.NotNull(GameObject.Find("game-object"));
+    }
+
+    [Fact]
+    public void AdditiveLoadByIndexKeepsTheActiveScene()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        t.Engine.Scenes.LoadScene(1, LoadSceneMode.Additive);
+        t.Step();
+        Assert.Equal(["Start", "Home"], OpenScenes(t.Engine));
+        Assert.Equal("Start", t.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(1, t.Engine.Scenes.GetSceneByName("Home").BuildIndex);
+        Assert.False(t.Engine.Scenes.GetSceneByName("Missing").IsValid);
+    }
+
+    [Fact]
+    public void EventsReportUnloadsActiveChangeAndLoadsInOrder()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var events = new List<string>();
+        t.Engine.Scenes.SceneUnloaded += s => events.Add("unloaded " + s.Name);
+        t.Engine.Scenes.ActiveSceneChanged += (a, b) => events.Add($"active {a.Name}->{b.Name}");
+        t.Engine.Scenes.SceneLoaded += (s, m) => events.Add($"loaded {s.Name} {m}");
+
+        t.Engine.Scenes.LoadScene("Home", LoadSceneMode.Additive);
+        t.Step();
+        t.Engine.Scenes.LoadScene("Game");
+        t.Step();
+
+        Assert.Equal(
+            ["loaded Home Additive", "unloaded Start", "unloaded Home", "active Start->Game", "loaded Game Single"],
+            events);
+    }
+
+    [Fact]
+    public void PersistentObjectsSurviveSingleLoads()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var keeper = new GameObject("keeper");
+        var child = new GameObject("child");
+        child.Transform.SetParent(keeper.Transform);
+        t.Engine.DontDestroyOnLoad(child);
+
+        t.Engine.Scenes.LoadScene("Home");
+        t.Step();
+        t.Engine.Scenes.LoadScene("Game");
+        t.Step();
+
+        Assert.True(keeper.Exists());
+        Assert.True(child.Exists());
+        Assert.Same(t.Engine.Scenes.PersistentScene, keeper.Scene);
+        Assert.Same(keeper, GameObject.Find("keeper"));
+    }
+
+    [Fact]
+    public void AsyncLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var operation = t.Engine.Scenes.LoadSceneAsync("Game");
+        operation.AllowSceneActivation = false;
+        var completed = 0;
+        operation.Completed += _ => completed++;
+
+        var progress = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            t.Step();
+            progress.Add(operation.Progress);
+        }
+        Assert.Equal([0.3f, 0.6f, 0.9f, 0.9f, 0.9f, 0.9f], progress);
+        Assert.False(operation.IsDone);
+        Assert.Null(GameObject.Find("game-object"));
+
+        operation.AllowSceneActivation = true;
+        t.Step();
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.Equal(1, completed);
+        Assert.Equal(["Game"], OpenScenes(t.Engine));
+    }
+
+    private sealed class Loader : Component
+    {
+        public bool Finished;
+        public SceneLoadOperation? Operation;
+
+        protected override void Start() => StartCoroutine(Load());
+
+        private IEnumerator Load()
+        {
+            Operation = Engine.Scenes.LoadSceneAsync("Home", LoadSceneMode.Additive);
+            yield return Operation;
+            Finished = true;
+        }
+    }
+
+    [Fact]
+    public void RoutineWaitsForAsyncLoadToComplete()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var loader = new GameObject("loader").AddComponent<Loader>();
+        t.Step(4);
+        Assert.True(loader.Operation!.IsDone);
+        Assert.False(loader.Finished);
+        t.Step();
+        Assert.True(loader.Finished);
+    }
+
+    [Fact]
+    public void BuilderWiringIsInPlaceBeforeAwake()
+    {
+        var seen = new List<string>();
+        var list = new BuildList().Add("Wired", _ =>
+        {
+            var go = new GameObject("a");
+            go.AddComponent<Marker>();
+            go.Name = "renamed-by-builder";
+        });
+        using var t = new TestEngine(list);
+        Marker.Awakened.Clear();
+        t.Engine.Scenes.LoadImmediately("Wired");
+        Assert.Equal(["renamed-by-builder"], Marker.Awakened);
+    }
+
+    [Fact]
+    public void UnknownSceneIsLoggedAndNothingChanges()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var operation = t.Engine.Scenes.LoadSceneAsync("Nowhere");
+        t.Step();
+        Assert.True(operation.IsDone);
+        Assert.Equal(["Start"], OpenScenes(t.Engine));
+        Assert.Contains(t.Capture.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Nowhere"));
+    }
+}
