@@ -27,7 +27,13 @@ public abstract class EngineObject
         {
             return;
         }
-        GameEngine.Current.Destroy(target, delaySeconds);
+        var engine = target switch
+        {
+            GameObject gameObject => gameObject.Engine,
+            Component component => component.GameObject.Engine,
+            _ => GameEngine.Current,
+        };
+        engine.Destroy(target, delaySeconds);
     }
 
     /// <summary>Instantiates a template; see <see cref="Templates"/>.</summary>

@@ -67,13 +67,12 @@ public static class Templates
     {
         var sourceObject = ObjectOf(template);
         var copy = CopyTree(sourceObject, parent, out var map);
-        if (parent is not null)
+        // Without a parent, or when asked, the copy stands where the template stands in the world;
+        // otherwise it keeps the template's local placement under its new parent.
+        if (parent is null || worldPositionStays)
         {
-            if (worldPositionStays)
-            {
-                copy.Transform.Position = sourceObject.Transform.Position;
-                copy.Transform.Rotation = sourceObject.Transform.Rotation;
-            }
+            copy.Transform.Position = sourceObject.Transform.Position;
+            copy.Transform.Rotation = sourceObject.Transform.Rotation;
         }
         Finish(copy);
         return (T)map.Remap(template)!;
