@@ -68,6 +68,9 @@ public sealed class GameEngine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, buildList);
+        Ui = new UI.UiEventSystem(this);
+        AddSystem(FramePhase.Input, Ui);
+        UiRenderer = Ui;
         _current = this;
     }
 
@@ -102,6 +105,9 @@ public sealed class GameEngine : IDisposable
     public IAudioOutput? AudioOutput { get; set; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The canvas UI: pointer routing, keyboard focus, the overlay, drawing.</summary>
+    public UI.UiEventSystem Ui { get; }
 
     public RoutineScheduler Routines { get; }
 

@@ -1,0 +1,26 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Something a canvas draws in its object's rectangle. A graphic with <see cref="RaycastTarget"/>
+/// set is what the pointer hits; its object (or the nearest ancestor that handles the event) gets
+/// the pointer's events.
+/// </summary>
+public abstract class Graphic : Component
+{
+    [NonSerialized]
+    private RectTransform? _rect;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Multiplies <see cref="Color"/>; a selectable widget sets it for its hover and press states.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => _rect ??= UiObjects.RectOf(GameObject);
+
+    /// <summary>True when the graphic currently takes part in raycasts.</summary>
+    internal bool IsRaycastable => RaycastTarget && IsActiveAndEnabled;
+
+    internal abstract void Paint(IUiPainter painter, RectF screenRect);
+}

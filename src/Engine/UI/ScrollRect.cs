@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Scrolls a <see cref="Content"/> rectangle up and down inside a clipping <see cref="Viewport"/>,
+/// by dragging or with the mouse wheel. The content hangs from the viewport's top edge; a scroll
+/// offset of 0 shows its top, and the offset stops where its bottom meets the viewport's bottom.
+/// </summary>
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    public RectTransform? Content { get; set; }
+
+    /// <summary>The clipping area; the scroll view's own rectangle when not set.</summary>
+    public RectTransform? Viewport { get; set; }
+
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>Pixels per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 40f;
+
+    /// <summary>How far the content is scrolled up, from 0 to <see cref="MaxOffset"/>.</summary>
+    public float Offset
+    {
+        get => Content?.AnchoredPosition.Y ?? 0f;
+        set
+        {
+            if (Content is null)
+            {
+                return;
+            }
+            var position = Content.AnchoredPosition;
+            var clamped = Math.Clamp(value, 0f, MaxOffset);
+            if (position.Y != clamped)
+            {
+                Content.AnchoredPosition = new Vector2(position.X, clamped);
+            }
+        }
+    }
+
+    public float MaxOffset
+    {
+        get
+        {
+            var viewport = Viewport ?? UiObjects.RectOf(GameObject);
+            return Content is null ? 0f : Math.Max(0f, Content.Size.Y - viewport.Size.Y);
+        }
+    }
+
+    /// <summary>1 at the top, 0 at the bottom, as scroll bars count.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get
+        {
+            var max = MaxOffset;
+            return max <= 0f ? 1f : 1f - Offset / max;
+        }
+        set => Offset = (1f - Math.Clamp(value, 0f, 1f)) * MaxOffset;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+    }
+
+    /// <summary>The content follows the finger: dragging up moves it up.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (Vertical)
+        {
+            Offset += eventData.Delta.Y;
+        }
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+    }
+
+    /// <summary>Turning the wheel away from the user shows what lies above.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (Vertical)
+        {
+            Offset -= eventData.ScrollDelta * ScrollSensitivity;
+        }
+    }
+
+    /// <summary>Keeps the offset in range when the content or the viewport changed size.</summary>
+    internal void Clamp()
+    {
+        if (Content is not null && (Offset < 0f || Offset > MaxOffset))
+        {
+            Offset = Offset;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A horizontal bar with a value from 0 to 1. Pressing or dragging on it sets the value from the
+/// pointer's position across its rectangle; the fill and handle follow the value through their
+/// anchors.
+/// </summary>
+public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
+{
+    private float _value;
+
+    public UiEvent<float> OnValueChanged { get; private set; } = new();
+
+    /// <summary>Its right edge is put at the value.</summary>
+    public RectTransform? FillRect { get; set; }
+
+    /// <summary>Its centre is put at the value.</summary>
+    public RectTransform? HandleRect { get; set; }
+
+    /// <summary>Clamped to 0..1; a change raises <see cref="OnValueChanged"/>.</summary>
+    public float Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        SetFromPointer(eventData.Position);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => SetFromPointer(eventData.Position);
+
+    public void OnDrag(PointerEventData eventData) => SetFromPointer(eventData.Position);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals();
+    }
+
+    private void SetFromPointer(Vector2 position)
+    {
+        if (!IsInteractive)
+        {
+            return;
+        }
+        var rect = UiObjects.RectOf(GameObject).ScreenRect;
+        if (rect.Width > 0f)
+        {
+            Value = (position.X - rect.X) / rect.Width;
+        }
+    }
+
+    private void Set(float value, bool notify)
+    {
+        value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (value == _value)
+        {
+            UpdateVisuals();
+            return;
+        }
+        _value = value;
+        UpdateVisuals();
+        if (notify)
+        {
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    private void UpdateVisuals()
+    {
+        if (FillRect is not null)
+        {
+            FillRect.AnchorMin = new Vector2(0f, FillRect.AnchorMin.Y);
+            FillRect.AnchorMax = new Vector2(_value, FillRect.AnchorMax.Y);
+        }
+        if (HandleRect is not null)
+        {
+            HandleRect.AnchorMin = new Vector2(_value, HandleRect.AnchorMin.Y);
+            HandleRect.AnchorMax = new Vector2(_value, HandleRect.AnchorMax.Y);
+        }
+    }
+}

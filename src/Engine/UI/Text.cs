@@ -1,0 +1,60 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A run of text drawn inside the rectangle. The string is <see cref="Value"/> (a member cannot
+/// share its class's name); fonts are named families that the host bundles.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    public const string DefaultFont = "DejaVuSans";
+    public const float DefaultFontSize = 24f;
+
+    private string _value = "";
+
+    [NonSerialized]
+    private float _measuredWidth = float.NaN;
+
+    [NonSerialized]
+    private float _measuredHeight;
+
+    [NonSerialized]
+    private string? _measuredKey;
+
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
+
+    public string Font { get; set; } = DefaultFont;
+
+    public float FontSize { get; set; } = DefaultFontSize;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    /// <summary>Breaks lines at the rectangle's width; without it each line runs on past the edge.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>The height the text needs at <paramref name="width"/>, measured again only when something changed.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        var key = _value;
+        if (!ReferenceEquals(key, _measuredKey) || width != _measuredWidth)
+        {
+            _measuredKey = key;
+            _measuredWidth = width;
+            _measuredHeight = TextWrapping.Height(Engine.TextMeasurer, _value, Font, FontSize, Wrap ? width : float.PositiveInfinity);
+        }
+        return _measuredHeight;
+    }
+
+    internal override void Paint(IUiPainter painter, RectF screenRect)
+    {
+        var color = Color * Tint;
+        if (_value.Length == 0 || color.A <= 0f)
+        {
+            return;
+        }
+        painter.DrawText(_value, Font, FontSize, screenRect, color, Alignment, Wrap);
+    }
+}

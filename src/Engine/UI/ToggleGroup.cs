@@ -1,0 +1,60 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Makes its toggles exclusive: at most one is on. The toggles sign themselves in (when their
+/// group is set, and again when a copy of a template wakes up), so the list is not copied.
+/// </summary>
+public sealed class ToggleGroup : Component
+{
+    private readonly List<Toggle> _toggles = [];
+
+    /// <summary>When false, the toggle that is on cannot be switched off except by switching another on.</summary>
+    public bool AllowSwitchOff { get; set; }
+
+    public IReadOnlyList<Toggle> Toggles => _toggles;
+
+    public bool AnyTogglesOn()
+    {
+        foreach (var toggle in _toggles)
+        {
+            if (toggle.IsOn)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void Add(Toggle toggle)
+    {
+        if (!_toggles.Contains(toggle))
+        {
+            _toggles.Add(toggle);
+        }
+    }
+
+    internal void Remove(Toggle toggle) => _toggles.Remove(toggle);
+
+    internal bool AnyOtherOn(Toggle except)
+    {
+        foreach (var toggle in _toggles)
+        {
+            if (toggle != except && toggle.IsOn)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void TurnOthersOff(Toggle on, bool notify = true)
+    {
+        foreach (var toggle in _toggles)
+        {
+            if (toggle != on && !toggle.IsDestroyed)
+            {
+                toggle.TurnOffForGroup(notify);
+            }
+        }
+    }
+}

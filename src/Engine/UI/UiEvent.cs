@@ -1,0 +1,105 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A list of listeners that a widget calls (a button's click, a toggle's change).
+///
+/// Copying a template copies the list, so that a listener added to one copy never reaches the
+/// template or the other copies. A listener that is a method of a component, object or transform
+/// inside the template is bound to that component's counterpart in the copy; any other listener
+/// (a lambda, a method of something outside the template) is kept as it is.
+///
+/// Listeners live in an array that is replaced on every change, so that invoking allocates nothing
+/// and a listener may add or remove listeners while the event runs; the change applies from the
+/// next invocation.
+/// </summary>
+public sealed class UiEvent : ITemplateCopyable
+{
+    private Action[] _listeners = [];
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action listener) => _listeners = UiEventListeners.Add(_listeners, listener);
+
+    public void RemoveListener(Action listener) => _listeners = UiEventListeners.Remove(_listeners, listener);
+
+    public void RemoveAllListeners() => _listeners = [];
+
+    public void Invoke()
+    {
+        foreach (var listener in _listeners)
+        {
+            listener();
+        }
+    }
+
+    public object CopyForInstance(TemplateCopy copy) => new UiEvent { _listeners = UiEventListeners.CopyFor(_listeners, copy) };
+}
+
+/// <summary>A <see cref="UiEvent"/> that passes a value (the new state, the entered text).</summary>
+public sealed class UiEvent<T> : ITemplateCopyable
+{
+    private Action<T>[] _listeners = [];
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action<T> listener) => _listeners = UiEventListeners.Add(_listeners, listener);
+
+    public void RemoveListener(Action<T> listener) => _listeners = UiEventListeners.Remove(_listeners, listener);
+
+    public void RemoveAllListeners() => _listeners = [];
+
+    public void Invoke(T value)
+    {
+        foreach (var listener in _listeners)
+        {
+            listener(value);
+        }
+    }
+
+    public object CopyForInstance(TemplateCopy copy) => new UiEvent<T> { _listeners = UiEventListeners.CopyFor(_listeners, copy) };
+}
+
+internal static class UiEventListeners
+{
+    public static TDelegate[] Add<TDelegate>(TDelegate[] listeners, TDelegate listener) where TDelegate : Delegate
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        return [.. listeners, listener];
+    }
+
+    /// <summary>Removes the last listener equal to <paramref name="listener"/>, as delegate removal does.</summary>
+    public static TDelegate[] Remove<TDelegate>(TDelegate[] listeners, TDelegate listener) where TDelegate : Delegate
+    {
+        var index = Array.LastIndexOf(listeners, listener);
+        if (index < 0)
+        {
+            return listeners;
+        }
+        var result = new TDelegate[listeners.Length - 1];
+        Array.Copy(listeners, 0, result, 0, index);
+        Array.Copy(listeners, index + 1, result, index, listeners.Length - index - 1);
+        return result;
+    }
+
+    public static TDelegate[] CopyFor<TDelegate>(TDelegate[] listeners, TemplateCopy copy) where TDelegate : Delegate
+    {
+        var result = new TDelegate[listeners.Length];
+        for (var i = 0; i < listeners.Length; i++)
+        {
+            result[i] = Rebind(listeners[i], copy);
+        }
+        return result;
+    }
+
+    private static TDelegate Rebind<TDelegate>(TDelegate listener, TemplateCopy copy) where TDelegate : Delegate
+    {
+        if (listener.Target is not (GameObject or Component or Transform) || listener.Method.IsStatic)
+        {
+            return listener;
+        }
+        var target = copy.Remap(listener.Target);
+        return ReferenceEquals(target, listener.Target)
+            ? listener
+            : (TDelegate)Delegate.CreateDelegate(typeof(TDelegate), target, listener.Method);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The canvas UI's engine-wide part, reached as <c>engine.Ui</c>: it knows the enabled canvases,
+/// lays them out, routes the pointer to the topmost widget under it (in the input phase, before
+/// any Update), gives typed text to the focused input field, and draws the canvases for the host.
+///
+/// The <see cref="Overlay"/> canvas lies above every other; while anything on it takes the
+/// pointer, nothing beneath gets pointer events, so that full-screen SDK screens shown on it
+/// cannot be clicked through even where they leave gaps.
+/// </summary>
+public sealed class UiEventSystem : IFrameSystem, IUiRenderer
+{
+    private readonly GameEngine _engine;
+    private readonly List<Canvas> _canvases = [];
+    private readonly PointerRouter _router;
+    private bool _orderDirty;
+    private long _enableSequence;
+    private Canvas? _overlay;
+
+    internal UiEventSystem(GameEngine engine)
+    {
+        _engine = engine;
+        _router = new PointerRouter(engine);
+    }
+
+    /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
+    public float DragThreshold
+    {
+        get => _router.DragThreshold;
+        set => _router.DragThreshold = value;
+    }
+
+    /// <summary>The input field that takes typed text, if any.</summary>
+    public InputField? Focused { get; private set; }
+
+    /// <summary>The enabled top-level canvases, from the bottom one up (without the overlay).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortIfDirty();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The canvas above all others, kept across scene loads; created on first use.</summary>
+    public Canvas Overlay => _overlay.Exists() ? _overlay : CreateOverlay();
+
+    /// <summary>True while the overlay holds something that takes the pointer.</summary>
+    public bool OverlayBlocks => ActiveOverlay is { } overlay && UiRaycaster.HasRaycastTarget(overlay.Transform);
+
+    private Canvas? ActiveOverlay => _overlay is { IsDestroyed: false } overlay && overlay.GameObject.ActiveInHierarchy && overlay.Enabled ? overlay : null;
+
+    public void Run(GameEngine engine)
+    {
+        LayoutAll();
+        var input = engine.Input;
+        var hit = Raycast(input.PointerPosition);
+        if (input.PointerPressedThisFrame)
+        {
+            var pressed = PointerRouter.PressTargetFor(hit)?.GetComponent<InputField>();
+            if (Focused is not null && Focused != pressed)
+            {
+                SetFocus(null);
+            }
+        }
+        _router.Route(input, hit);
+        if (Focused is not null)
+        {
+            if (!Focused.IsActiveAndEnabled)
+            {
+                Focused = null;
+            }
+            else if (!Focused.ProcessKeyboard(input))
+            {
+                SetFocus(null);
+            }
+        }
+    }
+
+    /// <summary>The topmost raycast target under <paramref name="point"/> (screen pixels, y up), or null.</summary>
+    public GameObject? Raycast(Vector2 point)
+    {
+        SortIfDirty();
+        if (ActiveOverlay is { } overlay)
+        {
+            var overlayHit = UiRaycaster.Raycast(overlay.Transform, point);
+            if (overlayHit is not null || UiRaycaster.HasRaycastTarget(overlay.Transform))
+            {
+                return overlayHit;
+            }
+        }
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsRoot)
+            {
+                var hit = UiRaycaster.Raycast(canvas.Transform, point);
+                if (hit is not null)
+                {
+                    return hit;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Moves the keyboard focus; the field that loses it ends its edit.</summary>
+    public void SetFocus(InputField? field)
+    {
+        if (Focused == field)
+        {
+            return;
+        }
+        var previous = Focused;
+        Focused = field;
+        previous?.EndEdit();
+        field?.OnFocused();
+    }
+
+    public void Paint(IUiPainter painter)
+    {
+        LayoutAll();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].IsRoot)
+            {
+                CanvasPainter.Paint(_canvases[i].Transform, painter);
+            }
+        }
+        if (ActiveOverlay is { } overlay)
+        {
+            CanvasPainter.Paint(overlay.Transform, painter);
+        }
+    }
+
+    /// <summary>Lays out every canvas now; the engine does so before routing the pointer and before drawing.</summary>
+    public void LayoutAll()
+    {
+        SortIfDirty();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].IsRoot)
+            {
+                UiLayout.Run(_canvases[i].Transform);
+            }
+        }
+        if (ActiveOverlay is { } overlay)
+        {
+            UiLayout.Run(overlay.Transform);
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvas == _overlay || _canvases.Contains(canvas))
+        {
+            return;
+        }
+        canvas.EnableSequence = ++_enableSequence;
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkCanvasOrderDirty() => _orderDirty = true;
+
+    /// <summary>Drops the focus without ending the edit, for a field that is going away.</summary>
+    internal void DropFocus(InputField field)
+    {
+        if (Focused == field)
+        {
+            Focused = null;
+        }
+    }
+
+    private Canvas CreateOverlay()
+    {
+        var gameObject = new GameObject(_engine, "UiOverlay", _engine.Scenes.PersistentScene);
+        gameObject.AddComponent<RectTransform>();
+        _overlay = gameObject.AddComponent<Canvas>();
+        _overlay.SortOrder = int.MaxValue;
+        return _overlay;
+    }
+
+    // Insertion sort: stable, allocation-free, and nearly free on the usual already-sorted list.
+    private void SortIfDirty()
+    {
+        if (!_orderDirty)
+        {
+            return;
+        }
+        _orderDirty = false;
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Above(_canvases[j], canvas))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = canvas;
+        }
+    }
+
+    private static bool Above(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.EnableSequence > b.EnableSequence;
+}
