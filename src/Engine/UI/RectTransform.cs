@@ -13,7 +13,10 @@ namespace Engine.UI;
 /// <see cref="AnchoredPosition"/> is kept when the parent's rectangle changes size, so that a
 /// widget anchored to a corner stays at that corner. Whoever moves the transform directly (a
 /// joystick knob that follows the finger) wins: the next layout adopts the new position as the
-/// anchored position instead of putting the object back.
+/// anchored position instead of putting the object back. So does moving the object to another
+/// parent while keeping its world position; moving it without keeping the world position, or
+/// giving a parent to a root or to a fresh copy of a template, keeps the anchored position, so
+/// that the object takes its new parent's layout.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -25,6 +28,11 @@ public sealed class RectTransform : Component
 
     // The local position this component last wrote; any other value was set by someone else.
     private Vector2 _lastLocal = new(float.NaN, float.NaN);
+
+    // The parent rectangle at the last sync. A copy of a template starts without one, like a
+    // rectangle that was a root: either keeps its anchored position when it is given a parent.
+    [NonSerialized]
+    private RectTransform? _placedUnder;
 
     public Vector2 AnchorMin
     {
@@ -165,7 +173,13 @@ public sealed class RectTransform : Component
                 transform.Position = new Vector3(screen, world.Z);
             }
             _lastLocal = new Vector2(transform.LocalPosition.X, transform.LocalPosition.Y);
+            _placedUnder = null;
             return;
+        }
+        if (float.IsNaN(parent._lastLocal.X))
+        {
+            // A parent that was never placed would give this one a stale origin until the next layout.
+            parent.SyncChain();
         }
         var parentSize = parent.Size;
         var parentPivot = parent.Pivot;
@@ -173,7 +187,10 @@ public sealed class RectTransform : Component
         var anchorMax = (_anchorMax - parentPivot) * parentSize;
         var reference = anchorMin + (anchorMax - anchorMin) * _pivot;
         var current = new Vector2(local.X, local.Y);
-        if (current != _lastLocal)
+        var neverPlaced = float.IsNaN(_lastLocal.X);
+        var cameFromRoot = _placedUnder is null;
+        _placedUnder = parent;
+        if (neverPlaced || (current != _lastLocal && !cameFromRoot))
         {
             _anchoredPosition = current - reference;
             _lastLocal = current;

@@ -20,6 +20,12 @@ public sealed class Text : Graphic, ILayoutElement
     [NonSerialized]
     private string? _measuredKey;
 
+    [NonSerialized]
+    private string? _measuredFont;
+
+    [NonSerialized]
+    private float _measuredSize;
+
     public string Value
     {
         get => _value;
@@ -38,11 +44,12 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The height the text needs at <paramref name="width"/>, measured again only when something changed.</summary>
     public float GetPreferredHeight(float width)
     {
-        var key = _value;
-        if (!ReferenceEquals(key, _measuredKey) || width != _measuredWidth)
+        if (!ReferenceEquals(_value, _measuredKey) || width != _measuredWidth || Font != _measuredFont || FontSize != _measuredSize)
         {
-            _measuredKey = key;
+            _measuredKey = _value;
             _measuredWidth = width;
+            _measuredFont = Font;
+            _measuredSize = FontSize;
             _measuredHeight = TextWrapping.Height(Engine.TextMeasurer, _value, Font, FontSize, Wrap ? width : float.PositiveInfinity);
         }
         return _measuredHeight;

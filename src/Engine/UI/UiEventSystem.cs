@@ -180,10 +180,13 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
 
     private Canvas CreateOverlay()
     {
+        // Built inactive so that the canvas is known as the overlay before it registers itself.
         var gameObject = new GameObject(_engine, "UiOverlay", _engine.Scenes.PersistentScene);
+        gameObject.SetActive(false);
         gameObject.AddComponent<RectTransform>();
         _overlay = gameObject.AddComponent<Canvas>();
         _overlay.SortOrder = int.MaxValue;
+        gameObject.SetActive(true);
         return _overlay;
     }
 

@@ -129,7 +129,9 @@ public static class UiFactory
         check.Color = FillColor;
         check.RaycastTarget = false;
         check.Stretched(6f, 6f, 6f, 6f);
-        Text(root.Transform, label, "Label", alignment: TextAlignment.MiddleLeft).Stretched(44f, 0f, 0f, 0f);
+        // The label takes the pointer too, so that the whole row is a target for a finger.
+        var text = Text(root.Transform, label, "Label", alignment: TextAlignment.MiddleLeft).Stretched(44f, 0f, 0f, 0f);
+        text.RaycastTarget = true;
         var toggle = root.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
         toggle.Graphic = check;

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class PaintingTests
+{
+    private sealed class RecordingPainter : IUiPainter
+    {
+        public List<string> Calls { get; } = [];
+
+        public void FillRect(RectF rect, Color color) => Calls.Add($"fill {rect.X},{rect.Y},{rect.Width},{rect.Height}");
+
+        public void DrawSprite(Sprite sprite, RectF rect, Color color) => Calls.Add($"sprite {rect.X},{rect.Y}");
+
+        public void DrawText(string text, string font, float size, RectF rect, Color color, TextAlignment alignment, bool wrap)
+            => Calls.Add($"text {text} {font} {size}");
+
+        public void PushClip(RectF rect) => Calls.Add($"clip {rect.X},{rect.Y},{rect.Width},{rect.Height}");
+
+        public void PopClip() => Calls.Add("pop");
+    }
+
+    [Fact]
+    public void CanvasesPaintBottomUpParentsBeforeChildrenAndTheOverlayLast()
+    {
+        using var ui = new UiFixture();
+        var top = UiFactory.Canvas("Top", sortOrder: 10);
+        UiFactory.Image(top.Transform, null, "T").At(Anchors.BottomLeft, new Vector2(3, 0), new Vector2(1, 1));
+        UiFactory.Image(ui.Engine.Ui.Overlay.Transform, null, "O").At(Anchors.BottomLeft, new Vector2(4, 0), new Vector2(1, 1));
+        var parent = UiFactory.Image(ui.Root, null, "P").At(Anchors.BottomLeft, new Vector2(1, 0), new Vector2(1, 1));
+        UiFactory.Image(parent.Transform, null, "C").At(Anchors.BottomLeft, new Vector2(1, 0), new Vector2(1, 1));
+        var hidden = UiFactory.Image(ui.Root, null, "H");
+        hidden.GameObject.SetActive(false);
+        var transparent = UiFactory.Image(ui.Root, null, "Clear");
+        transparent.Color = Color.Clear;
+        var painter = new RecordingPainter();
+
+        ui.Engine.UiRenderer!.Paint(painter);
+
+        Assert.Equal(["fill 1,0,1,1", "fill 2,0,1,1", "fill 3,0,1,1", "fill 4,0,1,1"], painter.Calls);
+    }
+
+    [Fact]
+    public void AScrollViewClipsItsContentAndTextsUseTheirFont()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root).At(Anchors.BottomLeft, new Vector2(10, 20), new Vector2(300, 200));
+        scroll.GetComponent<Image>()!.Enabled = false;
+        UiFactory.Text(scroll.Content!.Transform, "日志", size: 18);
+        var after = UiFactory.Text(ui.Root, "after");
+        var painter = new RecordingPainter();
+
+        ui.Engine.UiRenderer!.Paint(painter);
+
+        Assert.Equal(["clip 10,20,300,200", "text 日志 DejaVuSans 18", "pop", "text after DejaVuSans 24"], painter.Calls);
+        Assert.Same(ui.Engine.Ui, ui.Engine.UiRenderer);
+        Assert.Equal("after", after.Value);
+    }
+
+    [Fact]
+    public void AFocusedFieldDrawsItsCaretAfterTheTextAndBlinks()
+    {
+        using var ui = new UiFixture();
+        var field = UiFactory.InputField(ui.Root).At(Anchors.BottomLeft, Vector2.Zero, new Vector2(400, 48));
+        ui.Click(new Vector2(100, 20));
+        ui.Type("ab");
+        var painter = new RecordingPainter();
+
+        ui.Engine.UiRenderer!.Paint(painter);
+        Assert.Equal("text ab DejaVuSans 24", painter.Calls[^3]);
+        Assert.StartsWith($"fill {10 + 2 * 24 * 0.55f}", painter.Calls[^2]);
+        Assert.Equal("pop", painter.Calls[^1]);
+
+        ui.Step(35);
+        painter.Calls.Clear();
+        ui.Engine.UiRenderer.Paint(painter);
+        Assert.Equal("text ab DejaVuSans 24", painter.Calls[^2]);
+        Assert.True(field.IsFocused);
+    }
+
+    [Fact]
+    public void AMaskAlsoHidesTheClippedPartOfItsContentFromThePointer()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root).At(Anchors.BottomLeft, new Vector2(0, 100), new Vector2(300, 200));
+        var clicks = 0;
+        var button = UiFactory.Button(scroll.Content!.Transform, "Row", () => clicks++);
+        button.GetRectTransform().SetSize(new Vector2(100, 500));
+        ui.Step();
+
+        ui.Click(new Vector2(100, 50));
+        Assert.Equal(0, clicks);
+        ui.Click(new Vector2(100, 150));
+        Assert.Equal(1, clicks);
+    }
+}
