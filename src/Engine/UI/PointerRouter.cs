@@ -102,6 +102,7 @@ internal sealed class PointerRouter
             {
                 Send(_pressTarget, PointerHook.Up, Up, gesture, nameof(IPointerUpHandler.OnPointerUp));
                 _pressTarget = null;
+                gesture.PointerPress = null;
                 _clickAllowed = false;
             }
             Send(_dragTarget, PointerHook.BeginDrag, BeginDrag, gesture, nameof(IBeginDragHandler.OnBeginDrag));

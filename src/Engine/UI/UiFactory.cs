@@ -136,7 +136,6 @@ public static class UiFactory
         toggle.TargetGraphic = box;
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
-        check.Enabled = isOn;
         toggle.Group = group;
         return toggle;
     }

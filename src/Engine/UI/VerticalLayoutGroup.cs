@@ -34,9 +34,10 @@ public sealed class VerticalLayoutGroup : Component
         var width = rect.Size.X - PaddingLeft - PaddingRight;
         var y = PaddingTop;
         var placed = 0;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childObject = child.GameObject;
+            var childObject = children[i].GameObject;
             if (!childObject.ActiveSelf || childObject.IsDestroyed)
             {
                 continue;

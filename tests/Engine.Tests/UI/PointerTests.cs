@@ -128,4 +128,20 @@ public class PointerTests
         Assert.Equal(0, clicks);
         Assert.Equal(40f, scroll.Offset);
     }
+
+    [Fact]
+    public void AnObjectDestroyedWhilePressedGetsNothingMoreAndNothingFails()
+    {
+        using var ui = new UiFixture();
+        var stick = BuildStick(ui);
+
+        ui.Press(new Vector2(200, 200));
+        EngineObject.Destroy(stick.GameObject);
+        ui.Step();
+        ui.MoveTo(new Vector2(200, 260));
+        ui.Release();
+
+        Assert.Equal(["down"], stick.Events);
+        Assert.DoesNotContain(ui.LogLines, line => line.Contains("Exception"));
+    }
 }
