@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// by dragging or with the mouse wheel. The content hangs from the viewport's top edge; a scroll
 /// offset of 0 shows its top, and the offset stops where its bottom meets the viewport's bottom.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
 {
     public RectTransform? Content { get; set; }
 
@@ -58,10 +58,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         set => Offset = (1f - Math.Clamp(value, 0f, 1f)) * MaxOffset;
     }
 
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-    }
-
     /// <summary>The content follows the finger: dragging up moves it up.</summary>
     public void OnDrag(PointerEventData eventData)
     {
@@ -69,10 +65,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             Offset += eventData.Delta.Y;
         }
-    }
-
-    public void OnEndDrag(PointerEventData eventData)
-    {
     }
 
     /// <summary>Turning the wheel away from the user shows what lies above.</summary>
