@@ -68,6 +68,8 @@ public sealed class GameEngine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, buildList);
+        Physics = new PhysicsWorld(this);
+        AddSystem(FramePhase.Physics, Physics);
         _current = this;
     }
 
@@ -104,6 +106,9 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Moves rigid bodies and raises trigger events; runs first in the physics phase.</summary>
+    public PhysicsWorld Physics { get; }
 
     internal Lifecycle Lifecycle { get; }
 
