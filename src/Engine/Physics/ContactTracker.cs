@@ -57,5 +57,4 @@ internal sealed class ContactTracker
         _current.Clear();
         _entered.Sort();
     }
-
 }

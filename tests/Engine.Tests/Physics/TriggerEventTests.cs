@@ -114,6 +114,24 @@ public sealed class TriggerEventTests
     }
 
     [Fact]
+    public void ACopyOfALiveObjectJoinsTheWorldAsItsOwnCollider()
+    {
+        using var t = new TestEngine();
+        var zone = Bodies.Zone("zone", Vector3.Zero, new Vector3(2f));
+        var ball = Bodies.Ball("ball", new Vector3(5f, 0f, 0f));
+        t.Step();
+
+        var copy = EngineObject.Instantiate(ball, Vector3.Zero, System.Numerics.Quaternion.Identity);
+        t.Step();
+
+        Assert.Equal(3, t.Engine.Physics.ColliderCount);
+        Assert.Equal(2, t.Engine.Physics.BodyCount);
+        Assert.Equal([copy], zone.Log());
+        Assert.Equal([zone], copy.Log());
+        Assert.Empty(ball.Log());
+    }
+
+    [Fact]
     public void DestroyingTheOtherInAHandlerIsSafeAndEndsItsLaterContacts()
     {
         using var t = new TestEngine();
