@@ -7,7 +7,6 @@ internal sealed class Bouncer : Component
 {
     public float HalfField;
 
-    [NonSerialized]
     public int Enters;
 
     private Rigidbody? _body;
