@@ -71,12 +71,12 @@ public sealed class GameEngine : IDisposable
         Clock = options.Clock;
         Random = new EngineRandom(options.RandomSeed);
         MainThread = new MainThreadQueue(Log);
-        Lifecycle = new Lifecycle(this);
-        Routines = new RoutineScheduler(this);
-        Scenes = new SceneManager(this, buildList);
         Prefs = new Preferences(options.DataFolder, Log, Clock);
         OnFrameEnd(Prefs.WriteIfChanged);
         Resources = new ResourceLoader(options.AssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this, buildList);
         _current = this;
     }
 

@@ -140,8 +140,9 @@ public sealed class WebRequest : IDisposable
         {
             return WebReply.Failed(ex.InnerException?.Message ?? ex.Message);
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception ex)
         {
+            // Whatever breaks on the worker must still end the request, or its routine would wait forever.
             return WebReply.Failed(ex.Message);
         }
     }
