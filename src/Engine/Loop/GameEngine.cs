@@ -27,6 +27,12 @@ public sealed class EngineOptions
     public IClock Clock { get; init; } = new SystemClock();
 
     public EngineLog? Log { get; init; }
+
+    /// <summary>Where preferences are kept (see <see cref="DataFolders"/>); null keeps them in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where textures, sounds and fonts are loaded from; null means the assets folder beside the program.</summary>
+    public string? AssetsFolder { get; init; }
 }
 
 /// <summary>
@@ -65,6 +71,9 @@ public sealed class GameEngine : IDisposable
         Clock = options.Clock;
         Random = new EngineRandom(options.RandomSeed);
         MainThread = new MainThreadQueue(Log);
+        Prefs = new Preferences(options.DataFolder, Log, Clock);
+        OnFrameEnd(Prefs.WriteIfChanged);
+        Resources = new ResourceLoader(options.AssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, buildList);
@@ -104,6 +113,10 @@ public sealed class GameEngine : IDisposable
     public IAudioOutput? AudioOutput { get; set; }
 
     public SceneManager Scenes { get; }
+
+    public Preferences Prefs { get; }
+
+    public ResourceLoader Resources { get; }
 
     public RoutineScheduler Routines { get; }
 
