@@ -7,11 +7,19 @@ internal sealed class TestEngine : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestEngine(BuildList? buildList = null, IClock? clock = null)
+    public TestEngine(BuildList? buildList = null, IClock? clock = null, string? dataFolder = null, string? assetsFolder = null)
     {
         var log = new EngineLog { WriteToConsole = false };
-        Engine = new GameEngine(buildList ?? new BuildList(), new EngineOptions { RandomSeed = 1, Log = log, Clock = clock ?? new SystemClock() });
+        // Captured from the start, so that what the engine logs while it starts is seen too.
         Capture = log.Capture();
+        Engine = new GameEngine(buildList ?? new BuildList(), new EngineOptions
+        {
+            RandomSeed = 1,
+            Log = log,
+            Clock = clock ?? new SystemClock(),
+            DataFolder = dataFolder,
+            AssetsFolder = assetsFolder,
+        });
     }
 
     public GameEngine Engine { get; }

@@ -27,6 +27,12 @@ public sealed class EngineOptions
     public IClock Clock { get; init; } = new SystemClock();
 
     public EngineLog? Log { get; init; }
+
+    /// <summary>Where preferences are kept (see <see cref="DataFolders"/>); null keeps them in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where textures, sounds and fonts are loaded from; null means the assets folder beside the program.</summary>
+    public string? AssetsFolder { get; init; }
 }
 
 /// <summary>
@@ -65,9 +71,14 @@ public sealed class GameEngine : IDisposable
         Clock = options.Clock;
         Random = new EngineRandom(options.RandomSeed);
         MainThread = new MainThreadQueue(Log);
+        Prefs = new Preferences(options.DataFolder, Log, Clock);
+        OnFrameEnd(Prefs.WriteIfChanged);
+        Resources = new ResourceLoader(options.AssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this, buildList);
+        Physics = new PhysicsWorld(this);
+        AddSystem(FramePhase.Physics, Physics);
         Ui = new UI.UiEventSystem(this);
         AddSystem(FramePhase.Input, Ui);
         UiRenderer = Ui;
@@ -106,10 +117,17 @@ public sealed class GameEngine : IDisposable
 
     public SceneManager Scenes { get; }
 
+    public Preferences Prefs { get; }
+
+    public ResourceLoader Resources { get; }
+
     /// <summary>The canvas UI: pointer routing, keyboard focus, the overlay, drawing.</summary>
     public UI.UiEventSystem Ui { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Moves rigid bodies and raises trigger events; runs first in the physics phase.</summary>
+    public PhysicsWorld Physics { get; }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -1,0 +1,60 @@
+namespace Engine;
+
+/// <summary>Two colliders by their contact ids, lower id first, so that a pair has one key whichever side found it.</summary>
+internal readonly record struct PairKey(long Low, long High) : IComparable<PairKey>
+{
+    public static PairKey Of(long a, long b) => a < b ? new(a, b) : new(b, a);
+
+    public int CompareTo(PairKey other)
+    {
+        var byLow = Low.CompareTo(other.Low);
+        return byLow != 0 ? byLow : High.CompareTo(other.High);
+    }
+}
+
+/// <summary>A pair that began to overlap in this step; <see cref="First"/> is the collider with the lower id.</summary>
+internal readonly record struct Contact(PairKey Key, Collider First, Collider Second) : IComparable<Contact>
+{
+    public int CompareTo(Contact other) => Key.CompareTo(other.Key);
+}
+
+/// <summary>
+/// Remembers which pairs overlapped in the last step, so that a pair that stays together enters
+/// once, and enters again only after it has been apart for a step. A collider gets a new id each
+/// time it joins the world, so one that comes back is a new arrival for every pair.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly List<Contact> _entered = [];
+    private HashSet<PairKey> _previous = [];
+    private HashSet<PairKey> _current = [];
+
+    /// <summary>The pairs that began in the last step, in the order of their ids.</summary>
+    public IReadOnlyList<Contact> Entered => _entered;
+
+    /// <summary>How many pairs overlapped in the last step.</summary>
+    public int Count => _previous.Count;
+
+    public void BeginStep()
+    {
+        _current.Clear();
+        _entered.Clear();
+    }
+
+    public void Touch(long idA, Collider a, long idB, Collider b)
+    {
+        var key = PairKey.Of(idA, idB);
+        if (_current.Add(key) && !_previous.Contains(key))
+        {
+            _entered.Add(idA < idB ? new Contact(key, a, b) : new Contact(key, b, a));
+        }
+    }
+
+    /// <summary>Pairs that were not touched in this step are forgotten.</summary>
+    public void EndStep()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        _entered.Sort();
+    }
+}

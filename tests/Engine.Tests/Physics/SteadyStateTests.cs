@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Physics;
+
+public sealed class SteadyStateTests
+{
+    /// <summary>Keeps its body inside a square by turning it back at the edges.</summary>
+    private sealed class Bouncer : Component
+    {
+        public float HalfField;
+        public int Enters;
+        private Rigidbody? _body;
+
+        protected override void Start() => _body = GetComponent<Rigidbody>();
+
+        protected override void Update()
+        {
+            var position = Transform.Position;
+            var velocity = _body!.Velocity;
+            if (MathF.Abs(position.X) > HalfField && position.X * velocity.X > 0f)
+            {
+                velocity.X = -velocity.X;
+            }
+            if (MathF.Abs(position.Z) > HalfField && position.Z * velocity.Z > 0f)
+            {
+                velocity.Z = -velocity.Z;
+            }
+            _body.Velocity = velocity;
+        }
+
+        protected override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    [Fact]
+    public void ABusyFieldOfTriggersAllocatesNothingOnceWarm()
+    {
+        using var t = new TestEngine();
+        var random = t.Engine.Random;
+        var bouncers = new List<Bouncer>();
+        for (var i = 0; i < 200; i++)
+        {
+            var go = new GameObject("b" + i);
+            go.Transform.Position = new Vector3(random.Range(-20f, 20f), 0f, random.Range(-20f, 20f));
+            go.AddComponent<Rigidbody>().Velocity = new Vector3(random.Range(-10f, 10f), 0f, random.Range(-10f, 10f));
+            go.AddComponent<SphereCollider>();
+            var bouncer = go.AddComponent<Bouncer>();
+            bouncer.HalfField = 20f;
+            bouncers.Add(bouncer);
+        }
+        t.Step(600);
+        var entersBefore = bouncers.Sum(b => b.Enters);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bouncers.Sum(b => b.Enters) - entersBefore > 100, "the field should keep raising contacts");
+        Assert.Equal(0, allocated);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Web;
+
+public sealed class WebRequestTests
+{
+    private const int MaxFrames = 300;
+
+    private sealed class Fetcher : Component
+    {
+        public readonly List<string> Seen = [];
+
+        public IEnumerator Fetch(string url)
+        {
+            using var request = WebRequest.Get(url);
+            var startFrame = Engine.Time.FrameCount;
+            yield return request.SendWebRequest();
+            Seen.Add($"{request.Result} {request.ResponseCode} {request.Text} resumed-later:{Engine.Time.FrameCount > startFrame}");
+        }
+    }
+
+    /// <summary>Steps frames until the request is done; between frames it waits, bounded, for the socket's answer to be posted.</summary>
+    private static void StepUntilDone(TestEngine t, WebRequest request)
+    {
+        for (var frame = 0; frame < MaxFrames && !request.IsDone; frame++)
+        {
+            SpinWait.SpinUntil(() => t.Engine.MainThread.Pending > 0, TimeSpan.FromSeconds(5));
+            t.Step();
+        }
+        Assert.True(request.IsDone, "the request did not finish");
+    }
+
+    [Theory]
+    [InlineData(200, "OK", "hello, 世界", WebRequestResult.Success, null)]
+    [InlineData(200, "OK", "", WebRequestResult.Success, null)]
+    [InlineData(404, "Not Found", "no such page", WebRequestResult.ProtocolError, "HTTP/1.1 404 Not Found")]
+    [InlineData(500, "Server Error", "", WebRequestResult.ProtocolError, "HTTP/1.1 500 Server Error")]
+    public void ARepliedRequestReportsStatusBodyAndError(int status, string reason, string body, WebRequestResult result, string? error)
+    {
+        using var server = new LocalHttpServer(status, reason, body);
+        using var t = new TestEngine();
+        using var request = WebRequest.Get(server.Url);
+
+        var operation = request.SendWebRequest();
+        Assert.False(operation.IsDone);
+        Assert.Equal(WebRequestResult.InProgress, request.Result);
+        StepUntilDone(t, request);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(result, request.Result);
+        Assert.Equal(status, request.ResponseCode);
+        Assert.Equal(body, request.Text);
+        Assert.Equal(error, request.Error);
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsAConnectionErrorWithoutAStatus()
+    {
+        using var t = new TestEngine();
+        using var request = WebRequest.Get(LocalHttpServer.RefusedUrl());
+        request.SendWebRequest();
+        StepUntilDone(t, request);
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal("", request.Text);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Fact]
+    public void TheOutcomeBecomesVisibleOnlyAtTheStartOfAFrame()
+    {
+        using var server = new LocalHttpServer(body: "late");
+        using var t = new TestEngine();
+        using var request = WebRequest.Get(server.Url);
+        request.SendWebRequest();
+
+        Assert.True(SpinWait.SpinUntil(() => t.Engine.MainThread.Pending > 0, TimeSpan.FromSeconds(5)));
+        Assert.False(request.IsDone);
+        Assert.Equal("", request.Text);
+        t.Step();
+        Assert.True(request.IsDone);
+        Assert.Equal("late", request.Text);
+    }
+
+    [Fact]
+    public void ARoutineThatYieldsTheOperationResumesWithTheResult()
+    {
+        using var server = new LocalHttpServer(body: "body");
+        using var t = new TestEngine();
+        var fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
+        fetcher.StartCoroutine(fetcher.Fetch(server.Url));
+
+        for (var frame = 0; frame < MaxFrames && fetcher.Seen.Count == 0; frame++)
+        {
+            SpinWait.SpinUntil(() => t.Engine.MainThread.Pending > 0, TimeSpan.FromSeconds(5));
+            t.Step();
+        }
+
+        Assert.Equal(["Success 200 body resumed-later:True"], fetcher.Seen);
+    }
+
+    [Fact]
+    public void AbortEndsARequestAtOnceAndALateReplyIsDropped()
+    {
+        using var server = new LocalHttpServer(silent: true);
+        using var t = new TestEngine();
+        using var request = WebRequest.Get(server.Url);
+        request.SendWebRequest();
+        t.Step();
+
+        request.Abort();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("Request aborted", request.Error);
+        Assert.True(SpinWait.SpinUntil(() => t.Engine.MainThread.Pending > 0, TimeSpan.FromSeconds(5)));
+        t.Step();
+        Assert.Equal("Request aborted", request.Error);
+    }
+
+    [Fact]
+    public void ATimeOutEndsARequestThatGetsNoReply()
+    {
+        using var server = new LocalHttpServer(silent: true);
+        using var t = new TestEngine();
+        using var request = WebRequest.Get(server.Url);
+        request.TimeoutSeconds = 1;
+        request.SendWebRequest();
+        StepUntilDone(t, request);
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("Request timeout", request.Error);
+    }
+
+    [Theory]
+    [InlineData("not a url")]
+    [InlineData("ftp://127.0.0.1/file")]
+    public void AMalformedUrlFailsOnTheNextFrameNotInsideTheCall(string url)
+    {
+        using var t = new TestEngine();
+        using var request = WebRequest.Get(url);
+        request.SendWebRequest();
+        Assert.False(request.IsDone);
+
+        t.Step();
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.StartsWith("Malformed URL", request.Error);
+        Assert.Throws<InvalidOperationException>(() => request.SendWebRequest());
+    }
+}
