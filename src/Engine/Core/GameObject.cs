@@ -24,6 +24,7 @@ public sealed class GameObject : EngineObject
         Transform = new Transform(this);
         Scene = scene ?? engine.Scenes.TargetScene;
         Scene.AddRoot(this);
+        engine.Lifecycle.NoteCreated(this);
     }
 
     public GameEngine Engine { get; }

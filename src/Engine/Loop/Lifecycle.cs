@@ -45,12 +45,41 @@ internal sealed class Lifecycle
     public void EndDefer(IEnumerable<GameObject> roots)
     {
         _deferDepth--;
+        if (_deferDepth > 0)
+        {
+            return;
+        }
         foreach (var root in roots)
         {
-            if (root.ActiveInHierarchy && !root.IsDestroyed)
+            ActivateRoot(root);
+        }
+        // A builder may also create objects outside its own scene (the persistent scene, say) or
+        // move them there; those are roots the caller did not name.
+        for (var i = 0; i < _deferredRoots.Count; i++)
+        {
+            var created = _deferredRoots[i];
+            if (created.Transform.Parent is null)
             {
-                PropagateActive(root, true);
+                ActivateRoot(created);
             }
+        }
+        _deferredRoots.Clear();
+    }
+
+    /// <summary>Remembers an object created while activation is held back.</summary>
+    public void NoteCreated(GameObject gameObject)
+    {
+        if (IsDeferring)
+        {
+            _deferredRoots.Add(gameObject);
+        }
+    }
+
+    private void ActivateRoot(GameObject root)
+    {
+        if (root.ActiveInHierarchy && !root.IsDestroyed)
+        {
+            PropagateActive(root, true);
         }
     }
 

@@ -166,6 +166,23 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void ObjectsABuilderSendsToThePersistentSceneWakeUpToo()
+    {
+        var list = new BuildList().Add("Boot", _ =>
+        {
+            var kept = new GameObject("kept");
+            kept.AddComponent<Marker>();
+            GameEngine.Current.DontDestroyOnLoad(kept);
+            var overlayLike = new GameObject(GameEngine.Current, "overlay", GameEngine.Current.Scenes.PersistentScene);
+            overlayLike.AddComponent<Marker>();
+        });
+        using var t = new TestEngine(list);
+        Marker.Awakened.Clear();
+        t.Engine.Scenes.LoadImmediately("Boot");
+        Assert.Equal(["kept", "overlay"], Marker.Awakened);
+    }
+
+    [Fact]
     public void UnknownSceneIsLoggedAndNothingChanges()
     {
         using var t = new TestEngine(Build());
