@@ -1,18 +1,22 @@
 using Microsoft.Xna.Framework.Input;
+using InputKeyEventArgs = Microsoft.Xna.Framework.InputKeyEventArgs;
 using XnaTextInput = Microsoft.Xna.Framework.TextInputEventArgs;
 
 namespace Engine.Desktop.Input;
 
 /// <summary>
-/// Hands the window's pointer, wheel, keys and typed text to the engine before each step. Typed
-/// text arrives as window events between steps (composed IME text among it) and is queued until
-/// then; control characters are left out, as editing keys reach the engine as keys.
+/// Hands the window's pointer, wheel, keys and typed text to the engine before each step. Keys and
+/// typed text arrive as window events between steps and are queued until then, so that a key
+/// tapped faster than a frame is still seen going down and up; typed text includes what an input
+/// method composes, without control characters, as editing keys reach the engine as keys. The
+/// pointer is read once per frame.
 /// </summary>
 internal sealed class InputPump
 {
     private const float WheelUnitsPerNotch = 120f;
 
     private readonly Queue<char> _typed = new();
+    private readonly Queue<(Keys Key, bool Down)> _keys = new();
     private int _lastWheel;
     private bool _wheelKnown;
 
@@ -23,6 +27,10 @@ internal sealed class InputPump
             _typed.Enqueue(e.Character);
         }
     }
+
+    public void OnKeyDown(object? sender, InputKeyEventArgs e) => _keys.Enqueue((e.Key, true));
+
+    public void OnKeyUp(object? sender, InputKeyEventArgs e) => _keys.Enqueue((e.Key, false));
 
     public void Pump(InputState input, int screenHeight, bool windowActive)
     {
@@ -42,10 +50,20 @@ internal sealed class InputPump
         var position = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
         input.SetPointer(position, windowActive && mouse.LeftButton == ButtonState.Pressed);
 
-        var keyboard = Keyboard.GetState();
-        foreach (var (host, key) in KeyMap.Pairs)
+        while (_keys.TryDequeue(out var change))
         {
-            input.SetKey(key, windowActive && keyboard.IsKeyDown(host));
+            if (KeyMap.ToEngine(change.Key) is var key and not Key.None)
+            {
+                input.SetKey(key, change.Down);
+            }
+        }
+        if (!windowActive)
+        {
+            // Keys let go in another window never report their release here.
+            foreach (var (_, key) in KeyMap.Pairs)
+            {
+                input.SetKey(key, false);
+            }
         }
         while (_typed.TryDequeue(out var character))
         {

@@ -33,4 +33,18 @@ internal static class KeyMap
         (Keys.F1, Key.F1),
         (Keys.F12, Key.F12),
     ];
+
+    private static readonly Dictionary<Keys, Key> ToEngineMap = BuildToEngine();
+
+    public static Key ToEngine(Keys key) => ToEngineMap.GetValueOrDefault(key, Key.None);
+
+    private static Dictionary<Keys, Key> BuildToEngine()
+    {
+        var map = new Dictionary<Keys, Key>();
+        foreach (var (host, engine) in Pairs)
+        {
+            map[host] = engine;
+        }
+        return map;
+    }
 }

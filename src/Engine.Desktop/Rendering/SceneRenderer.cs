@@ -7,8 +7,8 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the cameras see: lit primitive meshes with one BasicEffect, then the effects' glowing
-/// particles and shells blended on top. Meshes are drawn shape by shape, so that each shape's
+/// Draws what the cameras see: lit primitive meshes with one BasicEffect, then the translucent
+/// ones, then the effects' sparks and shells blended on top. Meshes are drawn shape by shape, so that each shape's
 /// buffers are bound once per camera however many objects use it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -16,15 +16,6 @@ internal sealed class SceneRenderer : IDisposable
     private const int MaxLights = 3;
 
     private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
-
-    /// <summary>BasicEffect premultiplies its colour by alpha; adding it makes effects glow over what is behind.</summary>
-    private static readonly BlendState Glow = new()
-    {
-        ColorSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.One,
-        AlphaDestinationBlend = Blend.One,
-    };
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -72,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
             _effect.View = camera.ViewMatrix.ToXna();
             _effect.Projection = camera.ProjectionMatrix(aspect).ToXna();
             SetLights(world.Lights);
+            SetFog(camera);
             DrawMeshes(world.Meshes, transparent: false);
             DrawMeshes(world.Meshes, transparent: true);
             DrawEffects(world.Effects);
@@ -115,6 +107,14 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    private void SetFog(Camera camera)
+    {
+        _effect.FogEnabled = camera.Fog && camera.FogEnd > camera.FogStart;
+        _effect.FogColor = camera.ClearColor.ToXnaVector3();
+        _effect.FogStart = camera.FogStart;
+        _effect.FogEnd = camera.FogEnd;
+    }
+
     private void DrawMeshes(IReadOnlyList<MeshRenderer> meshes, bool transparent)
     {
         // BasicEffect premultiplies its colour by alpha, which is the blend AlphaBlend expects.
@@ -150,8 +150,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        _device.BlendState = Glow;
+        // BasicEffect premultiplies its colour by alpha, which is the blend AlphaBlend expects.
+        _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
+        // Effects give off light; fog would dull them to the sky's colour.
+        var fogged = _effect.FogEnabled;
+        _effect.FogEnabled = false;
         var sphere = _buffers[(int)PrimitiveShape.Sphere];
         sphere.Bind(_device);
         for (var i = 0; i < effects.Count; i++)
@@ -172,11 +176,13 @@ internal sealed class SceneRenderer : IDisposable
             var radius = effect.CurrentShellRadius;
             if (radius > 0f)
             {
-                SetMaterial(colour.WithAlpha(colour.A * 0.35f), unlit: true);
+                // The shell thins out faster than the sparks, so that a late burst is not a dull disc.
+                SetMaterial(colour.WithAlpha(colour.A * 0.5f * (1f - effect.Progress)), unlit: true);
                 _effect.World = XnaMatrix.CreateScale(radius * 2f) * XnaMatrix.CreateTranslation(effect.Transform.Position.ToXna());
                 Draw(sphere);
             }
         }
+        _effect.FogEnabled = fogged;
     }
 
     private void SetMaterial(Color colour, bool unlit)

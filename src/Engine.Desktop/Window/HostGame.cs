@@ -49,6 +49,8 @@ internal sealed class HostGame : XnaGame
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.TextInput += _input.OnTextInput;
+        Window.KeyDown += _input.OnKeyDown;
+        Window.KeyUp += _input.OnKeyUp;
     }
 
     protected override void LoadContent()
@@ -111,6 +113,8 @@ internal sealed class HostGame : XnaGame
         if (disposing)
         {
             Window.TextInput -= _input.OnTextInput;
+            Window.KeyDown -= _input.OnKeyDown;
+            Window.KeyUp -= _input.OnKeyUp;
             _scene?.Dispose();
             _painter?.Dispose();
             _fonts?.Dispose();

@@ -7,7 +7,9 @@ namespace Engine;
 /// <see cref="FieldOfView"/> degrees (vertical), or orthographically when <see cref="Orthographic"/>
 /// is set, <see cref="OrthographicSize"/> being half the visible height in world units. Every
 /// enabled camera draws the open scenes, in increasing <see cref="Depth"/>: the first clears the
-/// screen to <see cref="ClearColor"/>, later ones draw over it with a fresh depth buffer.
+/// screen to <see cref="ClearColor"/>, later ones draw over it with a fresh depth buffer. With
+/// <see cref="Fog"/> on, what lies between <see cref="FogStart"/> and <see cref="FogEnd"/> units
+/// away fades into the clear colour, so that the far edge of the ground melts into the sky.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -18,6 +20,9 @@ public sealed class Camera : Component
     public bool Orthographic;
     public float OrthographicSize = 5f;
     public float Depth;
+    public bool Fog;
+    public float FogStart = 20f;
+    public float FogEnd = 60f;
 
     /// <summary>The camera of the current engine that draws first, or null; see <see cref="RenderWorld.MainCamera"/>.</summary>
     public static Camera? Main => RenderWorld.Of(GameEngine.Current).MainCamera;
@@ -63,6 +68,27 @@ public sealed class Camera : Component
         var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix(aspect));
         var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
         return new Vector3((clip.X / w + 1f) * 0.5f * screen.Width, (clip.Y / w + 1f) * 0.5f * screen.Height, -view.Z);
+    }
+
+    /// <summary>
+    /// The ray from the camera through a point of the engine's screen (pixels from the bottom-left
+    /// corner), starting on the near plane: what the pointer is over.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var screen = Engine.Screen;
+        var width = Math.Max(1, screen.Width);
+        var height = Math.Max(1, screen.Height);
+        var ndc = new Vector2(screenPoint.X / width * 2f - 1f, screenPoint.Y / height * 2f - 1f);
+        if (!Matrix4x4.Invert(ViewMatrix * ProjectionMatrix(width / (float)height), out var clipToWorld))
+        {
+            return new Ray(Transform.Position, Transform.Forward);
+        }
+        var near = Vector4.Transform(new Vector4(ndc, 0f, 1f), clipToWorld);
+        var far = Vector4.Transform(new Vector4(ndc, 1f, 1f), clipToWorld);
+        var nearPoint = new Vector3(near.X, near.Y, near.Z) / near.W;
+        var farPoint = new Vector3(far.X, far.Y, far.Z) / far.W;
+        return new Ray(nearPoint, farPoint - nearPoint);
     }
 
     protected override void OnEnable() => RenderWorld.Of(Engine).Add(this);

@@ -31,6 +31,17 @@ public sealed class HostOptionsReaderTests
         Assert.Equal(screenshot, options.Screenshot);
     }
 
+    [Theory]
+    [InlineData(new[] { "--vsync", "false", "--fixed-step", "false" }, false, false)]
+    [InlineData(new[] { "--fixed-step=false", "--vsync" }, true, false)]
+    [InlineData(new[] { "--fixed-step", "--vsync=false" }, false, true)]
+    public void PacingCanBeTurnedOff(string[] args, bool vsync, bool fixedStep)
+    {
+        using var folder = new TempFolder();
+        var options = HostOptionsReader.Read(args, folder.Path, NoEnvironment);
+        Assert.Equal((vsync, fixedStep), (options.VSync, options.FixedTimeStep));
+    }
+
     [Fact]
     public void DefaultsDescribeAPacedWindowOf1280By720()
     {

@@ -92,4 +92,34 @@ public sealed class CameraTests
         var projection = camera.ProjectionMatrix(16f / 9f);
         Assert.False(float.IsNaN(projection.M11) || float.IsInfinity(projection.M11) || float.IsNaN(projection.M33));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARayThroughAScreenPointPassesThroughTheWorldPointSeenThere(bool orthographic)
+    {
+        using var t = new TestEngine();
+        t.Engine.Screen.Width = 1280;
+        t.Engine.Screen.Height = 720;
+        var camera = MakeCamera(new Vector3(2, 6, -9), new Vector3(0, 0, 2));
+        camera.Orthographic = orthographic;
+        var target = new Vector3(-3f, 0f, 4f);
+
+        var screen = camera.WorldToScreenPoint(target);
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+        Assert.True(ray.IntersectHorizontalPlane(0f, out var hit));
+        Assert.True(Vector3.Distance(target, hit) < 1e-2f, $"{hit} is not {target}");
+        Assert.Equal(1f, ray.Direction.Length(), 4);
+    }
+
+    [Fact]
+    public void ARayPointingAwayFromAPlaneDoesNotMeetIt()
+    {
+        var up = new Ray(Vector3.Zero, new Vector3(0, 1, 1));
+        Assert.False(up.IntersectHorizontalPlane(-1f, out _));
+        Assert.False(new Ray(Vector3.Zero, Vector3.UnitX).IntersectHorizontalPlane(-1f, out _));
+        Assert.True(up.IntersectHorizontalPlane(2f, out var hit));
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 2), hit) < 1e-5f);
+    }
 }

@@ -4,7 +4,8 @@ namespace Game.Tests.Window;
 
 /// <summary>
 /// Starts the built game in a window of its own: on the current display, or under a private Xvfb
-/// when there is none. Tells why when it cannot.
+/// when there is none; optionally with a shell script beside it that drives the window with
+/// xdotool. Tells why when it cannot.
 /// </summary>
 internal static class GameProcess
 {
@@ -20,9 +21,28 @@ internal static class GameProcess
         return FindOnPath("xvfb-run") is null ? "there is no DISPLAY and xvfb-run is not installed" : null;
     }
 
+    /// <summary>Why the window cannot be driven here, or null when it can.</summary>
+    public static string? WhyNoDriver() => WhyNoWindow() ?? (FindOnPath("xdotool") is null ? "xdotool is not installed" : null);
+
+    /// <summary>
+    /// Runs the game and, once its window is up, <paramref name="driverScript"/> in sh with the
+    /// window's id in <c>$wid</c> and the keyboard focus on it; then waits for the game to end.
+    /// </summary>
+    public static (int ExitCode, string Output) RunDriven(string[] gameArgs, string driverScript)
+    {
+        var script = "\"$@\" & pid=$!\n"
+            + "wid=$(xdotool search --sync --onlyvisible --name '^ArcadeShooter$' | head -n 1)\n"
+            + "xdotool windowfocus --sync \"$wid\"\n"
+            + driverScript + "\n"
+            + "wait $pid\n";
+        return Start(["sh", "-c", script, "sh"], gameArgs);
+    }
+
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static (int ExitCode, string Output) Run(params string[] gameArgs)
+    public static (int ExitCode, string Output) Run(params string[] gameArgs) => Start([], gameArgs);
+
+    private static (int ExitCode, string Output) Start(string[] prefix, string[] gameArgs)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo
@@ -31,19 +51,23 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Typed text other than ASCII needs a UTF-8 locale for the X keyboard to produce it.
+        start.Environment["LANG"] = "C.UTF-8";
+        string[] command = [.. prefix, dotnet, GameAssembly()];
         if (HasDisplay)
         {
-            start.FileName = dotnet;
+            start.FileName = command[0];
+            command = command[1..];
         }
         else
         {
             start.FileName = FindOnPath("xvfb-run")!;
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x800x24", dotnet })
-            {
-                start.ArgumentList.Add(arg);
-            }
+            command = ["-a", "-s", "-screen 0 1280x800x24", .. command];
         }
-        start.ArgumentList.Add(GameAssembly());
+        foreach (var arg in command)
+        {
+            start.ArgumentList.Add(arg);
+        }
         foreach (var arg in gameArgs)
         {
             start.ArgumentList.Add(arg);

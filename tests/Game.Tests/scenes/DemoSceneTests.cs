@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Scenes;
 
@@ -82,7 +83,7 @@ public sealed class DemoSceneTests : IDisposable
         _engine.UiRenderer.Paint(painter);
 
         Assert.Contains("ArcadeShooter 引擎演示", painter.Texts);
-        Assert.Equal(2, painter.Texts.Count);
+        Assert.Equal(3, painter.Texts.Count);
         Assert.True(painter.Rects > 0);
     }
 
@@ -93,5 +94,47 @@ public sealed class DemoSceneTests : IDisposable
         var overlay = (DemoOverlay)_engine.UiRenderer;
         overlay.GameObject.SetActive(false);
         Assert.Null(_engine.UiRenderer);
+    }
+
+    [Fact]
+    public void AClickOnTheGroundSetsOffABurstThereAndTypingShowsInTheCaption()
+    {
+        _engine.Step(1f / 60f);
+        var world = RenderWorld.Of(_engine);
+        var ground = new Vector3(1.5f, 0f, -3f);
+        var screen = Camera.Main!.WorldToScreenPoint(ground);
+
+        _engine.Input.SetPointer(new Vector2(screen.X, screen.Y), down: true);
+        _engine.Input.Type("hi 你好");
+        _engine.Step(1f / 60f);
+
+        Assert.Equal(2, world.Effects.Count);
+        var burst = world.Effects[1].Transform.Position;
+        Assert.True(Vector3.Distance(ground + new Vector3(0f, 0.3f, 0f), burst) < 0.01f, $"The burst is at {burst}.");
+        var painter = new RecordingPainter();
+        _engine.UiRenderer!.Paint(painter);
+        Assert.EndsWith("hi 你好", painter.Texts[^1]);
+
+        // Holding the button sets off nothing more; the click's burst plays out and goes.
+        _engine.Input.SetPointer(new Vector2(screen.X, screen.Y), down: true);
+        _engine.Run(60);
+        Assert.Single(world.Effects);
+    }
+
+    [Fact]
+    public void EscapeQuits()
+    {
+        _engine.Input.SetKey(Key.Escape, true);
+        _engine.Step(1f / 60f);
+        Assert.True(_engine.QuitRequested);
+    }
+
+    [Fact]
+    public void AClickOnTheSkySetsOffNothing()
+    {
+        _engine.Step(1f / 60f);
+        _engine.Input.SetPointer(new Vector2(640f, 715f), down: true);
+        _engine.Step(1f / 60f);
+        Assert.Single(RenderWorld.Of(_engine).Effects);
     }
 }
