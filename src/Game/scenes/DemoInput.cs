@@ -16,6 +16,9 @@ public sealed class DemoInput : Component
     /// <summary>Shows what is typed (editor-set).</summary>
     public DemoOverlay? overlay;
 
+    /// <summary>Tells whoever watches the log (a tester, a window test) that input is taken from now on.</summary>
+    protected override void Start() => Log.Info("Demo ready");
+
     protected override void Update()
     {
         var input = Engine.Input;

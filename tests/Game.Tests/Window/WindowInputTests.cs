@@ -15,7 +15,7 @@ public sealed class WindowInputTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void ClicksLandOnTheGroundUnderThePointerTypedTextArrivesAndEscapeQuits()
+    public void ClicksLandOnTheGroundUnderThePointerTypedTextArrivesTheWindowResizesAndEscapeQuits()
     {
         var why = GameProcess.WhyNoDriver();
         if (why is not null && Environment.GetEnvironmentVariable("CI") == "true")
@@ -24,32 +24,42 @@ public sealed class WindowInputTests : IDisposable
         }
         Skip.If(why is not null, "The window cannot be driven: " + why);
 
-        // A press held for 0.1 s, as a person clicks: the pointer is sampled once per frame.
+        // The pointer is sampled once per frame, so the script waits for the first frames and then
+        // holds the button for 0.1 s, as a person clicks.
         var (exit, output) = GameProcess.RunDriven(
-            ["--frames", "3600", "--data-dir", _folder],
-            """
+            ["--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
+            $$"""
+            tries=0
+            until grep -q "Demo ready" "{{Path.Combine(_folder, "log.txt")}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
             xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1
-            xdotool type --delay 40 "hello 你好 world"
+            xdotool type --delay 40 "hello world"
+            xdotool windowsize --sync "$wid" 960 600
             sleep 0.3
             xdotool key Escape
             """);
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         var log = File.ReadAllLines(Path.Combine(_folder, "log.txt"));
-        Assert.Contains("Quit by Escape", log);
+        var everything = string.Join('\n', log);
+        Assert.True(log.Contains("Quit by Escape"), "Escape did not quit; the log:\n" + everything);
 
-        var burst = Assert.Single(log, l => l.StartsWith("Burst at ", StringComparison.Ordinal));
+        var burst = log.SingleOrDefault(l => l.StartsWith("Burst at ", StringComparison.Ordinal));
+        Assert.True(burst is not null, "No single click arrived; the log:\n" + everything);
         var parts = burst["Burst at ".Length..].Split(", ");
         var clicked = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
         var expected = GroundUnderPixel(640, 560);
         Assert.True(Vector2.Distance(expected, clicked) < 0.05f, $"The click hit {clicked}; the ground under the pointer is {expected}.");
 
-        var typed = Assert.Single(log, l => l.StartsWith("Typed: ", StringComparison.Ordinal));
-        Assert.StartsWith("Typed: hello ", typed);
-        Assert.EndsWith(" world", typed);
-        // xdotool types a CJK character by remapping a spare key for a moment, and under Xvfb one of
-        // the two sometimes comes through before the remapping does; either proves the path.
-        Assert.True(typed.Contains('你') || typed.Contains('好'), "No CJK text arrived: " + typed);
+        var typed = log.SingleOrDefault(l => l.StartsWith("Typed: ", StringComparison.Ordinal));
+        Assert.True(typed is not null, "No typed text was reported; the log:\n" + everything);
+        // Latin only: xdotool types other scripts by remapping a spare key for a moment, and under
+        // Xvfb the window often reads the key after the mapping is undone. Text of any script takes
+        // the same path from the window's text event on; the scene tests type CJK headless.
+        Assert.Equal("Typed: hello world", typed);
+
+        // The back buffer follows the window, and the screenshot with it.
+        var shot = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, "resized.png")), StbImageSharp.ColorComponents.RedGreenBlue);
+        Assert.Equal((960, 600), (shot.Width, shot.Height));
     }
 
     /// <summary>The ground point under a window pixel (rows counted from the top), as the demo's camera sees it in a 1280×720 window.</summary>
