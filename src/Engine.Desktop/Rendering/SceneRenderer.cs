@@ -36,12 +36,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Triangles drawn in the last frame, for benchmarks.</summary>
-    public int TrianglesDrawn { get; private set; }
-
     public void Draw(RenderWorld world, int width, int height)
     {
-        TrianglesDrawn = 0;
         var cameras = world.Cameras;
         if (cameras.Count == 0)
         {
@@ -196,6 +192,5 @@ internal sealed class SceneRenderer : IDisposable
     {
         _effect.CurrentTechnique.Passes[0].Apply();
         buffers.Draw(_device);
-        TrianglesDrawn += buffers.TriangleCount;
     }
 }

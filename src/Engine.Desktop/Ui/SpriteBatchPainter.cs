@@ -34,7 +34,7 @@ internal sealed class SpriteBatchPainter : IUiPainter, IDisposable
         _white.SetData([Microsoft.Xna.Framework.Color.White]);
     }
 
-    public void Begin(int width, int height)
+    public void Begin(int height)
     {
         _height = height;
         _clips.Clear();

@@ -57,7 +57,15 @@ internal sealed class HostGame : XnaGame
     {
         _fonts = FontLibrary.LoadBundled(_engine.Log);
         _engine.TextMeasurer = new FontStashTextMeasurer(_fonts);
-        _engine.Input.Clipboard = SdlClipboard.TryCreate() ?? (IClipboard)new MemoryClipboard();
+        if (SdlClipboard.TryCreate() is { } clipboard)
+        {
+            _engine.Input.Clipboard = clipboard;
+            _engine.Log.Info("Clipboard: the system's, through SDL");
+        }
+        else
+        {
+            _engine.Log.Info("Clipboard: in memory only, as SDL's cannot be reached");
+        }
         _engine.AudioOutput = SoundEffectOutput.TryCreate(_engine.Log);
         _scene = new SceneRenderer(GraphicsDevice);
         _painter = new SpriteBatchPainter(GraphicsDevice, _fonts);
@@ -89,7 +97,7 @@ internal sealed class HostGame : XnaGame
         _scene!.Draw(world, parameters.BackBufferWidth, parameters.BackBufferHeight);
         if (_engine.UiRenderer is { } ui)
         {
-            _painter!.Begin(parameters.BackBufferWidth, parameters.BackBufferHeight);
+            _painter!.Begin(parameters.BackBufferHeight);
             try
             {
                 ui.Paint(_painter);

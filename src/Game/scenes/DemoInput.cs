@@ -5,7 +5,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// What the demo does with input: a click on the ground sets off a burst there, typed text shows
-/// in the caption, Escape quits. Each click and the quit are logged, so that a run can be checked
+/// in the caption (Ctrl+C copies it, Ctrl+V pastes at its end), Escape quits. Each click and the quit are logged, so that a run can be checked
 /// afterwards.
 /// </summary>
 public sealed class DemoInput : Component
@@ -38,6 +38,17 @@ public sealed class DemoInput : Component
         if (input.GetKeyDown(Key.Backspace) && overlay is { Typed.Length: > 0 })
         {
             overlay.Typed = overlay.Typed[..^1];
+        }
+        if (input.ControlHeld && overlay is not null)
+        {
+            if (input.GetKeyDown(Key.C))
+            {
+                input.Clipboard.SetText(overlay.Typed);
+            }
+            else if (input.GetKeyDown(Key.V) && input.Clipboard.GetText() is { } pasted)
+            {
+                overlay.Typed += pasted;
+            }
         }
         if (input.GetKeyDown(Key.Escape))
         {

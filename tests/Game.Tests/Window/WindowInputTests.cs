@@ -15,7 +15,7 @@ public sealed class WindowInputTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void ClicksLandOnTheGroundUnderThePointerTypedTextArrivesTheWindowResizesAndEscapeQuits()
+    public void ClicksTypingTheClipboardResizingAndEscapeReachTheGame()
     {
         var why = GameProcess.WhyNoDriver();
         if (why is not null && Environment.GetEnvironmentVariable("CI") == "true")
@@ -33,6 +33,7 @@ public sealed class WindowInputTests : IDisposable
             until grep -q "Demo ready" "{{Path.Combine(_folder, "log.txt")}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
             xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1
             xdotool type --delay 40 "hello world"
+            xdotool key --delay 60 ctrl+c ctrl+v
             xdotool windowsize --sync "$wid" 960 600
             sleep 0.3
             xdotool key Escape
@@ -55,7 +56,9 @@ public sealed class WindowInputTests : IDisposable
         // Latin only: xdotool types other scripts by remapping a spare key for a moment, and under
         // Xvfb the window often reads the key after the mapping is undone. Text of any script takes
         // the same path from the window's text event on; the scene tests type CJK headless.
-        Assert.Equal("Typed: hello world", typed);
+        // Ctrl+C and Ctrl+V went through the system clipboard.
+        Assert.Equal("Typed: hello worldhello world", typed);
+        Assert.Contains("Clipboard: the system's, through SDL", log);
 
         // The back buffer follows the window, and the screenshot with it.
         var shot = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, "resized.png")), StbImageSharp.ColorComponents.RedGreenBlue);

@@ -122,6 +122,23 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
+    public void CtrlCCopiesTheTypedTextAndCtrlVPastesIt()
+    {
+        var overlay = (DemoOverlay)_engine.UiRenderer!;
+        overlay.Typed = "abc";
+        _engine.Input.SetKey(Key.LeftControl, true);
+        _engine.Input.SetKey(Key.C, true);
+        _engine.Step(1f / 60f);
+        Assert.Equal("abc", _engine.Input.Clipboard.GetText());
+
+        _engine.Input.SetKey(Key.C, false);
+        _engine.Input.Clipboard.SetText("的");
+        _engine.Input.SetKey(Key.V, true);
+        _engine.Step(1f / 60f);
+        Assert.Equal("abc的", overlay.Typed);
+    }
+
+    [Fact]
     public void EscapeQuits()
     {
         _engine.Input.SetKey(Key.Escape, true);
