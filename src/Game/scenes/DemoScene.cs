@@ -59,9 +59,9 @@ public sealed class DemoScene : ISceneBuilder
         burst.Transform.Position = new Vector3(0f, 3.1f, 5f);
         var effect = burst.AddComponent<Effect>();
         effect.Color = new Color(1f, 0.6f, 0.15f);
-        effect.Duration = 1.2f;
+        effect.Duration = 2f;
         effect.ParticleCount = 20;
-        effect.Speed = 2.6f;
+        effect.Speed = 1.8f;
         effect.ShellRadius = 1.1f;
         effect.WhenDone = EffectEnd.Replay;
 
