@@ -1,6 +1,9 @@
+using Engine.Desktop;
+using Game.Scenes;
+
 namespace Game;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => DesktopHost.Run(args, BuildScenes.Create());
 }

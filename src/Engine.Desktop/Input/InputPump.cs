@@ -1,0 +1,73 @@
+using Microsoft.Xna.Framework.Input;
+using InputKeyEventArgs = Microsoft.Xna.Framework.InputKeyEventArgs;
+using XnaTextInput = Microsoft.Xna.Framework.TextInputEventArgs;
+
+namespace Engine.Desktop.Input;
+
+/// <summary>
+/// Hands the window's pointer, wheel, keys and typed text to the engine before each step. Keys and
+/// typed text arrive as window events between steps and are queued until then, so that a key
+/// tapped faster than a frame is still seen going down and up; typed text includes what an input
+/// method composes, without control characters, as editing keys reach the engine as keys. The
+/// pointer is read once per frame.
+/// </summary>
+internal sealed class InputPump
+{
+    private const float WheelUnitsPerNotch = 120f;
+
+    private readonly Queue<char> _typed = new();
+    private readonly Queue<(Keys Key, bool Down)> _keys = new();
+    private int _lastWheel;
+    private bool _wheelKnown;
+
+    public void OnTextInput(object? sender, XnaTextInput e)
+    {
+        if (!char.IsControl(e.Character))
+        {
+            _typed.Enqueue(e.Character);
+        }
+    }
+
+    public void OnKeyDown(object? sender, InputKeyEventArgs e) => _keys.Enqueue((e.Key, true));
+
+    public void OnKeyUp(object? sender, InputKeyEventArgs e) => _keys.Enqueue((e.Key, false));
+
+    public void Pump(InputState input, int screenHeight, bool windowActive)
+    {
+        var mouse = Mouse.GetState();
+        if (!_wheelKnown)
+        {
+            _lastWheel = mouse.ScrollWheelValue;
+            _wheelKnown = true;
+        }
+        var wheel = mouse.ScrollWheelValue - _lastWheel;
+        _lastWheel = mouse.ScrollWheelValue;
+        if (wheel != 0)
+        {
+            input.AddScroll(wheel / WheelUnitsPerNotch);
+        }
+        // Pixel rows count down from the top; the engine's y counts up from the bottom edge.
+        var position = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
+        input.SetPointer(position, windowActive && mouse.LeftButton == ButtonState.Pressed);
+
+        while (_keys.TryDequeue(out var change))
+        {
+            if (KeyMap.ToEngine(change.Key) is var key and not Key.None)
+            {
+                input.SetKey(key, change.Down);
+            }
+        }
+        if (!windowActive)
+        {
+            // Keys let go in another window never report their release here.
+            foreach (var (_, key) in KeyMap.Pairs)
+            {
+                input.SetKey(key, false);
+            }
+        }
+        while (_typed.TryDequeue(out var character))
+        {
+            input.Type(character);
+        }
+    }
+}

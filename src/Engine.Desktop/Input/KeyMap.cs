@@ -1,0 +1,50 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.Desktop.Input;
+
+/// <summary>MonoGame's key codes for each key the engine knows.</summary>
+internal static class KeyMap
+{
+    public static readonly (Keys Host, Key Engine)[] Pairs =
+    [
+        (Keys.Left, Key.Left),
+        (Keys.Right, Key.Right),
+        (Keys.Up, Key.Up),
+        (Keys.Down, Key.Down),
+        (Keys.A, Key.A),
+        (Keys.D, Key.D),
+        (Keys.S, Key.S),
+        (Keys.W, Key.W),
+        (Keys.C, Key.C),
+        (Keys.V, Key.V),
+        (Keys.X, Key.X),
+        (Keys.Space, Key.Space),
+        (Keys.Enter, Key.Enter),
+        (Keys.Escape, Key.Escape),
+        (Keys.Back, Key.Backspace),
+        (Keys.Delete, Key.Delete),
+        (Keys.Tab, Key.Tab),
+        (Keys.Home, Key.Home),
+        (Keys.End, Key.End),
+        (Keys.LeftShift, Key.LeftShift),
+        (Keys.RightShift, Key.RightShift),
+        (Keys.LeftControl, Key.LeftControl),
+        (Keys.RightControl, Key.RightControl),
+        (Keys.F1, Key.F1),
+        (Keys.F12, Key.F12),
+    ];
+
+    private static readonly Dictionary<Keys, Key> ToEngineMap = BuildToEngine();
+
+    public static Key ToEngine(Keys key) => ToEngineMap.GetValueOrDefault(key, Key.None);
+
+    private static Dictionary<Keys, Key> BuildToEngine()
+    {
+        var map = new Dictionary<Keys, Key>();
+        foreach (var (host, engine) in Pairs)
+        {
+            map[host] = engine;
+        }
+        return map;
+    }
+}

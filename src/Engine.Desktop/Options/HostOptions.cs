@@ -1,0 +1,41 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// How the host runs, read from the settings beside the program, the environment and the command
+/// line (see <see cref="HostOptionsReader"/>). The whole configuration stays reachable for the
+/// game's own settings.
+/// </summary>
+public sealed class HostOptions
+{
+    /// <summary>No window: the engine steps at a fixed 1/60 s until <see cref="Frames"/> or a quit.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the game quits or the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>A PNG of the window is written here after the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The first scene; the build list's first one when null.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where the log and the player's data live; the platform default when null.</summary>
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Waits for the display's refresh; off for benchmarks.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Paces frames at 60 Hz; off to draw as fast as the machine can (benchmarks).</summary>
+    public bool FixedTimeStep { get; init; } = true;
+
+    /// <summary>Seed of the engine's random generator; a fresh one per run when null.</summary>
+    public int? Seed { get; init; }
+
+    public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
+}

@@ -1,0 +1,38 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>Saves what has been drawn to the back buffer as a PNG.</summary>
+internal static class Screenshot
+{
+    public static void Save(GraphicsDevice device, string path, EngineLog log)
+    {
+        var width = device.PresentationParameters.BackBufferWidth;
+        var height = device.PresentationParameters.BackBufferHeight;
+        var pixels = new XnaColor[width * height];
+        device.GetBackBufferData(pixels);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            // The window shows no alpha; the file should not either.
+            pixels[i].A = 255;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            using var texture = new Texture2D(device, width, height);
+            texture.SetData(pixels);
+            using var file = File.Create(path);
+            texture.SaveAsPng(file, width, height);
+            log.Info($"Screenshot saved to {path} ({width}x{height}).");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The screenshot cannot be saved to {path}: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What an <see cref="Effect"/> does once it has played out.</summary>
+public enum EffectEnd
+{
+    /// <summary>Destroys the effect's object.</summary>
+    Destroy,
+
+    /// <summary>Deactivates the object, so that a pool can play it again.</summary>
+    Deactivate,
+
+    /// <summary>Starts over with new particle directions.</summary>
+    Replay,
+}
+
+/// <summary>
+/// A short burst, such as an explosion: particles fly out from the object's position in random
+/// directions, shrink and fade over <see cref="Duration"/> seconds, around a glowing shell that
+/// grows and fades with them. It plays when enabled; the engine moves it in Update and the host
+/// draws it, so it runs the same without a window.
+/// </summary>
+public sealed class Effect : Component
+{
+    public Color Color = new(1f, 0.55f, 0.1f);
+    public float Duration = 0.8f;
+    public int ParticleCount = 16;
+
+    /// <summary>How fast the particles fly out, in units per second.</summary>
+    public float Speed = 3f;
+
+    /// <summary>Diameter of a particle when the effect starts.</summary>
+    public float ParticleSize = 0.35f;
+
+    /// <summary>Radius of the shell when the effect ends; 0 for no shell.</summary>
+    public float ShellRadius = 1.2f;
+
+    public EffectEnd WhenDone = EffectEnd.Destroy;
+
+    [NonSerialized]
+    private Vector3[] _directions = [];
+
+    [NonSerialized]
+    private float _age;
+
+    [NonSerialized]
+    private bool _playedOut;
+
+    /// <summary>0 when the effect starts, 1 when it has played out.</summary>
+    public float Progress => Duration <= 0f ? 1f : Math.Clamp(_age / Duration, 0f, 1f);
+
+    /// <summary>The colour to draw with now; its alpha falls to 0 as the effect ends.</summary>
+    public Color CurrentColor => Color.WithAlpha(Color.A * (1f - Progress));
+
+    public float CurrentShellRadius => ShellRadius * MathF.Sqrt(Progress);
+
+    /// <summary>The particles in flight; 0 before the effect first plays.</summary>
+    public int LiveParticles => Math.Min(_directions.Length, Math.Max(0, ParticleCount));
+
+    /// <summary>The world position and the diameter of particle <paramref name="index"/> now.</summary>
+    public void GetParticle(int index, out Vector3 position, out float size)
+    {
+        var progress = Progress;
+        // Fast at first, slowing down, as debris against air.
+        var travelled = Speed * Duration * (1f - (1f - progress) * (1f - progress)) * 0.5f;
+        position = Transform.Position + _directions[index] * travelled;
+        size = ParticleSize * (1f - progress);
+    }
+
+    /// <summary>Starts the burst over from its first moment.</summary>
+    public void Play()
+    {
+        _age = 0f;
+        _playedOut = false;
+        var count = Math.Max(0, ParticleCount);
+        if (_directions.Length != count)
+        {
+            _directions = new Vector3[count];
+        }
+        var random = Engine.Random;
+        for (var i = 0; i < count; i++)
+        {
+            // Uniform on the sphere: a uniform height and a uniform angle around it.
+            var y = random.Range(-1f, 1f);
+            var angle = random.Range(0f, 2f * MathF.PI);
+            var r = MathF.Sqrt(1f - y * y);
+            _directions[i] = new Vector3(r * MathF.Cos(angle), y, r * MathF.Sin(angle));
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Play();
+        RenderWorld.Of(Engine).Add(this);
+    }
+
+    protected override void OnDisable() => RenderWorld.Of(Engine).Remove(this);
+
+    protected override void Update()
+    {
+        if (_playedOut)
+        {
+            return;
+        }
+        _age += Engine.Time.DeltaTime;
+        if (_age < Duration)
+        {
+            return;
+        }
+        _playedOut = true;
+        switch (WhenDone)
+        {
+            case EffectEnd.Destroy:
+                Destroy(GameObject);
+                break;
+            case EffectEnd.Deactivate:
+                GameObject.SetActive(false);
+                break;
+            case EffectEnd.Replay:
+                Play();
+                break;
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using Engine.Desktop;
+
+namespace Engine.Desktop.Tests.Headless;
+
+public sealed class HeadlessRunTests
+{
+    private sealed class Probe : Component
+    {
+        public static readonly List<string> Events = [];
+        public int QuitAfterFrames;
+
+        protected override void Start() => Events.Add($"start:{Engine.Scenes.ActiveScene.Name}:{Engine.Screen.Width}x{Engine.Screen.Height}");
+
+        protected override void Update()
+        {
+            Events.Add("update");
+            if (QuitAfterFrames > 0 && Engine.Time.FrameCount >= QuitAfterFrames)
+            {
+                Engine.Quit();
+            }
+        }
+
+        protected override void OnApplicationQuit() => Events.Add("quit");
+    }
+
+    private static BuildList Scenes(int quitAfterFrames = 0) => new BuildList()
+        .Add("First", _ => new GameObject("probe").AddComponent<Probe>().QuitAfterFrames = quitAfterFrames)
+        .Add("Second", _ => new GameObject("probe").AddComponent<Probe>());
+
+    private static HostOptions Headless(TempFolder folder, int frames, string? scene = null) => new()
+    {
+        Headless = true,
+        Frames = frames,
+        Scene = scene,
+        DataDir = folder.Path,
+        Seed = 7,
+        Width = 640,
+        Height = 480,
+    };
+
+    [Fact]
+    public void RunsTheRequestedFramesOfTheFirstSceneThenTheQuitHooksOnce()
+    {
+        using var folder = new TempFolder();
+        Probe.Events.Clear();
+        GameEngine? seen = null;
+
+        var exit = DesktopHost.Run(Headless(folder, 5), Scenes(), (engine, _) => seen = engine);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(["start:First:640x480", "update", "update", "update", "update", "update", "quit"], Probe.Events);
+        Assert.NotNull(seen);
+        Assert.Equal(5, seen.Time.FrameCount);
+        Assert.Equal(5 / 60.0, seen.Time.Time, 1e-6);
+    }
+
+    [Fact]
+    public void OpensTheNamedSceneAndWritesTheLogInTheDataFolder()
+    {
+        using var folder = new TempFolder();
+        Probe.Events.Clear();
+
+        DesktopHost.Run(Headless(folder, 1, scene: "Second"), Scenes(), (engine, _) => engine.Log.Info("hello from the test"));
+
+        Assert.Equal("start:Second:640x480", Probe.Events[0]);
+        var log = File.ReadAllText(Path.Combine(folder.Path, "log.txt"));
+        Assert.Contains("hello from the test", log);
+    }
+
+    [Fact]
+    public void AQuittingGameStopsBeforeTheFrameLimitAndStillRunsItsQuitHooks()
+    {
+        using var folder = new TempFolder();
+        Probe.Events.Clear();
+
+        DesktopHost.Run(Headless(folder, 100, scene: null), Scenes(quitAfterFrames: 3));
+
+        Assert.Equal(3, Probe.Events.Count(e => e == "update"));
+        Assert.Equal("quit", Probe.Events[^1]);
+    }
+
+    [Fact]
+    public void WithoutAFrameLimitTheRunGoesOnUntilTheGameQuits()
+    {
+        using var folder = new TempFolder();
+        Probe.Events.Clear();
+
+        DesktopHost.Run(Headless(folder, 0), Scenes(quitAfterFrames: 240));
+
+        Assert.Equal(240, Probe.Events.Count(e => e == "update"));
+    }
+}

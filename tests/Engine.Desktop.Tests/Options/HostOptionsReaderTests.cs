@@ -1,0 +1,98 @@
+using Engine.Desktop;
+
+namespace Engine.Desktop.Tests.Options;
+
+public sealed class HostOptionsReaderTests
+{
+    private static readonly Dictionary<string, string?> NoEnvironment = [];
+
+    public static TheoryData<string[], bool, int, string?, string?> CommandLines => new()
+    {
+        { [], false, 0, null, null },
+        { ["--headless"], true, 0, null, null },
+        { ["--headless", "--frames", "60"], true, 60, null, null },
+        { ["--frames", "5", "--headless"], true, 5, null, null },
+        { ["--headless", "false", "--frames=3"], false, 3, null, null },
+        { ["--headless=false"], false, 0, null, null },
+        { ["--headless", "true", "--scene", "Menu"], true, 0, "Menu", null },
+        { ["--screenshot", "out/shot.png", "--frames", "60"], false, 60, null, "out/shot.png" },
+        { ["--frames", "-4"], false, 0, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void ReadsTheCommandLine(string[] args, bool headless, int frames, string? scene, string? screenshot)
+    {
+        using var folder = new TempFolder();
+        var options = HostOptionsReader.Read(args, folder.Path, NoEnvironment);
+        Assert.Equal(headless, options.Headless);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(scene, options.Scene);
+        Assert.Equal(screenshot, options.Screenshot);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--vsync", "false", "--fixed-step", "false" }, false, false)]
+    [InlineData(new[] { "--fixed-step=false", "--vsync" }, true, false)]
+    [InlineData(new[] { "--fixed-step", "--vsync=false" }, false, true)]
+    public void PacingCanBeTurnedOff(string[] args, bool vsync, bool fixedStep)
+    {
+        using var folder = new TempFolder();
+        var options = HostOptionsReader.Read(args, folder.Path, NoEnvironment);
+        Assert.Equal((vsync, fixedStep), (options.VSync, options.FixedTimeStep));
+    }
+
+    [Fact]
+    public void DefaultsDescribeAPacedWindowOf1280By720()
+    {
+        using var folder = new TempFolder();
+        var options = HostOptionsReader.Read([], folder.Path, NoEnvironment);
+        Assert.Equal((1280, 720, true, true, null, null), (options.Width, options.Height, options.VSync, options.FixedTimeStep, options.DataDir, options.Seed));
+    }
+
+    [Fact]
+    public void TheCommandLineWinsOverTheEnvironmentWhichWinsOverTheSettingsFile()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("appsettings.json"), """{ "frames": 10, "scene": "FromFile", "width": 800, "dataDir": "file-dir", "Ads": { "Placement": "p1" } }""");
+        var environment = new Dictionary<string, string?>
+        {
+            ["ARCADESHOOTER_FRAMES"] = "20",
+            ["ARCADESHOOTER_SCENE"] = "FromEnvironment",
+            ["ARCADESHOOTER_ADS__PLACEMENT"] = "p2",
+            ["OTHER_FRAMES"] = "99",
+        };
+
+        var options = HostOptionsReader.Read(["--frames", "30", "--data-dir", "cli-dir"], folder.Path, environment);
+
+        Assert.Equal(30, options.Frames);
+        Assert.Equal("FromEnvironment", options.Scene);
+        Assert.Equal(800, options.Width);
+        Assert.Equal("cli-dir", options.DataDir);
+        Assert.Equal("p2", options.Configuration["Ads:Placement"]);
+    }
+
+    [Fact]
+    public void TheEnvironmentCanTurnOnHeadlessRuns()
+    {
+        using var folder = new TempFolder();
+        var options = HostOptionsReader.Read([], folder.Path, new Dictionary<string, string?> { ["ARCADESHOOTER_HEADLESS"] = "true" });
+        Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--headless", "maybe")]
+    [InlineData("--width", "wide")]
+    public void AnUnreadableValueIsAFormatError(string name, string value)
+    {
+        using var folder = new TempFolder();
+        Assert.ThrowsAny<FormatException>(() => HostOptionsReader.Read([name + "=" + value], folder.Path, NoEnvironment));
+    }
+
+    [Fact]
+    public void AnUnreadableValueMakesRunReturnTwo()
+    {
+        Assert.Equal(2, DesktopHost.Run(["--frames=lots", "--headless"], new BuildList()));
+    }
+}

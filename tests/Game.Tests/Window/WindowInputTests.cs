@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Scenes;
+
+namespace Game.Tests.Window;
+
+/// <summary>Drives the real window with xdotool and reads back from the log what the demo received.</summary>
+public sealed class WindowInputTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-input-" + Guid.NewGuid().ToString("N"));
+
+    public WindowInputTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void ClicksTypingTheClipboardResizingAndEscapeReachTheGame()
+    {
+        var why = GameProcess.WhyNoDriver();
+        if (why is not null && Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.Fail("CI must drive the window, but " + why);
+        }
+        Skip.If(why is not null, "The window cannot be driven: " + why);
+
+        // The pointer is sampled once per frame, so the script waits for the first frames and then
+        // holds the button for 0.1 s, as a person clicks.
+        var (exit, output) = GameProcess.RunDriven(
+            ["--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
+            $$"""
+            tries=0
+            until grep -q "Demo ready" "{{Path.Combine(_folder, "log.txt")}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
+            xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1
+            xdotool type --delay 40 "hello world"
+            xdotool key --delay 60 ctrl+c ctrl+v
+            xdotool windowsize --sync "$wid" 960 600
+            sleep 0.3
+            xdotool key Escape
+            """);
+
+        Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
+        var log = File.ReadAllLines(Path.Combine(_folder, "log.txt"));
+        var everything = string.Join('\n', log);
+        Assert.True(log.Contains("Quit by Escape"), "Escape did not quit; the log:\n" + everything);
+
+        var burst = log.SingleOrDefault(l => l.StartsWith("Burst at ", StringComparison.Ordinal));
+        Assert.True(burst is not null, "No single click arrived; the log:\n" + everything);
+        var parts = burst["Burst at ".Length..].Split(", ");
+        var clicked = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        var expected = GroundUnderPixel(640, 560);
+        Assert.True(Vector2.Distance(expected, clicked) < 0.05f, $"The click hit {clicked}; the ground under the pointer is {expected}.");
+
+        var typed = log.SingleOrDefault(l => l.StartsWith("Typed: ", StringComparison.Ordinal));
+        Assert.True(typed is not null, "No typed text was reported; the log:\n" + everything);
+        // Latin only: xdotool types other scripts by remapping a spare key for a moment, and under
+        // Xvfb the window often reads the key after the mapping is undone. Text of any script takes
+        // the same path from the window's text event on; the scene tests type CJK headless.
+        // Ctrl+C and Ctrl+V went through the system clipboard.
+        Assert.Equal("Typed: hello worldhello world", typed);
+        Assert.Contains("Clipboard: the system's, through SDL", log);
+
+        // The back buffer follows the window, and the screenshot with it.
+        var shot = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, "resized.png")), StbImageSharp.ColorComponents.RedGreenBlue);
+        Assert.Equal((960, 600), (shot.Width, shot.Height));
+    }
+
+    /// <summary>The ground point under a window pixel (rows counted from the top), as the demo's camera sees it in a 1280×720 window.</summary>
+    private static Vector2 GroundUnderPixel(int x, int row)
+    {
+        using var engine = new GameEngine(BuildScenes.Create(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        engine.Screen.Width = 1280;
+        engine.Screen.Height = 720;
+        engine.Scenes.LoadImmediately(DemoScene.SceneName);
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(x, 720 - 1 - row));
+        Assert.True(ray.IntersectHorizontalPlane(0f, out var point));
+        return new Vector2(point.X, point.Z);
+    }
+}
