@@ -36,19 +36,12 @@ public static class DesktopHost
     public static int Run(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
     {
         using var log = new EngineLog();
-        var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        try
-        {
-            log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The log file cannot be opened in {dataFolder}: {ex.Message}");
-        }
+        var dataFolder = OpenDataFolder(options, log);
         using var engine = new GameEngine(buildList, new EngineOptions
         {
             Log = log,
             RandomSeed = options.Seed ?? Environment.TickCount,
+            DataFolder = dataFolder,
         });
         engine.Screen.Width = options.Width;
         engine.Screen.Height = options.Height;
@@ -70,6 +63,33 @@ public static class DesktopHost
             engine.Shutdown();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Resolves the data folder and opens the log file in it. A folder that cannot be made leaves the
+    /// game running with its preferences in memory and its log on standard output only.
+    /// </summary>
+    private static string? OpenDataFolder(HostOptions options, EngineLog log)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolders.Resolve(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Warning($"No data folder: preferences are kept in memory only ({ex.Message})");
+            return null;
+        }
+        try
+        {
+            log.OpenFile(DataFolders.LogFilePath(folder));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
+        }
+        return folder;
     }
 
     private static void OpenFirstScene(GameEngine engine, HostOptions options)

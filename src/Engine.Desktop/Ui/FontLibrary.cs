@@ -3,7 +3,7 @@ using FontStashSharp;
 namespace Engine.Desktop.Ui;
 
 /// <summary>
-/// The bundled fonts, loaded from <c>assets/fonts</c> beside the program: DejaVu Sans for Latin,
+/// The bundled fonts, found through the engine's resources (<c>assets/fonts</c>): DejaVu Sans for Latin,
 /// Greek and Cyrillic, with Droid Sans Fallback behind it for CJK, so that no glyph of either
 /// script draws as a box. Every family name the UI asks for maps to this pair for now.
 /// </summary>
@@ -11,16 +11,14 @@ internal sealed class FontLibrary : IDisposable
 {
     public const string DefaultFamily = "DejaVuSans";
 
-    private static readonly string[] BundledFiles = ["DejaVuSans.ttf", "DroidSansFallbackFull.ttf"];
+    private static readonly string[] BundledFonts = ["DejaVuSans", "DroidSansFallbackFull"];
 
     private readonly FontSystem _system;
 
     private FontLibrary(FontSystem system) => _system = system;
 
-    public static string FontsFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-
-    /// <summary>Loads the fonts found; logs the missing ones. Throws when none can be read, as no text could draw.</summary>
-    public static FontLibrary LoadBundled(EngineLog log)
+    /// <summary>Loads the fonts found (the resources log the missing ones). Throws when none can be read, as no text could draw.</summary>
+    public static FontLibrary LoadBundled(ResourceLoader resources)
     {
         var system = new FontSystem(new FontSystemSettings
         {
@@ -31,23 +29,18 @@ internal sealed class FontLibrary : IDisposable
             KernelHeight = 0,
         });
         var loaded = 0;
-        foreach (var file in BundledFiles)
+        foreach (var name in BundledFonts)
         {
-            var path = Path.Combine(FontsFolder, file);
-            if (File.Exists(path))
+            if (resources.FontPath(name) is { } path)
             {
                 system.AddFont(File.ReadAllBytes(path));
                 loaded++;
-            }
-            else
-            {
-                log.Warning($"The font {file} is missing from {FontsFolder}.");
             }
         }
         if (loaded == 0)
         {
             system.Dispose();
-            throw new FileNotFoundException($"No font could be loaded from {FontsFolder}.");
+            throw new FileNotFoundException($"No font could be loaded from {Path.Combine(resources.AssetsFolder, ResourceLoader.FontFolder)}.");
         }
         return new FontLibrary(system);
     }

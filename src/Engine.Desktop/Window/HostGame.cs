@@ -55,7 +55,7 @@ internal sealed class HostGame : XnaGame
 
     protected override void LoadContent()
     {
-        _fonts = FontLibrary.LoadBundled(_engine.Log);
+        _fonts = FontLibrary.LoadBundled(_engine.Resources);
         _engine.TextMeasurer = new FontStashTextMeasurer(_fonts);
         if (SdlClipboard.TryCreate() is { } clipboard)
         {

@@ -27,12 +27,12 @@ public sealed class HeadlessRunTests
         .Add("First", _ => new GameObject("probe").AddComponent<Probe>().QuitAfterFrames = quitAfterFrames)
         .Add("Second", _ => new GameObject("probe").AddComponent<Probe>());
 
-    private static HostOptions Headless(TempFolder folder, int frames, string? scene = null) => new()
+    private static HostOptions Headless(TempFolder folder, int frames, string? scene = null, string? dataDir = null) => new()
     {
         Headless = true,
         Frames = frames,
         Scene = scene,
-        DataDir = folder.Path,
+        DataDir = dataDir ?? folder.Path,
         Seed = 7,
         Width = 640,
         Height = 480,
@@ -55,16 +55,33 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void OpensTheNamedSceneAndWritesTheLogInTheDataFolder()
+    public void OpensTheNamedSceneAndKeepsTheLogAndPreferencesInTheDataFolder()
     {
         using var folder = new TempFolder();
         Probe.Events.Clear();
 
-        DesktopHost.Run(Headless(folder, 1, scene: "Second"), Scenes(), (engine, _) => engine.Log.Info("hello from the test"));
+        DesktopHost.Run(Headless(folder, 1, scene: "Second"), Scenes(), (engine, _) =>
+        {
+            engine.Log.Info("hello from the test");
+            engine.Prefs.SetInt("runs", 1);
+        });
 
         Assert.Equal("start:Second:640x480", Probe.Events[0]);
-        var log = File.ReadAllText(Path.Combine(folder.Path, "log.txt"));
-        Assert.Contains("hello from the test", log);
+        Assert.Contains("hello from the test", File.ReadAllText(DataFolders.LogFilePath(folder.Path)));
+        Assert.Contains("runs", File.ReadAllText(Path.Combine(folder.Path, Preferences.FileName)));
+    }
+
+    [Fact]
+    public void AnUnusableDataFolderLeavesTheGameRunningWithPreferencesInMemory()
+    {
+        using var folder = new TempFolder();
+        var blocker = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(blocker, "");
+        Probe.Events.Clear();
+        var exit = DesktopHost.Run(Headless(folder, 2, dataDir: Path.Combine(blocker, "data")), Scenes(), (engine, _) => engine.Prefs.SetString("k", "v"));
+
+        Assert.Equal(0, exit);
+        Assert.Equal("quit", Probe.Events[^1]);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class WindowInputTests : IDisposable
             ["--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
             $$"""
             tries=0
-            until grep -q "Demo ready" "{{Path.Combine(_folder, "log.txt")}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
+            until grep -q "Demo ready" "{{DataFolders.LogFilePath(_folder)}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
             xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1
             xdotool type --delay 40 "hello world"
             xdotool key --delay 60 ctrl+c ctrl+v
@@ -40,7 +40,7 @@ public sealed class WindowInputTests : IDisposable
             """);
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
-        var log = File.ReadAllLines(Path.Combine(_folder, "log.txt"));
+        var log = File.ReadAllLines(DataFolders.LogFilePath(_folder));
         var everything = string.Join('\n', log);
         Assert.True(log.Contains("Quit by Escape"), "Escape did not quit; the log:\n" + everything);
 
