@@ -12,18 +12,18 @@ internal sealed class SoundEffectOutput : IAudioOutput
 
     private SoundEffectOutput(EngineLog log) => _log = log;
 
-    /// <summary>The output, or null when the machine has no audio device and the game runs silent.</summary>
-    public static SoundEffectOutput? TryCreate(EngineLog log)
+    /// <summary>The output, or null (said once in the log) when the machine has no audio device and the game runs silent.</summary>
+    public static SoundEffectOutput? TryCreate(GameEngine engine)
     {
         try
         {
             // Opening the device happens on first use; a tiny silent effect makes it happen now.
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
-            return new SoundEffectOutput(log);
+            return new SoundEffectOutput(engine.Log);
         }
         catch (Exception ex) when (ex is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {
-            log.Info($"No audio device; the game runs silent ({ex.GetType().Name}).");
+            AudioSource.ReportMuted(engine, ex.GetType().Name);
             return null;
         }
     }

@@ -66,7 +66,7 @@ internal sealed class HostGame : XnaGame
         {
             _engine.Log.Info("Clipboard: in memory only, as SDL's cannot be reached");
         }
-        _engine.AudioOutput = SoundEffectOutput.TryCreate(_engine.Log);
+        _engine.AudioOutput = SoundEffectOutput.TryCreate(_engine);
         _scene = new SceneRenderer(GraphicsDevice);
         _painter = new SpriteBatchPainter(GraphicsDevice, _fonts);
         _openFirstScene();

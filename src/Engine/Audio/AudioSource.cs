@@ -62,9 +62,21 @@ public sealed class AudioSource : Component
         {
             output.Play(clip, volume, Pitch);
         }
-        else if (ReportedMuted.TryAdd(engine, MutedMessage))
+        else
         {
-            engine.Log.Warning(MutedMessage);
+            ReportMuted(engine, null);
+        }
+    }
+
+    /// <summary>
+    /// Says once per engine that there is no audio device, with the reason when the host knows it.
+    /// The host calls this when it finds no device, so that the first sound does not say it again.
+    /// </summary>
+    public static void ReportMuted(GameEngine engine, string? reason)
+    {
+        if (ReportedMuted.TryAdd(engine, MutedMessage))
+        {
+            engine.Log.Warning(reason is null ? MutedMessage : $"{MutedMessage} ({reason})");
         }
     }
 }

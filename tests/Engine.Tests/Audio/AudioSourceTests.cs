@@ -54,4 +54,17 @@ public sealed class AudioSourceTests
             Assert.Equal(new LogEntry(LogLevel.Warning, AudioSource.MutedMessage), line);
         }
     }
+
+    [Fact]
+    public void AHostThatFoundNoDeviceSaysSoOnceWithItsReason()
+    {
+        using var t = new TestEngine();
+        AudioSource.ReportMuted(t.Engine, "no sound card");
+        var source = new GameObject("a").AddComponent<AudioSource>();
+        source.PlayOneShot(Clip("shot"));
+        t.Step();
+
+        var line = Assert.Single(t.Capture.Entries);
+        Assert.Equal(new LogEntry(LogLevel.Warning, AudioSource.MutedMessage + " (no sound card)"), line);
+    }
 }
