@@ -1,54 +1,65 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// What the demo does with input: a click on the ground sets off a burst there, typed text shows
-/// in the caption (Ctrl+C copies it, Ctrl+V pastes at its end), Escape quits. Each click and the quit are logged, so that a run can be checked
-/// afterwards.
+/// What the demo does with input outside its widgets: a click on the ground (not on the UI) sets
+/// off a burst there, Ctrl+C copies the field's text, Escape quits. The Burst button calls
+/// <see cref="BurstInFrontOfCamera"/>. Each burst and the quit are logged, so that a run can be
+/// checked afterwards, and shown in the event list.
 /// </summary>
 public sealed class DemoInput : Component
 {
-    /// <summary>Copied at the ground point under each click (editor-set).</summary>
+    /// <summary>How far ahead of the camera the button's burst goes off, in units.</summary>
+    public const float ButtonBurstDistance = 7f;
+
+    /// <summary>Copied where each burst goes off (editor-set).</summary>
     public GameObject? burstTemplate;
 
-    /// <summary>Shows what is typed (editor-set).</summary>
-    public DemoOverlay? overlay;
+    /// <summary>The text field whose text Ctrl+C copies and the quit reports (editor-set).</summary>
+    public InputField? field;
+
+    /// <summary>Shows what happened lately (editor-set).</summary>
+    public DemoEventList? events;
 
     /// <summary>Tells whoever watches the log (a tester, a window test) that input is taken from now on.</summary>
     protected override void Start() => Log.Info("Demo ready");
 
+    /// <summary>A burst on the camera's line of sight, a little to one side or the other each time.</summary>
+    public void BurstInFrontOfCamera()
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+        var view = camera.Transform;
+        var point = view.Position + view.Forward * ButtonBurstDistance + view.Right * Engine.Random.Range(-1.5f, 1.5f);
+        Burst(point);
+        Note("Burst by button");
+    }
+
+    /// <summary>Logs a line and shows it in the event list.</summary>
+    public void Note(string line)
+    {
+        Log.Info(line);
+        events?.Add(line);
+    }
+
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.PointerPressedThisFrame && Camera.Main is { } camera
+        if (input.PointerPressedThisFrame && Engine.Ui.Raycast(input.PointerPosition) is null && Camera.Main is { } camera
             && camera.ScreenPointToRay(input.PointerPosition).IntersectHorizontalPlane(0f, out var point))
         {
-            if (burstTemplate is not null)
-            {
-                Instantiate(burstTemplate, point + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
-            }
-            Log.Format("Burst at {0:F2}, {1:F2}", point.X, point.Z);
+            Burst(point + new Vector3(0f, 0.3f, 0f));
+            Note(string.Format(CultureInfo.InvariantCulture, "Burst at {0:F2}, {1:F2}", point.X, point.Z));
         }
-        if (input.HasTypedText && overlay is not null)
+        if (input.ControlHeld && input.GetKeyDown(Key.C) && field is not null)
         {
-            overlay.Typed += input.TypedText;
-        }
-        if (input.GetKeyDown(Key.Backspace) && overlay is { Typed.Length: > 0 })
-        {
-            overlay.Typed = overlay.Typed[..^1];
-        }
-        if (input.ControlHeld && overlay is not null)
-        {
-            if (input.GetKeyDown(Key.C))
-            {
-                input.Clipboard.SetText(overlay.Typed);
-            }
-            else if (input.GetKeyDown(Key.V) && input.Clipboard.GetText() is { } pasted)
-            {
-                overlay.Typed += pasted;
-            }
+            input.Clipboard.SetText(field.Text);
         }
         if (input.GetKeyDown(Key.Escape))
         {
@@ -59,9 +70,17 @@ public sealed class DemoInput : Component
 
     protected override void OnApplicationQuit()
     {
-        if (overlay is not null)
+        if (field is not null)
         {
-            Log.Info("Typed: " + overlay.Typed);
+            Log.Info("Typed: " + field.Text);
+        }
+    }
+
+    private void Burst(Vector3 point)
+    {
+        if (burstTemplate is not null)
+        {
+            Instantiate(burstTemplate, point, Quaternion.Identity);
         }
     }
 }

@@ -6,12 +6,15 @@ namespace Game.Scenes;
 
 /// <summary>
 /// A showcase of what the engine draws: a camera over a ground plane, a sun, a row of coloured
-/// primitives (the box in the middle spinning), a burst that plays again and again, a caption, and
-/// a burst wherever the ground is clicked.
+/// primitives (the box in the middle spinning), a burst that plays again and again, a burst
+/// wherever the ground is clicked, and the canvas UI of <see cref="DemoCanvas"/> working on them.
 /// </summary>
 public sealed class DemoScene : ISceneBuilder
 {
     public const string SceneName = "Demo";
+
+    /// <summary>The spinning box's speed with the Spin slider at its right end.</summary>
+    public const float MaxSpinDegreesPerSecond = 300f;
 
     public static readonly Color GroundColor = Color.FromHex("#3C8C5A");
 
@@ -48,7 +51,8 @@ public sealed class DemoScene : ISceneBuilder
         var spinning = Primitive("Spinning Box", PrimitiveShape.Box, Color.FromHex("#F2C230"), new Vector3(0f, 1.3f, -0.5f));
         spinning.Transform.LocalScale = new Vector3(1.4f);
         spinning.Transform.Rotation = Rotations.Euler(20f, 0f, 25f);
-        spinning.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 75f, 0f);
+        var spinner = spinning.AddComponent<Spinner>();
+        spinner.DegreesPerSecond = new Vector3(0f, 75f, 0f);
         Shadow(new Vector3(0f, 0f, -0.5f), 1.6f);
         Primitive("Purple Cylinder", PrimitiveShape.Cylinder, Color.FromHex("#9B59D0"), new Vector3(2.3f, 1f, 0f));
         Shadow(new Vector3(2.3f, 0f, 0f), 1.3f);
@@ -65,8 +69,6 @@ public sealed class DemoScene : ISceneBuilder
         effect.ShellRadius = 1.1f;
         effect.WhenDone = EffectEnd.Replay;
 
-        var overlay = new GameObject("Caption").AddComponent<DemoOverlay>();
-
         var clickBurst = new GameObject("Click Burst").AsTemplate();
         var clickEffect = clickBurst.AddComponent<Effect>();
         clickEffect.Color = new Color(1f, 0.85f, 0.3f);
@@ -74,9 +76,18 @@ public sealed class DemoScene : ISceneBuilder
         clickEffect.ParticleCount = 14;
         clickEffect.ShellRadius = 0.8f;
 
+        var ui = DemoCanvas.Build();
         var input = new GameObject("Demo Input").AddComponent<DemoInput>();
         input.burstTemplate = clickBurst;
-        input.overlay = overlay;
+        input.field = ui.Field;
+        input.events = ui.Events;
+        ui.Burst.OnClick.AddListener(input.BurstInFrontOfCamera);
+        ui.Field.OnEndEdit.AddListener(text => input.Note("Entered: " + text));
+        ui.Spin.SetValueWithoutNotify(spinner.DegreesPerSecond.Y / MaxSpinDegreesPerSecond);
+        ui.Spin.OnValueChanged.AddListener(value => spinner.DegreesPerSecond = new Vector3(0f, value * MaxSpinDegreesPerSecond, 0f));
+        ui.Fog.SetIsOnWithoutNotify(camera.Fog);
+        ui.Fog.OnValueChanged.AddListener(on => input.Note(on ? "Fog on" : "Fog off"));
+        ui.Fog.OnValueChanged.AddListener(on => camera.Fog = on);
     }
 
     /// <summary>A checkerboard of two greens, so that the eye reads distance from the tiles.</summary>

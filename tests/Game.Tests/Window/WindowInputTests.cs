@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Scenes;
 
 namespace Game.Tests.Window;
@@ -24,16 +25,21 @@ public sealed class WindowInputTests : IDisposable
         }
         Skip.If(why is not null, "The window cannot be driven: " + why);
 
-        // The pointer is sampled once per frame, so the script waits for the first frames and then
-        // holds the button for 0.1 s, as a person clicks.
+        var (field, button) = WidgetPixels();
+        // The pointer is sampled once per frame, so the script waits for the first frames, holds the
+        // button for 0.1 s, as a person clicks, and leaves it up for a while between clicks: a
+        // release and the next press within one frame would read as the button held throughout, and
+        // a release in the frame of the resize would land where the shrunken window no longer reaches.
         var (exit, output) = GameProcess.RunDriven(
             ["--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
             $$"""
             tries=0
             until grep -q "Demo ready" "{{DataFolders.LogFilePath(_folder)}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
-            xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1
+            xdotool mousemove --window "$wid" {{field.X}} {{field.Y}} mousedown 1 sleep 0.1 mouseup 1
             xdotool type --delay 40 "hello world"
             xdotool key --delay 60 ctrl+c ctrl+v
+            xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
+            xdotool mousemove --window "$wid" {{button.X}} {{button.Y}} mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
             xdotool windowsize --sync "$wid" 960 600
             sleep 0.3
             xdotool key Escape
@@ -44,8 +50,10 @@ public sealed class WindowInputTests : IDisposable
         var everything = string.Join('\n', log);
         Assert.True(log.Contains("Quit by Escape"), "Escape did not quit; the log:\n" + everything);
 
+        // Only the click on the ground counts as one: the clicks on the field and the button are theirs.
         var burst = log.SingleOrDefault(l => l.StartsWith("Burst at ", StringComparison.Ordinal));
-        Assert.True(burst is not null, "No single click arrived; the log:\n" + everything);
+        Assert.True(burst is not null, "Not exactly one click reached the ground; the log:\n" + everything);
+        Assert.True(log.Contains("Burst by button"), "The Burst button was not clicked; the log:\n" + everything);
         var parts = burst["Burst at ".Length..].Split(", ");
         var clicked = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
         var expected = GroundUnderPixel(640, 560);
@@ -53,16 +61,36 @@ public sealed class WindowInputTests : IDisposable
 
         var typed = log.SingleOrDefault(l => l.StartsWith("Typed: ", StringComparison.Ordinal));
         Assert.True(typed is not null, "No typed text was reported; the log:\n" + everything);
+        // The click on the ground ended the edit.
+        Assert.Contains("Entered: hello worldhello world", log);
         // Latin only: xdotool types other scripts by remapping a spare key for a moment, and under
         // Xvfb the window often reads the key after the mapping is undone. Text of any script takes
         // the same path from the window's text event on; the scene tests type CJK headless.
-        // Ctrl+C and Ctrl+V went through the system clipboard.
+        // Ctrl+C (the demo's) and Ctrl+V (the field's) went through the system clipboard.
         Assert.Equal("Typed: hello worldhello world", typed);
         Assert.Contains("Clipboard: the system's, through SDL", log);
 
         // The back buffer follows the window, and the screenshot with it.
         var shot = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, "resized.png")), StbImageSharp.ColorComponents.RedGreenBlue);
         Assert.Equal((960, 600), (shot.Width, shot.Height));
+    }
+
+    /// <summary>The window pixels (rows counted from the top) at the centres of the text field and the Burst button in a 1280×720 window.</summary>
+    private static ((int X, int Y) Field, (int X, int Y) Button) WidgetPixels()
+    {
+        using var engine = new GameEngine(BuildScenes.Create(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        engine.Screen.Width = 1280;
+        engine.Screen.Height = 720;
+        engine.Scenes.LoadImmediately(DemoScene.SceneName);
+        engine.Ui.LayoutAll();
+        var bar = engine.Ui.Canvases.Single(c => c.GameObject.Name == "Canvas").Transform.Find("Bottom Bar")!;
+        return (PixelOf(bar.Find("Field")!), PixelOf(bar.Find("Burst")!));
+
+        static (int X, int Y) PixelOf(Transform widget)
+        {
+            var centre = widget.GameObject.GetRectTransform().ScreenRect.Center;
+            return ((int)centre.X, 720 - 1 - (int)centre.Y);
+        }
     }
 
     /// <summary>The ground point under a window pixel (rows counted from the top), as the demo's camera sees it in a 1280×720 window.</summary>

@@ -3,7 +3,7 @@ using StbImageSharp;
 
 namespace Game.Tests.Window;
 
-/// <summary>Opens the real window, lets the demo run for a second and checks the screenshot it leaves.</summary>
+/// <summary>Opens the real window, lets the demo run for a second and checks the screenshot it leaves (rows counted from the top).</summary>
 public sealed class WindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-window-" + Guid.NewGuid().ToString("N"));
@@ -33,10 +33,10 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(pixels.DistinctColours(0, 0, image.Width, image.Height) > 100, "The picture is nearly one colour.");
 
-        // The ground fills the lower middle of the view.
+        // The ground fills the lower middle of the view, above the bar of widgets.
         var ground = DemoScene.GroundColor;
         Assert.True(
-            pixels.Share(440, 520, 400, 150, p => p.G > p.R + 30 && p.G > p.B + 10) > 0.9,
+            pixels.Share(440, 500, 400, 130, p => p.G > p.R + 30 && p.G > p.B + 10) > 0.9,
             $"The ground ({ground}) is missing from the lower middle.");
 
         // The row of primitives crosses the middle: saturated reds, blues, yellows, purples, teals.
@@ -47,6 +47,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(pixels.Share(32, 20, 260, 50, IsGlyph) > 0.03, "No Latin title text.");
         Assert.True(pixels.Share(295, 20, 130, 50, IsGlyph) > 0.03, "No CJK title text.");
         AssertGlyphsDiffer(pixels, 292, 20, 140, 50, glyphs: 4);
+
+        // The bar along the bottom: the light text field at its left, then the blue Burst button with its label.
+        Assert.True(pixels.Share(24, 664, 60, 40, p => p.R > 230 && p.G > 230 && p.B > 230) > 0.6, "No text field at the bottom left.");
+        Assert.True(pixels.Share(420, 664, 112, 40, p => p.B > 180 && p.R < 100) > 0.5, "No Burst button in the bar.");
+        Assert.True(pixels.Share(440, 670, 72, 28, IsGlyph) > 0.03, "The Burst button has no label.");
     }
 
     /// <summary>
