@@ -9,9 +9,9 @@ namespace Engine.Desktop.Input;
 /// typed text arrive as window events between steps and are queued until then, so that a key
 /// tapped faster than a frame is still seen going down and up; typed text includes what an input
 /// method composes, without control characters, as editing keys reach the engine as keys. The
-/// pointer is read once per frame.
+/// pointer is read once per frame, from SDL where it can be reached.
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump(SdlMouse? sdlMouse)
 {
     private const float WheelUnitsPerNotch = 120f;
 
@@ -46,9 +46,9 @@ internal sealed class InputPump
         {
             input.AddScroll(wheel / WheelUnitsPerNotch);
         }
+        var (x, y, leftDown) = sdlMouse?.Read() ?? (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
         // Pixel rows count down from the top; the engine's y counts up from the bottom edge.
-        var position = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
-        input.SetPointer(position, windowActive && mouse.LeftButton == ButtonState.Pressed);
+        input.SetPointer(new System.Numerics.Vector2(x, screenHeight - 1 - y), windowActive && leftDown);
 
         while (_keys.TryDequeue(out var change))
         {

@@ -8,8 +8,6 @@ namespace Engine.Desktop.Input;
 /// </summary>
 internal sealed class SdlClipboard : IClipboard
 {
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2", "libSDL2.so", "SDL2.dll", "libSDL2.dylib"];
-
     private readonly GetClipboardText _get;
     private readonly SetClipboardText _set;
     private readonly Free _free;
@@ -33,18 +31,15 @@ internal sealed class SdlClipboard : IClipboard
     /// <summary>The SDL clipboard, or null when the library or its functions cannot be found.</summary>
     public static SdlClipboard? TryCreate()
     {
-        foreach (var name in LibraryNames)
+        if (SdlLibrary.Handle is { } library
+            && NativeLibrary.TryGetExport(library, "SDL_GetClipboardText", out var get)
+            && NativeLibrary.TryGetExport(library, "SDL_SetClipboardText", out var set)
+            && NativeLibrary.TryGetExport(library, "SDL_free", out var free))
         {
-            if (TryLoad(name, out var library)
-                && NativeLibrary.TryGetExport(library, "SDL_GetClipboardText", out var get)
-                && NativeLibrary.TryGetExport(library, "SDL_SetClipboardText", out var set)
-                && NativeLibrary.TryGetExport(library, "SDL_free", out var free))
-            {
-                return new SdlClipboard(
-                    Marshal.GetDelegateForFunctionPointer<GetClipboardText>(get),
-                    Marshal.GetDelegateForFunctionPointer<SetClipboardText>(set),
-                    Marshal.GetDelegateForFunctionPointer<Free>(free));
-            }
+            return new SdlClipboard(
+                Marshal.GetDelegateForFunctionPointer<GetClipboardText>(get),
+                Marshal.GetDelegateForFunctionPointer<SetClipboardText>(set),
+                Marshal.GetDelegateForFunctionPointer<Free>(free));
         }
         return null;
     }
@@ -78,20 +73,5 @@ internal sealed class SdlClipboard : IClipboard
         {
             Marshal.FreeCoTaskMem(utf8);
         }
-    }
-
-    private static bool TryLoad(string name, out IntPtr library)
-    {
-        var beside = Path.Combine(AppContext.BaseDirectory, name);
-        if (File.Exists(beside) && NativeLibrary.TryLoad(beside, out library))
-        {
-            return true;
-        }
-        var runtimes = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name);
-        if (File.Exists(runtimes) && NativeLibrary.TryLoad(runtimes, out library))
-        {
-            return true;
-        }
-        return NativeLibrary.TryLoad(name, out library);
     }
 }

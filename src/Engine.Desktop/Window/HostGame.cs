@@ -23,7 +23,7 @@ internal sealed class HostGame : XnaGame
     private readonly HostOptions _options;
     private readonly Action _openFirstScene;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly InputPump _input = new();
+    private readonly InputPump _input = new(SdlMouse.TryCreate());
     private SceneRenderer? _scene;
     private SpriteBatchPainter? _painter;
     private FontLibrary? _fonts;

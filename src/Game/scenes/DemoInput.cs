@@ -22,6 +22,9 @@ public sealed class DemoInput : Component
     /// <summary>The text field whose text Ctrl+C copies and the quit reports (editor-set).</summary>
     public InputField? field;
 
+    /// <summary>The Spin slider, whose last value the quit reports (editor-set).</summary>
+    public Slider? spin;
+
     /// <summary>Shows what happened lately (editor-set).</summary>
     public DemoEventList? events;
 
@@ -73,6 +76,10 @@ public sealed class DemoInput : Component
         if (field is not null)
         {
             Log.Info("Typed: " + field.Text);
+        }
+        if (spin is not null)
+        {
+            Log.Format("Spin: {0:F2}", spin.Value);
         }
     }
 

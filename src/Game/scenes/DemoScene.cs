@@ -81,6 +81,7 @@ public sealed class DemoScene : ISceneBuilder
         input.burstTemplate = clickBurst;
         input.field = ui.Field;
         input.events = ui.Events;
+        input.spin = ui.Spin;
         ui.Burst.OnClick.AddListener(input.BurstInFrontOfCamera);
         ui.Field.OnEndEdit.AddListener(text => input.Note("Entered: " + text));
         ui.Spin.SetValueWithoutNotify(spinner.DegreesPerSecond.Y / MaxSpinDegreesPerSecond);

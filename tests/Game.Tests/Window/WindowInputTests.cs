@@ -25,7 +25,7 @@ public sealed class WindowInputTests : IDisposable
         }
         Skip.If(why is not null, "The window cannot be driven: " + why);
 
-        var (field, button) = WidgetPixels();
+        var (field, button, knob) = WidgetPixels();
         // The pointer is sampled once per frame, so the script waits for the first frames, holds the
         // button for 0.1 s, as a person clicks, and leaves it up for a while between clicks: a
         // release and the next press within one frame would read as the button held throughout, and
@@ -40,6 +40,9 @@ public sealed class WindowInputTests : IDisposable
             xdotool key --delay 60 ctrl+c ctrl+v
             xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
             xdotool mousemove --window "$wid" {{button.X}} {{button.Y}} mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
+            xdotool mousemove --window "$wid" {{knob.X}} {{knob.Y}} mousedown 1 sleep 0.1
+            for step in 1 2 3 4 5 6; do xdotool mousemove --window "$wid" $(({{knob.X}} + step * 50)) {{knob.Y}} sleep 0.05; done
+            xdotool mouseup 1 sleep 0.2
             xdotool windowsize --sync "$wid" 960 600
             sleep 0.3
             xdotool key Escape
@@ -70,13 +73,17 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal("Typed: hello worldhello world", typed);
         Assert.Contains("Clipboard: the system's, through SDL", log);
 
+        // Dragging the knob far past the track's right end takes the slider to its end: the pointer
+        // is followed while the button is held.
+        Assert.Contains("Spin: 1.00", log);
+
         // The back buffer follows the window, and the screenshot with it.
         var shot = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, "resized.png")), StbImageSharp.ColorComponents.RedGreenBlue);
         Assert.Equal((960, 600), (shot.Width, shot.Height));
     }
 
-    /// <summary>The window pixels (rows counted from the top) at the centres of the text field and the Burst button in a 1280×720 window.</summary>
-    private static ((int X, int Y) Field, (int X, int Y) Button) WidgetPixels()
+    /// <summary>The window pixels (rows counted from the top) at the centres of the text field, the Burst button and the Spin slider's knob in a 1280×720 window.</summary>
+    private static ((int X, int Y) Field, (int X, int Y) Button, (int X, int Y) Knob) WidgetPixels()
     {
         using var engine = new GameEngine(BuildScenes.Create(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
         engine.Screen.Width = 1280;
@@ -84,7 +91,8 @@ public sealed class WindowInputTests : IDisposable
         engine.Scenes.LoadImmediately(DemoScene.SceneName);
         engine.Ui.LayoutAll();
         var bar = engine.Ui.Canvases.Single(c => c.GameObject.Name == "Canvas").Transform.Find("Bottom Bar")!;
-        return (PixelOf(bar.Find("Field")!), PixelOf(bar.Find("Burst")!));
+        var knob = bar.Find("Spin")!.GameObject.GetComponent<Slider>()!.HandleRect!.Transform;
+        return (PixelOf(bar.Find("Field")!), PixelOf(bar.Find("Burst")!), PixelOf(knob));
 
         static (int X, int Y) PixelOf(Transform widget)
         {

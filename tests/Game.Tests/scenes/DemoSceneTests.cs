@@ -251,6 +251,26 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
+    public void DraggingTheSpinSliderAlongItsTrackFollowsThePointer()
+    {
+        var slider = Widget<Slider>("Bottom Bar/Spin");
+        var rect = slider.GetRectTransform().ScreenRect;
+        var y = rect.Center.Y;
+
+        _engine.Input.SetPointer(new Vector2(rect.X + 0.1f * rect.Width, y), down: true);
+        _engine.Step(Frame);
+        for (var step = 2; step <= 9; step++)
+        {
+            _engine.Input.SetPointer(new Vector2(rect.X + step * 0.1f * rect.Width, y - 1), down: true);
+            _engine.Step(Frame);
+        }
+        _engine.Input.SetPointer(new Vector2(rect.X + 0.9f * rect.Width, y - 1), down: false);
+        _engine.Step(Frame);
+
+        Assert.Equal(0.9f, slider.Value, 2);
+    }
+
+    [Fact]
     public void TheFogToggleSwitchesTheCamerasFog()
     {
         var toggle = Widget<Toggle>("Bottom Bar/Fog");
