@@ -1,29 +1,16 @@
+using System.Numerics;
 using Engine;
 using Engine.Desktop;
+using Engine.UI;
 
 namespace Renderer.Bench;
 
-/// <summary>Our host drawing the bench scene through the engine's components and canvas painter.</summary>
+/// <summary>
+/// Our host drawing the bench scene through the engine's components, with the canvas built from
+/// real widgets, so that the UI's layout, pointer routing and painting are all in the frame.
+/// </summary>
 public static class HostLoop
 {
-    private sealed class Canvas : Component, IUiRenderer
-    {
-        public void Paint(IUiPainter painter)
-        {
-            var height = Engine.Screen.Height;
-            for (var i = 0; i < BenchScene.Rects; i++)
-            {
-                painter.FillRect(BenchScene.RectOf(i, height), new Color(0.05f, 0.08f, 0.15f, 0.7f));
-            }
-            for (var i = 0; i < BenchScene.Texts; i++)
-            {
-                painter.DrawText(BenchScene.TextLines[i], "DejaVuSans", BenchScene.TextSize, BenchScene.RectOf(i, height), Color.White, TextAlignment.MiddleCenter, wrap: false);
-            }
-        }
-
-        protected override void OnEnable() => Engine.UiRenderer = this;
-    }
-
     private sealed class Timer : Component
     {
         public FrameClock? Clock;
@@ -60,7 +47,31 @@ public static class HostLoop
             mesh.Color = BenchScene.ColorOf(i);
             mesh.Transform.Position = BenchScene.PositionOf(i);
         }
-        new GameObject("canvas").AddComponent<Canvas>();
+        BuildCanvas();
         new GameObject("timer").AddComponent<Timer>().Clock = clock;
+    }
+
+    /// <summary>The same rectangles and texts as the plain loop's, all rectangles first, each text over its own.</summary>
+    private static void BuildCanvas()
+    {
+        var canvas = UiFactory.Canvas("canvas").Transform;
+        for (var i = 0; i < BenchScene.Rects; i++)
+        {
+            var panel = UiFactory.Image(canvas, null, "rect");
+            panel.Color = new Color(0.05f, 0.08f, 0.15f, 0.7f);
+            Place(panel, i);
+        }
+        for (var i = 0; i < BenchScene.Texts; i++)
+        {
+            Place(UiFactory.Text(canvas, BenchScene.TextLines[i], "text", BenchScene.TextSize, TextAlignment.MiddleCenter, Color.White), i);
+        }
+    }
+
+    /// <summary>Where <see cref="BenchScene.RectOf"/> puts element <paramref name="index"/>, held to the top-left corner at any window height.</summary>
+    private static void Place(Component element, int index)
+    {
+        const float Height = 720f;
+        var rect = BenchScene.RectOf(index, (int)Height);
+        element.At(Anchors.TopLeft, new Vector2(rect.X, rect.YMax - Height), new Vector2(rect.Width, rect.Height));
     }
 }
