@@ -42,6 +42,7 @@ public static class DesktopHost
             Log = log,
             RandomSeed = options.Seed ?? Environment.TickCount,
             DataFolder = dataFolder,
+            ApplicationIdentifier = options.ApplicationIdentifier,
         });
         engine.Screen.Width = options.Width;
         engine.Screen.Height = options.Height;

@@ -7,7 +7,7 @@ internal sealed class TestEngine : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestEngine(BuildList? buildList = null, IClock? clock = null, string? dataFolder = null, string? assetsFolder = null)
+    public TestEngine(BuildList? buildList = null, IClock? clock = null, string? dataFolder = null, string? assetsFolder = null, HttpMessageHandler? webHandler = null)
     {
         var log = new EngineLog { WriteToConsole = false };
         // Captured from the start, so that what the engine logs while it starts is seen too.
@@ -19,6 +19,7 @@ internal sealed class TestEngine : IDisposable
             Clock = clock ?? new SystemClock(),
             DataFolder = dataFolder,
             AssetsFolder = assetsFolder,
+            WebHandler = webHandler,
         });
     }
 

@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>Where the log and the player's data live; the platform default when null.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The running application's identifier (its package identifier), from the settings.</summary>
+    public string ApplicationIdentifier { get; init; } = "";
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -41,6 +41,7 @@ public static class HostOptionsReader
             Screenshot = Text(configuration, "screenshot"),
             Scene = Text(configuration, "scene"),
             DataDir = Text(configuration, "dataDir"),
+            ApplicationIdentifier = Text(configuration, "applicationIdentifier") ?? "",
             Width = Math.Max(1, Int(configuration, "width", defaults.Width)),
             Height = Math.Max(1, Int(configuration, "height", defaults.Height)),
             VSync = Bool(configuration, "vsync", defaults.VSync),

@@ -13,7 +13,9 @@ namespace Engine;
 /// <item><see cref="OnEnable"/>: right after Awake, and each time the component or its object
 /// becomes active again.</item>
 /// <item><see cref="Start"/>: once, at the start of the first frame in which the component is
-/// active and enabled, before any of that frame's pointer, trigger or update hooks.</item>
+/// active and enabled, before any of that frame's pointer, trigger or update hooks, with the canvas
+/// laid out for the current screen. Components on one object wake, enable and start in the order
+/// they were added; a scene's objects in the order the builder created them.</item>
 /// <item>Every frame, in this order: pointer hooks (see the UI handler interfaces),
 /// <see cref="OnTriggerEnter"/> from the physics step, <see cref="Update"/>, routines,
 /// <see cref="LateUpdate"/>.</item>

@@ -196,8 +196,12 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>The first active object with this name in the open scenes, or null.</summary>
-    public static GameObject? Find(string name) => GameEngine.Current.Scenes.FindActiveObject(name);
+    /// <summary>
+    /// The first active object with this name in the open scenes, or null. A path such as
+    /// "ScrollView/Viewport/Content" names an object by its ancestors too; a leading '/' makes the
+    /// first name a root object's.
+    /// </summary>
+    public static GameObject? Find(string nameOrPath) => GameEngine.Current.Scenes.FindActiveObject(nameOrPath);
 
     /// <summary>The first active object with this tag in the open scenes, or null.</summary>
     public static GameObject? FindWithTag(string tag) => GameEngine.Current.Scenes.FindActiveObjectWithTag(tag);

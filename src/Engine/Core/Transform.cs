@@ -140,6 +140,9 @@ public class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this transform's object, or null.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
     /// <summary>Finds a descendant by a path of child names, such as "Button/Text".</summary>
     public Transform? Find(string path)
     {

@@ -33,6 +33,12 @@ public sealed class EngineOptions
 
     /// <summary>Where textures, sounds and fonts are loaded from; null means the assets folder beside the program.</summary>
     public string? AssetsFolder { get; init; }
+
+    /// <summary>The identifier of the running application (its package identifier), as the installation names it.</summary>
+    public string ApplicationIdentifier { get; init; } = "";
+
+    /// <summary>Where web requests go; null sends them to the network. Tests give a handler that answers in process.</summary>
+    public HttpMessageHandler? WebHandler { get; init; }
 }
 
 /// <summary>
@@ -70,6 +76,8 @@ public sealed class GameEngine : IDisposable
         Log = options.Log ?? new EngineLog();
         Clock = options.Clock;
         Random = new EngineRandom(options.RandomSeed);
+        ApplicationIdentifier = options.ApplicationIdentifier;
+        Http = options.WebHandler is { } handler ? WebRequest.CreateClient(handler) : WebRequest.SharedClient;
         MainThread = new MainThreadQueue(Log);
         Prefs = new Preferences(options.DataFolder, Log, Clock);
         OnFrameEnd(Prefs.WriteIfChanged);
@@ -97,6 +105,12 @@ public sealed class GameEngine : IDisposable
     public IClock Clock { get; set; }
 
     public EngineRandom Random { get; }
+
+    /// <summary>The running application's identifier (see <see cref="EngineOptions.ApplicationIdentifier"/>).</summary>
+    public string ApplicationIdentifier { get; }
+
+    /// <summary>The client that this engine's web requests use.</summary>
+    internal HttpClient Http { get; }
 
     public ScreenInfo Screen { get; } = new();
 
@@ -157,6 +171,12 @@ public sealed class GameEngine : IDisposable
         Time.Advance(deltaSeconds);
         MainThread.Drain();
         Scenes.AdvanceLoads();
+        if (Lifecycle.PendingStarts > 0)
+        {
+            // Start reads where widgets stand (a joystick takes its knob's rest position), so the
+            // canvas is laid out for the current screen first.
+            Ui.LayoutAll();
+        }
         Lifecycle.RunStarts();
         RunSystems(_inputSystems);
         RunSystems(_physicsSystems);

@@ -38,6 +38,20 @@ public sealed class EngineRandom
 
     /// <summary>A draw in [0, 1).</summary>
     public float Value => (float)_random.NextDouble();
+
+    /// <summary>
+    /// A fresh identifier drawn from this generator, so that code which seeds a generator of its
+    /// own from a new identifier stays repeatable under the engine's seed.
+    /// </summary>
+    public Guid NewGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        _random.NextBytes(bytes);
+        // Marked as a random (version 4, RFC 4122 variant) identifier, as Guid.NewGuid makes them.
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
+    }
 }
 
 /// <summary>The engine's bridge to a Java runtime. The desktop has none, so it reports that.</summary>

@@ -254,7 +254,38 @@ public sealed class SceneManager
         }
     }
 
-    internal GameObject? FindActiveObject(string name) => Find(static (o, n) => o.Name == n, name);
+    internal GameObject? FindActiveObject(string nameOrPath)
+        => nameOrPath.Contains('/') ? Find(static (o, p) => MatchesPath(o, p), nameOrPath) : Find(static (o, n) => o.Name == n, nameOrPath);
+
+    /// <summary>
+    /// Whether the object's name and its ancestors' names end with the path's segments, read from
+    /// the right; a path that starts with '/' must reach a root object.
+    /// </summary>
+    private static bool MatchesPath(GameObject gameObject, string path)
+    {
+        var fromRoot = path.StartsWith('/');
+        var end = path.Length;
+        Transform? current = gameObject.Transform;
+        while (end > (fromRoot ? 1 : 0))
+        {
+            if (current is null)
+            {
+                return false;
+            }
+            var start = path.LastIndexOf('/', end - 1) + 1;
+            if (!path.AsSpan(start, end - start).SequenceEqual(current.GameObject.Name))
+            {
+                return false;
+            }
+            end = start - 1;
+            current = current.Parent;
+            if (end < 0)
+            {
+                break;
+            }
+        }
+        return !fromRoot || current is null;
+    }
 
     internal GameObject? FindActiveObjectWithTag(string tag) => Find(static (o, t) => o.Tag == t, tag);
 

@@ -8,7 +8,9 @@ namespace Engine.UI;
 /// It is a component beside the object's <see cref="Engine.Transform"/> and drives that
 /// transform: the world position of a UI object is its pivot in screen pixels (origin bottom-left,
 /// y up), so screen positions of the pointer and world positions of widgets can be compared
-/// directly. A rectangle with no rectangle above it is a root: it covers the whole screen.
+/// directly. A rectangle with no rectangle above it is a root: with a <see cref="Canvas"/> on its
+/// object it covers the whole screen; without one (a row template kept aside, say) it keeps its
+/// own size and stands where its transform puts it.
 ///
 /// <see cref="AnchoredPosition"/> is kept when the parent's rectangle changes size, so that a
 /// widget anchored to a corner stays at that corner. Whoever moves the transform directly (a
@@ -87,7 +89,7 @@ public sealed class RectTransform : Component
             var parent = ParentRect;
             if (parent is null)
             {
-                return new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+                return CoversScreen ? new Vector2(Engine.Screen.Width, Engine.Screen.Height) : _sizeDelta;
             }
             return (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
         }
@@ -164,6 +166,12 @@ public sealed class RectTransform : Component
         var transform = Transform;
         var parent = ParentRect;
         var local = transform.LocalPosition;
+        if (parent is null && !CoversScreen)
+        {
+            _lastLocal = new Vector2(local.X, local.Y);
+            _placedUnder = null;
+            return;
+        }
         if (parent is null)
         {
             var screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height) * _pivot;
@@ -203,6 +211,8 @@ public sealed class RectTransform : Component
         }
         _lastLocal = desired;
     }
+
+    private bool CoversScreen => GameObject.GetComponent<Canvas>() is not null;
 
     /// <summary>Syncs every rectangle from the root down to this one.</summary>
     internal void SyncChain()

@@ -162,9 +162,10 @@ public static class UiFactory
 
     /// <summary>
     /// A vertical scroll view "ScrollView" with a clipping "Viewport" and a "Content" that stacks
-    /// its children and grows with them.
+    /// its children and, unless <paramref name="fitContentHeight"/> is false, grows with them; a
+    /// content whose height the caller sets wants false.
     /// </summary>
-    public static ScrollRect ScrollView(Transform parent, string name = "ScrollView", float spacing = 8f)
+    public static ScrollRect ScrollView(Transform parent, string name = "ScrollView", float spacing = 8f, bool fitContentHeight = true)
     {
         var background = Image(parent, null, name);
         background.Color = PanelColor;
@@ -183,7 +184,7 @@ public static class UiFactory
         layout.Spacing = spacing;
         layout.PaddingLeft = layout.PaddingRight = layout.PaddingTop = layout.PaddingBottom = spacing;
         layout.ControlChildHeight = true;
-        layout.FitContentHeight = true;
+        layout.FitContentHeight = fitContentHeight;
         var scroll = background.GameObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport.GetRectTransform();
         scroll.Content = content;

@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// <see cref="ControlChildWidth"/> each child spans the width inside the padding; with
 /// <see cref="ControlChildHeight"/> a child that knows its preferred height (a text) gets it,
 /// others keep their own height. With <see cref="FitContentHeight"/> the group's own height
-/// becomes the stack's, which is what a scroll view's content wants. Layout runs before the
+/// becomes the stack's, which is what a scroll view's content wants, and overrides any height set
+/// in code. Layout runs before the
 /// pointer is routed and before drawing, so children added this frame are placed at once.
 /// </summary>
 public sealed class VerticalLayoutGroup : Component

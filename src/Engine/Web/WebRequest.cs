@@ -6,15 +6,13 @@ namespace Engine;
 /// An HTTP GET whose body is downloaded into memory. <see cref="SendWebRequest"/> starts it on a
 /// worker; the outcome is handed to the engine's main-thread queue, so <see cref="IsDone"/> and
 /// the results change only at the start of a frame, never while a component reads them, and never
-/// inside the call that sent the request. All requests share one HTTP client and its connections.
+/// inside the call that sent the request. All requests share one HTTP client and its connections,
+/// unless the engine was given a handler of its own (<see cref="EngineOptions.WebHandler"/>).
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
-    {
-        // Each request keeps its own time-out; the client's would apply to all of them.
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
+    /// <summary>The network client that every engine without a handler of its own shares, with its connections.</summary>
+    internal static readonly HttpClient SharedClient = CreateClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) });
 
     private readonly object _gate = new();
     private CancellationTokenSource? _cancel;
@@ -57,7 +55,9 @@ public sealed class WebRequest : IDisposable
             throw new InvalidOperationException("A web request can be sent only once.");
         }
         _sent = true;
-        var queue = GameEngine.Current.MainThread;
+        var engine = GameEngine.Current;
+        var queue = engine.MainThread;
+        var client = engine.Http;
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             queue.Post(() => Complete(WebReply.Failed("Malformed URL: " + Url)));
@@ -72,7 +72,7 @@ public sealed class WebRequest : IDisposable
             var token = _cancel.Token;
             _ = Task.Run(async () =>
             {
-                var reply = await FetchAsync(uri, token).ConfigureAwait(false);
+                var reply = await FetchAsync(client, uri, token).ConfigureAwait(false);
                 ReleaseCancel();
                 queue.Post(() => Complete(reply));
             });
@@ -121,11 +121,17 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    private static async Task<WebReply> FetchAsync(Uri uri, CancellationToken token)
+    internal static HttpClient CreateClient(HttpMessageHandler handler) => new(handler)
+    {
+        // Each request keeps its own time-out; the client's would apply to all of them.
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    private static async Task<WebReply> FetchAsync(HttpClient client, Uri uri, CancellationToken token)
     {
         try
         {
-            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             var error = status >= 400 ? StatusLine(response) : null;

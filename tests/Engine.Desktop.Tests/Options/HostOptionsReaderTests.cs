@@ -54,7 +54,7 @@ public sealed class HostOptionsReaderTests
     public void TheCommandLineWinsOverTheEnvironmentWhichWinsOverTheSettingsFile()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("appsettings.json"), """{ "frames": 10, "scene": "FromFile", "width": 800, "dataDir": "file-dir", "Ads": { "Placement": "p1" } }""");
+        File.WriteAllText(folder.File("appsettings.json"), """{ "frames": 10, "scene": "FromFile", "width": 800, "dataDir": "file-dir", "applicationIdentifier": "com.example.file", "Ads": { "Placement": "p1" } }""");
         var environment = new Dictionary<string, string?>
         {
             ["ARCADESHOOTER_FRAMES"] = "20",
@@ -70,6 +70,7 @@ public sealed class HostOptionsReaderTests
         Assert.Equal(800, options.Width);
         Assert.Equal("cli-dir", options.DataDir);
         Assert.Equal("p2", options.Configuration["Ads:Placement"]);
+        Assert.Equal("com.example.file", options.ApplicationIdentifier);
     }
 
     [Fact]

@@ -132,6 +132,43 @@ public class WidgetTests
         Assert.Equal(new Vector2(-10, -10), corner.RectTransform.AnchoredPosition);
     }
 
+    private sealed class RestPosition : Component
+    {
+        public Vector2 Seen;
+
+        protected override void Start() => Seen = new Vector2(Transform.Position.X, Transform.Position.Y);
+    }
+
+    [Fact]
+    public void StartSeesWidgetsPlacedForTheScreenOfItsFrame()
+    {
+        using var ui = new UiFixture();
+        var knob = UiFactory.Image(ui.Root, null, "Knob").At(Anchors.BottomRight, new Vector2(-100, 100), new Vector2(40, 40));
+        var probe = knob.GameObject.AddComponent<RestPosition>();
+        // The host learns the window's size only when the first frame begins.
+        ui.Engine.Screen.Width = 1200;
+
+        ui.Step();
+
+        Assert.Equal(new Vector2(1100, 100), probe.Seen);
+    }
+
+    [Fact]
+    public void ARowTemplateKeptOutsideAnyCanvasKeepsItsOwnSizeAndTakesItsListsLayout()
+    {
+        using var ui = new UiFixture();
+        var row = new GameObject("Row").AsTemplate();
+        row.AddComponent<RectTransform>().SetSize(new Vector2(300, 70));
+        var list = UiFactory.ScrollView(ui.Root, spacing: 0).At(Anchors.BottomLeft, Vector2.Zero, new Vector2(400, 200));
+        ui.Step();
+
+        Assert.Equal(new Vector2(300, 70), row.GetRectTransform().Size);
+        var copy = EngineObject.Instantiate(row, list.Content!.Transform, false);
+        ui.Step();
+        Assert.Equal(70f, copy.GetRectTransform().Size.Y);
+        Assert.Equal(70f, list.Content.Size.Y);
+    }
+
     [Fact]
     public void AStretchedChildKeepsItsMargins()
     {

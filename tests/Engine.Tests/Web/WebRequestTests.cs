@@ -31,6 +31,32 @@ public sealed class WebRequestTests
         Assert.True(request.IsDone, "the request did not finish");
     }
 
+    /// <summary>Answers every request in process, as a test's stand-in for a server.</summary>
+    private sealed class CannedHandler(System.Net.HttpStatusCode status, string body) : HttpMessageHandler
+    {
+        public readonly List<string> Asked = [];
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Asked.Add($"{request.Method} {request.RequestUri}");
+            return Task.FromResult(new HttpResponseMessage(status) { Content = new StringContent(body), ReasonPhrase = "Not Found" });
+        }
+    }
+
+    [Fact]
+    public void AnEngineGivenAHandlerSendsItsRequestsThere()
+    {
+        var handler = new CannedHandler(System.Net.HttpStatusCode.NotFound, "gone");
+        using var t = new TestEngine(webHandler: handler);
+        using var request = WebRequest.Get("http://example.invalid/config");
+
+        request.SendWebRequest();
+        StepUntilDone(t, request);
+
+        Assert.Equal(["GET http://example.invalid/config"], handler.Asked);
+        Assert.Equal((WebRequestResult.ProtocolError, 404L, "gone", "HTTP/1.1 404 Not Found"), (request.Result, request.ResponseCode, request.Text, request.Error));
+    }
+
     [Theory]
     [InlineData(200, "OK", "hello, 世界", WebRequestResult.Success, null)]
     [InlineData(200, "OK", "", WebRequestResult.Success, null)]

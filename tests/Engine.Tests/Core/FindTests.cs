@@ -1,0 +1,49 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public sealed class FindTests
+{
+    [Theory]
+    [InlineData("Content", "Content")]
+    [InlineData("Viewport/Content", "Content")]
+    [InlineData("ScrollView/Viewport/Content", "Content")]
+    [InlineData("/Page/ScrollView/Viewport/Content", "Content")]
+    [InlineData("/ScrollView/Viewport/Content", null)]
+    [InlineData("Other/Content", null)]
+    [InlineData("ScrollView/Content", null)]
+    [InlineData("Viewport/Content/", null)]
+    public void FindTakesANameOrAPathOfAncestors(string query, string? expected)
+    {
+        using var t = new TestEngine();
+        var page = new GameObject("Page");
+        var scroll = new GameObject("ScrollView");
+        scroll.Transform.SetParent(page.Transform);
+        var viewport = new GameObject("Viewport");
+        viewport.Transform.SetParent(scroll.Transform);
+        var content = new GameObject("Content");
+        content.Transform.SetParent(viewport.Transform);
+
+        Assert.Equal(expected, GameObject.Find(query)?.Name);
+        if (expected is not null)
+        {
+            Assert.Same(content, GameObject.Find(query));
+        }
+    }
+
+    [Fact]
+    public void APathSkipsInactiveObjectsAndLooksPastTheFirstNameMatch()
+    {
+        using var t = new TestEngine();
+        var hidden = new GameObject("Row");
+        new GameObject("Label").Transform.SetParent(hidden.Transform);
+        hidden.SetActive(false);
+        var first = new GameObject("Row");
+        var second = new GameObject("Row");
+        var label = new GameObject("Label");
+        label.Transform.SetParent(second.Transform);
+
+        Assert.Same(label, GameObject.Find("Row/Label"));
+        Assert.Same(first, GameObject.Find("Row"));
+    }
+}
