@@ -278,10 +278,15 @@ internal sealed class Lifecycle
         Collect(root, _destroyScratch);
         foreach (var gameObject in _destroyScratch)
         {
-            foreach (var component in gameObject.Components)
+            // An OnDestroy may add components to its dying object; they go with it, by index
+            // because the list grows under the walk.
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component.IsAwake && !component.IsDestroyed)
                 {
+                    Disable(component);
                     Call(component, Hook.OnDestroy);
                 }
                 MarkDestroyed(component);

@@ -32,6 +32,14 @@ public sealed class LifecycleTests
         protected override void Update() => Updates++;
     }
 
+    /// <summary>Leaves a recorder behind as it goes, the way an effect might hand over to a farewell component.</summary>
+    private sealed class AddsOnDestroy : Component
+    {
+        public Recorder? Added;
+
+        protected override void OnDestroy() => Added = AddComponent<Recorder>();
+    }
+
     private sealed class Spawner : Component
     {
         public Counter? Spawned;
@@ -130,6 +138,21 @@ public sealed class LifecycleTests
         Assert.False(grandchild.Exists());
         Assert.Equal(0, parent.Transform.ChildCount);
         Assert.Null(parent.Transform.Find("child"));
+    }
+
+    [Fact]
+    public void AComponentAddedByOnDestroyGoesWithItsObject()
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("a");
+        var adder = go.AddComponent<AddsOnDestroy>();
+        t.Step();
+        EngineObject.Destroy(go);
+        t.Step(2);
+        Assert.Empty(t.LogLines);
+        Assert.False(go.Exists());
+        Assert.False(adder.Added.Exists());
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], adder.Added!.Calls);
     }
 
     [Fact]
