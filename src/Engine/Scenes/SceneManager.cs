@@ -3,8 +3,9 @@ namespace Engine;
 /// <summary>
 /// Opens, replaces and closes scenes. Loads are applied at the end-of-frame commit, after
 /// destruction: a plain load at the end of the frame that asked for it, an asynchronous one once
-/// it has reached 0.9 and its activation is allowed. Objects created while a scene is being built
-/// go into that scene; otherwise into the active scene.
+/// it has reached 0.9 and its activation is allowed; whatever a new scene's hooks destroy while it
+/// is built goes in the same commit. Objects created while a scene is being built go into that
+/// scene; otherwise into the active scene.
 /// </summary>
 public sealed class SceneManager
 {
@@ -128,6 +129,7 @@ public sealed class SceneManager
         {
             _loads.Remove(operation);
             Activate(operation);
+            _engine.Lifecycle.CommitDestroyed();
         }
     }
 
@@ -184,6 +186,12 @@ public sealed class SceneManager
         {
             _loads.Remove(operation);
             Activate(operation);
+        }
+        // The destruction commit ran before these scenes were built; what their hooks destroyed
+        // must not live on into the next frame's Start and Update.
+        if (due.Count > 0)
+        {
+            _engine.Lifecycle.CommitDestroyed();
         }
     }
 

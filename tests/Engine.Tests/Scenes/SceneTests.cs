@@ -12,6 +12,18 @@ public sealed class SceneTests
         protected override void Awake() => Awakened.Add(GameObject.Name);
     }
 
+    private sealed class GoesAtOnce : Component
+    {
+        public int Starts;
+        public int Updates;
+
+        protected override void Awake() => Destroy(GameObject);
+
+        protected override void Start() => Starts++;
+
+        protected override void Update() => Updates++;
+    }
+
     private static BuildList Build() => new BuildList()
         .Add("Start", _ => new GameObject("start-object").AddComponent<Marker>())
         .Add("Home", _ => new GameObject("home-object").AddComponent<Marker>())
@@ -180,6 +192,29 @@ public sealed class SceneTests
         Marker.Awakened.Clear();
         t.Engine.Scenes.LoadImmediately("Boot");
         Assert.Equal(["kept", "overlay"], Marker.Awakened);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnObjectThatDestroysItselfWhileItsSceneIsBuiltNeverStarts(bool immediately)
+    {
+        GoesAtOnce? component = null;
+        var list = new BuildList().Add("Brief", _ => component = new GameObject("brief").AddComponent<GoesAtOnce>());
+        using var t = new TestEngine(list);
+        if (immediately)
+        {
+            t.Engine.Scenes.LoadImmediately("Brief");
+        }
+        else
+        {
+            t.Engine.Scenes.LoadScene("Brief");
+        }
+        t.Step(2);
+        Assert.False(component.Exists());
+        Assert.Equal(0, component!.Starts);
+        Assert.Equal(0, component.Updates);
+        Assert.Null(GameObject.Find("brief"));
     }
 
     [Fact]
