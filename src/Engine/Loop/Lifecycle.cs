@@ -139,10 +139,18 @@ internal sealed class Lifecycle
         {
             return;
         }
+        // A hook that flips the object back (SetActive inside OnEnable or OnDisable) has run the
+        // walk for the new state itself; going on would leave the rest in the old one. An object
+        // being destroyed is still active while its components are disabled, so it is not checked.
+        var checkFlip = root.ActiveInHierarchy == active;
         // Components added by a hook during this walk are activated by AddComponent itself.
         var count = root.Components.Count;
         for (var i = 0; i < count && i < root.Components.Count; i++)
         {
+            if (checkFlip && root.ActiveInHierarchy != active)
+            {
+                return;
+            }
             var component = root.Components[i];
             if (component.IsDestroyed)
             {
@@ -157,6 +165,10 @@ internal sealed class Lifecycle
                 Disable(component);
             }
         }
+        if (checkFlip && root.ActiveInHierarchy != active)
+        {
+            return;
+        }
         if (!active)
         {
             _engine.Routines.StopAllOn(root);
@@ -164,6 +176,10 @@ internal sealed class Lifecycle
         var children = root.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
+            if (checkFlip && root.ActiveInHierarchy != active)
+            {
+                return;
+            }
             var child = children[i].GameObject;
             if (child.ActiveSelf)
             {

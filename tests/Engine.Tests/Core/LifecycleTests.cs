@@ -40,6 +40,18 @@ public sealed class LifecycleTests
         protected override void OnDestroy() => Added = AddComponent<Recorder>();
     }
 
+    /// <summary>Turns its object back on whenever it is switched off.</summary>
+    private sealed class StaysOn : Component
+    {
+        protected override void OnDisable() => GameObject.SetActive(true);
+    }
+
+    /// <summary>Switches its object off as soon as it comes on.</summary>
+    private sealed class GoesOff : Component
+    {
+        protected override void OnEnable() => GameObject.SetActive(false);
+    }
+
     private sealed class Spawner : Component
     {
         public Counter? Spawned;
@@ -79,6 +91,37 @@ public sealed class LifecycleTests
         t.Step();
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate"], recorder.Calls);
         Assert.False(parent.ActiveSelf && !child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AnObjectSwitchedBackOnByAnOnDisableKeepsItsOtherComponentsEnabled()
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("a");
+        go.AddComponent<StaysOn>();
+        var recorder = go.AddComponent<Recorder>();
+        var child = new GameObject("child").AddComponent<Recorder>();
+        child.Transform.SetParent(go.Transform);
+        t.Step();
+        go.SetActive(false);
+        t.Step();
+        Assert.True(go.ActiveInHierarchy);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate"], recorder.Calls);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate"], child.Calls);
+    }
+
+    [Fact]
+    public void AnObjectSwitchedOffByAnOnEnableDoesNotWakeItsOtherComponents()
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("a");
+        go.SetActive(false);
+        go.AddComponent<GoesOff>();
+        var recorder = go.AddComponent<Recorder>();
+        go.SetActive(true);
+        t.Step();
+        Assert.False(go.ActiveInHierarchy);
+        Assert.Empty(recorder.Calls);
     }
 
     [Fact]
