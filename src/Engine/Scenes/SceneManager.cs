@@ -95,13 +95,16 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
         => Request(buildIndex, buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), mode, async: true);
 
-    /// <summary>Closes an open scene at the end of the frame.</summary>
+    /// <summary>
+    /// Closes a loaded scene at the end of the frame. A scene still loading, and the last loaded
+    /// scene, cannot be closed: new objects would have no open scene to go to.
+    /// </summary>
     public SceneLoadOperation UnloadSceneAsync(Scene scene)
     {
         var operation = new SceneLoadOperation(scene, LoadSceneMode.Additive) { Progress = 0.9f };
-        if (!_open.Contains(scene))
+        if (!_open.Contains(scene) || !scene.IsLoaded)
         {
-            _engine.Log.Error($"Scene {scene.Name} cannot be unloaded: it is not open.");
+            _engine.Log.Error($"Scene {scene.Name} cannot be unloaded: it is not open and loaded.");
             operation.Complete();
             return operation;
         }
@@ -172,7 +175,18 @@ public sealed class SceneManager
             _unloads.Clear();
             foreach (var (scene, operation) in unloads)
             {
-                Unload(scene, chooseNewActive: true);
+                // A second request for the same scene in one frame finds it closed already.
+                if (_open.Contains(scene))
+                {
+                    if (IsLastLoaded(scene))
+                    {
+                        _engine.Log.Error($"Scene {scene.Name} cannot be unloaded: it is the last loaded scene.");
+                    }
+                    else
+                    {
+                        Unload(scene, chooseNewActive: true);
+                    }
+                }
                 operation.Complete();
             }
         }
@@ -230,6 +244,18 @@ public sealed class SceneManager
         }
         Raise(SceneLoaded, scene, operation.Mode);
         operation.Complete();
+    }
+
+    private bool IsLastLoaded(Scene scene)
+    {
+        foreach (var other in _open)
+        {
+            if (other != scene && other.IsLoaded)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void Unload(Scene scene, bool chooseNewActive)

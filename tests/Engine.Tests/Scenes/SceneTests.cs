@@ -218,6 +218,46 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void UnloadingTheActiveSceneTwiceInAFrameUnloadsItOnceAndHandsOverToTheNextOpenScene()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        t.Engine.Scenes.LoadScene("Home", LoadSceneMode.Additive);
+        t.Step();
+        var unloaded = new List<string>();
+        t.Engine.Scenes.SceneUnloaded += scene => unloaded.Add(scene.Name);
+        var first = t.Engine.Scenes.UnloadSceneAsync("Start");
+        var second = t.Engine.Scenes.UnloadSceneAsync("Start");
+        t.Step();
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Equal(["Start"], unloaded);
+        Assert.Equal("Home", t.Engine.Scenes.ActiveScene.Name);
+        var later = new GameObject("later");
+        Assert.Equal("Home", later.Scene.Name);
+        Assert.Same(later, GameObject.Find("later"));
+    }
+
+    [Fact]
+    public void TheLastLoadedSceneAndAOneStillLoadingCannotBeUnloaded()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var loading = t.Engine.Scenes.LoadSceneAsync("Home", LoadSceneMode.Additive);
+        loading.AllowSceneActivation = false;
+        t.Step(4);
+        t.Engine.Scenes.UnloadSceneAsync("Home");
+        t.Engine.Scenes.UnloadSceneAsync("Start");
+        t.Step();
+        Assert.Equal(2, t.Capture.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains("cannot be unloaded")));
+        Assert.NotNull(GameObject.Find("start-object"));
+        Assert.Equal("Start", t.Engine.Scenes.ActiveScene.Name);
+        loading.AllowSceneActivation = true;
+        t.Step();
+        Assert.Equal(["Start", "Home"], OpenScenes(t.Engine));
+        Assert.NotNull(GameObject.Find("home-object"));
+    }
+
+    [Fact]
     public void UnknownSceneIsLoggedAndNothingChanges()
     {
         using var t = new TestEngine(Build());
