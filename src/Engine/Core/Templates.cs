@@ -90,6 +90,8 @@ public static class Templates
 
     private static GameObject ObjectOf(EngineObject template) => template switch
     {
+        // The copy would leave out a destroyed component, and the caller would get the dead original back.
+        Component { IsDestroyed: true } component => throw new InvalidOperationException($"Cannot instantiate the destroyed component {component.GetType().Name}."),
         GameObject gameObject => gameObject,
         Component component => component.GameObject,
         _ => throw new ArgumentException("Only objects and components can be instantiated.", nameof(template)),

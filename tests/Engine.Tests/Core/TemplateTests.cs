@@ -68,6 +68,38 @@ public sealed class TemplateTests
         Assert.Equal("Ship(Clone)", copied.GameObject.Name);
     }
 
+    [Fact]
+    public void ADestroyedTemplateIsRefusedAndOneBeingDestroyedStillCopies()
+    {
+        using var t = new TestEngine();
+        var (template, shooter, _) = BuildTemplate();
+        EngineObject.Destroy(shooter);
+        var pendingCopy = EngineObject.Instantiate(shooter);
+        t.Step();
+        Assert.True(pendingCopy.Exists());
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(shooter));
+        EngineObject.Destroy(template);
+        t.Step();
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(template));
+    }
+
+    [Fact]
+    public void TheCopyOfAnInactiveChildStaysAsleep()
+    {
+        using var t = new TestEngine();
+        var (template, _, _) = BuildTemplate();
+        var muzzle = template.Transform.Find("Muzzle")!.GameObject;
+        muzzle.SetActive(false);
+        muzzle.AddComponent<Shooter>();
+        var copy = EngineObject.Instantiate(template);
+        var copiedMuzzle = copy.Transform.Find("Muzzle")!.GameObject;
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.False(copiedMuzzle.ActiveSelf);
+        Assert.Equal(0, copiedMuzzle.GetComponent<Shooter>()!.awakeCount);
+        copiedMuzzle.SetActive(true);
+        Assert.Equal(1, copiedMuzzle.GetComponent<Shooter>()!.awakeCount);
+    }
+
     [Theory]
     [InlineData(false, 6f, 1f)]
     [InlineData(true, 1f, -4f)]
