@@ -93,7 +93,8 @@ internal static class JsonMapperReader
         {
             return element.TryGetSingle(out var single) && float.IsFinite(single) ? single : throw new JsonException($"{path}: {element.GetRawText()} does not fit a float.");
         }
-        return element.GetDouble();
+        // Beyond double's range the parser answers infinity, which the writer could never give back.
+        return element.TryGetDouble(out var real) && double.IsFinite(real) ? real : throw new JsonException($"{path}: {element.GetRawText()} does not fit a double.");
     }
 
     private static object ReadCollection(Type type, JsonElement element, string path, List<Type> chain)

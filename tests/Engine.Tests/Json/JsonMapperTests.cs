@@ -191,6 +191,7 @@ public sealed class JsonMapperTests
     [InlineData("{\"slots\":[{\"adType\":\"Video\"}]}", "Config.slots[0].adType")]
     [InlineData("{\"numbers\":[1,null]}", "Config.numbers[1]")]
     [InlineData("{\"ratio\":1e300}", "Config.ratio")]
+    [InlineData("{\"exact\":1e400}", "Config.exact")]
     public void BadTextThrowsAJsonExceptionThatSaysWhere(string text, string expected)
     {
         var error = Assert.Throws<JsonException>(() => JsonMapper.FromJson<Config>(text));
