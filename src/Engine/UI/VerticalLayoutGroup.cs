@@ -32,7 +32,8 @@ public sealed class VerticalLayoutGroup : Component
     internal void Arrange()
     {
         var rect = UiObjects.RectOf(GameObject);
-        var width = rect.Size.X - PaddingLeft - PaddingRight;
+        // A group squeezed below its padding (a collapsed parent, a zero-size screen) gives no width, not a negative one.
+        var width = Math.Max(0f, rect.Size.X - PaddingLeft - PaddingRight);
         var y = PaddingTop;
         var placed = 0;
         var children = Transform.Children;

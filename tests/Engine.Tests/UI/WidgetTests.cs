@@ -102,6 +102,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void AGroupNarrowerThanItsPaddingGivesItsChildrenNoWidthRatherThanANegativeOne()
+    {
+        using var ui = new UiFixture();
+        var panel = UiFactory.Rect(ui.Root, "Collapsed");
+        panel.Place(Anchors.BottomLeft, new Vector2(100, 100), Vector2.Zero, Vector2.Zero);
+        var group = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        group.PaddingLeft = 10;
+        group.PaddingRight = 20;
+        var child = UiFactory.Rect(panel.Transform, "A");
+        child.SetSize(new Vector2(50, 30));
+
+        ui.Step();
+
+        Assert.Equal(new Vector2(0, 30), child.Size);
+    }
+
+    [Fact]
     public void AFittingGroupTakesTheHeightOfItsTextsAtTheirWidth()
     {
         using var ui = new UiFixture();
