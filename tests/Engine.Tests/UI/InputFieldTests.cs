@@ -109,6 +109,25 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void ADestroyedOrHiddenFieldCannotTakeTheFocus()
+    {
+        using var ui = new UiFixture();
+        var (field, ended) = Field(ui);
+        var (other, _) = Field(ui);
+        other.GameObject.SetActive(false);
+        ui.Step();
+
+        other.Focus();
+        Assert.Null(ui.Engine.Ui.Focused);
+        EngineObject.Destroy(field.GameObject);
+        ui.Step();
+        field.Focus();
+        Assert.Null(ui.Engine.Ui.Focused);
+        ui.Click(new Vector2(700, 500));
+        Assert.Empty(ended);
+    }
+
+    [Fact]
     public void SettingTheTextInCodeDoesNotEndAnEdit()
     {
         using var ui = new UiFixture();
