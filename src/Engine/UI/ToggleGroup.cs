@@ -11,10 +11,18 @@ public sealed class ToggleGroup : Component
     /// <summary>When false, the toggle that is on cannot be switched off except by switching another on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
+    public IReadOnlyList<Toggle> Toggles
+    {
+        get
+        {
+            ForgetDestroyed();
+            return _toggles;
+        }
+    }
 
     public bool AnyTogglesOn()
     {
+        ForgetDestroyed();
         foreach (var toggle in _toggles)
         {
             if (toggle.IsOn)
@@ -37,6 +45,7 @@ public sealed class ToggleGroup : Component
 
     internal bool AnyOtherOn(Toggle except)
     {
+        ForgetDestroyed();
         foreach (var toggle in _toggles)
         {
             if (toggle != except && toggle.IsOn)
@@ -49,12 +58,18 @@ public sealed class ToggleGroup : Component
 
     internal void TurnOthersOff(Toggle on, bool notify = true)
     {
-        foreach (var toggle in _toggles)
+        ForgetDestroyed();
+        // By index: a listener of a toggle going off may read Toggles or move a toggle between groups.
+        for (var i = 0; i < _toggles.Count; i++)
         {
+            var toggle = _toggles[i];
             if (toggle != on && !toggle.IsDestroyed)
             {
                 toggle.TurnOffForGroup(notify);
             }
         }
     }
+
+    // A toggle signs out in OnDestroy, but one destroyed before it ever woke has no OnDestroy.
+    private void ForgetDestroyed() => _toggles.RemoveAll(static t => t.IsDestroyed);
 }

@@ -77,6 +77,27 @@ public class ToggleTests
     }
 
     [Fact]
+    public void AToggleDestroyedBeforeItWokeNoLongerCountsInItsGroup()
+    {
+        using var ui = new UiFixture();
+        var group = UiFactory.Rect(ui.Root, "Group").GameObject.AddComponent<ToggleGroup>();
+        var shown = UiFactory.Toggle(ui.Root, "Shown", group: group);
+        var hiddenPanel = UiFactory.Rect(ui.Root, "Hidden");
+        hiddenPanel.GameObject.SetActive(false);
+        var hidden = UiFactory.Toggle(hiddenPanel.Transform, "Hidden", group: group);
+        hidden.IsOn = true;
+        ui.Step();
+        EngineObject.Destroy(hiddenPanel.GameObject);
+        ui.Step();
+
+        Assert.False(group.AnyTogglesOn());
+        Assert.Equal([shown], group.Toggles);
+        shown.IsOn = true;
+        shown.IsOn = false;
+        Assert.True(shown.IsOn);
+    }
+
+    [Fact]
     public void ACopyOfATemplateRowIsAGroupOfItsOwn()
     {
         using var ui = new UiFixture();
