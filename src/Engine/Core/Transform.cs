@@ -204,6 +204,11 @@ public class Transform
         {
             return;
         }
+        if (parent is { GameObject.IsDestroyed: true })
+        {
+            // Under a removed object the child would be in no scene, yet keep updating forever.
+            throw new InvalidOperationException($"Cannot parent {Name} under the destroyed object {parent.Name}.");
+        }
         if (parent is not null && parent.IsChildOf(this))
         {
             throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {parent.Name}.");

@@ -199,6 +199,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectCannotBeParentedUnderADestroyedOne()
+    {
+        using var t = new TestEngine();
+        var container = new GameObject("container");
+        var holder = new GameObject("holder");
+        var counter = new GameObject("shot").AddComponent<Counter>();
+        counter.Transform.SetParent(holder.Transform);
+        t.Step();
+        EngineObject.Destroy(container);
+        t.Step();
+
+        Assert.Throws<InvalidOperationException>(() => counter.Transform.SetParent(container.Transform));
+        Assert.Same(holder.Transform, counter.Transform.Parent);
+        Assert.Same(counter.GameObject, GameObject.Find("shot"));
+    }
+
+    [Fact]
     public void DelayedDestroyWaitsForScaledTime()
     {
         using var t = new TestEngine();
