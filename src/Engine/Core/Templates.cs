@@ -103,26 +103,46 @@ public static class Templates
         {
             throw new InvalidOperationException($"Cannot instantiate the destroyed object {source.Name}.");
         }
+        if (parent is { GameObject.IsDestroyed: true })
+        {
+            throw new InvalidOperationException($"Cannot instantiate {source.Name} under the destroyed object {parent.Name}.");
+        }
         var engine = source.Engine;
         map = new TemplateCopy();
         engine.Lifecycle.BeginDefer();
-        var scene = parent?.GameObject.Scene ?? engine.Scenes.TargetScene;
-        var pairs = new List<(Component Source, Component Copy)>();
-        var root = CopyObject(source, engine, scene, map, pairs);
-        root.Name = source.Name + "(Clone)";
-        if (source.IsTemplate)
+        GameObject? root = null;
+        try
         {
-            root.SetActive(true);
+            var scene = parent?.GameObject.Scene ?? engine.Scenes.TargetScene;
+            var pairs = new List<(Component Source, Component Copy)>();
+            root = CopyObject(source, engine, scene, map, pairs);
+            root.Name = source.Name + "(Clone)";
+            if (source.IsTemplate)
+            {
+                root.SetActive(true);
+            }
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, worldPositionStays: false);
+            }
+            foreach (var (from, to) in pairs)
+            {
+                CopyFields(from, to, map);
+            }
+            return root;
         }
-        if (parent is not null)
+        catch
         {
-            root.Transform.SetParent(parent, worldPositionStays: false);
+            // A half-made copy must not wake up, and the deferral must end, or nothing created
+            // afterwards would ever get its Awake.
+            root ??= map.Remap(source) as GameObject;
+            if (root is not null && root != source)
+            {
+                engine.Lifecycle.DestroyNow(root);
+            }
+            engine.Lifecycle.EndDefer([]);
+            throw;
         }
-        foreach (var (from, to) in pairs)
-        {
-            CopyFields(from, to, map);
-        }
-        return root;
     }
 
     private static GameObject CopyObject(GameObject source, GameEngine engine, Scene scene, TemplateCopy map, List<(Component, Component)> pairs)

@@ -17,6 +17,17 @@ public sealed class TemplateTests
         protected override void Awake() => awakeCount++;
     }
 
+    /// <summary>A field value whose copy fails, as a buggy custom copy would.</summary>
+    private sealed class Uncopyable : ITemplateCopyable
+    {
+        public object CopyForInstance(TemplateCopy copy) => throw new InvalidOperationException("cannot copy");
+    }
+
+    private sealed class HoldsUncopyable : Component
+    {
+        public Uncopyable? value;
+    }
+
     private static (GameObject Template, Shooter Shooter, GameObject Outside) BuildTemplate()
     {
         var outside = new GameObject("outside");
@@ -81,6 +92,27 @@ public sealed class TemplateTests
         EngineObject.Destroy(template);
         t.Step();
         Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(template));
+    }
+
+    [Fact]
+    public void AFailedCopyLeavesNothingBehindAndLaterObjectsStillWakeUp()
+    {
+        using var t = new TestEngine();
+        var (template, _, _) = BuildTemplate();
+        var gone = new GameObject("gone");
+        t.Step();
+        EngineObject.Destroy(gone);
+        t.Step();
+        var broken = new GameObject("Broken").AsTemplate();
+        broken.AddComponent<HoldsUncopyable>().value = new Uncopyable();
+
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(template, gone.Transform));
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(broken));
+
+        Assert.Null(GameObject.Find("Ship(Clone)"));
+        Assert.Null(GameObject.Find("Broken(Clone)"));
+        Assert.Equal(1, EngineObject.Instantiate(template).GetComponent<Shooter>()!.awakeCount);
+        Assert.Equal(1, new GameObject("later").AddComponent<Shooter>().awakeCount);
     }
 
     [Fact]
