@@ -186,10 +186,7 @@ public sealed class GameEngine : IDisposable
         RunSystems(_endSystems);
         Lifecycle.CommitDestroyed();
         Scenes.CommitLoads();
-        foreach (var listener in _frameEndListeners)
-        {
-            listener();
-        }
+        RunFrameEndListeners();
         Input.EndFrame();
         Log.Flush();
     }
@@ -219,10 +216,7 @@ public sealed class GameEngine : IDisposable
         }
         _quitRan = true;
         Lifecycle.RunQuit([.. Scenes.AllRoots()]);
-        foreach (var listener in _frameEndListeners)
-        {
-            listener();
-        }
+        RunFrameEndListeners();
         Log.Flush();
     }
 
@@ -232,6 +226,22 @@ public sealed class GameEngine : IDisposable
         if (_current == this)
         {
             _current = null;
+        }
+    }
+
+    // A failing listener must not skip the others, nor the input reset that closes the frame.
+    private void RunFrameEndListeners()
+    {
+        foreach (var listener in _frameEndListeners)
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "frame-end listener");
+            }
         }
     }
 
