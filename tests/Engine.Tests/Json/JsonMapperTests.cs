@@ -159,6 +159,18 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
+    public void NumbersIgnoreACommaDecimalCulture()
+    {
+        using var culture = new CultureScope();
+        var json = JsonMapper.ToJson(new Config { ratio = 1.5f, exact = 0.25 });
+        Assert.Contains("\"ratio\":1.5", json);
+        Assert.Contains("\"exact\":0.25", json);
+        var back = JsonMapper.FromJson<Config>(json)!;
+        Assert.Equal(1.5f, back.ratio);
+        Assert.Equal(0.25, back.exact);
+    }
+
+    [Fact]
     public void OverwriteChangesOnlyTheMembersThatTheDocumentHas()
     {
         var device = new Device { customAnroidId = "keep" };

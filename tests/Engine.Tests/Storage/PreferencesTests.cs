@@ -68,6 +68,26 @@ public sealed class PreferencesTests
     }
 
     [Fact]
+    public void UnderACommaDecimalCultureFloatsAndLongNonAsciiTextRoundTrip()
+    {
+        using var culture = new CultureScope();
+        using var folder = new TempFolder();
+        var longText = string.Concat(Enumerable.Repeat("ß名前😀", 50_000));
+        using (var t = new TestEngine(dataFolder: folder.Path))
+        {
+            t.Engine.Prefs.SetFloat("lautstärke", 1.5f);
+            t.Engine.Prefs.SetString("名前😀", longText);
+            t.Step();
+        }
+
+        Assert.Contains("1.5", File.ReadAllText(folder.File(Preferences.FileName)));
+        using var next = new TestEngine(dataFolder: folder.Path);
+        Assert.Equal(1.5f, next.Engine.Prefs.GetFloat("lautstärke"));
+        Assert.Equal(longText, next.Engine.Prefs.GetString("名前😀"));
+        Assert.Empty(next.LogLines);
+    }
+
+    [Fact]
     public void ChangesOfAFrameReachTheDiskTogetherAtItsEndAndAQuietFrameWritesNothing()
     {
         using var folder = new TempFolder();
