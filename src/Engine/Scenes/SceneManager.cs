@@ -169,6 +169,7 @@ public sealed class SceneManager
     /// <summary>The commit point for scenes: unloads, then loads whose activation is due, in request order.</summary>
     internal void CommitLoads()
     {
+        var changed = _unloads.Count > 0;
         if (_unloads.Count > 0)
         {
             var unloads = _unloads.ToArray();
@@ -190,20 +191,20 @@ public sealed class SceneManager
                 operation.Complete();
             }
         }
-        if (_loads.Count == 0)
+        if (_loads.Count > 0)
         {
-            return;
+            // Loads requested while these activate wait for the next commit.
+            var due = _loads.FindAll(static o => o.IsReadyToActivate);
+            foreach (var operation in due)
+            {
+                _loads.Remove(operation);
+                Activate(operation);
+            }
+            changed |= due.Count > 0;
         }
-        // Loads requested while these activate wait for the next commit.
-        var due = _loads.FindAll(static o => o.IsReadyToActivate);
-        foreach (var operation in due)
-        {
-            _loads.Remove(operation);
-            Activate(operation);
-        }
-        // The destruction commit ran before these scenes were built; what their hooks destroyed
-        // must not live on into the next frame's Start and Update.
-        if (due.Count > 0)
+        // The destruction commit ran before these scenes were built or closed; what their hooks
+        // destroyed must not live on into the next frame's Start and Update.
+        if (changed)
         {
             _engine.Lifecycle.CommitDestroyed();
         }

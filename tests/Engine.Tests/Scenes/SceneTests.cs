@@ -24,6 +24,14 @@ public sealed class SceneTests
         protected override void Update() => Updates++;
     }
 
+    /// <summary>Takes a companion with it when its scene closes.</summary>
+    private sealed class TakesCompanion : Component
+    {
+        public GameObject? Companion;
+
+        protected override void OnDestroy() => Destroy(Companion);
+    }
+
     private static BuildList Build() => new BuildList()
         .Add("Start", _ => new GameObject("start-object").AddComponent<Marker>())
         .Add("Home", _ => new GameObject("home-object").AddComponent<Marker>())
@@ -235,6 +243,23 @@ public sealed class SceneTests
         var later = new GameObject("later");
         Assert.Equal("Home", later.Scene.Name);
         Assert.Same(later, GameObject.Find("later"));
+    }
+
+    [Fact]
+    public void WhatAClosingSceneDestroysGoesInTheSameCommit()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        t.Engine.Scenes.LoadScene("Home", LoadSceneMode.Additive);
+        t.Step();
+        var companion = new GameObject("companion");
+        t.Engine.DontDestroyOnLoad(companion);
+        GameObject.Find("start-object")!.AddComponent<TakesCompanion>().Companion = companion;
+
+        t.Engine.Scenes.UnloadSceneAsync("Start");
+        t.Step();
+
+        Assert.False(companion.Exists());
     }
 
     [Fact]
