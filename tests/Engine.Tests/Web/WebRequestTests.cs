@@ -147,6 +147,21 @@ public sealed class WebRequestTests
     }
 
     [Fact]
+    public void AReplyThatArrivesAfterTheEngineIsGoneIsDroppedQuietly()
+    {
+        using var server = new LocalHttpServer(body: "too late");
+        var t = new TestEngine();
+        using var request = WebRequest.Get(server.Url);
+        request.SendWebRequest();
+        t.Dispose();
+
+        Assert.True(SpinWait.SpinUntil(() => t.Engine.MainThread.Pending > 0, TimeSpan.FromSeconds(5)));
+        Assert.False(request.IsDone);
+        request.Dispose();
+        Assert.Equal("Request aborted", request.Error);
+    }
+
+    [Fact]
     public void ATimeOutEndsARequestThatGetsNoReply()
     {
         using var server = new LocalHttpServer(silent: true);
