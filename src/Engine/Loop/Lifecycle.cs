@@ -313,6 +313,20 @@ internal sealed class Lifecycle
             gameObject.IsDestroyed = true;
             gameObject.IsDestroyPending = true;
         }
+        // A hook may have moved an object of the subtree out of it (to the scene's root or under a
+        // live object); it goes all the same, so it must not stay listed there.
+        for (var i = 1; i < _destroyScratch.Count; i++)
+        {
+            var moved = _destroyScratch[i].Transform;
+            if (moved.Parent is null)
+            {
+                moved.GameObject.Scene.RemoveRoot(moved.GameObject);
+            }
+            else if (!moved.Parent.GameObject.IsDestroyed)
+            {
+                moved.DetachFromParentForDestroy();
+            }
+        }
         if (root.Transform.Parent is null)
         {
             root.Scene.RemoveRoot(root);

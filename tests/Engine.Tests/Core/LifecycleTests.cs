@@ -52,6 +52,14 @@ public sealed class LifecycleTests
         protected override void OnEnable() => GameObject.SetActive(false);
     }
 
+    /// <summary>Hands its child over as it goes, the way a trail is let go of its shot.</summary>
+    private sealed class LetsChildGo : Component
+    {
+        public Transform? NewParent;
+
+        protected override void OnDestroy() => Transform.GetChild(0).SetParent(NewParent);
+    }
+
     private sealed class Spawner : Component
     {
         public Counter? Spawned;
@@ -196,6 +204,27 @@ public sealed class LifecycleTests
         Assert.False(go.Exists());
         Assert.False(adder.Added.Exists());
         Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], adder.Added!.Calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChildLetGoInItsParentsOnDestroyStillGoesAndLeavesNoTrace(bool toAnotherParent)
+    {
+        using var t = new TestEngine();
+        var keeper = new GameObject("keeper");
+        var shot = new GameObject("shot");
+        var letsGo = shot.AddComponent<LetsChildGo>();
+        letsGo.NewParent = toAnotherParent ? keeper.Transform : null;
+        var trail = new GameObject("trail");
+        trail.Transform.SetParent(shot.Transform);
+        t.Step();
+        EngineObject.Destroy(shot);
+        t.Step();
+
+        Assert.False(trail.Exists());
+        Assert.Equal([keeper], t.Engine.Scenes.ActiveScene.RootObjects);
+        Assert.Equal(0, keeper.Transform.ChildCount);
     }
 
     [Fact]
