@@ -195,7 +195,7 @@ internal sealed class Lifecycle
         {
             var component = _startQueue[i];
             component.IsQueuedForStart = false;
-            if (component.IsStarted || component.IsDestroyed || !component.IsActiveAndEnabled)
+            if (component.IsStarted || component.IsDestroyed || !component.IsActiveAndEnabled || IsGoing(component))
             {
                 continue;
             }
@@ -211,6 +211,23 @@ internal sealed class Lifecycle
             Call(component, Hook.Start);
         }
         _startQueue.Clear();
+    }
+
+    // Destroyed this frame (in its own Awake, say): it goes at the commit and must not start first.
+    private static bool IsGoing(Component component)
+    {
+        if (component.IsDestroyPending)
+        {
+            return true;
+        }
+        for (var t = component.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsDestroyPending)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void RunUpdates() => RunList(_updaters, Hook.Update);

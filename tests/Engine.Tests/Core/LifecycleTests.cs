@@ -60,6 +60,26 @@ public sealed class LifecycleTests
         protected override void OnDestroy() => Transform.GetChild(0).SetParent(NewParent);
     }
 
+    /// <summary>A second copy of a one-of-a-kind object, which removes itself as soon as it wakes.</summary>
+    private sealed class Duplicate : Component
+    {
+        public int Starts;
+        public int Updates;
+
+        protected override void Awake() => Destroy(GameObject);
+
+        protected override void Start() => Starts++;
+
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class DuplicateSpawner : Component
+    {
+        public Duplicate? Spawned;
+
+        protected override void Start() => Spawned = new GameObject("duplicate").AddComponent<Duplicate>();
+    }
+
     private sealed class Spawner : Component
     {
         public Counter? Spawned;
@@ -171,6 +191,17 @@ public sealed class LifecycleTests
         Assert.Equal(1, spawner.Spawned!.Updates);
         t.Step();
         Assert.Equal(2, spawner.Spawned.Updates);
+    }
+
+    [Fact]
+    public void AnObjectThatDestroysItselfInAwakeDuringTheStartPassNeverStarts()
+    {
+        using var t = new TestEngine();
+        var spawner = new GameObject("spawner").AddComponent<DuplicateSpawner>();
+        t.Step(2);
+        Assert.False(spawner.Spawned.Exists());
+        Assert.Equal(0, spawner.Spawned!.Starts);
+        Assert.Equal(0, spawner.Spawned.Updates);
     }
 
     [Fact]
