@@ -283,6 +283,23 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void AThrowingCompletedHandlerIsLoggedAndTheOtherLoadsOfTheCommitStillHappen()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var heard = new List<string>();
+        var home = t.Engine.Scenes.LoadSceneAsync("Home", LoadSceneMode.Additive);
+        home.Completed += _ => throw new InvalidOperationException("handler failed");
+        home.Completed += _ => heard.Add("home");
+        t.Engine.Scenes.LoadScene("Game", LoadSceneMode.Additive);
+        t.Step(4);
+
+        Assert.Equal(["home"], heard);
+        Assert.Equal(["Start", "Home", "Game"], OpenScenes(t.Engine));
+        Assert.Contains(t.Capture.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("handler failed"));
+    }
+
+    [Fact]
     public void UnknownSceneIsLoggedAndNothingChanges()
     {
         using var t = new TestEngine(Build());
