@@ -10,7 +10,7 @@ namespace Engine.UI;
 ///
 /// Listeners live in an array that is replaced on every change, so that invoking allocates nothing
 /// and a listener may add or remove listeners while the event runs; the change applies from the
-/// next invocation.
+/// next invocation. A listener that throws is logged, and the others still run.
 /// </summary>
 public sealed class UiEvent : ITemplateCopyable
 {
@@ -28,7 +28,14 @@ public sealed class UiEvent : ITemplateCopyable
     {
         foreach (var listener in _listeners)
         {
-            listener();
+            try
+            {
+                listener();
+            }
+            catch (Exception ex)
+            {
+                UiEventListeners.LogFailure(ex);
+            }
         }
     }
 
@@ -52,7 +59,14 @@ public sealed class UiEvent<T> : ITemplateCopyable
     {
         foreach (var listener in _listeners)
         {
-            listener(value);
+            try
+            {
+                listener(value);
+            }
+            catch (Exception ex)
+            {
+                UiEventListeners.LogFailure(ex);
+            }
         }
     }
 
@@ -61,6 +75,10 @@ public sealed class UiEvent<T> : ITemplateCopyable
 
 internal static class UiEventListeners
 {
+    // Like a failing hook, a failing listener is logged and the others still run: a widget calls
+    // its listeners halfway through a change (a group switching toggles off), which must finish.
+    public static void LogFailure(Exception ex) => GameEngine.CurrentLog.Exception(ex, "UI event listener");
+
     public static TDelegate[] Add<TDelegate>(TDelegate[] listeners, TDelegate listener) where TDelegate : Delegate
     {
         ArgumentNullException.ThrowIfNull(listener);

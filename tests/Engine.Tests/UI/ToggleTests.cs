@@ -61,6 +61,23 @@ public class ToggleTests
         Assert.Equal([false, false, true], row.Toggles.Select(t => t.IsOn));
     }
 
+    [Fact]
+    public void AThrowingListenerIsLoggedAndTheGroupStillEndsWithOneToggleOn()
+    {
+        using var ui = new UiFixture();
+        var row = new ThreeWay(ui, allowSwitchOff: false);
+        row.Toggles[0].IsOn = true;
+        row.Toggles[0].OnValueChanged.AddListener(on => throw new InvalidOperationException("listener failed"));
+        row.Toggles[0].OnValueChanged.AddListener(on => row.Log.Add($"0 again:{on}"));
+
+        ui.Click(ThreeWay.PointOn(2));
+
+        Assert.Equal(["0:True", "0:False", "0 again:False", "2:True"], row.Log);
+        Assert.Equal([false, false, true], row.Toggles.Select(t => t.IsOn));
+        Assert.True(row.Toggles[2].Graphic!.Enabled);
+        Assert.Contains(ui.LogLines, line => line.Contains("listener failed"));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
