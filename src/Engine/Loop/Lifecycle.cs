@@ -29,6 +29,7 @@ internal sealed class Lifecycle
     private readonly List<GameObject> _destroyScratch = [];
     private int _deferDepth;
     private readonly List<GameObject> _deferredRoots = [];
+    private readonly HashSet<GameObject> _deferredSet = [];
     private bool _listsHaveDead;
 
     public Lifecycle(GameEngine engine) => _engine = engine;
@@ -53,17 +54,20 @@ internal sealed class Lifecycle
         {
             ActivateRoot(root);
         }
-        // A builder may also create objects outside its own scene (the persistent scene, say) or
-        // move them there; those are roots the caller did not name.
+        // A builder may also create objects outside its own scene (the persistent scene, say),
+        // move them there, or put them under an object that was awake before it began; those are
+        // subtrees the caller did not name.
         for (var i = 0; i < _deferredRoots.Count; i++)
         {
             var created = _deferredRoots[i];
-            if (created.Transform.Parent is null)
+            var parent = created.Transform.Parent;
+            if (parent is null || !_deferredSet.Contains(parent.GameObject))
             {
                 ActivateRoot(created);
             }
         }
         _deferredRoots.Clear();
+        _deferredSet.Clear();
     }
 
     /// <summary>Remembers an object created while activation is held back.</summary>
@@ -72,6 +76,7 @@ internal sealed class Lifecycle
         if (IsDeferring)
         {
             _deferredRoots.Add(gameObject);
+            _deferredSet.Add(gameObject);
         }
     }
 

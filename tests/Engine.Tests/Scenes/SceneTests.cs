@@ -300,6 +300,33 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void ObjectsABuilderPutsUnderAnObjectThatIsAlreadyAwakeWakeUpToo()
+    {
+        GameObject? hud = null;
+        var list = new BuildList()
+            .Add("Boot", _ =>
+            {
+                hud = new GameObject("hud");
+                GameEngine.Current.DontDestroyOnLoad(hud);
+            })
+            .Add("Level", _ =>
+            {
+                var score = new GameObject("score");
+                score.AddComponent<Marker>();
+                score.Transform.SetParent(hud!.Transform);
+                var row = new GameObject("row").AsTemplate();
+                row.AddComponent<Marker>();
+                EngineObject.Instantiate(row, hud.Transform);
+            });
+        using var t = new TestEngine(list);
+        t.Engine.Scenes.LoadImmediately("Boot");
+        Marker.Awakened.Clear();
+        t.Engine.Scenes.LoadScene("Level");
+        t.Step();
+        Assert.Equal(["score", "row(Clone)"], Marker.Awakened);
+    }
+
+    [Fact]
     public void UnknownSceneIsLoggedAndNothingChanges()
     {
         using var t = new TestEngine(Build());
