@@ -90,10 +90,14 @@ internal sealed class Lifecycle
 
     public bool IsDeferring => _deferDepth > 0;
 
+    // Only what was created under the deferral waits; an object that was awake before it (a kept
+    // HUD that a scene builder changes) keeps reacting at once.
+    private bool IsHeldBack(GameObject gameObject) => IsDeferring && _deferredSet.Contains(gameObject);
+
     /// <summary>A component was added to an active object.</summary>
     public void Activate(Component component)
     {
-        if (IsDeferring)
+        if (IsHeldBack(component.GameObject))
         {
             return;
         }
@@ -136,7 +140,7 @@ internal sealed class Lifecycle
     /// <summary>An object's active-in-hierarchy state changed; every component below follows.</summary>
     public void PropagateActive(GameObject root, bool active)
     {
-        if (IsDeferring)
+        if (IsHeldBack(root))
         {
             return;
         }

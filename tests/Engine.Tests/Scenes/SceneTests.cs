@@ -32,6 +32,15 @@ public sealed class SceneTests
         protected override void OnDestroy() => Destroy(Companion);
     }
 
+    private sealed class Visibility : Component
+    {
+        public readonly List<string> Calls = [];
+
+        protected override void OnEnable() => Calls.Add("OnEnable");
+
+        protected override void OnDisable() => Calls.Add("OnDisable");
+    }
+
     private static BuildList Build() => new BuildList()
         .Add("Start", _ => new GameObject("start-object").AddComponent<Marker>())
         .Add("Home", _ => new GameObject("home-object").AddComponent<Marker>())
@@ -324,6 +333,40 @@ public sealed class SceneTests
         t.Engine.Scenes.LoadScene("Level");
         t.Step();
         Assert.Equal(["score", "row(Clone)"], Marker.Awakened);
+    }
+
+    [Fact]
+    public void ABuilderThatChangesAnObjectThatIsAlreadyAwakeTakesEffectAtOnce()
+    {
+        Visibility? banner = null;
+        Visibility? menu = null;
+        GameObject? hud = null;
+        var list = new BuildList()
+            .Add("Boot", _ =>
+            {
+                hud = new GameObject("hud");
+                GameEngine.Current.DontDestroyOnLoad(hud);
+                menu = hud.AddComponent<Visibility>();
+                var bannerObject = new GameObject("banner");
+                bannerObject.SetActive(false);
+                GameEngine.Current.DontDestroyOnLoad(bannerObject);
+                banner = bannerObject.AddComponent<Visibility>();
+            })
+            .Add("Level", _ =>
+            {
+                hud!.AddComponent<Marker>();
+                hud.SetActive(false);
+                banner!.GameObject.SetActive(true);
+            });
+        using var t = new TestEngine(list);
+        t.Engine.Scenes.LoadImmediately("Boot");
+        Marker.Awakened.Clear();
+        t.Engine.Scenes.LoadScene("Level");
+        t.Step();
+
+        Assert.Equal(["hud"], Marker.Awakened);
+        Assert.Equal(["OnEnable", "OnDisable"], menu!.Calls);
+        Assert.Equal(["OnEnable"], banner!.Calls);
     }
 
     [Fact]
