@@ -123,13 +123,39 @@ public sealed class Routine : IYieldInstruction
         return false;
     }
 
+    /// <summary>
+    /// Disposes the steps a stopped routine left unfinished, so that their <c>finally</c> and
+    /// <c>using</c> blocks run. The scheduler calls it outside any step: a routine may stop itself
+    /// from inside its own step, where disposing it would run those blocks in the middle of it.
+    /// </summary>
+    internal void ReleaseSteps(GameEngine engine)
+    {
+        while (_stack.Count > 0)
+        {
+            if (_stack.Pop() is IDisposable step)
+            {
+                try
+                {
+                    step.Dispose();
+                }
+                catch (Exception ex)
+                {
+                    engine.Log.Exception(ex, $"stopping a routine of {Owner.GetType().Name} on {Owner.GameObject.Name}");
+                }
+            }
+        }
+    }
+
     private sealed class TimeWait
     {
         public static readonly TimeWait Instance = new();
     }
 }
 
-/// <summary>Steps every running routine once per frame, after the update hooks.</summary>
+/// <summary>
+/// Steps every running routine once per frame, after the update hooks. A routine that was stopped
+/// (or whose owner went away) has its unfinished steps disposed at the end of the next such pass.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly GameEngine _engine;
@@ -166,6 +192,13 @@ public sealed class RoutineScheduler
             if (!routine.IsDone && routine.StartedOnFrame != _engine.Time.FrameCount && routine.IsReady(_engine.Time))
             {
                 routine.Step(_engine);
+            }
+        }
+        for (var i = 0; i < _running.Count; i++)
+        {
+            if (_running[i].IsDone)
+            {
+                _running[i].ReleaseSteps(_engine);
             }
         }
         _running.RemoveAll(static r => r.IsDone);

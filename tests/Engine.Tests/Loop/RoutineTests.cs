@@ -29,6 +29,31 @@ public sealed class RoutineTests
             yield return null;
         }
 
+        /// <summary>Holds something to give back (a request, say) in a nested step, and stops itself on the flag.</summary>
+        public IEnumerator Holding()
+        {
+            yield return HoldingInner();
+        }
+
+        private IEnumerator HoldingInner()
+        {
+            try
+            {
+                while (true)
+                {
+                    if (Flag)
+                    {
+                        StopAllCoroutines();
+                    }
+                    yield return null;
+                }
+            }
+            finally
+            {
+                Steps.Add("released:" + Engine.Time.FrameCount);
+            }
+        }
+
         public IEnumerator Failing()
         {
             yield return null;
@@ -74,6 +99,36 @@ public sealed class RoutineTests
         t.Step(40);
         Assert.True(routine.IsDone);
         Assert.Single(host.Steps);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("self")]
+    [InlineData("destroy")]
+    public void AStoppedRoutineReleasesWhatItHolds(string how)
+    {
+        using var t = new TestEngine();
+        var host = new GameObject("host").AddComponent<Host>();
+        var routine = host.StartCoroutine(host.Holding());
+        t.Step(2);
+        switch (how)
+        {
+            case "stop":
+                host.StopCoroutine(routine);
+                break;
+            case "self":
+                host.Flag = true;
+                break;
+            default:
+                EngineObject.Destroy(host.GameObject);
+                break;
+        }
+        t.Step(2);
+
+        Assert.Single(host.Steps);
+        Assert.StartsWith("released:", host.Steps[0]);
+        Assert.Empty(t.LogLines);
+        Assert.Equal(0, t.Engine.Routines.Count);
     }
 
     [Fact]
