@@ -9,7 +9,7 @@ namespace Engine.Desktop.Input;
 /// typed text arrive as window events between steps and are queued until then, so that a key
 /// tapped faster than a frame is still seen going down and up; typed text includes what an input
 /// method composes, without control characters, as editing keys reach the engine as keys. The
-/// pointer is read once per frame, from SDL where it can be reached.
+/// pointer is read from SDL where it can be reached, which also hands on clicks quicker than a frame.
 /// </summary>
 internal sealed class InputPump(SdlMouse? sdlMouse)
 {

@@ -23,7 +23,8 @@ internal sealed class HostGame : XnaGame
     private readonly HostOptions _options;
     private readonly Action _openFirstScene;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly InputPump _input = new(SdlMouse.TryCreate());
+    private readonly SdlMouse? _sdlMouse;
+    private readonly InputPump _input;
     private SceneRenderer? _scene;
     private SpriteBatchPainter? _painter;
     private FontLibrary? _fonts;
@@ -35,6 +36,9 @@ internal sealed class HostGame : XnaGame
         _engine = engine;
         _options = options;
         _openFirstScene = openFirstScene;
+        // The base constructor has started SDL, which the pointer's event watch needs.
+        _sdlMouse = SdlMouse.TryCreate();
+        _input = new InputPump(_sdlMouse);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -120,6 +124,7 @@ internal sealed class HostGame : XnaGame
     {
         if (disposing)
         {
+            _sdlMouse?.Dispose();
             Window.TextInput -= _input.OnTextInput;
             Window.KeyDown -= _input.OnKeyDown;
             Window.KeyUp -= _input.OnKeyUp;

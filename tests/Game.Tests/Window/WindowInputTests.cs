@@ -26,10 +26,9 @@ public sealed class WindowInputTests : IDisposable
         Skip.If(why is not null, "The window cannot be driven: " + why);
 
         var (field, button, knob) = WidgetPixels();
-        // The pointer is sampled once per frame, so the script waits for the first frames, holds the
-        // button for 0.1 s, as a person clicks, and leaves it up for a while between clicks: a
-        // release and the next press within one frame would read as the button held throughout, and
-        // a release in the frame of the resize would land where the shrunken window no longer reaches.
+        // The script waits for the first frames and clicks as a person does, holding the button for
+        // 0.1 s, except for one quick click; it leaves a pause before the resize, as a release in the
+        // frame of the resize would land where the shrunken window no longer reaches.
         var (exit, output) = GameProcess.RunDriven(
             ["--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
             $$"""
@@ -40,6 +39,7 @@ public sealed class WindowInputTests : IDisposable
             xdotool key --delay 60 ctrl+c ctrl+v
             xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
             xdotool mousemove --window "$wid" {{button.X}} {{button.Y}} mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
+            xdotool click 1 sleep 0.2
             xdotool mousemove --window "$wid" {{knob.X}} {{knob.Y}} mousedown 1 sleep 0.1
             for step in 1 2 3 4 5 6; do xdotool mousemove --window "$wid" $(({{knob.X}} + step * 50)) {{knob.Y}} sleep 0.05; done
             xdotool mouseup 1 sleep 0.2
@@ -56,7 +56,8 @@ public sealed class WindowInputTests : IDisposable
         // Only the click on the ground counts as one: the clicks on the field and the button are theirs.
         var burst = log.SingleOrDefault(l => l.StartsWith("Burst at ", StringComparison.Ordinal));
         Assert.True(burst is not null, "Not exactly one click reached the ground; the log:\n" + everything);
-        Assert.True(log.Contains("Burst by button"), "The Burst button was not clicked; the log:\n" + everything);
+        // The second click on it is down and up at once, quicker than a frame, and still counts.
+        Assert.True(log.Count(l => l == "Burst by button") == 2, "The Burst button did not get both clicks; the log:\n" + everything);
         var parts = burst["Burst at ".Length..].Split(", ");
         var clicked = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
         var expected = GroundUnderPixel(640, 560);
