@@ -32,36 +32,7 @@ public sealed class ResourceLoader
     /// <summary>The assets folder, as a full path.</summary>
     public string AssetsFolder => _paths.Root;
 
-    public Texture? LoadTexture(string name)
-    {
-        var key = Normalise("Texture", name);
-        if (key is null)
-        {
-            return null;
-        }
-        if (_textures.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-        var path = Locate("Texture", name, key, TextureFolder, TextureExtensions);
-        if (path is null)
-        {
-            return null;
-        }
-        var bytes = ReadFile("Texture", name, path);
-        if (bytes is null)
-        {
-            return null;
-        }
-        if (!PngHeader.TryReadSize(bytes, out var width, out var height, out var problem))
-        {
-            _log.Error($"Texture \"{name}\" cannot be loaded: {problem}.");
-            return null;
-        }
-        var texture = new Texture(Path.GetFileNameWithoutExtension(path), width, height, bytes);
-        _textures[key] = texture;
-        return texture;
-    }
+    public Texture? LoadTexture(string name) => Load(name, "Texture", TextureFolder, TextureExtensions, _textures, DecodeTexture);
 
     /// <summary>A sprite of the whole texture, pivot at the centre; the same sprite for every call with the same texture.</summary>
     public Sprite? LoadSprite(string name)
@@ -79,36 +50,7 @@ public sealed class ResourceLoader
         return sprite;
     }
 
-    public AudioClip? LoadAudioClip(string name)
-    {
-        var key = Normalise("Sound", name);
-        if (key is null)
-        {
-            return null;
-        }
-        if (_clips.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-        var path = Locate("Sound", name, key, SoundFolder, SoundExtensions);
-        if (path is null)
-        {
-            return null;
-        }
-        var bytes = ReadFile("Sound", name, path);
-        if (bytes is null)
-        {
-            return null;
-        }
-        var clip = WavReader.Read(Path.GetFileNameWithoutExtension(path), bytes, out var problem);
-        if (clip is null)
-        {
-            _log.Error($"Sound \"{name}\" cannot be loaded: {problem}.");
-            return null;
-        }
-        _clips[key] = clip;
-        return clip;
-    }
+    public AudioClip? LoadAudioClip(string name) => Load(name, "Sound", SoundFolder, SoundExtensions, _clips, DecodeSound);
 
     /// <summary>The full path of the font file that <paramref name="name"/> names; the host loads it.</summary>
     public string? FontPath(string name)
@@ -116,6 +58,46 @@ public sealed class ResourceLoader
         var key = Normalise("Font", name);
         return key is null ? null : Locate("Font", name, key, FontFolder, FontExtensions);
     }
+
+    private delegate T? Decoder<T>(string assetName, byte[] file, out string problem) where T : class;
+
+    /// <summary>The one way every kind of asset loads: refuse an unsafe name, answer from the cache, find, read, decode, keep.</summary>
+    private T? Load<T>(string name, string kind, string folder, string[] extensions, Dictionary<string, T> cache, Decoder<T> decode) where T : class
+    {
+        var key = Normalise(kind, name);
+        if (key is null)
+        {
+            return null;
+        }
+        if (cache.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        var path = Locate(kind, name, key, folder, extensions);
+        if (path is null)
+        {
+            return null;
+        }
+        var bytes = ReadFile(kind, name, path);
+        if (bytes is null)
+        {
+            return null;
+        }
+        var asset = decode(Path.GetFileNameWithoutExtension(path), bytes, out var problem);
+        if (asset is null)
+        {
+            _log.Error($"{kind} \"{name}\" cannot be loaded: {problem}.");
+            return null;
+        }
+        cache[key] = asset;
+        return asset;
+    }
+
+    // The texture keeps the file as read; the host decodes it when it first draws it.
+    private static Texture? DecodeTexture(string assetName, byte[] file, out string problem)
+        => PngHeader.TryReadSize(file, out var width, out var height, out problem) ? new Texture(assetName, width, height, file) : null;
+
+    private static AudioClip? DecodeSound(string assetName, byte[] file, out string problem) => WavReader.Read(assetName, file, out problem);
 
     private string? Normalise(string kind, string name)
     {

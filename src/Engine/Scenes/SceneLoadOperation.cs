@@ -35,22 +35,8 @@ public sealed class SceneLoadOperation : IYieldInstruction
     {
         Progress = 1f;
         IsDone = true;
-        if (Completed is null)
-        {
-            return;
-        }
         // Raised inside the scene commit: a failing handler must not stop the other handlers, nor
         // the loads and unloads that follow it.
-        foreach (var handler in Completed.GetInvocationList())
-        {
-            try
-            {
-                ((Action<SceneLoadOperation>)handler)(this);
-            }
-            catch (Exception ex)
-            {
-                GameEngine.CurrentLog.Exception(ex, "scene load completion handler");
-            }
-        }
+        GuardedEvents.Raise(Completed, this, GameEngine.CurrentLog, "scene load completion handler");
     }
 }

@@ -388,41 +388,7 @@ public sealed class SceneManager
         return null;
     }
 
-    private void Raise<T>(Action<T>? handlers, T arg)
-    {
-        if (handlers is null)
-        {
-            return;
-        }
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<T>)handler)(arg);
-            }
-            catch (Exception ex)
-            {
-                _engine.Log.Exception(ex, "scene event handler");
-            }
-        }
-    }
+    private void Raise<T>(Action<T>? handlers, T arg) => GuardedEvents.Raise(handlers, arg, _engine.Log, "scene event handler");
 
-    private void Raise<T1, T2>(Action<T1, T2>? handlers, T1 a, T2 b)
-    {
-        if (handlers is null)
-        {
-            return;
-        }
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<T1, T2>)handler)(a, b);
-            }
-            catch (Exception ex)
-            {
-                _engine.Log.Exception(ex, "scene event handler");
-            }
-        }
-    }
+    private void Raise<T1, T2>(Action<T1, T2>? handlers, T1 a, T2 b) => GuardedEvents.Raise(handlers, a, b, _engine.Log, "scene event handler");
 }

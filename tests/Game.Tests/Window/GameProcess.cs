@@ -25,6 +25,19 @@ internal static class GameProcess
     public static string? WhyNoDriver() => WhyNoWindow() ?? (FindOnPath("xdotool") is null ? "xdotool is not installed" : null);
 
     /// <summary>
+    /// Skips the calling test, saying why, when <paramref name="why"/> says it cannot run here;
+    /// in CI, where every window test must run, fails it instead.
+    /// </summary>
+    public static void SkipUnlessAble(string? why, string ability, string skipReason)
+    {
+        if (why is not null && Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.Fail($"CI must {ability}, but {why}");
+        }
+        Skip.If(why is not null, skipReason + why);
+    }
+
+    /// <summary>
     /// Runs the game and, once its window is up, <paramref name="driverScript"/> in sh with the
     /// window's id in <c>$wid</c> and the keyboard focus on it; then waits for the game to end.
     /// </summary>

@@ -18,12 +18,7 @@ public sealed class WindowInputTests : IDisposable
     [SkippableFact]
     public void ClicksTypingTheClipboardResizingAndEscapeReachTheGame()
     {
-        var why = GameProcess.WhyNoDriver();
-        if (why is not null && Environment.GetEnvironmentVariable("CI") == "true")
-        {
-            Assert.Fail("CI must drive the window, but " + why);
-        }
-        Skip.If(why is not null, "The window cannot be driven: " + why);
+        GameProcess.SkipUnlessAble(GameProcess.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
         var (field, button, knob) = WidgetPixels();
         // The script waits for the first frames and clicks as a person does, holding the button for

@@ -15,12 +15,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void TheDemoDrawsItsSceneAndItsCaption()
     {
-        var why = GameProcess.WhyNoWindow();
-        if (why is not null && Environment.GetEnvironmentVariable("CI") == "true")
-        {
-            Assert.Fail("CI must open the window, but " + why);
-        }
-        Skip.If(why is not null, "No window can be opened: " + why);
+        GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
 
         var shot = Path.Combine(_folder, "shot.png");
         var (exit, output) = GameProcess.Run("--frames", "60", "--screenshot", shot, "--data-dir", _folder);
