@@ -19,11 +19,27 @@ public static class DesktopHost
     /// scene opens, so that the game can install its services.
     /// </summary>
     public static int Run(string[] args, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
+        => Run(args, _ => buildList, configure);
+
+    /// <summary>
+    /// As <see cref="Run(string[], BuildList, Action{GameEngine, HostOptions})"/>, for a game whose
+    /// scenes depend on its settings (a scene named after the package identifier, say).
+    /// <paramref name="gameSwitches"/> are the game's own options that may stand without a value,
+    /// as <c>--headless</c> does; a <see cref="FormatException"/> from <paramref name="buildListFor"/>
+    /// is a bad option too.
+    /// </summary>
+    public static int Run(
+        string[] args,
+        Func<HostOptions, BuildList> buildListFor,
+        Action<GameEngine, HostOptions>? configure = null,
+        IReadOnlyCollection<string>? gameSwitches = null)
     {
         HostOptions options;
+        BuildList buildList;
         try
         {
-            options = HostOptionsReader.Read(args);
+            options = HostOptionsReader.Read(args, gameSwitches: gameSwitches);
+            buildList = buildListFor(options);
         }
         catch (FormatException ex)
         {

@@ -5,5 +5,6 @@ namespace Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Run(args, BuildScenes.Create());
+    public static int Main(string[] args)
+        => DesktopHost.Run(args, options => BuildScenes.Create(GameSettings.From(options)), gameSwitches: [GameSettings.AutoplaySwitch]);
 }

@@ -15,7 +15,11 @@ public static class HostOptionsReader
 
     private static readonly string[] BareSwitches = ["--headless", "--vsync", "--fixed-step"];
 
-    public static HostOptions Read(string[] args, string? settingsFolder = null, IDictionary<string, string?>? environment = null)
+    public static HostOptions Read(
+        string[] args,
+        string? settingsFolder = null,
+        IDictionary<string, string?>? environment = null,
+        IReadOnlyCollection<string>? gameSwitches = null)
     {
         var builder = new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json"), optional: true, reloadOnChange: false);
@@ -27,7 +31,7 @@ public static class HostOptionsReader
         {
             builder.AddInMemoryCollection(FromEnvironment(environment));
         }
-        var configuration = builder.AddCommandLine(ExpandBareSwitches(args), SwitchMappings()).Build();
+        var configuration = builder.AddCommandLine(ExpandBareSwitches(args, gameSwitches), SwitchMappings()).Build();
         return FromConfiguration(configuration);
     }
 
@@ -52,7 +56,7 @@ public static class HostOptionsReader
     }
 
     /// <summary>Turns a bare switch into <c>--name=true</c>; a switch with a value is left as it is.</summary>
-    internal static string[] ExpandBareSwitches(string[] args)
+    internal static string[] ExpandBareSwitches(string[] args, IReadOnlyCollection<string>? gameSwitches = null)
     {
         var result = new List<string>(args.Length);
         for (var i = 0; i < args.Length; i++)
@@ -60,7 +64,8 @@ public static class HostOptionsReader
             var arg = args[i];
             var next = i + 1 < args.Length ? args[i + 1] : null;
             var takesValue = next is not null && bool.TryParse(next, out _);
-            if (Array.IndexOf(BareSwitches, arg) >= 0 && !takesValue)
+            var bare = Array.IndexOf(BareSwitches, arg) >= 0 || (gameSwitches?.Contains(arg) ?? false);
+            if (bare && !takesValue)
             {
                 result.Add(arg + "=true");
             }
@@ -94,7 +99,8 @@ public static class HostOptionsReader
     private static string? Text(IConfiguration configuration, string key)
         => string.IsNullOrWhiteSpace(configuration[key]) ? null : configuration[key];
 
-    private static bool Bool(IConfiguration configuration, string key, bool fallback)
+    /// <summary>A true or false setting; a value that is neither is a bad option.</summary>
+    public static bool Bool(IConfiguration configuration, string key, bool fallback)
     {
         var value = configuration[key];
         if (string.IsNullOrWhiteSpace(value))

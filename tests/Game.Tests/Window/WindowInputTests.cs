@@ -25,7 +25,7 @@ public sealed class WindowInputTests : IDisposable
         // 0.1 s, except for one quick click; it leaves a pause before the resize, as a release in the
         // frame of the resize would land where the shrunken window no longer reaches.
         var (exit, output) = GameProcess.RunDriven(
-            ["--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
+            ["--scene", DemoScene.SceneName, "--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
             $$"""
             tries=0
             until grep -q "Demo ready" "{{DataFolders.LogFilePath(_folder)}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
@@ -81,7 +81,7 @@ public sealed class WindowInputTests : IDisposable
     /// <summary>The window pixels (rows counted from the top) at the centres of the text field, the Burst button and the Spin slider's knob in a 1280×720 window.</summary>
     private static ((int X, int Y) Field, (int X, int Y) Button, (int X, int Y) Knob) WidgetPixels()
     {
-        using var engine = new GameEngine(BuildScenes.Create(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        using var engine = new GameEngine(BuildScenes.Create(TestGame.Settings), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         engine.Scenes.LoadImmediately(DemoScene.SceneName);
@@ -100,7 +100,7 @@ public sealed class WindowInputTests : IDisposable
     /// <summary>The ground point under a window pixel (rows counted from the top), as the demo's camera sees it in a 1280×720 window.</summary>
     private static Vector2 GroundUnderPixel(int x, int row)
     {
-        using var engine = new GameEngine(BuildScenes.Create(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        using var engine = new GameEngine(BuildScenes.Create(TestGame.Settings), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         engine.Scenes.LoadImmediately(DemoScene.SceneName);

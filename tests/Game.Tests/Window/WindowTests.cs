@@ -18,7 +18,7 @@ public sealed class WindowTests : IDisposable
         GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
 
         var shot = Path.Combine(_folder, "shot.png");
-        var (exit, output) = GameProcess.Run("--frames", "60", "--screenshot", shot, "--data-dir", _folder);
+        var (exit, output) = GameProcess.Run("--scene", DemoScene.SceneName, "--frames", "60", "--screenshot", shot, "--data-dir", _folder);
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);

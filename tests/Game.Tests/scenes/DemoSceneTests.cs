@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Core;
 using Game.Scenes;
 
 namespace Game.Tests.Scenes;
@@ -15,7 +14,7 @@ public sealed class DemoSceneTests : IDisposable
 
     public DemoSceneTests()
     {
-        _engine = new GameEngine(BuildScenes.Create(), new EngineOptions { RandomSeed = 3, Log = new EngineLog { WriteToConsole = false } });
+        _engine = new GameEngine(BuildScenes.Create(TestGame.Settings), new EngineOptions { RandomSeed = 3, Log = new EngineLog { WriteToConsole = false } });
         _log = _engine.Log.Capture();
         _engine.Scenes.LoadImmediately(DemoScene.SceneName);
         _engine.Step(Frame);

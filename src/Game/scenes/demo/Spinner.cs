@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Core;
+namespace Game.Scenes;
 
 /// <summary>Turns its object at a steady rate, in degrees per second about each axis.</summary>
 public sealed class Spinner : Component

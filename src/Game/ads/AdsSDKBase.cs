@@ -1,0 +1,131 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What the game asks of an ad service: whether an ad of a format is ready, loading one, showing
+/// one at a named position (the place in the game that asks), hiding or removing it, and for
+/// rewarded video a callback saying whether the reward was earned. Every operation does nothing
+/// here and every query answers false; an ad network's service overrides what it serves.
+/// </summary>
+public class AdsSDKBase : Component
+{
+    public bool isDebug;
+    public bool isRewarded;
+
+    /// <summary>The application ID as the installation enters it; start-up takes the app configuration's instead.</summary>
+    public string AppId = "";
+
+    public string rewardId = "";
+    public string bannerId = "";
+    public string intersititialId = "";
+
+    [NonSerialized]
+    public Action<bool>? actionCallback;
+
+    public virtual void Init()
+    {
+    }
+
+    public virtual bool IsRewardAdReady() => false;
+
+    public virtual void LoadRewardAd()
+    {
+    }
+
+    public virtual void LoadAutoRewardAd()
+    {
+    }
+
+    public virtual void ShowRewardAd(string pos)
+    {
+    }
+
+    public virtual void ShowAutoRewardAd(string pos)
+    {
+    }
+
+    public virtual void ShowRewardAd(string pos, Action<bool> callBack)
+    {
+    }
+
+    public virtual void ShowAutoRewardAd(string pos, Action<bool> callBack)
+    {
+    }
+
+    public virtual void Rewarded() => isRewarded = true;
+
+    public virtual bool IsFullScreenAdReady() => false;
+
+    public virtual void LoadFullScreenAd()
+    {
+    }
+
+    public virtual void ShowFullScreenAd(string pos)
+    {
+    }
+
+    public virtual void ShowFullScreenAd(string pos, Action<bool> callBack)
+    {
+    }
+
+    public virtual bool IsInterstitialAdReady() => false;
+
+    public virtual void LoadInterstitialAd()
+    {
+    }
+
+    public virtual void ShowInterstitialAd(string pos)
+    {
+    }
+
+    public virtual void ShowInterstitialAd(string pos, Action<bool> callBack)
+    {
+    }
+
+    public virtual bool IsBannerAdReady() => false;
+
+    public virtual void LoadBannerAd()
+    {
+    }
+
+    public virtual void ShowBannerAd(string pos)
+    {
+    }
+
+    public virtual void HideBannerAd(string pos)
+    {
+    }
+
+    public virtual void RemoveBannerAd(string pos)
+    {
+    }
+
+    public virtual bool IsSplashAdReady() => false;
+
+    public virtual void LoadSplashAd()
+    {
+    }
+
+    public virtual void ShowSplashAd(string pos)
+    {
+    }
+
+    public virtual bool IsNativeAdReady() => false;
+
+    public virtual void LoadNativeAd()
+    {
+    }
+
+    public virtual void ShowNativeAd(string pos)
+    {
+    }
+
+    public virtual void HideNativeAd(string pos)
+    {
+    }
+
+    public virtual void RemoveNativeAd(string pos)
+    {
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// A bot that plays the game through the same controls as a person (<c>--autoplay</c>): it presses
+/// the home scene's start button, dismisses the start panel, steers the joystick under the nearest
+/// enemy while holding fire, and on the restart page asks for the rewarded restart, then goes home
+/// if no ad comes. It pauses before each button press as a player would, and lives for the process.
+/// </summary>
+public sealed class AutoPilot : Component
+{
+    /// <summary>How long the bot looks at a screen before it presses its button.</summary>
+    public float buttonDelay = 0.6f;
+
+    /// <summary>How long it waits on the restart page for the rewarded restart before it goes home.</summary>
+    public float restartPatience = 2.5f;
+
+    /// <summary>The depth the ship keeps, near the player's edge of the field.</summary>
+    public float cruiseZ = -150f;
+
+    private Button? _homeStart;
+    private Button? _panelStart;
+    private GameObject? _startPanel;
+    private GameObject? _restartPage;
+    private Button? _restart;
+    private Button? _home;
+    private JoystickController1? _joystick;
+    private AttackScript? _attack;
+    private GameObject? _player;
+    private GameObject? _enemies;
+    private float _waited;
+    private bool _restartAsked;
+    private Action<Scene, LoadSceneMode>? _onSceneLoaded;
+
+    protected override void Awake()
+    {
+        Engine.Scenes.DontDestroyOnLoad(GameObject);
+        _onSceneLoaded = OnSceneLoaded;
+        Engine.Scenes.SceneLoaded += _onSceneLoaded;
+    }
+
+    protected override void OnDestroy() => Engine.Scenes.SceneLoaded -= _onSceneLoaded;
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.Name == HomeScene.SceneName)
+        {
+            _homeStart = Widget<Button>(GameObject.Find(HomeScene.CanvasName), HomeScene.StartButtonPath);
+            _waited = 0f;
+        }
+        else if (scene.Name == GameScene.SceneName)
+        {
+            var hud = GameObject.Find(GameScene.CanvasName);
+            _startPanel = hud?.Transform.Find(GameScene.StartPanelPath)?.GameObject;
+            _panelStart = Widget<Button>(hud, GameScene.StartPanelButtonPath);
+            _restartPage = hud?.Transform.Find(GameScene.RestartPagePath)?.GameObject;
+            _restart = Widget<Button>(hud, GameScene.RestartButtonPath);
+            _home = Widget<Button>(hud, GameScene.HomeButtonPath);
+            _joystick = Widget<JoystickController1>(hud, GameScene.JoystickPath);
+            _attack = Widget<AttackScript>(hud, GameScene.FireButtonPath);
+            _player = GameObject.Find(GameScene.PlayerName);
+            _enemies = GameObject.Find(GameScene.EnemiesName);
+            _waited = 0f;
+            _restartAsked = false;
+        }
+    }
+
+    private static T? Widget<T>(GameObject? root, string path) where T : Component
+        => root?.Transform.Find(path)?.GameObject.GetComponent<T>();
+
+    protected override void Update()
+    {
+        var deltaTime = Engine.Time.UnscaledDeltaTime;
+        if (_homeStart.Exists() && _homeStart.GameObject.ActiveInHierarchy)
+        {
+            PressAfterDelay(_homeStart, deltaTime);
+        }
+        else if (_startPanel.Exists() && _startPanel.ActiveInHierarchy)
+        {
+            PressAfterDelay(_panelStart, deltaTime);
+        }
+        else if (_restartPage.Exists() && _restartPage.ActiveInHierarchy)
+        {
+            OnRestartPage(deltaTime);
+        }
+        else if (_player.Exists() && _joystick.Exists() && _attack.Exists())
+        {
+            Fly(_player.Transform, _joystick, _attack);
+        }
+    }
+
+    private void PressAfterDelay(Button? button, float deltaTime)
+    {
+        _waited += deltaTime;
+        if (button is not null && _waited >= buttonDelay)
+        {
+            _waited = 0f;
+            button.OnClick.Invoke();
+        }
+    }
+
+    private void OnRestartPage(float deltaTime)
+    {
+        _attack?.Release();
+        _waited += deltaTime;
+        if (!_restartAsked && _waited >= buttonDelay)
+        {
+            _restartAsked = true;
+            _restart?.OnClick.Invoke();
+        }
+        else if (_waited >= buttonDelay + restartPatience)
+        {
+            _waited = 0f;
+            _home?.OnClick.Invoke();
+        }
+    }
+
+    private void Fly(Transform player, JoystickController1 joystick, AttackScript attack)
+    {
+        attack.Press();
+        var position = player.Position;
+        var target = new Vector3(position.X, 0f, cruiseZ);
+        var nearest = float.MaxValue;
+        if (_enemies.Exists())
+        {
+            var enemies = _enemies.Transform;
+            for (var i = 0; i < enemies.ChildCount; i++)
+            {
+                var enemy = enemies.GetChild(i).Position;
+                var gap = MathF.Abs(enemy.X - position.X);
+                if (gap < nearest)
+                {
+                    nearest = gap;
+                    target.X = enemy.X;
+                }
+            }
+        }
+        // On screen right is +x and up is +z, so the push is the way to the target.
+        var way = new Vector2(target.X - position.X, target.Z - position.Z);
+        if (way.Length() < 8f)
+        {
+            joystick.Release();
+            return;
+        }
+        joystick.PressAt(joystick.RestPosition + Vector2.Normalize(way) * JoystickController1.Reach);
+    }
+}

@@ -1,0 +1,85 @@
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The game scene's HUD: shows the score, opens the restart page once the player's ship is gone
+/// (with a banner), and offers two ways on: home, or a rewarded video that restarts the game.
+/// </summary>
+public sealed class CanvasUIControl : Component
+{
+    public const string ScorePrefix = "得分: ";
+    public const string AdNotReady = "广告没准备好";
+
+    /// <summary>The score, raised by hits; kept for the whole process, across game scenes.</summary>
+    public static int scoreCount;
+
+    /// <summary>True once the start panel has been dismissed in this game scene.</summary>
+    public static bool BG_HaveBOOL;
+
+    public Text? text;
+    public GameObject? playerIsActive;
+    public GameObject? reStart_Page;
+
+    private bool reStart_PageBool;
+
+    // The score's text is built when the score changes, not every frame.
+    [NonSerialized]
+    private string _scoreText = "";
+
+    [NonSerialized]
+    private int _scoreInText = -1;
+
+    protected override void Awake()
+    {
+        BG_HaveBOOL = false;
+        reStart_PageBool = true;
+    }
+
+    protected override void Update()
+    {
+        if (_scoreInText != scoreCount)
+        {
+            _scoreInText = scoreCount;
+            _scoreText = ScorePrefix + scoreCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        text!.Value = _scoreText;
+
+        if (reStart_PageBool && !playerIsActive.Exists())
+        {
+            reStart_Page!.SetActive(true);
+            reStart_PageBool = false;
+            Sdk.instance!.adsSdk!.ShowBannerAd("");
+        }
+    }
+
+    public void Home()
+    {
+        LoadSceneControl.Instance.LoadHomeScene();
+        Sdk.instance!.adsSdk!.HideBannerAd("");
+    }
+
+    public void PlayAdRestart()
+    {
+        var ads = Sdk.instance!.adsSdk!;
+        if (ads.IsRewardAdReady())
+        {
+            ads.ShowRewardAd("Restart", PlayAdCallback);
+            ads.HideBannerAd("Restart");
+        }
+        else
+        {
+            Engine.Log.Info(AdNotReady);
+            ads.LoadRewardAd();
+        }
+    }
+
+    public void PlayAdCallback(bool isReward)
+    {
+        if (isReward)
+        {
+            LoadSceneControl.Instance.LoadGameScene();
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Keeps the whole play field in view at any window size: the camera looks down on the field at a
+/// fixed pitch from the player's side, as close as it can while the field's corners stay inside the
+/// screen, clear of the HUD's bands at the top and bottom. It refits whenever the screen changes size.
+/// </summary>
+public sealed class FieldCamera : Component
+{
+    /// <summary>The field's corners on the ground (x across, y standing for the field's depth z).</summary>
+    public Vector2 fieldMin = new(-560f, -240f);
+    public Vector2 fieldMax = new(550f, 265f);
+
+    /// <summary>How far the camera looks down, in degrees from the horizontal.</summary>
+    public float pitch = 56f;
+
+    /// <summary>Fractions of the screen kept clear: the score at the top, the controls at the bottom, a little at the sides.</summary>
+    public float topBand = 0.08f;
+    public float bottomBand = 0.16f;
+    public float sideBand = 0.02f;
+
+    private int _fittedWidth;
+    private int _fittedHeight;
+    private Camera? _camera;
+
+    protected override void Awake() => _camera = GetComponent<Camera>();
+
+    protected override void Start() => FitIfScreenChanged();
+
+    protected override void LateUpdate() => FitIfScreenChanged();
+
+    private void FitIfScreenChanged()
+    {
+        var screen = Engine.Screen;
+        if (screen.Width == _fittedWidth && screen.Height == _fittedHeight || _camera is null)
+        {
+            return;
+        }
+        _fittedWidth = screen.Width;
+        _fittedHeight = screen.Height;
+        Fit(screen.Width, screen.Height);
+    }
+
+    private void Fit(float width, float height)
+    {
+        Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        var near = 10f;
+        var far = 20000f;
+        for (var i = 0; i < 40; i++)
+        {
+            var distance = (near + far) * 0.5f;
+            if (Fits(Place(distance, height), width, height))
+            {
+                far = distance;
+            }
+            else
+            {
+                near = distance;
+            }
+        }
+        Place(far, height);
+        _camera!.FarClip = far * 3f;
+    }
+
+    /// <summary>
+    /// Puts the camera <paramref name="distance"/> from the field, shifted along the depth so that the
+    /// field's near and far edges sit evenly in the clear band; returns the projected bounds.
+    /// </summary>
+    private (float Left, float Right, float Bottom, float Top) Place(float distance, float height)
+    {
+        var centre = new Vector3((fieldMin.X + fieldMax.X) * 0.5f, 0f, (fieldMin.Y + fieldMax.Y) * 0.5f);
+        var back = -Transform.Forward * distance;
+        var bandCentre = height * (bottomBand + (1f - topBand)) * 0.5f;
+        var low = -2f * (fieldMax.Y - fieldMin.Y);
+        var high = -low;
+        var bounds = default((float, float, float, float));
+        for (var i = 0; i < 30; i++)
+        {
+            var shift = (low + high) * 0.5f;
+            Transform.Position = centre + new Vector3(0f, 0f, shift) + back;
+            bounds = Projected();
+            // Looking further ahead moves the field down the screen.
+            if ((bounds.Item3 + bounds.Item4) * 0.5f > bandCentre)
+            {
+                low = shift;
+            }
+            else
+            {
+                high = shift;
+            }
+        }
+        return bounds;
+    }
+
+    private (float Left, float Right, float Bottom, float Top) Projected()
+    {
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MaxValue;
+        var top = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var world = new Vector3(corner % 2 == 0 ? fieldMin.X : fieldMax.X, 0f, corner < 2 ? fieldMin.Y : fieldMax.Y);
+            var screen = _camera!.WorldToScreenPoint(world);
+            left = MathF.Min(left, screen.X);
+            right = MathF.Max(right, screen.X);
+            bottom = MathF.Min(bottom, screen.Y);
+            top = MathF.Max(top, screen.Y);
+        }
+        return (left, right, bottom, top);
+    }
+
+    private bool Fits((float Left, float Right, float Bottom, float Top) bounds, float width, float height)
+        => bounds.Left >= width * sideBand && bounds.Right <= width * (1f - sideBand)
+            && bounds.Bottom >= height * bottomBand && bounds.Top <= height * (1f - topBand);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The on-screen joystick: the knob follows the finger within <see cref="Reach"/> screen units of
+/// its rest position, and the knob's offset from rest, divided by that reach, is the two-axis input
+/// the player reads (a vector no longer than 1; 0 at rest).
+/// </summary>
+/// <remarks>
+/// The knob's world position and the pointer's position are both screen pixels with y upwards,
+/// since the canvas covers the screen in pixels, so they are compared directly.
+/// </remarks>
+public sealed class JoystickController1 : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public const float Reach = 50f;
+
+    public Image? joystickImage;
+    public float horizontalInput;
+    public float verticalInput;
+
+    private Vector2 centerPosition;
+    private Vector2 currentPosition;
+    private readonly float maxDistance = Reach;
+
+    /// <summary>Where the knob rests, in screen pixels; taken once, when the scene starts.</summary>
+    public Vector2 RestPosition => centerPosition;
+
+    protected override void Start()
+    {
+        var knob = joystickImage!.Transform.Position;
+        centerPosition = new Vector2(knob.X, knob.Y);
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => PressAt(eventData.Position);
+
+    public void OnDrag(PointerEventData eventData) => PressAt(eventData.Position);
+
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    /// <summary>The finger is at <paramref name="screenPosition"/>: the knob follows it and the input is recomputed.</summary>
+    public void PressAt(Vector2 screenPosition)
+    {
+        currentPosition = screenPosition;
+        if (Vector2.Distance(centerPosition, currentPosition) > maxDistance)
+        {
+            currentPosition = centerPosition + Vector2.Normalize(currentPosition - centerPosition) * maxDistance;
+        }
+        joystickImage!.Transform.Position = new Vector3(currentPosition.X, currentPosition.Y, 0f);
+        var input = (currentPosition - centerPosition) / maxDistance;
+        horizontalInput = input.X;
+        verticalInput = input.Y;
+    }
+
+    public void Release()
+    {
+        joystickImage!.Transform.Position = new Vector3(centerPosition.X, centerPosition.Y, 0f);
+        horizontalInput = 0f;
+        verticalInput = 0f;
+    }
+}

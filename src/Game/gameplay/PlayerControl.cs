@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Moves the player's ship over the field from the joystick, at full speed in the joystick's
+/// direction, inside fixed bounds; fires a shot with a sound every <c>intervalTime</c> seconds
+/// while the fire button is held.
+/// </summary>
+public sealed class PlayerControl : Component
+{
+    public const float MinX = -508f;
+    public const float MaxX = 500f;
+    public const float MinZ = -190f;
+    public const float MaxZ = 214f;
+
+    public Transform? fireShootPoint;
+    public Transform? bullet_Count;
+    public GameObject? bullet;
+    public JoystickController1? joystickController;
+    public AttackScript? attackState;
+    public AudioClip? audioClip;
+
+    private readonly int moveSpeed = 300;
+    private float timer;
+    private readonly float intervalTime = 0.5f;
+    private AudioSource? audioSource;
+
+    protected override void Start() => audioSource = GetComponent<AudioSource>();
+
+    protected override void Update()
+    {
+        var deltaTime = Engine.Time.DeltaTime;
+        timer += deltaTime;
+        if (attackState!.isDown_Up_BOOL && timer >= intervalTime)
+        {
+            timer = 0f;
+            var shot = Instantiate(bullet!, fireShootPoint!.Position, Quaternion.Identity, bullet_Count);
+            if (audioSource is not null)
+            {
+                audioSource.Clip = audioClip;
+                audioSource.Play();
+            }
+            shot.AddComponent<Bullet_Control>();
+        }
+
+        var h = joystickController!.horizontalInput;
+        var v = joystickController.verticalInput;
+        if (h == 0f && v == 0f)
+        {
+            return;
+        }
+        var direction = Vector3.Normalize(new Vector3(-h, 0f, -v));
+        Transform.Translate(direction * moveSpeed * deltaTime);
+
+        // Each bound reads the position afresh, so a move past a corner is corrected on both axes.
+        if (Transform.Position.Z <= MinZ)
+        {
+            Transform.Position = Transform.Position with { Z = MinZ };
+        }
+        if (Transform.Position.Z >= MaxZ)
+        {
+            Transform.Position = Transform.Position with { Z = MaxZ };
+        }
+        if (Transform.Position.X >= MaxX)
+        {
+            Transform.Position = Transform.Position with { X = MaxX };
+        }
+        if (Transform.Position.X <= MinX)
+        {
+            Transform.Position = Transform.Position with { X = MinX };
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The game scene's canvas: the score at the top left, the joystick at the bottom left, the fire
+/// button at the bottom right, the start panel over everything until it is dismissed, and the
+/// restart page (hidden until the player's ship is lost) with its two buttons.
+/// </summary>
+internal static class GameHud
+{
+    public const string CanvasName = "Canvas";
+    public const string ScoreName = "Score";
+    public const string JoystickName = "Joystick";
+    public const string KnobName = "Knob";
+    public const string FireButtonName = "Fire Button";
+    public const string StartPanelName = "Start Panel";
+    public const string StartButtonName = "Start Button";
+    public const string RestartPageName = "Restart Page";
+    public const string RestartButtonName = "Restart Button";
+    public const string HomeButtonName = "Home Button";
+
+    public const string StartTitle = "准备出击";
+    public const string StartHint = "拖动左下摇杆或按方向键 / WASD 移动，按住右下开火键或空格射击";
+    public const string StartLabel = "开始";
+    public const string GameOverTitle = "游戏结束";
+    public const string RestartLabel = "看广告 重新开始";
+    public const string HomeLabel = "返回首页";
+    public const string FireLabel = "开火";
+
+    public static readonly Color ScoreColor = Color.FromHex("#FFE08A");
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.72f);
+    public static readonly Color Accent = Color.FromHex("#FF9F1C");
+    public static readonly Color HintColor = Color.FromHex("#C7D7FF");
+
+    /// <summary>What the rest of the scene wires to the HUD.</summary>
+    public readonly record struct Widgets(CanvasUIControl Control, JoystickController1 Joystick, AttackScript Fire);
+
+    public static Widgets Build()
+    {
+        var canvas = UiFactory.Canvas(CanvasName);
+        var root = canvas.Transform;
+        var control = canvas.GameObject.AddComponent<CanvasUIControl>();
+
+        var score = UiFactory.Text(root, CanvasUIControl.ScorePrefix + "0", ScoreName, 34f, TextAlignment.MiddleLeft, ScoreColor)
+            .At(Anchors.TopLeft, new Vector2(28f, -14f), new Vector2(420f, 52f));
+        score.Wrap = false;
+        control.text = score;
+
+        var joystick = Joystick(root);
+        var fire = FireButton(root);
+        var keys = canvas.GameObject.AddComponent<KeyboardControls>();
+        keys.joystick = joystick;
+        keys.attack = fire;
+
+        StartPanel(root);
+        control.reStart_Page = RestartPage(root, control);
+        return new Widgets(control, joystick, fire);
+    }
+
+    private static JoystickController1 Joystick(Transform root)
+    {
+        var resources = GameEngine.Current.Resources;
+        var area = UiFactory.Image(root, resources.LoadSprite("joystick_base"), JoystickName)
+            .At(Anchors.BottomLeft, new Vector2(36f, 36f), new Vector2(190f, 190f));
+        var knob = UiFactory.Image(area.Transform, resources.LoadSprite("joystick_knob"), KnobName)
+            .At(Anchors.Center, Vector2.Zero, new Vector2(86f, 86f));
+        knob.RaycastTarget = false;
+        var joystick = area.GameObject.AddComponent<JoystickController1>();
+        joystick.joystickImage = knob;
+        return joystick;
+    }
+
+    private static AttackScript FireButton(Transform root)
+    {
+        var button = UiFactory.Image(root, GameEngine.Current.Resources.LoadSprite("fire_button"), FireButtonName)
+            .At(Anchors.BottomRight, new Vector2(-44f, 44f), new Vector2(170f, 170f));
+        UiFactory.Text(button.Transform, FireLabel, "Label", 30f, TextAlignment.MiddleCenter, Color.White).Stretched();
+        return button.GameObject.AddComponent<AttackScript>();
+    }
+
+    private static void StartPanel(Transform root)
+    {
+        var panel = UiFactory.Panel(root, StartPanelName, Dim);
+        UiFactory.Text(panel.Transform, StartTitle, "Title", 56f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Center, new Vector2(0f, 120f), new Vector2(900f, 80f)).Wrap = false;
+        UiFactory.Text(panel.Transform, StartHint, "Hint", 22f, TextAlignment.MiddleCenter, HintColor)
+            .At(Anchors.Center, new Vector2(0f, 40f), new Vector2(900f, 70f));
+        var start = UiFactory.Button(panel.Transform, StartLabel, name: StartButtonName)
+            .At(Anchors.Center, new Vector2(0f, -70f), new Vector2(260f, 76f));
+        start.GetComponent<Image>()!.Color = Accent;
+        Label(start).FontSize = 34f;
+        var dismiss = start.GameObject.AddComponent<ShowUI_OFFON>();
+        dismiss.BG = panel.GameObject;
+        start.OnClick.AddListener(dismiss.ShowON_OFF);
+    }
+
+    private static GameObject RestartPage(Transform root, CanvasUIControl control)
+    {
+        var page = UiFactory.Panel(root, RestartPageName, Dim);
+        UiFactory.Text(page.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Center, new Vector2(0f, 150f), new Vector2(900f, 90f)).Wrap = false;
+        var restart = UiFactory.Button(page.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
+            .At(Anchors.Center, new Vector2(0f, 20f), new Vector2(340f, 76f));
+        restart.GetComponent<Image>()!.Color = Accent;
+        Label(restart).FontSize = 30f;
+        var home = UiFactory.Button(page.Transform, HomeLabel, control.Home, HomeButtonName)
+            .At(Anchors.Center, new Vector2(0f, -80f), new Vector2(340f, 64f));
+        Label(home).FontSize = 26f;
+        page.GameObject.SetActive(false);
+        return page.GameObject;
+    }
+
+    private static Text Label(Button button) => button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+}

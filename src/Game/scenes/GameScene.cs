@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The game scene: the play field seen from the player's side, the player's ship at its near
+/// edge, the enemy spawner beyond it, the shot and effect templates, kill zones around the field,
+/// and the HUD of <see cref="GameHud"/>. On screen, right is +x and up the screen is +z: the
+/// player's ship is turned half round so that its own axes, which the joystick drives, match.
+/// </summary>
+public sealed class GameScene : ISceneBuilder
+{
+    public const string SceneName = LoadSceneControl.GameSceneName;
+    public const string CanvasName = GameHud.CanvasName;
+    public const string PlayerName = "Player";
+    public const string EnemiesName = "Enemies";
+    public const string StartPanelPath = GameHud.StartPanelName;
+    public const string StartPanelButtonPath = GameHud.StartPanelName + "/" + GameHud.StartButtonName;
+    public const string RestartPagePath = GameHud.RestartPageName;
+    public const string RestartButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartButtonName;
+    public const string HomeButtonPath = GameHud.RestartPageName + "/" + GameHud.HomeButtonName;
+    public const string JoystickPath = GameHud.JoystickName;
+    public const string FireButtonPath = GameHud.FireButtonName;
+
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -150f);
+    public static readonly Vector3 SpawnerPosition = new(0f, 0f, 100f);
+
+    /// <summary>Where enemies wander: the whole field, across and along.</summary>
+    public const float EnemyRangeX = 470f;
+    public const float EnemyRangeZ = 180f;
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        var hud = GameHud.Build();
+
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.FieldOfView = 45f;
+        camera.ClearColor = Color.FromHex("#070B1A");
+        camera.NearClip = 5f;
+        camera.GameObject.AddComponent<FieldCamera>();
+        SceneParts.Lights();
+        FieldArt.Build();
+
+        var explosion = Effects.Explosion();
+        var playerExplosion = Effects.PlayerExplosion();
+        var spark = Effects.Spark();
+
+        var player = BuildPlayer(hud, PlayerShot(explosion));
+        BuildSpawner(EnemyShip(EnemyShot(playerExplosion), spark));
+        KillZones();
+
+        var ui = hud.Control;
+        ui.playerIsActive = player;
+    }
+
+    private static GameObject BuildPlayer(GameHud.Widgets hud, GameObject shot)
+    {
+        var player = new GameObject(PlayerName) { Tag = Tags.Player };
+        player.Transform.Position = PlayerStart;
+        player.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        ShipModels.Player(ShipModels.Model(player.Transform, 180f));
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        player.AddComponent<SphereCollider>().Radius = 22f;
+        var audio = player.AddComponent<AudioSource>();
+        audio.PlayOnAwake = false;
+        audio.Volume = 0.5f;
+        var control = player.AddComponent<PlayerControl>();
+        // The ship faces away from its own +z: its nose, where shots leave, is at local -z.
+        control.fireShootPoint = SceneParts.Child(player.Transform, "Fire Point", new Vector3(0f, 0f, -30f)).Transform;
+        control.bullet_Count = new GameObject("Player Shots").Transform;
+        control.bullet = shot;
+        control.joystickController = hud.Joystick;
+        control.attackState = hud.Fire;
+        control.audioClip = GameEngine.Current.Resources.LoadAudioClip("laser");
+        return player;
+    }
+
+    private static void BuildSpawner(GameObject enemy)
+    {
+        var spawner = new GameObject(EnemiesName);
+        spawner.Transform.Position = SpawnerPosition;
+        spawner.AddComponent<EnemyControl>().enemy = enemy;
+    }
+
+    private static GameObject PlayerShot(GameObject effect)
+    {
+        var shot = Shot("Player Shot", Tags.Player, effect);
+        ShipModels.PlayerBolt(shot.Transform);
+        return shot;
+    }
+
+    private static GameObject EnemyShot(GameObject effect)
+    {
+        var shot = Shot("Enemy Shot", Tags.Enemy, effect);
+        ShipModels.EnemyBolt(shot.Transform);
+        return shot;
+    }
+
+    private static GameObject Shot(string name, string tag, GameObject effect)
+    {
+        var shot = new GameObject(name) { Tag = tag }.AsTemplate();
+        shot.AddComponent<Rigidbody>();
+        shot.AddComponent<SphereCollider>().Radius = 7f;
+        shot.AddComponent<TtrigerControl>().effect = effect;
+        return shot;
+    }
+
+    private static GameObject EnemyShip(GameObject shot, GameObject spark)
+    {
+        var enemy = new GameObject("Enemy") { Tag = Tags.Enemy }.AsTemplate();
+        ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
+        enemy.AddComponent<Rigidbody>().IsKinematic = true;
+        enemy.AddComponent<SphereCollider>().Radius = 24f;
+        // A ship that meets a player's shot or the player's ship destroys it, as its shots do.
+        enemy.AddComponent<TtrigerControl>().effect = spark;
+        var ai = enemy.AddComponent<EnemyAI>();
+        ai.rangeX = EnemyRangeX;
+        ai.rangeZ = EnemyRangeZ;
+        ai.bullet = shot;
+        ai.fireShootPoint = SceneParts.Child(enemy.Transform, "Fire Point", new Vector3(0f, 0f, -28f)).Transform;
+        return enemy;
+    }
+
+    /// <summary>Boxes just outside the field on every side, clear of where ships may go, that remove stray shots.</summary>
+    private static void KillZones()
+    {
+        KillZone("Kill Zone Far", new Vector3(0f, 0f, 380f), new Vector3(2400f, 400f, 240f));
+        KillZone("Kill Zone Near", new Vector3(0f, 0f, -360f), new Vector3(2400f, 400f, 240f));
+        KillZone("Kill Zone Left", new Vector3(-720f, 0f, 0f), new Vector3(240f, 400f, 1200f));
+        KillZone("Kill Zone Right", new Vector3(720f, 0f, 0f), new Vector3(240f, 400f, 1200f));
+    }
+
+    private static void KillZone(string name, Vector3 position, Vector3 size)
+    {
+        var zone = new GameObject(name);
+        zone.Transform.Position = position;
+        zone.AddComponent<BoxCollider>().Size = size;
+        zone.AddComponent<AreaDsterol>();
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The home scene: the player's ship turning slowly over the field with two enemy ships beyond
+/// it, the game's title, and the start button, which opens the game through <see cref="StartSdk.StartGame"/>.
+/// </summary>
+public sealed class HomeScene : ISceneBuilder
+{
+    public const string SceneName = LoadSceneControl.HomeSceneName;
+    public const string CanvasName = "Canvas";
+    public const string StartButtonPath = "Start Button";
+    public const string Title = "ArcadeShooter";
+    public const string Subtitle = "街机射击 · 击落来袭的敌机";
+    public const string StartLabel = "开始游戏";
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.ClearColor = Color.FromHex("#070B1A");
+        camera.NearClip = 5f;
+        camera.FarClip = 4000f;
+        camera.Transform.Position = new Vector3(0f, 150f, -330f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 10f));
+        SceneParts.Lights();
+        FieldArt.Build();
+
+        var hero = new GameObject("Hero Ship");
+        hero.Transform.Position = new Vector3(0f, 20f, -120f);
+        ShipModels.Player(ShipModels.Model(hero.Transform, 0f));
+        hero.Transform.LocalScale = new Vector3(2.2f);
+        hero.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 24f, 0f);
+        foreach (var x in new[] { -200f, 220f })
+        {
+            var enemy = new GameObject("Enemy Ship");
+            enemy.Transform.Position = new Vector3(x, 30f, 160f);
+            enemy.Transform.LocalScale = new Vector3(1.6f);
+            ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
+        }
+
+        var starter = new GameObject("StartSdk").AddComponent<StartSdk>();
+        var canvas = UiFactory.Canvas(CanvasName).Transform;
+        UiFactory.Text(canvas, Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
+        UiFactory.Text(canvas, Subtitle, "Subtitle", 28f, TextAlignment.MiddleCenter, GameHud.HintColor)
+            .At(Anchors.Top, new Vector2(0f, -160f), new Vector2(1000f, 44f)).Wrap = false;
+        var start = UiFactory.Button(canvas, StartLabel, starter.StartGame, StartButtonPath)
+            .At(Anchors.Bottom, new Vector2(0f, 90f), new Vector2(320f, 84f));
+        start.GetComponent<Image>()!.Color = GameHud.Accent;
+        start.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.FontSize = 36f;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Scenes;
+
+/// <summary>Small helpers the scene builders share for making objects and the parts of models.</summary>
+internal static class SceneParts
+{
+    public static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent, worldPositionStays: false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    /// <summary>One primitive of a model, placed in its parent's space.</summary>
+    public static MeshRenderer Part(
+        Transform parent,
+        string name,
+        PrimitiveShape shape,
+        Color color,
+        Vector3 localPosition,
+        Vector3 localScale,
+        Vector3? eulerDegrees = null,
+        bool unlit = false)
+    {
+        var mesh = Child(parent, name, localPosition).AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Color = color;
+        mesh.Unlit = unlit;
+        mesh.Transform.LocalScale = localScale;
+        if (eulerDegrees is { } euler)
+        {
+            mesh.Transform.LocalRotation = Rotations.Euler(euler);
+        }
+        return mesh;
+    }
+
+    public static void Lights()
+    {
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(55f, -30f, 0f);
+        sun.Color = new Color(1f, 0.97f, 0.9f);
+        sun.Intensity = 1f;
+        sun.AmbientColor = new Color(0.32f, 0.34f, 0.45f);
+
+        var fill = new GameObject("Fill Light").AddComponent<Light>();
+        fill.Transform.Rotation = Rotations.Euler(30f, 140f, 0f);
+        fill.Color = new Color(0.45f, 0.55f, 0.9f);
+        fill.Intensity = 0.4f;
+    }
+}
