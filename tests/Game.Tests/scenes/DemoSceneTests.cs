@@ -14,7 +14,7 @@ public sealed class DemoSceneTests : IDisposable
 
     public DemoSceneTests()
     {
-        _engine = new GameEngine(BuildScenes.Create(TestGame.Settings), new EngineOptions { RandomSeed = 3, Log = new EngineLog { WriteToConsole = false } });
+        _engine = new GameEngine(BuildScenes.Create(GameRun.Settings), new EngineOptions { RandomSeed = 3, Log = new EngineLog { WriteToConsole = false } });
         _log = _engine.Log.Capture();
         _engine.Scenes.LoadImmediately(DemoScene.SceneName);
         _engine.Step(Frame);

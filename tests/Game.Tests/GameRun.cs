@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A fresh game process in a test: the class-wide state reset, an engine on the game's build list,
+/// the log captured, and helpers to reach the scenes' objects and press their buttons through the
+/// engine's pointer. <see cref="Boot"/> runs the start-up until the home scene is open.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    public const string PackageIdentifier = "com.example.arcadeshooter";
+    public const float Frame = 1f / 60f;
+
+    public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None);
+
+    public GameRun(int seed = 7, GameSettings? settings = null)
+    {
+        Engine = NewEngine(seed, settings);
+        Log = Engine.Log.Capture();
+    }
+
+    public GameEngine Engine { get; }
+
+    public LogCapture Log { get; }
+
+    public IReadOnlyList<string> Lines => Log.Lines;
+
+    public Scene Active => Engine.Scenes.ActiveScene;
+
+    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null)
+    {
+        ProcessState.Reset();
+        return new GameEngine(BuildScenes.Create(settings ?? Settings), new EngineOptions
+        {
+            RandomSeed = seed,
+            ApplicationIdentifier = PackageIdentifier,
+            Log = new EngineLog { WriteToConsole = false },
+        });
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Engine.Dispose();
+        ProcessState.Reset();
+    }
+
+    /// <summary>Opens the start scene as the program does and runs until the home scene is up.</summary>
+    public GameRun Boot()
+    {
+        Engine.Scenes.LoadImmediately(0);
+        RunUntil(() => Active.Name == HomeScene.SceneName);
+        return this;
+    }
+
+    /// <summary>Boots, swaps in a recording ad service, and starts a game from the home scene's button.</summary>
+    public RecordingAds BootIntoGame(bool dismissStartPanel = true)
+    {
+        Boot();
+        var ads = InstallRecordingAds();
+        Click(HomeWidget<Button>(HomeScene.StartButtonPath));
+        RunUntil(() => Active.Name == GameScene.SceneName);
+        Step();
+        if (dismissStartPanel)
+        {
+            Click(HudWidget<Button>(GameScene.StartPanelButtonPath));
+        }
+        return ads;
+    }
+
+    public RecordingAds InstallRecordingAds()
+    {
+        var host = Sdk.instance!;
+        var ads = host.GameObject.AddComponent<RecordingAds>();
+        host.adsSdk = ads;
+        return ads;
+    }
+
+    public void Step(int frames = 1) => Engine.Run(frames, Frame);
+
+    public void RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Step();
+        }
+        Assert.True(condition(), "Still waiting after " + maxFrames + " frames; the log says:\n" + string.Join("\n", Lines));
+    }
+
+    public T HudWidget<T>(string path) where T : Component => Widget<T>(GameScene.CanvasName, path);
+
+    public T HomeWidget<T>(string path) where T : Component => Widget<T>(HomeScene.CanvasName, path);
+
+    private T Widget<T>(string canvasName, string path) where T : Component
+    {
+        var canvas = Engine.Ui.Canvases.Single(c => c.GameObject.Name == canvasName && c.GameObject.Scene == Active);
+        var found = canvas.Transform.Find(path) ?? throw new InvalidOperationException($"No {path} under {canvasName}.");
+        return found.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}.");
+    }
+
+    public GameObject Player => GameObject.Find(GameScene.PlayerName)!;
+
+    public Transform Enemies => GameObject.Find(GameScene.EnemiesName)!.Transform;
+
+    public CanvasUIControl Hud => Engine.Ui.Canvases.Single(c => c.GameObject.Name == GameScene.CanvasName).GameObject.GetComponent<CanvasUIControl>()!;
+
+    public static Vector2 Centre(Component widget) => widget.GetRectTransform().ScreenRect.Center;
+
+    /// <summary>A press and release on the widget's centre, a frame each, as a player's tap.</summary>
+    public void Click(Component widget)
+    {
+        var at = Centre(widget);
+        Engine.Input.SetPointer(at, down: true);
+        Step();
+        Engine.Input.SetPointer(at, down: false);
+        Step();
+    }
+}
+
+/// <summary>An ad service that answers as told and writes down every call it gets.</summary>
+internal sealed class RecordingAds : AdsSDKBase
+{
+    public readonly List<string> Calls = [];
+
+    public bool RewardReady;
+
+    public Action<bool>? LastRewardCallback;
+
+    public override void Init() => Calls.Add("Init");
+
+    public override bool IsRewardAdReady()
+    {
+        Calls.Add("IsRewardAdReady");
+        return RewardReady;
+    }
+
+    public override void LoadRewardAd() => Calls.Add("LoadRewardAd");
+
+    public override void ShowRewardAd(string pos, Action<bool> callBack)
+    {
+        Calls.Add($"ShowRewardAd({pos})");
+        LastRewardCallback = callBack;
+    }
+
+    public override void ShowInterstitialAd(string pos) => Calls.Add($"ShowInterstitialAd({pos})");
+
+    public override void ShowBannerAd(string pos) => Calls.Add($"ShowBannerAd({pos})");
+
+    public override void HideBannerAd(string pos) => Calls.Add($"HideBannerAd({pos})");
+}
