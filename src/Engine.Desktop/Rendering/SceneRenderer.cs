@@ -18,6 +18,14 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
 
     private readonly GraphicsDevice _device;
+    private static readonly BlendState GlowBlend = new()
+    {
+        ColorSourceBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
+
     private readonly BasicEffect _effect;
     private readonly ShapeBuffers[] _buffers;
 
@@ -146,10 +154,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        // BasicEffect premultiplies its colour by alpha, which is the blend AlphaBlend expects.
-        _device.BlendState = BlendState.AlphaBlend;
+        // Effects give off light, so they add to what is behind them: a burst over a dark field glows
+        // instead of greying it. BasicEffect's colour is already multiplied by its alpha.
+        _device.BlendState = GlowBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
-        // Effects give off light; fog would dull them to the sky's colour.
+        // Fog would dull them to the sky's colour.
         var fogged = _effect.FogEnabled;
         _effect.FogEnabled = false;
         var sphere = _buffers[(int)PrimitiveShape.Sphere];

@@ -44,11 +44,6 @@ internal static class GameHud
         var root = canvas.Transform;
         var control = canvas.GameObject.AddComponent<CanvasUIControl>();
 
-        var score = UiFactory.Text(root, CanvasUIControl.ScorePrefix + "0", ScoreName, 34f, TextAlignment.MiddleLeft, ScoreColor)
-            .At(Anchors.TopLeft, new Vector2(28f, -14f), new Vector2(420f, 52f));
-        score.Wrap = false;
-        control.text = score;
-
         var joystick = Joystick(root);
         var fire = FireButton(root);
         var keys = canvas.GameObject.AddComponent<KeyboardControls>();
@@ -57,6 +52,12 @@ internal static class GameHud
 
         StartPanel(root);
         control.reStart_Page = RestartPage(root, control);
+
+        // Built last so that it is drawn over the panels: the score stays readable on the restart page.
+        var score = UiFactory.Text(root, CanvasUIControl.ScorePrefix + "0", ScoreName, 34f, TextAlignment.MiddleLeft, ScoreColor)
+            .At(Anchors.TopLeft, new Vector2(28f, -14f), new Vector2(420f, 52f));
+        score.Wrap = false;
+        control.text = score;
         return new Widgets(control, joystick, fire);
     }
 

@@ -26,20 +26,20 @@ public sealed class HomeScene : ISceneBuilder
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
         camera.FarClip = 4000f;
-        camera.Transform.Position = new Vector3(0f, 150f, -330f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 10f));
+        camera.Transform.Position = new Vector3(0f, 230f, -560f);
+        camera.Transform.LookAt(new Vector3(0f, 30f, 40f));
         SceneParts.Lights();
         FieldArt.Build();
 
         var hero = new GameObject("Hero Ship");
-        hero.Transform.Position = new Vector3(0f, 20f, -120f);
+        hero.Transform.Position = new Vector3(0f, 70f, -170f);
         ShipModels.Player(ShipModels.Model(hero.Transform, 0f));
-        hero.Transform.LocalScale = new Vector3(2.2f);
+        hero.Transform.LocalScale = new Vector3(2f);
         hero.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 24f, 0f);
-        foreach (var x in new[] { -200f, 220f })
+        foreach (var x in new[] { -300f, 300f })
         {
             var enemy = new GameObject("Enemy Ship");
-            enemy.Transform.Position = new Vector3(x, 30f, 160f);
+            enemy.Transform.Position = new Vector3(x, 40f, 60f);
             enemy.Transform.LocalScale = new Vector3(1.6f);
             ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
         }
