@@ -18,26 +18,28 @@ internal sealed partial class AllocationTypeSampler : EventListener
     private readonly Dictionary<string, (int Ticks, long Bytes)> _byType = [];
     private readonly ulong _mainThread = (ulong)CurrentOsThread();
     private EventSource? _runtime;
-    private bool _recording;
+    private DateTime _from = DateTime.MaxValue;
+    private DateTime _until = DateTime.MaxValue;
 
     public int OtherThreadTicks { get; private set; }
 
+    // Events arrive on the listener's own thread a little after they happen, so they are taken by
+    // the time they happened, and the listener waits for the last ones.
     public void Start()
     {
         lock (_gate)
         {
-            _recording = true;
+            _from = DateTime.UtcNow;
         }
     }
 
     public void Stop()
     {
-        // Events arrive on the listener's own thread a little after they happen.
-        Thread.Sleep(1500);
         lock (_gate)
         {
-            _recording = false;
+            _until = DateTime.UtcNow;
         }
+        Thread.Sleep(1500);
     }
 
     public void Print()
@@ -74,7 +76,8 @@ internal sealed partial class AllocationTypeSampler : EventListener
         }
         lock (_gate)
         {
-            if (!_recording)
+            var at = eventData.TimeStamp.ToUniversalTime();
+            if (at < _from || at > _until)
             {
                 return;
             }
