@@ -391,12 +391,14 @@ internal sealed class Lifecycle
         _listsHaveDead |= component.IsStarted;
     }
 
+    // By index: a foreach over the read-only child list boxes its enumerator, once per object destroyed.
     private static void Collect(GameObject gameObject, List<GameObject> into)
     {
         into.Add(gameObject);
-        foreach (var child in gameObject.Transform.Children)
+        var transform = gameObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            Collect(child.GameObject, into);
+            Collect(transform.GetChild(i).GameObject, into);
         }
     }
 

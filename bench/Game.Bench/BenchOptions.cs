@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Game.Bench;
+
+/// <summary>The command line: <c>--frames N --warmup N --rounds N --seed N</c>, or <c>--soak N</c>.</summary>
+internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed, int SoakFrames)
+{
+    public static BenchOptions Parse(string[] args)
+    {
+        var options = new BenchOptions(Frames: 3000, WarmUp: 1200, Rounds: 3, Seed: 7, SoakFrames: 0);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            options = args[i] switch
+            {
+                "--frames" => options with { Frames = Number(args[i], value) },
+                "--warmup" => options with { WarmUp = Number(args[i], value) },
+                "--rounds" => options with { Rounds = Number(args[i], value) },
+                "--seed" => options with { Seed = Number(args[i], value) },
+                "--soak" => options with { SoakFrames = Number(args[i], value) },
+                _ => throw new ArgumentException($"Unknown option {args[i]}; use --frames, --warmup, --rounds, --seed or --soak."),
+            };
+            i++;
+        }
+        return options;
+    }
+
+    private static int Number(string option, string? value)
+        => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0
+            ? n
+            : throw new ArgumentException($"{option} needs a whole number of at least 0.");
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Game.Bench;
+
+/// <summary>The frame benchmark: several measured rounds, their medians, the allocation histogram, then the attribution passes.</summary>
+internal static class FrameReport
+{
+    private const int SamplingLength = 10;
+
+    private static readonly long[] BucketTops = [0, 256, 1024, 4096, 16384, 65536, long.MaxValue];
+
+    public static int Run(BenchOptions options)
+    {
+        Console.WriteLine($"Frame benchmark: {options.Rounds} rounds of {options.Frames} frames after {options.WarmUp} warm-up frames, seed {options.Seed}, autoplay, 1/60 s steps.");
+        Console.WriteLine();
+        Console.WriteLine("| round | median ms | p95 ms | mean ms | median B | mean B | max B | frames allocating |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        var rows = new List<double[]>();
+        FrameSample[] last = [];
+        for (var round = 1; round <= options.Rounds; round++)
+        {
+            last = FrameRound.Run(options);
+            var ms = last.Select(s => s.Milliseconds).ToArray();
+            var bytes = last.Select(s => (double)s.Bytes).ToArray();
+            var row = new[]
+            {
+                Stats.Median(ms), Stats.Percentile(ms, 0.95), ms.Average(),
+                Stats.Median(bytes), bytes.Average(), bytes.Max(), 100.0 * bytes.Count(b => b > 0) / bytes.Length,
+            };
+            rows.Add(row);
+            Console.WriteLine(Row(round.ToString(CultureInfo.InvariantCulture), row));
+        }
+        var medians = Enumerable.Range(0, rows[0].Length).Select(c => Stats.Median(rows.Select(r => r[c]).ToArray())).ToArray();
+        Console.WriteLine(Row("**median**", medians));
+
+        Console.WriteLine();
+        Console.WriteLine("Bytes per frame, last round:");
+        Console.WriteLine("| bytes | frames | share | bytes in these frames |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        var total = last.Sum(s => s.Bytes);
+        for (var b = 0; b < BucketTops.Length; b++)
+        {
+            var low = b == 0 ? 0 : BucketTops[b - 1] + 1;
+            var in_ = last.Where(s => s.Bytes >= low && s.Bytes <= BucketTops[b]).ToArray();
+            var label = b == 0 ? "0" : BucketTops[b] == long.MaxValue ? $"> {BucketTops[b - 1]}" : $"{low}-{BucketTops[b]}";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {label} | {in_.Length} | {100.0 * in_.Length / last.Length:0.0}% | {in_.Sum(s => s.Bytes)} ({(total == 0 ? 0 : 100.0 * in_.Sum(s => s.Bytes) / total):0.0}%) |"));
+        }
+
+        AllocationBreakdown.Run(options);
+
+        using var sampler = new AllocationTypeSampler();
+        // Ticks come about every 100 KB, so this pass runs longer to name enough of them.
+        FrameRound.Run(options with { Frames = options.Frames * SamplingLength }, beforeMeasuring: sampler.Start);
+        sampler.Stop();
+        sampler.Print();
+        return 0;
+    }
+
+    private static string Row(string label, double[] v) => string.Create(CultureInfo.InvariantCulture,
+        $"| {label} | {v[0]:0.000} | {v[1]:0.000} | {v[2]:0.000} | {v[3]:0} | {v[4]:0} | {v[5]:0} | {v[6]:0.0}% |");
+}
