@@ -6,7 +6,9 @@ namespace Game;
 /// <summary>
 /// Keeps the whole play field in view at any window size: the camera looks down on the field at a
 /// fixed pitch from the player's side, as close as it can while the field's corners stay inside the
-/// screen, clear of the HUD's bands at the top and bottom. It refits whenever the screen changes size.
+/// screen, clear of the score at the top and of the two controls in the bottom corners. The field
+/// either sits above the controls or, in a short wide window, between them, whichever shows it
+/// larger. It refits whenever the screen changes size.
 /// </summary>
 public sealed class FieldCamera : Component
 {
@@ -17,10 +19,13 @@ public sealed class FieldCamera : Component
     /// <summary>How far the camera looks down, in degrees from the horizontal.</summary>
     public float pitch = 56f;
 
-    /// <summary>Fractions of the screen kept clear: the score at the top, the controls at the bottom, a little at the sides.</summary>
+    /// <summary>Fractions of the screen kept clear: the score at the top, a little at the other edges.</summary>
     public float topBand = 0.08f;
-    public float bottomBand = 0.16f;
+    public float bottomBand = 0.03f;
     public float sideBand = 0.02f;
+
+    /// <summary>The square in each bottom corner that the controls take, in pixels.</summary>
+    public float controlsSize;
 
     private int _fittedWidth;
     private int _fittedHeight;
@@ -47,12 +52,28 @@ public sealed class FieldCamera : Component
     private void Fit(float width, float height)
     {
         Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        var above = Distance(width, height, bottom: MathF.Max(bottomBand * height, controlsSize), side: sideBand * width);
+        var between = Distance(width, height, bottom: bottomBand * height, side: MathF.Max(sideBand * width, controlsSize));
+        if (above <= between)
+        {
+            Place(above, height, MathF.Max(bottomBand * height, controlsSize));
+        }
+        else
+        {
+            Place(between, height, bottomBand * height);
+        }
+        _camera!.FarClip = MathF.Min(above, between) * 3f;
+    }
+
+    /// <summary>The closest distance at which the field fits inside the screen less the given margins, in pixels.</summary>
+    private float Distance(float width, float height, float bottom, float side)
+    {
         var near = 10f;
         var far = 20000f;
         for (var i = 0; i < 40; i++)
         {
             var distance = (near + far) * 0.5f;
-            if (Fits(Place(distance, height), width, height))
+            if (Fits(Place(distance, height, bottom), width, height, bottom, side))
             {
                 far = distance;
             }
@@ -61,19 +82,18 @@ public sealed class FieldCamera : Component
                 near = distance;
             }
         }
-        Place(far, height);
-        _camera!.FarClip = far * 3f;
+        return far;
     }
 
     /// <summary>
     /// Puts the camera <paramref name="distance"/> from the field, shifted along the depth so that the
     /// field's near and far edges sit evenly in the clear band; returns the projected bounds.
     /// </summary>
-    private (float Left, float Right, float Bottom, float Top) Place(float distance, float height)
+    private (float Left, float Right, float Bottom, float Top) Place(float distance, float height, float bottom)
     {
         var centre = new Vector3((fieldMin.X + fieldMax.X) * 0.5f, 0f, (fieldMin.Y + fieldMax.Y) * 0.5f);
         var back = -Transform.Forward * distance;
-        var bandCentre = height * (bottomBand + (1f - topBand)) * 0.5f;
+        var bandCentre = (bottom + height * (1f - topBand)) * 0.5f;
         var low = -2f * (fieldMax.Y - fieldMin.Y);
         var high = -low;
         var bounds = default((float, float, float, float));
@@ -113,7 +133,7 @@ public sealed class FieldCamera : Component
         return (left, right, bottom, top);
     }
 
-    private bool Fits((float Left, float Right, float Bottom, float Top) bounds, float width, float height)
-        => bounds.Left >= width * sideBand && bounds.Right <= width * (1f - sideBand)
-            && bounds.Bottom >= height * bottomBand && bounds.Top <= height * (1f - topBand);
+    private bool Fits((float Left, float Right, float Bottom, float Top) bounds, float width, float height, float bottom, float side)
+        => bounds.Left >= side && bounds.Right <= width - side
+            && bounds.Bottom >= bottom && bounds.Top <= height * (1f - topBand);
 }

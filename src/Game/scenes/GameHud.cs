@@ -30,6 +30,9 @@ internal static class GameHud
     public const string HomeLabel = "返回首页";
     public const string FireLabel = "开火";
 
+    /// <summary>How far the controls reach from the bottom corners, with a little room to spare.</summary>
+    public const float ControlsClearance = 236f;
+
     public static readonly Color ScoreColor = Color.FromHex("#FFE08A");
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.72f);
     public static readonly Color Accent = Color.FromHex("#FF9F1C");

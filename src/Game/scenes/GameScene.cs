@@ -40,7 +40,7 @@ public sealed class GameScene : ISceneBuilder
         camera.FieldOfView = 45f;
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
-        camera.GameObject.AddComponent<FieldCamera>();
+        camera.GameObject.AddComponent<FieldCamera>().controlsSize = GameHud.ControlsClearance;
         SceneParts.Lights();
         FieldArt.Build();
 
