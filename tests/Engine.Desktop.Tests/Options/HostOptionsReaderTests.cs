@@ -96,4 +96,29 @@ public sealed class HostOptionsReaderTests
     {
         Assert.Equal(2, DesktopHost.Run(["--frames=lots", "--headless"], new BuildList()));
     }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay", "--headless" }, "true", true)]
+    [InlineData(new[] { "--headless", "--autoplay" }, "true", true)]
+    [InlineData(new[] { "--autoplay", "false", "--headless" }, "false", true)]
+    [InlineData(new[] { "--frames", "2" }, null, false)]
+    public void AGamesOwnSwitchMayStandWithoutAValue(string[] args, string? autoplay, bool headless)
+    {
+        using var folder = new TempFolder();
+        var options = HostOptionsReader.Read(args, folder.Path, NoEnvironment, gameSwitches: ["--autoplay"]);
+        Assert.Equal(autoplay, options.Configuration["autoplay"]);
+        Assert.Equal(headless, options.Headless);
+    }
+
+    [Fact]
+    public void ABadGameSettingMakesRunReturnTwoBeforeAnyEngineStarts()
+    {
+        var built = false;
+        var exit = DesktopHost.Run(["--headless", "--frames", "1"], _ =>
+        {
+            built = true;
+            throw new FormatException("The setting 'autoplay' must be true or false.");
+        });
+        Assert.Equal((2, true), (exit, built));
+    }
 }
