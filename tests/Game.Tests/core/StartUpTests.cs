@@ -100,4 +100,16 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(GameScene.SceneName, _run.Active.Name);
     }
+
+    [Fact]
+    public void EscapeOnTheHomeSceneEndsTheProgram()
+    {
+        _run.Boot();
+        Assert.False(_run.Engine.QuitRequested);
+
+        _run.Engine.Input.SetKey(Key.Escape, true);
+        _run.Step();
+
+        Assert.True(_run.Engine.QuitRequested);
+    }
 }
