@@ -10,6 +10,8 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> _components = [];
     private string _name;
+    private string? _cloneName;
+    private string? _cloneNameOf;
     private bool _activeSelf = true;
 
     public GameObject(string name = "GameObject")
@@ -36,6 +38,20 @@ public sealed class GameObject : EngineObject
     }
 
     public string Tag { get; set; } = Untagged;
+
+    /// <summary>The name a copy of this object gets, made once rather than once per copy.</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(_cloneNameOf, _name))
+            {
+                _cloneName = _name + "(Clone)";
+                _cloneNameOf = _name;
+            }
+            return _cloneName!;
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -1,57 +1,6 @@
-using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 
 namespace Engine;
-
-/// <summary>
-/// A field value that knows how to copy itself into an instantiated copy (event lists, for example).
-/// </summary>
-public interface ITemplateCopyable
-{
-    object CopyForInstance(TemplateCopy copy);
-}
-
-/// <summary>Maps the objects of a template to their copies while a template is instantiated.</summary>
-public sealed class TemplateCopy
-{
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
-
-    internal void Add(object source, object copy) => _map[source] = copy;
-
-    /// <summary>The copy of <paramref name="value"/> if it lies inside the template, else the value itself.</summary>
-    public object? Remap(object? value)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case GameObject or Component or Transform:
-                return _map.TryGetValue(value, out var mapped) ? mapped : value;
-            case ITemplateCopyable copyable:
-                return copyable.CopyForInstance(this);
-            case string or Delegate:
-                return value;
-            case Array array:
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++)
-                {
-                    copy.SetValue(Remap(array.GetValue(i)), i);
-                }
-                return copy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                {
-                    listCopy.Add(Remap(item));
-                }
-                return listCopy;
-            default:
-                return value;
-        }
-    }
-}
 
 /// <summary>
 /// Instantiation: a deep copy of an object tree with every component and its field values; fields
@@ -61,12 +10,16 @@ public sealed class TemplateCopy
 /// </summary>
 public static class Templates
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    // Reused from one copy to the next; a copy made while another is being made (from a hook or
+    // a custom field copy) takes a scratch of its own.
+    [ThreadStatic]
+    private static CopyScratch? _spareScratch;
 
     public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);
-        var copy = CopyTree(sourceObject, parent, out var map);
+        var scratch = TakeScratch();
+        var copy = CopyTree(sourceObject, parent, scratch);
         // Without a parent, or when asked, the copy stands where the template stands in the world;
         // otherwise it keeps the template's local placement under its new parent.
         if (parent is null || worldPositionStays)
@@ -74,18 +27,17 @@ public static class Templates
             copy.Transform.Position = sourceObject.Transform.Position;
             copy.Transform.Rotation = sourceObject.Transform.Rotation;
         }
-        Finish(copy);
-        return (T)map.Remap(template)!;
+        return Finish<T>(template, copy, scratch);
     }
 
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);
-        var copy = CopyTree(sourceObject, parent, out var map);
+        var scratch = TakeScratch();
+        var copy = CopyTree(sourceObject, parent, scratch);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
-        Finish(copy);
-        return (T)map.Remap(template)!;
+        return Finish<T>(template, copy, scratch);
     }
 
     private static GameObject ObjectOf(EngineObject template) => template switch
@@ -97,7 +49,23 @@ public static class Templates
         _ => throw new ArgumentException("Only objects and components can be instantiated.", nameof(template)),
     };
 
-    private static GameObject CopyTree(GameObject source, Transform? parent, out TemplateCopy map)
+    private static CopyScratch TakeScratch()
+    {
+        var scratch = _spareScratch ?? new CopyScratch();
+        _spareScratch = null;
+        return scratch;
+    }
+
+    private static T Finish<T>(T template, GameObject root, CopyScratch scratch) where T : EngineObject
+    {
+        var result = (T)scratch.Map.Remap(template)!;
+        scratch.Clear();
+        _spareScratch = scratch;
+        root.Engine.Lifecycle.EndDefer(root);
+        return result;
+    }
+
+    private static GameObject CopyTree(GameObject source, Transform? parent, CopyScratch scratch)
     {
         if (source.IsDestroyed)
         {
@@ -108,15 +76,14 @@ public static class Templates
             throw new InvalidOperationException($"Cannot instantiate {source.Name} under the destroyed object {parent.Name}.");
         }
         var engine = source.Engine;
-        map = new TemplateCopy();
+        var map = scratch.Map;
         engine.Lifecycle.BeginDefer();
         GameObject? root = null;
         try
         {
             var scene = parent?.GameObject.Scene ?? engine.Scenes.TargetScene;
-            var pairs = new List<(Component Source, Component Copy)>();
-            root = CopyObject(source, engine, scene, map, pairs);
-            root.Name = source.Name + "(Clone)";
+            root = CopyObject(source, engine, scene, scratch);
+            root.Name = source.CloneName;
             if (source.IsTemplate)
             {
                 root.SetActive(true);
@@ -125,9 +92,11 @@ public static class Templates
             {
                 root.Transform.SetParent(parent, worldPositionStays: false);
             }
-            foreach (var (from, to) in pairs)
+            var pairs = scratch.Pairs;
+            for (var i = 0; i < pairs.Count; i++)
             {
-                CopyFields(from, to, map);
+                var (from, to) = pairs[i];
+                ComponentFields.For(from.GetType()).Copy(from, to, map);
             }
             return root;
         }
@@ -145,8 +114,9 @@ public static class Templates
         }
     }
 
-    private static GameObject CopyObject(GameObject source, GameEngine engine, Scene scene, TemplateCopy map, List<(Component, Component)> pairs)
+    private static GameObject CopyObject(GameObject source, GameEngine engine, Scene scene, CopyScratch scratch)
     {
+        var map = scratch.Map;
         var copy = new GameObject(engine, source.Name, scene) { Tag = source.Tag };
         if (!source.ActiveSelf)
         {
@@ -158,8 +128,10 @@ public static class Templates
         t.LocalScale = source.Transform.LocalScale;
         map.Add(source, copy);
         map.Add(source.Transform, copy.Transform);
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;
@@ -168,44 +140,20 @@ public static class Templates
             componentCopy.Enabled = component.Enabled;
             copy.AttachComponent(componentCopy);
             map.Add(component, componentCopy);
-            pairs.Add((component, componentCopy));
+            scratch.Pairs.Add((component, componentCopy));
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform;
+        for (var i = 0; i < children.ChildCount; i++)
         {
-            if (child.GameObject.IsDestroyed)
+            var child = children.GetChild(i).GameObject;
+            if (child.IsDestroyed)
             {
                 continue;
             }
-            var childCopy = CopyObject(child.GameObject, engine, scene, map, pairs);
+            var childCopy = CopyObject(child, engine, scene, scratch);
             scene.RemoveRoot(childCopy);
             t.AttachChildForCopy(childCopy.Transform);
         }
         return copy;
     }
-
-    private static void CopyFields(Component from, Component to, TemplateCopy map)
-    {
-        foreach (var field in FieldsOf(from.GetType()))
-        {
-            field.SetValue(to, map.Remap(field.GetValue(from)));
-        }
-    }
-
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
-        {
-            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!field.IsDefined(typeof(NonSerializedAttribute)) && !field.IsInitOnly)
-                {
-                    fields.Add(field);
-                }
-            }
-        }
-        return [.. fields];
-    });
-
-    private static void Finish(GameObject root) => root.Engine.Lifecycle.EndDefer([root]);
 }

@@ -54,6 +54,23 @@ internal sealed class Lifecycle
         {
             ActivateRoot(root);
         }
+        ActivateUnnamed();
+    }
+
+    /// <summary>As <see cref="EndDefer(IEnumerable{GameObject})"/> for one root, without a collection to walk.</summary>
+    public void EndDefer(GameObject root)
+    {
+        _deferDepth--;
+        if (_deferDepth > 0)
+        {
+            return;
+        }
+        ActivateRoot(root);
+        ActivateUnnamed();
+    }
+
+    private void ActivateUnnamed()
+    {
         // A builder may also create objects outside its own scene (the persistent scene, say),
         // move them there, or put them under an object that was awake before it began; those are
         // subtrees the caller did not name.
