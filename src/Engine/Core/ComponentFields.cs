@@ -15,6 +15,7 @@ internal sealed class ComponentFields
     private static readonly ConcurrentDictionary<Type, ComponentFields> Cache = new();
 
     private static readonly MethodInfo RemapField = typeof(TemplateCopy).GetMethod(nameof(TemplateCopy.RemapField), BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo EmptyOwned = typeof(ComponentFields).GetMethod(nameof(Empty), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo FreshValue = typeof(ComponentFields).GetMethod(nameof(Fresh), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     private readonly Action<Component, Component, TemplateCopy> _copy;
@@ -27,13 +28,18 @@ internal sealed class ComponentFields
     {
         var copied = new List<FieldInfo>();
         var unserialized = new List<FieldInfo>();
+        var owned = new List<FieldInfo>();
         for (var current = type; current is not null && current != typeof(Component); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                // A readonly field only ever holds what the constructor gave it, so there is nothing to copy or reset.
                 if (field.IsInitOnly)
                 {
+                    // It holds what the constructor gave it; only what that object holds can have changed.
+                    if (!field.FieldType.IsValueType)
+                    {
+                        owned.Add(field);
+                    }
                     continue;
                 }
                 (field.IsDefined(typeof(NonSerializedAttribute)) ? unserialized : copied).Add(field);
@@ -41,8 +47,8 @@ internal sealed class ComponentFields
         }
         _type = type;
         _copy = CompileCopy(type, copied);
-        _resetUnserialized = CompileReset(type, unserialized);
-        _resetAll = CompileReset(type, [.. copied, .. unserialized]);
+        _resetUnserialized = CompileReset(type, unserialized, owned);
+        _resetAll = CompileReset(type, [.. copied, .. unserialized], owned);
     }
 
     public static ComponentFields For(Type type) => Cache.GetOrAdd(type, static t => new ComponentFields(t));
@@ -86,7 +92,7 @@ internal sealed class ComponentFields
         return Expression.Lambda<Action<Component, Component, TemplateCopy>>(Expression.Block([source, target], body), from, to, map).Compile();
     }
 
-    private static Action<Component, Component> CompileReset(Type type, List<FieldInfo> fields)
+    private static Action<Component, Component> CompileReset(Type type, List<FieldInfo> fields, List<FieldInfo> owned)
     {
         var prototype = Expression.Parameter(typeof(Component), "prototype");
         var to = Expression.Parameter(typeof(Component), "to");
@@ -106,6 +112,10 @@ internal sealed class ComponentFields
                 : Expression.Convert(Expression.Call(FreshValue, Expression.Convert(read, typeof(object)), Expression.Convert(write, typeof(object))), field.FieldType);
             body.Add(Expression.Assign(write, value));
         }
+        foreach (var field in owned)
+        {
+            body.Add(Expression.Call(EmptyOwned, Expression.Convert(Expression.Field(target, field), typeof(object))));
+        }
         return Expression.Lambda<Action<Component, Component>>(Expression.Block([source, target], body), prototype, to).Compile();
     }
 
@@ -121,20 +131,25 @@ internal sealed class ComponentFields
             case Array { Length: 0 } when current is not Array:
                 return prototypeValue;
         }
-        switch (current)
+        if (current is null)
         {
-            case null:
-                return prototypeValue is ICollection ? Activator.CreateInstance(prototypeValue.GetType()) : null;
-            case Array:
-                return current;
+            return prototypeValue is ICollection ? Activator.CreateInstance(prototypeValue.GetType()) : null;
+        }
+        Empty(current);
+        return current;
+    }
+
+    // Also for readonly fields: the object stays, what it holds goes.
+    private static void Empty(object? owned)
+    {
+        switch (owned)
+        {
             case IList { IsReadOnly: false, IsFixedSize: false } list:
                 list.Clear();
-                return current;
+                break;
             case IDictionary { IsReadOnly: false } dictionary:
                 dictionary.Clear();
-                return current;
-            default:
-                return current;
+                break;
         }
     }
 }

@@ -6,7 +6,9 @@ namespace Engine;
 /// Instantiation: a deep copy of an object tree with every component and its field values; fields
 /// that point inside the template point inside the copy, others keep their target. Fields marked
 /// <see cref="NonSerializedAttribute"/> keep the value the component's constructor gives them.
-/// Awake and OnEnable of the copy run once the whole copy is wired.
+/// Awake and OnEnable of the copy run once the whole copy is wired. A template that recycles its
+/// copies hands out a parked copy restored to the same state instead (see
+/// <see cref="GameObject.AsTemplate(bool)"/>).
 /// </summary>
 public static class Templates
 {
@@ -82,7 +84,16 @@ public static class Templates
         try
         {
             var scene = parent?.GameObject.Scene ?? engine.Scenes.TargetScene;
-            root = CopyObject(source, engine, scene, scratch);
+            var pool = source.Pool;
+            if (pool is not null && pool.TryRevive(scene, scratch, out root))
+            {
+                map.RefillsTargets = true;
+            }
+            else
+            {
+                root = CopyObject(source, engine, scene, scratch);
+                root.ReturnsTo = pool;
+            }
             root.Name = source.CloneName;
             if (source.IsTemplate)
             {
@@ -96,7 +107,12 @@ public static class Templates
             for (var i = 0; i < pairs.Count; i++)
             {
                 var (from, to) = pairs[i];
-                ComponentFields.For(from.GetType()).Copy(from, to, map);
+                var fields = ComponentFields.For(from.GetType());
+                if (map.RefillsTargets)
+                {
+                    fields.ResetUnserialized(to);
+                }
+                fields.Copy(from, to, map);
             }
             return root;
         }
