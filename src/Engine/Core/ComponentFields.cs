@@ -19,16 +19,19 @@ internal sealed class ComponentFields
     private static readonly MethodInfo FreshValue = typeof(ComponentFields).GetMethod(nameof(Fresh), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     private readonly Action<Component, Component, TemplateCopy> _copy;
-    private readonly Action<Component, Component> _resetUnserialized;
-    private readonly Action<Component, Component> _resetAll;
     private readonly Type _type;
+    private readonly List<FieldInfo> _copied = [];
+    private readonly List<FieldInfo> _unserialized = [];
+    private readonly List<FieldInfo> _owned = [];
+
+    // Made on first use: only recycled copies need them.
+    private Action<Component, Component>? _resetUnserialized;
+    private Action<Component, Component>? _resetAll;
     private Component? _prototype;
 
     private ComponentFields(Type type)
     {
-        var copied = new List<FieldInfo>();
-        var unserialized = new List<FieldInfo>();
-        var owned = new List<FieldInfo>();
+        _type = type;
         for (var current = type; current is not null && current != typeof(Component); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -38,17 +41,14 @@ internal sealed class ComponentFields
                     // It holds what the constructor gave it; only what that object holds can have changed.
                     if (!field.FieldType.IsValueType)
                     {
-                        owned.Add(field);
+                        _owned.Add(field);
                     }
                     continue;
                 }
-                (field.IsDefined(typeof(NonSerializedAttribute)) ? unserialized : copied).Add(field);
+                (field.IsDefined(typeof(NonSerializedAttribute)) ? _unserialized : _copied).Add(field);
             }
         }
-        _type = type;
-        _copy = CompileCopy(type, copied);
-        _resetUnserialized = CompileReset(type, unserialized, owned);
-        _resetAll = CompileReset(type, [.. copied, .. unserialized], owned);
+        _copy = CompileCopy(type, _copied);
     }
 
     public static ComponentFields For(Type type) => Cache.GetOrAdd(type, static t => new ComponentFields(t));
@@ -57,12 +57,13 @@ internal sealed class ComponentFields
     public void Copy(Component from, Component to, TemplateCopy map) => _copy(from, to, map);
 
     /// <summary>Puts back what the constructor gives the fields that copying leaves alone.</summary>
-    public void ResetUnserialized(Component target) => _resetUnserialized(Prototype, target);
+    public void ResetUnserialized(Component target)
+        => (_resetUnserialized ??= CompileReset(_type, _unserialized, _owned))(Prototype, target);
 
     /// <summary>Puts every field back to what a freshly constructed instance holds.</summary>
-    public void ResetAll(Component target) => _resetAll(Prototype, target);
+    public void ResetAll(Component target)
+        => (_resetAll ??= CompileReset(_type, [.. _copied, .. _unserialized], _owned))(Prototype, target);
 
-    // Made on first use: only recycled copies need it.
     private Component Prototype => _prototype ??= (Component)Activator.CreateInstance(_type)!;
 
     private static Action<Component, Component, TemplateCopy> CompileCopy(Type type, List<FieldInfo> fields)
@@ -114,7 +115,7 @@ internal sealed class ComponentFields
         }
         foreach (var field in owned)
         {
-            body.Add(Expression.Call(EmptyOwned, Expression.Convert(Expression.Field(target, field), typeof(object))));
+            body.Add(Expression.Call(EmptyOwned, Expression.Convert(Expression.Field(source, field), typeof(object)), Expression.Convert(Expression.Field(target, field), typeof(object))));
         }
         return Expression.Lambda<Action<Component, Component>>(Expression.Block([source, target], body), prototype, to).Compile();
     }
@@ -135,13 +136,18 @@ internal sealed class ComponentFields
         {
             return prototypeValue is ICollection ? Activator.CreateInstance(prototypeValue.GetType()) : null;
         }
-        Empty(current);
+        Empty(prototypeValue, current);
         return current;
     }
 
-    // Also for readonly fields: the object stays, what it holds goes.
-    private static void Empty(object? owned)
+    // Also for readonly fields: the object stays, what it holds goes, unless every instance
+    // shares it (the constructor hands out one the type keeps).
+    private static void Empty(object? prototypeValue, object? owned)
     {
+        if (ReferenceEquals(prototypeValue, owned))
+        {
+            return;
+        }
         switch (owned)
         {
             case IList { IsReadOnly: false, IsFixedSize: false } list:

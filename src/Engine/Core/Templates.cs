@@ -42,6 +42,27 @@ public static class Templates
         return Finish<T>(template, copy, scratch);
     }
 
+    /// <summary>
+    /// Parks copies of a template that recycles its copies (see <see cref="GameObject.AsTemplate(bool)"/>)
+    /// until <paramref name="count"/> of them wait, so that the first instantiations after a scene
+    /// loads take a parked copy rather than allocating one in the middle of play. The copies are
+    /// made as instantiation makes them, but none of their hooks runs until one is instantiated.
+    /// </summary>
+    public static void Prewarm(GameObject template, int count)
+    {
+        var pool = template.Pool ?? throw new InvalidOperationException($"{template.Name} does not recycle its copies.");
+        var lifecycle = template.Engine.Lifecycle;
+        while (!pool.IsDropped && pool.ParkedCount < count)
+        {
+            var scratch = TakeScratch();
+            var copy = CopyTree(template, null, scratch, takeParked: false);
+            lifecycle.ParkUnwoken(copy);
+            scratch.Clear();
+            _spareScratch = scratch;
+            lifecycle.EndDefer(copy);
+        }
+    }
+
     private static GameObject ObjectOf(EngineObject template) => template switch
     {
         // The copy would leave out a destroyed component, and the caller would get the dead original back.
@@ -67,7 +88,7 @@ public static class Templates
         return result;
     }
 
-    private static GameObject CopyTree(GameObject source, Transform? parent, CopyScratch scratch)
+    private static GameObject CopyTree(GameObject source, Transform? parent, CopyScratch scratch, bool takeParked = true)
     {
         if (source.IsDestroyed)
         {
@@ -85,7 +106,7 @@ public static class Templates
         {
             var scene = parent?.GameObject.Scene ?? engine.Scenes.TargetScene;
             var pool = source.Pool;
-            if (pool is not null && pool.TryRevive(scene, scratch, out root))
+            if (pool is not null && takeParked && pool.TryRevive(scene, scratch, out root))
             {
                 map.RefillsTargets = true;
             }

@@ -399,6 +399,27 @@ internal sealed class Lifecycle
         _destroyScratch.Clear();
     }
 
+    /// <summary>Parks a copy that was made ahead of need and never woke: it goes out of its scene without any hook.</summary>
+    public void ParkUnwoken(GameObject root)
+    {
+        _destroyScratch.Clear();
+        Collect(root, _destroyScratch);
+        foreach (var gameObject in _destroyScratch)
+        {
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].IsDestroyed = true;
+                components[i].IsDestroyPending = true;
+            }
+            gameObject.IsDestroyed = true;
+            gameObject.IsDestroyPending = true;
+        }
+        _destroyScratch.Clear();
+        root.Scene.RemoveRoot(root);
+        root.ReturnsTo?.Park(root);
+    }
+
     private void DestroyNow(Component component)
     {
         if (component.IsDestroyed)

@@ -228,6 +228,23 @@ public sealed class RecyclingTests
     }
 
     [Fact]
+    public void PrewarmedCopiesWaitUnseenAndWakeOnlyWhenInstantiated()
+    {
+        using var t = new TestEngine();
+        var outside = new GameObject("outside");
+        var template = BuildTemplate(outside);
+        Templates.Prewarm(template, 3);
+        t.Step();
+
+        Assert.Equal(3, template.Pool!.ParkedCount);
+        Assert.Null(GameObject.Find("Ship(Clone)"));
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(2, template.Pool.ParkedCount);
+        Assert.Equal(Describe(EngineObject.Instantiate(BuildTemplate(outside, recycle: false)), outside), Describe(copy, outside));
+        Assert.Throws<InvalidOperationException>(() => Templates.Prewarm(new GameObject("plain").AsTemplate(), 1));
+    }
+
+    [Fact]
     public void ARecycledEffectPlaysFromTheStartAgain()
     {
         using var t = new TestEngine();
