@@ -100,7 +100,9 @@ public sealed class GameObject : EngineObject
     /// handed back, reset to a freshly constructed state, by the same AddComponent on a later life.
     /// Fields not copied from the template go back to what the constructor gives them, except
     /// that an array or a collection the component owns is kept (a collection emptied) so that
-    /// coming back allocates nothing.
+    /// coming back allocates nothing. A copy that lost a child or a component of its own, or gained
+    /// a child, is let go instead; a delayed Destroy aimed at an earlier life does not reach the next.
+    /// <see cref="Templates.Prewarm"/> parks copies ahead of need.
     /// <para>
     /// The price: a reference to a copy, or to anything in it, kept past its destruction may see
     /// that object come back as a new copy, with <see cref="EngineObject.IsDestroyed"/> false

@@ -402,22 +402,27 @@ internal sealed class Lifecycle
     /// <summary>Parks a copy that was made ahead of need and never woke: it goes out of its scene without any hook.</summary>
     public void ParkUnwoken(GameObject root)
     {
-        _destroyScratch.Clear();
-        Collect(root, _destroyScratch);
-        foreach (var gameObject in _destroyScratch)
-        {
-            var components = gameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                components[i].IsDestroyed = true;
-                components[i].IsDestroyPending = true;
-            }
-            gameObject.IsDestroyed = true;
-            gameObject.IsDestroyPending = true;
-        }
-        _destroyScratch.Clear();
+        MarkParked(root);
         root.Scene.RemoveRoot(root);
         root.ReturnsTo?.Park(root);
+    }
+
+    // Recursive rather than through the destroy scratch: a hook in the middle of a destroy may prewarm.
+    private static void MarkParked(GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
+            components[i].IsDestroyPending = true;
+        }
+        gameObject.IsDestroyed = true;
+        gameObject.IsDestroyPending = true;
+        var transform = gameObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            MarkParked(transform.GetChild(i).GameObject);
+        }
     }
 
     private void DestroyNow(Component component)
