@@ -85,6 +85,19 @@ public abstract class Component : EngineObject
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true };
 
+    /// <summary>Makes a parked component new again, for a recycled copy or a revived added component.</summary>
+    internal void ReviveForReuse(bool enabled)
+    {
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        Generation++;
+        IsAwake = false;
+        IsStarted = false;
+        IsEnabledHookCalled = false;
+        IsQueuedForStart = false;
+        _enabled = enabled;
+    }
+
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;

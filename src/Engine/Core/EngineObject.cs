@@ -17,6 +17,9 @@ public abstract class EngineObject
     /// <summary>True once <see cref="Destroy(EngineObject?)"/> was called, even before the commit.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>Counts how often a recycled copy came back, so that a delayed destroy meant for an earlier life is dropped.</summary>
+    internal int Generation { get; set; }
+
     /// <summary>Queues the object for removal at the end of the current frame.</summary>
     public static void Destroy(EngineObject? target) => Destroy(target, 0f);
 

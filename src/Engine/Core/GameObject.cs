@@ -10,7 +10,13 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> _components = [];
     private string _name;
+    private string? _cloneName;
+    private string? _cloneNameOf;
     private bool _activeSelf = true;
+
+    // Components added to a recycled copy after it was made, kept while it is parked, so that the
+    // same AddComponent on its next life gets them back instead of new ones.
+    private List<Component>? _spareComponents;
 
     public GameObject(string name = "GameObject")
         : this(GameEngine.Current, name, null)
@@ -37,12 +43,35 @@ public sealed class GameObject : EngineObject
 
     public string Tag { get; set; } = Untagged;
 
+    /// <summary>The name a copy of this object gets, made once rather than once per copy.</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(_cloneNameOf, _name))
+            {
+                _cloneName = _name + "(Clone)";
+                _cloneNameOf = _name;
+            }
+            return _cloneName!;
+        }
+    }
+
     public Transform Transform { get; }
 
     public Scene Scene { get; private set; }
 
     /// <summary>Set on objects that serve as templates; an instantiated copy of one starts active.</summary>
     public bool IsTemplate { get; private set; }
+
+    /// <summary>True for a template made with <see cref="AsTemplate(bool)"/> to recycle its copies.</summary>
+    public bool RecyclesCopies => Pool is not null;
+
+    /// <summary>Where this template parks its destroyed copies, if it recycles them.</summary>
+    internal TemplatePool? Pool { get; private set; }
+
+    /// <summary>On the root of a copy of a recycling template: where it goes when it is destroyed.</summary>
+    internal TemplatePool? ReturnsTo { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -60,6 +89,43 @@ public sealed class GameObject : EngineObject
         return this;
     }
 
+    /// <summary>
+    /// Makes this object a template, as <see cref="AsTemplate()"/>, that with
+    /// <paramref name="recycleCopies"/> recycles its copies: a destroyed copy gets OnDisable and
+    /// OnDestroy and leaves the frame, physics and render lists as always, but then waits, inactive
+    /// and out of every scene, for the next instantiation of this template, which restores it to
+    /// exactly what a fresh copy would be (field values, remapped references, names, tags, active
+    /// flags, local placement; routines stopped; Awake, OnEnable and Start run again) instead of
+    /// allocating a new one. A component added to the copy after it was made is kept aside and
+    /// handed back, reset to a freshly constructed state, by the same AddComponent on a later life.
+    /// Fields not copied from the template go back to what the constructor gives them, except
+    /// that an array or a collection the component owns is kept (a collection emptied) so that
+    /// coming back allocates nothing. A copy that lost a child or a component of its own, or gained
+    /// a child, is let go instead; a delayed Destroy aimed at an earlier life does not reach the next.
+    /// <see cref="Templates.Prewarm"/> parks copies ahead of need.
+    /// <para>
+    /// The price: a reference to a copy, or to anything in it, kept past its destruction may see
+    /// that object come back as a new copy, with <see cref="EngineObject.IsDestroyed"/> false
+    /// again. Only opt in templates whose copies nobody keeps references to once destroyed
+    /// (shots, short effects). Parked copies belong to the template: they are let go when the
+    /// template is destroyed, as when its scene unloads.
+    /// </para>
+    /// </summary>
+    public GameObject AsTemplate(bool recycleCopies)
+    {
+        AsTemplate();
+        if (recycleCopies)
+        {
+            Pool ??= new TemplatePool(this);
+        }
+        else
+        {
+            Pool?.Drop();
+            Pool = null;
+        }
+        return this;
+    }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
@@ -71,7 +137,11 @@ public sealed class GameObject : EngineObject
         OnHierarchyChanged(wasActive);
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        ThrowIfDestroyed();
+        return (T)AddComponent(TakeSpare(typeof(T)) ?? new T());
+    }
 
     public Component AddComponent(Type type)
     {
@@ -79,15 +149,40 @@ public sealed class GameObject : EngineObject
         {
             throw new ArgumentException($"{type.Name} is not a component type.", nameof(type));
         }
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        ThrowIfDestroyed();
+        return AddComponent(TakeSpare(type) ?? (Component)Activator.CreateInstance(type)!);
     }
 
-    private Component AddComponent(Component component)
+    private void ThrowIfDestroyed()
     {
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"Cannot add a component to the destroyed object {Name}.");
         }
+    }
+
+    private Component? TakeSpare(Type type)
+    {
+        if (_spareComponents is null)
+        {
+            return null;
+        }
+        for (var i = 0; i < _spareComponents.Count; i++)
+        {
+            var spare = _spareComponents[i];
+            if (spare.GetType() == type)
+            {
+                _spareComponents.RemoveAt(i);
+                ComponentFields.For(type).ResetAll(spare);
+                spare.ReviveForReuse(enabled: true);
+                return spare;
+            }
+        }
+        return null;
+    }
+
+    private Component AddComponent(Component component)
+    {
         AttachComponent(component);
         if (ActiveInHierarchy)
         {
@@ -104,6 +199,36 @@ public sealed class GameObject : EngineObject
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>A parked copy coming back as the copy of <paramref name="source"/>: alive again, named, tagged and placed as a fresh copy would be.</summary>
+    internal void ReviveAs(GameObject source)
+    {
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        Generation++;
+        _name = source.Name;
+        Tag = source.Tag;
+        _activeSelf = source.ActiveSelf;
+        Transform.LocalPosition = source.Transform.LocalPosition;
+        Transform.LocalRotation = source.Transform.LocalRotation;
+        Transform.LocalScale = source.Transform.LocalScale;
+        Engine.Lifecycle.NoteCreated(this);
+    }
+
+    /// <summary>Moves the components from <paramref name="index"/> on, added after the copy was made, aside for a later AddComponent.</summary>
+    internal void SpareComponentsFrom(int index)
+    {
+        if (index >= _components.Count)
+        {
+            return;
+        }
+        _spareComponents ??= [];
+        for (var i = index; i < _components.Count; i++)
+        {
+            _spareComponents.Add(_components[i]);
+        }
+        _components.RemoveRange(index, _components.Count - index);
+    }
 
     public T? GetComponent<T>() where T : class
     {

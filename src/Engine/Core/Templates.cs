@@ -1,72 +1,27 @@
-using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 
 namespace Engine;
-
-/// <summary>
-/// A field value that knows how to copy itself into an instantiated copy (event lists, for example).
-/// </summary>
-public interface ITemplateCopyable
-{
-    object CopyForInstance(TemplateCopy copy);
-}
-
-/// <summary>Maps the objects of a template to their copies while a template is instantiated.</summary>
-public sealed class TemplateCopy
-{
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
-
-    internal void Add(object source, object copy) => _map[source] = copy;
-
-    /// <summary>The copy of <paramref name="value"/> if it lies inside the template, else the value itself.</summary>
-    public object? Remap(object? value)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case GameObject or Component or Transform:
-                return _map.TryGetValue(value, out var mapped) ? mapped : value;
-            case ITemplateCopyable copyable:
-                return copyable.CopyForInstance(this);
-            case string or Delegate:
-                return value;
-            case Array array:
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++)
-                {
-                    copy.SetValue(Remap(array.GetValue(i)), i);
-                }
-                return copy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                {
-                    listCopy.Add(Remap(item));
-                }
-                return listCopy;
-            default:
-                return value;
-        }
-    }
-}
 
 /// <summary>
 /// Instantiation: a deep copy of an object tree with every component and its field values; fields
 /// that point inside the template point inside the copy, others keep their target. Fields marked
 /// <see cref="NonSerializedAttribute"/> keep the value the component's constructor gives them.
-/// Awake and OnEnable of the copy run once the whole copy is wired.
+/// Awake and OnEnable of the copy run once the whole copy is wired. A template that recycles its
+/// copies hands out a parked copy restored to the same state instead (see
+/// <see cref="GameObject.AsTemplate(bool)"/>).
 /// </summary>
 public static class Templates
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    // Reused from one copy to the next; a copy made while another is being made (from a hook or
+    // a custom field copy) takes a scratch of its own.
+    [ThreadStatic]
+    private static CopyScratch? _spareScratch;
 
     public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);
-        var copy = CopyTree(sourceObject, parent, out var map);
+        var scratch = TakeScratch();
+        var copy = CopyTree(sourceObject, parent, scratch);
         // Without a parent, or when asked, the copy stands where the template stands in the world;
         // otherwise it keeps the template's local placement under its new parent.
         if (parent is null || worldPositionStays)
@@ -74,18 +29,38 @@ public static class Templates
             copy.Transform.Position = sourceObject.Transform.Position;
             copy.Transform.Rotation = sourceObject.Transform.Rotation;
         }
-        Finish(copy);
-        return (T)map.Remap(template)!;
+        return Finish<T>(template, copy, scratch);
     }
 
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);
-        var copy = CopyTree(sourceObject, parent, out var map);
+        var scratch = TakeScratch();
+        var copy = CopyTree(sourceObject, parent, scratch);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
-        Finish(copy);
-        return (T)map.Remap(template)!;
+        return Finish<T>(template, copy, scratch);
+    }
+
+    /// <summary>
+    /// Parks copies of a template that recycles its copies (see <see cref="GameObject.AsTemplate(bool)"/>)
+    /// until <paramref name="count"/> of them wait, so that the first instantiations after a scene
+    /// loads take a parked copy rather than allocating one in the middle of play. The copies are
+    /// made as instantiation makes them, but none of their hooks runs until one is instantiated.
+    /// </summary>
+    public static void Prewarm(GameObject template, int count)
+    {
+        var pool = template.Pool ?? throw new InvalidOperationException($"{template.Name} does not recycle its copies.");
+        var lifecycle = template.Engine.Lifecycle;
+        while (!pool.IsDropped && pool.ParkedCount < count)
+        {
+            var scratch = TakeScratch();
+            var copy = CopyTree(template, null, scratch, takeParked: false);
+            lifecycle.ParkUnwoken(copy);
+            scratch.Clear();
+            _spareScratch = scratch;
+            lifecycle.EndDefer(copy);
+        }
     }
 
     private static GameObject ObjectOf(EngineObject template) => template switch
@@ -97,7 +72,23 @@ public static class Templates
         _ => throw new ArgumentException("Only objects and components can be instantiated.", nameof(template)),
     };
 
-    private static GameObject CopyTree(GameObject source, Transform? parent, out TemplateCopy map)
+    private static CopyScratch TakeScratch()
+    {
+        var scratch = _spareScratch ?? new CopyScratch();
+        _spareScratch = null;
+        return scratch;
+    }
+
+    private static T Finish<T>(T template, GameObject root, CopyScratch scratch) where T : EngineObject
+    {
+        var result = (T)scratch.Map.Remap(template)!;
+        scratch.Clear();
+        _spareScratch = scratch;
+        root.Engine.Lifecycle.EndDefer(root);
+        return result;
+    }
+
+    private static GameObject CopyTree(GameObject source, Transform? parent, CopyScratch scratch, bool takeParked = true)
     {
         if (source.IsDestroyed)
         {
@@ -108,15 +99,23 @@ public static class Templates
             throw new InvalidOperationException($"Cannot instantiate {source.Name} under the destroyed object {parent.Name}.");
         }
         var engine = source.Engine;
-        map = new TemplateCopy();
+        var map = scratch.Map;
         engine.Lifecycle.BeginDefer();
         GameObject? root = null;
         try
         {
             var scene = parent?.GameObject.Scene ?? engine.Scenes.TargetScene;
-            var pairs = new List<(Component Source, Component Copy)>();
-            root = CopyObject(source, engine, scene, map, pairs);
-            root.Name = source.Name + "(Clone)";
+            var pool = source.Pool;
+            if (pool is not null && takeParked && pool.TryRevive(scene, scratch, out root))
+            {
+                map.RefillsTargets = true;
+            }
+            else
+            {
+                root = CopyObject(source, engine, scene, scratch);
+                root.ReturnsTo = pool;
+            }
+            root.Name = source.CloneName;
             if (source.IsTemplate)
             {
                 root.SetActive(true);
@@ -125,9 +124,16 @@ public static class Templates
             {
                 root.Transform.SetParent(parent, worldPositionStays: false);
             }
-            foreach (var (from, to) in pairs)
+            var pairs = scratch.Pairs;
+            for (var i = 0; i < pairs.Count; i++)
             {
-                CopyFields(from, to, map);
+                var (from, to) = pairs[i];
+                var fields = ComponentFields.For(from.GetType());
+                if (map.RefillsTargets)
+                {
+                    fields.ResetUnserialized(to);
+                }
+                fields.Copy(from, to, map);
             }
             return root;
         }
@@ -145,8 +151,9 @@ public static class Templates
         }
     }
 
-    private static GameObject CopyObject(GameObject source, GameEngine engine, Scene scene, TemplateCopy map, List<(Component, Component)> pairs)
+    private static GameObject CopyObject(GameObject source, GameEngine engine, Scene scene, CopyScratch scratch)
     {
+        var map = scratch.Map;
         var copy = new GameObject(engine, source.Name, scene) { Tag = source.Tag };
         if (!source.ActiveSelf)
         {
@@ -158,8 +165,10 @@ public static class Templates
         t.LocalScale = source.Transform.LocalScale;
         map.Add(source, copy);
         map.Add(source.Transform, copy.Transform);
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;
@@ -168,44 +177,20 @@ public static class Templates
             componentCopy.Enabled = component.Enabled;
             copy.AttachComponent(componentCopy);
             map.Add(component, componentCopy);
-            pairs.Add((component, componentCopy));
+            scratch.Pairs.Add((component, componentCopy));
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform;
+        for (var i = 0; i < children.ChildCount; i++)
         {
-            if (child.GameObject.IsDestroyed)
+            var child = children.GetChild(i).GameObject;
+            if (child.IsDestroyed)
             {
                 continue;
             }
-            var childCopy = CopyObject(child.GameObject, engine, scene, map, pairs);
+            var childCopy = CopyObject(child, engine, scene, scratch);
             scene.RemoveRoot(childCopy);
             t.AttachChildForCopy(childCopy.Transform);
         }
         return copy;
     }
-
-    private static void CopyFields(Component from, Component to, TemplateCopy map)
-    {
-        foreach (var field in FieldsOf(from.GetType()))
-        {
-            field.SetValue(to, map.Remap(field.GetValue(from)));
-        }
-    }
-
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)
-        {
-            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!field.IsDefined(typeof(NonSerializedAttribute)) && !field.IsInitOnly)
-                {
-                    fields.Add(field);
-                }
-            }
-        }
-        return [.. fields];
-    });
-
-    private static void Finish(GameObject root) => root.Engine.Lifecycle.EndDefer([root]);
 }

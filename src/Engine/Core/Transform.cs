@@ -263,6 +263,9 @@ public class Transform
         _children.Add(child);
     }
 
+    /// <summary>A parked copy's root was taken off its parent when it was destroyed; it comes back with none.</summary>
+    internal void ForgetParentForReuse() => Parent = null;
+
     internal void DetachFromParentForDestroy()
     {
         Parent?._children.Remove(this);

@@ -25,7 +25,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
     private readonly List<EngineObject> _destroyQueue = [];
-    private readonly List<(EngineObject Target, double At)> _delayedDestroys = [];
+    private readonly List<(EngineObject Target, double At, int Generation)> _delayedDestroys = [];
+    private readonly List<GameObject> _pendingParks = [];
     private readonly List<GameObject> _destroyScratch = [];
     private int _deferDepth;
     private readonly List<GameObject> _deferredRoots = [];
@@ -54,6 +55,23 @@ internal sealed class Lifecycle
         {
             ActivateRoot(root);
         }
+        ActivateUnnamed();
+    }
+
+    /// <summary>As <see cref="EndDefer(IEnumerable{GameObject})"/> for one root, without a collection to walk.</summary>
+    public void EndDefer(GameObject root)
+    {
+        _deferDepth--;
+        if (_deferDepth > 0)
+        {
+            return;
+        }
+        ActivateRoot(root);
+        ActivateUnnamed();
+    }
+
+    private void ActivateUnnamed()
+    {
         // A builder may also create objects outside its own scene (the persistent scene, say),
         // move them there, or put them under an object that was awake before it began; those are
         // subtrees the caller did not name.
@@ -264,7 +282,7 @@ internal sealed class Lifecycle
         }
         if (at > _engine.Time.Time)
         {
-            _delayedDestroys.Add((target, at));
+            _delayedDestroys.Add((target, at, target.Generation));
             return;
         }
         target.IsDestroyPending = true;
@@ -276,11 +294,15 @@ internal sealed class Lifecycle
     {
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            var (target, at) = _delayedDestroys[i];
+            var (target, at, generation) = _delayedDestroys[i];
             if (at <= _engine.Time.Time)
             {
                 _delayedDestroys.RemoveAt(i);
-                QueueDestroy(target, 0);
+                // Meant for an earlier life of a recycled copy, which has gone already.
+                if (target.Generation == generation)
+                {
+                    QueueDestroy(target, 0);
+                }
             }
         }
         // Destroying may destroy more (OnDestroy hooks); walk until nothing is left.
@@ -303,6 +325,13 @@ internal sealed class Lifecycle
             _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             _listsHaveDead = false;
         }
+        // Only now that no frame list holds them any more may recycled copies be handed out again.
+        for (var i = 0; i < _pendingParks.Count; i++)
+        {
+            var root = _pendingParks[i];
+            root.ReturnsTo?.Park(root);
+        }
+        _pendingParks.Clear();
     }
 
     /// <summary>Removes an object and its subtree at once; used by the commit and by scene unloads.</summary>
@@ -338,6 +367,8 @@ internal sealed class Lifecycle
         {
             gameObject.IsDestroyed = true;
             gameObject.IsDestroyPending = true;
+            // A template's parked copies go with it.
+            gameObject.Pool?.Drop();
         }
         // A hook may have moved an object of the subtree out of it (to the scene's root or under a
         // live object); it goes all the same, so it must not stay listed there.
@@ -361,7 +392,37 @@ internal sealed class Lifecycle
         {
             root.Transform.DetachFromParentForDestroy();
         }
+        if (root.ReturnsTo is { IsDropped: false })
+        {
+            _pendingParks.Add(root);
+        }
         _destroyScratch.Clear();
+    }
+
+    /// <summary>Parks a copy that was made ahead of need and never woke: it goes out of its scene without any hook.</summary>
+    public void ParkUnwoken(GameObject root)
+    {
+        MarkParked(root);
+        root.Scene.RemoveRoot(root);
+        root.ReturnsTo?.Park(root);
+    }
+
+    // Recursive rather than through the destroy scratch: a hook in the middle of a destroy may prewarm.
+    private static void MarkParked(GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
+            components[i].IsDestroyPending = true;
+        }
+        gameObject.IsDestroyed = true;
+        gameObject.IsDestroyPending = true;
+        var transform = gameObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            MarkParked(transform.GetChild(i).GameObject);
+        }
     }
 
     private void DestroyNow(Component component)

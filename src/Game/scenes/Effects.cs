@@ -36,7 +36,7 @@ internal static class Effects
 
     private static GameObject Burst(string name, Color color, float duration, int particles, float speed, float size, float shell)
     {
-        var template = new GameObject(name).AsTemplate();
+        var template = new GameObject(name).AsTemplate(recycleCopies: true);
         var effect = template.AddComponent<Effect>();
         effect.Color = color;
         effect.Duration = duration;

@@ -101,7 +101,7 @@ public sealed class GameScene : ISceneBuilder
 
     private static GameObject Shot(string name, string tag, GameObject effect)
     {
-        var shot = new GameObject(name) { Tag = tag }.AsTemplate();
+        var shot = new GameObject(name) { Tag = tag }.AsTemplate(recycleCopies: true);
         shot.AddComponent<Rigidbody>();
         shot.AddComponent<SphereCollider>().Radius = 7f;
         shot.AddComponent<TtrigerControl>().effect = effect;
@@ -110,7 +110,7 @@ public sealed class GameScene : ISceneBuilder
 
     private static GameObject EnemyShip(GameObject shot, GameObject spark)
     {
-        var enemy = new GameObject("Enemy") { Tag = Tags.Enemy }.AsTemplate();
+        var enemy = new GameObject("Enemy") { Tag = Tags.Enemy }.AsTemplate(recycleCopies: true);
         ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
         enemy.AddComponent<Rigidbody>().IsKinematic = true;
         enemy.AddComponent<SphereCollider>().Radius = 24f;

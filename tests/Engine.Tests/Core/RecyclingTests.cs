@@ -1,0 +1,301 @@
+using System.Collections;
+using System.Numerics;
+using System.Text;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public sealed class RecyclingTests
+{
+    private sealed class Probe : Component
+    {
+        public Transform? muzzle;
+        public GameObject? target;
+        public int damage = 1;
+        public List<GameObject> parts = [];
+        [NonSerialized] public int cache = 7;
+        [NonSerialized] public int ticks;
+        [NonSerialized] public readonly List<string> Calls = [];
+
+        protected override void Awake() => Calls.Add("Awake");
+
+        protected override void OnEnable() => Calls.Add("OnEnable");
+
+        protected override void Start() => Calls.Add("Start");
+
+        protected override void Update() => ticks++;
+
+        protected override void OnDisable() => Calls.Add("OnDisable");
+
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    /// <summary>Added by game code after instantiating, as a shot gets its mover.</summary>
+    private sealed class Extra : Component
+    {
+        public int value = 3;
+        public int awakes;
+
+        protected override void Awake() => awakes++;
+    }
+
+    private static GameObject BuildTemplate(GameObject outside, bool recycle = true)
+    {
+        var template = new GameObject("Ship") { Tag = "Enemy" }.AsTemplate(recycle);
+        var muzzle = new GameObject("Muzzle");
+        muzzle.Transform.SetParent(template.Transform, worldPositionStays: false);
+        muzzle.Transform.LocalPosition = new Vector3(0, 0, 3);
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<SphereCollider>().Radius = 2f;
+        var probe = template.AddComponent<Probe>();
+        probe.muzzle = muzzle.Transform;
+        probe.target = outside;
+        probe.damage = 5;
+        probe.parts = [muzzle, outside];
+        return template;
+    }
+
+    // Everything a caller can see of a copy, with references named by where they point.
+    private static string Describe(GameObject copy, GameObject outside)
+    {
+        var text = new StringBuilder();
+        var muzzle = copy.Transform.GetChild(0);
+        var probe = copy.GetComponent<Probe>()!;
+        string Where(object? o) => o is null ? "null" : ReferenceEquals(o, outside) ? "outside" : ReferenceEquals(o, muzzle) || ReferenceEquals(o, muzzle.GameObject) ? "own muzzle" : "elsewhere";
+        text.Append($"{copy.Name}|{copy.Tag}|{copy.ActiveSelf}|{copy.Exists()}|{copy.Transform.Position}|{copy.Transform.LocalScale}|");
+        text.Append($"{muzzle.Name}|{muzzle.GameObject.ActiveSelf}|{muzzle.LocalPosition}|{copy.Transform.ChildCount}|");
+        text.Append($"{string.Join(",", copy.Components.Select(c => $"{c.GetType().Name}:{c.Enabled}:{c.Exists()}"))}|");
+        text.Append($"{copy.GetComponent<Rigidbody>()!.Velocity}|{probe.damage}|{probe.cache}|{probe.ticks}|{Where(probe.muzzle)}|{Where(probe.target)}|");
+        text.Append($"{string.Join(",", probe.parts.Select(Where))}|{string.Join(",", probe.Calls)}");
+        return text.ToString();
+    }
+
+    private static IEnumerator Forever(int[] steps)
+    {
+        while (true)
+        {
+            steps[0]++;
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void ARecycledCopyComesBackAsAFreshCopyWouldBe()
+    {
+        using var t = new TestEngine();
+        var outside = new GameObject("outside");
+        var template = BuildTemplate(outside);
+        var first = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var fresh = Describe(first, outside);
+        t.Step(3);
+        var freshAfterStart = Describe(first, outside);
+
+        // A life that changes everything it can.
+        var probe = first.GetComponent<Probe>()!;
+        var ownList = probe.parts;
+        first.Name = "renamed";
+        first.Tag = "Other";
+        first.Transform.LocalScale = new Vector3(2, 2, 2);
+        first.Transform.GetChild(0).LocalPosition = Vector3.Zero;
+        first.Transform.GetChild(0).GameObject.SetActive(false);
+        first.GetComponent<Rigidbody>()!.Velocity = new Vector3(1, 2, 3);
+        first.GetComponent<SphereCollider>()!.Enabled = false;
+        probe.damage = 99;
+        probe.cache = 1;
+        probe.parts.Add(outside);
+        var steps = new int[1];
+        probe.StartCoroutine(Forever(steps));
+        var extra = first.AddComponent<Extra>();
+        extra.value = 42;
+        EngineObject.Destroy(first);
+        t.Step();
+        Assert.False(first.Exists());
+        Assert.Equal(["OnDisable", "OnDestroy"], probe.Calls.TakeLast(2));
+
+        var second = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+
+        Assert.Same(first, second);
+        Assert.Same(probe, second.GetComponent<Probe>());
+        Assert.Same(ownList, probe.parts);
+        Assert.Equal(fresh, Describe(second, outside));
+        var stepsBefore = steps[0];
+        t.Step(3);
+        Assert.Equal(freshAfterStart, Describe(second, outside));
+        Assert.Equal(stepsBefore, steps[0]);
+
+        var revived = second.AddComponent<Extra>();
+        Assert.Same(extra, revived);
+        Assert.Equal((3, 1), (revived.value, revived.awakes));
+    }
+
+    [Fact]
+    public void ANonRecyclingTemplateMakesNewCopiesAsBefore()
+    {
+        using var t = new TestEngine();
+        var outside = new GameObject("outside");
+        var template = BuildTemplate(outside, recycle: false);
+        var first = EngineObject.Instantiate(template);
+        t.Step();
+        EngineObject.Destroy(first);
+        t.Step();
+
+        var second = EngineObject.Instantiate(template);
+
+        Assert.False(template.RecyclesCopies);
+        Assert.NotSame(first, second);
+        Assert.False(first.Exists());
+        Assert.Equal(Describe(second, outside), Describe(EngineObject.Instantiate(template), outside));
+    }
+
+    public enum Damage
+    {
+        ChildDestroyed,
+        ComponentDestroyed,
+        ChildAdded,
+    }
+
+    [Theory]
+    [InlineData(Damage.ChildDestroyed)]
+    [InlineData(Damage.ComponentDestroyed)]
+    [InlineData(Damage.ChildAdded)]
+    public void ACopyThatNoLongerHasTheTemplatesShapeIsLetGo(Damage damage)
+    {
+        using var t = new TestEngine();
+        var outside = new GameObject("outside");
+        var template = BuildTemplate(outside);
+        var first = EngineObject.Instantiate(template);
+        switch (damage)
+        {
+            case Damage.ChildDestroyed:
+                EngineObject.Destroy(first.Transform.GetChild(0).GameObject);
+                break;
+            case Damage.ComponentDestroyed:
+                EngineObject.Destroy(first.GetComponent<SphereCollider>());
+                break;
+            case Damage.ChildAdded:
+                new GameObject("stowaway").Transform.SetParent(first.Transform);
+                break;
+        }
+        t.Step();
+        EngineObject.Destroy(first);
+        t.Step();
+
+        var second = EngineObject.Instantiate(template);
+
+        Assert.NotSame(first, second);
+        Assert.Equal(Describe(EngineObject.Instantiate(template), outside), Describe(second, outside));
+    }
+
+    [Fact]
+    public void ADelayedDestroyFromAnEarlierLifeDoesNotReachTheNextOne()
+    {
+        using var t = new TestEngine();
+        var template = BuildTemplate(new GameObject("outside"));
+        var first = EngineObject.Instantiate(template);
+        EngineObject.Destroy(first, 0.5f);
+        EngineObject.Destroy(first.GetComponent<Probe>(), 0.5f);
+        EngineObject.Destroy(first);
+        t.Step();
+
+        var second = EngineObject.Instantiate(template);
+        t.Step(60);
+
+        Assert.Same(first, second);
+        Assert.True(second.Exists());
+        Assert.True(second.GetComponent<Probe>().Exists());
+    }
+
+    [Fact]
+    public void ParkedCopiesAreLetGoWhenTheTemplatesSceneUnloads()
+    {
+        GameObject? template = null;
+        var list = new BuildList()
+            .Add("Game", _ => template = BuildTemplate(new GameObject("outside")))
+            .Add("Home", _ => new GameObject("home"));
+        using var t = new TestEngine(list);
+        t.Engine.Scenes.LoadImmediately("Game");
+        EngineObject.Destroy(EngineObject.Instantiate(template!));
+        t.Step();
+        var pool = template!.Pool!;
+        Assert.Equal(1, pool.ParkedCount);
+
+        t.Engine.Scenes.LoadScene("Home");
+        t.Step();
+
+        Assert.False(template.Exists());
+        Assert.True(pool.IsDropped);
+        Assert.Equal(0, pool.ParkedCount);
+    }
+
+    [Fact]
+    public void PrewarmedCopiesWaitUnseenAndWakeOnlyWhenInstantiated()
+    {
+        using var t = new TestEngine();
+        var outside = new GameObject("outside");
+        var template = BuildTemplate(outside);
+        Templates.Prewarm(template, 3);
+        t.Step();
+
+        Assert.Equal(3, template.Pool!.ParkedCount);
+        Assert.Null(GameObject.Find("Ship(Clone)"));
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(2, template.Pool.ParkedCount);
+        Assert.Equal(Describe(EngineObject.Instantiate(BuildTemplate(outside, recycle: false)), outside), Describe(copy, outside));
+        Assert.Throws<InvalidOperationException>(() => Templates.Prewarm(new GameObject("plain").AsTemplate(), 1));
+    }
+
+    [Fact]
+    public void ARecycledEffectPlaysFromTheStartAgain()
+    {
+        using var t = new TestEngine();
+        var template = new GameObject("Burst").AsTemplate(recycleCopies: true);
+        var effect = template.AddComponent<Effect>();
+        effect.Duration = 1f;
+        effect.ParticleCount = 8;
+        var first = EngineObject.Instantiate(template);
+        t.Step(30);
+        var played = first.GetComponent<Effect>()!;
+        Assert.InRange(played.Progress, 0.4f, 0.6f);
+        EngineObject.Destroy(first);
+        t.Step();
+
+        var second = EngineObject.Instantiate(template);
+        Assert.Same(first, second);
+        Assert.Equal((0f, 8), (played.Progress, played.LiveParticles));
+        t.Step(62);
+
+        Assert.False(second.Exists());
+        Assert.Equal(1, template.Pool!.ParkedCount);
+    }
+
+    [Fact]
+    public void AfterWarmUpInstantiatingAndDestroyingARecyclingTemplateAllocatesNothing()
+    {
+        using var t = new TestEngine();
+        var template = BuildTemplate(new GameObject("outside"));
+        template.AddComponent<Effect>().ParticleCount = 6;
+        template.AddComponent<MeshRenderer>();
+        void Cycle()
+        {
+            var copy = EngineObject.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+            copy.AddComponent<Extra>();
+            t.Step();
+            EngineObject.Destroy(copy);
+            t.Step();
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            Cycle();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++)
+        {
+            Cycle();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, template.Pool!.ParkedCount);
+    }
+}
