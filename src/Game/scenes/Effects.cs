@@ -18,7 +18,10 @@ internal static class Effects
     /// <summary>A shot swallowed by an enemy's hull.</summary>
     public static GameObject Spark() => Burst("Spark", Color.FromHex("#FFE28A"), duration: 0.35f, particles: 10, speed: 110f, size: 5f, shell: 20f);
 
-    /// <summary>Adds a short bright flash at the heart of a burst; it goes before the burst does.</summary>
+    /// <summary>
+    /// Adds a short bright flash at the heart of a burst. It goes out before the burst does, and only
+    /// goes out of sight (it is not destroyed), so that a recycled burst keeps its flash.
+    /// </summary>
     private static GameObject WithFlash(GameObject burst, float radius)
     {
         var flash = new GameObject("Flash");
@@ -30,7 +33,7 @@ internal static class Effects
         effect.Speed = radius;
         effect.ParticleSize = radius * 0.3f;
         effect.ShellRadius = radius;
-        effect.WhenDone = EffectEnd.Destroy;
+        effect.WhenDone = EffectEnd.Deactivate;
         return burst;
     }
 
