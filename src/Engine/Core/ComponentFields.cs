@@ -71,6 +71,42 @@ internal sealed class ComponentFields
         var from = Expression.Parameter(typeof(Component), "from");
         var to = Expression.Parameter(typeof(Component), "to");
         var map = Expression.Parameter(typeof(TemplateCopy), "map");
+        var (source, target, body) = AssignFields(type, from, to, fields, (field, read, write) =>
+            // A value type is copied as it is, unless it copies itself; references go through the map.
+            field.FieldType.IsValueType && !typeof(ITemplateCopyable).IsAssignableFrom(field.FieldType)
+                ? read
+                : Expression.Convert(
+                    Expression.Call(map, RemapField, Expression.Convert(read, typeof(object)), Expression.Convert(write, typeof(object))),
+                    field.FieldType));
+        return Expression.Lambda<Action<Component, Component, TemplateCopy>>(Expression.Block([source, target], body), from, to, map).Compile();
+    }
+
+    private static Action<Component, Component> CompileReset(Type type, List<FieldInfo> fields, List<FieldInfo> owned)
+    {
+        var prototype = Expression.Parameter(typeof(Component), "prototype");
+        var to = Expression.Parameter(typeof(Component), "to");
+        var (source, target, body) = AssignFields(type, prototype, to, fields, (field, read, write) => field.FieldType.IsValueType
+            ? read
+            : Expression.Convert(Expression.Call(FreshValue, Expression.Convert(read, typeof(object)), Expression.Convert(write, typeof(object))), field.FieldType));
+        foreach (var field in owned)
+        {
+            body.Add(Expression.Call(EmptyOwned, Expression.Convert(Expression.Field(source, field), typeof(object)), Expression.Convert(Expression.Field(target, field), typeof(object))));
+        }
+        return Expression.Lambda<Action<Component, Component>>(Expression.Block([source, target], body), prototype, to).Compile();
+    }
+
+    /// <summary>
+    /// Views <paramref name="from"/> and <paramref name="to"/> as <paramref name="type"/> and assigns
+    /// each field of the target the value <paramref name="valueOf"/> makes from the source's field;
+    /// the caller may add steps before it closes the block over the two variables.
+    /// </summary>
+    private static (ParameterExpression Source, ParameterExpression Target, List<Expression> Body) AssignFields(
+        Type type,
+        ParameterExpression from,
+        ParameterExpression to,
+        List<FieldInfo> fields,
+        Func<FieldInfo, MemberExpression, MemberExpression, Expression> valueOf)
+    {
         var source = Expression.Variable(type, "source");
         var target = Expression.Variable(type, "target");
         var body = new List<Expression>
@@ -80,44 +116,10 @@ internal sealed class ComponentFields
         };
         foreach (var field in fields)
         {
-            var read = Expression.Field(source, field);
             var write = Expression.Field(target, field);
-            // A value type is copied as it is, unless it copies itself; references go through the map.
-            Expression value = field.FieldType.IsValueType && !typeof(ITemplateCopyable).IsAssignableFrom(field.FieldType)
-                ? read
-                : Expression.Convert(
-                    Expression.Call(map, RemapField, Expression.Convert(read, typeof(object)), Expression.Convert(write, typeof(object))),
-                    field.FieldType);
-            body.Add(Expression.Assign(write, value));
+            body.Add(Expression.Assign(write, valueOf(field, Expression.Field(source, field), write)));
         }
-        return Expression.Lambda<Action<Component, Component, TemplateCopy>>(Expression.Block([source, target], body), from, to, map).Compile();
-    }
-
-    private static Action<Component, Component> CompileReset(Type type, List<FieldInfo> fields, List<FieldInfo> owned)
-    {
-        var prototype = Expression.Parameter(typeof(Component), "prototype");
-        var to = Expression.Parameter(typeof(Component), "to");
-        var source = Expression.Variable(type, "source");
-        var target = Expression.Variable(type, "target");
-        var body = new List<Expression>
-        {
-            Expression.Assign(source, Expression.Convert(prototype, type)),
-            Expression.Assign(target, Expression.Convert(to, type)),
-        };
-        foreach (var field in fields)
-        {
-            var read = Expression.Field(source, field);
-            var write = Expression.Field(target, field);
-            Expression value = field.FieldType.IsValueType
-                ? read
-                : Expression.Convert(Expression.Call(FreshValue, Expression.Convert(read, typeof(object)), Expression.Convert(write, typeof(object))), field.FieldType);
-            body.Add(Expression.Assign(write, value));
-        }
-        foreach (var field in owned)
-        {
-            body.Add(Expression.Call(EmptyOwned, Expression.Convert(Expression.Field(source, field), typeof(object)), Expression.Convert(Expression.Field(target, field), typeof(object))));
-        }
-        return Expression.Lambda<Action<Component, Component>>(Expression.Block([source, target], body), prototype, to).Compile();
+        return (source, target, body);
     }
 
     // The prototype's own objects cannot be handed out, so a field that owns a buffer or a

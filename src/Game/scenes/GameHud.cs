@@ -95,7 +95,7 @@ internal static class GameHud
         var start = UiFactory.Button(panel.Transform, StartLabel, name: StartButtonName)
             .At(Anchors.Center, new Vector2(0f, -70f), new Vector2(260f, 76f));
         start.GetComponent<Image>()!.Color = Accent;
-        Label(start).FontSize = 34f;
+        SceneParts.Label(start).FontSize = 34f;
         var dismiss = start.GameObject.AddComponent<ShowUI_OFFON>();
         dismiss.BG = panel.GameObject;
         start.OnClick.AddListener(dismiss.ShowON_OFF);
@@ -109,13 +109,11 @@ internal static class GameHud
         var restart = UiFactory.Button(page.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
             .At(Anchors.Center, new Vector2(0f, 20f), new Vector2(340f, 76f));
         restart.GetComponent<Image>()!.Color = Accent;
-        Label(restart).FontSize = 30f;
+        SceneParts.Label(restart).FontSize = 30f;
         var home = UiFactory.Button(page.Transform, HomeLabel, control.Home, HomeButtonName)
             .At(Anchors.Center, new Vector2(0f, -80f), new Vector2(340f, 64f));
-        Label(home).FontSize = 26f;
+        SceneParts.Label(home).FontSize = 26f;
         page.GameObject.SetActive(false);
         return page.GameObject;
     }
-
-    private static Text Label(Button button) => button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
 }

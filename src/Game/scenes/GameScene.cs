@@ -51,9 +51,7 @@ public sealed class GameScene : ISceneBuilder
         var player = BuildPlayer(hud, PlayerShot(explosion));
         BuildSpawner(EnemyShip(EnemyShot(playerExplosion), spark));
         KillZones();
-
-        var ui = hud.Control;
-        ui.playerIsActive = player;
+        hud.Control.playerIsActive = player;
     }
 
     private static GameObject BuildPlayer(GameHud.Widgets hud, GameObject shot)

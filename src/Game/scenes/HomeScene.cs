@@ -54,6 +54,6 @@ public sealed class HomeScene : ISceneBuilder
         var start = UiFactory.Button(canvas, StartLabel, starter.StartGame, StartButtonPath)
             .At(Anchors.Bottom, new Vector2(0f, 90f), new Vector2(320f, 84f));
         start.GetComponent<Image>()!.Color = GameHud.Accent;
-        start.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.FontSize = 36f;
+        SceneParts.Label(start).FontSize = 36f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.Scenes;
 
@@ -36,6 +37,9 @@ internal static class SceneParts
         }
         return mesh;
     }
+
+    /// <summary>The label under a button that the UI factory made.</summary>
+    public static Text Label(Button button) => button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
 
     public static void Lights()
     {
