@@ -1,0 +1,120 @@
+using Engine;
+
+namespace AdNetwork.Screens;
+
+/// <summary>Why a creative looks the way it does; the screens mark each kind visibly.</summary>
+internal enum CreativeKind
+{
+    /// <summary>Chosen for the user (personalised ads allowed or not asked).</summary>
+    Personalised,
+
+    /// <summary>Chosen from the placement alone: personalised ads are off.</summary>
+    Contextual,
+
+    /// <summary>Only creatives fit for children: an age-restricted user, a child, or an age under 18.</summary>
+    ChildSafe,
+}
+
+/// <summary>One creative of a fictional advertiser, as the screens draw it. Every screen marks it as an ad.</summary>
+internal sealed record Creative(
+    string Advertiser,
+    string Title,
+    string Description,
+    string CallToAction,
+    Color Accent,
+    CreativeKind Kind,
+    int ArtSeed);
+
+/// <summary>
+/// How a full-screen ad behaves on screen. A rewarded video plays for <see cref="VideoSeconds"/>
+/// and may be skipped after <see cref="SkipAfterSeconds"/>; an interstitial may be closed after
+/// <see cref="CloseAfterSeconds"/>.
+/// </summary>
+internal sealed record FullScreenSpec(
+    Creative Creative,
+    bool Rewarded,
+    float VideoSeconds,
+    float SkipAfterSeconds,
+    float CloseAfterSeconds);
+
+/// <summary>What a full-screen screen reports, on the main thread, from its own frames (never inside the call that opened it).</summary>
+internal interface IFullScreenEvents
+{
+    void Shown();
+    void Clicked();
+
+    /// <summary>The video played to its end (the reward is earned on a rewarded video).</summary>
+    void VideoEnded();
+
+    void Skipped();
+
+    /// <summary>The screen is gone; nothing is reported after this.</summary>
+    void Closed();
+}
+
+internal interface IBannerEvents
+{
+    void Shown();
+    void Clicked();
+
+    /// <summary>The user closed it with its close mark; the screen is gone.</summary>
+    void Closed();
+}
+
+internal interface INativeEvents
+{
+    void Shown();
+    void Clicked();
+    void VideoStatusChanged(MediaPlayerStatus status);
+    void DislikeShown();
+    void DislikeSelected(int index, string reason);
+    void DislikeCancelled();
+}
+
+/// <summary>A screen that is up.</summary>
+internal interface IAdScreen
+{
+    bool IsOpen { get; }
+
+    /// <summary>Takes the screen away at once without reporting a close.</summary>
+    void Remove();
+}
+
+internal interface IBannerScreen : IAdScreen
+{
+    void Hide();
+    void Unhide();
+
+    /// <summary>Puts a refreshed creative in place.</summary>
+    void Replace(Creative creative);
+}
+
+/// <summary>
+/// Draws ads on the engine's overlay canvas, above the game; a full-screen ad takes the pointer
+/// and pauses the game's time while it is up. Rectangles are screen pixels from the top-left corner.
+/// </summary>
+internal interface IAdPresenter
+{
+    IAdScreen ShowFullScreen(FullScreenSpec spec, IFullScreenEvents events);
+
+    IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events);
+
+    /// <summary>The reasons offered in the dislike dialog, in order; the index reported is into this list.</summary>
+    IReadOnlyList<string> DislikeReasons { get; }
+
+    IAdScreen ShowNative(Creative creative, NativeLayout layout, INativeEvents events);
+}
+
+/// <summary>A native ad's parts resolved to screen pixels from the top-left corner; an empty rectangle means the part is not drawn.</summary>
+internal sealed record NativeLayout(
+    RectF Root,
+    RectF Icon,
+    RectF AdLogo,
+    RectF Title,
+    RectF Description,
+    RectF Main,
+    RectF Dislike,
+    RectF CallToAction,
+    bool MainIsCallToAction,
+    Color? TitleBackground,
+    Color? DescriptionBackground);
