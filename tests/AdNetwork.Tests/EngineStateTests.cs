@@ -50,16 +50,27 @@ public class EngineStateTests
     }
 
     [Fact]
-    public void Callbacks_of_a_load_asked_for_on_another_thread_arrive_on_the_main_thread()
+    public void Calls_from_another_thread_are_carried_out_and_answered_on_the_main_thread()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();
-        var worker = new Thread(ad.LoadAd);
+        OnWorker(ad.LoadAd);
+        rig.RunFor(0.5);
+        OnWorker(ad.ShowAd);
+        Assert.Empty(rig.Presenter.FullScreens);
+        rig.Step();
+        Assert.Equal([Environment.CurrentManagedThreadId], rig.Presenter.Threads);
+        rig.Call(rig.Presenter.FullScreen.Events.Shown);
+        rig.Step();
+        Assert.Equal(["OnAdLoad", "OnAdShow"], rig.Calls);
+        Assert.Empty(rig.Recorder.Violations);
+    }
+
+    private static void OnWorker(Action call)
+    {
+        var worker = new Thread(() => call());
         worker.Start();
         worker.Join();
-        rig.RunFor(0.5);
-        Assert.Equal(["OnAdLoad"], rig.Calls);
-        Assert.Empty(rig.Recorder.Violations);
     }
 
     private sealed class RecordingAdvertisement : IAdvertisement
