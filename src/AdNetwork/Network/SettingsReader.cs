@@ -19,7 +19,7 @@ internal static class SettingsReader
         }
         return d with
         {
-            Seed = section["seed"] is { Length: > 0 } seed ? (int)ParseNumber(seed, "seed") : null,
+            Seed = section["seed"] is { Length: > 0 } seed ? ParseWhole(seed, "seed") : null,
             LatencyMinSeconds = Number(section, "latencyMinSeconds", d.LatencyMinSeconds),
             LatencyMaxSeconds = Number(section, "latencyMaxSeconds", d.LatencyMaxSeconds),
             TimeoutSeconds = Number(section, "timeoutSeconds", d.TimeoutSeconds),
@@ -51,12 +51,17 @@ internal static class SettingsReader
         {
             throw new FormatException($"Ad network setting {where}: unknown fault \"{name}\"; known faults are {string.Join(", ", Enum.GetNames<AdFault>())}.");
         }
-        var times = section["faultTimes"] is { Length: > 0 } text ? (int)ParseNumber(text, where + ":faultTimes") : 0;
+        var times = section["faultTimes"] is { Length: > 0 } text ? ParseWhole(text, where + ":faultTimes") : 0;
         return new FaultRule(fault, times);
     }
 
     private static double Number(IConfiguration section, string key, double fallback)
         => section[key] is { Length: > 0 } text ? ParseNumber(text, key) : fallback;
+
+    private static int ParseWhole(string text, string key)
+        => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"Ad network setting {key}: \"{text}\" is not a whole number.");
 
     private static double ParseNumber(string text, string key)
         => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
