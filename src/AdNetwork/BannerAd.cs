@@ -26,7 +26,7 @@ public sealed class BannerAd : IDisposable
     public IBannerAdListener? adInteractionListener { get; set; }
 
     /// <summary>Asks for a creative of the network's standard size, 640 by 100.</summary>
-    public void LoadAd() => LoadAd(640, 100);
+    public void LoadAd() => LoadAd(BannerCore.StandardWidth, BannerCore.StandardHeight);
 
     /// <summary>Asks for a creative of this size in pixels.</summary>
     public void LoadAd(int width, int height) => _engineAds.OnMainThread(() => _banner.Load(width, height));

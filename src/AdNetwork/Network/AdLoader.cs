@@ -103,7 +103,7 @@ internal sealed class AdLoader(SimulatedNetwork network)
 
     private static (int Width, int Height) Size(LoadOrder order) => order.Format switch
     {
-        AdSlotType.Banner => order.Width > 0 ? (order.Width, order.Height) : (640, 100),
+        AdSlotType.Banner => order.Width > 0 ? (order.Width, order.Height) : (BannerCore.StandardWidth, BannerCore.StandardHeight),
         AdSlotType.Native => NativeLayouts.Size(order.Width, order.Height),
         _ => (0, 0),
     };
