@@ -62,6 +62,9 @@ public class SettingsTests
     [Theory]
     [InlineData("""{ "adNetwork": { "fault": "Sometimes" } }""", "Sometimes")]
     [InlineData("""{ "adNetwork": { "noFillRate": "lots" } }""", "noFillRate")]
+    [InlineData("""{ "adNetwork": { "timeoutRate": 1.5 } }""", "timeoutRate")]
+    [InlineData("""{ "adNetwork": { "latencyMinSeconds": 2, "latencyMaxSeconds": 1 } }""", "latencyMaxSeconds")]
+    [InlineData("""{ "adNetwork": { "seed": 1.5 } }""", "seed")]
     public void A_value_that_does_not_read_names_its_key(string json, string named)
     {
         var error = Assert.Throws<FormatException>(() => AdNetworkSettings.From(Section(json)));

@@ -17,7 +17,7 @@ internal static class SettingsReader
                 faults[placement.Key] = rule;
             }
         }
-        return d with
+        var settings = d with
         {
             Seed = section["seed"] is { Length: > 0 } seed ? ParseWhole(seed, "seed") : null,
             LatencyMinSeconds = Number(section, "latencyMinSeconds", d.LatencyMinSeconds),
@@ -37,6 +37,27 @@ internal static class SettingsReader
             Fault = ReadFault(section, "fault"),
             PlacementFaults = faults,
         };
+        Check(settings);
+        return settings;
+    }
+
+    private static void Check(AdNetworkSettings settings)
+    {
+        foreach (var (key, rate) in new[] { ("noFillRate", settings.NoFillRate), ("networkErrorRate", settings.NetworkErrorRate), ("timeoutRate", settings.TimeoutRate) })
+        {
+            if (rate is < 0 or > 1)
+            {
+                throw new FormatException($"Ad network setting {key}: {rate} is not a share between 0 and 1.");
+            }
+        }
+        if (settings.NoFillRate + settings.NetworkErrorRate + settings.TimeoutRate > 1)
+        {
+            throw new FormatException("Ad network settings noFillRate, networkErrorRate and timeoutRate add up to more than 1.");
+        }
+        if (settings.LatencyMinSeconds < 0 || settings.LatencyMaxSeconds < settings.LatencyMinSeconds)
+        {
+            throw new FormatException("Ad network settings latencyMinSeconds and latencyMaxSeconds: the latency must run from 0 or more up to at least its minimum.");
+        }
     }
 
     // A fault is written either as its name ("fault": "NoFill") or, with a count, as
