@@ -37,6 +37,8 @@ internal sealed class CreativeArtwork : Component
     {
         _creative = creative;
         _rect = this.GetRectTransform();
+        // The glows reach past the edges; in a banner or a native ad they must not spill onto the page.
+        GameObject.AddComponent<RectMask>();
         _style = (int)((uint)creative.ArtSeed % 3u);
         for (var i = 0; i < _seeds.Length; i++)
         {

@@ -50,7 +50,7 @@ internal sealed class FullScreenAdScreen : AdScreen
         var backdrop = GameObject.AddComponent<Image>();
         backdrop.Color = AdPalette.Backdrop;
         this.Stretched();
-        _view = new FullScreenView(art, this.GetRectTransform(), spec.Creative, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
+        _view = new FullScreenView(art, this.GetRectTransform(), spec.Creative, spec.Rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
         _view.ShowProgress(HasVideo);
         _pause.Hold();
         _holdsPause = true;
