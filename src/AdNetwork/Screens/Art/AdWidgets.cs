@@ -75,6 +75,14 @@ internal static class AdWidgets
         _ => AdMark + " Ad",
     };
 
+    /// <summary>The mark for small ads (banners, native ads): "广告", and the kind in a word when it is not personalised.</summary>
+    public static string ShortMarkFor(CreativeKind kind) => kind switch
+    {
+        CreativeKind.Contextual => AdMark + " · 非个性化",
+        CreativeKind.ChildSafe => AdMark + " · 儿童适宜",
+        _ => AdMark,
+    };
+
     /// <summary>The first letters of the advertiser's words, for the emblem that stands in for a logo.</summary>
     public static string Initials(string advertiser)
     {
