@@ -1,5 +1,7 @@
 using AdNetwork.Screens;
 using AdNetwork.Screens.FullScreen;
+using Engine;
+using Engine.UI;
 
 namespace AdNetwork.Tests.Screens;
 
@@ -164,6 +166,32 @@ public sealed class FullScreenAdTests : IDisposable
         _f.Run(2f);
         Assert.Equal(["Shown"], recorder.Seen);
         Assert.Equal(1f, _f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_lays_itself_out_again_when_the_window_changes_size()
+    {
+        var screen = Show(rewarded: true, video: 1f);
+        _f.Run(1.2f);
+        _f.Engine.Screen.Width = 1920;
+        _f.Engine.Screen.Height = 1080;
+        _f.Step();
+        var close = screen.View.CloseButton.GetRectTransform().ScreenRect;
+        Assert.Equal(new RectF(1920f - 36f - 72f, 1080f - 36f - 72f, 72f, 72f), close);
+        _f.Click(screen.View.CloseButton);
+        Assert.Equal("Closed", _f.Events.Seen[^1]);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_stays_up_and_keeps_the_game_paused_across_a_scene_load()
+    {
+        var screen = Show(rewarded: true, video: 15f);
+        _f.Step();
+        _f.Engine.Scenes.LoadScene(ScreensFixture.SceneName);
+        _f.Step(2);
+        Assert.True(screen.IsOpen);
+        Assert.True(screen.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, _f.Engine.Time.TimeScale);
     }
 
     private sealed class ClosingRecorder(Action onClosed) : IFullScreenEvents

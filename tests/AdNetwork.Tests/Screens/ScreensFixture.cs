@@ -10,13 +10,16 @@ internal sealed class ScreensFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>An empty scene, for loads that replace the game's scenes.</summary>
+    public const string SceneName = "Empty";
+
     private readonly LogCapture _capture;
 
     public ScreensFixture()
     {
         var log = new EngineLog { WriteToConsole = false };
         _capture = log.Capture();
-        Engine = new GameEngine(new BuildList(), new EngineOptions { RandomSeed = 1, Log = log });
+        Engine = new GameEngine(new BuildList().Add(SceneName, _ => { }), new EngineOptions { RandomSeed = 1, Log = log });
         Presenter = new OverlayAdPresenter(Engine);
     }
 
