@@ -50,12 +50,13 @@ internal static class AdWidgets
         return button;
     }
 
-    /// <summary>Makes a plain object a click target without drawing anything.</summary>
+    /// <summary>Makes an object a click target: its own image takes the pointer, or a clear one added for the purpose.</summary>
     public static Button ClickArea(Component target, Action onClick)
     {
-        var hit = target.GetComponent<Image>() ?? target.GameObject.AddComponent<Image>();
-        if (target is not Image)
+        var hit = target.GetComponent<Image>();
+        if (hit is null)
         {
+            hit = target.GameObject.AddComponent<Image>();
             hit.Color = Color.Clear;
         }
         hit.RaycastTarget = true;
