@@ -64,10 +64,12 @@ public sealed class BannerAdTests : IDisposable
         _f.Step();
         screen.Hide();
         Assert.True(screen.IsOpen);
+        Assert.True(screen.IsHidden);
         Assert.Null(_f.Engine.Ui.Raycast(new Vector2(640f, 50f)));
         _f.ClickAt(new Vector2(640f, 50f));
 
         screen.Unhide();
+        Assert.False(screen.IsHidden);
         _f.Click(screen.Content.Body);
         Assert.Equal(["Shown", "Clicked"], _f.Events.Seen);
     }
