@@ -187,8 +187,11 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
             }
         });
 
+    // Under the engine's context, as a component's code runs, so that an await in the callback comes back to the main thread.
     private void Deliver(int code, string message)
     {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_runtime.Engine.SynchronizationContext);
         try
         {
             _callback?.Invoke(code, message);
@@ -196,6 +199,10 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
         catch (Exception ex)
         {
             _runtime.Engine.Log.Exception(ex, "play-time kit callback");
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
         }
     }
 
