@@ -135,9 +135,10 @@ internal sealed class AccountService(PlatformRuntime runtime)
 
     private void Choose(TestAccount account)
     {
-        CloseScreen();
+        _screen?.ShowSigningIn(account);
         _runtime.Scheduler.After(_runtime.Backend.NextLatency(), () =>
         {
+            CloseScreen();
             var login = TakePendingLogin();
             if (Settings.FailLogin)
             {

@@ -36,7 +36,7 @@ internal abstract class OverlayScreen : Component
         return rect.GameObject.AddComponent<T>();
     }
 
-    /// <summary>Builds the card; call once the screen's fields are set.</summary>
+    /// <summary>Builds the card again; call once the screen's fields are set, and when they change.</summary>
     protected void Show() => Rebuild();
 
     protected abstract void Build(Transform card, float scale);

@@ -39,8 +39,10 @@ internal sealed class RealNameScreen : OverlayScreen
     {
         var width = Width * s;
         ScreenStyle.Header(card, width, s, "TapTap · 防沉迷", "实名认证 · Real-name registration", "进入游戏前须完成实名认证 · Register before you play", _onClosed);
-        ScreenStyle.Label(card, "根据国家有关规定，网络游戏用户须使用有效身份信息完成实名注册。这是模拟平台，请选择一个测试身份。\nThis platform is simulated: choose a test identity.", 16f * s, ScreenStyle.Ink, TextAlignment.UpperLeft, "Notice")
-            .At(Anchors.Top, new Vector2(0f, -148f * s), new Vector2(width - 64f * s, 76f * s));
+        ScreenStyle.Label(card, "根据国家有关规定，游戏用户须完成实名注册后方可进入游戏。", 18f * s, ScreenStyle.Ink, name: "Notice")
+            .At(Anchors.Top, new Vector2(0f, -152f * s), new Vector2(width - 64f * s, 30f * s));
+        ScreenStyle.Label(card, "This platform is simulated: choose a test identity below.", 15f * s, ScreenStyle.Muted, name: "NoticeEnglish")
+            .At(Anchors.Top, new Vector2(0f, -186f * s), new Vector2(width - 64f * s, 24f * s));
         for (var i = 0; i < TestIdentities.All.Count; i++)
         {
             var identity = TestIdentities.All[i];

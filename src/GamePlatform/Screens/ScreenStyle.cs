@@ -17,10 +17,14 @@ internal static class ScreenStyle
     public static readonly Color Secondary = Color.FromHex("#E6E8EC");
     public static readonly Color ToastBack = new(0.1f, 0.1f, 0.12f, 0.86f);
 
-    /// <summary>Screens are laid out for 1280x720 and scaled to the screen, never beyond what lets <paramref name="card"/> fit.</summary>
+    /// <summary>
+    /// Screens are laid out for a short side of 720 and scaled with the screen's short side, so
+    /// that text keeps its size on wide, narrow and upright screens alike, but never beyond what
+    /// lets <paramref name="card"/> fit.
+    /// </summary>
     public static float Scale(ScreenInfo screen, Vector2 card)
     {
-        var scale = Math.Clamp(MathF.Min(screen.Width / 1280f, screen.Height / 720f), 0.6f, 2f);
+        var scale = Math.Clamp(Math.Min(screen.Width, screen.Height) / 720f, 0.6f, 2f);
         return MathF.Min(scale, MathF.Min((screen.Width - 24f) / card.X, (screen.Height - 24f) / card.Y));
     }
 

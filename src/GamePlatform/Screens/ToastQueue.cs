@@ -20,7 +20,7 @@ internal sealed class ToastQueue(GameEngine engine)
     private readonly ConcurrentQueue<string> _waiting = new();
     private Image? _box;
     private Text? _text;
-    private float _shownFor;
+    private double _shownAt;
 
     /// <summary>The text on the screen, or null.</summary>
     public string? Showing { get; private set; }
@@ -33,10 +33,10 @@ internal sealed class ToastQueue(GameEngine engine)
     {
         if (Showing is not null)
         {
-            _shownFor += _engine.Time.UnscaledDeltaTime;
-            if (_shownFor < ShowSeconds && _box.Exists())
+            var shownFor = (float)(_engine.Time.UnscaledTime - _shownAt);
+            if (shownFor < ShowSeconds && _box.Exists())
             {
-                SetAlpha(MathF.Min(1f, MathF.Min(_shownFor, ShowSeconds - _shownFor) / FadeSeconds));
+                SetAlpha(MathF.Min(1f, MathF.Min(shownFor, ShowSeconds - shownFor) / FadeSeconds));
                 return;
             }
             Showing = null;
@@ -51,7 +51,7 @@ internal sealed class ToastQueue(GameEngine engine)
     private void Show(string text)
     {
         Showing = text;
-        _shownFor = 0f;
+        _shownAt = _engine.Time.UnscaledTime;
         if (!_box.Exists() || _text is null)
         {
             Build();
