@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -8,7 +7,7 @@ namespace GamePlatform;
 /// <summary>
 /// Short texts shown one after another near the bottom of the screen, above everything on the
 /// overlay, for <see cref="ShowSeconds"/> each with a short fade. They take no pointer, so the
-/// screen beneath stays usable. Texts may be handed in from any thread.
+/// screen beneath stays usable. Main thread only.
 /// </summary>
 internal sealed class ToastQueue(GameEngine engine)
 {
@@ -17,7 +16,7 @@ internal sealed class ToastQueue(GameEngine engine)
     private const float FadeSeconds = 0.2f;
 
     private readonly GameEngine _engine = engine;
-    private readonly ConcurrentQueue<string> _waiting = new();
+    private readonly Queue<string> _waiting = new();
     private Image? _box;
     private Text? _text;
     private double _shownAt;
@@ -36,6 +35,7 @@ internal sealed class ToastQueue(GameEngine engine)
             var shownFor = (float)(_engine.Time.UnscaledTime - _shownAt);
             if (shownFor < ShowSeconds && _box.Exists())
             {
+                KeepOnTop(_box.Transform);
                 SetAlpha(MathF.Min(1f, MathF.Min(shownFor, ShowSeconds - shownFor) / FadeSeconds));
                 return;
             }
@@ -69,7 +69,7 @@ internal sealed class ToastQueue(GameEngine engine)
         label.Stretched(padX, 12f * s, padX, 12f * s);
         var height = label.GetPreferredHeight(width - 2f * padX) + 24f * s;
         box.At(Anchors.Bottom, new Vector2(0f, screen.Height * 0.14f), new Vector2(width, height));
-        box.Transform.SetAsLastSibling();
+        KeepOnTop(box.Transform);
         box.GameObject.SetActive(true);
         SetAlpha(0f);
     }
@@ -79,6 +79,15 @@ internal sealed class ToastQueue(GameEngine engine)
         _box = UiFactory.Image(_engine.Ui.Overlay.Transform, null, ObjectName);
         _box.RaycastTarget = false;
         _text = ScreenStyle.Label(_box.Transform, "", 20f, Color.White);
+    }
+
+    // Screens opened on the overlay after the toast (an ad, say) would otherwise cover it.
+    private static void KeepOnTop(Transform toast)
+    {
+        if (toast.Parent is { } overlay && toast.GetSiblingIndex() != overlay.ChildCount - 1)
+        {
+            toast.SetAsLastSibling();
+        }
     }
 
     private void SetAlpha(float alpha)
