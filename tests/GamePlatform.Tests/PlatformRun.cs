@@ -78,7 +78,7 @@ internal sealed class PlatformRun : IDisposable
     /// <summary>The widget at <paramref name="path"/> under the screen named <paramref name="screen"/> on the overlay, or null.</summary>
     public Button? FindButton(string screen, string name)
     {
-        var card = Engine.Ui.Overlay.Transform.Find(screen + "/Content/Card");
+        var card = Engine.Ui.Overlay.Transform.Find(screen + "/" + PlatformScreenNames.Card);
         return card?.Find(name) is { } found && found.GameObject.ActiveInHierarchy ? found.GameObject.GetComponent<Button>() : null;
     }
 

@@ -5,16 +5,12 @@ using Engine.UI;
 namespace GamePlatform;
 
 /// <summary>
-/// The platform's login screen: one row per test account ("Account {id}"), and "Cancel" and the
-/// close cross, which both end the login as cancelled. Once an account is chosen the card says
+/// The platform's login screen: one row per test account, and the cancel button and the close
+/// cross, which both end the login as cancelled (names in <see cref="PlatformScreenNames"/>). Once an account is chosen the card says
 /// so, without buttons, until the platform answers.
 /// </summary>
 internal sealed class LoginScreen : OverlayScreen
 {
-    public const string ObjectName = "PlatformLogin";
-    public const string CancelName = "Cancel";
-    public const string AccountPrefix = "Account ";
-
     private const float Width = 540f;
     private const float RowTop = 150f;
     private const float RowHeight = 64f;
@@ -28,7 +24,7 @@ internal sealed class LoginScreen : OverlayScreen
 
     public static LoginScreen Open(GameEngine engine, Action<TestAccount> onChosen, Action onCancelled)
     {
-        var screen = Create<LoginScreen>(engine, ObjectName);
+        var screen = Create<LoginScreen>(engine, PlatformScreenNames.Login);
         screen._onChosen = onChosen;
         screen._onCancelled = onCancelled;
         screen.Show();
@@ -48,7 +44,7 @@ internal sealed class LoginScreen : OverlayScreen
         ScreenStyle.Footer(card, width, s, "模拟平台，不连接网络 · Simulated platform, works offline");
         if (_signingIn is { } chosen)
         {
-            card.Find("Close")!.GameObject.SetActive(false);
+            card.Find(PlatformScreenNames.Close)!.GameObject.SetActive(false);
             ScreenStyle.Label(card, $"正在登录 {chosen.Name}… · Signing in as {chosen.Name}…", 22f * s, ScreenStyle.AccentText, name: "Status")
                 .At(Anchors.Center, new Vector2(0f, -10f * s), new Vector2(width - 56f * s, 40f * s));
             return;
@@ -58,13 +54,13 @@ internal sealed class LoginScreen : OverlayScreen
             var account = TestAccounts.All[i];
             AccountRow(card, account, s, width).At(Anchors.Top, new Vector2(0f, -(RowTop + i * (RowHeight + RowGap)) * s), new Vector2(width - 56f * s, RowHeight * s));
         }
-        ScreenStyle.Button(card, CancelName, "取消 · Cancel", 20f * s, ScreenStyle.Secondary, ScreenStyle.Ink, _onCancelled)
+        ScreenStyle.Button(card, PlatformScreenNames.Cancel, "取消 · Cancel", 20f * s, ScreenStyle.Secondary, ScreenStyle.Ink, _onCancelled)
             .At(Anchors.Bottom, new Vector2(0f, 48f * s), new Vector2(width - 56f * s, 54f * s));
     }
 
     private Button AccountRow(Transform card, TestAccount account, float s, float width)
     {
-        var row = ScreenStyle.Button(card, AccountPrefix + account.Id, "", 20f * s, ScreenStyle.Row, ScreenStyle.Ink, () => _onChosen(account));
+        var row = ScreenStyle.Button(card, PlatformScreenNames.Account(account.Id), "", 20f * s, ScreenStyle.Row, ScreenStyle.Ink, () => _onChosen(account));
         var avatar = UiFactory.Image(row.Transform, null, "Avatar").At(Anchors.Left, new Vector2(12f * s, 0f), new Vector2(42f * s, 42f * s));
         avatar.Color = ScreenStyle.Accent;
         avatar.RaycastTarget = false;

@@ -11,8 +11,6 @@ namespace GamePlatform;
 /// </summary>
 internal abstract class OverlayScreen : Component
 {
-    public const string CardName = "Card";
-
     private int _builtWidth;
     private int _builtHeight;
     private GameObject? _content;
@@ -58,10 +56,11 @@ internal abstract class OverlayScreen : Component
         }
         _builtWidth = Engine.Screen.Width;
         _builtHeight = Engine.Screen.Height;
+        // Named as PlatformScreenNames.Card says.
         var content = UiFactory.Panel(Transform, "Content", ScreenStyle.Backdrop);
         _content = content.GameObject;
         var scale = ScreenStyle.Scale(Engine.Screen, CardSize);
-        var card = UiFactory.Image(content.Transform, null, CardName)
+        var card = UiFactory.Image(content.Transform, null, "Card")
             .At(Anchors.Center, Vector2.Zero, CardSize * scale);
         card.Color = ScreenStyle.Card;
         Build(card.Transform, scale);

@@ -5,15 +5,12 @@ using Engine.UI;
 namespace GamePlatform;
 
 /// <summary>
-/// The play-time kit's real-name registration: one button per test identity ("Identity {id}"), and
-/// "NotNow" and the close cross, which both leave the registration incomplete.
+/// The play-time kit's real-name registration: one button per test identity, and the "not now"
+/// button and the close cross, which both leave the registration incomplete (names in
+/// <see cref="PlatformScreenNames"/>).
 /// </summary>
 internal sealed class RealNameScreen : OverlayScreen
 {
-    public const string ObjectName = "PlatformRealName";
-    public const string NotNowName = "NotNow";
-    public const string IdentityPrefix = "Identity ";
-
     private const float Width = 600f;
     private const float RowTop = 236f;
     private const float RowHeight = 62f;
@@ -27,7 +24,7 @@ internal sealed class RealNameScreen : OverlayScreen
 
     public static RealNameScreen Open(GameEngine engine, int minorMinutes, Action<TestIdentity> onChosen, Action onClosed)
     {
-        var screen = Create<RealNameScreen>(engine, ObjectName);
+        var screen = Create<RealNameScreen>(engine, PlatformScreenNames.RealName);
         screen._minorMinutes = minorMinutes;
         screen._onChosen = onChosen;
         screen._onClosed = onClosed;
@@ -48,12 +45,12 @@ internal sealed class RealNameScreen : OverlayScreen
             var identity = TestIdentities.All[i];
             var back = i == 0 ? ScreenStyle.Accent : ScreenStyle.Row;
             var ink = i == 0 ? Color.White : ScreenStyle.Ink;
-            ScreenStyle.Button(card, IdentityPrefix + identity.Id, identity.Label, 20f * s, back, ink, () => _onChosen(identity))
+            ScreenStyle.Button(card, PlatformScreenNames.Identity(identity.Id), identity.Label, 20f * s, back, ink, () => _onChosen(identity))
                 .At(Anchors.Top, new Vector2(0f, -(RowTop + i * (RowHeight + RowGap)) * s), new Vector2(width - 64f * s, RowHeight * s));
         }
         ScreenStyle.Label(card, $"未成年人每日可玩 {_minorMinutes} 分钟 · Minors may play {_minorMinutes} minutes a day", 15f * s, ScreenStyle.Muted, name: "Policy")
             .At(Anchors.Bottom, new Vector2(0f, 116f * s), new Vector2(width - 64f * s, 24f * s));
-        ScreenStyle.Button(card, NotNowName, "暂不认证 · Not now", 19f * s, ScreenStyle.Secondary, ScreenStyle.Ink, _onClosed)
+        ScreenStyle.Button(card, PlatformScreenNames.NotNow, "暂不认证 · Not now", 19f * s, ScreenStyle.Secondary, ScreenStyle.Ink, _onClosed)
             .At(Anchors.Bottom, new Vector2(0f, 48f * s), new Vector2(width - 64f * s, 52f * s));
         ScreenStyle.Footer(card, width, s, "模拟平台，身份信息不会上传 · Simulated platform, nothing leaves this device");
     }

@@ -11,7 +11,6 @@ namespace GamePlatform;
 /// </summary>
 internal sealed class ToastQueue(GameEngine engine)
 {
-    public const string ObjectName = "PlatformToast";
     public const float ShowSeconds = 2f;
     private const float FadeSeconds = 0.2f;
 
@@ -76,7 +75,7 @@ internal sealed class ToastQueue(GameEngine engine)
 
     private void Build()
     {
-        _box = UiFactory.Image(_engine.Ui.Overlay.Transform, null, ObjectName);
+        _box = UiFactory.Image(_engine.Ui.Overlay.Transform, null, PlatformScreenNames.Toast);
         _box.RaycastTarget = false;
         _text = ScreenStyle.Label(_box.Transform, "", 20f, Color.White);
     }

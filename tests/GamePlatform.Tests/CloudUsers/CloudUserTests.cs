@@ -10,7 +10,7 @@ public sealed class CloudUserTests
 
         var login = CloudUser.LoginWithPlatformAsync();
         run.Step();
-        run.Click(LoginScreen.ObjectName, LoginScreen.AccountPrefix + TestAccounts.Xiaohong.Id);
+        run.Click(PlatformScreenNames.Login, PlatformScreenNames.Account(TestAccounts.Xiaohong.Id));
         var user = run.Await(login);
 
         Assert.Equal("小红", user["nickname"]);
@@ -26,13 +26,13 @@ public sealed class CloudUserTests
         using var run = new PlatformRun().Bootstrapped();
         var platformLogin = PlatformLogin.LoginAsync();
         run.Step();
-        run.Click(LoginScreen.ObjectName, LoginScreen.AccountPrefix + TestAccounts.Tester.Id);
+        run.Click(PlatformScreenNames.Login, PlatformScreenNames.Account(TestAccounts.Tester.Id));
         run.Await(platformLogin);
 
         var login = CloudUser.LoginWithPlatformAsync();
         run.Step();
 
-        Assert.False(run.IsOpen(LoginScreen.ObjectName));
+        Assert.False(run.IsOpen(PlatformScreenNames.Login));
         Assert.Equal("Tester", run.Await(login)["nickname"]);
     }
 

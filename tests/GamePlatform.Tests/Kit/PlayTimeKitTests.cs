@@ -2,12 +2,12 @@ namespace GamePlatform.Tests.Kit;
 
 public sealed class PlayTimeKitTests
 {
-    private const string Screen = RealNameScreen.ObjectName;
+    private const string Screen = PlatformScreenNames.RealName;
     private const string User = "user-1";
 
     [Theory]
-    [InlineData(RealNameScreen.NotNowName)]
-    [InlineData("Close")]
+    [InlineData(PlatformScreenNames.NotNow)]
+    [InlineData(PlatformScreenNames.Close)]
     public void Closing_the_real_name_screen_answers_9002_and_the_next_start_up_asks_again(string button)
     {
         using var run = new PlatformRun().Bootstrapped();
@@ -35,7 +35,7 @@ public sealed class PlayTimeKitTests
             var codes = InitKit();
             PlayTimeKit.StartUp(User, true);
             first.Step();
-            first.Click(Screen, RealNameScreen.IdentityPrefix + "adult");
+            first.Click(Screen, PlatformScreenNames.Identity("adult"));
             first.RunUntil(() => codes.Count > 0);
 
             Assert.Equal([PlayTimeCodes.MayPlay], codes);
@@ -91,7 +91,8 @@ public sealed class PlayTimeKitTests
         run.RunUntil(() => codes.Count > 1, 60 * 91);
         Assert.Equal(PlayTimeCodes.TimeUp, codes[1]);
         Assert.Equal(0, PlayTimeKit.RemainingTime);
-        Assert.Contains("今日游戏时长已用完", run.Engine.Ui.Overlay.Transform.Find(ToastQueue.ObjectName + "/Text")!.GetComponent<Engine.UI.Text>()!.Value);
+        run.Step();
+        Assert.Contains("今日游戏时长已用完", ToastText(run));
 
         PlayTimeKit.StartUp(User, true);
         run.RunUntil(() => codes.Count > 2);
@@ -150,11 +151,13 @@ public sealed class PlayTimeKitTests
         PlayTimeKit.StartUp(User, true);
         run.Step();
 
-        run.Click(Screen, RealNameScreen.IdentityPrefix + "adult");
+        run.Click(Screen, PlatformScreenNames.Identity("adult"));
         run.RunUntil(() => codes.Count > 0);
 
         Assert.Equal([PlayTimeCodes.RealNameRefused], codes);
         Assert.Equal(-1, PlayTimeKit.AgeRange);
+        run.Step();
+        Assert.Contains("实名认证未通过", ToastText(run));
     }
 
     [Fact]
@@ -183,12 +186,15 @@ public sealed class PlayTimeKitTests
         PlayTimeKit.StartUp(User, true);
         run.Step();
         Assert.Single(run.Engine.Ui.Overlay.Transform.Children, child => child.Name == Screen);
-        run.Click(Screen, RealNameScreen.IdentityPrefix + "adult");
+        run.Click(Screen, PlatformScreenNames.Identity("adult"));
         run.RunUntil(() => codes.Count > 0);
         run.Step(60);
 
         Assert.Equal([PlayTimeCodes.MayPlay], codes);
     }
+
+    private static string ToastText(PlatformRun run)
+        => run.Engine.Ui.Overlay.Transform.Find(PlatformScreenNames.Toast + "/Text")!.GetComponent<Engine.UI.Text>()!.Value;
 
     private static List<int> InitKit()
     {

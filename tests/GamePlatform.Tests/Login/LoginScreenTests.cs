@@ -6,7 +6,7 @@ namespace GamePlatform.Tests.Login;
 
 public sealed class LoginScreenTests
 {
-    private const string Screen = LoginScreen.ObjectName;
+    private const string Screen = PlatformScreenNames.Login;
 
     [Fact]
     public void The_game_beneath_the_login_screen_gets_no_clicks_until_it_closes()
@@ -21,7 +21,7 @@ public sealed class LoginScreenTests
         run.Click(gameButton);
         Assert.Equal(0, clicks);
 
-        run.Click(Screen, LoginScreen.CancelName);
+        run.Click(Screen, PlatformScreenNames.Cancel);
         run.AwaitFailure(login);
         run.Click(gameButton);
         Assert.Equal(1, clicks);
@@ -42,7 +42,7 @@ public sealed class LoginScreenTests
         var small = Card(run).Size;
         Assert.True(small.Y < wide.Y && small.Y <= 480f - 24f);
         Assert.True(Card(run).ScreenRect.X >= 0f && Card(run).ScreenRect.XMax <= 800f);
-        run.Click(Screen, LoginScreen.AccountPrefix + TestAccounts.Tester.Id);
+        run.Click(Screen, PlatformScreenNames.Account(TestAccounts.Tester.Id));
         Assert.NotNull(run.Await(login));
     }
 
@@ -53,18 +53,18 @@ public sealed class LoginScreenTests
         var login = PlatformLogin.LoginAsync();
         run.Step();
 
-        run.Click(Screen, LoginScreen.AccountPrefix + TestAccounts.Xiaoming.Id);
+        run.Click(Screen, PlatformScreenNames.Account(TestAccounts.Xiaoming.Id));
         run.Step();
 
         Assert.False(login.IsCompleted);
         Assert.True(run.IsOpen(Screen));
-        Assert.Null(run.FindButton(Screen, LoginScreen.CancelName));
-        Assert.Null(run.FindButton(Screen, "Close"));
-        var status = run.Engine.Ui.Overlay.Transform.Find(Screen + "/Content/Card/Status")!.GetComponent<Text>()!;
+        Assert.Null(run.FindButton(Screen, PlatformScreenNames.Cancel));
+        Assert.Null(run.FindButton(Screen, PlatformScreenNames.Close));
+        var status = run.Engine.Ui.Overlay.Transform.Find(Screen + "/" + PlatformScreenNames.Card + "/Status")!.GetComponent<Text>()!;
         Assert.Contains("小明", status.Value);
         Assert.NotNull(run.Await(login));
     }
 
     private static RectTransform Card(PlatformRun run)
-        => run.Engine.Ui.Overlay.Transform.Find(Screen + "/Content/" + OverlayScreen.CardName)!.GetComponent<RectTransform>()!;
+        => run.Engine.Ui.Overlay.Transform.Find(Screen + "/" + PlatformScreenNames.Card)!.GetComponent<RectTransform>()!;
 }

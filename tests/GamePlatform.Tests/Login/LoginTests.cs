@@ -2,7 +2,7 @@ namespace GamePlatform.Tests.Login;
 
 public sealed class LoginTests
 {
-    private const string Screen = LoginScreen.ObjectName;
+    private const string Screen = PlatformScreenNames.Login;
 
     [Fact]
     public void Choosing_an_account_on_the_login_screen_logs_in_and_keeps_the_token_until_logout()
@@ -13,7 +13,7 @@ public sealed class LoginTests
         run.Step();
         Assert.True(run.IsOpen(Screen));
         Assert.True(run.Engine.Ui.OverlayBlocks);
-        run.Click(Screen, LoginScreen.AccountPrefix + TestAccounts.Xiaoming.Id);
+        run.Click(Screen, PlatformScreenNames.Account(TestAccounts.Xiaoming.Id));
         var token = run.Await(login);
 
         Assert.False(run.IsOpen(Screen));
@@ -33,8 +33,8 @@ public sealed class LoginTests
     }
 
     [Theory]
-    [InlineData(LoginScreen.CancelName)]
-    [InlineData("Close")]
+    [InlineData(PlatformScreenNames.Cancel)]
+    [InlineData(PlatformScreenNames.Close)]
     public void Closing_the_login_screen_fails_the_login_as_cancelled(string button)
     {
         using var run = new PlatformRun().Bootstrapped();
@@ -57,7 +57,7 @@ public sealed class LoginTests
         var second = PlatformLogin.LoginAsync();
 
         Assert.Equal(PlatformErrorCodes.LoginInProgress, run.AwaitFailure(second).code);
-        run.Click(Screen, LoginScreen.AccountPrefix + TestAccounts.Tester.Id);
+        run.Click(Screen, PlatformScreenNames.Account(TestAccounts.Tester.Id));
         Assert.NotNull(run.Await(first));
     }
 
@@ -88,7 +88,7 @@ public sealed class LoginTests
         var login = PlatformLogin.LoginAsync();
         run.Step();
 
-        run.Click(Screen, LoginScreen.AccountPrefix + TestAccounts.Tester.Id);
+        run.Click(Screen, PlatformScreenNames.Account(TestAccounts.Tester.Id));
 
         Assert.Equal(PlatformErrorCodes.LoginFailed, run.AwaitFailure(login).code);
     }

@@ -27,7 +27,7 @@ public sealed class NativeToastTests
         Assert.Equal("", toasts.Showing);
         run.Step(60 * 2);
         Assert.Null(toasts.Showing);
-        Assert.False(run.Engine.Ui.Overlay.Transform.Find(ToastQueue.ObjectName)!.GameObject.ActiveInHierarchy);
+        Assert.False(run.Engine.Ui.Overlay.Transform.Find(PlatformScreenNames.Toast)!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class NativeToastTests
         run.Step();
 
         var overlay = run.Engine.Ui.Overlay.Transform;
-        Assert.Equal(overlay.ChildCount - 1, overlay.Find(ToastQueue.ObjectName)!.GetSiblingIndex());
+        Assert.Equal(overlay.ChildCount - 1, overlay.Find(PlatformScreenNames.Toast)!.GetSiblingIndex());
     }
 
     [Fact]
@@ -56,5 +56,5 @@ public sealed class NativeToastTests
         Assert.Equal("from a worker", ToastText(run).Value);
     }
 
-    private static Text ToastText(PlatformRun run) => run.Engine.Ui.Overlay.Transform.Find(ToastQueue.ObjectName + "/Text")!.GetComponent<Text>()!;
+    private static Text ToastText(PlatformRun run) => run.Engine.Ui.Overlay.Transform.Find(PlatformScreenNames.Toast + "/Text")!.GetComponent<Text>()!;
 }
