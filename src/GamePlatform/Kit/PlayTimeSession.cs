@@ -27,7 +27,7 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
     private DateTime _today;
     private string _todayText = "";
 
-    public bool Counting => _entered && _admitted;
+    private bool Counting => _entered && _admitted;
 
     public int AgeRange => _identity?.AgeRange ?? -1;
 
