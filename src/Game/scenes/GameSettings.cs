@@ -4,14 +4,15 @@ using Microsoft.Extensions.Configuration;
 namespace Game.Scenes;
 
 /// <summary>The installation's settings that the scenes are built with (from appsettings.json, the environment and the command line).</summary>
-public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSettings Ads)
+public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSettings Ads, TapTapSettings Platform)
 {
     public const string AutoplaySwitch = "--autoplay";
 
     public static GameSettings From(HostOptions options) => new(
         options.ApplicationIdentifier,
         HostOptionsReader.Bool(options.Configuration, "autoplay", false),
-        AdSettings.From(options.Configuration.GetSection("ads")));
+        AdSettings.From(options.Configuration.GetSection("ads")),
+        TapTapSettings.From(options));
 }
 
 /// <summary>The ad service's settings: its debug switch, application ID and placement IDs.</summary>
