@@ -1,3 +1,5 @@
+using Engine;
+
 namespace GamePlatform;
 
 public enum PlatformRegion
@@ -17,12 +19,20 @@ public sealed class PlatformConfig
 
     public PlatformRegion Region { get; init; } = PlatformRegion.China;
 
-    public override string ToString() => throw new NotImplementedException();
+    public override string ToString()
+        => $"PlatformConfig {{ ClientId = {ClientId}, ClientToken = {(ClientToken.Length > 0 ? "(set, hidden)" : "(none)")}, ServerUrl = {ServerUrl}, Region = {Region} }}";
 }
 
 /// <summary>Starts the SDK; login, the cloud user and the play-time kit need it first.</summary>
 public static class PlatformBootstrap
 {
     /// <summary>Checks the configuration and starts the SDK; a bad one throws <see cref="ArgumentException"/> naming what is wrong.</summary>
-    public static void Init(PlatformConfig config) => throw new NotImplementedException();
+    public static void Init(PlatformConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ConfigCheck.Validate(config);
+        var runtime = PlatformRuntime.Current;
+        runtime.Config = config;
+        runtime.Engine.Log.Info($"GamePlatform: started with {config}");
+    }
 }

@@ -8,6 +8,24 @@ public sealed class PlatformException(int code, string message) : Exception(mess
 
 public static class PlatformErrorCodes
 {
+    /// <summary>The platform refused the login.</summary>
+    public const int LoginFailed = 80001;
+
     /// <summary>The player closed the login screen.</summary>
     public const int LoginCancelled = 80002;
+
+    /// <summary>The platform could not be reached.</summary>
+    public const int NetworkError = 80003;
+
+    /// <summary>The call came before <see cref="PlatformBootstrap.Init"/>.</summary>
+    public const int NotInitialised = 80004;
+
+    /// <summary>The call needs a logged-in player and there is none.</summary>
+    public const int NotLoggedIn = 80005;
+
+    /// <summary>A login was asked for while the login screen was already up.</summary>
+    public const int LoginInProgress = 80006;
+
+    /// <summary>The platform login succeeded but the cloud refused to make a user of it.</summary>
+    public const int CloudLoginFailed = 80007;
 }

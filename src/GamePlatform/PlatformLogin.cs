@@ -1,3 +1,7 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+
 namespace GamePlatform;
 
 /// <summary>
@@ -6,18 +10,19 @@ namespace GamePlatform;
 /// </summary>
 public static class PlatformLogin
 {
-    public static void Init(string clientId) => throw new NotImplementedException();
+    /// <summary>Checks the client ID, which must be the one the platform was started with.</summary>
+    public static void Init(string clientId) => PlatformRuntime.Current.Accounts.InitLogin(clientId);
 
     /// <summary>Opens the login screen; completes with the new token, or fails (code 80002 when the player cancels).</summary>
-    public static Task<AccessToken> LoginAsync() => throw new NotImplementedException();
+    public static Task<AccessToken> LoginAsync() => PlatformRuntime.Current.Accounts.Login();
 
     /// <summary>The token kept from an earlier login, or null when there is none.</summary>
-    public static Task<AccessToken?> GetAccessTokenAsync() => throw new NotImplementedException();
+    public static Task<AccessToken?> GetAccessTokenAsync() => PlatformRuntime.Current.Accounts.GetAccessToken();
 
-    public static Task<Profile> FetchProfileAsync() => throw new NotImplementedException();
+    public static Task<Profile> FetchProfileAsync() => PlatformRuntime.Current.Accounts.FetchProfile();
 
     /// <summary>Forgets the token, the profile and the current cloud user.</summary>
-    public static void Logout() => throw new NotImplementedException();
+    public static void Logout() => PlatformRuntime.Current.Accounts.Logout();
 }
 
 /// <summary>
@@ -32,13 +37,25 @@ public sealed class AccessToken
 
     public string macAlgorithm { get; init; } = "";
 
+    /// <summary>The key that signs the player's requests; a secret like <see cref="kid"/>.</summary>
+    internal string MacKey { get; init; } = "";
+
     public override string ToString() => nameof(AccessToken);
 
-    public string ToMaskedString() => throw new NotImplementedException();
+    public string ToMaskedString()
+        => $"AccessToken {{ kid = {Mask(kid)}, tokenType = {tokenType}, macKey = {Mask(MacKey)}, macAlgorithm = {macAlgorithm} }}";
+
+    // The length alone: enough to see that a value is there, nothing to guess it from.
+    private static string Mask(string secret) => secret.Length == 0 ? "(none)" : $"****({secret.Length})";
 }
 
 public sealed class Profile
 {
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+    };
+
     public string name { get; init; } = "";
 
     public string avatar { get; init; } = "";
@@ -47,5 +64,5 @@ public sealed class Profile
 
     public string unionid { get; init; } = "";
 
-    public string ToJson() => throw new NotImplementedException();
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }

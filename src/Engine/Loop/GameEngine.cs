@@ -79,6 +79,7 @@ public sealed class GameEngine : IDisposable
         ApplicationIdentifier = options.ApplicationIdentifier;
         Http = options.WebHandler is { } handler ? WebRequest.CreateClient(handler) : WebRequest.SharedClient;
         MainThread = new MainThreadQueue(Log);
+        SynchronizationContext = new MainThreadSynchronizationContext(MainThread);
         Prefs = new Preferences(options.DataFolder, Log, Clock);
         OnFrameEnd(Prefs.WriteIfChanged);
         Resources = new ResourceLoader(options.AssetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"), Log);
@@ -117,6 +118,9 @@ public sealed class GameEngine : IDisposable
     public JavaBridge Java { get; } = new();
 
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>The main thread's context during <see cref="Step"/>: continuations of awaits begun there come back through <see cref="MainThread"/>.</summary>
+    public MainThreadSynchronizationContext SynchronizationContext { get; }
 
     public InputState Input { get; } = new();
 
@@ -166,6 +170,20 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
     public void Step(float deltaSeconds)
+    {
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        try
+        {
+            RunFrame(deltaSeconds);
+        }
+        finally
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunFrame(float deltaSeconds)
     {
         _current = this;
         Time.Advance(deltaSeconds);

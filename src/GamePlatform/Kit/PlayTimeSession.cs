@@ -1,0 +1,222 @@
+using System.Globalization;
+
+namespace GamePlatform;
+
+/// <summary>
+/// One run of the play-time kit: the real-name check of a user ID, then, for a minor, play time
+/// counted against the daily allowance between enter game and leave game. Identities and the
+/// day's play time are kept per user ID in the store. Answers reach the callback on the main
+/// thread in a later frame; an answer meant for a check that a new start-up or an exit replaced
+/// is dropped.
+/// </summary>
+internal sealed class PlayTimeSession(PlatformRuntime runtime)
+{
+    // Counting saves this often, so a crash loses little of a minor's day.
+    private const double SaveEverySeconds = 10;
+
+    private readonly PlatformRuntime _runtime = runtime;
+    private Action<int, string>? _callback;
+    private RealNameScreen? _screen;
+    private string? _userId;
+    private TestIdentity? _identity;
+    private bool _admitted;
+    private double _unsaved;
+    private int _generation;
+
+    public bool Counting { get; private set; }
+
+    public int AgeRange => _identity?.AgeRange ?? -1;
+
+    /// <summary>Seconds left today: -1 when play is not limited (an adult), 0 before a check.</summary>
+    public int RemainingSeconds => _identity switch
+    {
+        null => 0,
+        { IsMinor: false } => -1,
+        _ => (int)Math.Ceiling(Math.Max(0, AllowanceSeconds - PlayedToday())),
+    };
+
+    public int RemainingMinutes => RemainingSeconds <= 0 ? RemainingSeconds : (RemainingSeconds + 59) / 60;
+
+    private double AllowanceSeconds => _runtime.Settings.MinorDailyMinutes * 60.0;
+
+    private StoreData Data => _runtime.Store.Data;
+
+    public void Init(PlayTimeConfig config, Action<int, string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(callback);
+        if (_runtime.Config is null)
+        {
+            throw new InvalidOperationException("Start the platform with PlatformBootstrap.Init before the play-time kit.");
+        }
+        if (string.IsNullOrEmpty(config.GameId))
+        {
+            throw new ArgumentException("The play-time kit needs the game's ID.", nameof(config));
+        }
+        End();
+        _callback = callback;
+    }
+
+    public void StartUp(string userId)
+    {
+        if (_callback is null)
+        {
+            throw new InvalidOperationException("Initialise the play-time kit with PlayTimeKit.Init before its start-up.");
+        }
+        if (string.IsNullOrEmpty(userId))
+        {
+            throw new ArgumentException("The play-time kit needs a user ID.", nameof(userId));
+        }
+        StopCounting();
+        CloseScreen();
+        _generation++;
+        _admitted = false;
+        _userId = userId;
+        _identity = Data.RealNames.TryGetValue(userId, out var known) ? TestIdentities.Find(known) : null;
+        if (_identity is not null)
+        {
+            Later(Decide);
+            return;
+        }
+        switch (_runtime.Settings.AutoRealName)
+        {
+            case "close":
+                Later(() => Deliver(PlayTimeCodes.RealNameNotCompleted, "实名认证未完成 · Real-name registration was not completed"));
+                break;
+            case { } id:
+                Register(TestIdentities.Find(id)!);
+                break;
+            default:
+                var generation = _generation;
+                _screen = RealNameScreen.Open(_runtime.Engine, _runtime.Settings.MinorDailyMinutes, Register, () =>
+                {
+                    CloseScreen();
+                    Later(() => Deliver(PlayTimeCodes.RealNameNotCompleted, "实名认证未完成 · Real-name registration was not completed"), generation);
+                });
+                break;
+        }
+    }
+
+    public void EnterGame()
+    {
+        if (!_admitted)
+        {
+            _runtime.Engine.Log.Warning("GamePlatform: enter game before the play-time kit admitted the player; not counted.");
+            return;
+        }
+        Counting = true;
+    }
+
+    public void LeaveGame() => StopCounting();
+
+    /// <summary>Ends the run: counting stops, the screen closes, pending answers are dropped; a new <see cref="Init"/> starts again.</summary>
+    public void End()
+    {
+        StopCounting();
+        CloseScreen();
+        _generation++;
+        _callback = null;
+        _admitted = false;
+        _userId = null;
+        _identity = null;
+    }
+
+    /// <summary>Counts a frame of play for a minor in the game; at the end of the allowance the player is stopped.</summary>
+    public void Tick()
+    {
+        if (!Counting || _identity is not { IsMinor: true })
+        {
+            return;
+        }
+        var seconds = _runtime.Engine.Time.UnscaledDeltaTime;
+        var day = Today();
+        var played = Data.PlayTime.TryGetValue(_userId!, out var kept) && kept.Day == day ? kept.Seconds : 0;
+        Data.PlayTime[_userId!] = new PlayDay(day, played + seconds);
+        _unsaved += seconds;
+        if (played + seconds >= AllowanceSeconds)
+        {
+            StopCounting();
+            _admitted = false;
+            _runtime.Toasts.Enqueue("今日游戏时长已用完，请注意休息 · No play time left today");
+            Deliver(PlayTimeCodes.TimeUp, "今日游戏时长已用完 · The day's play time is used up");
+        }
+        else if (_unsaved >= SaveEverySeconds)
+        {
+            _unsaved = 0;
+            _runtime.Store.Save();
+        }
+    }
+
+    private void Register(TestIdentity identity)
+    {
+        CloseScreen();
+        var generation = _generation;
+        Later(() =>
+        {
+            if (_runtime.Settings.RefuseRealName)
+            {
+                Deliver(PlayTimeCodes.RealNameRefused, "实名认证未通过 · The real-name check refused the identity");
+                return;
+            }
+            _identity = identity;
+            Data.RealNames[_userId!] = identity.Id;
+            _runtime.Store.Save();
+            Decide();
+        }, generation);
+    }
+
+    private void Decide()
+    {
+        if (_identity!.IsMinor && PlayedToday() >= AllowanceSeconds)
+        {
+            Deliver(PlayTimeCodes.TimeUp, "今日游戏时长已用完 · The day's play time is used up");
+            return;
+        }
+        _admitted = true;
+        Deliver(PlayTimeCodes.MayPlay, _identity.IsMinor ? "未成年玩家，可以进入游戏 · Minor, may play" : "成年玩家，可以进入游戏 · Adult, may play");
+    }
+
+    private void Later(Action answer) => Later(answer, _generation);
+
+    private void Later(Action answer, int generation)
+        => _runtime.Scheduler.After(_runtime.Backend.NextLatency(), () =>
+        {
+            if (generation == _generation)
+            {
+                answer();
+            }
+        });
+
+    private void Deliver(int code, string message)
+    {
+        try
+        {
+            _callback?.Invoke(code, message);
+        }
+        catch (Exception ex)
+        {
+            _runtime.Engine.Log.Exception(ex, "play-time kit callback");
+        }
+    }
+
+    private double PlayedToday()
+        => _userId is not null && Data.PlayTime.TryGetValue(_userId, out var kept) && kept.Day == Today() ? kept.Seconds : 0;
+
+    private string Today() => _runtime.Engine.Clock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    private void StopCounting()
+    {
+        if (Counting)
+        {
+            Counting = false;
+            _unsaved = 0;
+            _runtime.Store.Save();
+        }
+    }
+
+    private void CloseScreen()
+    {
+        _screen?.Close();
+        _screen = null;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace GamePlatform;
+
+/// <summary>
+/// A screen of the platform on the engine's overlay: a dimmed backdrop that takes the pointer, so
+/// the game beneath cannot be clicked, and a card in the middle. The card is built for the screen's
+/// size and built again when the size changes; the screen keeps its state meanwhile.
+/// </summary>
+internal abstract class OverlayScreen : Component
+{
+    public const string CardName = "Card";
+
+    private int _builtWidth;
+    private int _builtHeight;
+    private GameObject? _content;
+
+    /// <summary>The card's size at 1280x720.</summary>
+    protected abstract Vector2 CardSize { get; }
+
+    public void Close()
+    {
+        if (!GameObject.IsDestroyPending)
+        {
+            GameObject.SetActive(false);
+            Destroy(GameObject);
+        }
+    }
+
+    protected static T Create<T>(GameEngine engine, string name) where T : OverlayScreen, new()
+    {
+        var rect = UiFactory.Rect(engine.Ui.Overlay.Transform, name);
+        rect.Stretch();
+        return rect.GameObject.AddComponent<T>();
+    }
+
+    /// <summary>Builds the card; call once the screen's fields are set.</summary>
+    protected void Show() => Rebuild();
+
+    protected abstract void Build(Transform card, float scale);
+
+    protected override void Update()
+    {
+        if (Engine.Screen.Width != _builtWidth || Engine.Screen.Height != _builtHeight)
+        {
+            Rebuild();
+        }
+    }
+
+    private void Rebuild()
+    {
+        if (_content.Exists())
+        {
+            _content.SetActive(false);
+            Destroy(_content);
+        }
+        _builtWidth = Engine.Screen.Width;
+        _builtHeight = Engine.Screen.Height;
+        var content = UiFactory.Panel(Transform, "Content", ScreenStyle.Backdrop);
+        _content = content.GameObject;
+        var scale = ScreenStyle.Scale(Engine.Screen, CardSize);
+        var card = UiFactory.Image(content.Transform, null, CardName)
+            .At(Anchors.Center, Vector2.Zero, CardSize * scale);
+        card.Color = ScreenStyle.Card;
+        Build(card.Transform, scale);
+    }
+}

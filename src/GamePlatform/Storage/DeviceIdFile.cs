@@ -1,0 +1,57 @@
+using Engine;
+
+namespace GamePlatform;
+
+/// <summary>
+/// The device identifier: a random identifier made once and kept in the data folder, so the same
+/// user gets the same one on every run. It says nothing about the machine or the user; with no
+/// data folder it lasts as long as the engine.
+/// </summary>
+internal static class DeviceIdFile
+{
+    public const string FileName = "device-id";
+
+    public static string LoadOrCreate(string? dataFolder, GameEngine engine)
+    {
+        var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        if (path is not null && TryRead(path, engine.Log) is { } kept)
+        {
+            return kept;
+        }
+        var made = engine.Random.NewGuid().ToString("N");
+        if (path is not null)
+        {
+            try
+            {
+                File.WriteAllText(path, made + "\n");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                engine.Log.Warning($"GamePlatform: the device identifier could not be kept in {path}: {ex.Message}");
+            }
+        }
+        return made;
+    }
+
+    private static string? TryRead(string path, EngineLog log)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            var text = File.ReadAllText(path).Trim();
+            if (text.Length == 32 && text.All(char.IsAsciiHexDigitLower))
+            {
+                return text;
+            }
+            log.Warning($"GamePlatform: {path} holds no device identifier; a new one replaces it.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"GamePlatform: the device identifier could not be read from {path}: {ex.Message}");
+        }
+        return null;
+    }
+}
