@@ -1,5 +1,6 @@
 using Engine;
 using Game.Scenes;
+using GamePlatform;
 
 namespace Game.Bench;
 
@@ -23,6 +24,7 @@ internal sealed class BenchGame : IDisposable
             ApplicationIdentifier = PackageIdentifier,
             Log = log,
         });
+        PlatformSetup.Install(Engine, new PlatformSettings { Seed = seed, AutoRealName = PlatformSandbox.AutoplayRealName });
         Engine.Scenes.SceneLoaded += (scene, _) =>
         {
             if (scene.Name == LoadSceneControl.GameSceneName)

@@ -2,13 +2,16 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
+using GamePlatform;
 
 namespace Game.Tests;
 
 /// <summary>
 /// A fresh game process in a test: the class-wide state reset, an engine on the game's build list,
 /// the log captured, and helpers to reach the scenes' objects and press their buttons through the
-/// engine's pointer. <see cref="Boot"/> runs the start-up until the home scene is open.
+/// engine's pointer. The player is a known test user (preference "UserID"), whom the simulated
+/// platform registers as an adult without its screen unless a test gives its own platform settings.
+/// <see cref="Boot"/> runs the start-up until the home scene is open.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
@@ -24,9 +27,15 @@ internal sealed class GameRun : IDisposable
 
     public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None, Platform);
 
-    public GameRun(int seed = 7, GameSettings? settings = null)
+    public const string UserId = "test-player";
+
+    public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
+
+    public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null)
     {
         Engine = NewEngine(seed, settings);
+        PlatformSetup.Install(Engine, platform ?? Sandbox);
+        Engine.Prefs.SetString(TapTapSDK.UserIdKey, UserId);
         Log = Engine.Log.Capture();
     }
 

@@ -61,7 +61,8 @@ public sealed partial class TapTapSDK : Component
     }
 
     /// <summary>Runs the gate's check for the stored user, or for this device when none is stored.</summary>
-    public void StartUp() => RunCheck(Engine.Prefs.GetString(UserIdKey, DeviceIdentity.UniqueIdentifier), isPlatformLogin: true);
+    public void StartUp()
+        => RunCheck(Engine.Prefs.HasKey(UserIdKey) ? Engine.Prefs.GetString(UserIdKey) : DeviceIdentity.UniqueIdentifier, isPlatformLogin: true);
 
     private void RunCheck(string userId, bool isPlatformLogin)
     {

@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using GamePlatform;
 using Microsoft.Extensions.Configuration;
 
 namespace Game.Scenes;
@@ -8,11 +9,21 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
 {
     public const string AutoplaySwitch = "--autoplay";
 
-    public static GameSettings From(HostOptions options) => new(
-        options.ApplicationIdentifier,
-        HostOptionsReader.Bool(options.Configuration, "autoplay", false),
-        AdSettings.From(options.Configuration.GetSection("ads")),
-        TapTapSettings.From(options));
+    /// <summary>How the simulated platform behaves; the host installs it on the engine.</summary>
+    public PlatformSettings PlatformSandbox { get; init; } = PlatformSettings.Default;
+
+    public static GameSettings From(HostOptions options)
+    {
+        var autoplay = HostOptionsReader.Bool(options.Configuration, "autoplay", false);
+        return new(
+            options.ApplicationIdentifier,
+            autoplay,
+            AdSettings.From(options.Configuration.GetSection("ads")),
+            TapTapSettings.From(options))
+        {
+            PlatformSandbox = Game.PlatformSandbox.From(options, autoplay),
+        };
+    }
 }
 
 /// <summary>The ad service's settings: its debug switch, application ID and placement IDs.</summary>
