@@ -31,9 +31,9 @@ internal sealed class GameRun : IDisposable
 
     public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
 
-    public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null)
+    public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null, string? dataFolder = null)
     {
-        Engine = NewEngine(seed, settings);
+        Engine = NewEngine(seed, settings, dataFolder);
         PlatformSetup.Install(Engine, platform ?? Sandbox);
         Engine.Prefs.SetString(TapTapSDK.UserIdKey, UserId);
         Log = Engine.Log.Capture();
@@ -47,7 +47,7 @@ internal sealed class GameRun : IDisposable
 
     public Scene Active => Engine.Scenes.ActiveScene;
 
-    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null)
+    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
     {
         ProcessState.Reset();
         return new GameEngine(BuildScenes.Create(settings ?? Settings), new EngineOptions
@@ -55,6 +55,7 @@ internal sealed class GameRun : IDisposable
             RandomSeed = seed,
             ApplicationIdentifier = PackageIdentifier,
             Log = new EngineLog { WriteToConsole = false },
+            DataFolder = dataFolder,
         });
     }
 

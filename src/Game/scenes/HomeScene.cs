@@ -72,7 +72,7 @@ public sealed class HomeScene : ISceneBuilder
     private static void LoginButton(Transform canvas, string label, Action onClick, string name, float x)
     {
         var button = UiFactory.Button(canvas, label, onClick, name)
-            .At(Anchors.Bottom, new Vector2(x, 36f), new Vector2(200f, 52f));
+            .At(Anchors.Bottom, new Vector2(x, 22f), new Vector2(200f, 50f));
         SceneParts.Label(button).FontSize = 24f;
     }
 }
