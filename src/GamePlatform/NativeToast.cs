@@ -1,8 +1,16 @@
+using Engine;
+
 namespace GamePlatform;
 
 /// <summary>A short text over everything for about two seconds; texts shown in a row wait their turn.</summary>
 public static class NativeToast
 {
-    /// <summary>Returns at once; the text appears in a coming frame. Safe from any thread.</summary>
-    public static void ShowShort(string text) => PlatformRuntime.Current.Toasts.Enqueue(text);
+    /// <summary>Returns at once; the text appears at the end of the coming frame. Safe from any thread.</summary>
+    public static void ShowShort(string text)
+    {
+        // Through the main-thread queue, so that a first call from a worker thread does not set
+        // the platform up off the main thread.
+        var engine = GameEngine.Current;
+        engine.MainThread.Post(() => PlatformRuntime.For(engine).Toasts.Enqueue(text));
+    }
 }

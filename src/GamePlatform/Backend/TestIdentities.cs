@@ -17,8 +17,8 @@ public sealed record TestIdentity(string Id, string Label, int Age)
 
 public static class TestIdentities
 {
-    public static readonly TestIdentity Adult = new("adult", "成年测试身份（30 岁）· Adult, 30", 30);
-    public static readonly TestIdentity Minor = new("minor", "未成年测试身份（12 岁）· Minor, 12", 12);
+    public static readonly TestIdentity Adult = new("adult", "成年测试身份 30 岁 · Adult, 30", 30);
+    public static readonly TestIdentity Minor = new("minor", "未成年测试身份 12 岁 · Minor, 12", 12);
 
     public static IReadOnlyList<TestIdentity> All { get; } = [Adult, Minor];
 

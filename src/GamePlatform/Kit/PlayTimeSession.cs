@@ -137,8 +137,7 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
         {
             StopCounting();
             _admitted = false;
-            _runtime.Toasts.Enqueue("今日游戏时长已用完，请注意休息 · No play time left today");
-            Deliver(PlayTimeCodes.TimeUp, "今日游戏时长已用完 · The day's play time is used up");
+            StopForToday();
         }
         else if (_unsaved >= SaveEverySeconds)
         {
@@ -155,6 +154,7 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
         {
             if (_runtime.Settings.RefuseRealName)
             {
+                _runtime.Toasts.Enqueue("实名认证未通过，请核对身份信息 · The identity was not accepted");
                 Deliver(PlayTimeCodes.RealNameRefused, "实名认证未通过 · The real-name check refused the identity");
                 return;
             }
@@ -169,11 +169,18 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
     {
         if (_identity!.IsMinor && PlayedToday() >= AllowanceSeconds)
         {
-            Deliver(PlayTimeCodes.TimeUp, "今日游戏时长已用完 · The day's play time is used up");
+            StopForToday();
             return;
         }
         _admitted = true;
         Deliver(PlayTimeCodes.MayPlay, _identity.IsMinor ? "未成年玩家，可以进入游戏 · Minor, may play" : "成年玩家，可以进入游戏 · Adult, may play");
+    }
+
+    // The kit tells the player itself, as the game may only log the code.
+    private void StopForToday()
+    {
+        _runtime.Toasts.Enqueue("今日游戏时长已用完，请注意休息 · No play time left today");
+        Deliver(PlayTimeCodes.TimeUp, "今日游戏时长已用完 · The day's play time is used up");
     }
 
     private void Later(Action answer) => Later(answer, _generation);
@@ -187,8 +194,11 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
             }
         });
 
+    // Under the engine's context, as a component's code runs, so that an await in the callback comes back to the main thread.
     private void Deliver(int code, string message)
     {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_runtime.Engine.SynchronizationContext);
         try
         {
             _callback?.Invoke(code, message);
@@ -196,6 +206,10 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
         catch (Exception ex)
         {
             _runtime.Engine.Log.Exception(ex, "play-time kit callback");
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
         }
     }
 

@@ -6,8 +6,12 @@ namespace GamePlatform;
 /// </summary>
 internal sealed class AccountService(PlatformRuntime runtime)
 {
+    private const string NotStartedMessage = "The platform is not started: call PlatformBootstrap.Init first.";
+    private const string CancelledMessage = "The player cancelled the login.";
+
     private readonly PlatformRuntime _runtime = runtime;
-    private TaskCompletionSource<AccessToken>? _pendingLogin;
+
+    private PendingLogin? _pendingLogin;
     private LoginScreen? _screen;
 
     private StoreData Data => _runtime.Store.Data;
@@ -26,29 +30,9 @@ internal sealed class AccountService(PlatformRuntime runtime)
 
     public Task<AccessToken> Login()
     {
-        if (NotStarted<AccessToken>() is { } notStarted)
-        {
-            return notStarted;
-        }
-        if (_pendingLogin is not null)
-        {
-            return Fail<AccessToken>(PlatformErrorCodes.LoginInProgress, "The login screen is already open.");
-        }
-        if (Settings.CancelLogin)
-        {
-            return Fail<AccessToken>(PlatformErrorCodes.LoginCancelled, "The player cancelled the login.");
-        }
-        _pendingLogin = new TaskCompletionSource<AccessToken>();
-        var task = _pendingLogin.Task;
-        if (Settings.AutoLogin is { } id)
-        {
-            Choose(TestAccounts.Find(id)!);
-        }
-        else
-        {
-            _screen = LoginScreen.Open(_runtime.Engine, Choose, Cancel);
-        }
-        return task;
+        var login = new TaskCompletionSource<AccessToken>();
+        BeginLogin(login.SetResult, login.SetException);
+        return login.Task;
     }
 
     public Task<AccessToken?> GetAccessToken()
@@ -72,7 +56,23 @@ internal sealed class AccountService(PlatformRuntime runtime)
             return Data.CloudUser is { } user ? CloudUser.From(user) : null;
         });
 
-    public Task<CloudUser> LoginCloudUser() => NotStarted<CloudUser>() ?? LoginCloudUserAsync();
+    public Task<CloudUser> LoginCloudUser()
+    {
+        if (NotStarted<CloudUser>() is { } notStarted)
+        {
+            return notStarted;
+        }
+        var cloudLogin = new TaskCompletionSource<CloudUser>();
+        if (Data.Token is not null)
+        {
+            MakeCloudUser(cloudLogin);
+        }
+        else
+        {
+            BeginLogin(_ => MakeCloudUser(cloudLogin), cloudLogin.SetException);
+        }
+        return cloudLogin.Task;
+    }
 
     public void Logout()
     {
@@ -83,32 +83,66 @@ internal sealed class AccountService(PlatformRuntime runtime)
         _runtime.Engine.Log.Info("GamePlatform: logged out");
     }
 
-    // Completing on the backend's answer, on the main thread, whatever context the caller had.
-    private async Task<CloudUser> LoginCloudUserAsync()
+    private void MakeCloudUser(TaskCompletionSource<CloudUser> cloudLogin)
+        => _runtime.Scheduler.After(_runtime.Backend.NextLatency(), () =>
+        {
+            try
+            {
+                ThrowIf(Settings.FailCloudUserLogin, PlatformErrorCodes.CloudLoginFailed, "The cloud refused to log the player in.");
+                var user = SimulatedBackend.CloudUserOf(CurrentProfile());
+                Data.CloudUser = user;
+                _runtime.Store.Save();
+                cloudLogin.SetResult(CloudUser.From(user));
+            }
+            catch (PlatformException ex)
+            {
+                cloudLogin.SetException(ex);
+            }
+        });
+
+    /// <summary>
+    /// Logs in through the screen (or the settings' account) and answers one of the two callbacks
+    /// from the scheduler. Callbacks rather than a task, so that a flow built on a login goes on
+    /// right where the backend answers, on the main thread, whatever its caller's context.
+    /// </summary>
+    private void BeginLogin(Action<AccessToken> done, Action<Exception> failed)
     {
-        if (Data.Token is null)
+        if (_runtime.Config is null)
         {
-            await Login().ConfigureAwait(false);
+            FailLater(failed, PlatformErrorCodes.NotInitialised, NotStartedMessage);
+            return;
         }
-        return await _runtime.Call(() =>
+        if (_pendingLogin is not null)
         {
-            ThrowIf(Settings.FailCloudUserLogin, PlatformErrorCodes.CloudLoginFailed, "The cloud refused to log the player in.");
-            var user = SimulatedBackend.CloudUserOf(CurrentProfile());
-            Data.CloudUser = user;
-            _runtime.Store.Save();
-            return CloudUser.From(user);
-        }).ConfigureAwait(false);
+            FailLater(failed, PlatformErrorCodes.LoginInProgress, "The login screen is already open.");
+            return;
+        }
+        if (Settings.CancelLogin)
+        {
+            FailLater(failed, PlatformErrorCodes.LoginCancelled, CancelledMessage);
+            return;
+        }
+        _pendingLogin = new PendingLogin(done, failed);
+        if (Settings.AutoLogin is { } id)
+        {
+            Choose(TestAccounts.Find(id)!);
+        }
+        else
+        {
+            _screen = LoginScreen.Open(_runtime.Engine, Choose, Cancel);
+        }
     }
 
     private void Choose(TestAccount account)
     {
-        CloseScreen();
+        _screen?.ShowSigningIn(account);
         _runtime.Scheduler.After(_runtime.Backend.NextLatency(), () =>
         {
+            CloseScreen();
             var login = TakePendingLogin();
             if (Settings.FailLogin)
             {
-                login.SetException(new PlatformException(PlatformErrorCodes.LoginFailed, "The platform refused the login."));
+                login.Failed(new PlatformException(PlatformErrorCodes.LoginFailed, "The platform refused the login."));
                 return;
             }
             var token = _runtime.Backend.IssueToken();
@@ -117,24 +151,26 @@ internal sealed class AccountService(PlatformRuntime runtime)
             Data.CloudUser = null;
             _runtime.Store.Save();
             _runtime.Engine.Log.Info($"GamePlatform: logged in as {account.Id}");
-            login.SetResult(ToAccessToken(token));
+            login.Done(ToAccessToken(token));
         });
     }
 
     private void Cancel()
     {
         CloseScreen();
-        _runtime.Scheduler.After(0, () => TakePendingLogin().SetException(
-            new PlatformException(PlatformErrorCodes.LoginCancelled, "The player cancelled the login.")));
+        _runtime.Scheduler.After(0, () => TakePendingLogin().Failed(new PlatformException(PlatformErrorCodes.LoginCancelled, CancelledMessage)));
     }
 
-    // Cleared before completing, so that a continuation may log in again at once.
-    private TaskCompletionSource<AccessToken> TakePendingLogin()
+    // Cleared before answering, so that whoever is answered may log in again at once.
+    private PendingLogin TakePendingLogin()
     {
         var login = _pendingLogin!;
         _pendingLogin = null;
         return login;
     }
+
+    private void FailLater(Action<Exception> failed, int code, string message)
+        => _runtime.Scheduler.After(_runtime.Backend.NextLatency(), () => failed(new PlatformException(code, message)));
 
     private void CloseScreen()
     {
@@ -153,9 +189,7 @@ internal sealed class AccountService(PlatformRuntime runtime)
     }
 
     private Task<T>? NotStarted<T>()
-        => _runtime.Config is null ? Fail<T>(PlatformErrorCodes.NotInitialised, "The platform is not started: call PlatformBootstrap.Init first.") : null;
-
-    private Task<T> Fail<T>(int code, string message) => _runtime.Call<T>(() => throw new PlatformException(code, message));
+        => _runtime.Config is null ? _runtime.Call<T>(() => throw new PlatformException(PlatformErrorCodes.NotInitialised, NotStartedMessage)) : null;
 
     private static void ThrowIf(bool fail, int code, string message)
     {
@@ -172,4 +206,6 @@ internal sealed class AccountService(PlatformRuntime runtime)
         tokenType = token.TokenType,
         macAlgorithm = token.MacAlgorithm,
     };
+
+    private sealed record PendingLogin(Action<AccessToken> Done, Action<Exception> Failed);
 }

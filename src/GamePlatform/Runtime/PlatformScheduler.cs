@@ -49,19 +49,35 @@ internal sealed class PlatformScheduler(GameEngine engine)
                 _pending.RemoveAt(i--);
             }
         }
-        // An answer may ask for more; those wait for their own time.
-        foreach (var item in _due)
+        if (_due.Count == 0)
         {
-            try
+            return;
+        }
+        // Answers complete tasks with no context current: a continuation that captured none (an
+        // await begun outside a frame) is then run right here, on the main thread, where under the
+        // engine's context it would be sent to the thread pool; one that captured the engine's
+        // context is posted back to it. An answer may ask for more; those wait for their own time.
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            foreach (var item in _due)
             {
-                item.Answer();
-            }
-            catch (Exception ex)
-            {
-                _engine.Log.Exception(ex, "GamePlatform");
+                try
+                {
+                    item.Answer();
+                }
+                catch (Exception ex)
+                {
+                    _engine.Log.Exception(ex, "GamePlatform");
+                }
             }
         }
-        _due.Clear();
+        finally
+        {
+            _due.Clear();
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
     }
 
     private readonly record struct Pending(double Due, long AskedInFrame, Action Answer);

@@ -5,15 +5,12 @@ using Engine.UI;
 namespace GamePlatform;
 
 /// <summary>
-/// The platform's login screen: one row per test account ("Account {id}"), and "Cancel" and the
-/// close cross, which both end the login as cancelled.
+/// The platform's login screen: one row per test account, and the cancel button and the close
+/// cross, which both end the login as cancelled (names in <see cref="PlatformScreenNames"/>). Once an account is chosen the card says
+/// so, without buttons, until the platform answers.
 /// </summary>
 internal sealed class LoginScreen : OverlayScreen
 {
-    public const string ObjectName = "PlatformLogin";
-    public const string CancelName = "Cancel";
-    public const string AccountPrefix = "Account ";
-
     private const float Width = 540f;
     private const float RowTop = 150f;
     private const float RowHeight = 64f;
@@ -21,43 +18,60 @@ internal sealed class LoginScreen : OverlayScreen
 
     private Action<TestAccount> _onChosen = static _ => { };
     private Action _onCancelled = static () => { };
+    private TestAccount? _signingIn;
 
     protected override Vector2 CardSize => new(Width, RowTop + TestAccounts.All.Count * (RowHeight + RowGap) + 128f);
 
     public static LoginScreen Open(GameEngine engine, Action<TestAccount> onChosen, Action onCancelled)
     {
-        var screen = Create<LoginScreen>(engine, ObjectName);
+        var screen = Create<LoginScreen>(engine, PlatformScreenNames.Login);
         screen._onChosen = onChosen;
         screen._onCancelled = onCancelled;
         screen.Show();
         return screen;
     }
 
+    public void ShowSigningIn(TestAccount account)
+    {
+        _signingIn = account;
+        Show();
+    }
+
     protected override void Build(Transform card, float s)
     {
         var width = Width * s;
         ScreenStyle.Header(card, width, s, "TapTap", "登录 · Sign in", "选择一个测试账号登录 · Choose a test account to sign in with", _onCancelled);
+        ScreenStyle.Footer(card, width, s, "模拟平台，不连接网络 · Simulated platform, works offline");
+        if (_signingIn is { } chosen)
+        {
+            card.Find(PlatformScreenNames.Close)!.GameObject.SetActive(false);
+            ScreenStyle.Label(card, $"正在登录 {chosen.Name}… · Signing in as {chosen.Name}…", 22f * s, ScreenStyle.AccentText, name: "Status")
+                .At(Anchors.Center, new Vector2(0f, -10f * s), new Vector2(width - 56f * s, 40f * s));
+            return;
+        }
         for (var i = 0; i < TestAccounts.All.Count; i++)
         {
             var account = TestAccounts.All[i];
             AccountRow(card, account, s, width).At(Anchors.Top, new Vector2(0f, -(RowTop + i * (RowHeight + RowGap)) * s), new Vector2(width - 56f * s, RowHeight * s));
         }
-        ScreenStyle.Button(card, CancelName, "取消 · Cancel", 20f * s, ScreenStyle.Secondary, ScreenStyle.Ink, _onCancelled)
+        ScreenStyle.Button(card, PlatformScreenNames.Cancel, "取消 · Cancel", 20f * s, ScreenStyle.Secondary, ScreenStyle.Ink, _onCancelled)
             .At(Anchors.Bottom, new Vector2(0f, 48f * s), new Vector2(width - 56f * s, 54f * s));
-        ScreenStyle.Footer(card, width, s, "模拟平台，不连接网络 · Simulated platform, works offline");
     }
 
     private Button AccountRow(Transform card, TestAccount account, float s, float width)
     {
-        var row = ScreenStyle.Button(card, AccountPrefix + account.Id, "", 20f * s, ScreenStyle.Row, ScreenStyle.Ink, () => _onChosen(account));
+        var row = ScreenStyle.Button(card, PlatformScreenNames.Account(account.Id), "", 20f * s, ScreenStyle.Row, ScreenStyle.Ink, () => _onChosen(account));
         var avatar = UiFactory.Image(row.Transform, null, "Avatar").At(Anchors.Left, new Vector2(12f * s, 0f), new Vector2(42f * s, 42f * s));
         avatar.Color = ScreenStyle.Accent;
         avatar.RaycastTarget = false;
-        ScreenStyle.Label(avatar.Transform, account.Name[..1].ToUpperInvariant(), 22f * s, Color.White, name: "Initial").Stretched();
+        ScreenStyle.Label(avatar.Transform, Initial(account.Name), 22f * s, Color.White, name: "Initial").Stretched();
         ScreenStyle.Label(row.Transform, account.Name, 21f * s, ScreenStyle.Ink, TextAlignment.MiddleLeft, "Name")
             .At(Anchors.Left, new Vector2(70f * s, 0f), new Vector2(width * 0.45f, 30f * s));
         ScreenStyle.Label(row.Transform, account.Id, 16f * s, ScreenStyle.Muted, TextAlignment.MiddleRight, "Id")
             .At(Anchors.Right, new Vector2(-20f * s, 0f), new Vector2(width * 0.35f, 26f * s));
         return row;
     }
+
+    // A Latin name shows its first letter, a Chinese one its given name's last character.
+    private static string Initial(string name) => char.IsAsciiLetter(name[0]) ? name[..1].ToUpperInvariant() : name[^1..];
 }

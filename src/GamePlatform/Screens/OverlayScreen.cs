@@ -11,8 +11,6 @@ namespace GamePlatform;
 /// </summary>
 internal abstract class OverlayScreen : Component
 {
-    public const string CardName = "Card";
-
     private int _builtWidth;
     private int _builtHeight;
     private GameObject? _content;
@@ -36,7 +34,7 @@ internal abstract class OverlayScreen : Component
         return rect.GameObject.AddComponent<T>();
     }
 
-    /// <summary>Builds the card; call once the screen's fields are set.</summary>
+    /// <summary>Builds the card again; call once the screen's fields are set, and when they change.</summary>
     protected void Show() => Rebuild();
 
     protected abstract void Build(Transform card, float scale);
@@ -58,10 +56,11 @@ internal abstract class OverlayScreen : Component
         }
         _builtWidth = Engine.Screen.Width;
         _builtHeight = Engine.Screen.Height;
+        // Named as PlatformScreenNames.Card says.
         var content = UiFactory.Panel(Transform, "Content", ScreenStyle.Backdrop);
         _content = content.GameObject;
         var scale = ScreenStyle.Scale(Engine.Screen, CardSize);
-        var card = UiFactory.Image(content.Transform, null, CardName)
+        var card = UiFactory.Image(content.Transform, null, "Card")
             .At(Anchors.Center, Vector2.Zero, CardSize * scale);
         card.Color = ScreenStyle.Card;
         Build(card.Transform, scale);

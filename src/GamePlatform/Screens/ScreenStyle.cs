@@ -15,12 +15,16 @@ internal static class ScreenStyle
     public static readonly Color Muted = Color.FromHex("#8A9099");
     public static readonly Color Row = Color.FromHex("#F2F4F7");
     public static readonly Color Secondary = Color.FromHex("#E6E8EC");
-    public static readonly Color ToastBack = new(0.1f, 0.1f, 0.12f, 0.86f);
+    public static readonly Color ToastBack = new(0.1f, 0.1f, 0.12f, 0.94f);
 
-    /// <summary>Screens are laid out for 1280x720 and scaled to the screen, never beyond what lets <paramref name="card"/> fit.</summary>
+    /// <summary>
+    /// Screens are laid out for a short side of 720 and scaled with the screen's short side, so
+    /// that text keeps its size on wide, narrow and upright screens alike, but never beyond what
+    /// lets <paramref name="card"/> fit.
+    /// </summary>
     public static float Scale(ScreenInfo screen, Vector2 card)
     {
-        var scale = Math.Clamp(MathF.Min(screen.Width / 1280f, screen.Height / 720f), 0.6f, 2f);
+        var scale = Math.Clamp(Math.Min(screen.Width, screen.Height) / 720f, 0.6f, 2f);
         return MathF.Min(scale, MathF.Min((screen.Width - 24f) / card.X, (screen.Height - 24f) / card.Y));
     }
 
@@ -46,7 +50,7 @@ internal static class ScreenStyle
         strip.RaycastTarget = false;
         Label(card, brand, 18f * s, AccentText, TextAlignment.MiddleLeft, "Brand")
             .At(Anchors.TopLeft, new Vector2(28f * s, -22f * s), new Vector2(width - 120f * s, 28f * s));
-        Button(card, "Close", "×", 34f * s, Card, Muted, onClose)
+        Button(card, PlatformScreenNames.Close, "×", 34f * s, Card, Muted, onClose)
             .At(Anchors.TopRight, new Vector2(-10f * s, -12f * s), new Vector2(48f * s, 48f * s));
         Label(card, title, 30f * s, Ink, name: "Title")
             .At(Anchors.Top, new Vector2(0f, -62f * s), new Vector2(width - 56f * s, 44f * s));

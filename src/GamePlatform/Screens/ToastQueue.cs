@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -8,19 +7,18 @@ namespace GamePlatform;
 /// <summary>
 /// Short texts shown one after another near the bottom of the screen, above everything on the
 /// overlay, for <see cref="ShowSeconds"/> each with a short fade. They take no pointer, so the
-/// screen beneath stays usable. Texts may be handed in from any thread.
+/// screen beneath stays usable. Main thread only.
 /// </summary>
 internal sealed class ToastQueue(GameEngine engine)
 {
-    public const string ObjectName = "PlatformToast";
     public const float ShowSeconds = 2f;
     private const float FadeSeconds = 0.2f;
 
     private readonly GameEngine _engine = engine;
-    private readonly ConcurrentQueue<string> _waiting = new();
+    private readonly Queue<string> _waiting = new();
     private Image? _box;
     private Text? _text;
-    private float _shownFor;
+    private double _shownAt;
 
     /// <summary>The text on the screen, or null.</summary>
     public string? Showing { get; private set; }
@@ -33,10 +31,11 @@ internal sealed class ToastQueue(GameEngine engine)
     {
         if (Showing is not null)
         {
-            _shownFor += _engine.Time.UnscaledDeltaTime;
-            if (_shownFor < ShowSeconds && _box.Exists())
+            var shownFor = (float)(_engine.Time.UnscaledTime - _shownAt);
+            if (shownFor < ShowSeconds && _box.Exists())
             {
-                SetAlpha(MathF.Min(1f, MathF.Min(_shownFor, ShowSeconds - _shownFor) / FadeSeconds));
+                KeepOnTop(_box.Transform);
+                SetAlpha(MathF.Min(1f, MathF.Min(shownFor, ShowSeconds - shownFor) / FadeSeconds));
                 return;
             }
             Showing = null;
@@ -51,7 +50,7 @@ internal sealed class ToastQueue(GameEngine engine)
     private void Show(string text)
     {
         Showing = text;
-        _shownFor = 0f;
+        _shownAt = _engine.Time.UnscaledTime;
         if (!_box.Exists() || _text is null)
         {
             Build();
@@ -69,16 +68,25 @@ internal sealed class ToastQueue(GameEngine engine)
         label.Stretched(padX, 12f * s, padX, 12f * s);
         var height = label.GetPreferredHeight(width - 2f * padX) + 24f * s;
         box.At(Anchors.Bottom, new Vector2(0f, screen.Height * 0.14f), new Vector2(width, height));
-        box.Transform.SetAsLastSibling();
+        KeepOnTop(box.Transform);
         box.GameObject.SetActive(true);
         SetAlpha(0f);
     }
 
     private void Build()
     {
-        _box = UiFactory.Image(_engine.Ui.Overlay.Transform, null, ObjectName);
+        _box = UiFactory.Image(_engine.Ui.Overlay.Transform, null, PlatformScreenNames.Toast);
         _box.RaycastTarget = false;
         _text = ScreenStyle.Label(_box.Transform, "", 20f, Color.White);
+    }
+
+    // Screens opened on the overlay after the toast (an ad, say) would otherwise cover it.
+    private static void KeepOnTop(Transform toast)
+    {
+        if (toast.Parent is { } overlay && toast.GetSiblingIndex() != overlay.ChildCount - 1)
+        {
+            toast.SetAsLastSibling();
+        }
     }
 
     private void SetAlpha(float alpha)

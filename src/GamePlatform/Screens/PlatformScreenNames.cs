@@ -1,0 +1,30 @@
+namespace GamePlatform;
+
+/// <summary>
+/// The names of the platform's objects on the engine's overlay, for tests and tools that press
+/// their buttons: a button is found at <c>{screen}/{Card}/{button}</c> under the overlay.
+/// </summary>
+public static class PlatformScreenNames
+{
+    public const string Login = "PlatformLogin";
+    public const string RealName = "PlatformRealName";
+    public const string Toast = "PlatformToast";
+
+    /// <summary>The card of a screen, below the screen's object.</summary>
+    public const string Card = "Content/Card";
+
+    /// <summary>The close cross of either screen: the login is cancelled, the registration left incomplete.</summary>
+    public const string Close = "Close";
+
+    /// <summary>The login screen's cancel button.</summary>
+    public const string Cancel = "Cancel";
+
+    /// <summary>The real-name screen's "not now" button, which leaves the registration incomplete.</summary>
+    public const string NotNow = "NotNow";
+
+    /// <summary>The login screen's row for a test account.</summary>
+    public static string Account(string accountId) => "Account " + accountId;
+
+    /// <summary>The real-name screen's button for a test identity ("adult", "minor").</summary>
+    public static string Identity(string identityId) => "Identity " + identityId;
+}

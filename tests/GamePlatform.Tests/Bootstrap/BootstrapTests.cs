@@ -1,0 +1,77 @@
+namespace GamePlatform.Tests.Bootstrap;
+
+public sealed class BootstrapTests
+{
+    private const string Token = PlatformRun.ClientToken;
+
+    public static TheoryData<string, string, string, string> BadConfigs => new()
+    {
+        { "", Token, "", nameof(PlatformConfig.ClientId) },
+        { "abcdefghij0123456", Token, "", nameof(PlatformConfig.ClientId) },
+        { "abcdefghij012345678", Token, "", nameof(PlatformConfig.ClientId) },
+        { "ABCDEFGHIJ01234567", Token, "", nameof(PlatformConfig.ClientId) },
+        { "abcdefghij-1234567", Token, "", nameof(PlatformConfig.ClientId) },
+        { "abcdefghij01234567", "", "", nameof(PlatformConfig.ClientToken) },
+        { "abcdefghij01234567", Token[..39], "", nameof(PlatformConfig.ClientToken) },
+        { "abcdefghij01234567", Token + "x", "", nameof(PlatformConfig.ClientToken) },
+        { "abcdefghij01234567", Token[..39] + "!", "", nameof(PlatformConfig.ClientToken) },
+        { "abcdefghij01234567", Token[..39] + "é", "", nameof(PlatformConfig.ClientToken) },
+        { "abcdefghij01234567", Token, "http://api.platform.invalid", nameof(PlatformConfig.ServerUrl) },
+        { "abcdefghij01234567", Token, "not a url", nameof(PlatformConfig.ServerUrl) },
+        // A token pasted into the client ID field must not come back in the message either.
+        { Token, Token, "", nameof(PlatformConfig.ClientId) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadConfigs))]
+    public void A_bad_configuration_is_refused_naming_the_field_without_repeating_the_token(string clientId, string clientToken, string serverUrl, string field)
+    {
+        using var run = new PlatformRun();
+        var config = new PlatformConfig { ClientId = clientId, ClientToken = clientToken, ServerUrl = serverUrl };
+
+        var error = Assert.Throws<ArgumentException>(() => PlatformBootstrap.Init(config));
+
+        Assert.Equal(field, error.ParamName);
+        if (clientToken.Length > 0)
+        {
+            Assert.DoesNotContain(clientToken, error.ToString());
+        }
+        Assert.DoesNotContain(run.LogLines, line => line.Contains(Token));
+    }
+
+    [Fact]
+    public void A_good_configuration_starts_the_platform_and_its_text_form_hides_the_token()
+    {
+        using var run = new PlatformRun();
+        var config = PlatformRun.Config;
+
+        PlatformBootstrap.Init(config);
+
+        Assert.DoesNotContain(Token, config.ToString());
+        Assert.Contains(PlatformRun.ClientId, config.ToString());
+        Assert.Contains(run.LogLines, line => line.Contains("GamePlatform: started"));
+        Assert.DoesNotContain(run.LogLines, line => line.Contains(Token));
+    }
+
+    [Fact]
+    public void Calls_before_the_bootstrap_fail_as_not_initialised()
+    {
+        using var run = new PlatformRun();
+
+        Assert.Equal(PlatformErrorCodes.NotInitialised, run.AwaitFailure(PlatformLogin.LoginAsync()).code);
+        Assert.Equal(PlatformErrorCodes.NotInitialised, run.AwaitFailure(PlatformLogin.GetAccessTokenAsync()).code);
+        Assert.Equal(PlatformErrorCodes.NotInitialised, run.AwaitFailure(CloudUser.GetCurrentAsync()).code);
+        Assert.Throws<InvalidOperationException>(() => PlayTimeKit.Init(new PlayTimeConfig { GameId = PlatformRun.ClientId }, (_, _) => { }));
+        Assert.Throws<InvalidOperationException>(() => PlatformLogin.Init(PlatformRun.ClientId));
+    }
+
+    [Fact]
+    public void Login_init_takes_only_the_client_id_the_platform_was_started_with()
+    {
+        using var run = new PlatformRun().Bootstrapped();
+
+        PlatformLogin.Init(PlatformRun.ClientId);
+        Assert.Throws<ArgumentException>(() => PlatformLogin.Init("zzzzzzzzzz01234567"));
+        Assert.Throws<ArgumentException>(() => PlatformLogin.Init("short"));
+    }
+}

@@ -1,0 +1,44 @@
+namespace GamePlatform.Tests.Runtime;
+
+public sealed class DeviceIdentityTests
+{
+    [Fact]
+    public void The_identifier_is_kept_in_the_data_folder_and_stable_across_runs()
+    {
+        using var folder = new TempFolder();
+        using var other = new TempFolder();
+        string first;
+        using (new PlatformRun(dataFolder: folder.Path))
+        {
+            first = DeviceIdentity.UniqueIdentifier;
+            Assert.Equal(first, DeviceIdentity.UniqueIdentifier);
+        }
+
+        using (new PlatformRun(dataFolder: folder.Path, seed: 99))
+        {
+            Assert.Equal(first, DeviceIdentity.UniqueIdentifier);
+        }
+        using (new PlatformRun(dataFolder: other.Path, seed: 99))
+        {
+            Assert.NotEqual(first, DeviceIdentity.UniqueIdentifier);
+        }
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Equal(first, File.ReadAllText(Path.Combine(folder.Path, DeviceIdFile.FileName)).Trim());
+    }
+
+    [Fact]
+    public void A_damaged_file_is_replaced_and_without_a_data_folder_the_identifier_lasts_the_engine()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, DeviceIdFile.FileName), "not an id");
+        using (var run = new PlatformRun(dataFolder: folder.Path))
+        {
+            Assert.Matches("^[0-9a-f]{32}$", DeviceIdentity.UniqueIdentifier);
+            Assert.Contains(run.LogLines, line => line.Contains("holds no device identifier"));
+        }
+
+        using var memory = new PlatformRun();
+        var id = DeviceIdentity.UniqueIdentifier;
+        Assert.Equal(id, DeviceIdentity.UniqueIdentifier);
+    }
+}
