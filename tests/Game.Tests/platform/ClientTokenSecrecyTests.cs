@@ -37,17 +37,17 @@ public sealed class ClientTokenSecrecyTests : IDisposable
     public void TheClientTokenReachesNoLogLineAndNoScreenThroughStartUpTheGateAndEveryLogin()
     {
         _run.Engine.Scenes.LoadImmediately(0);
-        Choose("NotNow");
+        Choose(PlatformScreenNames.NotNow);
         Watch(() => _probe.OverlayTexts().Contains(TapTapSDK.RealNameRequired));
-        Choose("Identity adult");
+        Choose(PlatformScreenNames.Identity("adult"));
         Watch(() => _run.Active.Name == HomeScene.SceneName);
 
         _run.Click(_run.HomeWidget<Button>(HomeScene.LoginButtonPath));
-        Choose("Account tester");
+        Choose(PlatformScreenNames.Account("tester"));
         Watch(() => _probe.FirstSceneOpenings == 2);
         _run.Click(_run.HomeWidget<Button>(HomeScene.QuickLoginButtonPath));
-        Choose("Account xiaoming");
-        Choose("Identity adult");
+        Choose(PlatformScreenNames.Account("xiaoming"));
+        Choose(PlatformScreenNames.Identity("adult"));
         Watch(() => _probe.FirstSceneOpenings == 3);
         _run.Click(_run.HomeWidget<Button>(HomeScene.OneKeyLoginButtonPath));
         Watch(() => _probe.FirstSceneOpenings == 4);

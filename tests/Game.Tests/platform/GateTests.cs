@@ -44,16 +44,16 @@ public sealed class GateTests : IDisposable
 
         for (var refusals = 1; refusals <= 2; refusals++)
         {
-            _run.RunUntil(() => _probe.OverlayButton("NotNow") is not null);
-            _run.Click(_probe.OverlayButton("NotNow")!);
+            _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.NotNow) is not null);
+            _run.Click(_probe.OverlayButton(PlatformScreenNames.NotNow)!);
             _run.RunUntil(() => _probe.GateLines().Count == refusals);
             Assert.StartsWith("code: 9002 error Message: ", _probe.GateLines()[^1]);
             _run.RunUntil(() => _probe.OverlayTexts().Contains(TapTapSDK.RealNameRequired));
             Assert.Equal((StartScene.SceneName, 0), (_run.Active.Name, _probe.FirstSceneOpenings));
         }
 
-        _run.RunUntil(() => _probe.OverlayButton("Identity adult") is not null);
-        _run.Click(_probe.OverlayButton("Identity adult")!);
+        _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.Identity("adult")) is not null);
+        _run.Click(_probe.OverlayButton(PlatformScreenNames.Identity("adult"))!);
         _run.RunUntil(() => _run.Active.Name == HomeScene.SceneName);
 
         Assert.Equal(["code: 500 error Message: 成年玩家，可以进入游戏 · Adult, may play"], _probe.GateLines().Skip(2));
@@ -118,18 +118,18 @@ public sealed class GateTests : IDisposable
 
         // The device registers on a first start without a stored user ID...
         Start(screen, folder, withUserId: false);
-        _run.RunUntil(() => _probe.OverlayButton("Identity adult") is not null);
-        _run.Click(_probe.OverlayButton("Identity adult")!);
+        _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.Identity("adult")) is not null);
+        _run.Click(_probe.OverlayButton(PlatformScreenNames.Identity("adult"))!);
         _run.RunUntil(() => _run.Active.Name == HomeScene.SceneName);
 
         // ...so the next start without one is let in at once, for the same device...
         Start(screen, folder, withUserId: false);
         _run.RunUntil(() => _run.Active.Name == HomeScene.SceneName);
-        Assert.Null(_probe.OverlayButton("Identity adult"));
+        Assert.Null(_probe.OverlayButton(PlatformScreenNames.Identity("adult")));
 
         // ...while a stored user ID is a player of its own, who has not registered yet.
         Start(screen, folder);
-        _run.RunUntil(() => _probe.OverlayButton("Identity adult") is not null);
+        _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.Identity("adult")) is not null);
         Assert.Equal(StartScene.SceneName, _run.Active.Name);
     }
 

@@ -119,8 +119,8 @@ public sealed class LoginFlowTests : IDisposable
         Home(GameRun.Sandbox);
 
         Press(HomeScene.LoginButtonPath);
-        _run.RunUntil(() => _probe.OverlayButton("Account tester") is not null);
-        _run.Click(_probe.OverlayButton("Account tester")!);
+        _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.Account("tester")) is not null);
+        _run.Click(_probe.OverlayButton(PlatformScreenNames.Account("tester"))!);
         _run.RunUntil(() => Openings == 2);
 
         var said = Said();
@@ -151,8 +151,8 @@ public sealed class LoginFlowTests : IDisposable
         Home(GameRun.Sandbox);
 
         Press(HomeScene.LoginButtonPath);
-        _run.RunUntil(() => _probe.OverlayButton("Cancel") is not null);
-        _run.Click(_probe.OverlayButton("Cancel")!);
+        _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.Cancel) is not null);
+        _run.Click(_probe.OverlayButton(PlatformScreenNames.Cancel)!);
         _run.Step(60);
 
         Assert.Equal(["TapTap, InitTapTap", "encounter exception:80002 message:The player cancelled the login.", "TapTapSDK登录取消"], Said());
