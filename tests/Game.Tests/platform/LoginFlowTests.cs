@@ -63,6 +63,26 @@ public sealed class LoginFlowTests : IDisposable
         Assert.Contains(TesterJson, said[1]);
         Assert.StartsWith("code: 500 ", said[2]);
         Assert.Equal(3, said.Count);
+        // The game is entered on the gate's answer, not before the kit has admitted the player.
+        Assert.DoesNotContain(_run.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void APlatformPlayerWhoLeavesTheRegistrationIsCheckedAgainAsThatPlayer()
+    {
+        // The stored user is registered already; the platform's player is not.
+        Home(GameRun.Sandbox);
+        Home(new PlatformSettings { Seed = 3, AutoLogin = "tester" });
+
+        _probe.InFrame(() => PlatformProbe.Platform.LoginTapTapAsync());
+        _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.NotNow) is not null);
+        _run.Click(_probe.OverlayButton(PlatformScreenNames.NotNow)!);
+        _run.RunUntil(() => _probe.GateLines().Count == 2);
+
+        Assert.StartsWith("code: 9002 ", _probe.GateLines()[^1]);
+        _run.RunUntil(() => _probe.OverlayButton(PlatformScreenNames.Identity("adult")) is not null);
+        _run.Step(60);
+        Assert.Equal(1, Openings);
     }
 
     public static TheoryData<PlatformSettings, string[]> FailedQuickLogins => new()
