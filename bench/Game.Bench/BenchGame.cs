@@ -24,7 +24,7 @@ internal sealed class BenchGame : IDisposable
             ApplicationIdentifier = PackageIdentifier,
             Log = log,
         });
-        PlatformSetup.Install(Engine, new PlatformSettings { Seed = seed, AutoRealName = PlatformSandbox.AutoplayRealName });
+        PlatformSetup.Install(Engine, new PlatformSettings { Seed = seed, AutoRealName = SimulatedPlatform.AutoplayRealName });
         Engine.Scenes.SceneLoaded += (scene, _) =>
         {
             if (scene.Name == LoadSceneControl.GameSceneName)

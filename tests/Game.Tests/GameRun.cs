@@ -20,14 +20,14 @@ internal sealed class GameRun : IDisposable
 
     public const string ClientID = "k3vq9rx2mzt7hw4pl8";
 
+    public const string UserId = "test-player";
+
     /// <summary>A client token made for the tests, so that a test can look for it in what the game writes and draws.</summary>
     public const string ClientToken = "TestTokenQ7w2Xr9Lm4Vb8Nc3Zp6Hd1Jf5Ks0Ty7";
 
     public static readonly TapTapSettings Platform = new(ClientID, ClientToken, "https://k3vq9rx2.cloud.playgate.example");
 
     public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None, Platform);
-
-    public const string UserId = "test-player";
 
     public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
 

@@ -21,7 +21,7 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
             AdSettings.From(options.Configuration.GetSection("ads")),
             TapTapSettings.From(options))
         {
-            PlatformSandbox = Game.PlatformSandbox.From(options, autoplay),
+            PlatformSandbox = SimulatedPlatform.SettingsFrom(options, autoplay),
         };
     }
 }
