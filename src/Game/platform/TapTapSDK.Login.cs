@@ -68,6 +68,8 @@ public sealed partial class TapTapSDK
             Engine.Log.Info(TAG + " exception.Data:" + ex.Message);
             kept = null;
         }
+        // No kept token means no player is logged in: the login follows, as after a failed read,
+        // rather than a "logged in" line and the first scene for nobody.
         if (kept is not null)
         {
             Engine.Log.Info("已登录" + kept);
