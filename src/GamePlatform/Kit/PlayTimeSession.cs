@@ -4,7 +4,8 @@ namespace GamePlatform;
 
 /// <summary>
 /// One run of the play-time kit: the real-name check of a user ID, then, for a minor, play time
-/// counted against the daily allowance between enter game and leave game. Identities and the
+/// counted against the daily allowance while the game is entered and the player admitted (an
+/// enter game that comes before the admission counts from the admission on). Identities and the
 /// day's play time are kept per user ID in the store. Answers reach the callback on the main
 /// thread in a later frame; an answer meant for a check that a new start-up or an exit replaced
 /// is dropped.
@@ -20,10 +21,13 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
     private string? _userId;
     private TestIdentity? _identity;
     private bool _admitted;
+    private bool _entered;
     private double _unsaved;
     private int _generation;
+    private DateTime _today;
+    private string _todayText = "";
 
-    public bool Counting { get; private set; }
+    private bool Counting => _entered && _admitted;
 
     public int AgeRange => _identity?.AgeRange ?? -1;
 
@@ -97,15 +101,7 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
         }
     }
 
-    public void EnterGame()
-    {
-        if (!_admitted)
-        {
-            _runtime.Engine.Log.Warning("GamePlatform: enter game before the play-time kit admitted the player; not counted.");
-            return;
-        }
-        Counting = true;
-    }
+    public void EnterGame() => _entered = true;
 
     public void LeaveGame() => StopCounting();
 
@@ -130,10 +126,19 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
         }
         var seconds = _runtime.Engine.Time.UnscaledDeltaTime;
         var day = Today();
-        var played = Data.PlayTime.TryGetValue(_userId!, out var kept) && kept.Day == day ? kept.Seconds : 0;
-        Data.PlayTime[_userId!] = new PlayDay(day, played + seconds);
+        if (!Data.PlayTime.TryGetValue(_userId!, out var played))
+        {
+            played = new PlayDay();
+            Data.PlayTime[_userId!] = played;
+        }
+        if (played.Day != day)
+        {
+            played.Day = day;
+            played.Seconds = 0;
+        }
+        played.Seconds += seconds;
         _unsaved += seconds;
-        if (played + seconds >= AllowanceSeconds)
+        if (played.Seconds >= AllowanceSeconds)
         {
             StopCounting();
             _admitted = false;
@@ -216,13 +221,25 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
     private double PlayedToday()
         => _userId is not null && Data.PlayTime.TryGetValue(_userId, out var kept) && kept.Day == Today() ? kept.Seconds : 0;
 
-    private string Today() => _runtime.Engine.Clock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    // Counting asks every frame, so the day's text is made only when the day changes.
+    private string Today()
+    {
+        var today = _runtime.Engine.Clock.Now.Date;
+        if (today != _today || _todayText.Length == 0)
+        {
+            _today = today;
+            _todayText = today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        }
+        return _todayText;
+    }
 
+    /// <summary>Leaves the game; what was counted is saved.</summary>
     private void StopCounting()
     {
-        if (Counting)
+        var wasCounting = Counting;
+        _entered = false;
+        if (wasCounting)
         {
-            Counting = false;
             _unsaved = 0;
             _runtime.Store.Save();
         }

@@ -13,12 +13,10 @@ internal sealed class PlatformScheduler(GameEngine engine)
     private readonly List<Pending> _pending = [];
     private readonly List<Pending> _due = [];
 
-    public int PendingCount => _pending.Count;
-
     public void After(double seconds, Action answer)
         => _pending.Add(new Pending(_engine.Time.UnscaledTime + seconds, _engine.Time.FrameCount, answer));
 
-    /// <summary>Completes <paramref name="source"/> after <paramref name="seconds"/> with what <paramref name="produce"/> gives then, or with its exception.</summary>
+    /// <summary>A task that completes after <paramref name="seconds"/> with what <paramref name="produce"/> gives then, or fails with what it throws.</summary>
     public Task<T> Answer<T>(double seconds, Func<T> produce)
     {
         var source = new TaskCompletionSource<T>();

@@ -6,8 +6,8 @@ namespace GamePlatform;
 
 /// <summary>
 /// The platform's login screen: one row per test account, and the cancel button and the close
-/// cross, which both end the login as cancelled (names in <see cref="PlatformScreenNames"/>). Once an account is chosen the card says
-/// so, without buttons, until the platform answers.
+/// cross, which both end the login as cancelled (names in <see cref="PlatformScreenNames"/>).
+/// Once an account is chosen the card says so, without buttons, until the platform answers.
 /// </summary>
 internal sealed class LoginScreen : OverlayScreen
 {
@@ -40,11 +40,10 @@ internal sealed class LoginScreen : OverlayScreen
     protected override void Build(Transform card, float s)
     {
         var width = Width * s;
-        ScreenStyle.Header(card, width, s, "TapTap", "登录 · Sign in", "选择一个测试账号登录 · Choose a test account to sign in with", _onCancelled);
+        ScreenStyle.Header(card, width, s, "TapTap", "登录 · Sign in", "选择一个测试账号登录 · Choose a test account to sign in with", _signingIn is null ? _onCancelled : null);
         ScreenStyle.Footer(card, width, s, "模拟平台，不连接网络 · Simulated platform, works offline");
         if (_signingIn is { } chosen)
         {
-            card.Find(PlatformScreenNames.Close)!.GameObject.SetActive(false);
             ScreenStyle.Label(card, $"正在登录 {chosen.Name}… · Signing in as {chosen.Name}…", 22f * s, ScreenStyle.AccentText, name: "Status")
                 .At(Anchors.Center, new Vector2(0f, -10f * s), new Vector2(width - 56f * s, 40f * s));
             return;

@@ -42,16 +42,19 @@ internal static class ScreenStyle
         return button;
     }
 
-    /// <summary>The top of a card <paramref name="width"/> wide: the teal strip, the brand, the close cross "Close", a title and a subtitle.</summary>
-    public static void Header(Transform card, float width, float s, string brand, string title, string subtitle, Action onClose)
+    /// <summary>The top of a card <paramref name="width"/> wide: the teal strip, the brand, the close cross (without <paramref name="onClose"/>, none), a title and a subtitle.</summary>
+    public static void Header(Transform card, float width, float s, string brand, string title, string subtitle, Action? onClose)
     {
         var strip = UiFactory.Image(card, null, "Strip").At(Anchors.Top, Vector2.Zero, new Vector2(width, 6f * s));
         strip.Color = Accent;
         strip.RaycastTarget = false;
         Label(card, brand, 18f * s, AccentText, TextAlignment.MiddleLeft, "Brand")
             .At(Anchors.TopLeft, new Vector2(28f * s, -22f * s), new Vector2(width - 120f * s, 28f * s));
-        Button(card, PlatformScreenNames.Close, "×", 34f * s, Card, Muted, onClose)
-            .At(Anchors.TopRight, new Vector2(-10f * s, -12f * s), new Vector2(48f * s, 48f * s));
+        if (onClose is not null)
+        {
+            Button(card, PlatformScreenNames.Close, "×", 34f * s, Card, Muted, onClose)
+                .At(Anchors.TopRight, new Vector2(-10f * s, -12f * s), new Vector2(48f * s, 48f * s));
+        }
         Label(card, title, 30f * s, Ink, name: "Title")
             .At(Anchors.Top, new Vector2(0f, -62f * s), new Vector2(width - 56f * s, 44f * s));
         Label(card, subtitle, 17f * s, Muted, name: "Subtitle")

@@ -23,8 +23,6 @@ internal sealed class ToastQueue(GameEngine engine)
     /// <summary>The text on the screen, or null.</summary>
     public string? Showing { get; private set; }
 
-    public int Waiting => _waiting.Count;
-
     public void Enqueue(string text) => _waiting.Enqueue(text ?? "");
 
     public void Tick()

@@ -21,5 +21,10 @@ internal sealed record StoredToken(string Kid, string MacKey, string TokenType, 
 
 internal sealed record StoredCloudUser(string ObjectId, string Nickname);
 
-/// <summary>Seconds played on <see cref="Day"/> (yyyy-MM-dd, local time).</summary>
-internal sealed record PlayDay(string Day, double Seconds);
+/// <summary>Seconds played on <see cref="Day"/> (yyyy-MM-dd, local time); updated in place while a minor plays.</summary>
+internal sealed class PlayDay
+{
+    public string Day { get; set; } = "";
+
+    public double Seconds { get; set; }
+}

@@ -129,18 +129,24 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void Enter_game_before_the_player_is_admitted_counts_nothing()
+    public void Enter_game_right_after_start_up_counts_from_the_admission_on_and_a_refusal_counts_nothing()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoRealName = "minor", MinorDailyMinutes = 1 }).Bootstrapped();
         var codes = InitKit();
+        PlayTimeKit.StartUp(User, false);
         PlayTimeKit.EnterGame();
-        PlayTimeKit.StartUp(User, true);
         run.RunUntil(() => codes.Count > 0);
-
-        run.Step(60 * 70);
-
-        Assert.Equal([PlayTimeCodes.MayPlay], codes);
         Assert.Equal(60, PlayTimeKit.RemainingTime);
+
+        run.Step(60 * 30);
+        Assert.InRange(PlayTimeKit.RemainingTime, 29, 31);
+
+        run.RunUntil(() => codes.Count > 1, 60 * 31);
+        Assert.Equal(PlayTimeCodes.TimeUp, codes[1]);
+        PlayTimeKit.EnterGame();
+        run.Step(60 * 5);
+        Assert.Equal(0, PlayTimeKit.RemainingTime);
+        Assert.Equal(2, codes.Count);
     }
 
     [Fact]
