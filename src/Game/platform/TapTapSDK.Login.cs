@@ -50,9 +50,8 @@ public sealed partial class TapTapSDK
         }
         var profile = await PlatformLogin.FetchProfileAsync();
         Engine.Log.Info(TAG + ProfileFetched + profile.ToJson());
-        // The kit counts play time only for a player it has admitted, so the game is entered when
-        // the gate answers 500 for this check, not here.
         RunCheck(profile.openid, isPlatformLogin: false);
+        PlayTimeKit.EnterGame();
     }
 
     internal async Task Login()

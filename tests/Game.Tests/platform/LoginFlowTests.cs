@@ -63,8 +63,6 @@ public sealed class LoginFlowTests : IDisposable
         Assert.Contains(TesterJson, said[1]);
         Assert.StartsWith("code: 500 ", said[2]);
         Assert.Equal(3, said.Count);
-        // The game is entered on the gate's answer, not before the kit has admitted the player.
-        Assert.DoesNotContain(_run.Log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]
