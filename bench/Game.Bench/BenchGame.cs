@@ -1,5 +1,6 @@
 using Engine;
 using Game.Scenes;
+using GamePlatform;
 
 namespace Game.Bench;
 
@@ -9,17 +10,21 @@ internal sealed class BenchGame : IDisposable
     public const string PackageIdentifier = "com.example.arcadeshooter";
     public const float Frame = 1f / 60f;
 
+    // A made-up token: the bench's platform is the simulated one.
+    private static readonly TapTapSettings Platform = new("k3vq9rx2mzt7hw4pl8", "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf", "https://k3vq9rx2.cloud.playgate.example");
+
     public BenchGame(int seed)
     {
         ProcessState.Reset();
         var log = new EngineLog { WriteToConsole = false };
         Capture = log.Capture();
-        Engine = new GameEngine(BuildScenes.Create(new GameSettings(PackageIdentifier, Autoplay: true, AdSettings.None)), new EngineOptions
+        Engine = new GameEngine(BuildScenes.Create(new GameSettings(PackageIdentifier, Autoplay: true, AdSettings.None, Platform)), new EngineOptions
         {
             RandomSeed = seed,
             ApplicationIdentifier = PackageIdentifier,
             Log = log,
         });
+        PlatformSetup.Install(Engine, new PlatformSettings { Seed = seed, AutoRealName = SimulatedPlatform.AutoplayRealName });
         Engine.Scenes.SceneLoaded += (scene, _) =>
         {
             if (scene.Name == LoadSceneControl.GameSceneName)

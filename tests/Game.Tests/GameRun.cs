@@ -2,24 +2,40 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
+using GamePlatform;
 
 namespace Game.Tests;
 
 /// <summary>
 /// A fresh game process in a test: the class-wide state reset, an engine on the game's build list,
 /// the log captured, and helpers to reach the scenes' objects and press their buttons through the
-/// engine's pointer. <see cref="Boot"/> runs the start-up until the home scene is open.
+/// engine's pointer. The player is a known test user (preference "UserID"), whom the simulated
+/// platform registers as an adult without its screen unless a test gives its own platform settings.
+/// <see cref="Boot"/> runs the start-up until the home scene is open.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
     public const string PackageIdentifier = "com.example.arcadeshooter";
     public const float Frame = 1f / 60f;
 
-    public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None);
+    public const string ClientID = "k3vq9rx2mzt7hw4pl8";
 
-    public GameRun(int seed = 7, GameSettings? settings = null)
+    public const string UserId = "test-player";
+
+    /// <summary>A client token made for the tests, so that a test can look for it in what the game writes and draws.</summary>
+    public const string ClientToken = "TestTokenQ7w2Xr9Lm4Vb8Nc3Zp6Hd1Jf5Ks0Ty7";
+
+    public static readonly TapTapSettings Platform = new(ClientID, ClientToken, "https://k3vq9rx2.cloud.playgate.example");
+
+    public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None, Platform);
+
+    public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
+
+    public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null, string? dataFolder = null)
     {
-        Engine = NewEngine(seed, settings);
+        Engine = NewEngine(seed, settings, dataFolder);
+        PlatformSetup.Install(Engine, platform ?? Sandbox);
+        Engine.Prefs.SetString(TapTapSDK.UserIdKey, UserId);
         Log = Engine.Log.Capture();
     }
 
@@ -31,7 +47,7 @@ internal sealed class GameRun : IDisposable
 
     public Scene Active => Engine.Scenes.ActiveScene;
 
-    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null)
+    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
     {
         ProcessState.Reset();
         return new GameEngine(BuildScenes.Create(settings ?? Settings), new EngineOptions
@@ -39,6 +55,7 @@ internal sealed class GameRun : IDisposable
             RandomSeed = seed,
             ApplicationIdentifier = PackageIdentifier,
             Log = new EngineLog { WriteToConsole = false },
+            DataFolder = dataFolder,
         });
     }
 

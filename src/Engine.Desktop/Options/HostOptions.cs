@@ -41,4 +41,7 @@ public sealed class HostOptions
     public int? Seed { get; init; }
 
     public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
+
+    /// <summary>The user's own settings file, read when it exists; null when no data folder can be known.</summary>
+    public string? UserSettingsFile { get; init; }
 }

@@ -4,10 +4,11 @@ using Microsoft.Extensions.Configuration;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Reads <see cref="HostOptions"/>: <c>appsettings.json</c> beside the program, then environment
-/// variables prefixed <c>ARCADESHOOTER_</c>, then the command line; a later source wins. A switch
-/// given alone (<c>--headless</c>) means true, which the command-line provider would otherwise
-/// read as taking the next argument as its value.
+/// Reads <see cref="HostOptions"/>: <c>appsettings.json</c> beside the program, then the user's own
+/// <c>settings.json</c> in the data folder, then environment variables prefixed <c>ARCADESHOOTER_</c>
+/// (<c>__</c> stands for a section's <c>:</c>), then the command line; a later source wins. A
+/// settings file that is not JSON is a bad option. A switch given alone (<c>--headless</c>) means
+/// true, which the command-line provider would otherwise read as taking the next argument as its value.
 /// </summary>
 public static class HostOptionsReader
 {
@@ -21,8 +22,24 @@ public static class HostOptionsReader
         IDictionary<string, string?>? environment = null,
         IReadOnlyCollection<string>? gameSwitches = null)
     {
-        var builder = new ConfigurationBuilder()
-            .AddJsonFile(Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json"), optional: true, reloadOnChange: false);
+        var commandLine = ExpandBareSwitches(args, gameSwitches);
+        var appSettings = Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json");
+        Func<string, string?> lookUp = environment is null ? Environment.GetEnvironmentVariable : name => environment.TryGetValue(name, out var value) ? value : null;
+        var userSettings = UserSettingsFile.Locate(Build(appSettings, null, environment, commandLine), lookUp);
+        try
+        {
+            return FromConfiguration(Build(appSettings, userSettings, environment, commandLine), userSettings);
+        }
+        catch (InvalidDataException ex)
+        {
+            throw new FormatException(ex.Message, ex);
+        }
+    }
+
+    private static IConfigurationRoot Build(string appSettings, string? userSettings, IDictionary<string, string?>? environment, string[] commandLine)
+    {
+        var builder = new ConfigurationBuilder().AddJsonFile(appSettings, optional: true, reloadOnChange: false);
+        UserSettingsFile.Add(builder, userSettings);
         if (environment is null)
         {
             builder.AddEnvironmentVariables(EnvironmentPrefix);
@@ -31,11 +48,10 @@ public static class HostOptionsReader
         {
             builder.AddInMemoryCollection(FromEnvironment(environment));
         }
-        var configuration = builder.AddCommandLine(ExpandBareSwitches(args, gameSwitches), SwitchMappings()).Build();
-        return FromConfiguration(configuration);
+        return builder.AddCommandLine(commandLine, SwitchMappings()).Build();
     }
 
-    public static HostOptions FromConfiguration(IConfiguration configuration)
+    public static HostOptions FromConfiguration(IConfiguration configuration, string? userSettingsFile = null)
     {
         var defaults = new HostOptions();
         return new HostOptions
@@ -52,6 +68,7 @@ public static class HostOptionsReader
             FixedTimeStep = Bool(configuration, "fixedStep", defaults.FixedTimeStep),
             Seed = configuration["seed"] is { } seed ? int.Parse(seed, CultureInfo.InvariantCulture) : null,
             Configuration = configuration,
+            UserSettingsFile = userSettingsFile,
         };
     }
 

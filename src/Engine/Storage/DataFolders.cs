@@ -8,6 +8,9 @@ public static class DataFolders
     /// <summary>The log file's name inside the data folder; the host opens it with <see cref="EngineLog.OpenFile"/>.</summary>
     public const string LogFileName = "ArcadeShooter.log";
 
+    /// <summary>The user's own settings file inside the data folder; the host reads it when it exists.</summary>
+    public const string UserSettingsFileName = "settings.json";
+
     /// <summary>
     /// The folder that <paramref name="dataDirOption"/> names (a <c>--data-dir</c> option), or else
     /// <c>$XDG_DATA_HOME/ArcadeShooter</c>, or else <c>~/.local/share/ArcadeShooter</c>; created
@@ -18,7 +21,7 @@ public static class DataFolders
 
     internal static string Resolve(string? dataDirOption, Func<string, string?> environment, string home)
     {
-        var folder = Choose(dataDirOption, environment, home);
+        var folder = Locate(dataDirOption, environment, home);
         Directory.CreateDirectory(folder);
         return folder;
     }
@@ -26,7 +29,10 @@ public static class DataFolders
     /// <summary>Where the log file of a run that keeps its data in <paramref name="dataFolder"/> goes.</summary>
     public static string LogFilePath(string dataFolder) => Path.Combine(dataFolder, LogFileName);
 
-    private static string Choose(string? dataDirOption, Func<string, string?> environment, string home)
+    public static string UserSettingsPath(string dataFolder) => Path.Combine(dataFolder, UserSettingsFileName);
+
+    /// <summary>The folder that <see cref="Resolve(string?)"/> gives, without creating it.</summary>
+    internal static string Locate(string? dataDirOption, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {

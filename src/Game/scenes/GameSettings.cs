@@ -1,17 +1,29 @@
 using Engine.Desktop;
+using GamePlatform;
 using Microsoft.Extensions.Configuration;
 
 namespace Game.Scenes;
 
 /// <summary>The installation's settings that the scenes are built with (from appsettings.json, the environment and the command line).</summary>
-public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSettings Ads)
+public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSettings Ads, TapTapSettings Platform)
 {
     public const string AutoplaySwitch = "--autoplay";
 
-    public static GameSettings From(HostOptions options) => new(
-        options.ApplicationIdentifier,
-        HostOptionsReader.Bool(options.Configuration, "autoplay", false),
-        AdSettings.From(options.Configuration.GetSection("ads")));
+    /// <summary>How the simulated platform behaves; the host installs it on the engine.</summary>
+    public PlatformSettings PlatformSandbox { get; init; } = PlatformSettings.Default;
+
+    public static GameSettings From(HostOptions options)
+    {
+        var autoplay = HostOptionsReader.Bool(options.Configuration, "autoplay", false);
+        return new(
+            options.ApplicationIdentifier,
+            autoplay,
+            AdSettings.From(options.Configuration.GetSection("ads")),
+            TapTapSettings.From(options))
+        {
+            PlatformSandbox = SimulatedPlatform.SettingsFrom(options, autoplay),
+        };
+    }
 }
 
 /// <summary>The ad service's settings: its debug switch, application ID and placement IDs.</summary>

@@ -6,7 +6,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The home scene: the player's ship turning slowly over the field with two enemy ships beyond
-/// it, the game's title, and the start button, which opens the game through <see cref="StartSdk.StartGame"/>.
+/// it, the game's title, the start button, which opens the game through <see cref="StartSdk.StartGame"/>,
+/// and under it a row of the platform's three login flows on the SDK host's <see cref="TapTapSDK"/>.
 /// </summary>
 public sealed class HomeScene : ISceneBuilder
 {
@@ -16,6 +17,9 @@ public sealed class HomeScene : ISceneBuilder
     public const string Title = "ArcadeShooter";
     public const string Subtitle = "街机射击 · 击落来袭的敌机";
     public const string StartLabel = "开始游戏";
+    public const string LoginButtonPath = "TapTap Login Button";
+    public const string QuickLoginButtonPath = "Quick Login Button";
+    public const string OneKeyLoginButtonPath = "One-Key Login Button";
 
     public string Name => SceneName;
 
@@ -52,8 +56,23 @@ public sealed class HomeScene : ISceneBuilder
         UiFactory.Text(canvas, Subtitle, "Subtitle", 28f, TextAlignment.MiddleCenter, GameHud.HintColor)
             .At(Anchors.Top, new Vector2(0f, -160f), new Vector2(1000f, 44f)).Wrap = false;
         var start = UiFactory.Button(canvas, StartLabel, starter.StartGame, StartButtonPath)
-            .At(Anchors.Bottom, new Vector2(0f, 90f), new Vector2(320f, 84f));
+            .At(Anchors.Bottom, new Vector2(0f, 110f), new Vector2(320f, 84f));
         start.GetComponent<Image>()!.Color = GameHud.Accent;
         SceneParts.Label(start).FontSize = 36f;
+
+        LoginButton(canvas, "TapTap 登录", () => Platform().InitTapTap(), LoginButtonPath, -220f);
+        LoginButton(canvas, "快速登录", () => Platform().LoginTapTapAsync(), QuickLoginButtonPath, 0f);
+        LoginButton(canvas, "一键登录", () => Platform().OneKeyLogin(), OneKeyLoginButtonPath, 220f);
+    }
+
+    // The platform component lives on the SDK host's object, which outlives this scene, so the
+    // buttons find it when pressed.
+    private static TapTapSDK Platform() => Sdk.instance!.GetComponent<TapTapSDK>()!;
+
+    private static void LoginButton(Transform canvas, string label, Action onClick, string name, float x)
+    {
+        var button = UiFactory.Button(canvas, label, onClick, name)
+            .At(Anchors.Bottom, new Vector2(x, 22f), new Vector2(200f, 50f));
+        SceneParts.Label(button).FontSize = 24f;
     }
 }

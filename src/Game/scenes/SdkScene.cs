@@ -4,7 +4,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The SDK scene, named after the package identifier and loaded on top of the start scene once:
-/// the SDK host with its ad service, both on one object that lives for the rest of the run.
+/// the SDK host with its ad service and the platform component, all on one object that lives for
+/// the rest of the run.
 /// </summary>
 public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 {
@@ -18,6 +19,6 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         var ads = host.AddComponent<AdsSDKBase>();
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
-        host.AddComponent<PlatformGateStandIn>();
+        settings.Platform.ApplyTo(host.AddComponent<TapTapSDK>());
     }
 }

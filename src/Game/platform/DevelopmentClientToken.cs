@@ -1,0 +1,85 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Game;
+
+/// <summary>
+/// A client token for a run from a fresh clone, where no deployment has configured one: made once
+/// and kept in the user's own settings file, readable by its owner alone, so that later runs find it
+/// as configuration. The token itself is never written anywhere else.
+/// </summary>
+internal static class DevelopmentClientToken
+{
+    public const int Length = 40;
+
+    private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    /// <summary>A new token, saved in <paramref name="userSettingsFile"/> when it can be, and the log line that says where it went.</summary>
+    public static (string Token, string Notice) Create(string? userSettingsFile, string section, string key)
+    {
+        // A secret: from the system's cryptographic generator, never the engine's seeded one.
+        var token = RandomNumberGenerator.GetString(Alphabet, Length);
+        if (userSettingsFile is null)
+        {
+            return (token, "No client token is configured and no user settings file is known: a development client token is used for this run only.");
+        }
+        try
+        {
+            Save(userSettingsFile, section, key, token);
+            return (token, $"No client token is configured: a development client token was created in {userSettingsFile} ({section}:{key}); set the game's own there or in ARCADESHOOTER_{section}__{key}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return (token, $"No client token is configured: a development client token is used for this run only, as {userSettingsFile} cannot be written ({ex.GetType().Name}).");
+        }
+    }
+
+    /// <summary>Sets the key in the file's section, keeping everything else the file holds.</summary>
+    internal static void Save(string file, string section, string key, string value)
+    {
+        var root = File.Exists(file)
+            ? JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("The user settings are not a JSON object.")
+            : [];
+        var settings = Child(root, section);
+        foreach (var stale in settings.Where(p => string.Equals(p.Key, key, StringComparison.OrdinalIgnoreCase)).Select(p => p.Key).ToList())
+        {
+            settings.Remove(stale);
+        }
+        settings[key] = value;
+        WriteOwnerOnly(file, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    private static JsonObject Child(JsonObject parent, string name)
+    {
+        foreach (var (key, node) in parent)
+        {
+            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase) && node is JsonObject child)
+            {
+                return child;
+            }
+        }
+        var created = new JsonObject();
+        parent[name] = created;
+        return created;
+    }
+
+    // Written beside the file and renamed over it, so that the file is never seen half written or,
+    // for a moment, readable by others.
+    private static void WriteOwnerOnly(string file, string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var temp = file + ".tmp";
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        using (var writer = new StreamWriter(new FileStream(temp, options)))
+        {
+            writer.Write(content);
+        }
+        File.Move(temp, file, overwrite: true);
+    }
+}
