@@ -13,25 +13,3 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
         HostOptionsReader.Bool(options.Configuration, "autoplay", false),
         AdSettings.From(options.Configuration.GetSection("ads")));
 }
-
-/// <summary>The ad service's settings: its debug switch, application ID and placement IDs.</summary>
-public sealed record AdSettings(bool IsDebug, string AppId, string RewardId, string BannerId, string IntersititialId)
-{
-    public static readonly AdSettings None = new(false, "", "", "", "");
-
-    public static AdSettings From(IConfiguration section) => new(
-        HostOptionsReader.Bool(section, "isDebug", false),
-        section["appId"] ?? "",
-        section["rewardId"] ?? "",
-        section["bannerId"] ?? "",
-        section["intersititialId"] ?? "");
-
-    public void ApplyTo(AdsSDKBase ads)
-    {
-        ads.isDebug = IsDebug;
-        ads.AppId = AppId;
-        ads.rewardId = RewardId;
-        ads.bannerId = BannerId;
-        ads.intersititialId = IntersititialId;
-    }
-}

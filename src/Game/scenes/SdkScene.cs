@@ -4,7 +4,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The SDK scene, named after the package identifier and loaded on top of the start scene once:
-/// the SDK host with its ad service, both on one object that lives for the rest of the run.
+/// the SDK host with its ad service and the service's ad controllers, all on one object that
+/// lives for the rest of the run.
 /// </summary>
 public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 {
@@ -15,7 +16,12 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
     public void Build(Scene scene)
     {
         var host = new GameObject(HostName);
-        var ads = host.AddComponent<AdsSDKBase>();
+        // The ad service starts before the host, which is added after it, so that it has found its
+        // controllers when the host's start calls Init.
+        var ads = host.AddComponent<TobidSdk>();
+        host.AddComponent<TobidReward>();
+        host.AddComponent<TobidIntersititial>();
+        host.AddComponent<TobidBanner>();
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
         host.AddComponent<PlatformGateStandIn>();
