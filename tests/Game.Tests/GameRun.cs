@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Desktop;
 using Engine.UI;
 using Game.Scenes;
 
@@ -17,9 +18,12 @@ internal sealed class GameRun : IDisposable
 
     public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None);
 
-    public GameRun(int seed = 7, GameSettings? settings = null)
+    /// <summary>The settings the program runs with: the appsettings.json it ships with, and nothing from the environment.</summary>
+    public static GameSettings ShippedSettings => GameSettings.From(HostOptionsReader.Read([], AppContext.BaseDirectory, new Dictionary<string, string?>()));
+
+    public GameRun(int seed = 7, GameSettings? settings = null, string? dataFolder = null, IClock? clock = null)
     {
-        Engine = NewEngine(seed, settings);
+        Engine = NewEngine(seed, settings, dataFolder, clock);
         Log = Engine.Log.Capture();
     }
 
@@ -31,7 +35,7 @@ internal sealed class GameRun : IDisposable
 
     public Scene Active => Engine.Scenes.ActiveScene;
 
-    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null)
+    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null, IClock? clock = null)
     {
         ProcessState.Reset();
         return new GameEngine(BuildScenes.Create(settings ?? Settings), new EngineOptions
@@ -39,6 +43,8 @@ internal sealed class GameRun : IDisposable
             RandomSeed = seed,
             ApplicationIdentifier = PackageIdentifier,
             Log = new EngineLog { WriteToConsole = false },
+            DataFolder = dataFolder,
+            Clock = clock ?? new SystemClock(),
         });
     }
 
