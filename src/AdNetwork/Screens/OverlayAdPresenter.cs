@@ -1,17 +1,60 @@
+using AdNetwork.Screens.Art;
+using AdNetwork.Screens.Banner;
+using AdNetwork.Screens.FullScreen;
+using AdNetwork.Screens.Native;
 using Engine;
+using Engine.UI;
 
 namespace AdNetwork.Screens;
 
-/// <summary>The ad screens, drawn on the engine's overlay canvas.</summary>
+/// <summary>
+/// The ad screens. Full-screen ads (and the dislike dialog) go on the engine's overlay, which
+/// takes the whole pointer while they are up. Banners and native ads sit in the page, so they go
+/// on a canvas of their own just beneath the overlay: above the game, but taking the pointer only
+/// over themselves, so that the game's buttons beside them still work.
+/// </summary>
 internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 {
+    /// <summary>The sort order of the in-page ads' canvas: under the overlay, over any game canvas.</summary>
+    public const int InPageSortOrder = int.MaxValue - 1;
+
+    private static readonly string[] Reasons = ["不感兴趣", "看过太多次了", "内容质量差", "与我无关", "疑似虚假或违规"];
+
     private readonly GameEngine _engine = engine;
+    private readonly AdArt _art = new();
+    private readonly GamePause _pause = new(engine.Time);
+    private Canvas? _inPage;
 
-    public IReadOnlyList<string> DislikeReasons => throw new NotImplementedException();
+    public IReadOnlyList<string> DislikeReasons => Reasons;
 
-    public IAdScreen ShowFullScreen(FullScreenSpec spec, IFullScreenEvents events) => throw new NotImplementedException();
+    public IAdScreen ShowFullScreen(FullScreenSpec spec, IFullScreenEvents events)
+    {
+        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, spec.Rewarded ? "RewardedVideoAd" : "InterstitialAd").GameObject.AddComponent<FullScreenAdScreen>();
+        screen.Open(_art, spec, events, _pause);
+        return screen;
+    }
 
-    public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events) => throw new NotImplementedException();
+    public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)
+    {
+        var screen = UiFactory.Rect(InPage.Transform, "BannerAd").GameObject.AddComponent<BannerAdScreen>();
+        screen.Open(_art, creative, topLeftPixels, events);
+        return screen;
+    }
 
-    public IAdScreen ShowNative(Creative creative, NativeLayout layout, INativeEvents events) => throw new NotImplementedException();
+    public IAdScreen ShowNative(Creative creative, NativeLayout layout, INativeEvents events)
+    {
+        var screen = UiFactory.Rect(InPage.Transform, "NativeAd").GameObject.AddComponent<NativeAdScreen>();
+        screen.Open(_art, creative, layout, events, Reasons);
+        return screen;
+    }
+
+    private Canvas InPage => _inPage.Exists() ? _inPage : CreateInPage();
+
+    private Canvas CreateInPage()
+    {
+        _engine.MakeCurrent();
+        _inPage = UiFactory.Canvas("AdNetworkInPage", InPageSortOrder);
+        _engine.DontDestroyOnLoad(_inPage.GameObject);
+        return _inPage;
+    }
 }

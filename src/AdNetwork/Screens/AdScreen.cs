@@ -1,0 +1,65 @@
+using Engine;
+
+namespace AdNetwork.Screens;
+
+/// <summary>
+/// What every ad screen shares: it is open until it closes itself or is removed, its object goes
+/// at once (so that it stops drawing and taking the pointer that frame), and it lays itself out
+/// again when the screen changes size, scaled to the screen's shorter side.
+/// </summary>
+internal abstract class AdScreen : Component, IAdScreen
+{
+    private int _laidOutWidth = -1;
+    private int _laidOutHeight = -1;
+
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>Pixels per layout unit: 1 on a 720-pixel-high landscape screen.</summary>
+    protected float Scale => Math.Clamp(MathF.Min(Engine.Screen.Width, Engine.Screen.Height) / 720f, 0.5f, 3f);
+
+    public void Remove() => TakeDown();
+
+    /// <summary>Takes the screen away; true if it was still open.</summary>
+    protected bool TakeDown()
+    {
+        if (!IsOpen)
+        {
+            return false;
+        }
+        IsOpen = false;
+        OnTakenDown();
+        GameObject.SetActive(false);
+        Destroy(GameObject);
+        return true;
+    }
+
+    /// <summary>Runs once when the screen goes, however it goes.</summary>
+    protected virtual void OnTakenDown()
+    {
+    }
+
+    /// <summary>Lays the screen out for the current screen size; called when it was built and whenever the size changes.</summary>
+    protected abstract void Arrange();
+
+    /// <summary>Lays out again if the screen changed size since the last time.</summary>
+    protected void FollowScreenSize()
+    {
+        var screen = Engine.Screen;
+        if (screen.Width != _laidOutWidth || screen.Height != _laidOutHeight)
+        {
+            _laidOutWidth = screen.Width;
+            _laidOutHeight = screen.Height;
+            Arrange();
+        }
+    }
+
+    // Someone else destroyed the object (its scene, say): the screen still lets go of what it holds.
+    protected override void OnDestroy()
+    {
+        if (IsOpen)
+        {
+            IsOpen = false;
+            OnTakenDown();
+        }
+    }
+}

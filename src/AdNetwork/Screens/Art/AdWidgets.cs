@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace AdNetwork.Screens.Art;
+
+/// <summary>The pieces the ad screens are built from: boxes, discs, labels, buttons and the ad marks.</summary>
+internal static class AdWidgets
+{
+    public const string AdMark = "广告";
+
+    public static RoundedBox Box(AdArt art, Transform parent, string name, Color color, float radius, bool takesPointer = false)
+    {
+        var rect = UiFactory.Rect(parent, name);
+        var box = rect.GameObject.AddComponent<RoundedBox>();
+        box.Build(art, color, radius, takesPointer);
+        return box;
+    }
+
+    public static Image Disc(AdArt art, Transform parent, string name, Color color)
+    {
+        var disc = UiFactory.Image(parent, art.Disc, name);
+        disc.Color = color;
+        disc.RaycastTarget = false;
+        return disc;
+    }
+
+    public static Image Fill(Transform parent, string name, Color color, bool takesPointer = false)
+    {
+        var fill = UiFactory.Image(parent, null, name);
+        fill.Color = color;
+        fill.RaycastTarget = takesPointer;
+        return fill;
+    }
+
+    public static Text Label(Transform parent, string value, string name, Color color, TextAlignment alignment = TextAlignment.MiddleLeft)
+    {
+        var text = UiFactory.Text(parent, value, name, alignment: alignment, color: color);
+        text.Wrap = false;
+        return text;
+    }
+
+    /// <summary>A rounded box that reports a click; the pointer tints it while pressed.</summary>
+    public static Button Pressable(RoundedBox box, Action onClick)
+    {
+        var button = box.GameObject.AddComponent<Button>();
+        button.TargetGraphic = box.Hit;
+        box.Hit.RaycastTarget = true;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>Makes a plain object a click target without drawing anything.</summary>
+    public static Button ClickArea(Component target, Action onClick)
+    {
+        var hit = target.GetComponent<Image>() ?? target.GameObject.AddComponent<Image>();
+        if (target is not Image)
+        {
+            hit.Color = Color.Clear;
+        }
+        hit.RaycastTarget = true;
+        var button = target.GameObject.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        button.HoverColor = Color.White;
+        button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The "广告" mark, with the creative's kind beside it when it is not a personalised ad.</summary>
+    public static string MarkFor(CreativeKind kind) => kind switch
+    {
+        CreativeKind.Contextual => AdMark + " · 非个性化 Contextual ad",
+        CreativeKind.ChildSafe => AdMark + " · 儿童适宜 Kid-safe",
+        _ => AdMark + " Ad",
+    };
+
+    /// <summary>The first letters of the advertiser's words, for the emblem that stands in for a logo.</summary>
+    public static string Initials(string advertiser)
+    {
+        var words = advertiser.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0)
+        {
+            return "?";
+        }
+        if (char.IsAscii(words[0][0]))
+        {
+            return words.Length == 1 ? words[0][..1] : string.Concat(words[0][0], words[1][0]);
+        }
+        return words[0][..1];
+    }
+
+    /// <summary>Cuts <paramref name="value"/> with an ellipsis so that it fits <paramref name="width"/> on one line.</summary>
+    public static string FitLine(ITextMeasurer measurer, string value, string font, float size, float width)
+    {
+        if (width <= 0f || measurer.Measure(value, font, size).X <= width)
+        {
+            return value;
+        }
+        for (var length = value.Length - 1; length > 0; length--)
+        {
+            var cut = string.Concat(value.AsSpan(0, length).TrimEnd(), "…");
+            if (measurer.Measure(cut, font, size).X <= width)
+            {
+                return cut;
+            }
+        }
+        return "…";
+    }
+
+    /// <summary>Places <paramref name="component"/> by its top-left corner, <paramref name="offset"/> pixels right and down from its parent's top-left.</summary>
+    public static void PlaceTopLeft(Component component, Vector2 offset, Vector2 size)
+        => component.GetRectTransform().Place(Anchors.TopLeft, new Vector2(offset.X, -offset.Y), size, Anchors.TopLeft);
+}

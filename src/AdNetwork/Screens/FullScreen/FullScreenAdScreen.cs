@@ -1,0 +1,222 @@
+using AdNetwork.Screens.Art;
+using Engine;
+using Engine.UI;
+
+namespace AdNetwork.Screens.FullScreen;
+
+/// <summary>
+/// A rewarded video or an interstitial over the whole screen. It reports Shown in its first frame,
+/// then plays the creative for the spec's video length on unscaled time (the game's time is
+/// held at 0 while it is up). A rewarded video can be skipped once the skip time has passed and
+/// can be closed only after it ended or was skipped. An interstitial can be closed once its close
+/// time has passed; closing it while its video still plays counts as a skip. Every report comes
+/// from the screen's frames or its buttons, never from the call that opened it.
+/// </summary>
+internal sealed class FullScreenAdScreen : AdScreen
+{
+    private const float HintSeconds = 1.6f;
+
+    private FullScreenSpec _spec = null!;
+    private IFullScreenEvents _events = null!;
+    private GamePause _pause = null!;
+    private FullScreenView _view = null!;
+    private bool _shown;
+    private bool _holdsPause;
+    private double _elapsed;
+    private double _sinceShown;
+    private float _hintLeft;
+    private int _shownCountdown = -1;
+    private int _shownSkipCountdown = -1;
+
+    public bool HasVideo => _spec.VideoSeconds > 0f;
+
+    public bool VideoEnded { get; private set; }
+
+    public bool Skipped { get; private set; }
+
+    public bool VideoPlaying => HasVideo && !VideoEnded && !Skipped;
+
+    public bool CanSkip => _spec.Rewarded && VideoPlaying && _spec.SkipAfterSeconds < _spec.VideoSeconds && _elapsed >= _spec.SkipAfterSeconds;
+
+    public bool CanClose => _spec.Rewarded ? !VideoPlaying : _sinceShown >= _spec.CloseAfterSeconds;
+
+    internal FullScreenView View => _view;
+
+    internal void Open(AdArt art, FullScreenSpec spec, IFullScreenEvents events, GamePause pause)
+    {
+        _spec = spec;
+        _events = events;
+        _pause = pause;
+        var backdrop = GameObject.AddComponent<Image>();
+        backdrop.Color = AdPalette.Backdrop;
+        this.Stretched();
+        _view = new FullScreenView(art, this.GetRectTransform(), spec.Creative, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
+        _view.ShowProgress(HasVideo);
+        _pause.Hold();
+        _holdsPause = true;
+        FollowScreenSize();
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        FollowScreenSize();
+        if (!_shown)
+        {
+            _shown = true;
+            _events.Shown();
+        }
+        else
+        {
+            var delta = Engine.Time.UnscaledDeltaTime;
+            _sinceShown += delta;
+            if (VideoPlaying)
+            {
+                _elapsed += delta;
+            }
+            _hintLeft -= delta;
+        }
+        if (IsOpen && VideoPlaying && _elapsed >= _spec.VideoSeconds)
+        {
+            VideoEnded = true;
+            _view.Artwork.Playing = false;
+            _events.VideoEnded();
+            if (IsOpen)
+            {
+                ShowEndCard();
+            }
+        }
+        if (IsOpen)
+        {
+            Refresh();
+        }
+    }
+
+    protected override void Arrange() => _view.Arrange(Scale);
+
+    protected override void OnTakenDown()
+    {
+        if (_holdsPause)
+        {
+            _holdsPause = false;
+            _pause.Release();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (HasVideo)
+        {
+            _view.SetProgress((float)(_elapsed / _spec.VideoSeconds));
+        }
+        _view.ShowHint(_hintLeft > 0f);
+        _view.ShowClose(CanClose);
+        RefreshTimer();
+        RefreshSkip();
+    }
+
+    private void RefreshTimer()
+    {
+        if (CanClose || (_spec.Rewarded && !VideoPlaying))
+        {
+            _view.SetTimer(null);
+            return;
+        }
+        var left = _spec.Rewarded ? _spec.VideoSeconds - _elapsed : _spec.CloseAfterSeconds - _sinceShown;
+        var seconds = (int)Math.Ceiling(Math.Max(0.0, left));
+        if (seconds != _shownCountdown)
+        {
+            _shownCountdown = seconds;
+            _view.SetTimer(_spec.Rewarded ? seconds + " 秒后可领取奖励" : seconds + " 秒后可关闭");
+        }
+    }
+
+    private void RefreshSkip()
+    {
+        if (!_spec.Rewarded || !VideoPlaying || _spec.SkipAfterSeconds >= _spec.VideoSeconds)
+        {
+            _view.SetSkip(null, false);
+            return;
+        }
+        if (CanSkip)
+        {
+            if (_shownSkipCountdown != 0)
+            {
+                _shownSkipCountdown = 0;
+                _view.SetSkip("跳过  ›", true);
+            }
+            return;
+        }
+        var seconds = (int)Math.Ceiling(_spec.SkipAfterSeconds - _elapsed);
+        if (seconds != _shownSkipCountdown)
+        {
+            _shownSkipCountdown = seconds;
+            _view.SetSkip(seconds + " 秒后可跳过", false);
+        }
+    }
+
+    private void OnCreativeClicked()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        _hintLeft = HintSeconds;
+        _view.ShowHint(true);
+        _events.Clicked();
+    }
+
+    private void OnSkipClicked()
+    {
+        if (!IsOpen || !CanSkip)
+        {
+            return;
+        }
+        Skip();
+        if (IsOpen)
+        {
+            Refresh();
+        }
+    }
+
+    private void OnCloseClicked()
+    {
+        if (!IsOpen || !CanClose)
+        {
+            return;
+        }
+        if (VideoPlaying)
+        {
+            Skip();
+            if (!IsOpen)
+            {
+                return;
+            }
+        }
+        // The game's time runs again before the close is reported, so that what the listener starts runs normally.
+        if (TakeDown())
+        {
+            _events.Closed();
+        }
+    }
+
+    private void Skip()
+    {
+        Skipped = true;
+        _view.Artwork.Playing = false;
+        _events.Skipped();
+        if (IsOpen)
+        {
+            ShowEndCard();
+        }
+    }
+
+    private void ShowEndCard()
+    {
+        _view.ShowCard(false);
+        _view.ShowProgress(false);
+        var outcome = !_spec.Rewarded ? null : VideoEnded ? "✓ 奖励已获得  Reward earned" : "未看完视频，本次没有奖励";
+        _view.EndCard.Show(outcome, VideoEnded ? Color.FromHex("#D48806") : AdPalette.InkSoft);
+        Arrange();
+    }
+}
