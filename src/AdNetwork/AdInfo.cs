@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace AdNetwork;
 
 /// <summary>One loaded ad as the network describes it.</summary>
@@ -24,5 +26,7 @@ public sealed class AdAppInfo
     public string privacyAgreementUrl { get; init; } = "";
     public string permissionsUrl { get; init; } = "";
 
-    public string ToJson() => throw new NotImplementedException();
+    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = null };
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
 }

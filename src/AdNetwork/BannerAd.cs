@@ -1,27 +1,63 @@
+using AdNetwork.Network;
+using Engine;
+
 namespace AdNetwork;
 
 /// <summary>A banner for one placement, shown in a screen rectangle and refreshed by the network.</summary>
-public sealed class BannerAd(Request request) : IDisposable
+public sealed class BannerAd : IDisposable
 {
-    public string PlacementId => request.PlacementId ?? "";
+    private readonly Request _request;
+    private readonly BannerCore _banner;
 
-    public AdInfo? adInfo => throw new NotImplementedException();
+    /// <summary>Bound to the network of the engine that is current now.</summary>
+    public BannerAd(Request request)
+    {
+        _request = request;
+        _banner = new BannerCore(EngineAds.Current, request, new Callbacks(this));
+    }
+
+    public string PlacementId => _request.PlacementId ?? "";
+
+    /// <summary>The record of the creative loaded or on screen last.</summary>
+    public AdInfo? adInfo => _banner.Current;
 
     public IBannerAdListener? adInteractionListener { get; set; }
 
-    public void LoadAd() => throw new NotImplementedException();
+    /// <summary>Asks for a creative of the network's standard size, 640 by 100.</summary>
+    public void LoadAd() => _banner.Load(640, 100);
 
     /// <summary>Asks for a creative of this size in pixels.</summary>
-    public void LoadAd(int width, int height) => throw new NotImplementedException();
+    public void LoadAd(int width, int height) => _banner.Load(width, height);
 
-    public bool Ready() => throw new NotImplementedException();
+    /// <summary>True when a loaded banner can be shown, or one is on screen (hidden or not).</summary>
+    public bool Ready() => _banner.Ready();
 
     /// <summary>Shows the banner in a rectangle of screen pixels measured from the top-left corner.</summary>
-    public void ShowAd(float x, float y, float width, float height) => throw new NotImplementedException();
+    public void ShowAd(float x, float y, float width, float height) => _banner.Show(new RectF(x, y, width, height));
 
-    public void HideAd() => throw new NotImplementedException();
+    public void HideAd() => _banner.Hide();
 
-    public List<AdInfo> GetCacheAdInfoList() => throw new NotImplementedException();
+    public List<AdInfo> GetCacheAdInfoList() => _banner.CachedInfos();
 
-    public void Dispose() => throw new NotImplementedException();
+    /// <summary>Takes the banner off the screen and stops its refreshes; nothing is reported afterwards.</summary>
+    public void Dispose() => _banner.Dispose();
+
+    private sealed class Callbacks(BannerAd owner) : IBannerListener
+    {
+        public void Error(Error error) => To()?.OnAdError(owner, error);
+
+        public void Loaded() => To()?.OnAdLoad(owner);
+
+        public void Shown() => To()?.OnAdShow(owner);
+
+        public void Clicked() => To()?.OnAdClick(owner);
+
+        public void Closed() => To()?.OnAdClose(owner);
+
+        public void Refreshed() => To()?.OnAdAutoRefreshed(owner);
+
+        public void RefreshFailed(Error error) => To()?.OnAdAutoRefreshFail(owner, error);
+
+        private IBannerAdListener? To() => owner._banner.Disposed ? null : owner.adInteractionListener;
+    }
 }

@@ -1,23 +1,62 @@
+using AdNetwork.Network;
+
 namespace AdNetwork;
 
 /// <summary>An interstitial for one placement: load, then show when <see cref="Ready"/>.</summary>
-public sealed class IntersititialAd(Request request) : IDisposable
+public sealed class IntersititialAd : IDisposable
 {
-    public string PlacementId => request.PlacementId ?? "";
+    private readonly FullScreenAd _ad;
+
+    /// <summary>Bound to the network of the engine that is current now.</summary>
+    public IntersititialAd(Request request)
+    {
+        Request = request;
+        _ad = new FullScreenAd(EngineAds.Current, request, AdSlotType.Interstitial, new Callbacks(this));
+    }
+
+    public string PlacementId => Request.PlacementId ?? "";
 
     /// <summary>The loaded ad's record; filled before <c>OnAdShow</c>.</summary>
-    public AdInfo? adInfo => throw new NotImplementedException();
+    public AdInfo? adInfo => _ad.Current;
 
     /// <summary>Callbacks go to the listener set last.</summary>
     public IIntersititialAdListener? adInteractionListener { get; set; }
 
-    public void LoadAd() => throw new NotImplementedException();
+    private Request Request { get; }
 
-    public bool Ready() => throw new NotImplementedException();
+    public void LoadAd() => _ad.Load();
 
-    public void ShowAd() => throw new NotImplementedException();
+    public bool Ready() => _ad.Ready();
 
-    public List<AdInfo> GetCacheAdInfoList() => throw new NotImplementedException();
+    public void ShowAd() => _ad.Show();
 
-    public void Dispose() => throw new NotImplementedException();
+    public List<AdInfo> GetCacheAdInfoList() => _ad.CachedInfos();
+
+    public void Dispose() => _ad.Dispose();
+
+    private sealed class Callbacks(IntersititialAd owner) : IFullScreenListener
+    {
+        public void Error(Error error) => To()?.OnAdError(owner, error);
+
+        public void Loaded() => To()?.OnAdLoad(owner);
+
+        public void Shown() => To()?.OnAdShow(owner);
+
+        public void Clicked() => To()?.OnAdClick(owner);
+
+        // An interstitial earns nothing, so the reward a session never reports has nowhere to go.
+        public void Rewarded(RewardInfo info)
+        {
+        }
+
+        public void Closed() => To()?.OnAdClose(owner);
+
+        public void VideoEnded() => To()?.OnVideoEnd(owner);
+
+        public void Skipped() => To()?.OnSkippedVideo(owner);
+
+        public void VideoFailed(Error error) => To()?.OnVideoError(owner, error);
+
+        private IIntersititialAdListener? To() => owner._ad.Disposed ? null : owner.adInteractionListener;
+    }
 }

@@ -1,12 +1,26 @@
+using AdNetwork.Network;
+
 namespace AdNetwork;
 
 /// <summary>A native ad for one placement, drawn at a point or in a <see cref="NativeAdView"/> layout.</summary>
-public sealed class NativeAdManager(Request request) : IDisposable
+public sealed class NativeAdManager : IDisposable
 {
-    public string PlacementId => request.PlacementId ?? "";
+    private readonly Request _request;
+    private readonly NativeCore _native;
 
-    public AdInfo? adInfo => throw new NotImplementedException();
+    /// <summary>Bound to the network of the engine that is current now.</summary>
+    public NativeAdManager(Request request)
+    {
+        _request = request;
+        _native = new NativeCore(EngineAds.Current, request, new Callbacks(this));
+    }
 
+    public string PlacementId => _request.PlacementId ?? "";
+
+    /// <summary>The record of the ad loaded or shown last; filled before <c>OnAdShow</c>.</summary>
+    public AdInfo? adInfo => _native.Current;
+
+    /// <summary>Receives the outcome of loads, and the errors of shows (a native ad has no other error callback).</summary>
     public INativeAdLoadListener? loadListener { get; set; }
 
     public INativeAdInteractionListener? adInteractionListener { get; set; }
@@ -14,18 +28,48 @@ public sealed class NativeAdManager(Request request) : IDisposable
     public INativeAdDislikeListener? dislikeListener { get; set; }
 
     /// <summary>Asks for a creative of this size in pixels; a height of 0 or less lets the network choose it.</summary>
-    public void LoadAd(int width, int height) => throw new NotImplementedException();
+    public void LoadAd(int width, int height) => _native.Load(width, height);
 
-    public bool Ready() => throw new NotImplementedException();
+    public bool Ready() => _native.Ready();
 
     /// <summary>Shows the ad in its default layout with its top-left corner at this screen point.</summary>
-    public void ShowAd(float x, float y) => throw new NotImplementedException();
+    public void ShowAd(float x, float y) => _native.Show(x, y);
 
-    public void ShowAd(NativeAdView view) => throw new NotImplementedException();
+    /// <summary>
+    /// Shows the ad in the app's layout. Parts not marked <see cref="NativeAdViewItem.pixel"/> are in
+    /// points, one pixel each on the desktop unless the settings give another density.
+    /// </summary>
+    public void ShowAd(NativeAdView view) => _native.Show(view);
 
-    public AdAppInfo? GetAppInfo() => throw new NotImplementedException();
+    /// <summary>The app behind the ad loaded or shown last, or null before a fill.</summary>
+    public AdAppInfo? GetAppInfo() => _native.AppInfo;
 
-    public List<AdInfo> GetCacheAdInfoList() => throw new NotImplementedException();
+    public List<AdInfo> GetCacheAdInfoList() => _native.CachedInfos();
 
-    public void Dispose() => throw new NotImplementedException();
+    public void Dispose() => _native.Dispose();
+
+    private sealed class Callbacks(NativeAdManager owner) : INativeListener
+    {
+        public void Error(Error error) => Load()?.OnAdError(owner, error);
+
+        public void Loaded() => Load()?.OnAdLoad(owner);
+
+        public void Shown() => Interaction()?.OnAdShow(owner);
+
+        public void Clicked() => Interaction()?.OnAdClick(owner);
+
+        public void VideoStatus(MediaPlayerStatus status) => Interaction()?.OnAdVideoPlayerStatusChanged(owner, status);
+
+        public void DislikeShown() => Dislike()?.OnShow(owner);
+
+        public void DislikeSelected(int index, string reason) => Dislike()?.OnSelected(owner, index, reason, true);
+
+        public void DislikeCancelled() => Dislike()?.OnCancel(owner);
+
+        private INativeAdLoadListener? Load() => owner._native.Disposed ? null : owner.loadListener;
+
+        private INativeAdInteractionListener? Interaction() => owner._native.Disposed ? null : owner.adInteractionListener;
+
+        private INativeAdDislikeListener? Dislike() => owner._native.Disposed ? null : owner.dislikeListener;
+    }
 }

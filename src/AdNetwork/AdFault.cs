@@ -1,0 +1,40 @@
+namespace AdNetwork;
+
+/// <summary>A failure the simulated network produces on demand, for a placement or for all of them.</summary>
+public enum AdFault
+{
+    None,
+
+    /// <summary>Loads end in <see cref="ErrorCodes.NoFill"/>.</summary>
+    NoFill,
+
+    /// <summary>Loads end in <see cref="ErrorCodes.Timeout"/> once the load timeout has passed.</summary>
+    Timeout,
+
+    /// <summary>Loads end in <see cref="ErrorCodes.NetworkError"/>.</summary>
+    NetworkError,
+
+    /// <summary>Loads end in <see cref="ErrorCodes.InvalidPlacement"/> as if the account had no such placement.</summary>
+    InvalidPlacement,
+
+    /// <summary>Loads and shows end in <see cref="ErrorCodes.NotInitialised"/> as if <c>init</c> had not been called.</summary>
+    NotInitialised,
+
+    /// <summary>Shows end in <see cref="ErrorCodes.ShowFailed"/> before anything is on screen.</summary>
+    ShowFailure,
+
+    /// <summary>A loaded ad expires at once: <c>Ready()</c> is false and a show ends in <see cref="ErrorCodes.AdExpired"/>.</summary>
+    Expiry,
+
+    /// <summary>The video is skipped as soon as it may be: OnAdShow, OnSkippedVideo, OnAdClose, and no reward.</summary>
+    SkippedVideo,
+
+    /// <summary>A rewarded video reports its reward after OnAdClose instead of before it.</summary>
+    RewardAfterClose,
+
+    /// <summary>The video stops while it plays: OnAdShow, OnVideoError with <see cref="ErrorCodes.VideoError"/>, OnAdClose.</summary>
+    VideoError,
+}
+
+/// <summary>A fault and how many times it strikes before it is used up; 0 means every time.</summary>
+public sealed record FaultRule(AdFault Fault, int Times = 0);

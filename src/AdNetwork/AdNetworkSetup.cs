@@ -1,0 +1,26 @@
+using AdNetwork.Network;
+using AdNetwork.Screens;
+using Engine;
+
+namespace AdNetwork;
+
+/// <summary>Configures the simulated network of an engine, once, before the game's first ad call.</summary>
+public static class AdNetworkSetup
+{
+    /// <summary>
+    /// Gives <paramref name="engine"/> a network with these settings. Without it the engine's network
+    /// uses <see cref="AdNetworkSettings.Default"/>. Ad objects made earlier stay bound to the engine
+    /// and use the new network; what the old one still had to report is dropped.
+    /// </summary>
+    public static void Install(GameEngine engine, AdNetworkSettings settings) => Install(engine, settings, new OverlayAdPresenter(engine));
+
+    /// <summary>The same, drawing its ads with <paramref name="presenter"/>.</summary>
+    internal static void Install(GameEngine engine, AdNetworkSettings settings, IAdPresenter presenter)
+        => EngineAds.For(engine).Install(settings, presenter);
+
+    /// <summary>
+    /// The simulated network of <paramref name="engine"/> itself, whatever stand-in
+    /// <see cref="Advertisement.Implementation"/> holds, so that a recording stand-in can pass calls on.
+    /// </summary>
+    public static IAdvertisement Simulated(GameEngine engine) => EngineAds.For(engine).Network;
+}

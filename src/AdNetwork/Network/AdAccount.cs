@@ -1,0 +1,46 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace AdNetwork.Network;
+
+/// <summary>One placement of the account: its ID and its format.</summary>
+internal sealed record AccountPlacement(
+    [property: JsonPropertyName("placementId")] string PlacementId,
+    [property: JsonPropertyName("adType")] AdSlotType AdType,
+    [property: JsonPropertyName("name")] string? Name);
+
+/// <summary>The account the simulated network serves: the application ID and its placements.</summary>
+internal sealed record AdAccount(
+    [property: JsonPropertyName("applicationId")] string ApplicationId,
+    [property: JsonPropertyName("currency")] string? Currency,
+    [property: JsonPropertyName("placements")] IReadOnlyList<AccountPlacement> Placements)
+{
+    private const string BuiltInResource = "AdNetwork.Account.json";
+
+    public static readonly AdAccount None = new("", null, []);
+
+    public AccountPlacement? Find(string placementId)
+    {
+        foreach (var placement in Placements)
+        {
+            if (placement.PlacementId == placementId)
+            {
+                return placement;
+            }
+        }
+        return null;
+    }
+
+    public static AdAccount BuiltIn()
+    {
+        using var stream = typeof(AdAccount).Assembly.GetManifestResourceStream(BuiltInResource)
+            ?? throw new InvalidOperationException($"The resource {BuiltInResource} is missing.");
+        return Parse(stream);
+    }
+
+    /// <exception cref="JsonException">The document is not an account.</exception>
+    public static AdAccount Parse(Stream json)
+        => JsonSerializer.Deserialize<AdAccount>(json) is { ApplicationId: not null, Placements: not null } account
+            ? account
+            : throw new JsonException("An account needs an applicationId and placements.");
+}

@@ -1,0 +1,46 @@
+namespace AdNetwork.Network;
+
+/// <summary>The ads an ad object has loaded and not shown yet, expired ones included until a show finds them.</summary>
+internal sealed class AdCache
+{
+    // A placement keeps a handful of fills at most, as real mediation caches do; the oldest goes first.
+    private const int Capacity = 5;
+
+    private readonly List<LoadedAd> _ads = [];
+
+    public void Add(LoadedAd ad)
+    {
+        if (_ads.Count == Capacity)
+        {
+            _ads.RemoveAt(0);
+        }
+        _ads.Add(ad);
+    }
+
+    public bool HasFresh(double now) => Best(now) is not null;
+
+    public bool HasExpired(double now) => _ads.Exists(a => a.ExpiredAt(now));
+
+    /// <summary>The fresh ad that pays best (the earliest of equals); mediation shows the highest bid.</summary>
+    public LoadedAd? Best(double now)
+    {
+        LoadedAd? best = null;
+        foreach (var ad in _ads)
+        {
+            if (!ad.ExpiredAt(now) && (best is null || ad.Info.eCPM > best.Info.eCPM))
+            {
+                best = ad;
+            }
+        }
+        return best;
+    }
+
+    public void Remove(LoadedAd ad) => _ads.Remove(ad);
+
+    public void RemoveExpired(double now) => _ads.RemoveAll(a => a.ExpiredAt(now));
+
+    public void Clear() => _ads.Clear();
+
+    /// <summary>The fresh ads in the order they were loaded.</summary>
+    public List<AdInfo> Infos(double now) => _ads.Where(a => !a.ExpiredAt(now)).Select(a => a.Info).ToList();
+}

@@ -1,0 +1,36 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace AdNetwork.Network;
+
+/// <summary>The record of one load, as <see cref="AdInfo.jsonString"/> carries it.</summary>
+internal sealed record AdRecord(
+    string LoadId,
+    string PlacementId,
+    int AdType,
+    string Format,
+    int ECPM,
+    string Currency,
+    string CreativeKind,
+    string Advertiser,
+    string Title,
+    Dictionary<string, object> CustomGroup,
+    string? UserId,
+    int Width,
+    int Height,
+    double LoadedAt,
+    double ExpiresAt)
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    [JsonPropertyName("eCPM")]
+    public int ECPM { get; init; } = ECPM;
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    public AdInfo ToAdInfo() => new() { eCPM = ECPM, loadId = LoadId, jsonString = ToJson() };
+}

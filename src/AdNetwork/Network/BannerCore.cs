@@ -1,0 +1,272 @@
+using AdNetwork.Screens;
+using Engine;
+
+namespace AdNetwork.Network;
+
+/// <summary>
+/// A banner: fills go to a cache, a show puts the best one on screen, and while it is on screen
+/// (and not hidden) the network refreshes it with a new creative every refresh interval.
+/// A show asked for while the first load is under way happens when that load fills.
+/// </summary>
+internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener listener)
+{
+    private const int DefaultWidth = 640;
+    private const int DefaultHeight = 100;
+
+    private readonly AdCache _cache = new();
+    private readonly IBannerListener _listener = listener;
+    private SimulatedNetwork? _loadingOn;
+    private RectF? _showWhenLoaded;
+    private IBannerScreen? _screen;
+    private Creative? _screenCreative;
+    private RectF _rect;
+    private bool _hidden;
+    private int _screenGeneration;
+    private int _width = DefaultWidth;
+    private int _height = DefaultHeight;
+
+    public string PlacementId => request.PlacementId ?? "";
+
+    public AdInfo? Current { get; private set; }
+
+    public bool Disposed { get; private set; }
+
+    private SimulatedNetwork Network => ads.Network;
+
+    private bool OnScreen => _screen is { IsOpen: true };
+
+    public void Load(int width, int height)
+    {
+        var network = Network;
+        if (Disposed)
+        {
+            network.Log.Warn($"LoadAd on a disposed banner of {PlacementId}; ignored");
+            return;
+        }
+        (_width, _height) = (width, height);
+        if (_loadingOn == network)
+        {
+            network.Log.Debug($"LoadAd {PlacementId}: a load is under way; its outcome answers both");
+            return;
+        }
+        _loadingOn = network;
+        network.Log.Debug($"LoadAd banner {PlacementId} {width}x{height}");
+        network.Loader.Load(Order(), Filled, error =>
+        {
+            _loadingOn = null;
+            _showWhenLoaded = null;
+            _listener.Error(error);
+        });
+    }
+
+    public bool Ready() => !Disposed && (_cache.HasFresh(Network.Scheduler.Now) || OnScreen);
+
+    public List<AdInfo> CachedInfos() => Disposed ? [] : _cache.Infos(Network.Scheduler.Now);
+
+    public void Show(RectF topLeftPixels)
+    {
+        var network = Network;
+        if (Disposed)
+        {
+            network.Log.Warn($"ShowAd on a disposed banner of {PlacementId}; ignored");
+            return;
+        }
+        if (network.SetUpError(PlacementId) is { } setUp)
+        {
+            Refuse(setUp);
+            return;
+        }
+        var now = network.Scheduler.Now;
+        if (_cache.Best(now) is { } fresh)
+        {
+            if (network.Faults.Strike(PlacementId, AdFault.ShowFailure) != AdFault.None)
+            {
+                Refuse(new Error(ErrorCodes.ShowFailed, "The banner could not be shown."));
+                return;
+            }
+            _cache.Remove(fresh);
+            Present(fresh.Creative, fresh.Info, topLeftPixels);
+        }
+        else if (OnScreen)
+        {
+            Move(topLeftPixels);
+        }
+        else if (_loadingOn == network)
+        {
+            network.Log.Debug($"ShowAd {PlacementId}: shown when the load under way fills");
+            _showWhenLoaded = topLeftPixels;
+        }
+        else if (_cache.HasExpired(now))
+        {
+            _cache.RemoveExpired(now);
+            network.Log.Warn($"ShowAd {PlacementId}: the loaded banner has expired; load again before showing");
+            Refuse(new Error(ErrorCodes.AdExpired, "The loaded banner has expired."));
+        }
+        else
+        {
+            network.Log.Warn($"ShowAd {PlacementId} before a banner was loaded; call LoadAd first");
+            Refuse(new Error(ErrorCodes.NotReady, "No banner is loaded: call LoadAd and wait for OnAdLoad."));
+        }
+    }
+
+    public void Hide()
+    {
+        if (!OnScreen)
+        {
+            Network.Log.Debug($"HideAd {PlacementId}: no banner on screen");
+            return;
+        }
+        _screen!.Hide();
+        _hidden = true;
+    }
+
+    public void Dispose()
+    {
+        Disposed = true;
+        _screenGeneration++;
+        _cache.Clear();
+        _screen?.Remove();
+        _screen = null;
+    }
+
+    private LoadOrder Order() => new(PlacementId, AdSlotType.Banner, request.UserId, _width, _height);
+
+    private void Filled(LoadedAd ad)
+    {
+        _loadingOn = null;
+        if (Disposed)
+        {
+            return;
+        }
+        _cache.Add(ad);
+        Current = ad.Info;
+        _listener.Loaded();
+        if (_showWhenLoaded is { } rect)
+        {
+            _showWhenLoaded = null;
+            Show(rect);
+        }
+    }
+
+    private void Refuse(Error error)
+    {
+        Network.Log.Debug($"ShowAd {PlacementId} refused: {error}");
+        Network.Scheduler.Soon(() => _listener.Error(error));
+    }
+
+    private void Present(Creative creative, AdInfo info, RectF rect)
+    {
+        _screen?.Remove();
+        var generation = ++_screenGeneration;
+        Current = info;
+        _screenCreative = creative;
+        _rect = rect;
+        _hidden = false;
+        Network.Log.Debug($"ShowAd banner {PlacementId}: load {info.loadId} at {rect}");
+        try
+        {
+            _screen = Network.Presenter.ShowBanner(creative, rect, new ScreenEvents(this, generation));
+        }
+        catch (Exception ex)
+        {
+            Network.Log.Engine.Exception(ex, DebugLog.Prefix + "the banner screen failed");
+            _screen = null;
+            Refuse(new Error(ErrorCodes.ShowFailed, "The banner could not be shown."));
+            return;
+        }
+        ScheduleRefresh(generation);
+    }
+
+    // The same creative at a new place is a new screen; back from hiding, it is a new impression.
+    private void Move(RectF rect)
+    {
+        if (rect != _rect)
+        {
+            Present(_screenCreative!, Current!, rect);
+        }
+        else if (_hidden)
+        {
+            _screen!.Unhide();
+            _hidden = false;
+            Network.Scheduler.Soon(_listener.Shown);
+        }
+    }
+
+    private void ScheduleRefresh(int generation)
+    {
+        var interval = Network.Settings.BannerRefreshSeconds;
+        if (interval > 0)
+        {
+            Network.Scheduler.After(interval, () => Refresh(generation));
+        }
+    }
+
+    private void Refresh(int generation)
+    {
+        if (generation != _screenGeneration || !OnScreen)
+        {
+            return;
+        }
+        // The interval runs from one refresh to the next, whatever the load in between takes.
+        ScheduleRefresh(generation);
+        if (_hidden)
+        {
+            return;
+        }
+        Network.Loader.Load(
+            Order(),
+            ad =>
+            {
+                if (generation != _screenGeneration || !OnScreen)
+                {
+                    return;
+                }
+                Current = ad.Info;
+                _screenCreative = ad.Creative;
+                _screen!.Replace(ad.Creative);
+                _listener.Refreshed();
+            },
+            error =>
+            {
+                if (generation != _screenGeneration || !OnScreen)
+                {
+                    return;
+                }
+                _listener.RefreshFailed(error);
+            });
+    }
+
+    private sealed class ScreenEvents(BannerCore banner, int generation) : IBannerEvents
+    {
+        private bool _shown;
+
+        public void Shown()
+        {
+            if (Current && !_shown)
+            {
+                _shown = true;
+                banner.Network.Scheduler.Soon(banner._listener.Shown);
+            }
+        }
+
+        public void Clicked()
+        {
+            if (Current)
+            {
+                banner.Network.Scheduler.Soon(banner._listener.Clicked);
+            }
+        }
+
+        public void Closed()
+        {
+            if (Current)
+            {
+                banner._screenGeneration++;
+                banner._screen = null;
+                banner.Network.Scheduler.Soon(banner._listener.Closed);
+            }
+        }
+
+        private bool Current => banner._screenGeneration == generation && !banner.Disposed;
+    }
+}

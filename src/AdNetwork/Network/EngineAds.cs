@@ -1,0 +1,37 @@
+using System.Runtime.CompilerServices;
+using AdNetwork.Screens;
+using Engine;
+
+namespace AdNetwork.Network;
+
+/// <summary>
+/// The SDK's state for one engine: its simulated network and the stand-in a test may put in front
+/// of it. A new engine starts with fresh state, so one test's ads never reach the next.
+/// </summary>
+internal sealed class EngineAds : IFrameSystem
+{
+    private static readonly ConditionalWeakTable<GameEngine, EngineAds> ByEngine = [];
+
+    private readonly GameEngine _engine;
+    private SimulatedNetwork? _network;
+
+    private EngineAds(GameEngine engine)
+    {
+        _engine = engine;
+        engine.AddSystem(FramePhase.EndOfFrame, this);
+    }
+
+    public static EngineAds For(GameEngine engine) => ByEngine.GetValue(engine, static e => new EngineAds(e));
+
+    public static EngineAds Current => For(GameEngine.Current);
+
+    /// <summary>The simulated network, made with the default settings if nothing was installed.</summary>
+    public SimulatedNetwork Network => _network ??= new SimulatedNetwork(_engine, AdNetworkSettings.Default, new OverlayAdPresenter(_engine));
+
+    public IAdvertisement? StandIn { get; set; }
+
+    /// <summary>Replaces the network; what the old one still had to report is dropped.</summary>
+    public void Install(AdNetworkSettings settings, IAdPresenter presenter) => _network = new SimulatedNetwork(_engine, settings, presenter);
+
+    public void Run(GameEngine engine) => _network?.Scheduler.Run(engine);
+}

@@ -1,0 +1,61 @@
+namespace AdNetwork.Network;
+
+/// <summary>The faults in force: a placement's own rule, else the one for all placements; each strike uses one of its times.</summary>
+internal sealed class FaultBook
+{
+    private readonly Dictionary<string, Rule> _placements = [];
+    private Rule? _global;
+
+    public FaultBook(AdNetworkSettings settings)
+    {
+        if (settings.Fault is { } global)
+        {
+            _global = new Rule(global);
+        }
+        foreach (var (placementId, rule) in settings.PlacementFaults)
+        {
+            _placements[placementId] = new Rule(rule);
+        }
+    }
+
+    /// <summary>Puts a rule in force from now on, for one placement or (with null) for all; null lifts it.</summary>
+    public void Set(string? placementId, FaultRule? rule)
+    {
+        var fresh = rule is null ? null : new Rule(rule);
+        if (placementId is null)
+        {
+            _global = fresh;
+        }
+        else if (fresh is null)
+        {
+            _placements.Remove(placementId);
+        }
+        else
+        {
+            _placements[placementId] = fresh;
+        }
+    }
+
+    /// <summary>The fault that strikes this placement now if it is one of <paramref name="kinds"/>; otherwise none, and nothing is used.</summary>
+    public AdFault Strike(string placementId, params ReadOnlySpan<AdFault> kinds)
+    {
+        var rule = _placements.TryGetValue(placementId, out var own) ? own : _global;
+        if (rule is null || rule.Spent || !kinds.Contains(rule.Fault))
+        {
+            return AdFault.None;
+        }
+        rule.Use();
+        return rule.Fault;
+    }
+
+    private sealed class Rule(FaultRule rule)
+    {
+        private int _used;
+
+        public AdFault Fault => rule.Fault;
+
+        public bool Spent => rule.Times > 0 && _used >= rule.Times;
+
+        public void Use() => _used++;
+    }
+}

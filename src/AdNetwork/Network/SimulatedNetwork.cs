@@ -1,0 +1,161 @@
+using AdNetwork.Screens;
+using Engine;
+
+namespace AdNetwork.Network;
+
+/// <summary>
+/// The simulated network of one engine: the SDK-wide calls, the account, the faults, the draws
+/// and the clock that the ad objects share.
+/// </summary>
+internal sealed class SimulatedNetwork : IAdvertisement
+{
+    public const string SdkVersion = "1.0.0-simulated";
+
+    private string? _appId;
+
+    public SimulatedNetwork(GameEngine engine, AdNetworkSettings settings, IAdPresenter presenter)
+    {
+        Engine = engine;
+        Settings = settings;
+        Presenter = presenter;
+        Log = new DebugLog(engine.Log);
+        Seed = settings.Seed ?? engine.Random.Range(0, int.MaxValue);
+        Random = new EngineRandom(Seed);
+        Scheduler = new CallbackScheduler(engine, engine.Log);
+        Faults = new FaultBook(settings);
+        Account = ReadAccount(settings.AccountFile, Log);
+        Loader = new AdLoader(this);
+    }
+
+    public GameEngine Engine { get; }
+
+    public AdNetworkSettings Settings { get; }
+
+    public IAdPresenter Presenter { get; }
+
+    public DebugLog Log { get; }
+
+    public int Seed { get; }
+
+    /// <summary>The one source of every draw, so a run replays under the same seed.</summary>
+    public EngineRandom Random { get; }
+
+    public CallbackScheduler Scheduler { get; }
+
+    public FaultBook Faults { get; }
+
+    public AdAccount Account { get; }
+
+    public AdLoader Loader { get; }
+
+    public PrivacyState Privacy { get; } = new();
+
+    /// <summary>Set while a rewarded video or an interstitial is on screen.</summary>
+    public bool FullScreenUp { get; set; }
+
+    public string Version => SdkVersion;
+
+    public void SetDebugEnable(bool enable)
+    {
+        Log.Enabled = enable;
+        Log.Debug($"debug on, version {SdkVersion}, seed {Seed}");
+    }
+
+    public void SetUserAge(int age)
+    {
+        Privacy.UserAge = age;
+        Log.Debug($"user age {age}; serving {Privacy.Kind}");
+    }
+
+    public void SetIsAgeRestrictedUser(PrivacyStatus status)
+    {
+        Privacy.AgeRestricted = status;
+        Log.Debug($"age restricted user {status}; serving {Privacy.Kind}");
+    }
+
+    public void SetUserGDPRConsentStatus(PrivacyStatus status)
+    {
+        Privacy.GdprConsent = status;
+        Log.Debug($"GDPR consent {status}; serving {Privacy.Kind}");
+    }
+
+    public void setUserAdultStatus(PrivacyStatus status)
+    {
+        Privacy.Adult = status;
+        Log.Debug($"adult status {status}; serving {Privacy.Kind}");
+    }
+
+    public void setPersonalizedAdvertisingStatus(PrivacyStatus status)
+    {
+        Privacy.Personalised = status;
+        Log.Debug($"personalised advertising {status}; serving {Privacy.Kind}");
+    }
+
+    public void InitCustomGroup(Dictionary<string, object> group)
+    {
+        Privacy.SetGroup(group);
+        Log.Debug("custom group " + PrivacyState.Describe(Privacy.Group));
+    }
+
+    public void InitCustomGroupForPlacementId(Dictionary<string, object> group, string placementId)
+    {
+        Privacy.SetGroup(placementId, group);
+        Log.Debug($"custom group of {placementId} " + PrivacyState.Describe(group));
+    }
+
+    public void SetCustomDeviceController(CustomDeviceController controller)
+    {
+        Privacy.Device = controller;
+        Log.Debug("custom device " + PrivacyState.Describe(controller));
+    }
+
+    public void init(string appId)
+    {
+        if (_appId is not null)
+        {
+            Log.Warn($"init({appId}) again; the network keeps application {_appId}");
+            return;
+        }
+        _appId = appId;
+        if (appId != Account.ApplicationId)
+        {
+            Log.Error($"init: the account has no application {appId}; every load will fail with {ErrorCodes.InvalidApplication}");
+            return;
+        }
+        Log.Debug($"init application {appId}, {Account.Placements.Count} placements, seed {Seed}");
+    }
+
+    public void RequestPermissionIfNecessary() => Log.Debug("RequestPermissionIfNecessary: the desktop asks for no permissions");
+
+    /// <summary>Why this placement cannot be served now, or null when it can.</summary>
+    public Error? SetUpError(string placementId)
+    {
+        if (_appId is null || Faults.Strike(placementId, AdFault.NotInitialised) != AdFault.None)
+        {
+            return new Error(ErrorCodes.NotInitialised, "The SDK is not initialised: call Advertisement.init with the application ID first.");
+        }
+        if (_appId != Account.ApplicationId)
+        {
+            return new Error(ErrorCodes.InvalidApplication, $"The account has no application {_appId}.");
+        }
+        return null;
+    }
+
+    private static AdAccount ReadAccount(string? file, DebugLog log)
+    {
+        if (file is null)
+        {
+            return AdAccount.BuiltIn();
+        }
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return AdAccount.Parse(stream);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            log.Error($"the account file {Path.GetFileName(file)} cannot be read ({ex.Message}); the network serves no application");
+            return AdAccount.None;
+        }
+    }
+}

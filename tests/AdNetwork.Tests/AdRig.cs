@@ -1,0 +1,100 @@
+using AdNetwork.Network;
+using Engine;
+
+namespace AdNetwork.Tests;
+
+/// <summary>
+/// A headless engine with the simulated network on a fake presenter, stepped at 60 Hz. SDK calls
+/// made through <see cref="Call"/> are marked, so a callback that runs inside one is caught.
+/// </summary>
+internal sealed class AdRig : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public const string AppId = "24813";
+    public const string Splash = "7423018856120001";
+    public const string Rewarded = "7423018856120002";
+    public const string Interstitial = "7423018856120003";
+    public const string Banner = "7423018856120004";
+    public const string Native = "7423018856120005";
+
+    /// <summary>Loads always fill and take a fixed time, so a test only sees the faults it asks for.</summary>
+    public static readonly AdNetworkSettings Reliable = AdNetworkSettings.Default with
+    {
+        Seed = 7,
+        NoFillRate = 0,
+        NetworkErrorRate = 0,
+        TimeoutRate = 0,
+        LatencyMinSeconds = 0.3,
+        LatencyMaxSeconds = 0.3,
+    };
+
+    private readonly LogCapture _capture;
+
+    public AdRig(AdNetworkSettings? settings = null, bool init = true)
+    {
+        var log = new EngineLog { WriteToConsole = false };
+        _capture = log.Capture();
+        Engine = new GameEngine(new BuildList(), new EngineOptions { RandomSeed = 1, Log = log, Clock = new SystemClock() });
+        AdNetworkSetup.Install(Engine, settings ?? Reliable, Presenter);
+        Recorder = new CallRecorder(this);
+        if (init)
+        {
+            Advertisement.init(AppId);
+        }
+    }
+
+    public GameEngine Engine { get; }
+
+    public FakePresenter Presenter { get; } = new();
+
+    public CallRecorder Recorder { get; }
+
+    public List<string> Calls => Recorder.Calls;
+
+    public bool InsideCall { get; private set; }
+
+    public IReadOnlyList<string> LogLines => _capture.Lines;
+
+    internal SimulatedNetwork Network => EngineAds.For(Engine).Network;
+
+    public void Call(Action sdkCall)
+    {
+        InsideCall = true;
+        try
+        {
+            sdkCall();
+        }
+        finally
+        {
+            InsideCall = false;
+        }
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(Frame);
+        }
+    }
+
+    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / Frame));
+
+    public RewardVideoAd RewardVideo(string placementId = Rewarded, string? userId = "player-1")
+        => new(new Request { PlacementId = placementId, UserId = userId }) { adInteractionListener = Recorder };
+
+    public IntersititialAd Intersititial(string placementId = Interstitial)
+        => new(new Request { PlacementId = placementId }) { adInteractionListener = Recorder };
+
+    public BannerAd BannerAd(string placementId = Banner)
+        => new(new Request { PlacementId = placementId }) { adInteractionListener = Recorder };
+
+    public NativeAdManager NativeAd(string placementId = Native)
+        => new(new Request { PlacementId = placementId }) { loadListener = Recorder, adInteractionListener = Recorder, dislikeListener = Recorder };
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        _capture.Dispose();
+    }
+}

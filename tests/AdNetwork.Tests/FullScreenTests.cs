@@ -1,0 +1,211 @@
+using System.Text.Json;
+
+namespace AdNetwork.Tests;
+
+public class FullScreenTests
+{
+    [Fact]
+    public void A_rewarded_video_loads_after_its_latency_and_reports_in_the_order_of_a_real_network()
+    {
+        using var rig = new AdRig();
+        var ad = rig.RewardVideo();
+        rig.Call(ad.LoadAd);
+        Assert.False(ad.Ready());
+        rig.RunFor(0.25);
+        Assert.Empty(rig.Calls);
+        rig.RunFor(0.1);
+        Assert.Equal(["OnAdLoad"], rig.Calls);
+        Assert.True(ad.Ready());
+        Assert.True(ad.adInfo!.eCPM > 0);
+
+        rig.Call(ad.ShowAd);
+        var screen = rig.Presenter.FullScreen;
+        Assert.True(screen.Spec.Rewarded);
+        Assert.False(ad.Ready());
+        rig.Call(screen.Events.Shown);
+        rig.Step();
+        rig.Call(screen.Events.VideoEnded);
+        rig.Step();
+        rig.Call(screen.Close);
+        rig.Step();
+
+        Assert.Equal(["OnAdLoad", "OnAdShow", "OnVideoEnd", "OnAdReward", "OnAdClose"], rig.Calls);
+        Assert.Empty(rig.Recorder.Violations);
+        var reward = Assert.Single(rig.Recorder.Rewards);
+        Assert.True(reward.IsReward);
+        Assert.Equal("player-1", reward.UserId);
+        Assert.False(string.IsNullOrEmpty(reward.TransId));
+    }
+
+    [Fact]
+    public void An_interstitial_reports_show_click_video_end_and_close_and_never_a_reward()
+    {
+        using var rig = new AdRig();
+        var ad = rig.Intersititial();
+        rig.Call(ad.LoadAd);
+        rig.RunFor(0.5);
+        rig.Call(ad.ShowAd);
+        var screen = rig.Presenter.FullScreen;
+        Assert.False(screen.Spec.Rewarded);
+        rig.Call(screen.Events.Shown);
+        rig.Call(screen.Events.Clicked);
+        rig.Call(screen.Events.VideoEnded);
+        rig.Call(screen.Close);
+        rig.Step();
+        Assert.Equal(["OnAdLoad", "OnAdShow", "OnAdClick", "OnVideoEnd", "OnAdClose"], rig.Calls);
+        Assert.Empty(rig.Recorder.Violations);
+    }
+
+    [Fact]
+    public void A_user_who_skips_gets_show_skip_close_and_no_reward()
+    {
+        using var rig = new AdRig();
+        var ad = rig.RewardVideo();
+        rig.Call(ad.LoadAd);
+        rig.RunFor(0.5);
+        rig.Call(ad.ShowAd);
+        var screen = rig.Presenter.FullScreen;
+        rig.Call(screen.Events.Shown);
+        rig.Call(screen.Events.Skipped);
+        rig.Call(screen.Events.VideoEnded);
+        rig.Call(screen.Close);
+        rig.Step();
+        Assert.Equal(["OnAdLoad", "OnAdShow", "OnSkippedVideo", "OnAdClose"], rig.Calls);
+    }
+
+    public static TheoryData<string, int> RefusedLoads => new()
+    {
+        { AdRig.Rewarded + "-before-init", ErrorCodes.NotInitialised },
+        { "9999999999999999", ErrorCodes.InvalidPlacement },
+        { AdRig.Banner, ErrorCodes.WrongFormat },
+        { AdRig.Splash, ErrorCodes.WrongFormat },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedLoads))]
+    public void A_load_the_network_cannot_serve_fails_with_a_clear_code_a_frame_later(string placement, int code)
+    {
+        var beforeInit = placement.EndsWith("-before-init", StringComparison.Ordinal);
+        using var rig = new AdRig(init: !beforeInit);
+        var ad = rig.RewardVideo(beforeInit ? AdRig.Rewarded : placement);
+        rig.Call(ad.LoadAd);
+        Assert.Empty(rig.Calls);
+        rig.Step();
+        Assert.Equal([$"OnAdError:{code}"], rig.Calls);
+        Assert.False(string.IsNullOrWhiteSpace(rig.Recorder.Errors[0].Message));
+        Assert.Empty(rig.Recorder.Violations);
+    }
+
+    [Fact]
+    public void Init_with_an_application_the_account_lacks_makes_loads_fail_with_invalid_application()
+    {
+        using var rig = new AdRig(init: false);
+        Advertisement.init("11111");
+        var ad = rig.Intersititial();
+        rig.Call(ad.LoadAd);
+        rig.Step();
+        Assert.Equal([$"OnAdError:{ErrorCodes.InvalidApplication}"], rig.Calls);
+    }
+
+    [Fact]
+    public void A_show_before_any_load_fails_with_not_ready_and_warns_in_the_log()
+    {
+        using var rig = new AdRig();
+        var ad = rig.RewardVideo();
+        rig.Call(ad.ShowAd);
+        rig.Step();
+        Assert.Equal([$"OnAdError:{ErrorCodes.NotReady}"], rig.Calls);
+        Assert.Contains(rig.LogLines, l => l.StartsWith("[AdNetwork] ShowAd " + AdRig.Rewarded + " before", StringComparison.Ordinal));
+        Assert.Empty(rig.Presenter.FullScreens);
+    }
+
+    [Fact]
+    public void A_second_full_screen_show_while_one_is_up_fails_with_already_showing()
+    {
+        using var rig = new AdRig();
+        var first = rig.RewardVideo();
+        var second = rig.Intersititial();
+        rig.Call(first.LoadAd);
+        rig.Call(second.LoadAd);
+        rig.RunFor(0.5);
+        rig.Call(first.ShowAd);
+        rig.Call(second.ShowAd);
+        rig.Step();
+        Assert.Equal($"OnAdError:{ErrorCodes.AlreadyShowing}", rig.Calls[^1]);
+        Assert.Single(rig.Presenter.FullScreens);
+    }
+
+    [Fact]
+    public void The_ad_info_json_is_a_real_record_of_the_load()
+    {
+        using var rig = new AdRig();
+        var ad = rig.RewardVideo();
+        rig.Call(ad.LoadAd);
+        rig.RunFor(0.5);
+        var info = ad.adInfo!;
+        using var json = JsonDocument.Parse(info.jsonString);
+        var root = json.RootElement;
+        Assert.Equal(info.loadId, root.GetProperty("loadId").GetString());
+        Assert.Equal(info.eCPM, root.GetProperty("eCPM").GetInt32());
+        Assert.Equal(AdRig.Rewarded, root.GetProperty("placementId").GetString());
+        Assert.Equal(1, root.GetProperty("adType").GetInt32());
+        Assert.Equal("Personalised", root.GetProperty("creativeKind").GetString());
+        Assert.Equal("player-1", root.GetProperty("userId").GetString());
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("customGroup").ValueKind);
+    }
+
+    [Fact]
+    public void Only_the_listener_set_last_hears_the_outcome()
+    {
+        using var rig = new AdRig();
+        var earlier = new CallRecorder(rig);
+        var ad = rig.RewardVideo();
+        ad.adInteractionListener = earlier;
+        rig.Call(ad.LoadAd);
+        ad.adInteractionListener = rig.Recorder;
+        rig.RunFor(0.5);
+        Assert.Empty(earlier.Calls);
+        Assert.Equal(["OnAdLoad"], rig.Calls);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_and_the_next_callbacks_still_arrive()
+    {
+        using var rig = new AdRig();
+        rig.Recorder.OnEach = call =>
+        {
+            if (call == "OnAdShow")
+            {
+                throw new InvalidOperationException("listener bug");
+            }
+        };
+        var ad = rig.RewardVideo();
+        rig.Call(ad.LoadAd);
+        rig.RunFor(0.5);
+        rig.Call(ad.ShowAd);
+        var screen = rig.Presenter.FullScreen;
+        rig.Call(screen.Events.Shown);
+        rig.Call(screen.Events.VideoEnded);
+        rig.Call(screen.Close);
+        rig.Step();
+        Assert.Equal(["OnAdLoad", "OnAdShow", "OnVideoEnd", "OnAdReward", "OnAdClose"], rig.Calls);
+        Assert.Contains(rig.LogLines, l => l.Contains("listener bug", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_disposed_ad_hears_nothing_more_and_its_screen_goes()
+    {
+        using var rig = new AdRig();
+        var ad = rig.RewardVideo();
+        rig.Call(ad.LoadAd);
+        rig.RunFor(0.5);
+        rig.Call(ad.ShowAd);
+        var screen = rig.Presenter.FullScreen;
+        rig.Call(screen.Events.Shown);
+        ad.Dispose();
+        rig.Step();
+        Assert.Equal(["OnAdLoad"], rig.Calls);
+        Assert.True(screen.Removed);
+        Assert.False(ad.Ready());
+    }
+}
