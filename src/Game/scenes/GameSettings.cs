@@ -11,5 +11,5 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
     public static GameSettings From(HostOptions options) => new(
         options.ApplicationIdentifier,
         HostOptionsReader.Bool(options.Configuration, "autoplay", false),
-        AdSettings.From(options.Configuration.GetSection("ads")));
+        AdSettings.From(options.Configuration));
 }

@@ -1,3 +1,4 @@
+using AdNetwork;
 using Engine;
 
 namespace Game.Scenes;
@@ -5,7 +6,7 @@ namespace Game.Scenes;
 /// <summary>
 /// The SDK scene, named after the package identifier and loaded on top of the start scene once:
 /// the SDK host with its ad service and the service's ad controllers, all on one object that
-/// lives for the rest of the run.
+/// lives for the rest of the run. Building it sets up the ad network with the installation's settings.
 /// </summary>
 public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 {
@@ -15,6 +16,7 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        AdNetworkSetup.Install(GameEngine.Current, settings.Ads.Network);
         var host = new GameObject(HostName);
         // The ad service starts before the host, which is added after it, so that it has found its
         // controllers when the host's start calls Init.

@@ -12,8 +12,6 @@ internal sealed class AdHost : IDisposable
 {
     public static readonly DateTime Noon = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly IAdvertisement _previous = Advertisement.Implementation;
-
     public AdHost(string applicationIdentifier = GameRun.PackageIdentifier, string? dataFolder = null)
     {
         ProcessState.Reset();
@@ -28,6 +26,7 @@ internal sealed class AdHost : IDisposable
         Advertisement.Implementation = Network;
         var host = new GameObject("Sdk");
         Ads = host.AddComponent<TobidSdk>();
+        GameRun.ShippedSettings.Ads.ApplyTo(Ads);
         Reward = host.AddComponent<TobidReward>();
         Interstitial = host.AddComponent<TobidIntersititial>();
         Banner = host.AddComponent<TobidBanner>();
@@ -56,7 +55,6 @@ internal sealed class AdHost : IDisposable
 
     public void Dispose()
     {
-        Advertisement.Implementation = _previous;
         Log.Dispose();
         Engine.Dispose();
         ProcessState.Reset();

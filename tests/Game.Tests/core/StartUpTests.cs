@@ -18,18 +18,21 @@ public sealed class StartUpTests : IDisposable
     {
         _run.Boot();
 
-        Assert.Equal(["InstanceNotAutoCreate = null", Additively(GameRun.PackageIdentifier)], _run.Lines);
+        Assert.Equal(["InstanceNotAutoCreate = null", Additively(GameRun.PackageIdentifier)], SceneFlowLines());
         var host = Assert.IsType<Sdk>(Sdk.instance);
         Assert.True(host.Exists());
         Assert.Equal(_run.Engine.Scenes.PersistentScene, host.GameObject.Scene);
-        Assert.Same(host.GetComponent<AdsSDKBase>(), host.adsSdk);
+        Assert.Same(host.GetComponent<TobidSdk>(), host.adsSdk);
         Assert.Equal(HomeScene.SceneName, _run.Active.Name);
         Assert.Equal(1, _run.Active.BuildIndex);
 
         // The home scene carries a start component too: it finds the loader and says nothing.
         _run.Step(30);
-        Assert.Equal(2, _run.Lines.Count);
+        Assert.Equal(2, SceneFlowLines().Count);
     }
+
+    // The ad service logs its preloads meanwhile, under its own tag.
+    private List<string> SceneFlowLines() => [.. _run.Lines.Where(l => !l.StartsWith(AdLog.Tag, StringComparison.Ordinal))];
 
     [Fact]
     public void TheHostStartsItsAdServiceOnceWhenItsSceneStarts()
