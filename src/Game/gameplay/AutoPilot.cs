@@ -22,6 +22,9 @@ public sealed class AutoPilot : Component
     /// <summary>How long the bot looks at a screen before it presses its button.</summary>
     public float buttonDelay = 0.6f;
 
+    /// <summary>How long the bot looks at a full-screen ad's last screen before it closes the ad.</summary>
+    public float adCloseDelay = 1.5f;
+
     /// <summary>How long it waits on the restart page for the rewarded restart before it goes home.</summary>
     public float restartPatience = 2.5f;
 
@@ -133,7 +136,7 @@ public sealed class AutoPilot : Component
             return;
         }
         _adWatched += deltaTime;
-        if (_adWatched >= buttonDelay)
+        if (_adWatched >= adCloseDelay)
         {
             _adWatched = 0f;
             close.GameObject.GetComponent<Button>()?.OnClick.Invoke();
