@@ -23,4 +23,15 @@ public static class AdNetworkSetup
     /// <see cref="Advertisement.Implementation"/> holds, so that a recording stand-in can pass calls on.
     /// </summary>
     public static IAdvertisement Simulated(GameEngine engine) => EngineAds.For(engine).Network;
+
+    /// <summary>
+    /// Puts a fault in force from now on, for one placement or, with a null placement, for every
+    /// placement without a rule of its own; a null rule lifts it. For a tester's console.
+    /// </summary>
+    public static void SetFault(GameEngine engine, string? placementId, FaultRule? rule)
+    {
+        var network = EngineAds.For(engine).Network;
+        network.Faults.Set(placementId, rule);
+        network.Log.Debug($"fault for {placementId ?? "every placement"}: {rule?.ToString() ?? "none"}");
+    }
 }

@@ -62,8 +62,8 @@ public static class Advertisement
 {
     /// <summary>
     /// What the SDK-wide calls reach, for <see cref="GameEngine.Current"/>: a stand-in set here
-    /// lasts as long as that engine; null, or a new engine, brings back the simulated network.
-    /// Ad objects always load from the simulated network.
+    /// lasts as long as that engine, and a new engine starts with its simulated network again.
+    /// Ad objects always load from the simulated network (see <see cref="AdNetworkSetup.Simulated"/>).
     /// </summary>
     public static IAdvertisement Implementation
     {

@@ -6,6 +6,7 @@ namespace AdNetwork;
 /// <summary>A banner for one placement, shown in a screen rectangle and refreshed by the network.</summary>
 public sealed class BannerAd : IDisposable
 {
+    private readonly EngineAds _engineAds;
     private readonly Request _request;
     private readonly BannerCore _banner;
 
@@ -13,7 +14,8 @@ public sealed class BannerAd : IDisposable
     public BannerAd(Request request)
     {
         _request = request;
-        _banner = new BannerCore(EngineAds.Current, request, new Callbacks(this));
+        _engineAds = EngineAds.Current;
+        _banner = new BannerCore(_engineAds, request, new Callbacks(this));
     }
 
     public string PlacementId => _request.PlacementId ?? "";
@@ -24,23 +26,23 @@ public sealed class BannerAd : IDisposable
     public IBannerAdListener? adInteractionListener { get; set; }
 
     /// <summary>Asks for a creative of the network's standard size, 640 by 100.</summary>
-    public void LoadAd() => _banner.Load(640, 100);
+    public void LoadAd() => LoadAd(BannerCore.StandardWidth, BannerCore.StandardHeight);
 
     /// <summary>Asks for a creative of this size in pixels.</summary>
-    public void LoadAd(int width, int height) => _banner.Load(width, height);
+    public void LoadAd(int width, int height) => _engineAds.OnMainThread(() => _banner.Load(width, height));
 
     /// <summary>True when a loaded banner can be shown, or one is on screen (hidden or not).</summary>
     public bool Ready() => _banner.Ready();
 
     /// <summary>Shows the banner in a rectangle of screen pixels measured from the top-left corner.</summary>
-    public void ShowAd(float x, float y, float width, float height) => _banner.Show(new RectF(x, y, width, height));
+    public void ShowAd(float x, float y, float width, float height) => _engineAds.OnMainThread(() => _banner.Show(new RectF(x, y, width, height)));
 
-    public void HideAd() => _banner.Hide();
+    public void HideAd() => _engineAds.OnMainThread(_banner.Hide);
 
     public List<AdInfo> GetCacheAdInfoList() => _banner.CachedInfos();
 
     /// <summary>Takes the banner off the screen and stops its refreshes; nothing is reported afterwards.</summary>
-    public void Dispose() => _banner.Dispose();
+    public void Dispose() => _engineAds.OnMainThread(_banner.Dispose);
 
     private sealed class Callbacks(BannerAd owner) : IBannerListener
     {

@@ -5,6 +5,7 @@ namespace AdNetwork;
 /// <summary>A native ad for one placement, drawn at a point or in a <see cref="NativeAdView"/> layout.</summary>
 public sealed class NativeAdManager : IDisposable
 {
+    private readonly EngineAds _engineAds;
     private readonly Request _request;
     private readonly NativeCore _native;
 
@@ -12,7 +13,8 @@ public sealed class NativeAdManager : IDisposable
     public NativeAdManager(Request request)
     {
         _request = request;
-        _native = new NativeCore(EngineAds.Current, request, new Callbacks(this));
+        _engineAds = EngineAds.Current;
+        _native = new NativeCore(_engineAds, request, new Callbacks(this));
     }
 
     public string PlacementId => _request.PlacementId ?? "";
@@ -28,25 +30,25 @@ public sealed class NativeAdManager : IDisposable
     public INativeAdDislikeListener? dislikeListener { get; set; }
 
     /// <summary>Asks for a creative of this size in pixels; a height of 0 or less lets the network choose it.</summary>
-    public void LoadAd(int width, int height) => _native.Load(width, height);
+    public void LoadAd(int width, int height) => _engineAds.OnMainThread(() => _native.Load(width, height));
 
     public bool Ready() => _native.Ready();
 
     /// <summary>Shows the ad in its default layout with its top-left corner at this screen point.</summary>
-    public void ShowAd(float x, float y) => _native.Show(x, y);
+    public void ShowAd(float x, float y) => _engineAds.OnMainThread(() => _native.Show(x, y));
 
     /// <summary>
     /// Shows the ad in the app's layout. Parts not marked <see cref="NativeAdViewItem.pixel"/> are in
     /// points, one pixel each on the desktop unless the settings give another density.
     /// </summary>
-    public void ShowAd(NativeAdView view) => _native.Show(view);
+    public void ShowAd(NativeAdView view) => _engineAds.OnMainThread(() => _native.Show(view));
 
     /// <summary>The app behind the ad loaded or shown last, or null before a fill.</summary>
     public AdAppInfo? GetAppInfo() => _native.AppInfo;
 
     public List<AdInfo> GetCacheAdInfoList() => _native.CachedInfos();
 
-    public void Dispose() => _native.Dispose();
+    public void Dispose() => _engineAds.OnMainThread(_native.Dispose);
 
     private sealed class Callbacks(NativeAdManager owner) : INativeListener
     {

@@ -5,16 +5,19 @@ namespace AdNetwork;
 /// <summary>A rewarded video for one placement: load, then show when <see cref="Ready"/>.</summary>
 public sealed class RewardVideoAd : IDisposable
 {
+    private readonly Request _request;
+    private readonly EngineAds _engineAds;
     private readonly FullScreenAd _ad;
 
     /// <summary>Bound to the network of the engine that is current now.</summary>
     public RewardVideoAd(Request request)
     {
-        Request = request;
-        _ad = new FullScreenAd(EngineAds.Current, request, AdSlotType.RewardVideo, new Callbacks(this));
+        _request = request;
+        _engineAds = EngineAds.Current;
+        _ad = new FullScreenAd(_engineAds, request, AdSlotType.RewardVideo, new Callbacks(this));
     }
 
-    public string PlacementId => Request.PlacementId ?? "";
+    public string PlacementId => _request.PlacementId ?? "";
 
     /// <summary>The loaded ad's record; filled before <c>OnAdShow</c>.</summary>
     public AdInfo? adInfo => _ad.Current;
@@ -22,17 +25,15 @@ public sealed class RewardVideoAd : IDisposable
     /// <summary>Callbacks go to the listener set last.</summary>
     public IRewardVideoAdListener? adInteractionListener { get; set; }
 
-    private Request Request { get; }
-
-    public void LoadAd() => _ad.Load();
+    public void LoadAd() => _engineAds.OnMainThread(_ad.Load);
 
     public bool Ready() => _ad.Ready();
 
-    public void ShowAd() => _ad.Show();
+    public void ShowAd() => _engineAds.OnMainThread(_ad.Show);
 
     public List<AdInfo> GetCacheAdInfoList() => _ad.CachedInfos();
 
-    public void Dispose() => _ad.Dispose();
+    public void Dispose() => _engineAds.OnMainThread(_ad.Dispose);
 
     private sealed class Callbacks(RewardVideoAd owner) : IFullScreenListener
     {

@@ -1,4 +1,3 @@
-using AdNetwork.Network;
 using Engine;
 
 namespace AdNetwork.Tests;
@@ -55,7 +54,7 @@ internal sealed class AdRig : IDisposable
 
     public IReadOnlyList<string> LogLines => _capture.Lines;
 
-    internal SimulatedNetwork Network => EngineAds.For(Engine).Network;
+    public IReadOnlyList<string> Errors => _capture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
 
     public void Call(Action sdkCall)
     {

@@ -49,7 +49,7 @@ public class BannerTests
         var (rig, ad) = Shown();
         using var _ = rig;
         var creative = rig.Presenter.Banner.Creative;
-        rig.Network.Faults.Set(AdRig.Banner, new FaultRule(AdFault.NoFill, Times: 1));
+        AdNetworkSetup.SetFault(rig.Engine, AdRig.Banner, new FaultRule(AdFault.NoFill, Times: 1));
         rig.RunFor(30.5);
         Assert.Equal($"OnAdAutoRefreshFail:{ErrorCodes.NoFill}", rig.Calls[^1]);
         Assert.Same(creative, rig.Presenter.Banner.Creative);
@@ -77,10 +77,19 @@ public class BannerTests
     {
         var (rig, ad) = Shown();
         using var _ = rig;
+        // As the game's banner controller does: the closed banner is disposed inside its close callback.
+        rig.Recorder.OnEach = call =>
+        {
+            if (call == "OnAdClose")
+            {
+                ad.Dispose();
+            }
+        };
         rig.Call(rig.Presenter.Banner.CloseMark);
         rig.RunFor(61);
         Assert.Equal(["OnAdLoad", "OnAdShow", "OnAdClose"], rig.Calls);
         Assert.False(ad.Ready());
+        Assert.Empty(rig.Errors);
     }
 
     [Fact]

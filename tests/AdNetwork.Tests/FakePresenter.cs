@@ -12,6 +12,9 @@ internal sealed class FakePresenter : IAdPresenter
 
     public List<FakeNative> Natives { get; } = [];
 
+    /// <summary>The thread of every call that put a screen up.</summary>
+    public List<int> Threads { get; } = [];
+
     public FakeFullScreen FullScreen => FullScreens[^1];
 
     public FakeBanner Banner => Banners[^1];
@@ -22,6 +25,7 @@ internal sealed class FakePresenter : IAdPresenter
 
     public IAdScreen ShowFullScreen(FullScreenSpec spec, IFullScreenEvents events)
     {
+        Threads.Add(Environment.CurrentManagedThreadId);
         var screen = new FakeFullScreen(spec, events);
         FullScreens.Add(screen);
         return screen;
@@ -29,6 +33,7 @@ internal sealed class FakePresenter : IAdPresenter
 
     public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)
     {
+        Threads.Add(Environment.CurrentManagedThreadId);
         var screen = new FakeBanner(creative, topLeftPixels, events);
         Banners.Add(screen);
         return screen;
@@ -36,6 +41,7 @@ internal sealed class FakePresenter : IAdPresenter
 
     public IAdScreen ShowNative(Creative creative, NativeLayout layout, INativeEvents events)
     {
+        Threads.Add(Environment.CurrentManagedThreadId);
         var screen = new FakeNative(creative, layout, events);
         Natives.Add(screen);
         return screen;

@@ -97,6 +97,18 @@ public class FullScreenTests
     }
 
     [Fact]
+    public void A_listener_that_loads_again_in_its_error_callback_gets_the_answer_a_frame_later_not_inside_its_call()
+    {
+        using var rig = new AdRig(init: false);
+        var ad = rig.RewardVideo();
+        rig.Recorder.OnEach = _ => rig.Call(ad.LoadAd);
+        rig.Call(ad.LoadAd);
+        rig.Step(3);
+        Assert.Equal(3, rig.Calls.Count);
+        Assert.Empty(rig.Recorder.Violations);
+    }
+
+    [Fact]
     public void Init_with_an_application_the_account_lacks_makes_loads_fail_with_invalid_application()
     {
         using var rig = new AdRig(init: false);

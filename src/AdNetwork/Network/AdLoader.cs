@@ -27,7 +27,9 @@ internal sealed class AdLoader(SimulatedNetwork network)
         {
             var kind = network.Privacy.Kind;
             var creatives = CreativeCatalog.For(kind);
-            var creative = creatives[random.Range(0, creatives.Count)];
+            // The kind is the network's decision; a catalogue short of creatives of that kind must not override it.
+            var drawn = creatives[random.Range(0, creatives.Count)];
+            var creative = drawn.Kind == kind ? drawn : drawn with { Kind = kind };
             var eCpm = Pricing.Draw(order.Format, kind, random);
             var loadId = random.NewGuid().ToString("N");
             var group = network.Privacy.GroupFor(order.PlacementId);
@@ -101,7 +103,7 @@ internal sealed class AdLoader(SimulatedNetwork network)
 
     private static (int Width, int Height) Size(LoadOrder order) => order.Format switch
     {
-        AdSlotType.Banner => order.Width > 0 ? (order.Width, order.Height) : (640, 100),
+        AdSlotType.Banner => order.Width > 0 ? (order.Width, order.Height) : (BannerCore.StandardWidth, BannerCore.StandardHeight),
         AdSlotType.Native => NativeLayouts.Size(order.Width, order.Height),
         _ => (0, 0),
     };

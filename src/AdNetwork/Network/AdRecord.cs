@@ -9,7 +9,7 @@ internal sealed record AdRecord(
     string PlacementId,
     int AdType,
     string Format,
-    int ECPM,
+    [property: JsonPropertyName("eCPM")] int ECPM,
     string Currency,
     string CreativeKind,
     string Advertiser,
@@ -26,9 +26,6 @@ internal sealed record AdRecord(
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
-
-    [JsonPropertyName("eCPM")]
-    public int ECPM { get; init; } = ECPM;
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 

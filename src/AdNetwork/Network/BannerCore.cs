@@ -10,8 +10,10 @@ namespace AdNetwork.Network;
 /// </summary>
 internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener listener)
 {
-    private const int DefaultWidth = 640;
-    private const int DefaultHeight = 100;
+    /// <summary>The size of a banner load that names none.</summary>
+    public const int StandardWidth = 640;
+
+    public const int StandardHeight = 100;
 
     private readonly AdCache _cache = new();
     private readonly IBannerListener _listener = listener;
@@ -22,8 +24,8 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
     private RectF _rect;
     private bool _hidden;
     private int _screenGeneration;
-    private int _width = DefaultWidth;
-    private int _height = DefaultHeight;
+    private int _width = StandardWidth;
+    private int _height = StandardHeight;
 
     public string PlacementId => request.PlacementId ?? "";
 

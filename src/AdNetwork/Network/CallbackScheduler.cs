@@ -54,7 +54,10 @@ internal sealed class CallbackScheduler(GameEngine engine, EngineLog log) : IFra
                 }
             }
         }
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        if (_due.Count > 1)
+        {
+            _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        }
         foreach (var entry in _due)
         {
             try

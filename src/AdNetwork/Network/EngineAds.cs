@@ -14,6 +14,7 @@ internal sealed class EngineAds : IFrameSystem
 
     private readonly GameEngine _engine;
     private SimulatedNetwork? _network;
+    private int _mainThread = Environment.CurrentManagedThreadId;
 
     private EngineAds(GameEngine engine)
     {
@@ -33,5 +34,26 @@ internal sealed class EngineAds : IFrameSystem
     /// <summary>Replaces the network; what the old one still had to report is dropped.</summary>
     public void Install(AdNetworkSettings settings, IAdPresenter presenter) => _network = new SimulatedNetwork(_engine, settings, presenter);
 
-    public void Run(GameEngine engine) => _network?.Scheduler.Run(engine);
+    /// <summary>
+    /// Runs an ad object's call at once on the main thread; from another thread it is posted there,
+    /// because a call may put a screen up and other threads never touch scene objects.
+    /// </summary>
+    public void OnMainThread(Action call)
+    {
+        if (Environment.CurrentManagedThreadId == _mainThread)
+        {
+            call();
+        }
+        else
+        {
+            _engine.MainThread.Post(call);
+        }
+    }
+
+    public void Run(GameEngine engine)
+    {
+        // The main thread is the one that steps the engine; until the first frame, the one that made it.
+        _mainThread = Environment.CurrentManagedThreadId;
+        _network?.Scheduler.Run(engine);
+    }
 }

@@ -53,7 +53,7 @@ internal sealed class FullScreenSession(
         Report(listener.Shown);
         if (_fault == AdFault.SkippedVideo)
         {
-            network.Scheduler.After(network.Settings.RewardedSkipAfterSeconds, ForceSkip);
+            network.Scheduler.After(rewarded ? network.Settings.RewardedSkipAfterSeconds : network.Settings.InterstitialCloseAfterSeconds, ForceSkip);
         }
         else if (_fault == AdFault.VideoError)
         {

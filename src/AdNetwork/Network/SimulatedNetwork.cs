@@ -59,6 +59,9 @@ internal sealed class SimulatedNetwork : IAdvertisement
     {
         Log.Enabled = enable;
         Log.Debug($"debug on, version {SdkVersion}, seed {Seed}");
+        Log.Debug($"privacy: age {Privacy.UserAge}, age restricted {Privacy.AgeRestricted}, GDPR consent {Privacy.GdprConsent}, "
+            + $"adult {Privacy.Adult}, personalised {Privacy.Personalised}; serving {Privacy.Kind}");
+        Log.Debug("custom group " + PrivacyState.Describe(Privacy.Group) + ", custom device " + PrivacyState.Describe(Privacy.Device));
     }
 
     public void SetUserAge(int age)

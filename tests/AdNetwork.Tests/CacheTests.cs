@@ -1,0 +1,67 @@
+namespace AdNetwork.Tests;
+
+public class CacheTests
+{
+    [Fact]
+    public void The_cache_lists_fills_in_load_order_and_a_show_takes_the_best_paid_one_out()
+    {
+        using var rig = new AdRig();
+        var ad = rig.RewardVideo();
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Call(ad.LoadAd);
+            rig.RunFor(0.5);
+        }
+        var cached = ad.GetCacheAdInfoList();
+        Assert.Equal(3, cached.Count);
+        Assert.Equal(3, cached.Select(i => i.loadId).Distinct().Count());
+        var best = cached.MaxBy(i => i.eCPM)!;
+
+        rig.Call(ad.ShowAd);
+        Assert.Same(best, ad.adInfo);
+        Assert.Equal(cached.Where(i => i != best), ad.GetCacheAdInfoList());
+    }
+
+    [Fact]
+    public void A_second_load_while_one_is_under_way_is_answered_by_the_first()
+    {
+        using var rig = new AdRig();
+        var ad = rig.Intersititial();
+        rig.Call(ad.LoadAd);
+        rig.Call(ad.LoadAd);
+        rig.RunFor(1);
+        Assert.Equal(["OnAdLoad"], rig.Calls);
+        Assert.Single(ad.GetCacheAdInfoList());
+    }
+
+    [Fact]
+    public void An_ad_expires_after_the_expiry_time_and_its_show_fails_with_a_warning()
+    {
+        using var rig = new AdRig(AdRig.Reliable with { ExpirySeconds = 10 });
+        var ad = rig.RewardVideo();
+        rig.Call(ad.LoadAd);
+        rig.RunFor(9.5);
+        Assert.True(ad.Ready());
+        Assert.Single(ad.GetCacheAdInfoList());
+        rig.RunFor(1);
+        Assert.False(ad.Ready());
+        Assert.Empty(ad.GetCacheAdInfoList());
+
+        rig.Call(ad.ShowAd);
+        rig.Step();
+        Assert.Equal(["OnAdLoad", $"OnAdError:{ErrorCodes.AdExpired}"], rig.Calls);
+        Assert.Contains(rig.LogLines, l => l.StartsWith("[AdNetwork] ShowAd " + AdRig.Rewarded + ": the loaded ad has expired", StringComparison.Ordinal));
+        Assert.Empty(rig.Presenter.FullScreens);
+    }
+
+    [Fact]
+    public void Expiry_runs_on_unscaled_time_so_a_paused_game_does_not_keep_ads_fresh()
+    {
+        using var rig = new AdRig(AdRig.Reliable with { ExpirySeconds = 10 });
+        var ad = rig.Intersititial();
+        rig.Call(ad.LoadAd);
+        rig.Engine.Time.TimeScale = 0;
+        rig.RunFor(11);
+        Assert.False(ad.Ready());
+    }
+}

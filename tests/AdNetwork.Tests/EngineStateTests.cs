@@ -1,0 +1,94 @@
+using AdNetwork.Network;
+
+namespace AdNetwork.Tests;
+
+public class EngineStateTests
+{
+    [Fact]
+    public void Each_new_engine_starts_with_a_fresh_uninitialised_network()
+    {
+        using (var first = new AdRig())
+        {
+            var ad = first.RewardVideo();
+            first.Call(ad.LoadAd);
+            first.RunFor(0.5);
+            Assert.Equal(["OnAdLoad"], first.Calls);
+        }
+        using var second = new AdRig(init: false);
+        var again = second.RewardVideo();
+        second.Call(again.LoadAd);
+        second.Step();
+        Assert.Equal([$"OnAdError:{ErrorCodes.NotInitialised}"], second.Calls);
+    }
+
+    [Fact]
+    public void A_stand_in_takes_the_sdk_wide_calls_of_its_engine_only()
+    {
+        var standIn = new RecordingAdvertisement();
+        using (var rig = new AdRig(init: false))
+        {
+            Advertisement.Implementation = standIn;
+            Advertisement.SetDebugEnable(true);
+            Advertisement.init(AdRig.AppId);
+            Assert.Same(standIn, Advertisement.Implementation);
+            Assert.Equal(["SetDebugEnable(True)", "init(24813)"], standIn.Calls);
+        }
+        using var next = new AdRig(init: false);
+        Assert.IsType<SimulatedNetwork>(Advertisement.Implementation);
+    }
+
+    [Fact]
+    public void The_simulated_network_stays_reachable_behind_a_stand_in()
+    {
+        using var rig = new AdRig(init: false);
+        Advertisement.Implementation = new RecordingAdvertisement();
+        AdNetworkSetup.Simulated(rig.Engine).init(AdRig.AppId);
+        var ad = rig.Intersititial();
+        rig.Call(ad.LoadAd);
+        rig.RunFor(0.5);
+        Assert.Equal(["OnAdLoad"], rig.Calls);
+    }
+
+    [Fact]
+    public void Calls_from_another_thread_are_carried_out_and_answered_on_the_main_thread()
+    {
+        using var rig = new AdRig();
+        var ad = rig.RewardVideo();
+        OnWorker(ad.LoadAd);
+        rig.RunFor(0.5);
+        OnWorker(ad.ShowAd);
+        Assert.Empty(rig.Presenter.FullScreens);
+        rig.Step();
+        Assert.Equal([Environment.CurrentManagedThreadId], rig.Presenter.Threads);
+        rig.Call(rig.Presenter.FullScreen.Events.Shown);
+        rig.Step();
+        Assert.Equal(["OnAdLoad", "OnAdShow"], rig.Calls);
+        Assert.Empty(rig.Recorder.Violations);
+    }
+
+    private static void OnWorker(Action call)
+    {
+        var worker = new Thread(() => call());
+        worker.Start();
+        worker.Join();
+    }
+
+    private sealed class RecordingAdvertisement : IAdvertisement
+    {
+        public List<string> Calls { get; } = [];
+
+        public string Version => "stand-in";
+
+        public void SetDebugEnable(bool enable) => Calls.Add($"SetDebugEnable({enable})");
+        public void SetUserAge(int age) => Calls.Add($"SetUserAge({age})");
+        public void SetIsAgeRestrictedUser(PrivacyStatus status) => Calls.Add("SetIsAgeRestrictedUser");
+        public void SetUserGDPRConsentStatus(PrivacyStatus status) => Calls.Add("SetUserGDPRConsentStatus");
+        public void setUserAdultStatus(PrivacyStatus status) => Calls.Add("setUserAdultStatus");
+        public void setPersonalizedAdvertisingStatus(PrivacyStatus status) => Calls.Add("setPersonalizedAdvertisingStatus");
+        public void InitCustomGroup(Dictionary<string, object> group) => Calls.Add("InitCustomGroup");
+        public void InitCustomGroupForPlacementId(Dictionary<string, object> group, string placementId) => Calls.Add("InitCustomGroupForPlacementId");
+        public void SetCustomDeviceController(CustomDeviceController controller) => Calls.Add("SetCustomDeviceController");
+        public void init(string appId) => Calls.Add($"init({appId})");
+        public void RequestPermissionIfNecessary() => Calls.Add("RequestPermissionIfNecessary");
+    }
+}

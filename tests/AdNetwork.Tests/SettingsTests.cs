@@ -1,0 +1,108 @@
+using System.Text;
+using Microsoft.Extensions.Configuration;
+
+namespace AdNetwork.Tests;
+
+public class SettingsTests
+{
+    private const string Example = """
+        {
+          "adNetwork": {
+            "seed": 1234,
+            "latencyMinSeconds": 0.1,
+            "latencyMaxSeconds": 0.4,
+            "timeoutSeconds": 3,
+            "noFillRate": 0.1,
+            "networkErrorRate": 0,
+            "timeoutRate": 0,
+            "expirySeconds": 600,
+            "bannerRefreshSeconds": 45,
+            "nativePointDensity": 2,
+            "fault": "NoFill",
+            "faultTimes": 2,
+            "placementFaults": {
+              "7423018856120002": { "fault": "RewardAfterClose" },
+              "7423018856120004": { "fault": "showFailure", "faultTimes": 1 }
+            }
+          }
+        }
+        """;
+
+    private static IConfiguration Section(string json)
+        => new ConfigurationBuilder().AddJsonStream(new MemoryStream(Encoding.UTF8.GetBytes(json))).Build().GetSection("adNetwork");
+
+    [Fact]
+    public void A_configuration_section_gives_every_setting_and_absent_keys_keep_their_defaults()
+    {
+        var settings = AdNetworkSettings.From(Section(Example));
+        Assert.Equal(1234, settings.Seed);
+        Assert.Equal(0.1, settings.LatencyMinSeconds);
+        Assert.Equal(0.4, settings.LatencyMaxSeconds);
+        Assert.Equal(3, settings.TimeoutSeconds);
+        Assert.Equal(0.1, settings.NoFillRate);
+        Assert.Equal(0, settings.NetworkErrorRate);
+        Assert.Equal(600, settings.ExpirySeconds);
+        Assert.Equal(45, settings.BannerRefreshSeconds);
+        Assert.Equal(2f, settings.NativePointDensity);
+        Assert.Equal(new FaultRule(AdFault.NoFill, 2), settings.Fault);
+        Assert.Equal(new FaultRule(AdFault.RewardAfterClose), settings.PlacementFaults["7423018856120002"]);
+        Assert.Equal(new FaultRule(AdFault.ShowFailure, 1), settings.PlacementFaults["7423018856120004"]);
+        Assert.Equal(AdNetworkSettings.Default.RewardedVideoSeconds, settings.RewardedVideoSeconds);
+        Assert.Null(settings.AccountFile);
+    }
+
+    [Fact]
+    public void An_empty_section_is_the_default()
+    {
+        var settings = AdNetworkSettings.From(Section("{}"));
+        Assert.Equal(AdNetworkSettings.Default with { PlacementFaults = settings.PlacementFaults }, settings);
+        Assert.Empty(settings.PlacementFaults);
+    }
+
+    [Theory]
+    [InlineData("""{ "adNetwork": { "fault": "Sometimes" } }""", "Sometimes")]
+    [InlineData("""{ "adNetwork": { "noFillRate": "lots" } }""", "noFillRate")]
+    [InlineData("""{ "adNetwork": { "timeoutRate": 1.5 } }""", "timeoutRate")]
+    [InlineData("""{ "adNetwork": { "latencyMinSeconds": 2, "latencyMaxSeconds": 1 } }""", "latencyMaxSeconds")]
+    [InlineData("""{ "adNetwork": { "seed": 1.5 } }""", "seed")]
+    public void A_value_that_does_not_read_names_its_key(string json, string named)
+    {
+        var error = Assert.Throws<FormatException>(() => AdNetworkSettings.From(Section(json)));
+        Assert.Contains(named, error.Message);
+    }
+
+    [Fact]
+    public void An_account_file_replaces_the_built_in_account()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "adnetwork-tests-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, """
+            { "applicationId": "777", "placements": [ { "placementId": "p-1", "adType": 4 } ] }
+            """);
+        try
+        {
+            using var rig = new AdRig(AdRig.Reliable with { AccountFile = file }, init: false);
+            Advertisement.init("777");
+            var known = rig.Intersititial("p-1");
+            var builtIn = rig.Intersititial(AdRig.Interstitial);
+            rig.Call(known.LoadAd);
+            rig.Call(builtIn.LoadAd);
+            rig.RunFor(0.5);
+            Assert.Equal([$"OnAdError:{ErrorCodes.InvalidPlacement}", "OnAdLoad"], rig.Calls);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void An_account_file_that_cannot_be_read_is_logged_and_serves_nothing()
+    {
+        using var rig = new AdRig(AdRig.Reliable with { AccountFile = Path.Combine(Path.GetTempPath(), "no-such-account.json") });
+        var ad = rig.RewardVideo();
+        rig.Call(ad.LoadAd);
+        rig.Step();
+        Assert.Equal([$"OnAdError:{ErrorCodes.InvalidApplication}"], rig.Calls);
+        Assert.Contains(rig.LogLines, l => l.Contains("no-such-account.json", StringComparison.Ordinal));
+    }
+}
