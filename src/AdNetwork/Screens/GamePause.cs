@@ -12,8 +12,6 @@ internal sealed class GamePause(FrameTime time)
     private int _holds;
     private float _saved = 1f;
 
-    public bool IsHeld => _holds > 0;
-
     public void Hold()
     {
         if (_holds++ == 0)

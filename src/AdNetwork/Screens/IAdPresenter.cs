@@ -26,9 +26,11 @@ internal sealed record Creative(
     int ArtSeed);
 
 /// <summary>
-/// How a full-screen ad behaves on screen. A rewarded video plays for <see cref="VideoSeconds"/>
-/// and may be skipped after <see cref="SkipAfterSeconds"/>; an interstitial may be closed after
-/// <see cref="CloseAfterSeconds"/>.
+/// How a full-screen ad behaves on screen. A rewarded video plays for <see cref="VideoSeconds"/>,
+/// may be skipped after <see cref="SkipAfterSeconds"/> (no skip when that is not before the end)
+/// and closes only once it ended or was skipped. An interstitial may be closed after
+/// <see cref="CloseAfterSeconds"/>; with a <see cref="VideoSeconds"/> above 0 it plays a video
+/// too, and a close before that video's end reports a skip first.
 /// </summary>
 internal sealed record FullScreenSpec(
     Creative Creative,
@@ -67,6 +69,8 @@ internal interface INativeEvents
     void Clicked();
     void VideoStatusChanged(MediaPlayerStatus status);
     void DislikeShown();
+
+    /// <summary>A reason was chosen; the ad is gone, and nothing is reported after this.</summary>
     void DislikeSelected(int index, string reason);
     void DislikeCancelled();
 }
@@ -85,13 +89,15 @@ internal interface IBannerScreen : IAdScreen
     void Hide();
     void Unhide();
 
-    /// <summary>Puts a refreshed creative in place.</summary>
+    /// <summary>Puts a refreshed creative in place; it reports no second Shown.</summary>
     void Replace(Creative creative);
 }
 
 /// <summary>
-/// Draws ads on the engine's overlay canvas, above the game; a full-screen ad takes the pointer
-/// and pauses the game's time while it is up. Rectangles are screen pixels from the top-left corner.
+/// Draws ads above the game: full-screen ads on the engine's overlay, where they take the whole
+/// pointer and pause the game's time while they are up; banners and native ads on a canvas just
+/// beneath it, taking the pointer only over themselves. Rectangles are screen pixels from the
+/// top-left corner.
 /// </summary>
 internal interface IAdPresenter
 {

@@ -64,11 +64,12 @@ internal sealed class AdArt
         return new Texture(name, width, height, PngWriter.Encode(width, height, pixels));
     }
 
-    // One pixel of smoothing at the rim, so that scaled discs stay round without jagged steps.
+    // One pixel of smoothing across the rim, so that scaled discs stay round without jagged steps;
+    // the rim's outer half-pixel stays inside the texture, so it does not run flat along the edge.
     private static float DiscAlpha(float u, float v)
     {
         var distance = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f)) * DiscSize;
-        return DiscSize / 2f - distance + 0.5f;
+        return DiscSize / 2f - distance;
     }
 
     private static float GlowAlpha(float u, float v)

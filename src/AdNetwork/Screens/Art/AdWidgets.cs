@@ -50,12 +50,13 @@ internal static class AdWidgets
         return button;
     }
 
-    /// <summary>Makes a plain object a click target without drawing anything.</summary>
+    /// <summary>Makes an object a click target: its own image takes the pointer, or a clear one added for the purpose.</summary>
     public static Button ClickArea(Component target, Action onClick)
     {
-        var hit = target.GetComponent<Image>() ?? target.GameObject.AddComponent<Image>();
-        if (target is not Image)
+        var hit = target.GetComponent<Image>();
+        if (hit is null)
         {
+            hit = target.GameObject.AddComponent<Image>();
             hit.Color = Color.Clear;
         }
         hit.RaycastTarget = true;
@@ -73,6 +74,14 @@ internal static class AdWidgets
         CreativeKind.Contextual => AdMark + " · 非个性化 Contextual ad",
         CreativeKind.ChildSafe => AdMark + " · 儿童适宜 Kid-safe",
         _ => AdMark + " Ad",
+    };
+
+    /// <summary>The mark for small ads (banners, native ads): "广告", and the kind in a word when it is not personalised.</summary>
+    public static string ShortMarkFor(CreativeKind kind) => kind switch
+    {
+        CreativeKind.Contextual => AdMark + " · 非个性化",
+        CreativeKind.ChildSafe => AdMark + " · 儿童适宜",
+        _ => AdMark,
     };
 
     /// <summary>The first letters of the advertiser's words, for the emblem that stands in for a logo.</summary>

@@ -37,6 +37,8 @@ internal sealed class CreativeArtwork : Component
     {
         _creative = creative;
         _rect = this.GetRectTransform();
+        // The glows reach past the edges; in a banner or a native ad they must not spill onto the page.
+        GameObject.AddComponent<RectMask>();
         _style = (int)((uint)creative.ArtSeed % 3u);
         for (var i = 0; i < _seeds.Length; i++)
         {
@@ -57,8 +59,8 @@ internal sealed class CreativeArtwork : Component
         var motifColour = _style == 1 ? AdPalette.Light(creative).WithAlpha(0.55f) : Color.White.WithAlpha(0.6f);
         for (var i = 0; i < MotifCount; i++)
         {
-            var shape = _style == 1
-                ? AdWidgets.Fill(Transform, "Bar", motifColour)
+            Component shape = _style == 1
+                ? AdWidgets.Box(art, Transform, "Bar", motifColour, 0f)
                 : AdWidgets.Disc(art, Transform, "Dot", i % 3 == 0 ? AdPalette.Second(creative) : motifColour);
             _motif[i] = shape.GetRectTransform();
         }
@@ -99,11 +101,20 @@ internal sealed class CreativeArtwork : Component
         _emblem.GetRectTransform().Place(Anchors.BottomLeft, emblemCentre, new Vector2(emblemSize), new Vector2(0.5f));
         _emblem.Radius = emblemSize * 0.22f;
         _initials.FontSize = MathF.Round(emblemSize * 0.42f);
+        if (_style == 1)
+        {
+            // Round-topped bars; the radius follows the bars' width, which only a new size changes.
+            var radius = BarWidth(size) / 2f;
+            foreach (var bar in _motif)
+            {
+                bar.GetComponent<RoundedBox>()!.Radius = radius;
+            }
+        }
         if (_headline is not null && _slogan is not null)
         {
             var measurer = Engine.TextMeasurer;
             _headline.FontSize = MathF.Round(Math.Clamp(side * 0.075f, 12f, 72f));
-            _slogan.FontSize = MathF.Round(Math.Clamp(side * 0.04f, 10f, 36f));
+            _slogan.FontSize = MathF.Round(Math.Clamp(side * 0.04f, 11f, 36f));
             var width = size.X * 0.9f;
             _headline.Value = AdWidgets.FitLine(measurer, _creative.Title, _headline.Font, _headline.FontSize, width);
             _slogan.Value = AdWidgets.FitLine(measurer, _creative.Description, _slogan.Font, _slogan.FontSize, width);
@@ -152,12 +163,15 @@ internal sealed class CreativeArtwork : Component
 
     private void Equaliser(int i, float seed, Vector2 size)
     {
-        var width = size.X / (MotifCount * 1.6f);
+        var width = BarWidth(size);
         var level = 0.25f + 0.75f * MathF.Abs(MathF.Sin(_time * (1.6f + 2.2f * seed) + seed * 6f));
-        var height = size.Y * 0.3f * level;
+        var height = MathF.Max(size.Y * 0.3f * level, width);
         var x = size.X * (0.5f + (i - (MotifCount - 1) / 2f) / (MotifCount * 1.1f));
-        _motif[i].Place(Anchors.BottomLeft, new Vector2(x, 0f), new Vector2(width, height), new Vector2(0.5f, 0f));
+        // Sunk by a radius, so that only the tops show round.
+        _motif[i].Place(Anchors.BottomLeft, new Vector2(x, -width / 2f), new Vector2(width, height + width / 2f), new Vector2(0.5f, 0f));
     }
+
+    private static float BarWidth(Vector2 size) => size.X / (MotifCount * 2.6f);
 
     private void Bubble(int i, float seed, Vector2 size, float side)
     {

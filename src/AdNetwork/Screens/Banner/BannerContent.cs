@@ -51,7 +51,7 @@ internal sealed class BannerContent
         _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
         _ctaText.Stretched();
         _mark = AdWidgets.Box(art, strip, "AdMark", AdPalette.Chip, 3f);
-        _markText = AdWidgets.Label(_mark.Transform, AdWidgets.MarkFor(creative.Kind), "Text", Color.White, TextAlignment.MiddleCenter);
+        _markText = AdWidgets.Label(_mark.Transform, AdWidgets.ShortMarkFor(creative.Kind), "Text", Color.White, TextAlignment.MiddleCenter);
         _markText.Stretched();
         _close = AdWidgets.Box(art, strip, "Close", new Color(0f, 0f, 0f, 0.35f), 4f);
         CloseButton = AdWidgets.Pressable(_close, close);
@@ -95,7 +95,7 @@ internal sealed class BannerContent
         _description.FontSize = MathF.Round(MathF.Max(10f, 18f * u));
         _description.Value = AdWidgets.FitLine(measurer, _creative.Description, _description.Font, _description.FontSize, textWidth);
         AdWidgets.PlaceTopLeft(_description, new Vector2(textLeft, h * 0.5f + 2f * u), new Vector2(textWidth, _description.FontSize * 1.4f));
-        _markText.FontSize = MathF.Round(MathF.Max(9f, 13f * u));
+        _markText.FontSize = MathF.Round(MathF.Max(10f, 13f * u));
         var markWidth = measurer.Measure(_markText.Value, _markText.Font, _markText.FontSize).X + 10f * u;
         _mark.At(Anchors.BottomLeft, new Vector2(3f * u, 3f * u), new Vector2(markWidth, _markText.FontSize * 1.5f));
         _mark.Radius = 3f * u;

@@ -6,7 +6,7 @@ namespace AdNetwork.Screens.FullScreen;
 
 /// <summary>
 /// A rewarded video or an interstitial over the whole screen. It reports Shown in its first frame,
-/// then plays the creative for the spec's video length on unscaled time (the game's time is
+/// then plays the creative for the video length it was given, on unscaled time (the game's time is
 /// held at 0 while it is up). A rewarded video can be skipped once the skip time has passed and
 /// can be closed only after it ended or was skipped. An interstitial can be closed once its close
 /// time has passed; closing it while its video still plays counts as a skip. Every report comes
@@ -50,7 +50,7 @@ internal sealed class FullScreenAdScreen : AdScreen
         var backdrop = GameObject.AddComponent<Image>();
         backdrop.Color = AdPalette.Backdrop;
         this.Stretched();
-        _view = new FullScreenView(art, this.GetRectTransform(), spec.Creative, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
+        _view = new FullScreenView(art, this.GetRectTransform(), spec.Creative, spec.Rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
         _view.ShowProgress(HasVideo);
         _pause.Hold();
         _holdsPause = true;

@@ -14,7 +14,6 @@ internal sealed class FullScreenView
 {
     private const float SkipWidth = 132f;
 
-    private readonly Creative _creative;
     private readonly RectTransform _root;
     private readonly RoundedBox _mark;
     private readonly Text _markText;
@@ -30,11 +29,13 @@ internal sealed class FullScreenView
     private readonly RoundedBox _hint;
     private readonly Text _hintText;
     private float _progress;
+    private readonly bool _timerBesideSkip;
     private float _s = 1f;
 
-    public FullScreenView(AdArt art, RectTransform root, Creative creative, Action clicked, Action skip, Action close)
+    /// <summary><paramref name="withSkip"/> keeps room for the skip chip beside the timer.</summary>
+    public FullScreenView(AdArt art, RectTransform root, Creative creative, bool withSkip, Action clicked, Action skip, Action close)
     {
-        _creative = creative;
+        _timerBesideSkip = withSkip;
         _root = root;
         var parent = root.Transform;
         Artwork = UiFactory.Rect(parent, "Creative").GameObject.AddComponent<CreativeArtwork>();
@@ -118,7 +119,7 @@ internal sealed class FullScreenView
         _fill.Stretched();
         SetProgress(_progress);
         _card.Arrange(s, MathF.Min(screen.X - 2f * margin, 940f * s), new Vector2(0f, margin + 8f * s));
-        EndCard.Arrange(s, new Vector2(MathF.Min(screen.X - 2f * margin, 560f * s), MathF.Min(screen.Y - 2f * margin, 460f * s)));
+        EndCard.Arrange(s, new Vector2(MathF.Min(screen.X - 2f * margin, 560f * s), MathF.Min(screen.Y - 2f * margin, 420f * s)));
         _markText.FontSize = MathF.Round(16f * s);
         ChipSize(_mark, _markText, 34f * s, s);
         AdWidgets.PlaceTopLeft(_mark, new Vector2(margin, margin), _mark.GetRectTransform().Size);
@@ -142,7 +143,8 @@ internal sealed class FullScreenView
     {
         var margin = 24f * _s;
         ChipSize(_timer, _timerText, 40f * _s, _s);
-        TopRight(_timer, _timer.GetRectTransform().Size, margin + (SkipWidth + 12f) * _s, margin + 4f * _s);
+        var right = _timerBesideSkip ? margin + (SkipWidth + 12f) * _s : margin;
+        TopRight(_timer, _timer.GetRectTransform().Size, right, margin + 4f * _s);
     }
 
     /// <summary>True if the text changed.</summary>

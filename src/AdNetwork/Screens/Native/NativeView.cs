@@ -12,7 +12,7 @@ namespace AdNetwork.Screens.Native;
 /// </summary>
 internal sealed class NativeView
 {
-    private const float MinMarkFont = 10f;
+    private const float MinMarkFont = 12f;
 
     private readonly NativeLayout _layout;
     private readonly RectF _root;
@@ -119,12 +119,7 @@ internal sealed class NativeView
 
     private void Mark(AdArt art, Transform parent, CreativeKind kind, ITextMeasurer measurer)
     {
-        var value = kind switch
-        {
-            CreativeKind.Contextual => AdWidgets.AdMark + " · 非个性化",
-            CreativeKind.ChildSafe => AdWidgets.AdMark + " · 儿童适宜",
-            _ => AdWidgets.AdMark,
-        };
+        var value = AdWidgets.ShortMarkFor(kind);
         var hasLogo = !IsEmpty(_layout.AdLogo);
         var font = MathF.Round(MathF.Max(MinMarkFont, (hasLogo ? _layout.AdLogo.Height : 20f) * 0.7f));
         var size = new Vector2(measurer.Measure(value, Text.DefaultFont, font).X + font * 0.6f, font * 1.4f);

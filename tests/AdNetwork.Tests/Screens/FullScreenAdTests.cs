@@ -1,0 +1,236 @@
+using AdNetwork.Screens;
+using AdNetwork.Screens.FullScreen;
+using Engine;
+using Engine.UI;
+
+namespace AdNetwork.Tests.Screens;
+
+public sealed class FullScreenAdTests : IDisposable
+{
+    private readonly ScreensFixture _f = new();
+
+    public void Dispose()
+    {
+        Assert.Empty(_f.Errors);
+        _f.Dispose();
+    }
+
+    private FullScreenAdScreen Show(bool rewarded, float video = 15f, float skipAfter = 5f, float closeAfter = 5f)
+        => (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenSpec(ScreensFixture.Creative(), rewarded, video, skipAfter, closeAfter), _f.Events);
+
+    [Fact]
+    public void A_rewarded_video_watched_to_the_end_reports_its_end_at_the_video_length_and_closes_only_then()
+    {
+        var screen = Show(rewarded: true, video: 15f);
+        Assert.Empty(_f.Events.Seen);
+
+        _f.Step();
+        Assert.Equal(["Shown"], _f.Events.Seen);
+        _f.Run(14.9f);
+        Assert.Equal(["Shown"], _f.Events.Seen);
+        Assert.False(screen.View.CloseButton.GameObject.ActiveInHierarchy);
+
+        _f.Run(0.2f);
+        Assert.Equal(["Shown", "VideoEnded"], _f.Events.Seen);
+        Assert.True(screen.View.EndCard.IsShown);
+
+        _f.Click(screen.View.CloseButton);
+        Assert.Equal(["Shown", "VideoEnded", "Closed"], _f.Events.Seen);
+        Assert.False(screen.IsOpen);
+        Assert.False(screen.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_rewarded_video_cannot_be_skipped_before_the_skip_time_and_a_skip_after_it_earns_no_reward()
+    {
+        var screen = Show(rewarded: true, video: 15f, skipAfter: 5f);
+        _f.Step();
+        _f.Run(4f);
+        Assert.True(screen.View.SkipButton.GameObject.ActiveInHierarchy);
+        _f.Click(screen.View.SkipButton);
+        Assert.Equal(["Shown"], _f.Events.Seen);
+        Assert.True(screen.VideoPlaying);
+
+        _f.Run(1.1f);
+        _f.Click(screen.View.SkipButton);
+        Assert.Equal(["Shown", "Skipped"], _f.Events.Seen);
+        Assert.True(screen.View.CloseButton.GameObject.ActiveInHierarchy);
+
+        // The video is over: its end never comes, however long the close waits.
+        _f.Run(12f);
+        _f.Click(screen.View.CloseButton);
+        Assert.Equal(["Shown", "Skipped", "Closed"], _f.Events.Seen);
+    }
+
+    [Fact]
+    public void A_rewarded_video_whose_skip_time_is_not_before_its_end_offers_no_skip()
+    {
+        var screen = Show(rewarded: true, video: 5f, skipAfter: 5f);
+        _f.Step();
+        _f.Run(4.5f);
+        Assert.False(screen.View.SkipButton.GameObject.ActiveInHierarchy);
+        Assert.False(screen.CanSkip);
+    }
+
+    [Theory]
+    [InlineData(0f, new[] { "Shown", "Closed" })]
+    [InlineData(15f, new[] { "Shown", "Skipped", "Closed" })]
+    [InlineData(3f, new[] { "Shown", "VideoEnded", "Closed" })]
+    public void An_interstitial_closes_after_its_close_time_and_a_close_during_its_video_counts_as_a_skip(float video, string[] expected)
+    {
+        var screen = Show(rewarded: false, video: video, closeAfter: 5f);
+        _f.Step();
+        _f.Run(4.9f);
+        Assert.False(screen.CanClose);
+        Assert.False(screen.View.CloseButton.GameObject.ActiveInHierarchy);
+
+        _f.Run(0.2f);
+        Assert.True(screen.View.CloseButton.GameObject.ActiveInHierarchy);
+        _f.Click(screen.View.CloseButton);
+        Assert.Equal(expected, _f.Events.Seen);
+        Assert.False(screen.IsOpen);
+    }
+
+    [Fact]
+    public void Clicking_the_creative_or_its_call_to_action_reports_a_click_and_the_video_goes_on()
+    {
+        var screen = Show(rewarded: true);
+        _f.Step();
+        _f.Click(screen.View.Artwork);
+        _f.Click(screen.View.CallToAction);
+        Assert.Equal(["Shown", "Clicked", "Clicked"], _f.Events.Seen);
+        Assert.True(screen.VideoPlaying);
+    }
+
+    [Fact]
+    public void The_game_time_stops_while_a_full_screen_ad_is_up_and_gets_its_old_scale_back_when_the_last_one_goes()
+    {
+        _f.Engine.Time.TimeScale = 0.5f;
+        var first = Show(rewarded: true, video: 1f);
+        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        var second = Show(rewarded: false, video: 0f, closeAfter: 0f);
+        _f.Run(1.2f);
+        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+
+        // The creative moves on unscaled time while the game stands still.
+        Assert.True(first.VideoEnded);
+
+        second.Remove();
+        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        var timeScaleWhenClosed = -1f;
+        var recorder = new ClosingRecorder(() => timeScaleWhenClosed = _f.Engine.Time.TimeScale);
+        var third = (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenSpec(ScreensFixture.Creative(), false, 0f, 0f, 0f), recorder);
+        first.Remove();
+        _f.Step(2);
+        _f.Click(third.View.CloseButton);
+        Assert.Equal(0.5f, timeScaleWhenClosed);
+        Assert.Equal(0.5f, _f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Removing_a_screen_reports_nothing_more_and_gives_the_time_back()
+    {
+        var screen = Show(rewarded: true);
+        _f.Step();
+        screen.Remove();
+        _f.Run(20f);
+        Assert.Equal(["Shown"], _f.Events.Seen);
+        Assert.Equal(1f, _f.Engine.Time.TimeScale);
+        Assert.False(_f.Engine.Ui.OverlayBlocks);
+    }
+
+    [Fact]
+    public void While_a_full_screen_ad_is_up_the_game_beneath_gets_no_pointer_and_gets_it_back_after_the_close()
+    {
+        var gameClicks = _f.GameButton(new(300f, 80f));
+        var screen = Show(rewarded: false, video: 0f, closeAfter: 1f);
+        _f.Step();
+        Assert.True(_f.Engine.Ui.OverlayBlocks);
+        _f.ClickAt(new(640f, 360f));
+        Assert.Equal(0, gameClicks());
+        Assert.Equal(["Shown", "Clicked"], _f.Events.Seen);
+
+        _f.Run(1f);
+        _f.Click(screen.View.CloseButton);
+        Assert.False(_f.Engine.Ui.OverlayBlocks);
+        _f.ClickAt(new(640f, 360f));
+        Assert.Equal(1, gameClicks());
+    }
+
+    [Fact]
+    public void A_listener_that_removes_the_screen_when_it_is_shown_stops_every_later_report()
+    {
+        IAdScreen? screen = null;
+        var recorder = new ShowRemovingRecorder(() => screen!.Remove());
+        screen = _f.Presenter.ShowFullScreen(new FullScreenSpec(ScreensFixture.Creative(), true, 0.5f, 0.1f, 0f), recorder);
+        _f.Run(2f);
+        Assert.Equal(["Shown"], recorder.Seen);
+        Assert.Equal(1f, _f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_lays_itself_out_again_when_the_window_changes_size()
+    {
+        var screen = Show(rewarded: true, video: 1f);
+        _f.Run(1.2f);
+        _f.Engine.Screen.Width = 1920;
+        _f.Engine.Screen.Height = 1080;
+        _f.Step();
+        var close = screen.View.CloseButton.GetRectTransform().ScreenRect;
+        Assert.Equal(new RectF(1920f - 36f - 72f, 1080f - 36f - 72f, 72f, 72f), close);
+        _f.Click(screen.View.CloseButton);
+        Assert.Equal("Closed", _f.Events.Seen[^1]);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_stays_up_and_keeps_the_game_paused_across_a_scene_load()
+    {
+        var screen = Show(rewarded: true, video: 15f);
+        _f.Step();
+        _f.Engine.Scenes.LoadScene(ScreensFixture.SceneName);
+        _f.Step(2);
+        Assert.True(screen.IsOpen);
+        Assert.True(screen.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+    }
+
+    private sealed class ClosingRecorder(Action onClosed) : IFullScreenEvents
+    {
+        public void Shown()
+        {
+        }
+
+        public void Clicked()
+        {
+        }
+
+        public void VideoEnded()
+        {
+        }
+
+        public void Skipped()
+        {
+        }
+
+        public void Closed() => onClosed();
+    }
+
+    private sealed class ShowRemovingRecorder(Action onShown) : IFullScreenEvents
+    {
+        public List<string> Seen { get; } = [];
+
+        public void Shown()
+        {
+            Seen.Add("Shown");
+            onShown();
+        }
+
+        public void Clicked() => Seen.Add("Clicked");
+
+        public void VideoEnded() => Seen.Add("VideoEnded");
+
+        public void Skipped() => Seen.Add("Skipped");
+
+        public void Closed() => Seen.Add("Closed");
+    }
+}
