@@ -21,9 +21,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>The settings the program runs with: the appsettings.json it ships with, and nothing from the environment.</summary>
     public static GameSettings ShippedSettings => GameSettings.From(HostOptionsReader.Read([], AppContext.BaseDirectory, new Dictionary<string, string?>()));
 
-    public GameRun(int seed = 7, GameSettings? settings = null, string? dataFolder = null, IClock? clock = null)
+    public GameRun(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
     {
-        Engine = NewEngine(seed, settings, dataFolder, clock);
+        Engine = NewEngine(seed, settings, dataFolder);
         Log = Engine.Log.Capture();
     }
 
@@ -35,7 +35,7 @@ internal sealed class GameRun : IDisposable
 
     public Scene Active => Engine.Scenes.ActiveScene;
 
-    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null, IClock? clock = null)
+    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
     {
         ProcessState.Reset();
         return new GameEngine(BuildScenes.Create(settings ?? Settings), new EngineOptions
@@ -44,7 +44,6 @@ internal sealed class GameRun : IDisposable
             ApplicationIdentifier = PackageIdentifier,
             Log = new EngineLog { WriteToConsole = false },
             DataFolder = dataFolder,
-            Clock = clock ?? new SystemClock(),
         });
     }
 

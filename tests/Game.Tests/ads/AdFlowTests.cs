@@ -24,7 +24,12 @@ public sealed class AdFlowTests : IDisposable
         }
     }
 
-    private GameRun NewRun() => new(settings: Settings, dataFolder: _folder, clock: _clock);
+    private GameRun NewRun()
+    {
+        var run = new GameRun(settings: Settings, dataFolder: _folder);
+        run.Engine.Clock = _clock;
+        return run;
+    }
 
     private static Transform? FullScreenAd(GameRun run, string name)
         => run.Engine.Ui.Overlay.Transform.Find(name) is { GameObject.ActiveInHierarchy: true } ad ? ad : null;
