@@ -9,9 +9,10 @@ namespace Game;
 /// A bot that plays the game through the same controls as a person (<c>--autoplay</c>): it presses
 /// the home scene's start button, dismisses the start panel, steers the joystick under the nearest
 /// enemy while holding fire, and on the restart page asks for the rewarded restart, then goes home
-/// if no ad comes. While a full-screen ad is up it watches it to the end, touching nothing of the
-/// game, and closes it once the ad lets it. It pauses before each button press as a player would,
-/// and lives for the process.
+/// if no ad comes. While a full-screen ad is up it touches nothing of the game and closes the ad a
+/// moment after the ad offers its close mark (a rewarded video offers it only once it has played, so
+/// the reward is earned). It pauses before each button press as a player would, and lives for the
+/// process.
 /// </summary>
 public sealed class AutoPilot : Component
 {

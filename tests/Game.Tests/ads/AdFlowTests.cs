@@ -155,7 +155,7 @@ public sealed class AdFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheBotWatchesTheAdsToTheEndAndGoesOnPlaying()
+    public void TheBotSitsOutTheAdsClosesThemAndGoesOnPlaying()
     {
         using var run = new GameRun(seed: 11, Settings with { Autoplay = true });
         var gamesStarted = 0;
