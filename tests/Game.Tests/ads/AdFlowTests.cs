@@ -72,6 +72,8 @@ public sealed class AdFlowTests : IDisposable
         {
             StartAGame(run);
 
+            // The SDK scene's start-up preloaded the ad that is shown.
+            Assert.DoesNotContain(run.Lines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
             Assert.NotNull(FullScreenAd(run, "InterstitialAd"));
             Assert.Equal(0f, run.Engine.Time.TimeScale);
             Assert.Equal(At(58), run.Engine.Prefs.GetString(SaveTime.Key));
