@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Desktop;
 using Engine.UI;
 using Game.Scenes;
 using GamePlatform;
@@ -30,6 +31,15 @@ internal sealed class GameRun : IDisposable
     public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None, Platform);
 
     public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
+
+    /// <summary>
+    /// The settings the program runs with: the appsettings.json it ships with, nothing from the
+    /// environment or the user's own settings, and the test client token.
+    /// </summary>
+    public static GameSettings ShippedSettings => GameSettings.From(HostOptionsReader.Read(
+        ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
+        AppContext.BaseDirectory,
+        new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }));
 
     public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null, string? dataFolder = null)
     {

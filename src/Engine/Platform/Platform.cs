@@ -54,8 +54,3 @@ public sealed class EngineRandom
     }
 }
 
-/// <summary>The engine's bridge to a Java runtime. The desktop has none, so it reports that.</summary>
-public sealed class JavaBridge
-{
-    public bool IsAndroid => false;
-}

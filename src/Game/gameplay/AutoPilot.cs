@@ -9,12 +9,22 @@ namespace Game;
 /// A bot that plays the game through the same controls as a person (<c>--autoplay</c>): it presses
 /// the home scene's start button, dismisses the start panel, steers the joystick under the nearest
 /// enemy while holding fire, and on the restart page asks for the rewarded restart, then goes home
-/// if no ad comes. It pauses before each button press as a player would, and lives for the process.
+/// if no ad comes. While a full-screen ad is up it touches nothing of the game and closes the ad a
+/// moment after the ad offers its close mark (a rewarded video offers it only once it has played, so
+/// the reward is earned). It pauses before each button press as a player would, and lives for the
+/// process.
 /// </summary>
 public sealed class AutoPilot : Component
 {
+    // What the bot sees of the ad network's full-screen ads: the screens by name, and their close mark.
+    private static readonly string[] FullScreenAdNames = ["RewardedVideoAd", "InterstitialAd"];
+    private const string AdCloseName = "Close";
+
     /// <summary>How long the bot looks at a screen before it presses its button.</summary>
     public float buttonDelay = 0.6f;
+
+    /// <summary>How long the bot looks at a full-screen ad's last screen before it closes the ad.</summary>
+    public float adCloseDelay = 1.5f;
 
     /// <summary>How long it waits on the restart page for the rewarded restart before it goes home.</summary>
     public float restartPatience = 2.5f;
@@ -33,6 +43,7 @@ public sealed class AutoPilot : Component
     private GameObject? _player;
     private GameObject? _enemies;
     private float _waited;
+    private float _adWatched;
     private bool _restartAsked;
     private Action<Scene, LoadSceneMode>? _onSceneLoaded;
 
@@ -75,7 +86,11 @@ public sealed class AutoPilot : Component
     protected override void Update()
     {
         var deltaTime = Engine.Time.UnscaledDeltaTime;
-        if (_homeStart.Exists() && _homeStart.GameObject.ActiveInHierarchy)
+        if (FullScreenAd() is { } ad)
+        {
+            WatchAd(ad, deltaTime);
+        }
+        else if (_homeStart.Exists() && _homeStart.GameObject.ActiveInHierarchy)
         {
             PressAfterDelay(_homeStart, deltaTime);
         }
@@ -90,6 +105,42 @@ public sealed class AutoPilot : Component
         else if (_player.Exists() && _joystick.Exists() && _attack.Exists())
         {
             Fly(_player.Transform, _joystick, _attack);
+        }
+    }
+
+    private Transform? FullScreenAd()
+    {
+        if (!Engine.Ui.OverlayBlocks)
+        {
+            return null;
+        }
+        var overlay = Engine.Ui.Overlay.Transform;
+        for (var i = overlay.ChildCount - 1; i >= 0; i--)
+        {
+            var child = overlay.GetChild(i);
+            if (child.GameObject.ActiveInHierarchy && Array.IndexOf(FullScreenAdNames, child.Name) >= 0)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    private void WatchAd(Transform ad, float deltaTime)
+    {
+        _attack?.Release();
+        _joystick?.Release();
+        var close = ad.Find(AdCloseName);
+        if (close is null || !close.GameObject.ActiveInHierarchy)
+        {
+            _adWatched = 0f;
+            return;
+        }
+        _adWatched += deltaTime;
+        if (_adWatched >= adCloseDelay)
+        {
+            _adWatched = 0f;
+            close.GameObject.GetComponent<Button>()?.OnClick.Invoke();
         }
     }
 

@@ -1,6 +1,5 @@
 using Engine.Desktop;
 using GamePlatform;
-using Microsoft.Extensions.Configuration;
 
 namespace Game.Scenes;
 
@@ -18,32 +17,10 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
         return new(
             options.ApplicationIdentifier,
             autoplay,
-            AdSettings.From(options.Configuration.GetSection("ads")),
+            AdSettings.From(options.Configuration),
             TapTapSettings.From(options))
         {
             PlatformSandbox = SimulatedPlatform.SettingsFrom(options, autoplay),
         };
-    }
-}
-
-/// <summary>The ad service's settings: its debug switch, application ID and placement IDs.</summary>
-public sealed record AdSettings(bool IsDebug, string AppId, string RewardId, string BannerId, string IntersititialId)
-{
-    public static readonly AdSettings None = new(false, "", "", "", "");
-
-    public static AdSettings From(IConfiguration section) => new(
-        HostOptionsReader.Bool(section, "isDebug", false),
-        section["appId"] ?? "",
-        section["rewardId"] ?? "",
-        section["bannerId"] ?? "",
-        section["intersititialId"] ?? "");
-
-    public void ApplyTo(AdsSDKBase ads)
-    {
-        ads.isDebug = IsDebug;
-        ads.AppId = AppId;
-        ads.rewardId = RewardId;
-        ads.bannerId = BannerId;
-        ads.intersititialId = IntersititialId;
     }
 }

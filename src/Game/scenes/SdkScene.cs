@@ -1,11 +1,12 @@
+using AdNetwork;
 using Engine;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The SDK scene, named after the package identifier and loaded on top of the start scene once:
-/// the SDK host with its ad service and the platform component, all on one object that lives for
-/// the rest of the run.
+/// the SDK host with its ad service, the service's ad controllers and the platform component, all
+/// on one object that lives for the rest of the run. Building it sets up the ad network with the installation's settings.
 /// </summary>
 public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 {
@@ -15,8 +16,14 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        AdNetworkSetup.Install(GameEngine.Current, settings.Ads.Network);
         var host = new GameObject(HostName);
-        var ads = host.AddComponent<AdsSDKBase>();
+        // The ad service starts before the host, which is added after it, so that it has found its
+        // controllers when the host's start calls Init.
+        var ads = host.AddComponent<TobidSdk>();
+        host.AddComponent<TobidReward>();
+        host.AddComponent<TobidIntersititial>();
+        host.AddComponent<TobidBanner>();
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
         settings.Platform.ApplyTo(host.AddComponent<TapTapSDK>());

@@ -18,7 +18,10 @@ public sealed class GameWindowTests : IDisposable
         GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
 
         var shot = Path.Combine(_folder, "game.png");
-        var (exit, output) = GameProcess.Run("--autoplay", "--seed", "5", "--frames", "300", "--screenshot", shot, "--data-dir", _folder);
+        // No ads, so that no interstitial covers the game when it starts; and a seed of the network's
+        // own, so that it takes no draw from the game's generator.
+        var (exit, output) = GameProcess.Run(
+            "--autoplay", "--seed", "5", "--frames", "300", "--screenshot", shot, "--data-dir", _folder, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1");
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.Contains("Scene " + GameRun.PackageIdentifier + " loaded additively.", output);

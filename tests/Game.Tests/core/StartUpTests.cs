@@ -18,19 +18,22 @@ public sealed class StartUpTests : IDisposable
     {
         _run.Boot();
 
-        Assert.Equal(["InstanceNotAutoCreate = null", Additively(GameRun.PackageIdentifier)], _run.Lines.Take(2));
+        Assert.Equal(["InstanceNotAutoCreate = null", Additively(GameRun.PackageIdentifier)], SceneFlowLines());
         var host = Assert.IsType<Sdk>(Sdk.instance);
         Assert.True(host.Exists());
         Assert.Equal(_run.Engine.Scenes.PersistentScene, host.GameObject.Scene);
-        Assert.Same(host.GetComponent<AdsSDKBase>(), host.adsSdk);
+        Assert.Same(host.GetComponent<TobidSdk>(), host.adsSdk);
         Assert.Equal(HomeScene.SceneName, _run.Active.Name);
         Assert.Equal(1, _run.Active.BuildIndex);
 
         // The home scene carries a start component too: it finds the loader and says nothing.
-        var lines = _run.Lines.Count;
         _run.Step(30);
-        Assert.Equal(lines, _run.Lines.Count);
+        Assert.Equal(2, SceneFlowLines().Count);
     }
+
+    // The ad service and the platform log their start-up meanwhile; these are the loader's lines.
+    private List<string> SceneFlowLines()
+        => [.. _run.Lines.Where(l => l.StartsWith("InstanceNotAutoCreate", StringComparison.Ordinal) || l.StartsWith("Scene ", StringComparison.Ordinal))];
 
     [Fact]
     public void TheHostStartsItsAdServiceOnceWhenItsSceneStarts()

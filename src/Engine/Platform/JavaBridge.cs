@@ -1,0 +1,49 @@
+namespace Engine;
+
+/// <summary>
+/// The engine's bridge to the Java runtime of an Android device: handles to Java classes and
+/// objects, their fields and methods, and Android's UI thread.
+///
+/// The desktop has no Java runtime. There the bridge still hands out handles, so that code can
+/// set up its handles once on every platform, but they stand for nothing: calls through them do
+/// nothing and give further such handles (and 0 for numbers), and nothing reaches a UI thread.
+/// Code asks <see cref="IsAndroid"/> before it relies on what a call does.
+/// </summary>
+public sealed class JavaBridge
+{
+    /// <summary>The class of the engine's Android player, whose static field <see cref="CurrentActivityField"/> is the running activity.</summary>
+    public const string PlayerClassName = "engine.android.GamePlayer";
+
+    public const string CurrentActivityField = "currentActivity";
+
+    public bool IsAndroid => false;
+
+    public JavaHandle FindClass(string className) => new("class " + className);
+
+    /// <summary>A new object of the class, made by its constructor that takes <paramref name="args"/>.</summary>
+    public JavaHandle New(string className, params object?[] args) => new("new " + className);
+
+    public JavaHandle? GetStatic(JavaHandle javaClass, string field) => new(javaClass + "." + field);
+
+    public int GetStaticInt(JavaHandle javaClass, string field) => 0;
+
+    /// <summary>Calls a method of the object; the handle of what it returns, or null for nothing.</summary>
+    public JavaHandle? Call(JavaHandle target, string method, params object?[] args) => new(target + "." + method + "()");
+
+    public JavaHandle? CallStatic(JavaHandle javaClass, string method, params object?[] args) => new(javaClass + "." + method + "()");
+
+    /// <summary>Hands <paramref name="task"/> to the activity's UI thread and returns at once.</summary>
+    public void RunOnUiThread(JavaHandle activity, Action task)
+    {
+    }
+}
+
+/// <summary>A class or object on the Java side of the <see cref="JavaBridge"/>.</summary>
+public sealed class JavaHandle
+{
+    private readonly string _describes;
+
+    internal JavaHandle(string describes) => _describes = describes;
+
+    public override string ToString() => _describes;
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+using AdNetwork;
+
+namespace Game;
+
+/// <summary>Logs a banner's callbacks, and drops the banner from its controller when the user closes it.</summary>
+public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
+{
+    public readonly TobidBanner script = script;
+
+    private Engine.EngineLog Log => script.Engine.Log;
+
+    public void OnAdLoad(BannerAd ad)
+    {
+        Log.Info(AdLog.Tag + " -- OnAdLoad  ---- " + ad.PlacementId);
+        Log.Info(AdLog.Tag + " -- OnAdLoad  ---- " + ad.PlacementId + ", ecpm: " + (ad.adInfo?.eCPM ?? 0).ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void OnAdShow(BannerAd ad) => Log.Info(AdLog.Tag + " -- OnAdShow  ---- " + ad.PlacementId);
+
+    public void OnAdClick(BannerAd ad) => Log.Info(AdLog.Tag + " -- OnAdClick  ---- " + ad.PlacementId);
+
+    public void OnAdClose(BannerAd ad)
+    {
+        Log.Info(AdLog.Tag + " -- OnAdClose  ---- " + ad.PlacementId);
+        script.dict.Remove(ad.PlacementId);
+        ad.Dispose();
+    }
+
+    public void OnAdError(BannerAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error);
+
+    public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Tag + " -- OnAdAutoRefreshed  ---- " + ad.PlacementId);
+
+    public void OnAdAutoRefreshFail(BannerAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdAutoRefreshFail  ---- " + ad.PlacementId);
+}

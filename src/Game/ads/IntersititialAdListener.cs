@@ -1,0 +1,27 @@
+using AdNetwork;
+
+namespace Game;
+
+/// <summary>Logs an interstitial's callbacks.</summary>
+public sealed class IntersititialAdListener(TobidIntersititial script) : IIntersititialAdListener
+{
+    public readonly TobidIntersititial script = script;
+
+    private Engine.EngineLog Log => script.Engine.Log;
+
+    public void OnAdLoad(IntersititialAd ad) => Log.Info(AdLog.Tag + " -- OnAdLoad  ---- " + ad.PlacementId);
+
+    public void OnAdShow(IntersititialAd ad) => Log.Info(AdLog.Tag + " -- OnAdShow  ---- " + ad.PlacementId);
+
+    public void OnAdClick(IntersititialAd ad) => Log.Info(AdLog.Tag + " -- OnAdClick  ---- " + ad.PlacementId);
+
+    public void OnAdClose(IntersititialAd ad) => Log.Info(AdLog.Tag + " -- OnAdClose  ---- " + ad.PlacementId);
+
+    public void OnVideoEnd(IntersititialAd ad) => Log.Info(AdLog.Tag + " -- OnVideoEnd  ---- " + ad.PlacementId);
+
+    public void OnSkippedVideo(IntersititialAd ad) => Log.Info(AdLog.Tag + " -- OnSkippedVideo  ---- " + ad.PlacementId);
+
+    public void OnAdError(IntersititialAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error);
+
+    public void OnVideoError(IntersititialAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnVideoError  ---- " + ad.PlacementId + ", error -- " + error);
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The end of the interstitial cooldown, kept in the preferences as local time so that it holds
+/// across restarts of the program.
+/// </summary>
+public static class SaveTime
+{
+    public const string Key = "SavedTime";
+
+    private const string TimeFormat = "yyyyMMddHHmmss";
+
+    /// <summary>Stores now plus <paramref name="secondsToAdd"/> as the cooldown's end.</summary>
+    public static void SaveTimes(float secondsToAdd)
+    {
+        var engine = GameEngine.Current;
+        var text = engine.Clock.Now.AddSeconds(secondsToAdd).ToString(TimeFormat, CultureInfo.InvariantCulture);
+        engine.Prefs.SetString(Key, text);
+        engine.Log.Info(text);
+    }
+
+    /// <summary>Seconds left until the stored end: negative once it has passed, 0 when nothing usable is stored.</summary>
+    public static float LoadTime()
+    {
+        var engine = GameEngine.Current;
+        var text = engine.Prefs.GetString(Key, "");
+        if (text.Length == 0)
+        {
+            return 0f;
+        }
+        if (!DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var end))
+        {
+            engine.Log.Error("The time loaded from the preferences is invalid: " + text);
+            return 0f;
+        }
+        return (float)(end - engine.Clock.Now).TotalSeconds;
+    }
+}

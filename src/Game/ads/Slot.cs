@@ -1,0 +1,13 @@
+namespace Game;
+
+/// <summary>One ad placement of the app configuration.</summary>
+public sealed class Slot
+{
+    public string? adSlotId;
+
+    /// <summary>1 rewarded video, 2 splash, 4 interstitial, 5 native, 7 banner.</summary>
+    public int adType;
+
+    /// <summary>0 a waterfall placement, 1 a header-bidding one.</summary>
+    public int bidType;
+}

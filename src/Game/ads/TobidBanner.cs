@@ -1,0 +1,87 @@
+using AdNetwork;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Keeps one banner per placement, loads it, shows it as a strip near the bottom of the screen,
+/// hides and removes it. A banner the user closed is dropped, so the next request loads a new one.
+/// </summary>
+public sealed class TobidBanner : Component
+{
+    /// <summary>Requested size in pixels; a width of 0 or less asks for no size and shows the banner at 6.4 to 1.</summary>
+    public int ad_width;
+
+    public int ad_height;
+
+    public Dictionary<string, BannerAd> dict = [];
+
+    public bool Ready(string id) => dict.TryGetValue(id, out var ad) && ad.Ready();
+
+    public void Load(string id)
+    {
+        var request = AdRequests.For(id);
+        if (!dict.TryGetValue(id, out var ad))
+        {
+            ad = new BannerAd(request);
+            dict.Add(id, ad);
+        }
+        ad.adInteractionListener = new BannerAdListener(this);
+        if (ad_width <= 0)
+        {
+            ad.LoadAd();
+        }
+        else
+        {
+            ad.LoadAd(ad_width, ad_height);
+        }
+    }
+
+    public void Show(string id)
+    {
+        if (!dict.TryGetValue(id, out var ad))
+        {
+            Engine.Log.Info("Not Ad Show: " + id);
+            return;
+        }
+        Engine.Log.Info("Show: " + ad.Ready());
+        var rect = BannerRect(Engine.Screen.Width, Engine.Screen.Height, ad_width, ad_height);
+        ad.ShowAd(rect.X, rect.Y, rect.Width, rect.Height);
+    }
+
+    public void Hide(string id)
+    {
+        if (dict.TryGetValue(id, out var ad))
+        {
+            ad.HideAd();
+        }
+        else
+        {
+            Engine.Log.Info("Not Banner Hide: " + id);
+        }
+    }
+
+    public void Remove(string id)
+    {
+        if (!dict.Remove(id, out var ad))
+        {
+            Engine.Log.Info("Not Banner Remove: " + id);
+            return;
+        }
+        ad.Dispose();
+    }
+
+    /// <summary>
+    /// Screen pixels from the top-left corner: the screen's width less 10 pixels each side, at the
+    /// banner's aspect ratio, ending 50 pixels above the bottom edge.
+    /// </summary>
+    public static RectF BannerRect(int screenWidth, int screenHeight, int adWidth, int adHeight)
+    {
+        var aspect = adWidth <= 0 ? 6.4f : (float)adWidth / adHeight;
+        var width = screenWidth - 20;
+        var height = (int)(width / aspect);
+        var x = screenWidth > width ? (screenWidth - width) / 2 : 0;
+        var y = screenHeight - height - 50;
+        return new RectF(x, y, width, height);
+    }
+}

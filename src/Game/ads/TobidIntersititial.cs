@@ -1,0 +1,37 @@
+using AdNetwork;
+using Engine;
+
+namespace Game;
+
+/// <summary>Keeps one interstitial per placement, loads it and shows it.</summary>
+public sealed class TobidIntersititial : Component
+{
+    public Dictionary<string, IntersititialAd> dict = [];
+
+    public bool Ready(string id) => dict.TryGetValue(id, out var ad) && ad.Ready();
+
+    public void Load(string id)
+    {
+        var request = AdRequests.For(id);
+        if (!dict.TryGetValue(id, out var ad))
+        {
+            ad = new IntersititialAd(request);
+            dict.Add(id, ad);
+        }
+        ad.adInteractionListener = new IntersititialAdListener(this);
+        ad.LoadAd();
+        Engine.Log.Info(AdLog.Tag + " Load: " + id);
+    }
+
+    /// <summary>Shows the ad whether or not it says it is ready; the network reports a failed show itself.</summary>
+    public void Show(string id)
+    {
+        if (!dict.TryGetValue(id, out var ad))
+        {
+            Engine.Log.Info(AdLog.Tag + " Not Ready: " + id);
+            return;
+        }
+        Engine.Log.Info(AdLog.Tag + " ready: " + ad.Ready());
+        ad.ShowAd();
+    }
+}

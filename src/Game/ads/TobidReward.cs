@@ -1,0 +1,52 @@
+using AdNetwork;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Keeps one rewarded video per placement, loads and shows it, and reports to the caller of the
+/// last show, when the video closes, whether the reward was earned.
+/// </summary>
+public sealed class TobidReward : Component
+{
+    public bool isRewarded;
+
+    /// <summary>The last show's callback; kept after it has been called, so a second close reports again.</summary>
+    [NonSerialized]
+    public Action<bool>? callback;
+
+    public Dictionary<string, RewardVideoAd> dict = [];
+
+    public bool Ready(string id)
+    {
+        Engine.Log.Info(AdLog.Tag + " RewardAd Ready " + id);
+        return dict.TryGetValue(id, out var ad) && ad.Ready();
+    }
+
+    public void Load(string id)
+    {
+        var request = AdRequests.For(id);
+        if (!dict.TryGetValue(id, out var ad))
+        {
+            ad = new RewardVideoAd(request);
+            dict.Add(id, ad);
+        }
+        ad.adInteractionListener = new RewardVideoAdListener(this);
+        ad.LoadAd();
+    }
+
+    public void Show(string id, Action<bool> callback)
+    {
+        if (!dict.TryGetValue(id, out var ad))
+        {
+            Engine.Log.Info(AdLog.Tag + " RewardAd ShowAd Not ContainsKey: " + id);
+            return;
+        }
+        Engine.Log.Info(AdLog.Tag + " RewardAd ShowAd");
+        ad.ShowAd();
+        this.callback = callback;
+        isRewarded = false;
+    }
+
+    public void Close() => callback?.Invoke(isRewarded);
+}

@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Hands out the app configuration, parsed afresh on every call so that no caller sees another's
+/// changes. The configuration exists only when the running application is the one it was made for.
+/// </summary>
+public static class Util
+{
+    public static AppInfoRes? GetAppInfoRes()
+    {
+        var running = GameEngine.Current.ApplicationIdentifier;
+        var applies = !string.IsNullOrEmpty(running) && string.Equals(running, AppConfiguration.PackageIdentifier, StringComparison.Ordinal);
+        return Read(applies ? AppConfiguration.Document : "");
+    }
+
+    /// <summary>The configuration proper; throws <see cref="NullReferenceException"/> when there is none.</summary>
+    public static AppInfo GetAppInfo() => GetAppInfoRes()!.data!;
+
+    /// <summary>No record for empty text; a <see cref="System.Text.Json.JsonException"/> for text that is not JSON.</summary>
+    internal static AppInfoRes? Read(string text) => JsonMapper.FromJson<AppInfoRes>(text);
+}

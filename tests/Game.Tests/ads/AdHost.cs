@@ -1,0 +1,93 @@
+using AdNetwork;
+using Engine;
+
+namespace Game.Tests.Ads;
+
+/// <summary>
+/// An engine of its own with the SDK host's object built as the SDK scene builds it (the ad service
+/// with the shipped placement IDs, its three controllers, then the host), the application
+/// identifier and the wall clock chosen by the test, and the log captured. The ad network's entry
+/// point is a recorder, unless the test gives settings for the simulated network to run with.
+/// </summary>
+internal sealed class AdHost : IDisposable
+{
+    public static readonly DateTime Noon = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>A network that fills every load at once and never fails.</summary>
+    public static readonly AdNetworkSettings Reliable = AdNetworkSettings.Default with
+    {
+        Seed = 3,
+        LatencyMinSeconds = 0,
+        LatencyMaxSeconds = 0,
+        NoFillRate = 0,
+        NetworkErrorRate = 0,
+        TimeoutRate = 0,
+        InterstitialCloseAfterSeconds = 0.5f,
+        InterstitialVideoSeconds = 1,
+        RewardedVideoSeconds = 2,
+        RewardedSkipAfterSeconds = 1,
+    };
+
+    public AdHost(string applicationIdentifier = GameRun.PackageIdentifier, AdNetworkSettings? network = null)
+    {
+        ProcessState.Reset();
+        Engine = new GameEngine(new BuildList(), new EngineOptions
+        {
+            ApplicationIdentifier = applicationIdentifier,
+            Clock = Clock,
+            Log = new EngineLog { WriteToConsole = false },
+        });
+        Log = Engine.Log.Capture();
+        if (network is null)
+        {
+            Advertisement.Implementation = Network;
+        }
+        else
+        {
+            AdNetworkSetup.Install(Engine, network);
+        }
+        var host = new GameObject("Sdk");
+        Ads = host.AddComponent<TobidSdk>();
+        GameRun.ShippedSettings.Ads.ApplyTo(Ads);
+        Reward = host.AddComponent<TobidReward>();
+        Interstitial = host.AddComponent<TobidIntersititial>();
+        Banner = host.AddComponent<TobidBanner>();
+        host.AddComponent<Sdk>().adsSdk = Ads;
+    }
+
+    public GameEngine Engine { get; }
+
+    public ManualClock Clock { get; } = new(Noon);
+
+    public RecordingAdvertisement Network { get; } = new();
+
+    public LogCapture Log { get; }
+
+    public IReadOnlyList<string> Lines => Log.Lines;
+
+    public TobidSdk Ads { get; }
+
+    public TobidReward Reward { get; }
+
+    public TobidIntersititial Interstitial { get; }
+
+    public TobidBanner Banner { get; }
+
+    public void Step(int frames = 1) => Engine.Run(frames, GameRun.Frame);
+
+    public void RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Step();
+        }
+        Assert.True(condition(), "Still waiting after " + maxFrames + " frames; the log says:\n" + string.Join("\n", Lines));
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Engine.Dispose();
+        ProcessState.Reset();
+    }
+}

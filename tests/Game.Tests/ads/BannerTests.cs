@@ -1,0 +1,45 @@
+using AdNetwork;
+using Engine;
+
+namespace Game.Tests.Ads;
+
+public sealed class BannerTests
+{
+    [Theory]
+    [InlineData(1080, 2340, 0, 0, 10, 2125, 1060, 165)]
+    [InlineData(720, 1280, 0, 0, 10, 1121, 700, 109)]
+    [InlineData(1280, 720, -5, 0, 10, 474, 1260, 196)]
+    [InlineData(1080, 2340, 320, 100, 10, 1959, 1060, 331)]
+    public void TheBannerIsAStripTenPixelsInFromTheSidesAndFiftyAboveTheBottom(int w, int h, int adWidth, int adHeight, float x, float y, float width, float height)
+        => Assert.Equal(new RectF(x, y, width, height), TobidBanner.BannerRect(w, h, adWidth, adHeight));
+
+    [Fact]
+    public void AClosedBannerIsDroppedSoItIsNotReadyAndCannotBeShown()
+    {
+        using var host = new AdHost();
+        const string id = "7423018856120004";
+        host.Banner.Load(id);
+        var ad = host.Banner.dict[id];
+
+        new BannerAdListener(host.Banner).OnAdClose(ad);
+
+        Assert.Empty(host.Banner.dict);
+        Assert.False(host.Banner.Ready(id));
+        host.Banner.Show(id);
+        Assert.Equal("Not Ad Show: " + id, host.Lines[^1]);
+        host.Banner.Load(id);
+        Assert.NotSame(ad, host.Banner.dict[id]);
+    }
+
+    [Fact]
+    public void UnknownPlacementsAreLoggedWithoutATag()
+    {
+        using var host = new AdHost();
+
+        host.Banner.Hide("1");
+        host.Banner.Remove("2");
+        host.Banner.Show("3");
+
+        Assert.Equal(["Not Banner Hide: 1", "Not Banner Remove: 2", "Not Ad Show: 3"], host.Lines);
+    }
+}
