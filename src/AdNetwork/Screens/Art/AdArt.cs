@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using StbImageWriteSharp;
 
 namespace AdNetwork.Screens.Art;
 
@@ -61,7 +62,16 @@ internal sealed class AdArt
                 pixels[i + 3] = (byte)MathF.Round(Math.Clamp(alphaAt(u, v), 0f, 1f) * 255f);
             }
         }
-        return new Texture(name, width, height, PngWriter.Encode(width, height, pixels));
+        return new Texture(name, width, height, EncodePng(width, height, pixels));
+    }
+
+    // The engine's textures are encoded files that the host decodes, so art drawn at run time
+    // reaches the screen the same way as art on disk.
+    private static byte[] EncodePng(int width, int height, byte[] rgba)
+    {
+        using var file = new MemoryStream();
+        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, file);
+        return file.ToArray();
     }
 
     // One pixel of smoothing across the rim, so that scaled discs stay round without jagged steps;
