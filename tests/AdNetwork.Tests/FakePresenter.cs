@@ -23,10 +23,10 @@ internal sealed class FakePresenter : IAdPresenter
 
     public IReadOnlyList<string> DislikeReasons { get; } = ["Not interested", "Seen it too often"];
 
-    public IAdScreen ShowFullScreen(FullScreenSpec spec, IFullScreenEvents events)
+    public IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events)
     {
         Threads.Add(Environment.CurrentManagedThreadId);
-        var screen = new FakeFullScreen(spec, events);
+        var screen = new FakeFullScreen(plan, events);
         FullScreens.Add(screen);
         return screen;
     }
@@ -61,9 +61,9 @@ internal class FakeScreen : IAdScreen
     }
 }
 
-internal sealed class FakeFullScreen(FullScreenSpec spec, IFullScreenEvents events) : FakeScreen
+internal sealed class FakeFullScreen(FullScreenPlan plan, IFullScreenEvents events) : FakeScreen
 {
-    public FullScreenSpec Spec { get; } = spec;
+    public FullScreenPlan Plan { get; } = plan;
 
     public IFullScreenEvents Events { get; } = events;
 

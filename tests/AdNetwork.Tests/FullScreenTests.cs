@@ -20,7 +20,7 @@ public class FullScreenTests
 
         rig.Call(ad.ShowAd);
         var screen = rig.Presenter.FullScreen;
-        Assert.True(screen.Spec.Rewarded);
+        Assert.True(screen.Plan.Rewarded);
         Assert.False(ad.Ready());
         rig.Call(screen.Events.Shown);
         rig.Step();
@@ -46,7 +46,7 @@ public class FullScreenTests
         rig.RunFor(0.5);
         rig.Call(ad.ShowAd);
         var screen = rig.Presenter.FullScreen;
-        Assert.False(screen.Spec.Rewarded);
+        Assert.False(screen.Plan.Rewarded);
         rig.Call(screen.Events.Shown);
         rig.Call(screen.Events.Clicked);
         rig.Call(screen.Events.VideoEnded);

@@ -33,7 +33,7 @@ public class PrivacyTests
         rig.Call(ad.LoadAd);
         rig.RunFor(0.5);
         rig.Call(ad.ShowAd);
-        Assert.Equal(kind, rig.Presenter.FullScreen.Spec.Creative.Kind.ToString());
+        Assert.Equal(kind, rig.Presenter.FullScreen.Plan.Creative.Kind.ToString());
         using var json = JsonDocument.Parse(ad.adInfo!.jsonString);
         Assert.Equal(kind, json.RootElement.GetProperty("creativeKind").GetString());
     }

@@ -27,13 +27,13 @@ internal sealed class FullScreenSession(
     public void Start()
     {
         var settings = network.Settings;
-        var spec = rewarded
-            ? new FullScreenSpec(ad.Creative, true, settings.RewardedVideoSeconds, settings.RewardedSkipAfterSeconds, settings.RewardedVideoSeconds)
-            : new FullScreenSpec(ad.Creative, false, settings.InterstitialVideoSeconds, settings.InterstitialCloseAfterSeconds, settings.InterstitialCloseAfterSeconds);
+        var plan = rewarded
+            ? new FullScreenPlan(ad.Creative, true, settings.RewardedVideoSeconds, settings.RewardedSkipAfterSeconds, settings.RewardedVideoSeconds)
+            : new FullScreenPlan(ad.Creative, false, settings.InterstitialVideoSeconds, settings.InterstitialCloseAfterSeconds, settings.InterstitialCloseAfterSeconds);
         network.FullScreenUp = true;
         try
         {
-            _screen = network.Presenter.ShowFullScreen(spec, this);
+            _screen = network.Presenter.ShowFullScreen(plan, this);
         }
         catch (Exception ex)
         {

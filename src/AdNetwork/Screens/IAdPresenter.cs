@@ -32,7 +32,7 @@ internal sealed record Creative(
 /// <see cref="CloseAfterSeconds"/>; with a <see cref="VideoSeconds"/> above 0 it plays a video
 /// too, and a close before that video's end reports a skip first.
 /// </summary>
-internal sealed record FullScreenSpec(
+internal sealed record FullScreenPlan(
     Creative Creative,
     bool Rewarded,
     float VideoSeconds,
@@ -101,7 +101,7 @@ internal interface IBannerScreen : IAdScreen
 /// </summary>
 internal interface IAdPresenter
 {
-    IAdScreen ShowFullScreen(FullScreenSpec spec, IFullScreenEvents events);
+    IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events);
 
     IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events);
 

@@ -27,10 +27,10 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     public IReadOnlyList<string> DislikeReasons => Reasons;
 
-    public IAdScreen ShowFullScreen(FullScreenSpec spec, IFullScreenEvents events)
+    public IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events)
     {
-        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, spec.Rewarded ? "RewardedVideoAd" : "InterstitialAd").GameObject.AddComponent<FullScreenAdScreen>();
-        screen.Open(_art, spec, events, _pause);
+        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? "RewardedVideoAd" : "InterstitialAd").GameObject.AddComponent<FullScreenAdScreen>();
+        screen.Open(_art, plan, events, _pause);
         return screen;
     }
 

@@ -30,8 +30,8 @@ public sealed class AdMarkTests : IDisposable
         // A native ad without an ad-logo part still carries the mark.
         IAdScreen shown = screen switch
         {
-            "rewarded" => _f.Presenter.ShowFullScreen(new FullScreenSpec(creative, true, 15f, 5f, 5f), _f.Events),
-            "interstitial" => _f.Presenter.ShowFullScreen(new FullScreenSpec(creative, false, 0f, 0f, 5f), _f.Events),
+            "rewarded" => _f.Presenter.ShowFullScreen(new FullScreenPlan(creative, true, 15f, 5f, 5f), _f.Events),
+            "interstitial" => _f.Presenter.ShowFullScreen(new FullScreenPlan(creative, false, 0f, 0f, 5f), _f.Events),
             "banner" => _f.Presenter.ShowBanner(creative, new RectF(0f, 670f, 320f, 50f), _f.Events),
             _ => _f.Presenter.ShowNative(creative, new NativeLayout(new RectF(0f, 0f, 300f, 200f), default, default, default, default, new RectF(0f, 0f, 300f, 200f), default, default, true, null, null), _f.Events),
         };

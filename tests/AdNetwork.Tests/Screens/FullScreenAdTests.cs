@@ -16,7 +16,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     private FullScreenAdScreen Show(bool rewarded, float video = 15f, float skipAfter = 5f, float closeAfter = 5f)
-        => (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenSpec(ScreensFixture.Creative(), rewarded, video, skipAfter, closeAfter), _f.Events);
+        => (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(), rewarded, video, skipAfter, closeAfter), _f.Events);
 
     [Fact]
     public void A_rewarded_video_watched_to_the_end_reports_its_end_at_the_video_length_and_closes_only_then()
@@ -119,7 +119,7 @@ public sealed class FullScreenAdTests : IDisposable
         Assert.Equal(0f, _f.Engine.Time.TimeScale);
         var timeScaleWhenClosed = -1f;
         var recorder = new ClosingRecorder(() => timeScaleWhenClosed = _f.Engine.Time.TimeScale);
-        var third = (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenSpec(ScreensFixture.Creative(), false, 0f, 0f, 0f), recorder);
+        var third = (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(), false, 0f, 0f, 0f), recorder);
         first.Remove();
         _f.Step(2);
         _f.Click(third.View.CloseButton);
@@ -162,7 +162,7 @@ public sealed class FullScreenAdTests : IDisposable
     {
         IAdScreen? screen = null;
         var recorder = new ShowRemovingRecorder(() => screen!.Remove());
-        screen = _f.Presenter.ShowFullScreen(new FullScreenSpec(ScreensFixture.Creative(), true, 0.5f, 0.1f, 0f), recorder);
+        screen = _f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(), true, 0.5f, 0.1f, 0f), recorder);
         _f.Run(2f);
         Assert.Equal(["Shown"], recorder.Seen);
         Assert.Equal(1f, _f.Engine.Time.TimeScale);

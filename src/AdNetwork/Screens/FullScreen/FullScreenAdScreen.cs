@@ -16,7 +16,7 @@ internal sealed class FullScreenAdScreen : AdScreen
 {
     private const float HintSeconds = 1.6f;
 
-    private FullScreenSpec _spec = null!;
+    private FullScreenPlan _plan = null!;
     private IFullScreenEvents _events = null!;
     private GamePause _pause = null!;
     private FullScreenView _view = null!;
@@ -28,7 +28,7 @@ internal sealed class FullScreenAdScreen : AdScreen
     private int _shownCountdown = -1;
     private int _shownSkipCountdown = -1;
 
-    public bool HasVideo => _spec.VideoSeconds > 0f;
+    public bool HasVideo => _plan.VideoSeconds > 0f;
 
     public bool VideoEnded { get; private set; }
 
@@ -36,21 +36,21 @@ internal sealed class FullScreenAdScreen : AdScreen
 
     public bool VideoPlaying => HasVideo && !VideoEnded && !Skipped;
 
-    public bool CanSkip => _spec.Rewarded && VideoPlaying && _spec.SkipAfterSeconds < _spec.VideoSeconds && _elapsed >= _spec.SkipAfterSeconds;
+    public bool CanSkip => _plan.Rewarded && VideoPlaying && _plan.SkipAfterSeconds < _plan.VideoSeconds && _elapsed >= _plan.SkipAfterSeconds;
 
-    public bool CanClose => _spec.Rewarded ? !VideoPlaying : _sinceShown >= _spec.CloseAfterSeconds;
+    public bool CanClose => _plan.Rewarded ? !VideoPlaying : _sinceShown >= _plan.CloseAfterSeconds;
 
     internal FullScreenView View => _view;
 
-    internal void Open(AdArt art, FullScreenSpec spec, IFullScreenEvents events, GamePause pause)
+    internal void Open(AdArt art, FullScreenPlan plan, IFullScreenEvents events, GamePause pause)
     {
-        _spec = spec;
+        _plan = plan;
         _events = events;
         _pause = pause;
         var backdrop = GameObject.AddComponent<Image>();
         backdrop.Color = AdPalette.Backdrop;
         this.Stretched();
-        _view = new FullScreenView(art, this.GetRectTransform(), spec.Creative, spec.Rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
+        _view = new FullScreenView(art, this.GetRectTransform(), plan.Creative, plan.Rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
         _view.ShowProgress(HasVideo);
         _pause.Hold();
         _holdsPause = true;
@@ -76,7 +76,7 @@ internal sealed class FullScreenAdScreen : AdScreen
             }
             _hintLeft -= delta;
         }
-        if (IsOpen && VideoPlaying && _elapsed >= _spec.VideoSeconds)
+        if (IsOpen && VideoPlaying && _elapsed >= _plan.VideoSeconds)
         {
             VideoEnded = true;
             _view.Artwork.Playing = false;
@@ -107,7 +107,7 @@ internal sealed class FullScreenAdScreen : AdScreen
     {
         if (HasVideo)
         {
-            _view.SetProgress((float)(_elapsed / _spec.VideoSeconds));
+            _view.SetProgress((float)(_elapsed / _plan.VideoSeconds));
         }
         _view.ShowHint(_hintLeft > 0f);
         _view.ShowClose(CanClose);
@@ -117,23 +117,23 @@ internal sealed class FullScreenAdScreen : AdScreen
 
     private void RefreshTimer()
     {
-        if (CanClose || (_spec.Rewarded && !VideoPlaying))
+        if (CanClose || (_plan.Rewarded && !VideoPlaying))
         {
             _view.SetTimer(null);
             return;
         }
-        var left = _spec.Rewarded ? _spec.VideoSeconds - _elapsed : _spec.CloseAfterSeconds - _sinceShown;
+        var left = _plan.Rewarded ? _plan.VideoSeconds - _elapsed : _plan.CloseAfterSeconds - _sinceShown;
         var seconds = (int)Math.Ceiling(Math.Max(0.0, left));
         if (seconds != _shownCountdown)
         {
             _shownCountdown = seconds;
-            _view.SetTimer(_spec.Rewarded ? seconds + " 秒后可领取奖励" : seconds + " 秒后可关闭");
+            _view.SetTimer(_plan.Rewarded ? seconds + " 秒后可领取奖励" : seconds + " 秒后可关闭");
         }
     }
 
     private void RefreshSkip()
     {
-        if (!_spec.Rewarded || !VideoPlaying || _spec.SkipAfterSeconds >= _spec.VideoSeconds)
+        if (!_plan.Rewarded || !VideoPlaying || _plan.SkipAfterSeconds >= _plan.VideoSeconds)
         {
             _view.SetSkip(null, false);
             return;
@@ -147,7 +147,7 @@ internal sealed class FullScreenAdScreen : AdScreen
             }
             return;
         }
-        var seconds = (int)Math.Ceiling(_spec.SkipAfterSeconds - _elapsed);
+        var seconds = (int)Math.Ceiling(_plan.SkipAfterSeconds - _elapsed);
         if (seconds != _shownSkipCountdown)
         {
             _shownSkipCountdown = seconds;
@@ -215,7 +215,7 @@ internal sealed class FullScreenAdScreen : AdScreen
     {
         _view.ShowCard(false);
         _view.ShowProgress(false);
-        var outcome = !_spec.Rewarded ? null : VideoEnded ? "✓ 奖励已获得  Reward earned" : "未看完视频，本次没有奖励";
+        var outcome = !_plan.Rewarded ? null : VideoEnded ? "✓ 奖励已获得  Reward earned" : "未看完视频，本次没有奖励";
         _view.EndCard.Show(outcome, VideoEnded ? Color.FromHex("#D48806") : AdPalette.InkSoft);
         Arrange();
     }
