@@ -5,12 +5,19 @@ namespace Engine;
 /// never a mix: the bytes go to a temporary file in the same folder, are flushed to the disk,
 /// and the temporary file is then renamed over the target.
 /// </summary>
-internal sealed class AtomicFileWriter
+public sealed class AtomicFileWriter
 {
     public const string TempSuffix = ".tmp";
 
+    /// <summary>
+    /// The file is readable and writable by its owner alone (where the system has Unix file
+    /// modes), for files that hold a secret. The temporary file is made so from the start, so the
+    /// content is never readable by others, not even for a moment.
+    /// </summary>
+    public bool OwnerOnly { get; init; }
+
     /// <summary>Opens the temporary file; tests replace it to make a write fail midway.</summary>
-    public Func<string, Stream> OpenTemp { get; init; } = static path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    internal Func<string, Stream>? OpenTemp { get; init; }
 
     public void Write(string path, ReadOnlySpan<byte> content)
     {
@@ -21,7 +28,7 @@ internal sealed class AtomicFileWriter
         var temp = path + TempSuffix;
         try
         {
-            using (var stream = OpenTemp(temp))
+            using (var stream = OpenTemp?.Invoke(temp) ?? Open(temp))
             {
                 stream.Write(content);
                 if (stream is FileStream file)
@@ -40,6 +47,23 @@ internal sealed class AtomicFileWriter
             TryDelete(temp);
             throw;
         }
+    }
+
+    private FileStream Open(string temp)
+    {
+        if (!OwnerOnly || OperatingSystem.IsWindows())
+        {
+            return new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        // A mode is only given to a file when it is made, so a temporary file left by a crash goes first.
+        File.Delete(temp);
+        return new FileStream(temp, new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        });
     }
 
     private static void TryDelete(string path)

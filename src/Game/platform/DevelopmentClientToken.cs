@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine;
 
 namespace Game;
 
@@ -47,7 +49,8 @@ internal static class DevelopmentClientToken
             settings.Remove(stale);
         }
         settings[key] = value;
-        WriteOwnerOnly(file, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        // Readable by its owner alone from the moment it is written: it holds a secret.
+        new AtomicFileWriter { OwnerOnly = true }.Write(file, Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
     }
 
     private static JsonObject Child(JsonObject parent, string name)
@@ -62,24 +65,5 @@ internal static class DevelopmentClientToken
         var created = new JsonObject();
         parent[name] = created;
         return created;
-    }
-
-    // Written beside the file and renamed over it, so that the file is never seen half written or,
-    // for a moment, readable by others.
-    private static void WriteOwnerOnly(string file, string content)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        var temp = file + ".tmp";
-        File.Delete(temp);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-        using (var writer = new StreamWriter(new FileStream(temp, options)))
-        {
-            writer.Write(content);
-        }
-        File.Move(temp, file, overwrite: true);
     }
 }

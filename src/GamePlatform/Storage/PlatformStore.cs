@@ -34,31 +34,14 @@ internal sealed class PlatformStore
         {
             return;
         }
-        var temp = FilePath + ".tmp";
         try
         {
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, OwnerOnly()))
-            {
-                JsonSerializer.Serialize(stream, Data, JsonOptions);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            new AtomicFileWriter { OwnerOnly = true }.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Data, JsonOptions));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"GamePlatform: the account store could not be written to {FilePath}: {ex.Message}");
         }
-    }
-
-    private static FileStreamOptions OwnerOnly()
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-        return options;
     }
 
     private StoreData Load()
