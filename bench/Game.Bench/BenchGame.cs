@@ -18,13 +18,15 @@ internal sealed class BenchGame : IDisposable
         ProcessState.Reset();
         var log = new EngineLog { WriteToConsole = false };
         Capture = log.Capture();
-        Engine = new GameEngine(BuildScenes.Create(new GameSettings(PackageIdentifier, Autoplay: true, AdSettings.None, Platform)), new EngineOptions
+        Engine = new GameEngine(BuildScenes.Create(new GameSettings(PackageIdentifier, Autoplay: true, AdSettings.None, Platform)
+        {
+            PlatformSandbox = new PlatformSettings { Seed = seed, AutoRealName = SimulatedPlatform.AutoplayRealName },
+        }), new EngineOptions
         {
             RandomSeed = seed,
             ApplicationIdentifier = PackageIdentifier,
             Log = log,
         });
-        PlatformSetup.Install(Engine, new PlatformSettings { Seed = seed, AutoRealName = SimulatedPlatform.AutoplayRealName });
         Engine.Scenes.SceneLoaded += (scene, _) =>
         {
             if (scene.Name == LoadSceneControl.GameSceneName)

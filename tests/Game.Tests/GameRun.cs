@@ -43,8 +43,7 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null, string? dataFolder = null)
     {
-        Engine = NewEngine(seed, settings, dataFolder);
-        PlatformSetup.Install(Engine, platform ?? Sandbox);
+        Engine = NewEngine(seed, (settings ?? Settings) with { PlatformSandbox = platform ?? Sandbox }, dataFolder);
         Engine.Prefs.SetString(TapTapSDK.UserIdKey, UserId);
         Log = Engine.Log.Capture();
     }

@@ -8,7 +8,7 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
 {
     public const string AutoplaySwitch = "--autoplay";
 
-    /// <summary>How the simulated platform behaves; the host installs it on the engine.</summary>
+    /// <summary>How the simulated platform behaves; the SDK scene installs it on the engine.</summary>
     public PlatformSettings PlatformSandbox { get; init; } = PlatformSettings.Default;
 
     public static GameSettings From(HostOptions options)

@@ -1,12 +1,13 @@
 using AdNetwork;
 using Engine;
+using GamePlatform;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The SDK scene, named after the package identifier and loaded on top of the start scene once:
 /// the SDK host with its ad service, the service's ad controllers and the platform component, all
-/// on one object that lives for the rest of the run. Building it sets up the ad network with the installation's settings.
+/// on one object that lives for the rest of the run. Building it sets up the ad network and the platform with the installation's settings.
 /// </summary>
 public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 {
@@ -17,6 +18,7 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
     public void Build(Scene scene)
     {
         AdNetworkSetup.Install(GameEngine.Current, settings.Ads.Network);
+        PlatformSetup.Install(GameEngine.Current, settings.PlatformSandbox);
         var host = new GameObject(HostName);
         // The ad service starts before the host, which is added after it, so that it has found its
         // controllers when the host's start calls Init.
