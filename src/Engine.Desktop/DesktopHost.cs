@@ -49,10 +49,26 @@ public static class DesktopHost
         return Run(options, buildList, configure);
     }
 
+    /// <summary>
+    /// Runs until the end and returns the process exit code: 0 on a normal end, 1 when the
+    /// screenshot asked for could not be written, 2 when another run holds the data folder.
+    /// SIGTERM, SIGINT and SIGHUP end the run as a quit does, with the quit hooks.
+    /// </summary>
     public static int Run(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
     {
         using var log = new EngineLog();
-        var dataFolder = OpenDataFolder(options, log);
+        if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock))
+        {
+            return 2;
+        }
+        using (folderLock)
+        {
+            return RunEngine(options, buildList, configure, log, dataFolder);
+        }
+    }
+
+    private static int RunEngine(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure, EngineLog log, string? dataFolder)
+    {
         using var engine = new GameEngine(buildList, new EngineOptions
         {
             Log = log,
@@ -62,7 +78,9 @@ public static class DesktopHost
         });
         engine.Screen.Width = options.Width;
         engine.Screen.Height = options.Height;
+        using var signals = new QuitSignals(engine);
         configure?.Invoke(engine, options);
+        var exitCode = 0;
         try
         {
             if (options.Headless)
@@ -73,22 +91,27 @@ public static class DesktopHost
             {
                 using var game = new HostGame(engine, options, () => OpenFirstScene(engine, options));
                 game.Run();
+                if (options.Screenshot is not null && !game.ScreenshotSaved)
+                {
+                    exitCode = 1;
+                }
             }
         }
         finally
         {
             engine.Shutdown();
         }
-        return 0;
+        return exitCode;
     }
 
     /// <summary>
-    /// Resolves the data folder and opens the log file in it. A folder that cannot be made leaves the
-    /// game running with its preferences in memory and its log on standard output only.
+    /// Resolves the data folder, takes its lock and opens the log file in it. A folder that cannot be
+    /// made leaves the game running with its preferences in memory and its log on standard output
+    /// only; a folder that another run holds ends this one (false).
     /// </summary>
-    private static string? OpenDataFolder(HostOptions options, EngineLog log)
+    private static bool TryOpenDataFolder(HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock)
     {
-        string folder;
+        folderLock = null;
         try
         {
             folder = DataFolders.Resolve(options.DataDir);
@@ -96,7 +119,21 @@ public static class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log.Warning($"No data folder: preferences are kept in memory only ({ex.Message})");
-            return null;
+            folder = null;
+            return true;
+        }
+        try
+        {
+            folderLock = DataFolderLock.Acquire(folder);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            log.Error(ex.Message);
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The data folder {folder} cannot be locked ({ex.Message}); another run of the game could use it at the same time.");
         }
         try
         {
@@ -106,7 +143,7 @@ public static class DesktopHost
         {
             log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
         }
-        return folder;
+        return true;
     }
 
     private static void OpenFirstScene(GameEngine engine, HostOptions options)

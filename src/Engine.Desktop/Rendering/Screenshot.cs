@@ -6,7 +6,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>Saves what has been drawn to the back buffer as a PNG.</summary>
 internal static class Screenshot
 {
-    public static void Save(GraphicsDevice device, string path, EngineLog log)
+    /// <summary>Whether the file was written; a failure is logged as an error.</summary>
+    public static bool Save(GraphicsDevice device, string path, EngineLog log)
     {
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
@@ -29,10 +30,12 @@ internal static class Screenshot
             using var file = File.Create(path);
             texture.SaveAsPng(file, width, height);
             log.Info($"Screenshot saved to {path} ({width}x{height}).");
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"The screenshot cannot be saved to {path}: {ex.Message}");
+            return false;
         }
     }
 }

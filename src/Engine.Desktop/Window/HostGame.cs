@@ -29,7 +29,7 @@ internal sealed class HostGame : XnaGame
     private SpriteBatchPainter? _painter;
     private FontLibrary? _fonts;
     private int _framesStepped;
-    private bool _screenshotTaken;
+    private bool _finished;
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
@@ -76,11 +76,14 @@ internal sealed class HostGame : XnaGame
         _openFirstScene();
     }
 
+    /// <summary>Whether the screenshot asked for was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     protected override void Update(GameTime gameTime)
     {
         if (Finishing)
         {
-            Exit();
+            Finish();
             return;
         }
         var parameters = GraphicsDevice.PresentationParameters;
@@ -92,9 +95,45 @@ internal sealed class HostGame : XnaGame
             : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _engine.Step(seconds);
         _framesStepped++;
+        if (Finishing)
+        {
+            Finish();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
+    {
+        DrawFrame();
+        base.Draw(gameTime);
+    }
+
+    // The window can also be closed from outside, between frames.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Finish();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>
+    /// After the last frame: it is drawn and saved here, rather than left to the next draw, which a
+    /// step that catches up on a slow frame or the exit itself may skip; then the window closes.
+    /// </summary>
+    private void Finish()
+    {
+        if (_finished)
+        {
+            return;
+        }
+        _finished = true;
+        if (_options.Screenshot is { } path)
+        {
+            DrawFrame();
+            ScreenshotSaved = Screenshot.Save(GraphicsDevice, path, _engine.Log);
+        }
+        Exit();
+    }
+
+    private void DrawFrame()
     {
         var parameters = GraphicsDevice.PresentationParameters;
         var world = RenderWorld.Of(_engine);
@@ -112,12 +151,6 @@ internal sealed class HostGame : XnaGame
             }
             _painter.End();
         }
-        if (Finishing && !_screenshotTaken && _options.Screenshot is { } path)
-        {
-            _screenshotTaken = true;
-            Screenshot.Save(GraphicsDevice, path, _engine.Log);
-        }
-        base.Draw(gameTime);
     }
 
     protected override void Dispose(bool disposing)
