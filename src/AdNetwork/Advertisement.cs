@@ -24,7 +24,9 @@
 // networkErrorRate, timeoutRate, expirySeconds, bannerRefreshSeconds, rewardedVideoSeconds,
 // rewardedSkipAfterSeconds, interstitialVideoSeconds, interstitialCloseAfterSeconds,
 // nativePointDensity, accountFile, fault and faultTimes, placementFaults:<id>:fault and
-// :faultTimes); without it the defaults apply. The built-in account is application "24813".
+// :faultTimes); without it the defaults apply. A second Install on the same engine, or one after
+// the network's first use, is refused with an InvalidOperationException (the platform SDK keeps
+// the same rule). The built-in account is application "24813".
 // State belongs to one engine; a new engine starts fresh. Every draw comes from one seed, and
 // every time is the engine's unscaled frame time, so a run replays exactly. Debug lines, and
 // the warnings about calls that break the contract, begin with "[AdNetwork] ".

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using Microsoft.Extensions.Configuration;
 
 namespace AdNetwork.Tests;
@@ -104,5 +105,19 @@ public class SettingsTests
         rig.Step();
         Assert.Equal([$"OnAdError:{ErrorCodes.InvalidApplication}"], rig.Calls);
         Assert.Contains(rig.LogLines, l => l.Contains("no-such-account.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheNetworkIsInstalledOncePerEngineBeforeItsFirstUse()
+    {
+        using (var rig = new AdRig())
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => AdNetworkSetup.Install(rig.Engine, AdRig.Reliable));
+            Assert.Contains("already set up", error.Message, StringComparison.Ordinal);
+        }
+
+        using var engine = new GameEngine(new BuildList(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        _ = AdNetworkSetup.Simulated(engine);
+        Assert.Throws<InvalidOperationException>(() => AdNetworkSetup.Install(engine, AdRig.Reliable));
     }
 }

@@ -1,3 +1,4 @@
+using AdNetwork.Network;
 using AdNetwork.Screens;
 using Engine;
 using Engine.UI;

@@ -66,7 +66,7 @@ internal sealed class NativeView
         var mark = Mark(art, parent, creative.Kind, measurer);
         if (!IsEmpty(layout.Dislike))
         {
-            var box = AdWidgets.Box(art, parent, "Dislike", new Color(0f, 0f, 0f, 0.4f), MathF.Min(layout.Dislike.Width, layout.Dislike.Height) / 2f);
+            var box = AdWidgets.Box(art, parent, AdScreenNames.Dislike, new Color(0f, 0f, 0f, 0.4f), MathF.Min(layout.Dislike.Width, layout.Dislike.Height) / 2f);
             Place(box, layout.Dislike);
             Dislike = AdWidgets.Pressable(box, dislike);
             var cross = AdWidgets.Label(box.Transform, "×", "Text", Color.White, TextAlignment.MiddleCenter);
