@@ -9,8 +9,8 @@ public static class AdNetworkSetup
 {
     /// <summary>
     /// Gives <paramref name="engine"/> a network with these settings. Without it the engine's network
-    /// uses <see cref="AdNetworkSettings.Default"/>. Ad objects made earlier stay bound to the engine
-    /// and use the new network; what the old one still had to report is dropped.
+    /// uses <see cref="AdNetworkSettings.Default"/>. Once per engine, before its first ad call: a
+    /// second Install, or one after the network's first use, throws <see cref="InvalidOperationException"/>.
     /// </summary>
     public static void Install(GameEngine engine, AdNetworkSettings settings) => Install(engine, settings, new OverlayAdPresenter(engine));
 

@@ -31,8 +31,17 @@ internal sealed class EngineAds : IFrameSystem
 
     public IAdvertisement? StandIn { get; set; }
 
-    /// <summary>Replaces the network; what the old one still had to report is dropped.</summary>
-    public void Install(AdNetworkSettings settings, IAdPresenter presenter) => _network = new SimulatedNetwork(_engine, settings, presenter);
+    /// <summary>Gives the engine its network, once, before the network's first use.</summary>
+    public void Install(AdNetworkSettings settings, IAdPresenter presenter)
+    {
+        // Replacing a network would drop the loads, shows and callbacks the old one still owes.
+        if (_network is not null)
+        {
+            throw new InvalidOperationException(
+                "The ad network of this engine is already set up (by an earlier Install or by its first use); install it once per engine, before the first ad call.");
+        }
+        _network = new SimulatedNetwork(_engine, settings, presenter);
+    }
 
     /// <summary>
     /// Runs an ad object's call at once on the main thread; from another thread it is posted there,

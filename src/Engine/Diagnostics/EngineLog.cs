@@ -42,6 +42,12 @@ public sealed class EngineLog : IDisposable
     /// <summary>Opens the log file for appending; tests replace it with a stream that fails.</summary>
     internal Func<string, Stream>? OpenStream { get; init; }
 
+    /// <summary>
+    /// Raised for every line, under the log's lock, with the text as it was written. For a listener
+    /// that must not keep every line, as a capture does (a long benchmark run counting errors).
+    /// </summary>
+    public event Action<LogLevel, string>? Written;
+
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -73,7 +79,7 @@ public sealed class EngineLog : IDisposable
             {
                 WriteToFile(line);
             }
-            AddToCaptures(level, text);
+            Publish(level, text);
         }
     }
 
@@ -148,7 +154,7 @@ public sealed class EngineLog : IDisposable
         {
             Console.Error.WriteLine("Warning: " + text);
         }
-        AddToCaptures(LogLevel.Warning, text);
+        Publish(LogLevel.Warning, text);
     }
 
     // What the writer still holds may fail to reach the disk once more; it is dropped with the file.
@@ -164,12 +170,13 @@ public sealed class EngineLog : IDisposable
         _file = null;
     }
 
-    private void AddToCaptures(LogLevel level, string text)
+    private void Publish(LogLevel level, string text)
     {
         foreach (var capture in _captures)
         {
             capture.Add(new LogEntry(level, text));
         }
+        Written?.Invoke(level, text);
     }
 
     /// <summary>Starts collecting lines until the returned capture is disposed.</summary>

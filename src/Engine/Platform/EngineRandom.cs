@@ -1,23 +1,5 @@
 namespace Engine;
 
-/// <summary>The screen as the host reports it, in pixels.</summary>
-public sealed class ScreenInfo
-{
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
-}
-
-/// <summary>Wall-clock time, injectable so that time-dependent rules can be tested.</summary>
-public interface IClock
-{
-    DateTime Now { get; }
-}
-
-public sealed class SystemClock : IClock
-{
-    public DateTime Now => DateTime.Now;
-}
-
 /// <summary>
 /// The engine's shared pseudo-random generator. Integer draws are uniform over [min, max);
 /// when <c>min</c> is not below <c>max</c> the draw returns <c>min</c>.
@@ -53,4 +35,3 @@ public sealed class EngineRandom
         return new Guid(bytes);
     }
 }
-
