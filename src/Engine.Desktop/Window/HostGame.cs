@@ -127,8 +127,7 @@ internal sealed class HostGame : XnaGame
         _finished = true;
         if (_options.Screenshot is { } path)
         {
-            DrawFrame();
-            ScreenshotSaved = Screenshot.Save(GraphicsDevice, path, _engine.Log);
+            ScreenshotSaved = Screenshot.Save(GraphicsDevice, DrawFrame, path, _engine.Log);
         }
         Exit();
     }
