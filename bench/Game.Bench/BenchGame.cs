@@ -11,16 +11,19 @@ internal sealed class BenchGame : IDisposable
     public const float Frame = 1f / 60f;
 
     // A made-up token: the bench's platform is the simulated one.
-    private static readonly TapTapSettings Platform = new("k3vq9rx2mzt7hw4pl8", "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf", "https://k3vq9rx2.cloud.playgate.example");
+    private static readonly TapTapSettings Platform = new() { ClientID = "k3vq9rx2mzt7hw4pl8", ClientToken = "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf", ServerURL = "https://k3vq9rx2.cloud.playgate.example" };
 
     public BenchGame(int seed)
     {
         ProcessState.Reset();
         var log = new EngineLog { WriteToConsole = false };
         Capture = log.Capture();
-        Engine = new GameEngine(BuildScenes.Create(new GameSettings(PackageIdentifier, Autoplay: true, AdSettings.None, Platform)
+        Engine = new GameEngine(BuildScenes.Create(new GameSettings
         {
-            PlatformSandbox = new PlatformSettings { Seed = seed, AutoRealName = SimulatedPlatform.AutoplayRealName },
+            PackageIdentifier = PackageIdentifier,
+            Autoplay = true,
+            Platform = Platform,
+            PlatformSandbox = new PlatformSettings { Seed = seed },
         }), new EngineOptions
         {
             RandomSeed = seed,

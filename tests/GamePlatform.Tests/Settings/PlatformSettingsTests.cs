@@ -56,9 +56,9 @@ public sealed class PlatformSettingsTests
     [InlineData("autoRealName", "child")]
     public void A_bad_value_is_refused_naming_its_key(string key, string value)
     {
-        var error = Assert.Throws<FormatException>(() => PlatformSettings.From(Section(new() { [key] = value })));
+        var error = Assert.Throws<Engine.Settings.SettingsException>(() => PlatformSettings.From(Section(new() { [key] = value })));
 
-        Assert.Contains(key, error.Message);
+        Assert.Equal(key, error.Key);
     }
 
     [Fact]
