@@ -154,6 +154,13 @@ public sealed class InputState
         _pad = now;
     }
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for the caller, so that what runs later in
+    /// the frame does not see it (an ad screen's Escape must not also pause the game beneath); true
+    /// if there was one. The key stays held.
+    /// </summary>
+    public bool ConsumeKeyDown(Key key) => _pressed.Remove(key);
+
     public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
     /// <summary>The host reports the pointer's state for the coming frame.</summary>
