@@ -53,3 +53,10 @@ public sealed record FaultRule(AdFault Fault, int Times = 0) : ISettingsSection
 
     public void Validate() => Require.That(Times >= 0, "faultTimes", $"must be 0 (every time) or more, not {Times}.");
 }
+
+/// <summary>A fault rule as it stands: how often it has struck, and whether it is the placement's own or the one for all.</summary>
+public sealed record FaultStatus(FaultRule Rule, int Used, bool OwnRule)
+{
+    /// <summary>Strikes left before the rule is used up; null when it strikes every time.</summary>
+    public int? Left => Rule.Times > 0 ? Math.Max(0, Rule.Times - Used) : null;
+}
