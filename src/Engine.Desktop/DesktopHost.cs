@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Desktop.Window;
 using Engine.Settings;
 
@@ -54,7 +55,7 @@ public static class DesktopHost
         try
         {
             var configuration = HostOptionsReader.Build(args, gameSwitches: gameSwitches);
-            options = SettingsBinder.Bind<HostOptions>(configuration, typeof(TSettings));
+            options = HostOptionsReader.Read(configuration, typeof(TSettings));
             buildList = buildListFor(SettingsBinder.Bind<TSettings>(configuration, typeof(HostOptions)));
         }
         catch (FormatException ex)
@@ -93,6 +94,7 @@ public static class DesktopHost
             else
             {
                 using var game = new HostGame(engine, options, () => OpenFirstScene(engine, options));
+                using var stop = QuitOnSignals(engine);
                 game.Run();
             }
         }
@@ -128,6 +130,33 @@ public static class DesktopHost
             log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
         }
         return folder;
+    }
+
+    /// <summary>
+    /// Ends the game the ordinary way, with its quit hooks and its preferences written, when the
+    /// system asks the process to stop (a logout, Ctrl+C in the terminal, a test that has seen enough).
+    /// </summary>
+    private static Disposables QuitOnSignals(GameEngine engine)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            engine.MainThread.Post(engine.Quit);
+        }
+        return new Disposables(
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit));
+    }
+
+    private sealed class Disposables(params IDisposable[] items) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var item in items)
+            {
+                item.Dispose();
+            }
+        }
     }
 
     private static void OpenFirstScene(GameEngine engine, HostOptions options)

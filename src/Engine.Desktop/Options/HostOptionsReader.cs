@@ -19,7 +19,7 @@ public static class HostOptionsReader
     public const string EnvironmentPrefix = "ARCADESHOOTER_";
 
     /// <summary>The host's options that may stand without a value, meaning true.</summary>
-    private static readonly string[] BareSwitches = ["--headless", "--vsync", "--fixed-step"];
+    private static readonly string[] BareSwitches = ["--headless", "--vsync", "--fixed-step", "--fullscreen"];
 
     private const string DataDirKey = "dataDir";
 
@@ -60,7 +60,18 @@ public static class HostOptionsReader
         string? settingsFolder = null,
         IDictionary<string, string?>? environment = null,
         IReadOnlyCollection<string>? gameSwitches = null)
-        => SettingsBinder.Bind<HostOptions>(Build(args, settingsFolder, environment, gameSwitches));
+        => Read(Build(args, settingsFolder, environment, gameSwitches));
+
+    /// <summary>
+    /// The host's options in <paramref name="configuration"/>; <paramref name="sharingTheLevel"/> are
+    /// the game's settings classes, whose keys stand at the root beside the host's.
+    /// </summary>
+    public static HostOptions Read(IConfiguration configuration, params Type[] sharingTheLevel)
+    {
+        var options = SettingsBinder.Bind<HostOptions>(configuration, sharingTheLevel);
+        options.SizeGiven = !string.IsNullOrWhiteSpace(configuration["width"]) || !string.IsNullOrWhiteSpace(configuration["height"]);
+        return options;
+    }
 
     private static void AddJsonFile(ConfigurationManager configuration, string path)
     {

@@ -1,5 +1,4 @@
 using Engine.Desktop;
-using Engine.Settings;
 
 namespace Engine.Desktop.Tests.Options;
 
@@ -110,7 +109,7 @@ public sealed class HostOptionsReaderTests
     {
         using var folder = new TempFolder();
         var configuration = HostOptionsReader.Build(args, folder.Path, NoEnvironment, gameSwitches: ["--autoplay"]);
-        var options = SettingsBinder.Bind<HostOptions>(configuration, typeof(GameKeys));
+        var options = HostOptionsReader.Read(configuration, typeof(GameKeys));
         Assert.Equal(autoplay, configuration["autoplay"]);
         Assert.Equal(headless, options.Headless);
     }

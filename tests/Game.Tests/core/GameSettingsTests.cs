@@ -26,6 +26,7 @@ public sealed class GameSettingsTests : IDisposable
         { ["--height", "0"], "height" },
         { ["--width", "100000"], "width" },
         { ["--vsync", "maybe"], "vsync" },
+        { ["--fullscreen", "maybe"], "fullscreen" },
         { ["--autoplay", "sometimes"], "autoplay" },
         { ["--frmes", "3"], "frmes" },
         { ["stray"], "stray" },
@@ -99,7 +100,7 @@ public sealed class GameSettingsTests : IDisposable
             [GameSettings.AutoplaySwitch]);
 
         var settings = GameSettings.From(configuration, typeof(HostOptions));
-        var host = Engine.Settings.SettingsBinder.Bind<HostOptions>(configuration, typeof(GameSettings));
+        var host = HostOptionsReader.Read(configuration, typeof(GameSettings));
 
         Assert.Equal((GameRun.PackageIdentifier, true, "7423018856120002"), (settings.PackageIdentifier, settings.Autoplay, settings.Ads.RewardId));
         Assert.Equal((3, 4f, AdNetwork.AdFault.NoFill), (settings.AdNetwork.Seed, settings.AdNetwork.RewardedVideoSeconds, settings.AdNetwork.Fault));
