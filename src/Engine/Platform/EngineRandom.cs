@@ -9,9 +9,20 @@ public sealed class EngineRandom
 {
     private readonly SubtractiveGenerator _random;
 
-    public EngineRandom(int seed) => _random = new SubtractiveGenerator(seed);
+    public EngineRandom(int seed)
+    {
+        Seed = seed;
+        _random = new SubtractiveGenerator(seed);
+    }
 
-    public void InitState(int seed) => _random.Seed(seed);
+    /// <summary>The seed the generator was made or last re-seeded with; the same seed replays the same draws.</summary>
+    public int Seed { get; private set; }
+
+    public void InitState(int seed)
+    {
+        Seed = seed;
+        _random.Seed(seed);
+    }
 
     public int Range(int minInclusive, int maxExclusive)
         => minInclusive >= maxExclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
