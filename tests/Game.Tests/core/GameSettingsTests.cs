@@ -112,8 +112,8 @@ public sealed class GameSettingsTests : IDisposable
     private (int Exit, string Error) RunProgram(string[] args)
     {
         var error = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(error);
+        var before = System.Console.Error;
+        System.Console.SetError(error);
         try
         {
             // A setting that is let through runs one headless frame and ends with 0; the case's own arguments come last and win.
@@ -122,7 +122,7 @@ public sealed class GameSettingsTests : IDisposable
         }
         finally
         {
-            Console.SetError(before);
+            System.Console.SetError(before);
         }
     }
 }
