@@ -31,6 +31,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     {
         var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? AdScreenNames.RewardedVideo : AdScreenNames.Interstitial).GameObject.AddComponent<FullScreenAdScreen>();
         screen.Open(_art, plan, events, _pause);
+        EscapeKey.Track(screen);
         return screen;
     }
 
@@ -45,6 +46,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     {
         var screen = UiFactory.Rect(InPage.Transform, AdScreenNames.Native).GameObject.AddComponent<NativeAdScreen>();
         screen.Open(_art, creative, layout, events, Reasons);
+        EscapeKey.Track(screen);
         return screen;
     }
 

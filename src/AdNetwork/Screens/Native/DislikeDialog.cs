@@ -34,6 +34,9 @@ internal sealed class DislikeDialog : Component
         return dialog;
     }
 
+    /// <summary>Answers as the cancel button does (Escape).</summary>
+    public void CancelAnswer() => Answer(() => _cancelled())();
+
     /// <summary>Takes the dialog away without an answer.</summary>
     public void Remove()
     {
