@@ -29,7 +29,9 @@
 // the same rule). The built-in account is application "24813".
 // State belongs to one engine; a new engine starts fresh. Every draw comes from one seed, and
 // every time is the engine's unscaled frame time, so a run replays exactly. Debug lines, and
-// the warnings about calls that break the contract, begin with "[AdNetwork] ".
+// the warnings about calls that break the contract, begin with "[AdNetwork] ". A tester's console
+// steers and reads the running network through AdNetworkSetup: SetFault and GetFault per
+// placement, CachedAds (load ID, eCPM, seconds left) and Seed.
 //
 // Faults (AdFault) and error codes (ErrorCodes): NotInitialised 1001, InvalidApplication 1002,
 // InvalidPlacement 1003, WrongFormat 1004, InvalidSize 1005, NoFill 2001, NetworkError 2002, Timeout 2003,

@@ -26,9 +26,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>A client token made for the tests, so that a test can look for it in what the game writes and draws.</summary>
     public const string ClientToken = "TestTokenQ7w2Xr9Lm4Vb8Nc3Zp6Hd1Jf5Ks0Ty7";
 
-    public static readonly TapTapSettings Platform = new(ClientID, ClientToken, "https://k3vq9rx2.cloud.playgate.example");
+    public static readonly TapTapSettings Platform = new() { ClientID = ClientID, ClientToken = ClientToken, ServerURL = "https://k3vq9rx2.cloud.playgate.example" };
 
-    public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None, Platform);
+    public static readonly GameSettings Settings = new() { PackageIdentifier = PackageIdentifier, Platform = Platform };
 
     public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
 
@@ -36,10 +36,12 @@ internal sealed class GameRun : IDisposable
     /// The settings the program runs with: the appsettings.json it ships with, nothing from the
     /// environment or the user's own settings, and the test client token.
     /// </summary>
-    public static GameSettings ShippedSettings => GameSettings.From(HostOptionsReader.Read(
-        ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
-        AppContext.BaseDirectory,
-        new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }));
+    public static GameSettings ShippedSettings => GameSettings.From(
+        HostOptionsReader.Build(
+            ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
+            AppContext.BaseDirectory,
+            new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }),
+        typeof(HostOptions));
 
     public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null, string? dataFolder = null)
     {
@@ -135,6 +137,29 @@ internal sealed class GameRun : IDisposable
     public CanvasUIControl Hud => Engine.Ui.Canvases.Single(c => c.GameObject.Name == GameScene.CanvasName).GameObject.GetComponent<CanvasUIControl>()!;
 
     public static Vector2 Centre(Component widget) => widget.GetRectTransform().ScreenRect.Center;
+
+    /// <summary>A key pressed for one frame and let go in the next.</summary>
+    public void Tap(Key key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>The game pad reports <paramref name="buttons"/> held (and the stick and right trigger as given) for one frame.</summary>
+    public void Pad(GamepadButtons buttons, Vector2 stick = default, float rightTrigger = 0f)
+    {
+        Engine.Input.SetGamepad(new GamepadState(true, buttons, stick, 0f, rightTrigger));
+        Step();
+    }
+
+    /// <summary>A pad button pressed for one frame and let go in the next.</summary>
+    public void PadTap(GamepadButtons button)
+    {
+        Pad(button);
+        Pad(GamepadButtons.None);
+    }
 
     /// <summary>A press and release on the widget's centre, a frame each, as a player's tap.</summary>
     public void Click(Component widget)

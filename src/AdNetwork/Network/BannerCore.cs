@@ -15,7 +15,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
 
     public const int StandardHeight = 100;
 
-    private readonly AdCache _cache = new();
+    private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", AdSlotType.Banner));
     private readonly IBannerListener _listener = listener;
     private SimulatedNetwork? _loadingOn;
     private RectF? _showWhenLoaded;

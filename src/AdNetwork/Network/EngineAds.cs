@@ -14,6 +14,7 @@ internal sealed class EngineAds : IFrameSystem
 
     private readonly GameEngine _engine;
     private SimulatedNetwork? _network;
+    private readonly List<WeakReference<AdCache>> _caches = [];
     private int _mainThread = Environment.CurrentManagedThreadId;
 
     private EngineAds(GameEngine engine)
@@ -30,6 +31,29 @@ internal sealed class EngineAds : IFrameSystem
     public SimulatedNetwork Network => _network ??= new SimulatedNetwork(_engine, AdNetworkSettings.Default, new OverlayAdPresenter(_engine));
 
     public IAdvertisement? StandIn { get; set; }
+
+    /// <summary>Keeps sight of an ad object's cache, without keeping the ad object alive, for <see cref="CachedAds"/>.</summary>
+    public AdCache Track(AdCache cache)
+    {
+        _caches.RemoveAll(static c => !c.TryGetTarget(out _));
+        _caches.Add(new WeakReference<AdCache>(cache));
+        return cache;
+    }
+
+    /// <summary>What the live ad objects hold, in the order they were made.</summary>
+    public List<CachedAd> CachedAds()
+    {
+        var now = _engine.Time.UnscaledTime;
+        var all = new List<CachedAd>();
+        foreach (var reference in _caches)
+        {
+            if (reference.TryGetTarget(out var cache))
+            {
+                cache.Describe(now, all);
+            }
+        }
+        return all;
+    }
 
     /// <summary>Gives the engine its network, once, before the network's first use.</summary>
     public void Install(AdNetworkSettings settings, IAdPresenter presenter)

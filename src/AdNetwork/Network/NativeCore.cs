@@ -5,7 +5,7 @@ namespace AdNetwork.Network;
 /// <summary>A native ad: fills go to a cache, a show draws the best one in a layout; a dislike takes it away.</summary>
 internal sealed class NativeCore(EngineAds ads, Request request, INativeListener listener)
 {
-    private readonly AdCache _cache = new();
+    private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", AdSlotType.Native));
     private readonly INativeListener _listener = listener;
     private SimulatedNetwork? _loadingOn;
     private IAdScreen? _screen;
