@@ -1,34 +1,45 @@
 using Engine;
 using Game.Scenes;
 using GamePlatform;
+using Microsoft.Extensions.Configuration;
 
 namespace Game.Bench;
 
-/// <summary>A fresh game in this process, played by the autoplay bot, with its log captured so that errors can be counted.</summary>
+/// <summary>
+/// A fresh game in this process, played by the autoplay bot with the ad settings the game ships
+/// with (or with ads switched off), its log tallied so that errors can be counted.
+/// </summary>
 internal sealed class BenchGame : IDisposable
 {
-    public const string PackageIdentifier = "com.example.arcadeshooter";
     public const float Frame = 1f / 60f;
 
     // A made-up token: the bench's platform is the simulated one.
-    private static readonly TapTapSettings Platform = new("k3vq9rx2mzt7hw4pl8", "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf", "https://k3vq9rx2.cloud.playgate.example");
+    private const string BenchToken = "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf";
 
-    public BenchGame(int seed)
+    public BenchGame(int seed, bool ads)
     {
         ProcessState.Reset();
+        var shipped = ShippedSettings();
+        var packageIdentifier = shipped["applicationIdentifier"] ?? throw new InvalidOperationException("appsettings.json names no applicationIdentifier.");
+        var platform = shipped.GetSection(TapTapSettings.SectionName);
         var log = new EngineLog { WriteToConsole = false };
-        Capture = log.Capture();
-        Engine = new GameEngine(BuildScenes.Create(new GameSettings(PackageIdentifier, Autoplay: true, AdSettings.None, Platform)
+        Log = new LogTally(log);
+        Engine = new GameEngine(BuildScenes.Create(new GameSettings(
+            packageIdentifier,
+            Autoplay: true,
+            ads ? AdSettings.From(shipped) : AdSettings.None,
+            new TapTapSettings(platform["ClientID"] ?? "", BenchToken, platform["ServerURL"] ?? ""))
         {
             PlatformSandbox = new PlatformSettings { Seed = seed, AutoRealName = SimulatedPlatform.AutoplayRealName },
         }), new EngineOptions
         {
             RandomSeed = seed,
-            ApplicationIdentifier = PackageIdentifier,
+            ApplicationIdentifier = packageIdentifier,
             Log = log,
         });
         Engine.Scenes.SceneLoaded += (scene, _) =>
         {
+            SceneLoads++;
             if (scene.Name == LoadSceneControl.GameSceneName)
             {
                 GamesStarted++;
@@ -39,29 +50,24 @@ internal sealed class BenchGame : IDisposable
 
     public GameEngine Engine { get; }
 
-    public LogCapture Capture { get; }
+    public LogTally Log { get; }
 
     /// <summary>How many times the game scene has been opened.</summary>
     public int GamesStarted { get; private set; }
 
-    public void Step() => Engine.Step(Frame);
+    /// <summary>How many scenes have been loaded, of any kind.</summary>
+    public int SceneLoads { get; private set; }
 
-    public int ErrorCount()
-    {
-        var count = 0;
-        foreach (var entry in Capture.Entries)
-        {
-            if (entry.Level == LogLevel.Error)
-            {
-                count++;
-            }
-        }
-        return count;
-    }
+    public void Step() => Engine.Step(Frame);
 
     public void Dispose()
     {
         Engine.Dispose();
-        Capture.Dispose();
+        Log.Dispose();
     }
+
+    /// <summary>The game's own appsettings.json, copied beside the benchmark with the game's build output.</summary>
+    private static IConfigurationRoot ShippedSettings() => new ConfigurationBuilder()
+        .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: false, reloadOnChange: false)
+        .Build();
 }

@@ -2,12 +2,15 @@ using System.Globalization;
 
 namespace Game.Bench;
 
-/// <summary>The command line: <c>--frames N --warmup N --rounds N --seed N</c>, or <c>--soak N</c>.</summary>
-internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed, int SoakFrames)
+/// <summary>
+/// The command line: <c>--frames N --warmup N --rounds N --seed N</c>, or <c>--soak N</c>;
+/// <c>--ads off</c> plays with every ad switched off instead of the shipped ad settings.
+/// </summary>
+internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed, int SoakFrames, bool Ads)
 {
     public static BenchOptions Parse(string[] args)
     {
-        var options = new BenchOptions(Frames: 3000, WarmUp: 1200, Rounds: 3, Seed: 7, SoakFrames: 0);
+        var options = new BenchOptions(Frames: 3000, WarmUp: 1200, Rounds: 3, Seed: 7, SoakFrames: 0, Ads: true);
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -15,18 +18,28 @@ internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed
             {
                 "--frames" => options with { Frames = Number(args[i], value) },
                 "--warmup" => options with { WarmUp = Number(args[i], value) },
-                "--rounds" => options with { Rounds = Number(args[i], value) },
+                "--rounds" => options with { Rounds = Math.Max(1, Number(args[i], value)) },
                 "--seed" => options with { Seed = Number(args[i], value) },
                 "--soak" => options with { SoakFrames = Number(args[i], value) },
-                _ => throw new ArgumentException($"Unknown option {args[i]}; use --frames, --warmup, --rounds, --seed or --soak."),
+                "--ads" => options with { Ads = OnOff(args[i], value) },
+                _ => throw new ArgumentException($"Unknown option {args[i]}; use --frames, --warmup, --rounds, --seed, --soak or --ads."),
             };
             i++;
         }
         return options;
     }
 
+    public string AdsText => Ads ? "the shipped ad settings" : "ads switched off";
+
     private static int Number(string option, string? value)
         => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0
             ? n
             : throw new ArgumentException($"{option} needs a whole number of at least 0.");
+
+    private static bool OnOff(string option, string? value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new ArgumentException($"{option} takes on or off."),
+    };
 }

@@ -2,7 +2,12 @@ using System.Globalization;
 
 namespace Game.Bench;
 
-/// <summary>The frame benchmark: several measured rounds, their medians, the allocation histogram, then the attribution passes.</summary>
+/// <summary>
+/// The frame benchmark: several measured rounds, each a fresh game. Its headline is the mean and
+/// the largest bytes a frame allocates and the share of frames that allocate at all, over every
+/// frame and over the frames in which no scene loads (the goal there is none in any frame); then
+/// the allocation histogram and the attribution passes.
+/// </summary>
 internal static class FrameReport
 {
     private const int SamplingLength = 10;
@@ -11,27 +16,22 @@ internal static class FrameReport
 
     public static int Run(BenchOptions options)
     {
-        Console.WriteLine($"Frame benchmark: {options.Rounds} rounds of {options.Frames} frames after {options.WarmUp} warm-up frames, seed {options.Seed}, autoplay, 1/60 s steps.");
+        Console.WriteLine($"Frame benchmark: {options.Rounds} rounds of {options.Frames} frames after {options.WarmUp} warm-up frames, seed {options.Seed}, autoplay with {options.AdsText}, 1/60 s steps.");
         Console.WriteLine();
-        Console.WriteLine("| round | median ms | p95 ms | mean ms | median B | mean B | max B | frames allocating |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| round | mean B | max B | frames allocating | scene loads | mean B, no load | max B, no load | allocating, no load | median ms | p95 ms | mean ms |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var rows = new List<double[]>();
         FrameSample[] last = [];
         for (var round = 1; round <= options.Rounds; round++)
         {
             last = FrameRound.Run(options);
-            var ms = last.Select(s => s.Milliseconds).ToArray();
-            var bytes = last.Select(s => (double)s.Bytes).ToArray();
-            var row = new[]
-            {
-                Stats.Median(ms), Stats.Percentile(ms, 0.95), ms.Average(),
-                Stats.Median(bytes), bytes.Average(), bytes.Max(), 100.0 * bytes.Count(b => b > 0) / bytes.Length,
-            };
+            var row = RowOf(last);
             rows.Add(row);
             Console.WriteLine(Row(round.ToString(CultureInfo.InvariantCulture), row));
         }
-        var medians = Enumerable.Range(0, rows[0].Length).Select(c => Stats.Median(rows.Select(r => r[c]).ToArray())).ToArray();
-        Console.WriteLine(Row("**median**", medians));
+        Console.WriteLine(Row("**median**", Column(rows, Stats.Median)));
+        Console.WriteLine(Row("min", Column(rows, c => c.Min())));
+        Console.WriteLine(Row("max", Column(rows, c => c.Max())));
 
         Console.WriteLine();
         Console.WriteLine("Bytes per frame, last round:");
@@ -57,6 +57,25 @@ internal static class FrameReport
         return 0;
     }
 
+    private static double[] RowOf(FrameSample[] samples)
+    {
+        var ms = samples.Select(s => s.Milliseconds).ToArray();
+        var bytes = samples.Select(s => (double)s.Bytes).ToArray();
+        var quiet = samples.Where(s => !s.SceneLoad).Select(s => (double)s.Bytes).DefaultIfEmpty(0).ToArray();
+        return
+        [
+            bytes.Average(), bytes.Max(), Share(bytes),
+            samples.Count(s => s.SceneLoad),
+            quiet.Average(), quiet.Max(), Share(quiet),
+            Stats.Median(ms), Stats.Percentile(ms, 0.95), ms.Average(),
+        ];
+    }
+
+    private static double Share(double[] bytes) => 100.0 * bytes.Count(b => b > 0) / bytes.Length;
+
+    private static double[] Column(List<double[]> rows, Func<double[], double> of)
+        => Enumerable.Range(0, rows[0].Length).Select(c => of(rows.Select(r => r[c]).ToArray())).ToArray();
+
     private static string Row(string label, double[] v) => string.Create(CultureInfo.InvariantCulture,
-        $"| {label} | {v[0]:0.000} | {v[1]:0.000} | {v[2]:0.000} | {v[3]:0} | {v[4]:0} | {v[5]:0} | {v[6]:0.0}% |");
+        $"| {label} | {v[0]:0.0} | {v[1]:0} | {v[2]:0.00}% | {v[3]:0} | {v[4]:0.0} | {v[5]:0} | {v[6]:0.00}% | {v[7]:0.000} | {v[8]:0.000} | {v[9]:0.000} |");
 }

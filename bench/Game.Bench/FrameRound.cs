@@ -10,7 +10,7 @@ internal static class FrameRound
 {
     public static FrameSample[] Run(BenchOptions options, Action<BenchGame, int>? afterFrame = null, Action? beforeMeasuring = null)
     {
-        using var game = new BenchGame(options.Seed);
+        using var game = new BenchGame(options.Seed, options.Ads);
         for (var i = 0; i < options.WarmUp; i++)
         {
             game.Step();
@@ -20,12 +20,13 @@ internal static class FrameRound
         beforeMeasuring?.Invoke();
         for (var i = 0; i < options.Frames; i++)
         {
+            var loadsBefore = game.SceneLoads;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Step();
             var elapsed = Stopwatch.GetElapsedTime(start);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            samples[i] = new FrameSample(elapsed.TotalMilliseconds, bytes);
+            samples[i] = new FrameSample(elapsed.TotalMilliseconds, bytes, game.SceneLoads != loadsBefore);
             afterFrame?.Invoke(game, i);
         }
         return samples;

@@ -38,3 +38,10 @@ public enum AdFault
 
 /// <summary>A fault and how many times it strikes before it is used up; 0 means every time.</summary>
 public sealed record FaultRule(AdFault Fault, int Times = 0);
+
+/// <summary>A fault rule as it stands: how often it has struck, and whether it is the placement's own or the one for all.</summary>
+public sealed record FaultStatus(FaultRule Rule, int Used, bool OwnRule)
+{
+    /// <summary>Strikes left before the rule is used up; null when it strikes every time.</summary>
+    public int? Left => Rule.Times > 0 ? Math.Max(0, Rule.Times - Used) : null;
+}

@@ -9,8 +9,8 @@ public static class AdNetworkSetup
 {
     /// <summary>
     /// Gives <paramref name="engine"/> a network with these settings. Without it the engine's network
-    /// uses <see cref="AdNetworkSettings.Default"/>. Ad objects made earlier stay bound to the engine
-    /// and use the new network; what the old one still had to report is dropped.
+    /// uses <see cref="AdNetworkSettings.Default"/>. Once per engine, before its first ad call: a
+    /// second Install, or one after the network's first use, throws <see cref="InvalidOperationException"/>.
     /// </summary>
     public static void Install(GameEngine engine, AdNetworkSettings settings) => Install(engine, settings, new OverlayAdPresenter(engine));
 
@@ -34,4 +34,16 @@ public static class AdNetworkSetup
         network.Faults.Set(placementId, rule);
         network.Log.Debug($"fault for {placementId ?? "every placement"}: {rule?.ToString() ?? "none"}");
     }
+
+    /// <summary>
+    /// The rule that meets this placement's next request (its own, else the one for every placement),
+    /// or, with a null placement, the one for every placement; null when there is none.
+    /// </summary>
+    public static FaultStatus? GetFault(GameEngine engine, string? placementId) => EngineAds.For(engine).Network.Faults.InForce(placementId);
+
+    /// <summary>Every ad that the engine's live ad objects hold in their caches, expired ones included, in the order the objects were made.</summary>
+    public static IReadOnlyList<CachedAd> CachedAds(GameEngine engine) => EngineAds.For(engine).CachedAds();
+
+    /// <summary>The seed of every draw the network makes; the same seed (the setting "seed") replays a run.</summary>
+    public static int Seed(GameEngine engine) => EngineAds.For(engine).Network.Seed;
 }

@@ -6,7 +6,9 @@
 // record (AdInfo.jsonString), waits in the ad object's cache until it is shown, and expires.
 // Shows draw the ad on the engine's overlay (Screens/) and report what the screen reports, in the
 // order of a real network: rewarded OnAdShow, OnVideoEnd, OnAdReward, OnAdClose; skipped OnAdShow,
-// OnSkippedVideo, OnAdClose. Banners refresh themselves while in sight. The privacy answers
+// OnSkippedVideo, OnAdClose. Banners refresh themselves while in sight. Escape closes the
+// topmost full-screen or native ad as its close mark would (a native ad always has one); a size
+// or show rectangle of no area is refused with InvalidSize. The privacy answers
 // change what is served: a child (age-restricted, not adult, or aged 1 to 17) gets child-safe
 // creatives, a user without personalised ads (or without consent) contextual ones, and the
 // kind and the custom group are written into every record. Every callback runs on the engine's
@@ -22,13 +24,17 @@
 // networkErrorRate, timeoutRate, expirySeconds, bannerRefreshSeconds, rewardedVideoSeconds,
 // rewardedSkipAfterSeconds, interstitialVideoSeconds, interstitialCloseAfterSeconds,
 // nativePointDensity, accountFile, fault and faultTimes, placementFaults:<id>:fault and
-// :faultTimes); without it the defaults apply. The built-in account is application "24813".
+// :faultTimes); without it the defaults apply. A second Install on the same engine, or one after
+// the network's first use, is refused with an InvalidOperationException (the platform SDK keeps
+// the same rule). The built-in account is application "24813".
 // State belongs to one engine; a new engine starts fresh. Every draw comes from one seed, and
 // every time is the engine's unscaled frame time, so a run replays exactly. Debug lines, and
-// the warnings about calls that break the contract, begin with "[AdNetwork] ".
+// the warnings about calls that break the contract, begin with "[AdNetwork] ". A tester's console
+// steers and reads the running network through AdNetworkSetup: SetFault and GetFault per
+// placement, CachedAds (load ID, eCPM, seconds left) and Seed.
 //
 // Faults (AdFault) and error codes (ErrorCodes): NotInitialised 1001, InvalidApplication 1002,
-// InvalidPlacement 1003, WrongFormat 1004, NoFill 2001, NetworkError 2002, Timeout 2003,
+// InvalidPlacement 1003, WrongFormat 1004, InvalidSize 1005, NoFill 2001, NetworkError 2002, Timeout 2003,
 // NotReady 3001, AdExpired 3002, ShowFailed 3003, VideoError 3004, AlreadyShowing 3005; the
 // faults SkippedVideo and RewardAfterClose change the order of callbacks and carry no code.
 

@@ -15,6 +15,9 @@ public static class ErrorCodes
     /// <summary>The placement is of another format than the ad object asking for it.</summary>
     public const int WrongFormat = 1004;
 
+    /// <summary>A banner or native size, or a show rectangle, whose width or height is not above 0: no one could see the ad.</summary>
+    public const int InvalidSize = 1005;
+
     /// <summary>No advertiser bid for the request.</summary>
     public const int NoFill = 2001;
 

@@ -29,12 +29,20 @@ internal sealed class AdRig : IDisposable
 
     private readonly LogCapture _capture;
 
-    public AdRig(AdNetworkSettings? settings = null, bool init = true)
+    /// <param name="realScreens">Draw the ads with the SDK's own screens (the pointer and keys reach them) instead of <see cref="Presenter"/>.</param>
+    public AdRig(AdNetworkSettings? settings = null, bool init = true, bool realScreens = false)
     {
         var log = new EngineLog { WriteToConsole = false };
         _capture = log.Capture();
         Engine = new GameEngine(new BuildList(), new EngineOptions { RandomSeed = 1, Log = log, Clock = new SystemClock() });
-        AdNetworkSetup.Install(Engine, settings ?? Reliable, Presenter);
+        if (realScreens)
+        {
+            AdNetworkSetup.Install(Engine, settings ?? Reliable);
+        }
+        else
+        {
+            AdNetworkSetup.Install(Engine, settings ?? Reliable, Presenter);
+        }
         Recorder = new CallRecorder(this);
         if (init)
         {

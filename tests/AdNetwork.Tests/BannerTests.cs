@@ -17,7 +17,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_banner_loads_and_shows_in_the_rectangle_it_was_given()
+    public void ABannerLoadsAndShowsInTheRectangleItWasGiven()
     {
         var (rig, ad) = Shown();
         using var _ = rig;
@@ -28,7 +28,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_banner_on_screen_refreshes_every_interval_with_a_new_load()
+    public void ABannerOnScreenRefreshesEveryIntervalWithANewLoad()
     {
         var (rig, ad) = Shown();
         using var _ = rig;
@@ -44,7 +44,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_refresh_that_does_not_fill_keeps_the_creative_and_tries_again_next_interval()
+    public void ARefreshThatDoesNotFillKeepsTheCreativeAndTriesAgainNextInterval()
     {
         var (rig, ad) = Shown();
         using var _ = rig;
@@ -58,7 +58,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_hidden_banner_does_not_refresh_and_coming_back_counts_as_a_show()
+    public void AHiddenBannerDoesNotRefreshAndComingBackCountsAsAShow()
     {
         var (rig, ad) = Shown();
         using var _ = rig;
@@ -73,7 +73,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void The_close_mark_reports_a_close_and_stops_the_refreshes()
+    public void TheCloseMarkReportsACloseAndStopsTheRefreshes()
     {
         var (rig, ad) = Shown();
         using var _ = rig;
@@ -93,7 +93,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void Dispose_removes_the_screen_and_nothing_is_reported_afterwards()
+    public void DisposeRemovesTheScreenAndNothingIsReportedAfterwards()
     {
         var (rig, ad) = Shown();
         using var _ = rig;
@@ -104,7 +104,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_show_asked_for_while_the_load_is_under_way_happens_when_it_fills()
+    public void AShowAskedForWhileTheLoadIsUnderWayHappensWhenItFills()
     {
         using var rig = new AdRig();
         var ad = rig.BannerAd();
@@ -117,7 +117,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_show_of_a_banner_never_loaded_fails_with_not_ready()
+    public void AShowOfABannerNeverLoadedFailsWithNotReady()
     {
         using var rig = new AdRig();
         var ad = rig.BannerAd();

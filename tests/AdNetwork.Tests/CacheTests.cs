@@ -3,7 +3,7 @@ namespace AdNetwork.Tests;
 public class CacheTests
 {
     [Fact]
-    public void The_cache_lists_fills_in_load_order_and_a_show_takes_the_best_paid_one_out()
+    public void TheCacheListsFillsInLoadOrderAndAShowTakesTheBestPaidOneOut()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();
@@ -23,7 +23,7 @@ public class CacheTests
     }
 
     [Fact]
-    public void A_second_load_while_one_is_under_way_is_answered_by_the_first()
+    public void ASecondLoadWhileOneIsUnderWayIsAnsweredByTheFirst()
     {
         using var rig = new AdRig();
         var ad = rig.Intersititial();
@@ -35,7 +35,7 @@ public class CacheTests
     }
 
     [Fact]
-    public void An_ad_expires_after_the_expiry_time_and_its_show_fails_with_a_warning()
+    public void AnAdExpiresAfterTheExpiryTimeAndItsShowFailsWithAWarning()
     {
         using var rig = new AdRig(AdRig.Reliable with { ExpirySeconds = 10 });
         var ad = rig.RewardVideo();
@@ -55,7 +55,7 @@ public class CacheTests
     }
 
     [Fact]
-    public void Expiry_runs_on_unscaled_time_so_a_paused_game_does_not_keep_ads_fresh()
+    public void ExpiryRunsOnUnscaledTimeSoAPausedGameDoesNotKeepAdsFresh()
     {
         using var rig = new AdRig(AdRig.Reliable with { ExpirySeconds = 10 });
         var ad = rig.Intersititial();

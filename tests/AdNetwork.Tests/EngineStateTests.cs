@@ -5,7 +5,7 @@ namespace AdNetwork.Tests;
 public class EngineStateTests
 {
     [Fact]
-    public void Each_new_engine_starts_with_a_fresh_uninitialised_network()
+    public void EachNewEngineStartsWithAFreshUninitialisedNetwork()
     {
         using (var first = new AdRig())
         {
@@ -22,7 +22,7 @@ public class EngineStateTests
     }
 
     [Fact]
-    public void A_stand_in_takes_the_sdk_wide_calls_of_its_engine_only()
+    public void AStandInTakesTheSdkWideCallsOfItsEngineOnly()
     {
         var standIn = new RecordingAdvertisement();
         using (var rig = new AdRig(init: false))
@@ -38,7 +38,7 @@ public class EngineStateTests
     }
 
     [Fact]
-    public void The_simulated_network_stays_reachable_behind_a_stand_in()
+    public void TheSimulatedNetworkStaysReachableBehindAStandIn()
     {
         using var rig = new AdRig(init: false);
         Advertisement.Implementation = new RecordingAdvertisement();
@@ -50,7 +50,7 @@ public class EngineStateTests
     }
 
     [Fact]
-    public void Calls_from_another_thread_are_carried_out_and_answered_on_the_main_thread()
+    public void CallsFromAnotherThreadAreCarriedOutAndAnsweredOnTheMainThread()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();

@@ -111,4 +111,11 @@ internal sealed class FakeNative(Creative creative, NativeLayout layout, INative
     public NativeLayout Layout { get; } = layout;
 
     public INativeEvents Events { get; } = events;
+
+    /// <summary>What a real screen reports when the user closes it with its close mark or Escape.</summary>
+    public void CloseMark()
+    {
+        IsOpen = false;
+        Events.Closed();
+    }
 }

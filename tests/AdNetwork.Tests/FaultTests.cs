@@ -29,7 +29,7 @@ public class FaultTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_placement_rule_makes_its_fault_reach_the_right_callback_with_its_code(AdFault fault, string format, string[] expected)
+    public void APlacementRuleMakesItsFaultReachTheRightCallbackWithItsCode(AdFault fault, string format, string[] expected)
     {
         var placement = PlacementOf(format);
         var settings = AdRig.Reliable with
@@ -43,7 +43,7 @@ public class FaultTests
     }
 
     [Fact]
-    public void A_timeout_reports_only_once_the_load_timeout_has_passed()
+    public void ATimeoutReportsOnlyOnceTheLoadTimeoutHasPassed()
     {
         using var rig = new AdRig(AdRig.Reliable with { Fault = new FaultRule(AdFault.Timeout), TimeoutSeconds = 5 });
         var ad = rig.Intersititial();
@@ -55,7 +55,7 @@ public class FaultTests
     }
 
     [Fact]
-    public void The_global_fault_strikes_every_placement_without_a_rule_and_a_counted_rule_is_used_up()
+    public void TheGlobalFaultStrikesEveryPlacementWithoutARuleAndACountedRuleIsUsedUp()
     {
         var settings = AdRig.Reliable with
         {

@@ -5,7 +5,7 @@ namespace AdNetwork.Tests;
 public class FullScreenTests
 {
     [Fact]
-    public void A_rewarded_video_loads_after_its_latency_and_reports_in_the_order_of_a_real_network()
+    public void ARewardedVideoLoadsAfterItsLatencyAndReportsInTheOrderOfARealNetwork()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();
@@ -38,7 +38,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void An_interstitial_reports_show_click_video_end_and_close_and_never_a_reward()
+    public void AnInterstitialReportsShowClickVideoEndAndCloseAndNeverAReward()
     {
         using var rig = new AdRig();
         var ad = rig.Intersititial();
@@ -57,7 +57,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void A_user_who_skips_gets_show_skip_close_and_no_reward()
+    public void AUserWhoSkipsGetsShowSkipCloseAndNoReward()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();
@@ -83,7 +83,7 @@ public class FullScreenTests
 
     [Theory]
     [MemberData(nameof(RefusedLoads))]
-    public void A_load_the_network_cannot_serve_fails_with_a_clear_code_a_frame_later(string placement, int code)
+    public void ALoadTheNetworkCannotServeFailsWithAClearCodeAFrameLater(string placement, int code)
     {
         var beforeInit = placement.EndsWith("-before-init", StringComparison.Ordinal);
         using var rig = new AdRig(init: !beforeInit);
@@ -97,7 +97,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void A_listener_that_loads_again_in_its_error_callback_gets_the_answer_a_frame_later_not_inside_its_call()
+    public void AListenerThatLoadsAgainInItsErrorCallbackGetsTheAnswerAFrameLaterNotInsideItsCall()
     {
         using var rig = new AdRig(init: false);
         var ad = rig.RewardVideo();
@@ -109,7 +109,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void Init_with_an_application_the_account_lacks_makes_loads_fail_with_invalid_application()
+    public void InitWithAnApplicationTheAccountLacksMakesLoadsFailWithInvalidApplication()
     {
         using var rig = new AdRig(init: false);
         Advertisement.init("11111");
@@ -120,7 +120,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void A_show_before_any_load_fails_with_not_ready_and_warns_in_the_log()
+    public void AShowBeforeAnyLoadFailsWithNotReadyAndWarnsInTheLog()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();
@@ -132,7 +132,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void A_second_full_screen_show_while_one_is_up_fails_with_already_showing()
+    public void ASecondFullScreenShowWhileOneIsUpFailsWithAlreadyShowing()
     {
         using var rig = new AdRig();
         var first = rig.RewardVideo();
@@ -148,7 +148,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void The_ad_info_json_is_a_real_record_of_the_load()
+    public void TheAdInfoJsonIsARealRecordOfTheLoad()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();
@@ -167,7 +167,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void Only_the_listener_set_last_hears_the_outcome()
+    public void OnlyTheListenerSetLastHearsTheOutcome()
     {
         using var rig = new AdRig();
         var earlier = new CallRecorder(rig);
@@ -181,7 +181,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void A_throwing_listener_is_logged_and_the_next_callbacks_still_arrive()
+    public void AThrowingListenerIsLoggedAndTheNextCallbacksStillArrive()
     {
         using var rig = new AdRig();
         rig.Recorder.OnEach = call =>
@@ -205,7 +205,7 @@ public class FullScreenTests
     }
 
     [Fact]
-    public void A_disposed_ad_hears_nothing_more_and_its_screen_goes()
+    public void ADisposedAdHearsNothingMoreAndItsScreenGoes()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();

@@ -28,7 +28,7 @@ public class NativeTests
     };
 
     [Fact]
-    public void A_native_ad_shown_at_a_point_gets_the_default_layout_of_the_loaded_size()
+    public void ANativeAdShownAtAPointGetsTheDefaultLayoutOfTheLoadedSize()
     {
         var (rig, ad) = Loaded();
         using var _ = rig;
@@ -44,7 +44,7 @@ public class NativeTests
     }
 
     [Fact]
-    public void A_view_in_points_is_scaled_by_the_density_and_its_parts_sit_in_the_root()
+    public void AViewInPointsIsScaledByTheDensityAndItsPartsSitInTheRoot()
     {
         var (rig, ad) = Loaded(AdRig.Reliable with { NativePointDensity = 2 });
         using var _ = rig;
@@ -59,7 +59,7 @@ public class NativeTests
     }
 
     [Fact]
-    public void At_the_default_density_a_point_is_a_pixel_and_missing_parts_are_not_drawn()
+    public void AtTheDefaultDensityAPointIsAPixelAndMissingPartsAreNotDrawn()
     {
         var (rig, ad) = Loaded();
         using var _ = rig;
@@ -70,7 +70,7 @@ public class NativeTests
     }
 
     [Fact]
-    public void The_app_info_is_there_from_the_fill_and_reads_back_as_json()
+    public void TheAppInfoIsThereFromTheFillAndReadsBackAsJson()
     {
         var (rig, ad) = Loaded();
         using var _ = rig;
@@ -82,7 +82,7 @@ public class NativeTests
     }
 
     [Fact]
-    public void Video_states_clicks_and_the_dislike_dialog_reach_their_listeners_and_a_reason_takes_the_ad_away()
+    public void VideoStatesClicksAndTheDislikeDialogReachTheirListenersAndAReasonTakesTheAdAway()
     {
         var (rig, ad) = Loaded();
         using var _ = rig;
@@ -105,7 +105,7 @@ public class NativeTests
     }
 
     [Fact]
-    public void A_second_show_replaces_the_first_screen()
+    public void ASecondShowReplacesTheFirstScreen()
     {
         using var rig = new AdRig();
         var ad = rig.NativeAd();

@@ -25,7 +25,7 @@ public class PrivacyTests
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void The_privacy_answers_choose_the_kind_of_creative_served(Action answer, string kind)
+    public void ThePrivacyAnswersChooseTheKindOfCreativeServed(Action answer, string kind)
     {
         using var rig = new AdRig();
         answer();
@@ -39,7 +39,7 @@ public class PrivacyTests
     }
 
     [Fact]
-    public void Ads_that_may_not_use_the_profile_are_worth_less()
+    public void AdsThatMayNotUseTheProfileAreWorthLess()
     {
         static double MeanEcpm(Action answer)
         {
@@ -59,7 +59,7 @@ public class PrivacyTests
     }
 
     [Fact]
-    public void The_custom_group_of_the_app_and_of_the_placement_go_into_the_record()
+    public void TheCustomGroupOfTheAppAndOfThePlacementGoIntoTheRecord()
     {
         using var rig = new AdRig();
         Advertisement.InitCustomGroup(new Dictionary<string, object> { ["tier"] = "gold", ["level"] = "3" });
@@ -74,7 +74,7 @@ public class PrivacyTests
     }
 
     [Fact]
-    public void Debug_lines_show_what_the_app_set_with_device_identifiers_masked()
+    public void DebugLinesShowWhatTheAppSetWithDeviceIdentifiersMasked()
     {
         using var rig = new AdRig();
         Advertisement.SetUserAge(15);

@@ -34,7 +34,7 @@ public class ReplayTests
     }
 
     [Fact]
-    public void The_same_seed_replays_the_same_callbacks_ecpms_and_load_ids()
+    public void TheSameSeedReplaysTheSameCallbacksEcpmsAndLoadIds()
     {
         var first = Run(42);
         Assert.Equal(first, Run(42));
@@ -45,6 +45,6 @@ public class ReplayTests
     }
 
     [Fact]
-    public void Another_seed_gives_another_run()
+    public void AnotherSeedGivesAnotherRun()
         => Assert.NotEqual(Run(42), Run(43));
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using Microsoft.Extensions.Configuration;
 
 namespace AdNetwork.Tests;
@@ -32,7 +33,7 @@ public class SettingsTests
         => new ConfigurationBuilder().AddJsonStream(new MemoryStream(Encoding.UTF8.GetBytes(json))).Build().GetSection("adNetwork");
 
     [Fact]
-    public void A_configuration_section_gives_every_setting_and_absent_keys_keep_their_defaults()
+    public void AConfigurationSectionGivesEverySettingAndAbsentKeysKeepTheirDefaults()
     {
         var settings = AdNetworkSettings.From(Section(Example));
         Assert.Equal(1234, settings.Seed);
@@ -52,7 +53,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void An_empty_section_is_the_default()
+    public void AnEmptySectionIsTheDefault()
     {
         var settings = AdNetworkSettings.From(Section("{}"));
         Assert.Equal(AdNetworkSettings.Default with { PlacementFaults = settings.PlacementFaults }, settings);
@@ -65,14 +66,14 @@ public class SettingsTests
     [InlineData("""{ "adNetwork": { "timeoutRate": 1.5 } }""", "timeoutRate")]
     [InlineData("""{ "adNetwork": { "latencyMinSeconds": 2, "latencyMaxSeconds": 1 } }""", "latencyMaxSeconds")]
     [InlineData("""{ "adNetwork": { "seed": 1.5 } }""", "seed")]
-    public void A_value_that_does_not_read_names_its_key(string json, string named)
+    public void AValueThatDoesNotReadNamesItsKey(string json, string named)
     {
         var error = Assert.Throws<FormatException>(() => AdNetworkSettings.From(Section(json)));
         Assert.Contains(named, error.Message);
     }
 
     [Fact]
-    public void An_account_file_replaces_the_built_in_account()
+    public void AnAccountFileReplacesTheBuiltInAccount()
     {
         var file = Path.Combine(Path.GetTempPath(), "adnetwork-tests-" + Guid.NewGuid().ToString("N") + ".json");
         File.WriteAllText(file, """
@@ -96,7 +97,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void An_account_file_that_cannot_be_read_is_logged_and_serves_nothing()
+    public void AnAccountFileThatCannotBeReadIsLoggedAndServesNothing()
     {
         using var rig = new AdRig(AdRig.Reliable with { AccountFile = Path.Combine(Path.GetTempPath(), "no-such-account.json") });
         var ad = rig.RewardVideo();
@@ -104,5 +105,19 @@ public class SettingsTests
         rig.Step();
         Assert.Equal([$"OnAdError:{ErrorCodes.InvalidApplication}"], rig.Calls);
         Assert.Contains(rig.LogLines, l => l.Contains("no-such-account.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheNetworkIsInstalledOncePerEngineBeforeItsFirstUse()
+    {
+        using (var rig = new AdRig())
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => AdNetworkSetup.Install(rig.Engine, AdRig.Reliable));
+            Assert.Contains("already set up", error.Message, StringComparison.Ordinal);
+        }
+
+        using var engine = new GameEngine(new BuildList(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        _ = AdNetworkSetup.Simulated(engine);
+        Assert.Throws<InvalidOperationException>(() => AdNetworkSetup.Install(engine, AdRig.Reliable));
     }
 }

@@ -136,6 +136,29 @@ internal sealed class GameRun : IDisposable
 
     public static Vector2 Centre(Component widget) => widget.GetRectTransform().ScreenRect.Center;
 
+    /// <summary>A key pressed for one frame and let go in the next.</summary>
+    public void Tap(Key key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>The game pad reports <paramref name="buttons"/> held (and the stick and right trigger as given) for one frame.</summary>
+    public void Pad(GamepadButtons buttons, Vector2 stick = default, float rightTrigger = 0f)
+    {
+        Engine.Input.SetGamepad(new GamepadState(true, buttons, stick, 0f, rightTrigger));
+        Step();
+    }
+
+    /// <summary>A pad button pressed for one frame and let go in the next.</summary>
+    public void PadTap(GamepadButtons button)
+    {
+        Pad(button);
+        Pad(GamepadButtons.None);
+    }
+
     /// <summary>A press and release on the widget's centre, a frame each, as a player's tap.</summary>
     public void Click(Component widget)
     {

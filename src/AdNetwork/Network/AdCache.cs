@@ -1,7 +1,7 @@
 namespace AdNetwork.Network;
 
 /// <summary>The ads an ad object has loaded and not shown yet, expired ones included until a show finds them.</summary>
-internal sealed class AdCache
+internal sealed class AdCache(string placementId, AdSlotType format)
 {
     // A placement keeps a handful of fills at most, as real mediation caches do; the oldest goes first.
     private const int Capacity = 5;
@@ -40,6 +40,15 @@ internal sealed class AdCache
     public void RemoveExpired(double now) => _ads.RemoveAll(a => a.ExpiredAt(now));
 
     public void Clear() => _ads.Clear();
+
+    /// <summary>Every ad in the cache, expired ones too, in the order they were loaded, for a tester's console.</summary>
+    public void Describe(double now, List<CachedAd> into)
+    {
+        foreach (var ad in _ads)
+        {
+            into.Add(new CachedAd(placementId, format, ad.Info.loadId, ad.Info.eCPM, ad.ExpiresAt - now));
+        }
+    }
 
     /// <summary>The fresh ads in the order they were loaded.</summary>
     public List<AdInfo> Infos(double now) => _ads.Where(a => !a.ExpiredAt(now)).Select(a => a.Info).ToList();

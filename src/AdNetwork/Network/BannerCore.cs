@@ -15,7 +15,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
 
     public const int StandardHeight = 100;
 
-    private readonly AdCache _cache = new();
+    private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", AdSlotType.Banner));
     private readonly IBannerListener _listener = listener;
     private SimulatedNetwork? _loadingOn;
     private RectF? _showWhenLoaded;
@@ -45,6 +45,12 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
             network.Log.Warn($"LoadAd on a disposed banner of {PlacementId}; ignored");
             return;
         }
+        if (SizeCheck.BannerLoad(width, height) is { } badSize)
+        {
+            network.Log.Warn($"LoadAd banner {PlacementId} {width}x{height}: no one could see a banner of that size; refused");
+            network.Scheduler.Soon(() => _listener.Error(badSize));
+            return;
+        }
         (_width, _height) = (width, height);
         if (_loadingOn == network)
         {
@@ -71,6 +77,12 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         if (Disposed)
         {
             network.Log.Warn($"ShowAd on a disposed banner of {PlacementId}; ignored");
+            return;
+        }
+        if (SizeCheck.ShowRect("banner", topLeftPixels) is { } badRect)
+        {
+            network.Log.Warn($"ShowAd banner {PlacementId} at {topLeftPixels}: no one could see it there; refused");
+            Refuse(badRect);
             return;
         }
         if (network.SetUpError(PlacementId) is { } setUp)

@@ -14,6 +14,7 @@ internal sealed class EngineAds : IFrameSystem
 
     private readonly GameEngine _engine;
     private SimulatedNetwork? _network;
+    private readonly List<WeakReference<AdCache>> _caches = [];
     private int _mainThread = Environment.CurrentManagedThreadId;
 
     private EngineAds(GameEngine engine)
@@ -31,8 +32,40 @@ internal sealed class EngineAds : IFrameSystem
 
     public IAdvertisement? StandIn { get; set; }
 
-    /// <summary>Replaces the network; what the old one still had to report is dropped.</summary>
-    public void Install(AdNetworkSettings settings, IAdPresenter presenter) => _network = new SimulatedNetwork(_engine, settings, presenter);
+    /// <summary>Keeps sight of an ad object's cache, without keeping the ad object alive, for <see cref="CachedAds"/>.</summary>
+    public AdCache Track(AdCache cache)
+    {
+        _caches.RemoveAll(static c => !c.TryGetTarget(out _));
+        _caches.Add(new WeakReference<AdCache>(cache));
+        return cache;
+    }
+
+    /// <summary>What the live ad objects hold, in the order they were made.</summary>
+    public List<CachedAd> CachedAds()
+    {
+        var now = _engine.Time.UnscaledTime;
+        var all = new List<CachedAd>();
+        foreach (var reference in _caches)
+        {
+            if (reference.TryGetTarget(out var cache))
+            {
+                cache.Describe(now, all);
+            }
+        }
+        return all;
+    }
+
+    /// <summary>Gives the engine its network, once, before the network's first use.</summary>
+    public void Install(AdNetworkSettings settings, IAdPresenter presenter)
+    {
+        // Replacing a network would drop the loads, shows and callbacks the old one still owes.
+        if (_network is not null)
+        {
+            throw new InvalidOperationException(
+                "The ad network of this engine is already set up (by an earlier Install or by its first use); install it once per engine, before the first ad call.");
+        }
+        _network = new SimulatedNetwork(_engine, settings, presenter);
+    }
 
     /// <summary>
     /// Runs an ad object's call at once on the main thread; from another thread it is posted there,

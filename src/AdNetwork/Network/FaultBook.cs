@@ -36,6 +36,16 @@ internal sealed class FaultBook
         }
     }
 
+    /// <summary>The rule that would meet this placement now (its own, else the one for all; with null, the one for all).</summary>
+    public FaultStatus? InForce(string? placementId)
+    {
+        if (placementId is not null && _placements.TryGetValue(placementId, out var own))
+        {
+            return own.Status(ownRule: true);
+        }
+        return _global?.Status(ownRule: placementId is null);
+    }
+
     /// <summary>The fault that strikes this placement now if it is one of <paramref name="kinds"/>; otherwise none, and nothing is used.</summary>
     public AdFault Strike(string placementId, params ReadOnlySpan<AdFault> kinds)
     {
@@ -57,5 +67,7 @@ internal sealed class FaultBook
         public bool Spent => rule.Times > 0 && _used >= rule.Times;
 
         public void Use() => _used++;
+
+        public FaultStatus Status(bool ownRule) => new(rule, _used, ownRule);
     }
 }

@@ -3,7 +3,7 @@ namespace AdNetwork.Network;
 /// <summary>What a rewarded video and an interstitial do alike: load into a cache, show the best fill, report.</summary>
 internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType format, IFullScreenListener listener)
 {
-    private readonly AdCache _cache = new();
+    private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", format));
     private SimulatedNetwork? _loadingOn;
     private FullScreenSession? _session;
     private bool _disposed;

@@ -5,7 +5,7 @@ namespace AdNetwork.Network;
 /// <summary>A native ad: fills go to a cache, a show draws the best one in a layout; a dislike takes it away.</summary>
 internal sealed class NativeCore(EngineAds ads, Request request, INativeListener listener)
 {
-    private readonly AdCache _cache = new();
+    private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", AdSlotType.Native));
     private readonly INativeListener _listener = listener;
     private SimulatedNetwork? _loadingOn;
     private IAdScreen? _screen;
@@ -28,6 +28,12 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
         if (Disposed)
         {
             network.Log.Warn($"LoadAd on a disposed native ad of {PlacementId}; ignored");
+            return;
+        }
+        if (SizeCheck.NativeLoad(width, height) is { } badSize)
+        {
+            network.Log.Warn($"LoadAd native {PlacementId} {width}x{height}: no one could see a native ad of that size; refused");
+            network.Scheduler.Soon(() => _listener.Error(badSize));
             return;
         }
         _size = NativeLayouts.Size(width, height);
@@ -63,10 +69,10 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
 
     public List<AdInfo> CachedInfos() => Disposed ? [] : _cache.Infos(Network.Scheduler.Now);
 
-    public void Show(float x, float y) => Show(() => NativeLayouts.Default(x, y, _size.Width, _size.Height));
+    public void Show(float x, float y) => Show(NativeLayouts.Default(x, y, _size.Width, _size.Height));
 
     public void Show(NativeAdView view)
-        => Show(() => NativeLayouts.Resolve(view, Network.Settings.NativePointDensity, Network.Engine.Screen, Network.Log));
+        => Show(NativeLayouts.Resolve(view, Network.Settings.NativePointDensity, Network.Engine.Screen, Network.Log));
 
     public void Dispose()
     {
@@ -75,7 +81,7 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
         RemoveScreen();
     }
 
-    private void Show(Func<NativeLayout> layout)
+    private void Show(NativeLayout placed)
     {
         var network = Network;
         if (Disposed)
@@ -83,7 +89,7 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
             network.Log.Warn($"ShowAd on a disposed native ad of {PlacementId}; ignored");
             return;
         }
-        if (ShowRefusal(network) is { } refusal)
+        if (ShowRefusal(network, placed) is { } refusal)
         {
             network.Log.Debug($"ShowAd {PlacementId} refused: {refusal}");
             network.Scheduler.Soon(() => _listener.Error(refusal));
@@ -94,7 +100,6 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
         Current = ad.Info;
         AppInfo = ad.AppInfo;
         RemoveScreen();
-        var placed = layout();
         network.Log.Debug($"ShowAd native {PlacementId}: load {ad.Info.loadId} in {placed.Root}");
         try
         {
@@ -107,11 +112,16 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
         }
     }
 
-    private Error? ShowRefusal(SimulatedNetwork network)
+    private Error? ShowRefusal(SimulatedNetwork network, NativeLayout placed)
     {
         if (network.SetUpError(PlacementId) is { } setUp)
         {
             return setUp;
+        }
+        if (SizeCheck.ShowRect("native ad", placed.Root) is { } badRect)
+        {
+            network.Log.Warn($"ShowAd native {PlacementId}: its root view {placed.Root} has no area; refused");
+            return badRect;
         }
         var now = network.Scheduler.Now;
         if (!_cache.HasFresh(now))
@@ -167,6 +177,17 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
         }
 
         public void DislikeCancelled() => Report(native._listener.DislikeCancelled);
+
+        // The native listeners have no close callback: the screen has already reported its video stopped.
+        public void Closed()
+        {
+            if (Current)
+            {
+                native._screenGeneration++;
+                native._screen = null;
+                native.Network.Log.Debug($"native ad of {native.PlacementId} closed by the user");
+            }
+        }
 
         private bool Current => native._screenGeneration == generation && !native.Disposed;
 

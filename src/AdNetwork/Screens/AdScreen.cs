@@ -17,7 +17,15 @@ internal abstract class AdScreen : Component, IAdScreen
     /// <summary>Pixels per layout unit: 1 on a 720-pixel-high landscape screen.</summary>
     protected float Scale => Math.Clamp(MathF.Min(Engine.Screen.Width, Engine.Screen.Height) / 720f, 0.5f, 3f);
 
+    /// <summary>Where the screen stands for Escape; <see cref="EscapeLayer.None"/> lets Escape pass it by.</summary>
+    public virtual EscapeLayer EscapeLayer => EscapeLayer.None;
+
     public void Remove() => TakeDown();
+
+    /// <summary>Escape was pressed while this was the topmost screen that answers it.</summary>
+    public virtual void OnEscape()
+    {
+    }
 
     /// <summary>Takes the screen away; true if it was still open.</summary>
     protected bool TakeDown()

@@ -73,6 +73,9 @@ internal interface INativeEvents
     /// <summary>A reason was chosen; the ad is gone, and nothing is reported after this.</summary>
     void DislikeSelected(int index, string reason);
     void DislikeCancelled();
+
+    /// <summary>The user closed the ad with its close mark or Escape; it is gone, and nothing is reported after this.</summary>
+    void Closed();
 }
 
 /// <summary>A screen that is up.</summary>

@@ -29,22 +29,24 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     public IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events)
     {
-        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? "RewardedVideoAd" : "InterstitialAd").GameObject.AddComponent<FullScreenAdScreen>();
+        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? AdScreenNames.RewardedVideo : AdScreenNames.Interstitial).GameObject.AddComponent<FullScreenAdScreen>();
         screen.Open(_art, plan, events, _pause);
+        EscapeKey.Track(screen);
         return screen;
     }
 
     public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)
     {
-        var screen = UiFactory.Rect(InPage.Transform, "BannerAd").GameObject.AddComponent<BannerAdScreen>();
+        var screen = UiFactory.Rect(InPage.Transform, AdScreenNames.Banner).GameObject.AddComponent<BannerAdScreen>();
         screen.Open(_art, creative, topLeftPixels, events);
         return screen;
     }
 
     public IAdScreen ShowNative(Creative creative, NativeLayout layout, INativeEvents events)
     {
-        var screen = UiFactory.Rect(InPage.Transform, "NativeAd").GameObject.AddComponent<NativeAdScreen>();
+        var screen = UiFactory.Rect(InPage.Transform, AdScreenNames.Native).GameObject.AddComponent<NativeAdScreen>();
         screen.Open(_art, creative, layout, events, Reasons);
+        EscapeKey.Track(screen);
         return screen;
     }
 
@@ -53,7 +55,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     private Canvas CreateInPage()
     {
         _engine.MakeCurrent();
-        _inPage = UiFactory.Canvas("AdNetworkInPage", InPageSortOrder);
+        _inPage = UiFactory.Canvas(AdScreenNames.InPageCanvas, InPageSortOrder);
         _engine.DontDestroyOnLoad(_inPage.GameObject);
         return _inPage;
     }

@@ -5,7 +5,7 @@ using XnaTextInput = Microsoft.Xna.Framework.TextInputEventArgs;
 namespace Engine.Desktop.Input;
 
 /// <summary>
-/// Hands the window's pointer, wheel, keys and typed text to the engine before each step. Keys and
+/// Hands the window's focus, pointer, wheel, keys, game pad and typed text to the engine before each step. Keys and
 /// typed text arrive as window events between steps and are queued until then, so that a key
 /// tapped faster than a frame is still seen going down and up; typed text includes what an input
 /// method composes, without control characters, as editing keys reach the engine as keys. The
@@ -34,6 +34,9 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
 
     public void Pump(InputState input, int screenHeight, bool windowActive)
     {
+        input.SetWindowFocus(windowActive);
+        // A pad held in the background is not this window's input, as keys there are not.
+        input.SetGamepad(windowActive ? GamepadReader.Read() : GamepadState.None);
         var mouse = Mouse.GetState();
         if (!_wheelKnown)
         {

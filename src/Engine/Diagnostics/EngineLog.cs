@@ -25,6 +25,12 @@ public sealed class EngineLog : IDisposable
     /// <summary>Whether lines are echoed to standard output.</summary>
     public bool WriteToConsole { get; set; } = true;
 
+    /// <summary>
+    /// Raised for every line, under the log's lock, with the text as it was written. For a listener
+    /// that must not keep every line, as a capture does (a long benchmark run counting errors).
+    /// </summary>
+    public event Action<LogLevel, string>? Written;
+
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -57,6 +63,7 @@ public sealed class EngineLog : IDisposable
             {
                 capture.Add(new LogEntry(level, text));
             }
+            Written?.Invoke(level, text);
         }
     }
 

@@ -52,17 +52,30 @@ public sealed class MemoryClipboard : IClipboard
 }
 
 /// <summary>
-/// The pointer, keyboard and typed text of the current frame, as the host (or a test) reports them
-/// before each <see cref="GameEngine.Step"/>. Pointer positions are screen pixels measured from the
-/// bottom-left corner, so that y grows upwards.
+/// The pointer, keyboard, game pad, window focus and typed text of the current frame, as the host
+/// (or a test) reports them before each <see cref="GameEngine.Step"/>. Pointer positions are screen
+/// pixels measured from the bottom-left corner, so that y grows upwards.
+///
+/// A key or pad button that one reader has acted on can be marked used: from then until it is
+/// released, it reads as up for everyone, so that a Space that pressed a menu button does not also
+/// fire the gun behind the menu.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>How far the stick must be back towards its centre before a used stick counts again.</summary>
+    private const float StickRest = 0.3f;
+
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly HashSet<Key> _used = [];
     private readonly StringBuilder _typed = new();
     private bool _pointerWasDown;
+    private GamepadState _pad;
+    private GamepadButtons _padPressed;
+    private GamepadButtons _padReleased;
+    private GamepadButtons _padUsed;
+    private bool _stickUsed;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -82,11 +95,71 @@ public sealed class InputState
 
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
-    public bool GetKey(Key key) => _held.Contains(key);
+    public bool GetKey(Key key) => _held.Contains(key) && !_used.Contains(key);
 
-    public bool GetKeyDown(Key key) => _pressed.Contains(key);
+    public bool GetKeyDown(Key key) => _pressed.Contains(key) && !_used.Contains(key);
 
     public bool GetKeyUp(Key key) => _released.Contains(key);
+
+    /// <summary>Whether the key is down, used or not.</summary>
+    internal bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    /// <summary>Marks a held key as used until it is released (see the class summary).</summary>
+    public void UseKey(Key key)
+    {
+        if (_held.Contains(key))
+        {
+            _used.Add(key);
+        }
+    }
+
+    /// <summary>False while the window is in the background; the host reports it every frame.</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>True in the frame in which the window went into the background.</summary>
+    public bool FocusLostThisFrame { get; private set; }
+
+    /// <summary>The first connected game pad, or <see cref="GamepadState.None"/>.</summary>
+    public GamepadState Gamepad => _pad;
+
+    /// <summary>The left stick, or zero while it is used (until it comes back near its centre).</summary>
+    public Vector2 LeftStick => _stickUsed ? Vector2.Zero : _pad.LeftStick;
+
+    public bool GetButton(GamepadButtons button) => (_pad.Buttons & ~_padUsed & button) != 0;
+
+    public bool GetButtonDown(GamepadButtons button) => (_padPressed & ~_padUsed & button) != 0;
+
+    public bool GetButtonUp(GamepadButtons button) => (_padReleased & button) != 0;
+
+    /// <summary>Marks held pad buttons as used until they are released.</summary>
+    public void UseButton(GamepadButtons buttons) => _padUsed |= buttons & _pad.Buttons;
+
+    /// <summary>Marks the left stick as used until it comes back near its centre.</summary>
+    public void UseLeftStick() => _stickUsed = _pad.LeftStick.Length() >= StickRest;
+
+    public void SetWindowFocus(bool focused)
+    {
+        FocusLostThisFrame |= WindowFocused && !focused;
+        WindowFocused = focused;
+    }
+
+    /// <summary>The host (or a test) reports the game pad for the coming frame; a pad that is gone reports <see cref="GamepadState.None"/>.</summary>
+    public void SetGamepad(in GamepadState state)
+    {
+        var now = state.Connected ? state : GamepadState.None;
+        _padPressed |= now.Buttons & ~_pad.Buttons;
+        _padReleased |= _pad.Buttons & ~now.Buttons;
+        _padUsed &= now.Buttons;
+        _stickUsed &= now.LeftStick.Length() >= StickRest;
+        _pad = now;
+    }
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for the caller, so that what runs later in
+    /// the frame does not see it (an ad screen's Escape must not also pause the game beneath); true
+    /// if there was one. The key stays held.
+    /// </summary>
+    public bool ConsumeKeyDown(Key key) => _pressed.Remove(key);
 
     public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
@@ -111,6 +184,7 @@ public sealed class InputState
         else if (!down && _held.Remove(key))
         {
             _released.Add(key);
+            _used.Remove(key);
         }
     }
 
@@ -125,6 +199,9 @@ public sealed class InputState
         _released.Clear();
         _typed.Clear();
         ScrollDelta = 0;
+        _padPressed = GamepadButtons.None;
+        _padReleased = GamepadButtons.None;
+        FocusLostThisFrame = false;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
     }

@@ -152,6 +152,11 @@ public sealed class GameEngine : IDisposable
     /// <summary>Set by <see cref="Quit"/>; the host stops after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Adds a system to a phase. It may be called from a system or a hook in the middle of a frame
+    /// (an SDK that sets itself up on its first call does so): a system added to the phase that is
+    /// running runs from this frame on.
+    /// </summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
         (phase switch
@@ -265,8 +270,10 @@ public sealed class GameEngine : IDisposable
 
     private void RunSystems(List<IFrameSystem> systems)
     {
-        foreach (var system in systems)
+        // By index, so that a system added while the phase runs does not break the walk.
+        for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             try
             {
                 system.Run(this);

@@ -65,6 +65,15 @@ public sealed class InputField : Selectable
 
     public void Focus() => Engine.Ui.SetFocus(this);
 
+    /// <summary>Enter, Space or the pad's A on the selected field starts an edit.</summary>
+    public override void OnSubmit()
+    {
+        if (IsInteractive)
+        {
+            Focus();
+        }
+    }
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);

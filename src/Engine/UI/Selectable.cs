@@ -3,7 +3,9 @@ namespace Engine.UI;
 /// <summary>
 /// A widget the player can press. It tints its <see cref="TargetGraphic"/> by state (normal,
 /// hovered, pressed, not interactable) and ignores the pointer while not
-/// <see cref="Interactable"/>.
+/// <see cref="Interactable"/>. The keyboard and the game pad reach it too (see
+/// <see cref="UiEventSystem.Selected"/>): it then shows pressed while Enter, Space or the pad's A
+/// is held on it, and <see cref="OnSubmit"/> does what a click does.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -14,6 +16,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     [NonSerialized]
     private bool _pressed;
+
+    [NonSerialized]
+    private bool _submitHeld;
+
+    [NonSerialized]
+    private bool _selected;
 
     /// <summary>The graphic that shows the state; the image on the same object unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -36,14 +44,29 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>False keeps the keyboard's and the pad's selection away; the pointer still reaches it.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>True while the keyboard's and the pad's selection is on it.</summary>
+    public bool IsSelected => _selected;
+
     /// <summary>True while interactable, enabled and active.</summary>
     public bool IsInteractive => _interactable && IsActiveAndEnabled;
 
     protected bool IsPressed => _pressed;
 
+    /// <summary>Enter, Space or the pad's A pressed while it is selected; a click's action, where it has one.</summary>
+    public virtual void OnSubmit()
+    {
+    }
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         _pressed = IsInteractive;
+        if (_pressed && Navigable)
+        {
+            Engine.Ui.Select(this);
+        }
         ApplyTint();
     }
 
@@ -65,11 +88,25 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
-    protected override void OnEnable() => ApplyTint();
+    internal void SetSelected(bool selected) => _selected = selected;
+
+    internal void SetSubmitHeld(bool held)
+    {
+        _submitHeld = held;
+        ApplyTint();
+    }
+
+    protected override void OnEnable()
+    {
+        Engine.Ui.AddSelectable(this);
+        ApplyTint();
+    }
 
     protected override void OnDisable()
     {
+        Engine.Ui.RemoveSelectable(this);
         _pressed = false;
+        _submitHeld = false;
         _hovered = false;
         ApplyTint();
     }
@@ -81,6 +118,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             return;
         }
-        graphic.Tint = !_interactable ? DisabledColor : _pressed ? PressedColor : _hovered ? HoverColor : NormalColor;
+        graphic.Tint = !_interactable ? DisabledColor : _pressed || _submitHeld ? PressedColor : _hovered ? HoverColor : NormalColor;
     }
 }

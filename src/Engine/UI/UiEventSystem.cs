@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// The canvas UI's engine-wide part, reached as <c>engine.Ui</c>: it knows the enabled canvases,
 /// lays them out, routes the pointer to the topmost widget under it (in the input phase, before
-/// any Update), gives typed text to the focused input field, and draws the canvases for the host.
+/// any Update), gives typed text to the focused input field, moves the keyboard's and the pad's
+/// selection among the widgets (<see cref="UiNavigator"/>), and draws the canvases for the host.
 ///
 /// The <see cref="Overlay"/> canvas lies above every other; while anything on it takes the
 /// pointer, nothing beneath gets pointer events, so that full-screen SDK screens shown on it
@@ -16,6 +17,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly PointerRouter _router;
+    private readonly UiNavigator _navigator;
     private bool _orderDirty;
     private long _enableSequence;
     private Canvas? _overlay;
@@ -24,6 +26,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     {
         _engine = engine;
         _router = new PointerRouter(engine);
+        _navigator = new UiNavigator(this);
     }
 
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
@@ -35,6 +38,19 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
 
     /// <summary>The input field that takes typed text, if any.</summary>
     public InputField? Focused { get; private set; }
+
+    /// <summary>
+    /// The widget that Enter, Space and the pad's A press, which Tab, the arrow keys and the pad
+    /// move, and which a ring shows; null while no screen with widgets is up.
+    /// </summary>
+    public Selectable? Selected => _navigator.Selected;
+
+    /// <summary>The colour of the ring round <see cref="Selected"/>.</summary>
+    public Color FocusRingColor
+    {
+        get => _navigator.RingColor;
+        set => _navigator.RingColor = value;
+    }
 
     /// <summary>The enabled top-level canvases, from the bottom one up (without the overlay).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -68,6 +84,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
             }
         }
         _router.Route(input, hit);
+        var typing = Focused is not null;
         if (Focused is not null)
         {
             if (!Focused.IsActiveAndEnabled)
@@ -79,7 +96,14 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
                 SetFocus(null);
             }
         }
+        if (!typing)
+        {
+            _navigator.Run(input);
+        }
     }
+
+    /// <summary>Puts the keyboard's and the pad's selection on a widget (null for none).</summary>
+    public void Select(Selectable? selectable) => _navigator.Select(selectable);
 
     /// <summary>The topmost raycast target under <paramref name="point"/> (screen pixels, y up), or null.</summary>
     public GameObject? Raycast(Vector2 point)
@@ -135,6 +159,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
         {
             CanvasPainter.Paint(overlay.Transform, painter);
         }
+        _navigator.Paint(painter);
     }
 
     /// <summary>Lays out every canvas now; the engine does so before routing the pointer and before drawing.</summary>
@@ -166,6 +191,10 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddSelectable(Selectable selectable) => _navigator.Add(selectable);
+
+    internal void RemoveSelectable(Selectable selectable) => _navigator.Remove(selectable);
 
     internal void MarkCanvasOrderDirty() => _orderDirty = true;
 

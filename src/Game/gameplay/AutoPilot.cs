@@ -1,4 +1,5 @@
 using System.Numerics;
+using AdNetwork;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
@@ -16,10 +17,6 @@ namespace Game;
 /// </summary>
 public sealed class AutoPilot : Component
 {
-    // What the bot sees of the ad network's full-screen ads: the screens by name, and their close mark.
-    private static readonly string[] FullScreenAdNames = ["RewardedVideoAd", "InterstitialAd"];
-    private const string AdCloseName = "Close";
-
     /// <summary>How long the bot looks at a screen before it presses its button.</summary>
     public float buttonDelay = 0.6f;
 
@@ -118,7 +115,7 @@ public sealed class AutoPilot : Component
         for (var i = overlay.ChildCount - 1; i >= 0; i--)
         {
             var child = overlay.GetChild(i);
-            if (child.GameObject.ActiveInHierarchy && Array.IndexOf(FullScreenAdNames, child.Name) >= 0)
+            if (child.GameObject.ActiveInHierarchy && AdScreenNames.IsFullScreen(child.Name))
             {
                 return child;
             }
@@ -130,7 +127,7 @@ public sealed class AutoPilot : Component
     {
         _attack?.Release();
         _joystick?.Release();
-        var close = ad.Find(AdCloseName);
+        var close = ad.Find(AdScreenNames.Close);
         if (close is null || !close.GameObject.ActiveInHierarchy)
         {
             _adWatched = 0f;

@@ -47,5 +47,19 @@ public sealed class KeyboardControls : Component
         }
     }
 
+    // Also on the way out of the scene, when the controls may be gone already.
+    protected override void OnDisable()
+    {
+        if (_steering && joystick.Exists())
+        {
+            joystick.Release();
+        }
+        _steering = false;
+        if (attack.Exists())
+        {
+            attack.Release();
+        }
+    }
+
     private static float Axis(InputState input, Key arrow, Key letter) => input.GetKey(arrow) || input.GetKey(letter) ? 1f : 0f;
 }

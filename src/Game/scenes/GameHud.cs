@@ -52,9 +52,13 @@ internal static class GameHud
         var keys = canvas.GameObject.AddComponent<KeyboardControls>();
         keys.joystick = joystick;
         keys.attack = fire;
+        var pad = canvas.GameObject.AddComponent<GamepadControls>();
+        pad.joystick = joystick;
+        pad.attack = fire;
 
-        StartPanel(root);
+        var startPanel = StartPanel(root);
         control.reStart_Page = RestartPage(root, control);
+        PausePanel.Build(root, startPanel, control, new Widgets(control, joystick, fire), keys, pad);
 
         // Built last so that it is drawn over the panels: the score stays readable on the restart page.
         var score = UiFactory.Text(root, CanvasUIControl.ScorePrefix + "0", ScoreName, 34f, TextAlignment.MiddleLeft, ScoreColor)
@@ -85,7 +89,7 @@ internal static class GameHud
         return button.GameObject.AddComponent<AttackScript>();
     }
 
-    private static void StartPanel(Transform root)
+    private static GameObject StartPanel(Transform root)
     {
         var panel = UiFactory.Panel(root, StartPanelName, Dim);
         UiFactory.Text(panel.Transform, StartTitle, "Title", 56f, TextAlignment.MiddleCenter, Color.White)
@@ -99,6 +103,7 @@ internal static class GameHud
         var dismiss = start.GameObject.AddComponent<ShowUI_OFFON>();
         dismiss.BG = panel.GameObject;
         start.OnClick.AddListener(dismiss.ShowON_OFF);
+        return panel.GameObject;
     }
 
     private static GameObject RestartPage(Transform root, CanvasUIControl control)

@@ -63,7 +63,8 @@ internal sealed class PlatformRuntime : IFrameSystem
         ArgumentNullException.ThrowIfNull(settings);
         if (Runtimes.TryGetValue(engine, out _))
         {
-            throw new InvalidOperationException("The platform is installed once per engine, before its first use.");
+            throw new InvalidOperationException(
+                "The platform of this engine is already set up (by an earlier Install or by its first use); install it once per engine, before the first platform call.");
         }
         Runtimes.Add(engine, new PlatformRuntime(engine, settings));
     }

@@ -1,3 +1,4 @@
+using AdNetwork.Network;
 using AdNetwork.Screens;
 using Engine;
 using Engine.UI;
@@ -24,7 +25,7 @@ public sealed class AdMarkTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_screen_marks_its_creative_as_an_ad_and_says_what_kind_it_is(string kind, string screen, string kindMark)
+    public void EveryScreenMarksItsCreativeAsAnAdAndSaysWhatKindItIs(string kind, string screen, string kindMark)
     {
         var creative = ScreensFixture.Creative(Enum.Parse<CreativeKind>(kind));
         // A native ad without an ad-logo part still carries the mark.
@@ -44,7 +45,7 @@ public sealed class AdMarkTests : IDisposable
     }
 
     [Fact]
-    public void The_catalogue_has_creatives_of_every_kind_each_of_its_own_kind_and_advertiser()
+    public void TheCatalogueHasCreativesOfEveryKindEachOfItsOwnKindAndAdvertiser()
     {
         var all = new List<Creative>();
         foreach (var kind in Enum.GetValues<CreativeKind>())

@@ -20,7 +20,7 @@ public sealed class BannerAdTests : IDisposable
         => (BannerAdScreen)_f.Presenter.ShowBanner(ScreensFixture.Creative(CreativeKind.Personalised, creative), topLeftPixels, _f.Events);
 
     [Fact]
-    public void A_banner_stands_in_its_top_left_pixel_rectangle_and_stays_at_that_corner_when_the_window_grows()
+    public void ABannerStandsInItsTopLeftPixelRectangleAndStaysAtThatCornerWhenTheWindowGrows()
     {
         var screen = Show(new RectF(100f, 620f, 600f, 100f));
         _f.Step();
@@ -32,7 +32,7 @@ public sealed class BannerAdTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_reports_its_show_in_its_first_frame_a_tap_as_a_click_and_its_close_mark_as_a_close()
+    public void ABannerReportsItsShowInItsFirstFrameATapAsAClickAndItsCloseMarkAsAClose()
     {
         var screen = Show(new RectF(0f, 620f, 1280f, 100f));
         Assert.Empty(_f.Events.Seen);
@@ -46,7 +46,7 @@ public sealed class BannerAdTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_takes_the_pointer_only_over_itself()
+    public void ABannerTakesThePointerOnlyOverItself()
     {
         var gameClicks = _f.GameButton(new Vector2(300f, 80f));
         Show(new RectF(0f, 620f, 1280f, 100f));
@@ -58,7 +58,7 @@ public sealed class BannerAdTests : IDisposable
     }
 
     [Fact]
-    public void A_hidden_banner_is_neither_drawn_nor_tapped_and_comes_back_as_it_was()
+    public void AHiddenBannerIsNeitherDrawnNorTappedAndComesBackAsItWas()
     {
         var screen = Show(new RectF(0f, 620f, 1280f, 100f));
         _f.Step();
@@ -75,7 +75,7 @@ public sealed class BannerAdTests : IDisposable
     }
 
     [Fact]
-    public void Replacing_the_creative_puts_the_new_one_in_place_without_a_second_show()
+    public void ReplacingTheCreativePutsTheNewOneInPlaceWithoutASecondShow()
     {
         var screen = Show(new RectF(0f, 620f, 1280f, 100f), creative: 0);
         _f.Step();

@@ -19,7 +19,7 @@ public sealed class FullScreenAdTests : IDisposable
         => (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(), rewarded, video, skipAfter, closeAfter), _f.Events);
 
     [Fact]
-    public void A_rewarded_video_watched_to_the_end_reports_its_end_at_the_video_length_and_closes_only_then()
+    public void ARewardedVideoWatchedToTheEndReportsItsEndAtTheVideoLengthAndClosesOnlyThen()
     {
         var screen = Show(rewarded: true, video: 15f);
         Assert.Empty(_f.Events.Seen);
@@ -41,7 +41,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void A_rewarded_video_cannot_be_skipped_before_the_skip_time_and_a_skip_after_it_earns_no_reward()
+    public void ARewardedVideoCannotBeSkippedBeforeTheSkipTimeAndASkipAfterItEarnsNoReward()
     {
         var screen = Show(rewarded: true, video: 15f, skipAfter: 5f);
         _f.Step();
@@ -63,7 +63,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void A_rewarded_video_whose_skip_time_is_not_before_its_end_offers_no_skip()
+    public void ARewardedVideoWhoseSkipTimeIsNotBeforeItsEndOffersNoSkip()
     {
         var screen = Show(rewarded: true, video: 5f, skipAfter: 5f);
         _f.Step();
@@ -76,7 +76,7 @@ public sealed class FullScreenAdTests : IDisposable
     [InlineData(0f, new[] { "Shown", "Closed" })]
     [InlineData(15f, new[] { "Shown", "Skipped", "Closed" })]
     [InlineData(3f, new[] { "Shown", "VideoEnded", "Closed" })]
-    public void An_interstitial_closes_after_its_close_time_and_a_close_during_its_video_counts_as_a_skip(float video, string[] expected)
+    public void AnInterstitialClosesAfterItsCloseTimeAndACloseDuringItsVideoCountsAsASkip(float video, string[] expected)
     {
         var screen = Show(rewarded: false, video: video, closeAfter: 5f);
         _f.Step();
@@ -92,7 +92,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void Clicking_the_creative_or_its_call_to_action_reports_a_click_and_the_video_goes_on()
+    public void ClickingTheCreativeOrItsCallToActionReportsAClickAndTheVideoGoesOn()
     {
         var screen = Show(rewarded: true);
         _f.Step();
@@ -103,7 +103,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void The_game_time_stops_while_a_full_screen_ad_is_up_and_gets_its_old_scale_back_when_the_last_one_goes()
+    public void TheGameTimeStopsWhileAFullScreenAdIsUpAndGetsItsOldScaleBackWhenTheLastOneGoes()
     {
         _f.Engine.Time.TimeScale = 0.5f;
         var first = Show(rewarded: true, video: 1f);
@@ -128,7 +128,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void Removing_a_screen_reports_nothing_more_and_gives_the_time_back()
+    public void RemovingAScreenReportsNothingMoreAndGivesTheTimeBack()
     {
         var screen = Show(rewarded: true);
         _f.Step();
@@ -140,7 +140,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void While_a_full_screen_ad_is_up_the_game_beneath_gets_no_pointer_and_gets_it_back_after_the_close()
+    public void WhileAFullScreenAdIsUpTheGameBeneathGetsNoPointerAndGetsItBackAfterTheClose()
     {
         var gameClicks = _f.GameButton(new(300f, 80f));
         var screen = Show(rewarded: false, video: 0f, closeAfter: 1f);
@@ -158,7 +158,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void A_listener_that_removes_the_screen_when_it_is_shown_stops_every_later_report()
+    public void AListenerThatRemovesTheScreenWhenItIsShownStopsEveryLaterReport()
     {
         IAdScreen? screen = null;
         var recorder = new ShowRemovingRecorder(() => screen!.Remove());
@@ -169,7 +169,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void A_full_screen_ad_lays_itself_out_again_when_the_window_changes_size()
+    public void AFullScreenAdLaysItselfOutAgainWhenTheWindowChangesSize()
     {
         var screen = Show(rewarded: true, video: 1f);
         _f.Run(1.2f);
@@ -183,7 +183,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void A_full_screen_ad_stays_up_and_keeps_the_game_paused_across_a_scene_load()
+    public void AFullScreenAdStaysUpAndKeepsTheGamePausedAcrossASceneLoad()
     {
         var screen = Show(rewarded: true, video: 15f);
         _f.Step();

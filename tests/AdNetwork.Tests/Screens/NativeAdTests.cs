@@ -34,7 +34,7 @@ public sealed class NativeAdTests : IDisposable
         => (NativeAdScreen)_f.Presenter.ShowNative(ScreensFixture.Creative(), layout ?? CustomView, _f.Events);
 
     [Fact]
-    public void Each_part_stands_in_its_top_left_pixel_rectangle()
+    public void EachPartStandsInItsTopLeftPixelRectangle()
     {
         var screen = Show();
         _f.Step();
@@ -45,7 +45,7 @@ public sealed class NativeAdTests : IDisposable
     }
 
     [Fact]
-    public void The_main_view_reports_its_video_loading_then_started_then_stopped_at_its_end()
+    public void TheMainViewReportsItsVideoLoadingThenStartedThenStoppedAtItsEnd()
     {
         var screen = Show();
         Assert.Empty(_f.Events.Seen);
@@ -62,7 +62,7 @@ public sealed class NativeAdTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_main_view_the_title_or_the_call_to_action_is_a_click()
+    public void ATapOnTheMainViewTheTitleOrTheCallToActionIsAClick()
     {
         var screen = Show();
         _f.Step();
@@ -73,7 +73,7 @@ public sealed class NativeAdTests : IDisposable
     }
 
     [Fact]
-    public void A_reason_chosen_in_the_dislike_dialog_is_reported_with_its_index_and_the_ad_goes()
+    public void AReasonChosenInTheDislikeDialogIsReportedWithItsIndexAndTheAdGoes()
     {
         var screen = Show();
         _f.Run(1f);
@@ -89,7 +89,7 @@ public sealed class NativeAdTests : IDisposable
     }
 
     [Fact]
-    public void Cancelling_the_dislike_dialog_or_tapping_beside_it_keeps_the_ad_and_its_video_plays_on()
+    public void CancellingTheDislikeDialogOrTappingBesideItKeepsTheAdAndItsVideoPlaysOn()
     {
         var screen = Show();
         _f.Run(1f);
@@ -106,7 +106,7 @@ public sealed class NativeAdTests : IDisposable
     }
 
     [Fact]
-    public void Removing_the_ad_while_its_dislike_dialog_is_up_takes_the_dialog_too_without_a_report()
+    public void RemovingTheAdWhileItsDislikeDialogIsUpTakesTheDialogTooWithoutAReport()
     {
         var screen = Show();
         _f.Step();
@@ -119,7 +119,7 @@ public sealed class NativeAdTests : IDisposable
     }
 
     [Fact]
-    public void A_native_ad_takes_the_pointer_only_over_itself_and_parts_left_empty_are_not_drawn()
+    public void ANativeAdTakesThePointerOnlyOverItselfAndPartsLeftEmptyAreNotDrawn()
     {
         var gameClicks = _f.GameButton(new Vector2(300f, 80f));
         var bare = CustomView with { Icon = default, Dislike = default, CallToAction = default };

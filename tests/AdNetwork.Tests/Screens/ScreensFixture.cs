@@ -1,4 +1,5 @@
 using System.Numerics;
+using AdNetwork.Network;
 using AdNetwork.Screens;
 using Engine;
 using Engine.UI;

@@ -46,4 +46,28 @@ public sealed class FindTests
         Assert.Same(label, GameObject.Find("Row/Label"));
         Assert.Same(first, GameObject.Find("Row"));
     }
+
+    [Theory]
+    [InlineData("Row", "Row")]
+    [InlineData("Row/Label", "Label")]
+    [InlineData("Row/Label/Glyph", "Glyph")]
+    [InlineData("Row/Glyph", null)]
+    [InlineData("Label", null)]
+    [InlineData("Row/", null)]
+    [InlineData("Row//Label", null)]
+    [InlineData("", null)]
+    [InlineData("Ro", null)]
+    [InlineData("Row/Labels", null)]
+    public void TransformFindWalksAPathOfChildNames(string path, string? expected)
+    {
+        using var t = new TestEngine();
+        var page = new GameObject("Page");
+        var row = new GameObject("Row");
+        row.Transform.SetParent(page.Transform);
+        var label = new GameObject("Label");
+        label.Transform.SetParent(row.Transform);
+        new GameObject("Glyph").Transform.SetParent(label.Transform);
+
+        Assert.Equal(expected, page.Transform.Find(path)?.Name);
+    }
 }

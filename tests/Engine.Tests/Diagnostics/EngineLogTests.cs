@@ -15,6 +15,18 @@ public sealed class EngineLogTests
     }
 
     [Fact]
+    public void WrittenReportsEachLineWithItsLevelAndItsTextAsWritten()
+    {
+        using var log = new EngineLog { WriteToConsole = false };
+        var seen = new List<(LogLevel, string)>();
+        log.Written += (level, text) => seen.Add((level, text));
+        log.Info("one");
+        log.Warning("two");
+        log.Error("three");
+        Assert.Equal([(LogLevel.Info, "one"), (LogLevel.Warning, "two"), (LogLevel.Error, "three")], seen);
+    }
+
+    [Fact]
     public async Task LinesFromWorkerThreadsAllReachTheCaptureAndTheFileWhileTheMainThreadWrites()
     {
         using var folder = new TempFolder();

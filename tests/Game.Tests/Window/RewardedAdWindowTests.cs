@@ -85,8 +85,8 @@ public sealed class RewardedAdWindowTests : IDisposable
         run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
         run.RunUntil(() => run.Active.Name == GameScene.SceneName);
         run.Step();
-        run.RunUntil(() => !run.Engine.Ui.OverlayBlocks || Close(run, "InterstitialAd") is not null);
-        if (Close(run, "InterstitialAd") is { } interstitial)
+        run.RunUntil(() => !run.Engine.Ui.OverlayBlocks || Close(run, AdScreenNames.Interstitial) is not null);
+        if (Close(run, AdScreenNames.Interstitial) is { } interstitial)
         {
             run.Click(interstitial);
         }
@@ -96,11 +96,11 @@ public sealed class RewardedAdWindowTests : IDisposable
         run.Step(2);
         var restart = PixelOf(run.HudWidget<Button>(GameScene.RestartButtonPath));
         run.Click(run.HudWidget<Button>(GameScene.RestartButtonPath));
-        run.RunUntil(() => Close(run, "RewardedVideoAd") is not null, maxFrames: 600);
-        return (start, panel, restart, PixelOf(Close(run, "RewardedVideoAd")!));
+        run.RunUntil(() => Close(run, AdScreenNames.RewardedVideo) is not null, maxFrames: 600);
+        return (start, panel, restart, PixelOf(Close(run, AdScreenNames.RewardedVideo)!));
 
         static Button? Close(GameRun run, string ad)
-            => run.Engine.Ui.Overlay.Transform.Find(ad + "/Close") is { GameObject.ActiveInHierarchy: true } close ? close.GameObject.GetComponent<Button>() : null;
+            => run.Engine.Ui.Overlay.Transform.Find(ad + "/" + AdScreenNames.Close) is { GameObject.ActiveInHierarchy: true } close ? close.GameObject.GetComponent<Button>() : null;
 
         static (int X, int Y) PixelOf(Component widget)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using AdNetwork;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
@@ -35,7 +36,7 @@ public sealed class AdFlowTests : IDisposable
         => run.Engine.Ui.Overlay.Transform.Find(name) is { GameObject.ActiveInHierarchy: true } ad ? ad : null;
 
     private static Transform? Banner(GameRun run)
-        => run.Engine.Ui.Canvases.SingleOrDefault(c => c.GameObject.Name == "AdNetworkInPage")?.Transform.Find("BannerAd");
+        => run.Engine.Ui.Canvases.SingleOrDefault(c => c.GameObject.Name == AdScreenNames.InPageCanvas)?.Transform.Find(AdScreenNames.Banner);
 
     /// <summary>Taps a control of a full-screen ad once it is there to be tapped.</summary>
     private static void Tap(GameRun run, string path)
@@ -57,7 +58,7 @@ public sealed class AdFlowTests : IDisposable
     private static void ReachTheRestartPage(GameRun run)
     {
         StartAGame(run);
-        Tap(run, "InterstitialAd/Close");
+        Tap(run, AdScreenNames.Interstitial + "/" + AdScreenNames.Close);
         run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
         EngineObject.Destroy(run.Player);
         run.RunUntil(() => run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf && Banner(run) is { GameObject.ActiveSelf: true });
@@ -74,11 +75,11 @@ public sealed class AdFlowTests : IDisposable
 
             // The SDK scene's start-up preloaded the ad that is shown.
             Assert.DoesNotContain(run.Lines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
-            Assert.NotNull(FullScreenAd(run, "InterstitialAd"));
+            Assert.NotNull(FullScreenAd(run, AdScreenNames.Interstitial));
             Assert.Equal(0f, run.Engine.Time.TimeScale);
             Assert.Equal(At(58), run.Engine.Prefs.GetString(SaveTime.Key));
-            Tap(run, "InterstitialAd/Close");
-            Assert.Null(FullScreenAd(run, "InterstitialAd"));
+            Tap(run, AdScreenNames.Interstitial + "/" + AdScreenNames.Close);
+            Assert.Null(FullScreenAd(run, AdScreenNames.Interstitial));
             Assert.Equal(1f, run.Engine.Time.TimeScale);
             Assert.Equal(GameScene.SceneName, run.Active.Name);
         }
@@ -89,7 +90,7 @@ public sealed class AdFlowTests : IDisposable
             StartAGame(run);
             run.Step(30);
 
-            Assert.Null(FullScreenAd(run, "InterstitialAd"));
+            Assert.Null(FullScreenAd(run, AdScreenNames.Interstitial));
             Assert.Equal(At(58), run.Engine.Prefs.GetString(SaveTime.Key));
         }
 
@@ -98,7 +99,7 @@ public sealed class AdFlowTests : IDisposable
         {
             StartAGame(run);
 
-            Assert.NotNull(FullScreenAd(run, "InterstitialAd"));
+            Assert.NotNull(FullScreenAd(run, AdScreenNames.Interstitial));
             Assert.Equal(At(116), run.Engine.Prefs.GetString(SaveTime.Key));
         }
     }
@@ -128,7 +129,7 @@ public sealed class AdFlowTests : IDisposable
         var game = run.Active;
 
         run.Click(run.HudWidget<Button>(GameScene.RestartButtonPath));
-        Assert.NotNull(FullScreenAd(run, "RewardedVideoAd"));
+        Assert.NotNull(FullScreenAd(run, AdScreenNames.RewardedVideo));
         Assert.Equal(0f, run.Engine.Time.TimeScale);
         Assert.False(Banner(run)!.GameObject.ActiveSelf);
         Tap(run, "RewardedVideoAd/Close");

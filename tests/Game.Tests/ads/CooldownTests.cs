@@ -1,4 +1,5 @@
 using System.Globalization;
+using AdNetwork;
 
 namespace Game.Tests.Ads;
 
@@ -30,8 +31,8 @@ public sealed class CooldownTests : IDisposable
 
     private void CloseTheAd()
     {
-        _host.RunUntil(() => _host.Engine.Ui.Overlay.Transform.Find("InterstitialAd/Close") is { GameObject.ActiveInHierarchy: true });
-        _host.Engine.Ui.Overlay.Transform.Find("InterstitialAd/Close")!.GameObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        _host.RunUntil(() => _host.Engine.Ui.Overlay.Transform.Find(AdScreenNames.Interstitial + "/" + AdScreenNames.Close) is { GameObject.ActiveInHierarchy: true });
+        _host.Engine.Ui.Overlay.Transform.Find(AdScreenNames.Interstitial + "/" + AdScreenNames.Close)!.GameObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
         _host.Step();
     }
 

@@ -24,7 +24,7 @@ public sealed class BootstrapTests
 
     [Theory]
     [MemberData(nameof(BadConfigs))]
-    public void A_bad_configuration_is_refused_naming_the_field_without_repeating_the_token(string clientId, string clientToken, string serverUrl, string field)
+    public void ABadConfigurationIsRefusedNamingTheFieldWithoutRepeatingTheToken(string clientId, string clientToken, string serverUrl, string field)
     {
         using var run = new PlatformRun();
         var config = new PlatformConfig { ClientId = clientId, ClientToken = clientToken, ServerUrl = serverUrl };
@@ -40,7 +40,7 @@ public sealed class BootstrapTests
     }
 
     [Fact]
-    public void A_good_configuration_starts_the_platform_and_its_text_form_hides_the_token()
+    public void AGoodConfigurationStartsThePlatformAndItsTextFormHidesTheToken()
     {
         using var run = new PlatformRun();
         var config = PlatformRun.Config;
@@ -54,7 +54,7 @@ public sealed class BootstrapTests
     }
 
     [Fact]
-    public void Calls_before_the_bootstrap_fail_as_not_initialised()
+    public void CallsBeforeTheBootstrapFailAsNotInitialised()
     {
         using var run = new PlatformRun();
 
@@ -66,7 +66,7 @@ public sealed class BootstrapTests
     }
 
     [Fact]
-    public void Login_init_takes_only_the_client_id_the_platform_was_started_with()
+    public void LoginInitTakesOnlyTheClientIdThePlatformWasStartedWith()
     {
         using var run = new PlatformRun().Bootstrapped();
 

@@ -3,7 +3,7 @@ namespace GamePlatform.Tests.CloudUsers;
 public sealed class CloudUserTests
 {
     [Fact]
-    public void Cloud_login_without_a_token_opens_the_login_screen_and_makes_the_current_user()
+    public void CloudLoginWithoutATokenOpensTheLoginScreenAndMakesTheCurrentUser()
     {
         using var run = new PlatformRun().Bootstrapped();
         Assert.Null(run.Await(CloudUser.GetCurrentAsync()));
@@ -21,7 +21,7 @@ public sealed class CloudUserTests
     }
 
     [Fact]
-    public void Cloud_login_with_a_kept_token_shows_no_screen()
+    public void CloudLoginWithAKeptTokenShowsNoScreen()
     {
         using var run = new PlatformRun().Bootstrapped();
         var platformLogin = PlatformLogin.LoginAsync();
@@ -37,7 +37,7 @@ public sealed class CloudUserTests
     }
 
     [Fact]
-    public void The_current_user_and_the_token_outlast_the_engine_until_logout()
+    public void TheCurrentUserAndTheTokenOutlastTheEngineUntilLogout()
     {
         using var folder = new TempFolder();
         string objectId;
@@ -60,7 +60,7 @@ public sealed class CloudUserTests
     }
 
     [Fact]
-    public void The_store_is_readable_by_its_owner_only_and_its_secrets_never_reach_the_log()
+    public void TheStoreIsReadableByItsOwnerOnlyAndItsSecretsNeverReachTheLog()
     {
         using var folder = new TempFolder();
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester" }, folder.Path).Bootstrapped();
@@ -77,7 +77,7 @@ public sealed class CloudUserTests
     }
 
     [Fact]
-    public void An_unreadable_store_starts_logged_out_and_says_so_without_its_content()
+    public void AnUnreadableStoreStartsLoggedOutAndSaysSoWithoutItsContent()
     {
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, PlatformStore.FileName), "{ \"Token\": { \"Kid\": \"SECRETSECRET\", ");
@@ -89,7 +89,7 @@ public sealed class CloudUserTests
     }
 
     [Fact]
-    public void A_new_engine_without_a_data_folder_starts_with_a_fresh_platform()
+    public void ANewEngineWithoutADataFolderStartsWithAFreshPlatform()
     {
         using (var first = new PlatformRun(new PlatformSettings { AutoLogin = "tester" }).Bootstrapped())
         {
@@ -111,7 +111,7 @@ public sealed class CloudUserTests
 
     [Theory]
     [MemberData(nameof(FailingCloudCalls))]
-    public void Settings_make_the_cloud_calls_fail(PlatformSettings settings, int code, bool query)
+    public void SettingsMakeTheCloudCallsFail(PlatformSettings settings, int code, bool query)
     {
         using var run = new PlatformRun(settings).Bootstrapped();
 

@@ -8,7 +8,7 @@ public sealed class PlayTimeKitTests
     [Theory]
     [InlineData(PlatformScreenNames.NotNow)]
     [InlineData(PlatformScreenNames.Close)]
-    public void Closing_the_real_name_screen_answers_9002_and_the_next_start_up_asks_again(string button)
+    public void ClosingTheRealNameScreenAnswers9002AndTheNextStartUpAsksAgain(string button)
     {
         using var run = new PlatformRun().Bootstrapped();
         var codes = InitKit();
@@ -27,7 +27,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void An_adult_may_play_without_a_limit_and_passes_without_the_screen_next_time()
+    public void AnAdultMayPlayWithoutALimitAndPassesWithoutTheScreenNextTime()
     {
         using var folder = new TempFolder();
         using (var first = new PlatformRun(dataFolder: folder.Path).Bootstrapped())
@@ -54,7 +54,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void The_identity_is_kept_per_user_id()
+    public void TheIdentityIsKeptPerUserId()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoRealName = "adult" }).Bootstrapped();
         var codes = InitKit();
@@ -69,7 +69,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void A_minor_plays_the_daily_allowance_then_is_stopped_until_the_next_day()
+    public void AMinorPlaysTheDailyAllowanceThenIsStoppedUntilTheNextDay()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoRealName = "minor", MinorDailyMinutes = 2 }).Bootstrapped();
         var codes = InitKit();
@@ -106,7 +106,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void A_minors_day_of_play_is_kept_across_runs()
+    public void AMinorsDayOfPlayIsKeptAcrossRuns()
     {
         using var folder = new TempFolder();
         var settings = new PlatformSettings { AutoRealName = "minor", MinorDailyMinutes = 1 };
@@ -129,7 +129,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void Enter_game_right_after_start_up_counts_from_the_admission_on_and_a_refusal_counts_nothing()
+    public void EnterGameRightAfterStartUpCountsFromTheAdmissionOnAndARefusalCountsNothing()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoRealName = "minor", MinorDailyMinutes = 1 }).Bootstrapped();
         var codes = InitKit();
@@ -150,7 +150,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void A_refused_real_name_check_answers_its_own_code_and_keeps_no_identity()
+    public void ARefusedRealNameCheckAnswersItsOwnCodeAndKeepsNoIdentity()
     {
         using var run = new PlatformRun(new PlatformSettings { RefuseRealName = true }).Bootstrapped();
         var codes = InitKit();
@@ -167,7 +167,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void Exit_ends_the_run_drops_pending_answers_and_closes_the_screen()
+    public void ExitEndsTheRunDropsPendingAnswersAndClosesTheScreen()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoRealName = "adult" }).Bootstrapped();
         var codes = InitKit();
@@ -182,7 +182,7 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void A_new_start_up_replaces_the_one_still_open()
+    public void ANewStartUpReplacesTheOneStillOpen()
     {
         using var run = new PlatformRun().Bootstrapped();
         var codes = InitKit();

@@ -9,7 +9,7 @@ public sealed class LoginScreenTests
     private const string Screen = PlatformScreenNames.Login;
 
     [Fact]
-    public void The_game_beneath_the_login_screen_gets_no_clicks_until_it_closes()
+    public void TheGameBeneathTheLoginScreenGetsNoClicksUntilItCloses()
     {
         using var run = new PlatformRun().Bootstrapped();
         var clicks = 0;
@@ -28,7 +28,7 @@ public sealed class LoginScreenTests
     }
 
     [Fact]
-    public void The_card_follows_the_screen_size_and_still_works()
+    public void TheCardFollowsTheScreenSizeAndStillWorks()
     {
         using var run = new PlatformRun().Bootstrapped();
         var login = PlatformLogin.LoginAsync();
@@ -47,7 +47,7 @@ public sealed class LoginScreenTests
     }
 
     [Fact]
-    public void While_the_platform_answers_the_card_says_who_is_signing_in_and_offers_no_buttons()
+    public void WhileThePlatformAnswersTheCardSaysWhoIsSigningInAndOffersNoButtons()
     {
         using var run = new PlatformRun(new PlatformSettings { LatencyMs = 500, LatencyJitterMs = 0 }).Bootstrapped();
         var login = PlatformLogin.LoginAsync();

@@ -5,7 +5,7 @@ public sealed class LoginTests
     private const string Screen = PlatformScreenNames.Login;
 
     [Fact]
-    public void Choosing_an_account_on_the_login_screen_logs_in_and_keeps_the_token_until_logout()
+    public void ChoosingAnAccountOnTheLoginScreenLogsInAndKeepsTheTokenUntilLogout()
     {
         using var run = new PlatformRun().Bootstrapped();
 
@@ -35,7 +35,7 @@ public sealed class LoginTests
     [Theory]
     [InlineData(PlatformScreenNames.Cancel)]
     [InlineData(PlatformScreenNames.Close)]
-    public void Closing_the_login_screen_fails_the_login_as_cancelled(string button)
+    public void ClosingTheLoginScreenFailsTheLoginAsCancelled(string button)
     {
         using var run = new PlatformRun().Bootstrapped();
         var login = PlatformLogin.LoginAsync();
@@ -49,7 +49,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public void A_second_login_while_the_screen_is_up_is_refused_and_the_first_goes_on()
+    public void ASecondLoginWhileTheScreenIsUpIsRefusedAndTheFirstGoesOn()
     {
         using var run = new PlatformRun().Bootstrapped();
         var first = PlatformLogin.LoginAsync();
@@ -69,7 +69,7 @@ public sealed class LoginTests
 
     [Theory]
     [MemberData(nameof(FailingLogins))]
-    public void Settings_make_the_login_fail_without_a_screen(PlatformSettings settings, int code)
+    public void SettingsMakeTheLoginFailWithoutAScreen(PlatformSettings settings, int code)
     {
         using var run = new PlatformRun(settings).Bootstrapped();
 
@@ -82,7 +82,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public void With_failing_login_set_the_screen_still_shows_and_choosing_fails()
+    public void WithFailingLoginSetTheScreenStillShowsAndChoosingFails()
     {
         using var run = new PlatformRun(new PlatformSettings { FailLogin = true }).Bootstrapped();
         var login = PlatformLogin.LoginAsync();
@@ -94,7 +94,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public void Network_errors_on_the_token_and_the_profile_come_from_the_settings()
+    public void NetworkErrorsOnTheTokenAndTheProfileComeFromTheSettings()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester", FailToken = true, FailProfile = true }).Bootstrapped();
         run.Await(PlatformLogin.LoginAsync());
@@ -104,7 +104,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public void The_token_prints_as_its_type_and_masked_never_with_its_secrets()
+    public void TheTokenPrintsAsItsTypeAndMaskedNeverWithItsSecrets()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester" }).Bootstrapped();
 
@@ -119,7 +119,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_token_after_the_same_number_of_frames()
+    public void TheSameSeedGivesTheSameTokenAfterTheSameNumberOfFrames()
     {
         (string Kid, int Frames) LoginOnce()
         {

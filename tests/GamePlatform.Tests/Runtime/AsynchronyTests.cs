@@ -5,7 +5,7 @@ namespace GamePlatform.Tests.Runtime;
 public sealed class AsynchronyTests
 {
     [Fact]
-    public void A_component_awaiting_the_platform_resumes_on_the_main_thread_in_later_frames()
+    public void AComponentAwaitingThePlatformResumesOnTheMainThreadInLaterFrames()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester" }).Bootstrapped();
         var flow = new GameObject("Flow").AddComponent<LoginFlow>();
@@ -21,7 +21,7 @@ public sealed class AsynchronyTests
     }
 
     [Fact]
-    public void An_await_begun_outside_a_frame_resumes_on_the_main_thread_too()
+    public void AnAwaitBegunOutsideAFrameResumesOnTheMainThreadToo()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester" }).Bootstrapped();
         var previous = SynchronizationContext.Current;
@@ -51,7 +51,7 @@ public sealed class AsynchronyTests
     }
 
     [Fact]
-    public void No_answer_comes_inside_the_call_or_in_its_frame_even_with_no_latency()
+    public void NoAnswerComesInsideTheCallOrInItsFrameEvenWithNoLatency()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester", LatencyMs = 0, LatencyJitterMs = 0, AutoRealName = "adult" }).Bootstrapped();
         var answers = new List<long>();
@@ -71,7 +71,7 @@ public sealed class AsynchronyTests
     }
 
     [Fact]
-    public void The_kit_callback_runs_on_the_main_thread_under_the_engine_context()
+    public void TheKitCallbackRunsOnTheMainThreadUnderTheEngineContext()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoRealName = "adult" }).Bootstrapped();
         (int Thread, SynchronizationContext? Context)? seen = null;

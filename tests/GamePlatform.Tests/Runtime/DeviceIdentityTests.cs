@@ -3,7 +3,7 @@ namespace GamePlatform.Tests.Runtime;
 public sealed class DeviceIdentityTests
 {
     [Fact]
-    public void The_identifier_is_kept_in_the_data_folder_and_stable_across_runs()
+    public void TheIdentifierIsKeptInTheDataFolderAndStableAcrossRuns()
     {
         using var folder = new TempFolder();
         using var other = new TempFolder();
@@ -27,7 +27,7 @@ public sealed class DeviceIdentityTests
     }
 
     [Fact]
-    public void A_damaged_file_is_replaced_and_without_a_data_folder_the_identifier_lasts_the_engine()
+    public void ADamagedFileIsReplacedAndWithoutADataFolderTheIdentifierLastsTheEngine()
     {
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, DeviceIdFile.FileName), "not an id");

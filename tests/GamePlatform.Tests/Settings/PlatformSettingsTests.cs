@@ -5,7 +5,7 @@ namespace GamePlatform.Tests.Settings;
 public sealed class PlatformSettingsTests
 {
     [Fact]
-    public void Every_key_is_read_from_the_section()
+    public void EveryKeyIsReadFromTheSection()
     {
         var section = Section(new()
         {
@@ -54,7 +54,7 @@ public sealed class PlatformSettingsTests
     [InlineData("minorDailyMinutes", "-5")]
     [InlineData("autoLogin", "nobody")]
     [InlineData("autoRealName", "child")]
-    public void A_bad_value_is_refused_naming_its_key(string key, string value)
+    public void ABadValueIsRefusedNamingItsKey(string key, string value)
     {
         var error = Assert.Throws<FormatException>(() => PlatformSettings.From(Section(new() { [key] = value })));
 
@@ -62,7 +62,7 @@ public sealed class PlatformSettingsTests
     }
 
     [Fact]
-    public void The_platform_is_installed_once_per_engine_before_its_first_use()
+    public void ThePlatformIsInstalledOncePerEngineBeforeItsFirstUse()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester" });
 

@@ -5,7 +5,7 @@ namespace GamePlatform.Tests.Toasts;
 public sealed class NativeToastTests
 {
     [Fact]
-    public void Toasts_shown_in_a_row_wait_their_turn_two_seconds_each_without_taking_the_pointer()
+    public void ToastsShownInARowWaitTheirTurnTwoSecondsEachWithoutTakingThePointer()
     {
         using var run = new PlatformRun();
         var toasts = GamePlatform.PlatformRuntime.Current.Toasts;
@@ -31,7 +31,7 @@ public sealed class NativeToastTests
     }
 
     [Fact]
-    public void A_toast_lies_above_a_platform_screen_opened_before_it()
+    public void AToastLiesAboveAPlatformScreenOpenedBeforeIt()
     {
         using var run = new PlatformRun().Bootstrapped();
         PlatformLogin.LoginAsync();
@@ -45,7 +45,7 @@ public sealed class NativeToastTests
     }
 
     [Fact]
-    public async Task A_toast_may_be_handed_in_from_another_thread()
+    public async Task AToastMayBeHandedInFromAnotherThread()
     {
         using var run = new PlatformRun();
         _ = GamePlatform.PlatformRuntime.Current;

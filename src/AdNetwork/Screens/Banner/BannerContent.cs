@@ -53,7 +53,7 @@ internal sealed class BannerContent
         _mark = AdWidgets.Box(art, strip, "AdMark", AdPalette.Chip, 3f);
         _markText = AdWidgets.Label(_mark.Transform, AdWidgets.ShortMarkFor(creative.Kind), "Text", Color.White, TextAlignment.MiddleCenter);
         _markText.Stretched();
-        _close = AdWidgets.Box(art, strip, "Close", new Color(0f, 0f, 0f, 0.35f), 4f);
+        _close = AdWidgets.Box(art, strip, AdScreenNames.Close, new Color(0f, 0f, 0f, 0.35f), 4f);
         CloseButton = AdWidgets.Pressable(_close, close);
         _closeText = AdWidgets.Label(_close.Transform, "×", "Text", Color.White, TextAlignment.MiddleCenter);
         _closeText.Stretched();

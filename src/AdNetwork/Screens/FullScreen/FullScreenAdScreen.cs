@@ -92,6 +92,11 @@ internal sealed class FullScreenAdScreen : AdScreen
         }
     }
 
+    public override EscapeLayer EscapeLayer => EscapeLayer.Overlay;
+
+    // Escape is the close mark: it does nothing until the close mark is offered.
+    public override void OnEscape() => OnCloseClicked();
+
     protected override void Arrange() => _view.Arrange(Scale);
 
     protected override void OnTakenDown()

@@ -51,11 +51,11 @@ internal sealed class FullScreenView
         _timer = AdWidgets.Box(art, parent, "Timer", AdPalette.Chip, 4f);
         _timerText = AdWidgets.Label(_timer.Transform, "", "Text", AdPalette.ChipText, TextAlignment.MiddleCenter);
         _timerText.Stretched();
-        _skip = AdWidgets.Box(art, parent, "Skip", AdPalette.Chip, 4f);
+        _skip = AdWidgets.Box(art, parent, AdScreenNames.Skip, AdPalette.Chip, 4f);
         SkipButton = AdWidgets.Pressable(_skip, skip);
         _skipText = AdWidgets.Label(_skip.Transform, "", "Text", AdPalette.ChipText, TextAlignment.MiddleCenter);
         _skipText.Stretched();
-        _close = AdWidgets.Box(art, parent, "Close", AdPalette.Chip, 4f);
+        _close = AdWidgets.Box(art, parent, AdScreenNames.Close, AdPalette.Chip, 4f);
         CloseButton = AdWidgets.Pressable(_close, close);
         _closeText = AdWidgets.Label(_close.Transform, "×", "Text", Color.White, TextAlignment.MiddleCenter);
         _closeText.Stretched();

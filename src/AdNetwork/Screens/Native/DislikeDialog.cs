@@ -25,7 +25,7 @@ internal sealed class DislikeDialog : Component
 
     public static DislikeDialog Open(AdArt art, Transform overlay, IReadOnlyList<string> reasons, Action<int, string> chosen, Action cancelled)
     {
-        var dim = AdWidgets.Fill(overlay, "DislikeDialog", AdPalette.Dim, takesPointer: true);
+        var dim = AdWidgets.Fill(overlay, AdScreenNames.DislikeDialog, AdPalette.Dim, takesPointer: true);
         dim.Stretched();
         var dialog = dim.GameObject.AddComponent<DislikeDialog>();
         dialog._chosen = chosen;
@@ -33,6 +33,9 @@ internal sealed class DislikeDialog : Component
         dialog.Build(art, dim, reasons);
         return dialog;
     }
+
+    /// <summary>Answers as the cancel button does (Escape).</summary>
+    public void CancelAnswer() => Answer(() => _cancelled())();
 
     /// <summary>Takes the dialog away without an answer.</summary>
     public void Remove()

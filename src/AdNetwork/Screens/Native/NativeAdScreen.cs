@@ -8,8 +8,11 @@ namespace AdNetwork.Screens.Native;
 /// A native ad drawn in the layout it was given. It reports Shown in its first frame; its main
 /// view plays the creative as a video, reporting Loading, then Started after a short buffer,
 /// Paused while the dislike dialog is up, and Stopped at the end (a replay starts it again).
-/// A tap anywhere on the ad but the dislike button is a click. The dislike button opens the
-/// reasons dialog: a reason chosen takes the ad away and reports DislikeSelected, a cancel keeps it.
+/// A tap anywhere on the ad but the dislike button and the close mark is a click. The dislike
+/// button opens the reasons dialog: a reason chosen takes the ad away and reports DislikeSelected,
+/// a cancel keeps it. The close mark, and Escape, take the ad away whatever its layout (a
+/// full-screen ad would otherwise leave the dislike dialog as the only way out); Escape cancels
+/// the dislike dialog first when it is up. A video that was under way reports Stopped before the close.
 /// </summary>
 internal sealed class NativeAdScreen : AdScreen
 {
@@ -38,7 +41,7 @@ internal sealed class NativeAdScreen : AdScreen
         _art = art;
         _events = events;
         _reasons = reasons;
-        _view = new NativeView(art, this.GetRectTransform(), creative, layout, OnClicked, OnDislikeClicked, OnReplayClicked);
+        _view = new NativeView(art, this.GetRectTransform(), creative, layout, OnClicked, OnDislikeClicked, OnReplayClicked, Close);
         if (_view.Main is { } main)
         {
             main.Playing = false;
@@ -71,6 +74,38 @@ internal sealed class NativeAdScreen : AdScreen
             _view.Main!.Playing = false;
             _view.Replay!.GameObject.SetActive(true);
             SetStatus(MediaPlayerStatus.Stopped);
+        }
+    }
+
+    public override EscapeLayer EscapeLayer => EscapeLayer.InPage;
+
+    public override void OnEscape()
+    {
+        if (_dialog is { } dialog)
+        {
+            dialog.CancelAnswer();
+        }
+        else
+        {
+            Close();
+        }
+    }
+
+    /// <summary>What the close mark does.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        if (VideoStatus is MediaPlayerStatus.Loading or MediaPlayerStatus.Started or MediaPlayerStatus.Paused)
+        {
+            _view.Main!.Playing = false;
+            SetStatus(MediaPlayerStatus.Stopped);
+        }
+        if (TakeDown())
+        {
+            _events.Closed();
         }
     }
 

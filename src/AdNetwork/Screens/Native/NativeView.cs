@@ -9,6 +9,8 @@ namespace AdNetwork.Screens.Native;
 /// The parts of a native ad, each in the rectangle the layout gives it (screen pixels from the
 /// top-left corner; an empty rectangle leaves the part out). The ad mark is always drawn: in the
 /// ad-logo part, grown to stay readable when that part is tiny, or in the root's corner without one.
+/// So is the close mark, in the root's top-right corner (beside the ad mark if that is there), on
+/// top of every other part.
 /// </summary>
 internal sealed class NativeView
 {
@@ -17,7 +19,7 @@ internal sealed class NativeView
     private readonly NativeLayout _layout;
     private readonly RectF _root;
 
-    public NativeView(AdArt art, RectTransform root, Creative creative, NativeLayout layout, Action clicked, Action dislike, Action replay)
+    public NativeView(AdArt art, RectTransform root, Creative creative, NativeLayout layout, Action clicked, Action dislike, Action replay, Action close)
     {
         _layout = layout;
         _root = RootOf(layout, root.Engine.Screen);
@@ -61,16 +63,17 @@ internal sealed class NativeView
             text.Stretched();
             text.FontSize = MathF.Round(Math.Clamp(layout.CallToAction.Height * 0.42f, 10f, 32f));
         }
-        Mark(art, parent, creative.Kind, measurer);
+        var mark = Mark(art, parent, creative.Kind, measurer);
         if (!IsEmpty(layout.Dislike))
         {
-            var box = AdWidgets.Box(art, parent, "Dislike", new Color(0f, 0f, 0f, 0.4f), MathF.Min(layout.Dislike.Width, layout.Dislike.Height) / 2f);
+            var box = AdWidgets.Box(art, parent, AdScreenNames.Dislike, new Color(0f, 0f, 0f, 0.4f), MathF.Min(layout.Dislike.Width, layout.Dislike.Height) / 2f);
             Place(box, layout.Dislike);
             Dislike = AdWidgets.Pressable(box, dislike);
-            var mark = AdWidgets.Label(box.Transform, "×", "Text", Color.White, TextAlignment.MiddleCenter);
-            mark.Stretched();
-            mark.FontSize = MathF.Round(MathF.Max(10f, layout.Dislike.Height * 0.8f));
+            var cross = AdWidgets.Label(box.Transform, "×", "Text", Color.White, TextAlignment.MiddleCenter);
+            cross.Stretched();
+            cross.FontSize = MathF.Round(MathF.Max(10f, layout.Dislike.Height * 0.8f));
         }
+        Close = CloseMark(art, parent, mark, measurer, close);
     }
 
     public CreativeArtwork? Main { get; }
@@ -80,6 +83,8 @@ internal sealed class NativeView
     public Button? CallToAction { get; }
 
     public Button? Dislike { get; }
+
+    public Button Close { get; }
 
     public static bool IsEmpty(RectF rect) => rect.Width <= 0f || rect.Height <= 0f;
 
@@ -117,7 +122,7 @@ internal sealed class NativeView
         text.Value = AdWidgets.FitLine(measurer, value, text.Font, text.FontSize, rect.Width - (background is null ? 0f : 4f));
     }
 
-    private void Mark(AdArt art, Transform parent, CreativeKind kind, ITextMeasurer measurer)
+    private RectF Mark(AdArt art, Transform parent, CreativeKind kind, ITextMeasurer measurer)
     {
         var value = AdWidgets.ShortMarkFor(kind);
         var hasLogo = !IsEmpty(_layout.AdLogo);
@@ -130,6 +135,26 @@ internal sealed class NativeView
         var text = AdWidgets.Label(chip.Transform, value, "Text", Color.White, TextAlignment.MiddleCenter);
         text.Stretched();
         text.FontSize = font;
+        return at;
+    }
+
+    private Button CloseMark(AdArt art, Transform parent, RectF mark, ITextMeasurer measurer, Action close)
+    {
+        const string value = "关闭 ×";
+        var font = MathF.Round(Math.Clamp(_root.Height * 0.05f, MinMarkFont, 20f));
+        var size = new Vector2(measurer.Measure(value, Text.DefaultFont, font).X + font, font * 1.6f);
+        var at = new RectF(_root.XMax - size.X - 4f, _root.Y + 4f, size.X, size.Y);
+        if (at.Overlaps(mark))
+        {
+            at = at with { X = mark.X - size.X - 4f };
+        }
+        var box = AdWidgets.Box(art, parent, "Close", new Color(0f, 0f, 0f, 0.55f), size.Y / 2f);
+        Place(box, at);
+        var button = AdWidgets.Pressable(box, close);
+        var text = AdWidgets.Label(box.Transform, value, "Text", Color.White, TextAlignment.MiddleCenter);
+        text.Stretched();
+        text.FontSize = font;
+        return button;
     }
 
     private void Place(Component part, RectF screenRect)

@@ -1,6 +1,7 @@
+using AdNetwork.Screens;
 using Engine;
 
-namespace AdNetwork.Screens;
+namespace AdNetwork.Network;
 
 /// <summary>
 /// The creatives the simulated network serves, all for fictional advertisers. Contextual creatives

@@ -1,23 +1,5 @@
 namespace Engine;
 
-/// <summary>The screen as the host reports it, in pixels.</summary>
-public sealed class ScreenInfo
-{
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
-}
-
-/// <summary>Wall-clock time, injectable so that time-dependent rules can be tested.</summary>
-public interface IClock
-{
-    DateTime Now { get; }
-}
-
-public sealed class SystemClock : IClock
-{
-    public DateTime Now => DateTime.Now;
-}
-
 /// <summary>
 /// The engine's shared pseudo-random generator. Integer draws are uniform over [min, max);
 /// when <c>min</c> is not below <c>max</c> the draw returns <c>min</c>.
@@ -26,9 +8,20 @@ public sealed class EngineRandom
 {
     private Random _random;
 
-    public EngineRandom(int seed) => _random = new Random(seed);
+    public EngineRandom(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
 
-    public void InitState(int seed) => _random = new Random(seed);
+    /// <summary>The seed the generator was made or last re-seeded with; the same seed replays the same draws.</summary>
+    public int Seed { get; private set; }
+
+    public void InitState(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
 
     public int Range(int minInclusive, int maxExclusive)
         => minInclusive >= maxExclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
@@ -53,4 +46,3 @@ public sealed class EngineRandom
         return new Guid(bytes);
     }
 }
-

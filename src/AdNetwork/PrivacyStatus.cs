@@ -1,0 +1,13 @@
+namespace AdNetwork;
+
+/// <summary>A privacy answer the app passes on: consent, age restriction, adult status, personalised ads.</summary>
+public enum PrivacyStatus
+{
+    Undetermined = 0,
+
+    /// <summary>Yes, accepted, adult, on.</summary>
+    Yes = 1,
+
+    /// <summary>No, denied, child, off.</summary>
+    No = 2,
+}

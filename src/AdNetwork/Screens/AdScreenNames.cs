@@ -1,0 +1,30 @@
+namespace AdNetwork;
+
+/// <summary>
+/// The names of the ad screens' objects, for tests and tools that find or press them. A
+/// full-screen ad sits at <c>{screen}</c> under the engine's overlay; banners and native ads sit
+/// under the <see cref="InPageCanvas"/> canvas; a screen's close mark or skip button is its child.
+/// </summary>
+public static class AdScreenNames
+{
+    public const string RewardedVideo = "RewardedVideoAd";
+    public const string Interstitial = "InterstitialAd";
+    public const string Banner = "BannerAd";
+    public const string Native = "NativeAd";
+
+    /// <summary>The canvas, just beneath the overlay, that holds the in-page ads.</summary>
+    public const string InPageCanvas = "AdNetworkInPage";
+
+    /// <summary>Whether an overlay object of this name is a full-screen ad.</summary>
+    public static bool IsFullScreen(string name) => name is RewardedVideo or Interstitial;
+
+    /// <summary>The close mark of a full-screen ad or a banner; it is shown only once closing is allowed.</summary>
+    public const string Close = "Close";
+
+    /// <summary>The skip button of a full-screen ad that can be skipped.</summary>
+    public const string Skip = "Skip";
+
+    /// <summary>The native ad's dislike button, and the dialog it opens on the overlay.</summary>
+    public const string Dislike = "Dislike";
+    public const string DislikeDialog = "DislikeDialog";
+}

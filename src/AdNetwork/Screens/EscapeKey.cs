@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+using Engine;
+
+namespace AdNetwork.Screens;
+
+/// <summary>Where an ad screen stands for Escape, lowest first.</summary>
+internal enum EscapeLayer
+{
+    /// <summary>Escape passes it by (a banner: the game beside it keeps its Escape).</summary>
+    None,
+
+    /// <summary>In the page, under the overlay: native ads.</summary>
+    InPage,
+
+    /// <summary>On the overlay, above everything: full-screen ads.</summary>
+    Overlay,
+}
+
+/// <summary>
+/// Escape, as the desktop's back key, goes to the topmost open ad screen that answers it (the
+/// higher layer first, the later opened of one layer), in the input phase, and nothing later in
+/// the frame sees that press: the game beneath does not also pause or quit.
+/// </summary>
+internal sealed class EscapeKey : IFrameSystem
+{
+    private static readonly ConditionalWeakTable<GameEngine, EscapeKey> ByEngine = [];
+
+    private readonly List<AdScreen> _open = [];
+
+    public static void Track(AdScreen screen)
+    {
+        var keys = ByEngine.GetValue(screen.Engine, static engine =>
+        {
+            var added = new EscapeKey();
+            engine.AddSystem(FramePhase.Input, added);
+            return added;
+        });
+        keys._open.RemoveAll(static s => !s.IsOpen);
+        keys._open.Add(screen);
+    }
+
+    public void Run(GameEngine engine)
+    {
+        if (_open.Count == 0 || !engine.Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+        _open.RemoveAll(static s => !s.IsOpen);
+        AdScreen? top = null;
+        foreach (var screen in _open)
+        {
+            if (screen.EscapeLayer != EscapeLayer.None && (top is null || screen.EscapeLayer >= top.EscapeLayer))
+            {
+                top = screen;
+            }
+        }
+        if (top is null)
+        {
+            return;
+        }
+        engine.Input.ConsumeKeyDown(Key.Escape);
+        top.OnEscape();
+    }
+}

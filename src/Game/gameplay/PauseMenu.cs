@@ -1,0 +1,123 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The desktop's way back out of a game. During play, Escape or the pad's Start opens the pause
+/// panel and stops the game's time, and so does the window going into the background; Escape,
+/// Start or the pad's B closes it again. On the start panel Escape goes back to the home scene, and
+/// on the restart page it does what the page's home button does. While an SDK screen or an ad is up
+/// over the game, it takes the keys and nothing here answers them.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public GameObject? panel;
+    public GameObject? startPanel;
+    public CanvasUIControl? hud;
+
+    /// <summary>The player's controls, stopped (and so let go) while the game is paused.</summary>
+    public Component? keyboardControls;
+    public Component? gamepadControls;
+    public AttackScript? attack;
+    public JoystickController1? joystick;
+
+    private bool _paused;
+
+    public bool IsPaused => _paused;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (Engine.Ui.OverlayBlocks)
+        {
+            return;
+        }
+        var escape = input.GetKeyDown(Key.Escape);
+        var start = input.GetButtonDown(GamepadButtons.Start);
+        if (hud!.reStart_Page!.ActiveSelf)
+        {
+            if (escape)
+            {
+                hud.Home();
+            }
+        }
+        else if (startPanel!.ActiveSelf)
+        {
+            if (escape)
+            {
+                LoadSceneControl.Instance.LoadHomeScene();
+            }
+        }
+        else if (_paused)
+        {
+            if (escape || start || input.GetButtonDown(GamepadButtons.B))
+            {
+                Resume();
+            }
+        }
+        else if ((escape || start || input.FocusLostThisFrame) && hud.playerIsActive.Exists())
+        {
+            Pause();
+        }
+    }
+
+    public void Pause()
+    {
+        if (_paused)
+        {
+            return;
+        }
+        _paused = true;
+        Engine.Time.Pause();
+        SetControls(false);
+        panel!.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        if (!_paused)
+        {
+            return;
+        }
+        _paused = false;
+        panel!.SetActive(false);
+        SetControls(true);
+        Engine.Time.Resume();
+    }
+
+    /// <summary>The panel's home button: the game is left where it stands.</summary>
+    public void Home()
+    {
+        Resume();
+        LoadSceneControl.Instance.LoadHomeScene();
+    }
+
+    public void QuitGame() => Engine.Quit();
+
+    // A scene left while paused gives the game's time back.
+    protected override void OnDisable()
+    {
+        if (_paused)
+        {
+            _paused = false;
+            Engine.Time.Resume();
+        }
+    }
+
+    private void SetControls(bool on)
+    {
+        if (keyboardControls is not null)
+        {
+            keyboardControls.Enabled = on;
+        }
+        if (gamepadControls is not null)
+        {
+            gamepadControls.Enabled = on;
+        }
+        if (!on)
+        {
+            attack?.Release();
+            joystick?.Release();
+        }
+    }
+}

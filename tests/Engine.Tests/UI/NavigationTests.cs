@@ -1,0 +1,220 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class NavigationTests
+{
+    /// <summary>Counts, in Update, the presses of Space and of the pad's A that reach the game behind the UI.</summary>
+    private sealed class GameKeys : Component
+    {
+        public int Spaces;
+        public int PadA;
+
+        protected override void Update()
+        {
+            Spaces += Engine.Input.GetKeyDown(Key.Space) ? 1 : 0;
+            PadA += Engine.Input.GetButtonDown(GamepadButtons.A) ? 1 : 0;
+        }
+    }
+
+    private sealed class Menu
+    {
+        public readonly List<string> Clicks = [];
+        public readonly Button Top;
+        public readonly Button Middle;
+        public readonly Button Bottom;
+        public readonly Button Right;
+
+        public Menu(UiFixture ui)
+        {
+            Top = Make(ui, "Top", new Vector2(0, 100));
+            Middle = Make(ui, "Middle", new Vector2(0, 0));
+            Bottom = Make(ui, "Bottom", new Vector2(0, -100));
+            Right = Make(ui, "Right", new Vector2(300, 0));
+        }
+
+        private Button Make(UiFixture ui, string name, Vector2 at)
+            => UiFactory.Button(ui.Root, name, () => Clicks.Add(name), name).At(Anchors.Center, at, new Vector2(200, 60));
+    }
+
+    private static void Pad(UiFixture ui, GamepadButtons buttons, Vector2 stick = default)
+    {
+        ui.Input.SetGamepad(new GamepadState(true, buttons, stick));
+        ui.Step();
+    }
+
+    [Fact]
+    public void ArrowsMoveToTheNearestWidgetThatWayAndTabGoesRoundInReadingOrder()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        ui.Step();
+        Assert.Same(menu.Top, ui.Engine.Ui.Selected);
+
+        var path = new List<Selectable?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Up, Key.Right, Key.Left })
+        {
+            ui.Press(key);
+            path.Add(ui.Engine.Ui.Selected);
+        }
+        Assert.Equal([menu.Middle, menu.Bottom, menu.Bottom, menu.Middle, menu.Right, menu.Middle], path);
+
+        path.Clear();
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            ui.Press(Key.Tab);
+            path.Add(ui.Engine.Ui.Selected);
+        }
+        Assert.Equal([menu.Right, menu.Bottom, menu.Top, menu.Middle], path);
+
+        ui.Input.SetKey(Key.LeftShift, true);
+        ui.Press(Key.Tab);
+        Assert.Same(menu.Top, ui.Engine.Ui.Selected);
+        ui.Press(Key.Tab);
+        Assert.Same(menu.Bottom, ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void EnterAndSpacePressTheSelectedButtonWhichShowsPressedWhileTheKeyIsHeldAndTheGameNeverSeesTheKey()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        var game = ui.Canvas.GameObject.AddComponent<GameKeys>();
+        ui.Step();
+
+        ui.Press(Key.Enter);
+        ui.Press(Key.Down);
+        ui.Input.SetKey(Key.Space, true);
+        ui.Step();
+        Assert.Equal(menu.Middle.PressedColor, menu.Middle.TargetGraphic!.Tint);
+        ui.Step(3);
+        Assert.Equal(["Top", "Middle"], menu.Clicks);
+        ui.Input.SetKey(Key.Space, false);
+        ui.Step();
+
+        Assert.Equal(menu.Middle.NormalColor, menu.Middle.TargetGraphic.Tint);
+        Assert.Equal(0, game.Spaces);
+    }
+
+    [Fact]
+    public void WidgetsThePointerCannotReachAreSkippedAndWithNoneLeftTheKeysGoToTheGame()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        var game = ui.Canvas.GameObject.AddComponent<GameKeys>();
+        var cover = UiFactory.Panel(ui.Root, "Cover").At(Anchors.Center, new Vector2(0, 50), new Vector2(250, 200));
+        menu.Bottom.Interactable = false;
+        ui.Step();
+        Assert.Same(menu.Right, ui.Engine.Ui.Selected);
+        ui.Press(Key.Left);
+        Assert.Same(menu.Right, ui.Engine.Ui.Selected);
+
+        menu.Right.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Null(ui.Engine.Ui.Selected);
+        ui.Press(Key.Space);
+        Assert.Equal(1, game.Spaces);
+        Assert.Empty(menu.Clicks);
+
+        cover.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Same(menu.Top, ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void AnOverlayScreenTakesTheSelectionWhileItIsUp()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        var dialog = UiFactory.Panel(ui.Engine.Ui.Overlay.Transform, "Dialog");
+        var ok = UiFactory.Button(dialog.Transform, "OK", () => menu.Clicks.Add("OK"), "OK");
+        ui.Step();
+        Assert.Same(ok, ui.Engine.Ui.Selected);
+        ui.Press(Key.Down);
+        Assert.Same(ok, ui.Engine.Ui.Selected);
+
+        ui.Press(Key.Enter);
+        dialog.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(["OK"], menu.Clicks);
+        Assert.Same(menu.Top, ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void ThePadMovesByDPadAndOncePerPushOfTheStickAndPressesWithA()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        var game = ui.Canvas.GameObject.AddComponent<GameKeys>();
+        ui.Step();
+
+        Pad(ui, GamepadButtons.DPadDown);
+        Pad(ui, GamepadButtons.None);
+        Assert.Same(menu.Middle, ui.Engine.Ui.Selected);
+
+        Pad(ui, GamepadButtons.None, new Vector2(0f, -0.9f));
+        Pad(ui, GamepadButtons.None, new Vector2(0f, -1f));
+        Assert.Same(menu.Bottom, ui.Engine.Ui.Selected);
+        Pad(ui, GamepadButtons.None);
+        Pad(ui, GamepadButtons.None, new Vector2(0f, 0.8f));
+        Assert.Same(menu.Middle, ui.Engine.Ui.Selected);
+        Assert.Equal(Vector2.Zero, ui.Input.LeftStick);
+
+        Pad(ui, GamepadButtons.A);
+        Assert.Equal(menu.Middle.PressedColor, menu.Middle.TargetGraphic!.Tint);
+        Pad(ui, GamepadButtons.None);
+        Assert.Equal(["Middle"], menu.Clicks);
+        Assert.Equal(menu.Middle.NormalColor, menu.Middle.TargetGraphic.Tint);
+        Assert.Equal(0, game.PadA);
+    }
+
+    [Fact]
+    public void APointerPressSelectsTheButtonAndTheRingIsDrawnAroundTheSelection()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        ui.Step();
+
+        ui.Click(GameObjectCentre(menu.Bottom));
+        Assert.Same(menu.Bottom, ui.Engine.Ui.Selected);
+
+        var painter = new RingPainter();
+        ui.Engine.UiRenderer!.Paint(painter);
+        var rect = menu.Bottom.GetRectTransform().ScreenRect;
+        Assert.Equal(4, painter.Ring.Count);
+        Assert.All(painter.Ring, r => Assert.True(r.X < rect.XMax + 10 && r.XMax > rect.X - 10 && r.Y < rect.YMax + 10 && r.YMax > rect.Y - 10));
+        Assert.Contains(painter.Ring, r => r.X < rect.X && r.Width > rect.Width);
+    }
+
+    private static Vector2 GameObjectCentre(Component widget) => widget.GetRectTransform().ScreenRect.Center;
+
+    private sealed class RingPainter : IUiPainter
+    {
+        public List<RectF> Ring { get; } = [];
+
+        public void FillRect(RectF rect, Color color)
+        {
+            if (color == Color.FromHex("#FFD54A"))
+            {
+                Ring.Add(rect);
+            }
+        }
+
+        public void DrawSprite(Sprite sprite, RectF rect, Color color)
+        {
+        }
+
+        public void DrawText(string text, string font, float size, RectF rect, Color color, TextAlignment alignment, bool wrap)
+        {
+        }
+
+        public void PushClip(RectF rect)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
+}
