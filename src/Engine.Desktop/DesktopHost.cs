@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Desktop.Window;
 
 namespace Engine.Desktop;
@@ -72,6 +73,7 @@ public static class DesktopHost
             else
             {
                 using var game = new HostGame(engine, options, () => OpenFirstScene(engine, options));
+                using var stop = QuitOnSignals(engine);
                 game.Run();
             }
         }
@@ -107,6 +109,33 @@ public static class DesktopHost
             log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
         }
         return folder;
+    }
+
+    /// <summary>
+    /// Ends the game the ordinary way, with its quit hooks and its preferences written, when the
+    /// system asks the process to stop (a logout, Ctrl+C in the terminal, a test that has seen enough).
+    /// </summary>
+    private static Disposables QuitOnSignals(GameEngine engine)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            engine.MainThread.Post(engine.Quit);
+        }
+        return new Disposables(
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit));
+    }
+
+    private sealed class Disposables(params IDisposable[] items) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var item in items)
+            {
+                item.Dispose();
+            }
+        }
     }
 
     private static void OpenFirstScene(GameEngine engine, HostOptions options)

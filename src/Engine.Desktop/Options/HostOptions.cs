@@ -31,6 +31,12 @@ public sealed class HostOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>True when the settings name the window's size, which then wins over the size remembered from the last run.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Borderless fullscreen or a window when the settings say so; null leaves it as the last run left it.</summary>
+    public bool? Fullscreen { get; init; }
+
     /// <summary>Waits for the display's refresh; off for benchmarks.</summary>
     public bool VSync { get; init; } = true;
 

@@ -14,7 +14,7 @@ public static class HostOptionsReader
 {
     public const string EnvironmentPrefix = "ARCADESHOOTER_";
 
-    private static readonly string[] BareSwitches = ["--headless", "--vsync", "--fixed-step"];
+    private static readonly string[] BareSwitches = ["--headless", "--vsync", "--fixed-step", "--fullscreen"];
 
     public static HostOptions Read(
         string[] args,
@@ -64,6 +64,8 @@ public static class HostOptionsReader
             ApplicationIdentifier = Text(configuration, "applicationIdentifier") ?? "",
             Width = Math.Max(1, Int(configuration, "width", defaults.Width)),
             Height = Math.Max(1, Int(configuration, "height", defaults.Height)),
+            SizeGiven = !string.IsNullOrWhiteSpace(configuration["width"]) || !string.IsNullOrWhiteSpace(configuration["height"]),
+            Fullscreen = string.IsNullOrWhiteSpace(configuration["fullscreen"]) ? null : Bool(configuration, "fullscreen", false),
             VSync = Bool(configuration, "vsync", defaults.VSync),
             FixedTimeStep = Bool(configuration, "fixedStep", defaults.FixedTimeStep),
             Seed = configuration["seed"] is { } seed ? int.Parse(seed, CultureInfo.InvariantCulture) : null,

@@ -4,6 +4,7 @@ using Engine.Desktop.Rendering;
 using Engine.Desktop.Ui;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Engine.Desktop.Window;
@@ -14,6 +15,11 @@ namespace Engine.Desktop.Window;
 /// The step is fixed at 1/60 s by default: the game's rules then behave exactly as in the headless
 /// runs that test them, and a slow frame is caught up by extra steps instead of by larger ones that
 /// would let fast shots pass through enemies. Benchmarks turn pacing off and get the measured time.
+///
+/// F11 and Alt+Enter switch between the window and borderless fullscreen on the window's display;
+/// F12 saves a screenshot in the data folder's <c>screenshots</c> folder.
+/// The window's size, position and fullscreen state are kept in the preferences for the next run
+/// (see <see cref="WindowPlacement"/>).
 /// </summary>
 internal sealed class HostGame : XnaGame
 {
@@ -30,6 +36,11 @@ internal sealed class HostGame : XnaGame
     private FontLibrary? _fonts;
     private int _framesStepped;
     private bool _screenshotTaken;
+    private readonly WindowKeeper _window;
+    private bool _fullscreenKeyHeld;
+    private bool _toggleFullscreen;
+    private bool _screenshotKeyHeld;
+    private bool _screenshotWanted;
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
@@ -39,10 +50,12 @@ internal sealed class HostGame : XnaGame
         // The base constructor has started SDL, which the pointer's event watch needs.
         _sdlMouse = SdlMouse.TryCreate();
         _input = new InputPump(_sdlMouse);
+        var placement = WindowPlacement.Resolve(options, engine.Prefs).OnDisplays(SdlWindow.Displays());
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = placement.Width,
+            PreferredBackBufferHeight = placement.Height,
+            HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = options.VSync,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
@@ -55,6 +68,15 @@ internal sealed class HostGame : XnaGame
         Window.TextInput += _input.OnTextInput;
         Window.KeyDown += _input.OnKeyDown;
         Window.KeyUp += _input.OnKeyUp;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        _window = new WindowKeeper(_graphics, Window, engine.Log, placement);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _window.Open();
     }
 
     protected override void LoadContent()
@@ -80,9 +102,20 @@ internal sealed class HostGame : XnaGame
     {
         if (Finishing)
         {
-            Exit();
+            // A slow frame is caught up by updates without a draw between them: the last frame
+            // must still be drawn for its screenshot before the window goes.
+            if (_options.Screenshot is null || _screenshotTaken)
+            {
+                Exit();
+            }
             return;
         }
+        if (_toggleFullscreen)
+        {
+            _toggleFullscreen = false;
+            _window.Toggle();
+        }
+        _window.Update();
         var parameters = GraphicsDevice.PresentationParameters;
         _engine.Screen.Width = parameters.BackBufferWidth;
         _engine.Screen.Height = parameters.BackBufferHeight;
@@ -112,6 +145,11 @@ internal sealed class HostGame : XnaGame
             }
             _painter.End();
         }
+        if (_screenshotWanted)
+        {
+            _screenshotWanted = false;
+            SaveNumberedScreenshot();
+        }
         if (Finishing && !_screenshotTaken && _options.Screenshot is { } path)
         {
             _screenshotTaken = true;
@@ -124,6 +162,10 @@ internal sealed class HostGame : XnaGame
     {
         if (disposing)
         {
+            // Written to disk with the other preferences when the engine shuts down.
+            _window.Placement.Remember(_engine.Prefs);
+            Window.KeyDown -= OnKeyDown;
+            Window.KeyUp -= OnKeyUp;
             _sdlMouse?.Dispose();
             Window.TextInput -= _input.OnTextInput;
             Window.KeyDown -= _input.OnKeyDown;
@@ -133,6 +175,47 @@ internal sealed class HostGame : XnaGame
             _fonts?.Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var alt = Keyboard.GetState() is var keys && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt));
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt))
+        {
+            // A held key repeats; one press switches once. The switch waits for the next update,
+            // outside the window's event handling.
+            _toggleFullscreen |= !_fullscreenKeyHeld;
+            _fullscreenKeyHeld = true;
+        }
+        else if (e.Key == Keys.F12)
+        {
+            _screenshotWanted |= !_screenshotKeyHeld;
+            _screenshotKeyHeld = true;
+        }
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key is Keys.F11 or Keys.Enter)
+        {
+            _fullscreenKeyHeld = false;
+        }
+        else if (e.Key == Keys.F12)
+        {
+            _screenshotKeyHeld = false;
+        }
+    }
+
+    private void SaveNumberedScreenshot()
+    {
+        if (_engine.Prefs.FilePath is not { } prefs)
+        {
+            _engine.Log.Warning("There is no data folder to save the screenshot in.");
+            return;
+        }
+        var folder = Path.Combine(Path.GetDirectoryName(prefs)!, "screenshots");
+        var name = $"{Title}-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
+        Screenshot.Save(GraphicsDevice, Path.Combine(folder, name), _engine.Log);
     }
 
     /// <summary>The frame just stepped was the last one: the game quit or the requested frames have run.</summary>

@@ -18,5 +18,6 @@ public static class BuildScenes
         .Add(new ExampleScene(settings))
         .Add(new LoadingScene())
         .Add(new RewardAdScene())
+        .Add(new NetworkScene())
         .Add(new DemoScene());
 }
