@@ -97,7 +97,7 @@ internal static class GameProcess
     }
 
     /// <summary>The game as its own project built it, with its settings and assets beside it.</summary>
-    private static string GameAssembly()
+    public static string GameAssembly()
     {
         var testOutput = new DirectoryInfo(AppContext.BaseDirectory);
         var framework = testOutput.Name;
