@@ -11,6 +11,9 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
     /// <summary>How the simulated platform behaves; the SDK scene installs it on the engine.</summary>
     public PlatformSettings PlatformSandbox { get; init; } = PlatformSettings.Default;
 
+    /// <summary>The ad test console's settings, and the app configuration document a tester may name.</summary>
+    public ConsoleSettings Console { get; init; } = ConsoleSettings.Default;
+
     public static GameSettings From(HostOptions options)
     {
         var autoplay = HostOptionsReader.Bool(options.Configuration, "autoplay", false);
@@ -21,6 +24,7 @@ public sealed record GameSettings(string PackageIdentifier, bool Autoplay, AdSet
             TapTapSettings.From(options))
         {
             PlatformSandbox = SimulatedPlatform.SettingsFrom(options, autoplay),
+            Console = ConsoleSettings.From(options.Configuration),
         };
     }
 }

@@ -18,6 +18,7 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
     public void Build(Scene scene)
     {
         AdNetworkSetup.Install(GameEngine.Current, settings.Ads.Network);
+        AppConfiguration.Use(GameEngine.Current, settings.Console.AppConfigurationFile);
         PlatformSetup.Install(GameEngine.Current, settings.PlatformSandbox);
         var host = new GameObject(HostName);
         // The ad service starts before the host, which is added after it, so that it has found its
