@@ -17,9 +17,10 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        AdNetworkSetup.Install(GameEngine.Current, settings.Ads.Network);
-        AppConfiguration.Use(GameEngine.Current, settings.Console.AppConfigurationFile);
-        PlatformSetup.Install(GameEngine.Current, settings.PlatformSandbox);
+        var engine = GameEngine.Current;
+        AdNetworkSetup.Install(engine, settings.AdNetwork);
+        AppConfiguration.Use(engine, settings.Console.AppConfigurationFile);
+        PlatformSetup.Install(engine, settings.SandboxForRun);
         var host = new GameObject(HostName);
         // The ad service starts before the host, which is added after it, so that it has found its
         // controllers when the host's start calls Init.
@@ -29,6 +30,6 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         host.AddComponent<TobidBanner>();
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
-        settings.Platform.ApplyTo(host.AddComponent<TapTapSDK>());
+        DevelopmentClientToken.Supply(settings.Platform, engine.DataFolder, engine.Log).ApplyTo(host.AddComponent<TapTapSDK>());
     }
 }

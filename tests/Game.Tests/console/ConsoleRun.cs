@@ -9,7 +9,7 @@ namespace Game.Tests.Console;
 /// </summary>
 internal sealed class ConsoleRun : IDisposable
 {
-    public ConsoleRun(int seed = 7, Game.Scenes.GameSettings? settings = null, string? dataFolder = null)
+    public ConsoleRun(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
     {
         Run = new GameRun(seed, settings, dataFolder: dataFolder);
         Engine.Scenes.LoadImmediately(Example.SceneName);

@@ -58,7 +58,7 @@ public sealed class IntersititialSceneTests
         using var _ = fault;
         var settings = fault.Settings with
         {
-            Ads = fault.Settings.Ads with { Network = TesterConfiguration.Reliable with { PlacementFaults = new Dictionary<string, FaultRule> { [Interstitial] = new(AdFault.NoFill) } } },
+            AdNetwork = TesterConfiguration.Reliable with { PlacementFaults = new Dictionary<string, FaultRule> { [Interstitial] = new(AdFault.NoFill) } },
         };
         using var console = new ConsoleRun(settings: settings);
         console.Open("插屏广告", IntersititialAdScript.SceneName);

@@ -21,7 +21,7 @@ public sealed class RewardVideoSceneTests
     {
         using var console = new ConsoleRun(settings: GameRun.Settings with
         {
-            Ads = GameRun.Settings.Ads with { Network = AdNetworkSettings.Default with { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, RewardedVideoSeconds = 1 } },
+            AdNetwork = new AdNetworkSettings { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, RewardedVideoSeconds = 1 },
         });
         console.Open("激励视频广告", RewardVideoAdScript.SceneName);
         var script = console.Script<RewardVideoAdScript>();

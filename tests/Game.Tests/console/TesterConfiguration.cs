@@ -29,7 +29,7 @@ internal sealed class TesterConfiguration : IDisposable
     /// <param name="slots">(adSlotId, adType, bidType) in list order; none keeps the compiled-in configuration.</param>
     public TesterConfiguration(params (string Id, int AdType, int BidType)[] slots)
     {
-        var settings = GameRun.Settings with { Ads = GameRun.Settings.Ads with { Network = Reliable } };
+        var settings = GameRun.Settings with { AdNetwork = Reliable };
         if (slots.Length > 0)
         {
             Directory.CreateDirectory(_folder);

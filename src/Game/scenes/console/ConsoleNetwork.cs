@@ -20,7 +20,7 @@ internal static class ConsoleNetwork
             return;
         }
         Installed.Add(engine, new object());
-        AdNetworkSetup.Install(engine, settings.Ads.Network);
+        AdNetworkSetup.Install(engine, settings.AdNetwork);
         AppConfiguration.Use(engine, settings.Console.AppConfigurationFile);
     }
 
