@@ -22,7 +22,7 @@ public sealed class GameWindowTests : IDisposable
         // No ads, so that no interstitial covers the game when it starts; and a seed of the network's
         // own, so that it takes no draw from the game's generator.
         using var window = GameWindow.Open(
-            _folder.Path, "--autoplay", "--seed", "5", "--screenshot", shot, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1");
+            _folder.Path, "--autoplay", "--seed", "3", "--screenshot", shot, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1");
         // The game scene asks for an interstitial as it opens (the second ask of the run); the bot
         // dismisses the start panel after its look of 0.6 s, and the ship is in play a moment later.
         var (exit, output) = window

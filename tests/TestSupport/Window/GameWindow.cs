@@ -92,6 +92,37 @@ public sealed class GameWindow : IDisposable
         return this;
     }
 
+    /// <summary>Waits until <paramref name="condition"/> holds (a file the game writes, say); fails saying <paramref name="what"/> did not come.</summary>
+    public GameWindow WaitUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (_game.HasExited || DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The game {(_game.HasExited ? "ended" : "went on")} without {what}; the log:\n{Log()}\n{Output}");
+            }
+            Thread.Sleep(50);
+        }
+        return this;
+    }
+
+    /// <summary>Presses keys, one after the other, as xdotool names them ("Escape", "ctrl+c").</summary>
+    public GameWindow Key(params string[] keys)
+    {
+        WaitForWindow();
+        Xdotool(["key", "--delay", "60", .. keys]);
+        return this;
+    }
+
+    /// <summary>Types <paramref name="text"/> into the focused window, a key every 40 ms.</summary>
+    public GameWindow Type(string text)
+    {
+        WaitForWindow();
+        Xdotool("type", "--delay", "40", text);
+        return this;
+    }
+
     /// <summary>A press and release of the left button at a window pixel (rows counted from the top), held as a person holds it.</summary>
     public GameWindow Click(int x, int y)
     {
