@@ -35,7 +35,7 @@ internal sealed class HostGame : XnaGame
     private SpriteBatchPainter? _painter;
     private FontLibrary? _fonts;
     private int _framesStepped;
-    private bool _screenshotTaken;
+    private bool _finished;
     private readonly WindowKeeper _window;
     private bool _fullscreenKeyHeld;
     private bool _toggleFullscreen;
@@ -98,16 +98,14 @@ internal sealed class HostGame : XnaGame
         _openFirstScene();
     }
 
+    /// <summary>Whether the screenshot asked for was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     protected override void Update(GameTime gameTime)
     {
         if (Finishing)
         {
-            // A slow frame is caught up by updates without a draw between them: the last frame
-            // must still be drawn for its screenshot before the window goes.
-            if (_options.Screenshot is null || _screenshotTaken)
-            {
-                Exit();
-            }
+            Finish();
             return;
         }
         if (_toggleFullscreen)
@@ -125,9 +123,49 @@ internal sealed class HostGame : XnaGame
             : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _engine.Step(seconds);
         _framesStepped++;
+        if (Finishing)
+        {
+            Finish();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
+    {
+        DrawFrame();
+        if (_screenshotWanted)
+        {
+            _screenshotWanted = false;
+            SaveNumberedScreenshot();
+        }
+        base.Draw(gameTime);
+    }
+
+    // The window can also be closed from outside, between frames.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Finish();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>
+    /// After the last frame: it is drawn and saved here, rather than left to the next draw, which a
+    /// step that catches up on a slow frame or the exit itself may skip; then the window closes.
+    /// </summary>
+    private void Finish()
+    {
+        if (_finished)
+        {
+            return;
+        }
+        _finished = true;
+        if (_options.Screenshot is { } path)
+        {
+            ScreenshotSaved = Screenshot.Save(GraphicsDevice, DrawFrame, path, _engine.Log);
+        }
+        Exit();
+    }
+
+    private void DrawFrame()
     {
         var parameters = GraphicsDevice.PresentationParameters;
         var world = RenderWorld.Of(_engine);
@@ -145,17 +183,6 @@ internal sealed class HostGame : XnaGame
             }
             _painter.End();
         }
-        if (_screenshotWanted)
-        {
-            _screenshotWanted = false;
-            SaveNumberedScreenshot();
-        }
-        if (Finishing && !_screenshotTaken && _options.Screenshot is { } path)
-        {
-            _screenshotTaken = true;
-            Screenshot.Save(GraphicsDevice, path, _engine.Log);
-        }
-        base.Draw(gameTime);
     }
 
     protected override void Dispose(bool disposing)
@@ -215,7 +242,7 @@ internal sealed class HostGame : XnaGame
         }
         var folder = Path.Combine(Path.GetDirectoryName(prefs)!, "screenshots");
         var name = $"{Title}-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
-        Screenshot.Save(GraphicsDevice, Path.Combine(folder, name), _engine.Log);
+        Screenshot.Save(GraphicsDevice, DrawFrame, Path.Combine(folder, name), _engine.Log);
     }
 
     /// <summary>The frame just stepped was the last one: the game quit or the requested frames have run.</summary>
