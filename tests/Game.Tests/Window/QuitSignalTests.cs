@@ -1,13 +1,14 @@
 using System.Diagnostics;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
 /// <summary>The game process, headless, ended by the signals a system sends: it quits as the game does, with its quit hooks.</summary>
 public sealed class QuitSignalTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-signal-").FullName;
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("TERM")]
@@ -21,7 +22,7 @@ public sealed class QuitSignalTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { GameProcess.GameAssembly(), "--headless", "--autoplay", "--data-dir", _folder })
+        foreach (var arg in new[] { WindowHost.GameAssembly(), "--headless", "--autoplay", "--data-dir", _folder.Path })
         {
             start.ArgumentList.Add(arg);
         }
@@ -43,12 +44,12 @@ public sealed class QuitSignalTests : IDisposable
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(homeOpen.Wait(GameProcess.Timeout), "The gate never let the bot in.");
+            Assert.True(homeOpen.Wait(GameWindow.Patience), "The gate never let the bot in.");
             using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
             }
-            Assert.True(game.WaitForExit(GameProcess.Timeout), "The game did not end on SIG" + signal);
+            Assert.True(game.WaitForExit(GameWindow.Patience), "The game did not end on SIG" + signal);
         }
         finally
         {
