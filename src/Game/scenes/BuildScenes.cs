@@ -19,6 +19,10 @@ public static class BuildScenes
         .Add(new LoadingScene())
         .Add(new RewardAdScene())
         .Add(new ParmsScene())
+        .Add(new IntersititalScene())
+        .Add(new BannerAdScene(settings))
+        .Add(new NativeScene())
+        .Add(new NativeDrawScene())
         .Add(new NetworkScene())
         .Add(new DemoScene());
 }
