@@ -20,6 +20,10 @@ namespace Engine.Desktop.Window;
 /// F12 saves a screenshot in the data folder's <c>screenshots</c> folder.
 /// The window's size, position and fullscreen state are kept in the preferences for the next run
 /// (see <see cref="WindowPlacement"/>).
+///
+/// The first frame shows the opening scene as it was built, before any step: the first step runs
+/// the scene's start-up (which may bring in more scenes), and the window has something to show
+/// before that. When that frame is on screen the log says how long after the process started.
 /// </summary>
 internal sealed class HostGame : XnaGame
 {
@@ -41,6 +45,7 @@ internal sealed class HostGame : XnaGame
     private bool _toggleFullscreen;
     private bool _screenshotKeyHeld;
     private bool _screenshotWanted;
+    private bool _firstFrameShown;
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
@@ -117,6 +122,10 @@ internal sealed class HostGame : XnaGame
         var parameters = GraphicsDevice.PresentationParameters;
         _engine.Screen.Width = parameters.BackBufferWidth;
         _engine.Screen.Height = parameters.BackBufferHeight;
+        if (!_firstFrameShown)
+        {
+            return;
+        }
         _input.Pump(_engine.Input, parameters.BackBufferHeight, IsActive);
         var seconds = IsFixedTimeStep
             ? DesktopHost.FixedFrameSeconds
@@ -182,6 +191,19 @@ internal sealed class HostGame : XnaGame
                 _engine.Log.Exception(ex, "UI painting");
             }
             _painter.End();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFrameShown)
+        {
+            _firstFrameShown = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:0} ms after the process started."));
+            // Drawing it took a while; that is no time the steps must catch up on.
+            ResetElapsedTime();
         }
     }
 
