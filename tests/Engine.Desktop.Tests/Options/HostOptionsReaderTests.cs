@@ -118,7 +118,7 @@ public sealed class HostOptionsReaderTests
     public void ABadGameSettingMakesRunReturnTwoBeforeAnyEngineStarts()
     {
         var built = false;
-        var exit = DesktopHost.Run<GameKeys>(["--headless", "--frames", "1"], _ =>
+        var exit = DesktopHost.Run(["--headless", "--frames", "1"], _ => new GameKeys(), _ =>
         {
             built = true;
             throw new FormatException("The setting 'autoplay' must be true or false.");
