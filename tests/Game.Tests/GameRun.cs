@@ -189,6 +189,8 @@ internal sealed class RecordingAds : AdsSDKBase
         return RewardReady;
     }
 
+    public override bool IsRewardAdLoaded() => RewardReady;
+
     public override void LoadRewardAd() => Calls.Add("LoadRewardAd");
 
     public override void ShowRewardAd(string pos, Action<bool> callBack)

@@ -44,7 +44,8 @@ public sealed class GameScene : ISceneBuilder
         camera.FieldOfView = 45f;
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
-        camera.GameObject.AddComponent<FieldCamera>().controlsSize = GameHud.ControlsClearance;
+        var fieldCamera = camera.GameObject.AddComponent<FieldCamera>();
+        fieldCamera.controlsSize = GameHud.ControlsClearance;
         SceneParts.Lights();
         FieldArt.Build();
 
@@ -53,6 +54,11 @@ public sealed class GameScene : ISceneBuilder
         BuildSpawner(_templates.Enemy);
         KillZones();
         hud.Control.playerIsActive = player;
+        hud.Best.player = player;
+        var loss = hud.Control.GameObject.AddComponent<ShipLoss>();
+        loss.player = player;
+        loss.explosion = Effects.ShipExplosion();
+        loss.fieldCamera = fieldCamera;
     }
 
     private static GameObject BuildPlayer(GameHud.Widgets hud, GameObject shot)
