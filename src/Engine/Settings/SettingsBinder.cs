@@ -174,8 +174,14 @@ public static class SettingsBinder
     [
         .. t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
-            .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), p)),
+            .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), RefuseInitOnly(p))),
     ]);
+
+    /// <summary>The generated binder passes over an init-only property without a word, so a setting written so would never be read.</summary>
+    private static PropertyInfo RefuseInitOnly(PropertyInfo property)
+        => Array.IndexOf(property.SetMethod!.ReturnParameter.GetRequiredCustomModifiers(), typeof(System.Runtime.CompilerServices.IsExternalInit)) < 0
+            ? property
+            : throw new InvalidOperationException($"The setting {property.DeclaringType!.Name}.{property.Name} is init-only; a settings property takes {{ get; set; }}, which the generated binder can set.");
 
     private static Setting? Find(IReadOnlyList<Setting> settings, string key)
     {

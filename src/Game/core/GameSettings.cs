@@ -35,7 +35,7 @@ public sealed record GameSettings : ISettingsSection
     public PlatformSettings PlatformSandbox { get; set; } = new();
 
     /// <summary>The ad test console's settings, and the app configuration document a tester may name.</summary>
-    public ConsoleSettings Console { get; init; } = new();
+    public ConsoleSettings Console { get; set; } = new();
 
     public PlatformSettings SandboxForRun
         => Autoplay ? PlatformSandbox with { AutoRealName = PlatformSandbox.AutoRealName ?? AutoplayRealName } : PlatformSandbox;

@@ -97,7 +97,7 @@ public sealed class HostOptionsReaderTests
     /// <summary>A game's settings beside the host's at the root.</summary>
     private sealed class GameKeys
     {
-        public bool Autoplay { get; init; }
+        public bool Autoplay { get; set; }
     }
 
     [Theory]
