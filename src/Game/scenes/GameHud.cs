@@ -19,6 +19,7 @@ internal static class GameHud
     public const string StartPanelName = "Start Panel";
     public const string StartButtonName = "Start Button";
     public const string RestartPageName = "Restart Page";
+    public const string RestartBlockName = "Buttons";
     public const string RestartButtonName = "Restart Button";
     public const string HomeButtonName = "Home Button";
 
@@ -43,7 +44,7 @@ internal static class GameHud
 
     public static Widgets Build()
     {
-        var canvas = UiFactory.Canvas(CanvasName);
+        var canvas = SceneParts.Canvas(CanvasName);
         var root = canvas.Transform;
         var control = canvas.GameObject.AddComponent<CanvasUIControl>();
 
@@ -106,17 +107,21 @@ internal static class GameHud
         return panel.GameObject;
     }
 
+    /// <summary>The page dims the field; its title and buttons stand together in the room above the banner strip.</summary>
     private static GameObject RestartPage(Transform root, CanvasUIControl control)
     {
         var page = UiFactory.Panel(root, RestartPageName, Dim);
-        UiFactory.Text(page.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
-            .At(Anchors.Center, new Vector2(0f, 150f), new Vector2(900f, 90f)).Wrap = false;
-        var restart = UiFactory.Button(page.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
-            .At(Anchors.Center, new Vector2(0f, 20f), new Vector2(340f, 76f));
+        var block = UiFactory.Rect(page.Transform, RestartBlockName);
+        block.Place(Anchors.Bottom, Vector2.Zero, new Vector2(600f, 310f), Anchors.Center);
+        block.GameObject.AddComponent<ClearOfBanner>();
+        UiFactory.Text(block.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Center, new Vector2(0f, 110f), new Vector2(600f, 90f)).Wrap = false;
+        var restart = UiFactory.Button(block.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
+            .At(Anchors.Center, new Vector2(0f, -20f), new Vector2(340f, 76f));
         restart.GetComponent<Image>()!.Color = Accent;
         SceneParts.Label(restart).FontSize = 30f;
-        var home = UiFactory.Button(page.Transform, HomeLabel, control.Home, HomeButtonName)
-            .At(Anchors.Center, new Vector2(0f, -80f), new Vector2(340f, 64f));
+        var home = UiFactory.Button(block.Transform, HomeLabel, control.Home, HomeButtonName)
+            .At(Anchors.Center, new Vector2(0f, -120f), new Vector2(340f, 64f));
         SceneParts.Label(home).FontSize = 26f;
         page.GameObject.SetActive(false);
         return page.GameObject;

@@ -18,8 +18,8 @@ public sealed class GameScene : ISceneBuilder
     public const string StartPanelPath = GameHud.StartPanelName;
     public const string StartPanelButtonPath = GameHud.StartPanelName + "/" + GameHud.StartButtonName;
     public const string RestartPagePath = GameHud.RestartPageName;
-    public const string RestartButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartButtonName;
-    public const string HomeButtonPath = GameHud.RestartPageName + "/" + GameHud.HomeButtonName;
+    public const string RestartButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartBlockName + "/" + GameHud.RestartButtonName;
+    public const string HomeButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartBlockName + "/" + GameHud.HomeButtonName;
     public const string JoystickPath = GameHud.JoystickName;
     public const string FireButtonPath = GameHud.FireButtonName;
 
@@ -40,7 +40,9 @@ public sealed class GameScene : ISceneBuilder
         camera.FieldOfView = 45f;
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
-        camera.GameObject.AddComponent<FieldCamera>().controlsSize = GameHud.ControlsClearance;
+        var fit = camera.GameObject.AddComponent<FieldCamera>();
+        fit.controlsSize = GameHud.ControlsClearance;
+        fit.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
         SceneParts.Lights();
         FieldArt.Build();
 

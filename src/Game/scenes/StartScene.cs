@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Game.Scenes;
 
 /// <summary>
-/// The scene the program opens first: a plain loading screen whose <see cref="StartSdk"/> creates
-/// the scene loader, which brings in the SDK scene. With <c>--autoplay</c> it also starts the bot,
+/// The scene the program opens first: the game's title over the home scene's picture while it
+/// loads, whose <see cref="StartSdk"/> creates the scene loader, which brings in the SDK scene. With <c>--autoplay</c> it also starts the bot,
 /// which then plays for the rest of the run.
 /// </summary>
 public sealed class StartScene(GameSettings settings) : ISceneBuilder
@@ -18,12 +18,12 @@ public sealed class StartScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        new GameObject("Main Camera").AddComponent<Camera>().ClearColor = Color.FromHex("#070B1A");
-        var canvas = UiFactory.Canvas("Canvas").Transform;
-        UiFactory.Text(canvas, HomeScene.Title, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
-            .At(Anchors.Center, new Vector2(0f, 40f), new Vector2(900f, 90f)).Wrap = false;
+        HomeScene.Backdrop();
+        var canvas = SceneParts.Canvas("Canvas").Transform;
+        UiFactory.Text(canvas, HomeScene.Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
         UiFactory.Text(canvas, Loading, "Loading", 26f, TextAlignment.MiddleCenter, GameHud.HintColor)
-            .At(Anchors.Center, new Vector2(0f, -40f), new Vector2(600f, 40f));
+            .At(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(600f, 40f));
         new GameObject("StartSdk").AddComponent<StartSdk>();
         if (settings.Autoplay)
         {
