@@ -19,22 +19,19 @@ internal sealed class BenchGame : IDisposable
     public BenchGame(int seed, bool ads)
     {
         ProcessState.Reset();
-        var shipped = ShippedSettings();
-        var packageIdentifier = shipped["applicationIdentifier"] ?? throw new InvalidOperationException("appsettings.json names no applicationIdentifier.");
-        var platform = shipped.GetSection(TapTapSettings.SectionName);
+        var shipped = GameSettings.From(ShippedSettings());
         var log = new EngineLog { WriteToConsole = false };
         Log = new LogTally(log);
-        Engine = new GameEngine(BuildScenes.Create(new GameSettings(
-            packageIdentifier,
-            Autoplay: true,
-            ads ? AdSettings.From(shipped) : AdSettings.None,
-            new TapTapSettings(platform["ClientID"] ?? "", BenchToken, platform["ServerURL"] ?? ""))
+        Engine = new GameEngine(BuildScenes.Create(shipped with
         {
-            PlatformSandbox = new PlatformSettings { Seed = seed, AutoRealName = SimulatedPlatform.AutoplayRealName },
+            Autoplay = true,
+            Ads = ads ? shipped.Ads : AdSettings.None,
+            Platform = shipped.Platform with { ClientToken = BenchToken },
+            PlatformSandbox = new PlatformSettings { Seed = seed },
         }), new EngineOptions
         {
             RandomSeed = seed,
-            ApplicationIdentifier = packageIdentifier,
+            ApplicationIdentifier = shipped.PackageIdentifier,
             Log = log,
         });
         Engine.Scenes.SceneLoaded += (scene, _) =>

@@ -1,3 +1,6 @@
+using Engine.Settings;
+using Microsoft.Extensions.Configuration;
+
 namespace AdNetwork;
 
 /// <summary>A failure the simulated network produces on demand, for a placement or for all of them.</summary>
@@ -37,7 +40,19 @@ public enum AdFault
 }
 
 /// <summary>A fault and how many times it strikes before it is used up; 0 means every time.</summary>
-public sealed record FaultRule(AdFault Fault, int Times = 0);
+public sealed record FaultRule(AdFault Fault, int Times = 0) : ISettingsSection
+{
+    /// <summary>For the settings binder, which sets the properties one by one.</summary>
+    public FaultRule()
+        : this(AdFault.None)
+    {
+    }
+
+    [ConfigurationKeyName("faultTimes")]
+    public int Times { get; init; } = Times;
+
+    public void Validate() => Require.That(Times >= 0, "faultTimes", $"must be 0 (every time) or more, not {Times}.");
+}
 
 /// <summary>A fault rule as it stands: how often it has struck, and whether it is the placement's own or the one for all.</summary>
 public sealed record FaultStatus(FaultRule Rule, int Used, bool OwnRule)

@@ -1,3 +1,5 @@
+using AdNetwork.Network;
+using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 
 namespace AdNetwork;
@@ -5,10 +7,17 @@ namespace AdNetwork;
 /// <summary>
 /// How the simulated network behaves: its account, its timing, how often it fails, and the faults
 /// it is told to produce. Every time is in unscaled engine seconds, so a paused game does not
-/// stop an ad's clock. <see cref="From"/> reads the same values from a configuration section.
+/// stop an ad's clock. <see cref="From"/> reads the same values from a configuration section,
+/// keys in camel case.
 /// </summary>
-public sealed record AdNetworkSettings
+public sealed record AdNetworkSettings : ISettingsSection
 {
+    /// <summary>The longest wait any setting may ask for: a slow network, not one that never answers.</summary>
+    public const double MaxWaitSeconds = 3600;
+
+    /// <summary>The longest a loaded ad may be kept.</summary>
+    public const double MaxExpirySeconds = 24 * 3600;
+
     public static AdNetworkSettings Default { get; } = new();
 
     /// <summary>Seed of every draw the network makes; null draws one from the engine's generator.</summary>
@@ -52,13 +61,61 @@ public sealed record AdNetworkSettings
     /// <summary>An account document to serve instead of the built-in one.</summary>
     public string? AccountFile { get; init; }
 
-    /// <summary>A fault for every placement that has no rule of its own.</summary>
-    public FaultRule? Fault { get; init; }
+    /// <summary>A fault for every placement that has no rule of its own ("fault": "NoFill").</summary>
+    public AdFault? Fault { get; init; }
+
+    /// <summary>How many times <see cref="Fault"/> strikes; 0 means every time.</summary>
+    public int FaultTimes { get; init; }
 
     /// <summary>Faults by placement ID; they win over <see cref="Fault"/>.</summary>
     public IReadOnlyDictionary<string, FaultRule> PlacementFaults { get; init; } = new Dictionary<string, FaultRule>();
 
+    /// <summary>The rule for every placement that has none of its own.</summary>
+    internal FaultRule? RuleForAll => Fault is { } fault ? new FaultRule(fault, FaultTimes) : null;
+
     /// <summary>Reads a section such as "adNetwork"; a key that is absent keeps its default.</summary>
-    /// <exception cref="FormatException">A value that does not parse, or an unknown fault name.</exception>
-    public static AdNetworkSettings From(IConfiguration section) => SettingsReader.Read(section);
+    /// <exception cref="SettingsException">A key that is unknown or a value that cannot work, named.</exception>
+    public static AdNetworkSettings From(IConfiguration section) => SettingsBinder.Bind<AdNetworkSettings>(section);
+
+    public void Validate()
+    {
+        Require.Within("latencyMinSeconds", LatencyMinSeconds, 0, MaxWaitSeconds);
+        Require.Within("latencyMaxSeconds", LatencyMaxSeconds, LatencyMinSeconds, MaxWaitSeconds);
+        Require.Within("timeoutSeconds", TimeoutSeconds, 0, MaxWaitSeconds);
+        Require.Within("noFillRate", NoFillRate, 0, 1);
+        Require.Within("networkErrorRate", NetworkErrorRate, 0, 1);
+        Require.Within("timeoutRate", TimeoutRate, 0, 1);
+        Require.That(NoFillRate + NetworkErrorRate + TimeoutRate <= 1, "timeoutRate", "added to noFillRate and networkErrorRate makes more than 1.");
+        Require.Within("expirySeconds", ExpirySeconds, 0, MaxExpirySeconds);
+        Require.Within("bannerRefreshSeconds", BannerRefreshSeconds, 0, MaxWaitSeconds);
+        Require.That(RewardedVideoSeconds > 0, "rewardedVideoSeconds", $"must be more than 0, not {RewardedVideoSeconds}.");
+        Require.Within("rewardedVideoSeconds", RewardedVideoSeconds, 0, MaxWaitSeconds);
+        Require.Within("rewardedSkipAfterSeconds", RewardedSkipAfterSeconds, 0, MaxWaitSeconds);
+        Require.That(InterstitialVideoSeconds > 0, "interstitialVideoSeconds", $"must be more than 0, not {InterstitialVideoSeconds}.");
+        Require.Within("interstitialVideoSeconds", InterstitialVideoSeconds, 0, MaxWaitSeconds);
+        Require.Within("interstitialCloseAfterSeconds", InterstitialCloseAfterSeconds, 0, MaxWaitSeconds);
+        Require.That(NativePointDensity > 0, "nativePointDensity", $"must be more than 0, not {NativePointDensity}.");
+        Require.That(FaultTimes >= 0, "faultTimes", $"must be 0 (every time) or more, not {FaultTimes}.");
+        if (PlacementFaults.Count > 0 && ServedAccount() is { } account)
+        {
+            foreach (var placementId in PlacementFaults.Keys)
+            {
+                Require.That(account.Find(placementId) is not null, "placementFaults:" + placementId,
+                    $"names a placement the account does not have; its placements are {string.Join(", ", account.Placements.Select(p => p.PlacementId))}.");
+            }
+        }
+    }
+
+    /// <summary>The account the network will serve; null when its file cannot be read, which the network reports once it starts.</summary>
+    private AdAccount? ServedAccount()
+    {
+        try
+        {
+            return AdAccount.Read(AccountFile);
+        }
+        catch (Exception ex) when (AdAccount.IsReadError(ex))
+        {
+            return null;
+        }
+    }
 }

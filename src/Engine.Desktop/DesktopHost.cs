@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Desktop.Window;
+using Engine.Settings;
 
 namespace Engine.Desktop;
 
@@ -15,39 +16,59 @@ public static class DesktopHost
     public const float FixedFrameSeconds = 1f / 60f;
 
     /// <summary>
-    /// Runs until the end and returns the process exit code: 0 on a normal end, 2 when the options
-    /// cannot be read. <paramref name="configure"/> runs once the engine exists and before the first
-    /// scene opens, so that the game can install its services.
+    /// Runs until the end and returns the process exit code: 0 on a normal end, 2 when the settings
+    /// cannot be used (one line on standard error says which and why). <paramref name="configure"/>
+    /// runs once the engine exists and before the first scene opens, so that the game can install
+    /// its services.
     /// </summary>
     public static int Run(string[] args, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
-        => Run(args, _ => buildList, configure);
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptionsReader.Read(args);
+        }
+        catch (FormatException ex)
+        {
+            return BadSettings(ex);
+        }
+        return Run(options, buildList, configure);
+    }
 
     /// <summary>
-    /// As <see cref="Run(string[], BuildList, Action{GameEngine, HostOptions})"/>, for a game whose
-    /// scenes depend on its settings (a scene named after the package identifier, say).
+    /// As <see cref="Run(string[], BuildList, Action{GameEngine, HostOptions})"/>, for a game with
+    /// settings of its own, <typeparamref name="TSettings"/>, whose keys stand at the root beside the
+    /// host's and whose scenes depend on them (a scene named after the package identifier, say).
     /// <paramref name="gameSwitches"/> are the game's own options that may stand without a value,
     /// as <c>--headless</c> does; a <see cref="FormatException"/> from <paramref name="buildListFor"/>
-    /// is a bad option too.
+    /// is a bad setting too.
     /// </summary>
-    public static int Run(
+    public static int Run<TSettings>(
         string[] args,
-        Func<HostOptions, BuildList> buildListFor,
+        Func<TSettings, BuildList> buildListFor,
         Action<GameEngine, HostOptions>? configure = null,
         IReadOnlyCollection<string>? gameSwitches = null)
+        where TSettings : class, new()
     {
         HostOptions options;
         BuildList buildList;
         try
         {
-            options = HostOptionsReader.Read(args, gameSwitches: gameSwitches);
-            buildList = buildListFor(options);
+            var configuration = HostOptionsReader.Build(args, gameSwitches: gameSwitches);
+            options = HostOptionsReader.Read(configuration, typeof(TSettings));
+            buildList = buildListFor(SettingsBinder.Bind<TSettings>(configuration, typeof(HostOptions)));
         }
         catch (FormatException ex)
         {
-            Console.Error.WriteLine(ex.Message);
-            return 2;
+            return BadSettings(ex);
         }
         return Run(options, buildList, configure);
+    }
+
+    private static int BadSettings(FormatException error)
+    {
+        Console.Error.WriteLine(error.Message);
+        return 2;
     }
 
     public static int Run(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)

@@ -5,8 +5,8 @@ namespace Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Run(
+    public static int Main(string[] args) => DesktopHost.Run<GameSettings>(
         args,
-        options => BuildScenes.Create(GameSettings.From(options)),
+        BuildScenes.Create,
         gameSwitches: [GameSettings.AutoplaySwitch]);
 }

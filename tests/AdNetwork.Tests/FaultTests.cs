@@ -45,7 +45,7 @@ public class FaultTests
     [Fact]
     public void ATimeoutReportsOnlyOnceTheLoadTimeoutHasPassed()
     {
-        using var rig = new AdRig(AdRig.Reliable with { Fault = new FaultRule(AdFault.Timeout), TimeoutSeconds = 5 });
+        using var rig = new AdRig(AdRig.Reliable with { Fault = AdFault.Timeout, TimeoutSeconds = 5 });
         var ad = rig.Intersititial();
         rig.Call(ad.LoadAd);
         rig.RunFor(4.9);
@@ -59,7 +59,7 @@ public class FaultTests
     {
         var settings = AdRig.Reliable with
         {
-            Fault = new FaultRule(AdFault.NoFill),
+            Fault = AdFault.NoFill,
             PlacementFaults = new Dictionary<string, FaultRule> { [AdRig.Rewarded] = new(AdFault.NetworkError, Times: 1) },
         };
         using var rig = new AdRig(settings);

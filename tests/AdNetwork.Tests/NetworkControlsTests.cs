@@ -37,7 +37,7 @@ public class NetworkControlsTests
     [Fact]
     public void ThePlacementsWithoutARuleOfTheirOwnReadTheRuleForAll()
     {
-        using var rig = new AdRig(AdRig.Reliable with { Fault = new FaultRule(AdFault.Timeout) });
+        using var rig = new AdRig(AdRig.Reliable with { Fault = AdFault.Timeout });
         Assert.Equal(new FaultStatus(new FaultRule(AdFault.Timeout), 0, OwnRule: false), AdNetworkSetup.GetFault(rig.Engine, AdRig.Banner));
         Assert.True(AdNetworkSetup.GetFault(rig.Engine, null)!.OwnRule);
     }

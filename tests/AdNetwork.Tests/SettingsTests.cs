@@ -45,7 +45,7 @@ public class SettingsTests
         Assert.Equal(600, settings.ExpirySeconds);
         Assert.Equal(45, settings.BannerRefreshSeconds);
         Assert.Equal(2f, settings.NativePointDensity);
-        Assert.Equal(new FaultRule(AdFault.NoFill, 2), settings.Fault);
+        Assert.Equal((AdFault.NoFill, 2), (settings.Fault, settings.FaultTimes));
         Assert.Equal(new FaultRule(AdFault.RewardAfterClose), settings.PlacementFaults["7423018856120002"]);
         Assert.Equal(new FaultRule(AdFault.ShowFailure, 1), settings.PlacementFaults["7423018856120004"]);
         Assert.Equal(AdNetworkSettings.Default.RewardedVideoSeconds, settings.RewardedVideoSeconds);
@@ -68,7 +68,7 @@ public class SettingsTests
     [InlineData("""{ "adNetwork": { "seed": 1.5 } }""", "seed")]
     public void AValueThatDoesNotReadNamesItsKey(string json, string named)
     {
-        var error = Assert.Throws<FormatException>(() => AdNetworkSettings.From(Section(json)));
+        var error = Assert.Throws<Engine.Settings.SettingsException>(() => AdNetworkSettings.From(Section(json)));
         Assert.Contains(named, error.Message);
     }
 

@@ -26,9 +26,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>A client token made for the tests, so that a test can look for it in what the game writes and draws.</summary>
     public const string ClientToken = "TestTokenQ7w2Xr9Lm4Vb8Nc3Zp6Hd1Jf5Ks0Ty7";
 
-    public static readonly TapTapSettings Platform = new(ClientID, ClientToken, "https://k3vq9rx2.cloud.playgate.example");
+    public static readonly TapTapSettings Platform = new() { ClientID = ClientID, ClientToken = ClientToken, ServerURL = "https://k3vq9rx2.cloud.playgate.example" };
 
-    public static readonly GameSettings Settings = new(PackageIdentifier, Autoplay: false, AdSettings.None, Platform);
+    public static readonly GameSettings Settings = new() { PackageIdentifier = PackageIdentifier, Platform = Platform };
 
     public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
 
@@ -36,10 +36,12 @@ internal sealed class GameRun : IDisposable
     /// The settings the program runs with: the appsettings.json it ships with, nothing from the
     /// environment or the user's own settings, and the test client token.
     /// </summary>
-    public static GameSettings ShippedSettings => GameSettings.From(HostOptionsReader.Read(
-        ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
-        AppContext.BaseDirectory,
-        new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }));
+    public static GameSettings ShippedSettings => GameSettings.From(
+        HostOptionsReader.Build(
+            ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
+            AppContext.BaseDirectory,
+            new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }),
+        typeof(HostOptions));
 
     public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null, string? dataFolder = null)
     {
@@ -186,6 +188,8 @@ internal sealed class RecordingAds : AdsSDKBase
         Calls.Add("IsRewardAdReady");
         return RewardReady;
     }
+
+    public override bool IsRewardAdLoaded() => RewardReady;
 
     public override void LoadRewardAd() => Calls.Add("LoadRewardAd");
 

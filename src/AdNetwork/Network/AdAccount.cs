@@ -38,6 +38,20 @@ internal sealed record AdAccount(
         return Parse(stream);
     }
 
+    /// <summary>The account in <paramref name="file"/>, or the built-in one when it is null.</summary>
+    /// <exception cref="Exception">One for which <see cref="IsReadError"/> holds: the file cannot be read or is not an account.</exception>
+    public static AdAccount Read(string? file)
+    {
+        if (file is null)
+        {
+            return BuiltIn();
+        }
+        using var stream = File.OpenRead(file);
+        return Parse(stream);
+    }
+
+    public static bool IsReadError(Exception error) => error is IOException or UnauthorizedAccessException or JsonException;
+
     /// <exception cref="JsonException">The document is not an account.</exception>
     public static AdAccount Parse(Stream json)
         => JsonSerializer.Deserialize<AdAccount>(json) is { ApplicationId: not null, Placements: not null } account

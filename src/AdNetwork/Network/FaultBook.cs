@@ -8,7 +8,7 @@ internal sealed class FaultBook
 
     public FaultBook(AdNetworkSettings settings)
     {
-        if (settings.Fault is { } global)
+        if (settings.RuleForAll is { } global)
         {
             _global = new Rule(global);
         }

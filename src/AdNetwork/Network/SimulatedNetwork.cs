@@ -146,16 +146,11 @@ internal sealed class SimulatedNetwork : IAdvertisement
 
     private static AdAccount ReadAccount(string? file, DebugLog log)
     {
-        if (file is null)
-        {
-            return AdAccount.BuiltIn();
-        }
         try
         {
-            using var stream = File.OpenRead(file);
-            return AdAccount.Parse(stream);
+            return AdAccount.Read(file);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        catch (Exception ex) when (AdAccount.IsReadError(ex))
         {
             log.Error($"the account file {Path.GetFileName(file)} cannot be read ({ex.Message}); the network serves no application");
             return AdAccount.None;

@@ -1,14 +1,18 @@
+using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 
 namespace Engine.Desktop;
 
 /// <summary>
-/// How the host runs, read from the settings beside the program, the environment and the command
-/// line (see <see cref="HostOptionsReader"/>). The whole configuration stays reachable for the
-/// game's own settings.
+/// How the host runs, read from the settings beside the program, the user's settings file, the
+/// environment and the command line (see <see cref="HostOptionsReader"/>). Its keys stand at the
+/// root of the configuration, beside the game's own settings.
 /// </summary>
-public sealed class HostOptions
+public sealed class HostOptions : ISettingsSection
 {
+    /// <summary>The largest window side we open; beyond it the graphics driver refuses the back buffer.</summary>
+    public const int MaxWindowSide = 16384;
+
     /// <summary>No window: the engine steps at a fixed 1/60 s until <see cref="Frames"/> or a quit.</summary>
     public bool Headless { get; init; }
 
@@ -32,22 +36,26 @@ public sealed class HostOptions
     public int Height { get; init; } = 720;
 
     /// <summary>True when the settings name the window's size, which then wins over the size remembered from the last run.</summary>
-    public bool SizeGiven { get; init; }
+    public bool SizeGiven { get; internal set; }
 
     /// <summary>Borderless fullscreen or a window when the settings say so; null leaves it as the last run left it.</summary>
     public bool? Fullscreen { get; init; }
 
     /// <summary>Waits for the display's refresh; off for benchmarks.</summary>
+    [ConfigurationKeyName("vsync")]
     public bool VSync { get; init; } = true;
 
     /// <summary>Paces frames at 60 Hz; off to draw as fast as the machine can (benchmarks).</summary>
+    [ConfigurationKeyName("fixedStep")]
     public bool FixedTimeStep { get; init; } = true;
 
     /// <summary>Seed of the engine's random generator; a fresh one per run when null.</summary>
     public int? Seed { get; init; }
 
-    public IConfiguration Configuration { get; init; } = new ConfigurationBuilder().Build();
-
-    /// <summary>The user's own settings file, read when it exists; null when no data folder can be known.</summary>
-    public string? UserSettingsFile { get; init; }
+    public void Validate()
+    {
+        Require.That(Frames >= 0, "frames", $"must be 0 (no limit) or more, not {Frames}.");
+        Require.Within("width", Width, 1, MaxWindowSide);
+        Require.Within("height", Height, 1, MaxWindowSide);
+    }
 }

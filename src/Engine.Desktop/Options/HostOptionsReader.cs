@@ -1,104 +1,139 @@
-using System.Globalization;
+using Engine.Settings;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Configuration.CommandLine;
+using Microsoft.Extensions.Configuration.EnvironmentVariables;
+using Microsoft.Extensions.Configuration.Memory;
 
 namespace Engine.Desktop;
 
 /// <summary>
-/// Reads <see cref="HostOptions"/>: <c>appsettings.json</c> beside the program, then the user's own
-/// <c>settings.json</c> in the data folder, then environment variables prefixed <c>ARCADESHOOTER_</c>
-/// (<c>__</c> stands for a section's <c>:</c>), then the command line; a later source wins. A
-/// settings file that is not JSON is a bad option. A switch given alone (<c>--headless</c>) means
-/// true, which the command-line provider would otherwise read as taking the next argument as its value.
+/// Builds the run's configuration, once: <c>appsettings.json</c> beside the program, then the user's
+/// own <c>settings.json</c> in the data folder, then environment variables prefixed
+/// <c>ARCADESHOOTER_</c> (<c>__</c> stands for a section's <c>:</c>), then the command line; a later
+/// source wins. <see cref="HostOptions"/> and the game's settings are bound from it with
+/// <see cref="SettingsBinder"/>. A settings file that is not JSON, or a command line that is not a
+/// list of <c>--name value</c> options, is a <see cref="SettingsException"/>.
 /// </summary>
 public static class HostOptionsReader
 {
     public const string EnvironmentPrefix = "ARCADESHOOTER_";
 
+    /// <summary>The host's options that may stand without a value, meaning true.</summary>
     private static readonly string[] BareSwitches = ["--headless", "--vsync", "--fixed-step", "--fullscreen"];
 
-    public static HostOptions Read(
+    private const string DataDirKey = "dataDir";
+
+    /// <summary>
+    /// The configuration of a run. <paramref name="settingsFolder"/> holds <c>appsettings.json</c>
+    /// (the program's folder when null); <paramref name="environment"/> replaces the process's
+    /// environment; <paramref name="gameSwitches"/> are the game's own options that may stand alone.
+    /// </summary>
+    public static IConfiguration Build(
         string[] args,
         string? settingsFolder = null,
         IDictionary<string, string?>? environment = null,
         IReadOnlyCollection<string>? gameSwitches = null)
     {
-        var commandLine = ExpandBareSwitches(args, gameSwitches);
-        var appSettings = Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json");
+        var commandLine = new CommandLineConfigurationSource { Args = Normalise(args, gameSwitches), SwitchMappings = SwitchMappings() };
+        IConfigurationSource fromEnvironment = environment is null
+            ? new EnvironmentVariablesConfigurationSource { Prefix = EnvironmentPrefix }
+            : new MemoryConfigurationSource { InitialData = FromEnvironment(environment) };
         Func<string, string?> lookUp = environment is null ? Environment.GetEnvironmentVariable : name => environment.TryGetValue(name, out var value) ? value : null;
-        var userSettings = UserSettingsFile.Locate(Build(appSettings, null, environment, commandLine), lookUp);
+
+        // Each source is read once, as it is added.
+        var configuration = new ConfigurationManager();
+        AddJsonFile(configuration, Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json"));
+        // The data folder, and so the user's file, may be named by every source but that file.
+        var dataDir = Peek(commandLine, configuration) ?? Peek(fromEnvironment, configuration) ?? configuration[DataDirKey];
+        if (UserSettingsFile.Locate(dataDir, lookUp) is { } userSettings)
+        {
+            AddJsonFile(configuration, userSettings);
+        }
+        ((IConfigurationBuilder)configuration).Add(fromEnvironment);
+        ((IConfigurationBuilder)configuration).Add(commandLine);
+        return configuration;
+    }
+
+    /// <summary>The host's options alone, for a program without settings of its own.</summary>
+    public static HostOptions Read(
+        string[] args,
+        string? settingsFolder = null,
+        IDictionary<string, string?>? environment = null,
+        IReadOnlyCollection<string>? gameSwitches = null)
+        => Read(Build(args, settingsFolder, environment, gameSwitches));
+
+    /// <summary>
+    /// The host's options in <paramref name="configuration"/>; <paramref name="sharingTheLevel"/> are
+    /// the game's settings classes, whose keys stand at the root beside the host's.
+    /// </summary>
+    public static HostOptions Read(IConfiguration configuration, params Type[] sharingTheLevel)
+    {
+        var options = SettingsBinder.Bind<HostOptions>(configuration, sharingTheLevel);
+        options.SizeGiven = !string.IsNullOrWhiteSpace(configuration["width"]) || !string.IsNullOrWhiteSpace(configuration["height"]);
+        return options;
+    }
+
+    private static void AddJsonFile(ConfigurationManager configuration, string path)
+    {
         try
         {
-            return FromConfiguration(Build(appSettings, userSettings, environment, commandLine), userSettings);
+            configuration.AddJsonFile(path, optional: true, reloadOnChange: false);
         }
         catch (InvalidDataException ex)
         {
-            throw new FormatException(ex.Message, ex);
+            throw SettingsException.UnreadableFile(path, ex);
         }
     }
 
-    private static IConfigurationRoot Build(string appSettings, string? userSettings, IDictionary<string, string?>? environment, string[] commandLine)
+    private static string? Peek(IConfigurationSource source, IConfigurationBuilder builder)
     {
-        var builder = new ConfigurationBuilder().AddJsonFile(appSettings, optional: true, reloadOnChange: false);
-        UserSettingsFile.Add(builder, userSettings);
-        if (environment is null)
-        {
-            builder.AddEnvironmentVariables(EnvironmentPrefix);
-        }
-        else
-        {
-            builder.AddInMemoryCollection(FromEnvironment(environment));
-        }
-        return builder.AddCommandLine(commandLine, SwitchMappings()).Build();
+        var provider = source.Build(builder);
+        provider.Load();
+        return provider.TryGet(DataDirKey, out var value) ? value : null;
     }
 
-    public static HostOptions FromConfiguration(IConfiguration configuration, string? userSettingsFile = null)
-    {
-        var defaults = new HostOptions();
-        return new HostOptions
-        {
-            Headless = Bool(configuration, "headless", defaults.Headless),
-            Frames = Math.Max(0, Int(configuration, "frames", defaults.Frames)),
-            Screenshot = Text(configuration, "screenshot"),
-            Scene = Text(configuration, "scene"),
-            DataDir = Text(configuration, "dataDir"),
-            ApplicationIdentifier = Text(configuration, "applicationIdentifier") ?? "",
-            Width = Math.Max(1, Int(configuration, "width", defaults.Width)),
-            Height = Math.Max(1, Int(configuration, "height", defaults.Height)),
-            SizeGiven = !string.IsNullOrWhiteSpace(configuration["width"]) || !string.IsNullOrWhiteSpace(configuration["height"]),
-            Fullscreen = string.IsNullOrWhiteSpace(configuration["fullscreen"]) ? null : Bool(configuration, "fullscreen", false),
-            VSync = Bool(configuration, "vsync", defaults.VSync),
-            FixedTimeStep = Bool(configuration, "fixedStep", defaults.FixedTimeStep),
-            Seed = configuration["seed"] is { } seed ? int.Parse(seed, CultureInfo.InvariantCulture) : null,
-            Configuration = configuration,
-            UserSettingsFile = userSettingsFile,
-        };
-    }
-
-    /// <summary>Turns a bare switch into <c>--name=true</c>; a switch with a value is left as it is.</summary>
-    internal static string[] ExpandBareSwitches(string[] args, IReadOnlyCollection<string>? gameSwitches = null)
+    /// <summary>
+    /// Writes every option as <c>--name=value</c>. A switch given alone (<c>--headless</c>, or one of
+    /// the game's) means true, which the command-line provider would otherwise read as taking the next
+    /// argument as its value; anything that is not an option is refused, where the provider would
+    /// pass over it in silence (<c>--vsync maybe</c> would have been vsync on).
+    /// </summary>
+    internal static string[] Normalise(string[] args, IReadOnlyCollection<string>? gameSwitches = null)
     {
         var result = new List<string>(args.Length);
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
-            var next = i + 1 < args.Length ? args[i + 1] : null;
-            var takesValue = next is not null && bool.TryParse(next, out _);
-            var bare = Array.IndexOf(BareSwitches, arg) >= 0 || (gameSwitches?.Contains(arg) ?? false);
-            if (bare && !takesValue)
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2 || arg[2] == '=')
             {
-                result.Add(arg + "=true");
+                throw SettingsException.Argument(arg, "is not an option; options are written --name value or --name=value.");
             }
-            else
+            if (arg.Contains('=', StringComparison.Ordinal))
             {
                 result.Add(arg);
+                continue;
             }
+            var next = i + 1 < args.Length ? args[i + 1] : null;
+            var nextIsOption = next is null || next.StartsWith("--", StringComparison.Ordinal);
+            var bare = Array.IndexOf(BareSwitches, arg) >= 0 || (gameSwitches?.Contains(arg) ?? false);
+            if (bare && nextIsOption)
+            {
+                result.Add(arg + "=true");
+                continue;
+            }
+            if (nextIsOption)
+            {
+                throw SettingsException.Argument(arg, "needs a value.");
+            }
+            result.Add(arg + "=" + next);
+            i++;
         }
         return [.. result];
     }
 
     private static Dictionary<string, string> SwitchMappings() => new()
     {
-        ["--data-dir"] = "dataDir",
+        ["--data-dir"] = DataDirKey,
         ["--fixed-step"] = "fixedStep",
     };
 
@@ -113,33 +148,5 @@ public static class HostOptionsReader
             }
         }
         return result;
-    }
-
-    private static string? Text(IConfiguration configuration, string key)
-        => string.IsNullOrWhiteSpace(configuration[key]) ? null : configuration[key];
-
-    /// <summary>A true or false setting; a value that is neither is a bad option.</summary>
-    public static bool Bool(IConfiguration configuration, string key, bool fallback)
-    {
-        var value = configuration[key];
-        if (string.IsNullOrWhiteSpace(value))
-        {
-            return fallback;
-        }
-        return bool.TryParse(value, out var parsed)
-            ? parsed
-            : throw new FormatException($"The setting '{key}' must be true or false, not '{value}'.");
-    }
-
-    private static int Int(IConfiguration configuration, string key, int fallback)
-    {
-        var value = configuration[key];
-        if (string.IsNullOrWhiteSpace(value))
-        {
-            return fallback;
-        }
-        return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)
-            ? parsed
-            : throw new FormatException($"The setting '{key}' must be a whole number, not '{value}'.");
     }
 }

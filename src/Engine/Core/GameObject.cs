@@ -216,6 +216,9 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Moves the components from <paramref name="index"/> on, added after the copy was made, aside for a later AddComponent.</summary>
+    /// <summary>Keeps a component aside, never attached, for a later AddComponent of its type to take.</summary>
+    internal void KeepSpare(Component component) => (_spareComponents ??= []).Add(component);
+
     internal void SpareComponentsFrom(int index)
     {
         if (index >= _components.Count)

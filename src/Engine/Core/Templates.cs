@@ -47,15 +47,28 @@ public static class Templates
     /// until <paramref name="count"/> of them wait, so that the first instantiations after a scene
     /// loads take a parked copy rather than allocating one in the middle of play. The copies are
     /// made as instantiation makes them, but none of their hooks runs until one is instantiated.
+    /// Each new copy also keeps aside a fresh component of each of <paramref name="spareComponents"/>,
+    /// for the AddComponent that its user makes on every copy (a shot's flight, say).
     /// </summary>
-    public static void Prewarm(GameObject template, int count)
+    public static void Prewarm(GameObject template, int count, params Type[] spareComponents)
     {
         var pool = template.Pool ?? throw new InvalidOperationException($"{template.Name} does not recycle its copies.");
+        foreach (var type in spareComponents)
+        {
+            if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            {
+                throw new ArgumentException($"{type.Name} is not a component type.", nameof(spareComponents));
+            }
+        }
         var lifecycle = template.Engine.Lifecycle;
         while (!pool.IsDropped && pool.ParkedCount < count)
         {
             var scratch = TakeScratch();
             var copy = CopyTree(template, null, scratch, takeParked: false);
+            foreach (var type in spareComponents)
+            {
+                copy.KeepSpare((Component)Activator.CreateInstance(type)!);
+            }
             lifecycle.ParkUnwoken(copy);
             scratch.Clear();
             _spareScratch = scratch;

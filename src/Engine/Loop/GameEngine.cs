@@ -77,6 +77,7 @@ public sealed class GameEngine : IDisposable
         Clock = options.Clock;
         Random = new EngineRandom(options.RandomSeed);
         ApplicationIdentifier = options.ApplicationIdentifier;
+        DataFolder = options.DataFolder;
         Http = options.WebHandler is { } handler ? WebRequest.CreateClient(handler) : WebRequest.SharedClient;
         MainThread = new MainThreadQueue(Log);
         SynchronizationContext = new MainThreadSynchronizationContext(MainThread);
@@ -109,6 +110,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The running application's identifier (see <see cref="EngineOptions.ApplicationIdentifier"/>).</summary>
     public string ApplicationIdentifier { get; }
+
+    /// <summary>Where the player's data is kept (see <see cref="EngineOptions.DataFolder"/>); null when it is kept in memory only.</summary>
+    public string? DataFolder { get; }
 
     /// <summary>The client that this engine's web requests use.</summary>
     internal HttpClient Http { get; }

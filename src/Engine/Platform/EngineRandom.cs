@@ -2,16 +2,17 @@ namespace Engine;
 
 /// <summary>
 /// The engine's shared pseudo-random generator. Integer draws are uniform over [min, max);
-/// when <c>min</c> is not below <c>max</c> the draw returns <c>min</c>.
+/// when <c>min</c> is not below <c>max</c> the draw returns <c>min</c>. A seed gives the sequence a
+/// seeded <see cref="Random"/> gives; <see cref="InitState"/> seeds it again without allocating.
 /// </summary>
 public sealed class EngineRandom
 {
-    private Random _random;
+    private readonly SubtractiveGenerator _random;
 
     public EngineRandom(int seed)
     {
         Seed = seed;
-        _random = new Random(seed);
+        _random = new SubtractiveGenerator(seed);
     }
 
     /// <summary>The seed the generator was made or last re-seeded with; the same seed replays the same draws.</summary>
@@ -20,7 +21,7 @@ public sealed class EngineRandom
     public void InitState(int seed)
     {
         Seed = seed;
-        _random = new Random(seed);
+        _random.Seed(seed);
     }
 
     public int Range(int minInclusive, int maxExclusive)

@@ -25,7 +25,6 @@ public sealed class Effect : Component
 {
     public Color Color = new(1f, 0.55f, 0.1f);
     public float Duration = 0.8f;
-    public int ParticleCount = 16;
 
     /// <summary>How fast the particles fly out, in units per second.</summary>
     public float Speed = 3f;
@@ -38,14 +37,35 @@ public sealed class Effect : Component
 
     public EffectEnd WhenDone = EffectEnd.Destroy;
 
-    [NonSerialized]
-    private Vector3[] _directions = [];
+    private int _particleCount = DefaultParticles;
+
+    // Sized with the count and copied with the other fields, so that a copy gets its own array
+    // when it is made (with its scene, or ahead of need) and not in the frame it first plays.
+    private Vector3[] _directions = new Vector3[DefaultParticles];
 
     [NonSerialized]
     private float _age;
 
     [NonSerialized]
     private bool _playedOut;
+
+    private const int DefaultParticles = 16;
+
+    public int ParticleCount
+    {
+        get => _particleCount;
+        set
+        {
+            _particleCount = value;
+            var had = _directions.Length;
+            Size(Math.Max(0, value));
+            // A burst that plays now keeps its particles and sends the added ones out too.
+            if (IsEnabledHookCalled)
+            {
+                Scatter(had);
+            }
+        }
+    }
 
     /// <summary>0 when the effect starts, 1 when it has played out.</summary>
     public float Progress => Duration <= 0f ? 1f : Math.Clamp(_age / Duration, 0f, 1f);
@@ -55,7 +75,7 @@ public sealed class Effect : Component
 
     public float CurrentShellRadius => ShellRadius * MathF.Sqrt(Progress);
 
-    /// <summary>The particles in flight; 0 before the effect first plays.</summary>
+    /// <summary>The particles in flight.</summary>
     public int LiveParticles => Math.Min(_directions.Length, Math.Max(0, ParticleCount));
 
     /// <summary>The world position and the diameter of particle <paramref name="index"/> now.</summary>
@@ -73,19 +93,28 @@ public sealed class Effect : Component
     {
         _age = 0f;
         _playedOut = false;
-        var count = Math.Max(0, ParticleCount);
-        if (_directions.Length != count)
-        {
-            _directions = new Vector3[count];
-        }
+        Size(Math.Max(0, ParticleCount));
+        Scatter(0);
+    }
+
+    private void Scatter(int from)
+    {
         var random = Engine.Random;
-        for (var i = 0; i < count; i++)
+        for (var i = from; i < _directions.Length; i++)
         {
             // Uniform on the sphere: a uniform height and a uniform angle around it.
             var y = random.Range(-1f, 1f);
             var angle = random.Range(0f, 2f * MathF.PI);
             var r = MathF.Sqrt(1f - y * y);
             _directions[i] = new Vector3(r * MathF.Cos(angle), y, r * MathF.Sin(angle));
+        }
+    }
+
+    private void Size(int count)
+    {
+        if (_directions.Length != count)
+        {
+            Array.Resize(ref _directions, count);
         }
     }
 

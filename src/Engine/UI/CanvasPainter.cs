@@ -2,11 +2,14 @@ namespace Engine.UI;
 
 /// <summary>
 /// Draws one canvas tree: each object's graphic before its children, children in sibling order,
-/// a <see cref="RectMask"/> clipping everything below it, and a focused input field's caret over
-/// its text.
+/// a <see cref="RectMask"/> clipping everything below it, a <see cref="CanvasGroup"/> fading
+/// everything below it, and a focused input field's caret over its text.
 /// </summary>
 internal static class CanvasPainter
 {
+    [ThreadStatic]
+    private static FadingPainter? _fader;
+
     public static void Paint(Transform node, IUiPainter painter)
     {
         var gameObject = node.GameObject;
@@ -14,6 +17,49 @@ internal static class CanvasPainter
         {
             return;
         }
+        if (gameObject.GetComponent<CanvasGroup>() is { Enabled: true } group && group.Alpha < 1f)
+        {
+            PaintFaded(node, painter, group.Alpha);
+            return;
+        }
+        PaintNode(node, painter);
+    }
+
+    private static void PaintFaded(Transform node, IUiPainter painter, float alpha)
+    {
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var fader = _fader ??= new FadingPainter();
+        var outer = fader.Inner is null;
+        var saved = fader.Alpha;
+        if (outer)
+        {
+            fader.Inner = painter;
+            fader.Alpha = alpha;
+        }
+        else
+        {
+            fader.Alpha *= alpha;
+        }
+        try
+        {
+            PaintNode(node, fader);
+        }
+        finally
+        {
+            fader.Alpha = saved;
+            if (outer)
+            {
+                fader.Inner = null;
+            }
+        }
+    }
+
+    private static void PaintNode(Transform node, IUiPainter painter)
+    {
+        var gameObject = node.GameObject;
         var rect = gameObject.GetComponent<RectTransform>();
         if (rect is null)
         {

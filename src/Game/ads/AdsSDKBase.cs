@@ -29,6 +29,12 @@ public class AdsSDKBase : Component
 
     public virtual bool IsRewardAdReady() => false;
 
+    /// <summary>
+    /// Whether a rewarded video could be shown now, asked without side effects (no log, no load),
+    /// so that a screen can show it every frame; <see cref="IsRewardAdReady"/> is the game's check.
+    /// </summary>
+    public virtual bool IsRewardAdLoaded() => false;
+
     public virtual void LoadRewardAd()
     {
     }

@@ -31,11 +31,20 @@ public static class SaveTime
         {
             return 0f;
         }
-        if (!DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var end))
+        if (Parse(text) is not { } end)
         {
             engine.Log.Error("The time loaded from the preferences is invalid: " + text);
             return 0f;
         }
         return (float)(end - engine.Clock.Now).TotalSeconds;
     }
+
+    /// <summary>The stored end of the cooldown as local time, for a tester's console; null when nothing usable is stored.</summary>
+    public static DateTime? End(GameEngine engine) => Parse(engine.Prefs.GetString(Key, ""));
+
+    /// <summary>Forgets the cooldown, so that the next game may open with an interstitial.</summary>
+    public static void Clear(GameEngine engine) => engine.Prefs.DeleteKey(Key);
+
+    private static DateTime? Parse(string text)
+        => DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var end) ? end : null;
 }

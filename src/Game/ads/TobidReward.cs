@@ -23,6 +23,9 @@ public sealed class TobidReward : Component
         return dict.TryGetValue(id, out var ad) && ad.Ready();
     }
 
+    /// <summary>As <see cref="Ready"/>, without its log line: for screens that show the state every frame.</summary>
+    public bool IsLoaded(string id) => dict.TryGetValue(id, out var ad) && ad.Ready();
+
     public void Load(string id)
     {
         var request = AdRequests.For(id);

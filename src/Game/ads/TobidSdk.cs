@@ -63,6 +63,8 @@ public sealed class TobidSdk : AdsSDKBase
 
     public override bool IsRewardAdReady() => tobidReward!.Ready(rewardId);
 
+    public override bool IsRewardAdLoaded() => tobidReward!.IsLoaded(rewardId);
+
     public override void LoadRewardAd()
     {
         if (!IsRewardAdReady())

@@ -24,27 +24,16 @@ public sealed class CanvasUIControl : Component
 
     private bool reStart_PageBool;
 
-    // The score's text is built when the score changes, not every frame.
-    [NonSerialized]
-    private string _scoreText = "";
-
-    [NonSerialized]
-    private int _scoreInText = -1;
-
     protected override void Awake()
     {
         BG_HaveBOOL = false;
         reStart_PageBool = true;
+        ScoreTexts.MakeAhead(scoreCount);
     }
 
     protected override void Update()
     {
-        if (_scoreInText != scoreCount)
-        {
-            _scoreInText = scoreCount;
-            _scoreText = ScorePrefix + scoreCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        text!.Value = _scoreText;
+        text!.Value = ScoreTexts.For(scoreCount);
 
         if (reStart_PageBool && !playerIsActive.Exists())
         {

@@ -17,14 +17,15 @@ public sealed class EnemyAI : Component
     private readonly float minMoveSpeed = 10f;
     private readonly float maxMoveSpeed = 150f;
     private Vector3 targetPosition;
-    private EngineRandom? random;
+    // Its own generator, reseeded when the enemy starts: a recycled enemy keeps the one it has.
+    private readonly EngineRandom random = new(0);
     private float moveSpeed;
     private float timer;
     private float intervalTime = 1f;
 
     protected override void Start()
     {
-        random = new EngineRandom(Engine.Random.NewGuid().GetHashCode());
+        random.InitState(Engine.Random.NewGuid().GetHashCode());
         moveSpeed = minMoveSpeed + (maxMoveSpeed - minMoveSpeed) * random.Value;
         ChooseTarget();
         intervalTime += (3f - intervalTime) * random.Value;
@@ -50,7 +51,7 @@ public sealed class EnemyAI : Component
 
     private void ChooseTarget()
     {
-        var r1 = random!.Value;
+        var r1 = random.Value;
         var r2 = random.Value;
         targetPosition = new Vector3(rangeX * r1 * 2f - rangeX, 0f, rangeZ * r2 * 2f - rangeZ);
     }

@@ -8,7 +8,8 @@ namespace Game;
 /// fixed pitch from the player's side, as close as it can while the field's corners stay inside the
 /// screen, clear of the score at the top and of the two controls in the bottom corners. The field
 /// either sits above the controls or, in a short wide window, between them, whichever shows it
-/// larger. It refits whenever the screen changes size.
+/// larger. It refits whenever the screen changes size. <see cref="Shake"/> shakes it about that
+/// place for a moment, in real time, so that a pause or an ad does not hold it off its place.
 /// </summary>
 public sealed class FieldCamera : Component
 {
@@ -30,6 +31,10 @@ public sealed class FieldCamera : Component
     /// <summary>The short side of the screen in the controls' canvas units; 0 when they are sized in pixels.</summary>
     public float controlsReferenceShortSide;
 
+    private Vector3 _rest;
+    private float _shakeLeft;
+    private float _shakeSeconds;
+    private float _shakeStrength;
     private int _fittedWidth;
     private int _fittedHeight;
     private Camera? _camera;
@@ -38,7 +43,31 @@ public sealed class FieldCamera : Component
 
     protected override void Start() => FitIfScreenChanged();
 
-    protected override void LateUpdate() => FitIfScreenChanged();
+    protected override void LateUpdate()
+    {
+        FitIfScreenChanged();
+        if (_shakeLeft <= 0f)
+        {
+            return;
+        }
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Engine.Time.UnscaledDeltaTime);
+        // Two quick waves out of step across and up the view, dying away quadratically.
+        var fade = _shakeLeft / _shakeSeconds;
+        var t = _shakeSeconds - _shakeLeft;
+        var amount = _shakeStrength * fade * fade;
+        Transform.Position = _rest
+            + Transform.Right * (MathF.Sin(t * 57f) * amount)
+            + Transform.Up * (MathF.Sin(t * 43f + 1.3f) * amount * 0.7f);
+    }
+
+    /// <summary>Shakes the camera about its place for <paramref name="seconds"/>, by up to <paramref name="strength"/> field units.</summary>
+    public void Shake(float seconds, float strength)
+    {
+        _shakeSeconds = _shakeLeft = MathF.Max(seconds, 1e-3f);
+        _shakeStrength = strength;
+    }
+
+    public bool IsShaking => _shakeLeft > 0f;
 
     private void FitIfScreenChanged()
     {
@@ -67,6 +96,7 @@ public sealed class FieldCamera : Component
             Place(between, height, bottomBand * height);
         }
         _camera!.FarClip = MathF.Min(above, between) * 3f;
+        _rest = Transform.Position;
     }
 
     /// <summary>The closest distance at which the field fits inside the screen less the given margins, in pixels.</summary>

@@ -9,7 +9,8 @@ namespace Game;
 /// <summary>
 /// A client token for a run from a fresh clone, where no deployment has configured one: made once
 /// and kept in the user's own settings file, readable by its owner alone, so that later runs find it
-/// as configuration. The token itself is never written anywhere else.
+/// as configuration. The token itself is never written anywhere else. This is a step of the start-up
+/// of its own, taken when the platform component is set up, not a side effect of reading settings.
 /// </summary>
 internal static class DevelopmentClientToken
 {
@@ -17,14 +18,29 @@ internal static class DevelopmentClientToken
 
     private const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
-    /// <summary>A new token, saved in <paramref name="userSettingsFile"/> when it can be, and the log line that says where it went.</summary>
-    public static (string Token, string Notice) Create(string? userSettingsFile, string section, string key)
+    /// <summary>
+    /// <paramref name="settings"/> as they are when they hold a token; otherwise with a new one,
+    /// saved in the user's settings file in <paramref name="dataFolder"/> when it can be, and a
+    /// warning in <paramref name="log"/> that says where it went, without the token.
+    /// </summary>
+    public static TapTapSettings Supply(TapTapSettings settings, string? dataFolder, EngineLog log)
+    {
+        if (!string.IsNullOrWhiteSpace(settings.ClientToken))
+        {
+            return settings;
+        }
+        var (token, notice) = Create(dataFolder is null ? null : DataFolders.UserSettingsPath(dataFolder), TapTapSettings.SectionName, TapTapSettings.ClientTokenKey);
+        log.Warning(notice);
+        return settings with { ClientToken = token };
+    }
+
+    private static (string Token, string Notice) Create(string? userSettingsFile, string section, string key)
     {
         // A secret: from the system's cryptographic generator, never the engine's seeded one.
         var token = RandomNumberGenerator.GetString(Alphabet, Length);
         if (userSettingsFile is null)
         {
-            return (token, "No client token is configured and no user settings file is known: a development client token is used for this run only.");
+            return (token, "No client token is configured and the player's data is kept in memory only: a development client token is used for this run only.");
         }
         try
         {

@@ -15,6 +15,9 @@ public sealed partial class TapTapSDK
     private const string LoginSucceeded = " TapTap 登录成功 accessToken: ";
     private const string ProfileFetched = " TapTap 登录成功 profile: ";
 
+    /// <summary>The name on the profile that a login flow fetched last; null until one has.</summary>
+    public string? PlayerName { get; private set; }
+
     /// <summary>Quick login: a platform login whose failure is set aside, the profile, then the gate for that player.</summary>
     public void LoginTapTapAsync() => _ = QuickLogin();
 
@@ -49,6 +52,7 @@ public sealed partial class TapTapSDK
             // Any other failure of the login is set aside too, unlogged: the profile may still come.
         }
         var profile = await PlatformLogin.FetchProfileAsync();
+        PlayerName = profile.name;
         Engine.Log.Info(TAG + ProfileFetched + profile.ToJson());
         RunCheck(profile.openid, isPlatformLogin: false);
         PlayTimeKit.EnterGame();
@@ -80,6 +84,7 @@ public sealed partial class TapTapSDK
             var token = await PlatformLogin.LoginAsync();
             Engine.Log.Info(TAG + LoginSucceeded + token.ToMaskedString());
             var profile = await PlatformLogin.FetchProfileAsync();
+            PlayerName = profile.name;
             Engine.Log.Info(TAG + ProfileFetched + profile.ToJson());
             LoadFirstScene();
         }
@@ -104,6 +109,7 @@ public sealed partial class TapTapSDK
             Engine.Log.Format("login success:{0}", user);
             Engine.Log.Format("{0} profile: {1} + {2}", TAG, user.ObjectId, user["nickname"]);
             var profile = await PlatformLogin.FetchProfileAsync();
+            PlayerName = profile.name;
             Engine.Log.Info(TAG + " profile: " + profile.ToJson());
             LoadFirstScene();
         }

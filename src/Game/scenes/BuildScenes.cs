@@ -14,5 +14,6 @@ public static class BuildScenes
         .Add(new HomeScene())
         .Add(new GameScene())
         .Add(new SdkScene(settings))
+        .Add(new NetworkScene())
         .Add(new DemoScene());
 }

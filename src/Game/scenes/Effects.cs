@@ -15,6 +15,20 @@ internal static class Effects
         Burst("Player Explosion", Color.FromHex("#8CF6FF"), duration: 1.5f, particles: 44, speed: 210f, size: 14f, shell: 120f),
         radius: 95f);
 
+    /// <summary>
+    /// The player's ship destroyed, the moment that ends a game: a big fireball of orange and yellow
+    /// with red embers flying far and a white-hot flash, over a second and a half.
+    /// </summary>
+    public static GameObject ShipExplosion()
+    {
+        var fireball = WithFlash(
+            Burst("Ship Explosion", Color.FromHex("#FF6A1A"), duration: 1.6f, particles: 60, speed: 230f, size: 24f, shell: 190f),
+            radius: 150f);
+        Layer(fireball, "Fire", Color.FromHex("#FFD23F"), duration: 1.1f, particles: 36, speed: 120f, size: 30f, shell: 110f);
+        Layer(fireball, "Embers", Color.FromHex("#FF2E12"), duration: 1.5f, particles: 40, speed: 380f, size: 9f, shell: 0f);
+        return fireball;
+    }
+
     /// <summary>A shot swallowed by an enemy's hull.</summary>
     public static GameObject Spark() => Burst("Spark", Color.FromHex("#FFE28A"), duration: 0.35f, particles: 10, speed: 110f, size: 5f, shell: 20f);
 
@@ -24,30 +38,33 @@ internal static class Effects
     /// </summary>
     private static GameObject WithFlash(GameObject burst, float radius)
     {
-        var flash = new GameObject("Flash");
-        flash.Transform.SetParent(burst.Transform, worldPositionStays: false);
-        var effect = flash.AddComponent<Effect>();
-        effect.Color = new Color(1f, 0.95f, 0.75f);
-        effect.Duration = 0.3f;
-        effect.ParticleCount = 8;
-        effect.Speed = radius;
-        effect.ParticleSize = radius * 0.3f;
-        effect.ShellRadius = radius;
-        effect.WhenDone = EffectEnd.Deactivate;
+        Layer(burst, "Flash", new Color(1f, 0.95f, 0.75f), duration: 0.3f, particles: 8, speed: radius, size: radius * 0.3f, shell: radius);
         return burst;
+    }
+
+    /// <summary>Another burst played with the first from the same point; it only goes out of sight, as the flash does.</summary>
+    private static void Layer(GameObject burst, string name, Color color, float duration, int particles, float speed, float size, float shell)
+    {
+        var layer = new GameObject(name);
+        layer.Transform.SetParent(burst.Transform, worldPositionStays: false);
+        Configure(layer.AddComponent<Effect>(), color, duration, particles, speed, size, shell, EffectEnd.Deactivate);
     }
 
     private static GameObject Burst(string name, Color color, float duration, int particles, float speed, float size, float shell)
     {
         var template = new GameObject(name).AsTemplate(recycleCopies: true);
-        var effect = template.AddComponent<Effect>();
+        Configure(template.AddComponent<Effect>(), color, duration, particles, speed, size, shell, EffectEnd.Destroy);
+        return template;
+    }
+
+    private static void Configure(Effect effect, Color color, float duration, int particles, float speed, float size, float shell, EffectEnd whenDone)
+    {
         effect.Color = color;
         effect.Duration = duration;
         effect.ParticleCount = particles;
         effect.Speed = speed;
         effect.ParticleSize = size;
         effect.ShellRadius = shell;
-        effect.WhenDone = EffectEnd.Destroy;
-        return template;
+        effect.WhenDone = whenDone;
     }
 }

@@ -22,6 +22,7 @@ internal static class GameHud
     public const string RestartBlockName = "Buttons";
     public const string RestartButtonName = "Restart Button";
     public const string HomeButtonName = "Home Button";
+    public const string BestScoreName = "Best Score";
 
     public const string StartTitle = "准备出击";
     public const string StartHint = "拖动左下摇杆或按方向键 / WASD 移动，按住右下开火键或空格射击";
@@ -38,9 +39,10 @@ internal static class GameHud
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.72f);
     public static readonly Color Accent = Color.FromHex("#FF9F1C");
     public static readonly Color HintColor = Color.FromHex("#C7D7FF");
+    public static readonly Color FireGlow = new(1f, 0.62f, 0.25f, 0.55f);
 
     /// <summary>What the rest of the scene wires to the HUD.</summary>
-    public readonly record struct Widgets(CanvasUIControl Control, JoystickController1 Joystick, AttackScript Fire);
+    public readonly record struct Widgets(CanvasUIControl Control, JoystickController1 Joystick, AttackScript Fire, BestScore Best);
 
     public static Widgets Build()
     {
@@ -57,16 +59,18 @@ internal static class GameHud
         pad.joystick = joystick;
         pad.attack = fire;
 
+        var best = canvas.GameObject.AddComponent<BestScore>();
+        var widgets = new Widgets(control, joystick, fire, best);
         var startPanel = StartPanel(root);
-        control.reStart_Page = RestartPage(root, control);
-        PausePanel.Build(root, startPanel, control, new Widgets(control, joystick, fire), keys, pad);
+        control.reStart_Page = RestartPage(root, control, best);
+        PausePanel.Build(root, startPanel, widgets, keys, pad);
 
         // Built last so that it is drawn over the panels: the score stays readable on the restart page.
         var score = UiFactory.Text(root, CanvasUIControl.ScorePrefix + "0", ScoreName, 34f, TextAlignment.MiddleLeft, ScoreColor)
             .At(Anchors.TopLeft, new Vector2(28f, -14f), new Vector2(420f, 52f));
         score.Wrap = false;
         control.text = score;
-        return new Widgets(control, joystick, fire);
+        return widgets;
     }
 
     private static JoystickController1 Joystick(Transform root)
@@ -84,10 +88,22 @@ internal static class GameHud
 
     private static AttackScript FireButton(Transform root)
     {
-        var button = UiFactory.Image(root, GameEngine.Current.Resources.LoadSprite("fire_button"), FireButtonName)
+        var sprite = GameEngine.Current.Resources.LoadSprite("fire_button");
+        // Built first, so that it is drawn behind the button.
+        var glow = UiFactory.Image(root, sprite, FireButtonName + " Glow")
+            .At(Anchors.BottomRight, new Vector2(-29f, 29f), new Vector2(200f, 200f));
+        glow.Color = FireGlow;
+        glow.RaycastTarget = false;
+        var button = UiFactory.Image(root, sprite, FireButtonName)
             .At(Anchors.BottomRight, new Vector2(-44f, 44f), new Vector2(170f, 170f));
+        var wash = UiFactory.Image(button.Transform, sprite, "Highlight").Stretched();
+        wash.RaycastTarget = false;
         UiFactory.Text(button.Transform, FireLabel, "Label", 30f, TextAlignment.MiddleCenter, Color.White).Stretched();
-        return button.GameObject.AddComponent<AttackScript>();
+        var attack = button.GameObject.AddComponent<AttackScript>();
+        attack.highlight = wash;
+        attack.glow = glow.GameObject;
+        glow.GameObject.SetActive(false);
+        return attack;
     }
 
     private static GameObject StartPanel(Transform root)
@@ -107,21 +123,30 @@ internal static class GameHud
         return panel.GameObject;
     }
 
-    /// <summary>The page dims the field; its title and buttons stand together in the room above the banner strip.</summary>
-    private static GameObject RestartPage(Transform root, CanvasUIControl control)
+    /// <summary>The page dims the field; its title, the best score and the buttons stand together in the room above the banner strip.</summary>
+    private static GameObject RestartPage(Transform root, CanvasUIControl control, BestScore best)
     {
         var page = UiFactory.Panel(root, RestartPageName, Dim);
+        page.GameObject.AddComponent<CanvasGroup>();
+        page.GameObject.AddComponent<FadeIn>();
         var block = UiFactory.Rect(page.Transform, RestartBlockName);
-        block.Place(Anchors.Bottom, Vector2.Zero, new Vector2(600f, 310f), Anchors.Center);
+        block.Place(Anchors.Bottom, Vector2.Zero, new Vector2(600f, 340f), Anchors.Center);
         block.GameObject.AddComponent<ClearOfBanner>();
         UiFactory.Text(block.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
-            .At(Anchors.Center, new Vector2(0f, 110f), new Vector2(600f, 90f)).Wrap = false;
+            .At(Anchors.Center, new Vector2(0f, 125f), new Vector2(600f, 90f)).Wrap = false;
+        best.text = UiFactory.Text(block.Transform, "", BestScoreName, 26f, TextAlignment.MiddleCenter, ScoreColor)
+            .At(Anchors.Center, new Vector2(0f, 62f), new Vector2(600f, 36f));
+        best.text.Wrap = false;
         var restart = UiFactory.Button(block.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
-            .At(Anchors.Center, new Vector2(0f, -20f), new Vector2(340f, 76f));
+            .At(Anchors.Center, new Vector2(0f, -10f), new Vector2(340f, 76f));
         restart.GetComponent<Image>()!.Color = Accent;
         SceneParts.Label(restart).FontSize = 30f;
+        var loading = restart.GameObject.AddComponent<RewardLoadingHint>();
+        loading.face = restart.GetComponent<Image>();
+        loading.hint = UiFactory.Text(restart.Transform, RewardLoadingHint.LoadingText, "Loading", 18f, TextAlignment.MiddleCenter, HintColor)
+            .At(Anchors.Bottom, new Vector2(0f, -28f), new Vector2(340f, 26f));
         var home = UiFactory.Button(block.Transform, HomeLabel, control.Home, HomeButtonName)
-            .At(Anchors.Center, new Vector2(0f, -120f), new Vector2(340f, 64f));
+            .At(Anchors.Center, new Vector2(0f, -130f), new Vector2(340f, 64f));
         SceneParts.Label(home).FontSize = 26f;
         page.GameObject.SetActive(false);
         return page.GameObject;

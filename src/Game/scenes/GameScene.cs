@@ -5,9 +5,11 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene: the play field seen from the player's side, the player's ship at its near
-/// edge, the enemy spawner beyond it, the shot and effect templates, kill zones around the field,
-/// and the HUD of <see cref="GameHud"/>. On screen, right is +x and up the screen is +z: the
-/// player's ship is turned half round so that its own axes, which the joystick drives, match.
+/// edge, the enemy spawner beyond it, kill zones around the field, and the HUD of
+/// <see cref="GameHud"/>. On screen, right is +x and up the screen is +z: the player's ship is
+/// turned half round so that its own axes, which the joystick drives, match. The shot, enemy and
+/// effect templates are built with the first game scene and kept for the run (see
+/// <see cref="GameTemplates"/>), so that every restart reuses them and their parked copies.
 /// </summary>
 public sealed class GameScene : ISceneBuilder
 {
@@ -30,6 +32,8 @@ public sealed class GameScene : ISceneBuilder
     public const float EnemyRangeX = 470f;
     public const float EnemyRangeZ = 180f;
 
+    private GameTemplates? _templates;
+
     public string Name => SceneName;
 
     public void Build(Scene scene)
@@ -40,20 +44,22 @@ public sealed class GameScene : ISceneBuilder
         camera.FieldOfView = 45f;
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
-        var fit = camera.GameObject.AddComponent<FieldCamera>();
-        fit.controlsSize = GameHud.ControlsClearance;
-        fit.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
+        var fieldCamera = camera.GameObject.AddComponent<FieldCamera>();
+        fieldCamera.controlsSize = GameHud.ControlsClearance;
+        fieldCamera.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
         SceneParts.Lights();
         FieldArt.Build();
 
-        var explosion = Effects.Explosion();
-        var playerExplosion = Effects.PlayerExplosion();
-        var spark = Effects.Spark();
-
-        var player = BuildPlayer(hud, PlayerShot(explosion));
-        BuildSpawner(EnemyShip(EnemyShot(playerExplosion), spark));
+        _templates = GameTemplates.KeptOrBuilt(_templates);
+        var player = BuildPlayer(hud, _templates.PlayerShot);
+        BuildSpawner(_templates.Enemy);
         KillZones();
         hud.Control.playerIsActive = player;
+        hud.Best.player = player;
+        var loss = hud.Control.GameObject.AddComponent<ShipLoss>();
+        loss.player = player;
+        loss.explosion = Effects.ShipExplosion();
+        loss.fieldCamera = fieldCamera;
     }
 
     private static GameObject BuildPlayer(GameHud.Widgets hud, GameObject shot)
@@ -83,45 +89,6 @@ public sealed class GameScene : ISceneBuilder
         var spawner = new GameObject(EnemiesName);
         spawner.Transform.Position = SpawnerPosition;
         spawner.AddComponent<EnemyControl>().enemy = enemy;
-    }
-
-    private static GameObject PlayerShot(GameObject effect)
-    {
-        var shot = Shot("Player Shot", Tags.Player, effect);
-        ShipModels.PlayerBolt(shot.Transform);
-        return shot;
-    }
-
-    private static GameObject EnemyShot(GameObject effect)
-    {
-        var shot = Shot("Enemy Shot", Tags.Enemy, effect);
-        ShipModels.EnemyBolt(shot.Transform);
-        return shot;
-    }
-
-    private static GameObject Shot(string name, string tag, GameObject effect)
-    {
-        var shot = new GameObject(name) { Tag = tag }.AsTemplate(recycleCopies: true);
-        shot.AddComponent<Rigidbody>();
-        shot.AddComponent<SphereCollider>().Radius = 7f;
-        shot.AddComponent<TtrigerControl>().effect = effect;
-        return shot;
-    }
-
-    private static GameObject EnemyShip(GameObject shot, GameObject spark)
-    {
-        var enemy = new GameObject("Enemy") { Tag = Tags.Enemy }.AsTemplate(recycleCopies: true);
-        ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
-        enemy.AddComponent<Rigidbody>().IsKinematic = true;
-        enemy.AddComponent<SphereCollider>().Radius = 24f;
-        // A ship that meets a player's shot or the player's ship destroys it, as its shots do.
-        enemy.AddComponent<TtrigerControl>().effect = spark;
-        var ai = enemy.AddComponent<EnemyAI>();
-        ai.rangeX = EnemyRangeX;
-        ai.rangeZ = EnemyRangeZ;
-        ai.bullet = shot;
-        ai.fireShootPoint = SceneParts.Child(enemy.Transform, "Fire Point", new Vector3(0f, 0f, -28f)).Transform;
-        return enemy;
     }
 
     /// <summary>Boxes just outside the field on every side, clear of where ships may go, that remove stray shots.</summary>

@@ -40,6 +40,8 @@ public sealed class HomeScene : ISceneBuilder
         start.GetComponent<Image>()!.Color = GameHud.Accent;
         SceneParts.Label(start).FontSize = 36f;
 
+        HomeBadges.Build(canvas);
+
         LoginButton(canvas, "TapTap 登录", () => Platform().InitTapTap(), LoginButtonPath, -220f);
         LoginButton(canvas, "快速登录", () => Platform().LoginTapTapAsync(), QuickLoginButtonPath, 0f);
         LoginButton(canvas, "一键登录", () => Platform().OneKeyLogin(), OneKeyLoginButtonPath, 220f);

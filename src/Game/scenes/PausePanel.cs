@@ -18,7 +18,7 @@ internal static class PausePanel
     public const string HomeLabel = "返回首页";
     public const string QuitLabel = "退出游戏";
 
-    public static PauseMenu Build(Transform root, GameObject startPanel, CanvasUIControl hud, GameHud.Widgets controls, Component keys, Component pad)
+    public static PauseMenu Build(Transform root, GameObject startPanel, GameHud.Widgets controls, Component keys, Component pad)
     {
         var menu = root.GameObject.AddComponent<PauseMenu>();
         var panel = UiFactory.Panel(root, PanelName, GameHud.Dim);
@@ -34,7 +34,7 @@ internal static class PausePanel
 
         menu.panel = panel.GameObject;
         menu.startPanel = startPanel;
-        menu.hud = hud;
+        menu.hud = controls.Control;
         menu.keyboardControls = keys;
         menu.gamepadControls = pad;
         menu.attack = controls.Fire;

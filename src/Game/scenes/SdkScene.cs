@@ -17,8 +17,9 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        AdNetworkSetup.Install(GameEngine.Current, settings.Ads.Network);
-        PlatformSetup.Install(GameEngine.Current, settings.PlatformSandbox);
+        var engine = GameEngine.Current;
+        AdNetworkSetup.Install(engine, settings.AdNetwork);
+        PlatformSetup.Install(engine, settings.SandboxForRun);
         var host = new GameObject(HostName);
         // The ad service starts before the host, which is added after it, so that it has found its
         // controllers when the host's start calls Init.
@@ -28,6 +29,6 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         host.AddComponent<TobidBanner>();
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
-        settings.Platform.ApplyTo(host.AddComponent<TapTapSDK>());
+        DevelopmentClientToken.Supply(settings.Platform, engine.DataFolder, engine.Log).ApplyTo(host.AddComponent<TapTapSDK>());
     }
 }

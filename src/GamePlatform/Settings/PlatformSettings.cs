@@ -1,4 +1,4 @@
-using System.Globalization;
+using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 
 namespace GamePlatform;
@@ -8,8 +8,10 @@ namespace GamePlatform;
 /// the play-time policy. Read from a configuration section with <see cref="From"/>; the keys are the
 /// property names in camel case (<c>seed</c>, <c>latencyMs</c>, <c>failLogin</c>, ...).
 /// </summary>
-public sealed record PlatformSettings
+public sealed record PlatformSettings : ISettingsSection
 {
+    public const int MaxLatencyMs = 600_000;
+
     public static PlatformSettings Default { get; } = new();
 
     /// <summary>Seed of the backend's tokens and latencies; null draws one from the engine's generator.</summary>
@@ -51,76 +53,17 @@ public sealed record PlatformSettings
     /// <summary>A minor's play time per day, in minutes.</summary>
     public int MinorDailyMinutes { get; init; } = 60;
 
-    /// <summary>The settings in <paramref name="section"/>; missing keys keep their defaults, a bad value throws <see cref="FormatException"/>.</summary>
-    public static PlatformSettings From(IConfiguration section)
-    {
-        ArgumentNullException.ThrowIfNull(section);
-        var defaults = Default;
-        var settings = new PlatformSettings
-        {
-            Seed = section["seed"] is { Length: > 0 } ? Int(section, "seed", 0) : null,
-            LatencyMs = Int(section, "latencyMs", defaults.LatencyMs),
-            LatencyJitterMs = Int(section, "latencyJitterMs", defaults.LatencyJitterMs),
-            AutoLogin = Text(section, "autoLogin"),
-            AutoRealName = Text(section, "autoRealName"),
-            FailLogin = Bool(section, "failLogin"),
-            CancelLogin = Bool(section, "cancelLogin"),
-            FailToken = Bool(section, "failToken"),
-            FailProfile = Bool(section, "failProfile"),
-            FailCloudUserQuery = Bool(section, "failCloudUserQuery"),
-            FailCloudUserLogin = Bool(section, "failCloudUserLogin"),
-            RefuseRealName = Bool(section, "refuseRealName"),
-            MinorDailyMinutes = Int(section, "minorDailyMinutes", defaults.MinorDailyMinutes),
-        };
-        settings.Validate();
-        return settings;
-    }
+    /// <summary>The settings in <paramref name="section"/>; missing keys keep their defaults.</summary>
+    /// <exception cref="SettingsException">A key that is unknown or a value that cannot work, named.</exception>
+    public static PlatformSettings From(IConfiguration section) => SettingsBinder.Bind<PlatformSettings>(section);
 
-    /// <summary>Throws <see cref="FormatException"/> naming the first setting that cannot work.</summary>
-    internal void Validate()
+    public void Validate()
     {
-        if (LatencyMs < 0 || LatencyJitterMs < 0)
-        {
-            throw new FormatException("The platform settings 'latencyMs' and 'latencyJitterMs' cannot be negative.");
-        }
-        if (MinorDailyMinutes < 0)
-        {
-            throw new FormatException("The platform setting 'minorDailyMinutes' cannot be negative.");
-        }
-        if (AutoLogin is { } account && TestAccounts.Find(account) is null)
-        {
-            throw new FormatException($"The platform setting 'autoLogin' names no test account: '{account}' (there are {TestAccounts.IdList}).");
-        }
-        if (AutoRealName is { } answer && answer != "close" && TestIdentities.Find(answer) is null)
-        {
-            throw new FormatException($"The platform setting 'autoRealName' must be adult, minor or close, not '{answer}'.");
-        }
-    }
-
-    private static string? Text(IConfiguration section, string key)
-        => string.IsNullOrWhiteSpace(section[key]) ? null : section[key]!.Trim();
-
-    private static bool Bool(IConfiguration section, string key)
-    {
-        var value = Text(section, key);
-        if (value is null)
-        {
-            return false;
-        }
-        return bool.TryParse(value, out var parsed)
-            ? parsed
-            : throw new FormatException($"The platform setting '{key}' must be true or false, not '{value}'.");
-    }
-
-    private static int Int(IConfiguration section, string key, int fallback)
-    {
-        var value = Text(section, key);
-        if (value is null)
-        {
-            return fallback;
-        }
-        return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)
-            ? parsed
-            : throw new FormatException($"The platform setting '{key}' must be a whole number, not '{value}'.");
+        // Ten minutes a call at most: a tester's slow network, not one that never answers.
+        Require.Within("latencyMs", LatencyMs, 0, MaxLatencyMs);
+        Require.Within("latencyJitterMs", LatencyJitterMs, 0, MaxLatencyMs);
+        Require.Within("minorDailyMinutes", MinorDailyMinutes, 0, 24 * 60);
+        Require.That(AutoLogin is not { } account || TestAccounts.Find(account) is not null, "autoLogin", $"names no test account: '{AutoLogin}' (there are {TestAccounts.IdList}).");
+        Require.That(AutoRealName is not { } answer || answer == "close" || TestIdentities.Find(answer) is not null, "autoRealName", $"must be adult, minor or close, not '{AutoRealName}'.");
     }
 }

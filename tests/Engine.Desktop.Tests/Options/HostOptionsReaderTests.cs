@@ -16,7 +16,6 @@ public sealed class HostOptionsReaderTests
         { ["--headless=false"], false, 0, null, null },
         { ["--headless", "true", "--scene", "Menu"], true, 0, "Menu", null },
         { ["--screenshot", "out/shot.png", "--frames", "60"], false, 60, null, "out/shot.png" },
-        { ["--frames", "-4"], false, 0, null, null },
     };
 
     [Theory]
@@ -54,12 +53,11 @@ public sealed class HostOptionsReaderTests
     public void TheCommandLineWinsOverTheEnvironmentWhichWinsOverTheSettingsFile()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("appsettings.json"), """{ "frames": 10, "scene": "FromFile", "width": 800, "dataDir": "file-dir", "applicationIdentifier": "com.example.file", "Ads": { "Placement": "p1" } }""");
+        File.WriteAllText(folder.File("appsettings.json"), """{ "frames": 10, "scene": "FromFile", "width": 800, "dataDir": "file-dir", "applicationIdentifier": "com.example.file" }""");
         var environment = new Dictionary<string, string?>
         {
             ["ARCADESHOOTER_FRAMES"] = "20",
             ["ARCADESHOOTER_SCENE"] = "FromEnvironment",
-            ["ARCADESHOOTER_ADS__PLACEMENT"] = "p2",
             ["OTHER_FRAMES"] = "99",
         };
 
@@ -69,7 +67,6 @@ public sealed class HostOptionsReaderTests
         Assert.Equal("FromEnvironment", options.Scene);
         Assert.Equal(800, options.Width);
         Assert.Equal("cli-dir", options.DataDir);
-        Assert.Equal("p2", options.Configuration["Ads:Placement"]);
         Assert.Equal("com.example.file", options.ApplicationIdentifier);
     }
 
@@ -97,6 +94,12 @@ public sealed class HostOptionsReaderTests
         Assert.Equal(2, DesktopHost.Run(["--frames=lots", "--headless"], new BuildList()));
     }
 
+    /// <summary>A game's settings beside the host's at the root.</summary>
+    private sealed class GameKeys
+    {
+        public bool Autoplay { get; init; }
+    }
+
     [Theory]
     [InlineData(new[] { "--autoplay", "--headless" }, "true", true)]
     [InlineData(new[] { "--headless", "--autoplay" }, "true", true)]
@@ -105,8 +108,9 @@ public sealed class HostOptionsReaderTests
     public void AGamesOwnSwitchMayStandWithoutAValue(string[] args, string? autoplay, bool headless)
     {
         using var folder = new TempFolder();
-        var options = HostOptionsReader.Read(args, folder.Path, NoEnvironment, gameSwitches: ["--autoplay"]);
-        Assert.Equal(autoplay, options.Configuration["autoplay"]);
+        var configuration = HostOptionsReader.Build(args, folder.Path, NoEnvironment, gameSwitches: ["--autoplay"]);
+        var options = HostOptionsReader.Read(configuration, typeof(GameKeys));
+        Assert.Equal(autoplay, configuration["autoplay"]);
         Assert.Equal(headless, options.Headless);
     }
 
@@ -114,7 +118,7 @@ public sealed class HostOptionsReaderTests
     public void ABadGameSettingMakesRunReturnTwoBeforeAnyEngineStarts()
     {
         var built = false;
-        var exit = DesktopHost.Run(["--headless", "--frames", "1"], _ =>
+        var exit = DesktopHost.Run<GameKeys>(["--headless", "--frames", "1"], _ =>
         {
             built = true;
             throw new FormatException("The setting 'autoplay' must be true or false.");

@@ -13,25 +13,27 @@ public sealed class UserSettingsFileTests
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "platform": { "ServerURL": "https://user.example", "ClientToken": "fromuser" }, "width": 900 }""");
         var environment = new Dictionary<string, string?> { ["ARCADESHOOTER_WIDTH"] = "1000" };
 
-        var options = HostOptionsReader.Read(["--data-dir", data], folder.Path, environment);
+        var configuration = HostOptionsReader.Build(["--data-dir", data], folder.Path, environment);
 
-        Assert.Equal(Path.Combine(data, "settings.json"), options.UserSettingsFile);
-        Assert.Equal("fromprogram", options.Configuration["platform:ClientID"]);
-        Assert.Equal("https://user.example", options.Configuration["platform:ServerURL"]);
-        Assert.Equal("fromuser", options.Configuration["platform:ClientToken"]);
-        Assert.Equal(1000, options.Width);
+        Assert.Equal("fromprogram", configuration["platform:ClientID"]);
+        Assert.Equal("https://user.example", configuration["platform:ServerURL"]);
+        Assert.Equal("fromuser", configuration["platform:ClientToken"]);
+        Assert.Equal("1000", configuration["width"]);
     }
 
     [Fact]
     public void TheDataFolderNamedInTheEnvironmentOrXdgDataHomeIsWhereTheFileIsLookedFor()
     {
         using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(folder.File("env-data")).FullName, "settings.json"), """{ "width": 900 }""");
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(folder.File("xdg"), "ArcadeShooter")).FullName, "settings.json"), """{ "width": 901 }""");
+
         var fromEnvironment = HostOptionsReader.Read([], folder.Path, new Dictionary<string, string?> { ["ARCADESHOOTER_DATADIR"] = folder.File("env-data") });
         var fromXdg = HostOptionsReader.Read([], folder.Path, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = folder.File("xdg") });
+        HostOptionsReader.Read(["--data-dir", folder.File("not-yet")], folder.Path, new Dictionary<string, string?>());
 
-        Assert.Equal(Path.Combine(folder.File("env-data"), "settings.json"), fromEnvironment.UserSettingsFile);
-        Assert.Equal(Path.Combine(folder.File("xdg"), "ArcadeShooter", "settings.json"), fromXdg.UserSettingsFile);
-        Assert.False(Directory.Exists(folder.File("env-data")), "Reading the options made the data folder.");
+        Assert.Equal((900, 901), (fromEnvironment.Width, fromXdg.Width));
+        Assert.False(Directory.Exists(folder.File("not-yet")), "Reading the options made the data folder.");
     }
 
     [Fact]

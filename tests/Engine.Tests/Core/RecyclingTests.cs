@@ -245,6 +245,25 @@ public sealed class RecyclingTests
     }
 
     [Fact]
+    public void APrewarmedCopyHandsItsSpareComponentToTheFirstAddComponentWithoutAllocating()
+    {
+        using var t = new TestEngine();
+        var template = BuildTemplate(new GameObject("outside"));
+        // Another template warms the engine's own first-use caches for the type.
+        EngineObject.Instantiate(BuildTemplate(new GameObject("other"))).AddComponent<Extra>();
+        Templates.Prewarm(template, 2, typeof(Extra));
+        var copy = EngineObject.Instantiate(template);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var extra = copy.AddComponent<Extra>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((copy, 3, 1), (extra.GameObject, extra.value, extra.awakes));
+        Assert.Throws<ArgumentException>(() => Templates.Prewarm(template, 4, typeof(string)));
+    }
+
+    [Fact]
     public void ARecycledEffectPlaysFromTheStartAgain()
     {
         using var t = new TestEngine();

@@ -39,4 +39,31 @@ public sealed class EngineRandomTests
         Assert.Equal(4, id.Version);
         Assert.NotEqual(Guid.Empty, id);
     }
+
+    // Seeds recorded in tests and reports must keep giving what they gave with the framework's generator.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-12345)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void ASeedDrawsWhatASeededFrameworkGeneratorDrawsAlsoAfterReseeding(int seed)
+    {
+        var engine = new EngineRandom(seed ^ 0x5A5A);
+        engine.InitState(seed);
+        var framework = new Random(seed);
+        for (var i = 0; i < 300; i++)
+        {
+            Assert.Equal(framework.Next(-500, 500), engine.Range(-500, 500));
+            Assert.Equal((float)framework.NextDouble(), engine.Value);
+            Assert.Equal(framework.Next(int.MinValue, int.MaxValue), engine.Range(int.MinValue, int.MaxValue));
+        }
+        Span<byte> bytes = stackalloc byte[16];
+        framework.NextBytes(bytes);
+        var expected = new Guid(bytes).ToByteArray();
+        var actual = engine.NewGuid().ToByteArray();
+        expected[7] = (byte)((expected[7] & 0x0F) | 0x40);
+        expected[8] = (byte)((expected[8] & 0x3F) | 0x80);
+        Assert.Equal(expected, actual);
+    }
 }

@@ -121,4 +121,42 @@ public class PaintingTests
 
     private static readonly IEqualityComparer<RectF> RectComparer = EqualityComparer<RectF>.Create(
         (a, b) => MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f);
+
+    [Fact]
+    public void ACanvasGroupFadesItsWholeTreeGroupsInsideMultiplyAndTheRestIsUntouched()
+    {
+        using var ui = new UiFixture();
+        var outer = UiFactory.Image(ui.Root, null, "Outer");
+        outer.Color = new Color(1f, 0f, 0f, 0.8f);
+        outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = UiFactory.Image(outer.Transform, null, "Inner");
+        inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        UiFactory.Text(inner.Transform, "t");
+        UiFactory.Image(ui.Root, null, "Beside");
+        var gone = UiFactory.Image(ui.Root, null, "Gone");
+        gone.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var alphas = new List<float>();
+        var painter = new AlphaPainter(alphas);
+
+        ui.Engine.UiRenderer!.Paint(painter);
+
+        Assert.Equal([0.4f, 0.25f, 0.25f, 1f], alphas);
+    }
+
+    private sealed class AlphaPainter(List<float> alphas) : IUiPainter
+    {
+        public void FillRect(RectF rect, Color color) => alphas.Add(color.A);
+
+        public void DrawSprite(Sprite sprite, RectF rect, Color color) => alphas.Add(color.A);
+
+        public void DrawText(string text, string font, float size, RectF rect, Color color, TextAlignment alignment, bool wrap) => alphas.Add(color.A);
+
+        public void PushClip(RectF rect)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
 }

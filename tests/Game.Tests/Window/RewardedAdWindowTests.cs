@@ -76,7 +76,7 @@ public sealed class RewardedAdWindowTests : IDisposable
         var settings = GameRun.ShippedSettings;
         settings = settings with
         {
-            Ads = settings.Ads with { Network = AdNetworkSettings.Default with { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, RewardedVideoSeconds = 2 } },
+            AdNetwork = AdNetworkSettings.Default with { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, RewardedVideoSeconds = 2 },
         };
         using var run = new GameRun(settings: settings);
         run.Boot();

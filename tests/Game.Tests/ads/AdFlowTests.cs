@@ -11,7 +11,7 @@ public sealed class AdFlowTests : IDisposable
 {
     private static readonly GameSettings Settings = GameRun.ShippedSettings with
     {
-        Ads = GameRun.ShippedSettings.Ads with { Network = AdHost.Reliable },
+        AdNetwork = AdHost.Reliable,
     };
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-ads-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 using Game.Scenes;
 using GamePlatform;
@@ -7,17 +8,30 @@ namespace Game.Tests.Platform;
 public sealed class ClientTokenSecrecyTests : IDisposable
 {
     private readonly HashSet<string> _seen = [];
+    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-secrecy-").FullName;
     private readonly GameRun _run;
     private readonly PlatformProbe _probe;
 
+    /// <summary>A run with no configured token: the start-up makes a development one, which is the one to watch for.</summary>
     public ClientTokenSecrecyTests()
     {
-        var platform = GameRun.Platform with { TokenNotice = "No client token is configured: a development client token was created in settings.json." };
-        _run = new GameRun(settings: GameRun.Settings with { Platform = platform }, platform: new PlatformSettings { Seed = 5 });
+        _run = new GameRun(settings: GameRun.Settings with { Platform = GameRun.Platform with { ClientToken = "" } }, platform: new PlatformSettings { Seed = 5 }, dataFolder: _folder);
         _probe = new PlatformProbe(_run);
     }
 
-    public void Dispose() => _run.Dispose();
+    public void Dispose()
+    {
+        _run.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string DevelopmentToken()
+    {
+        var settings = File.ReadAllText(Path.Combine(_folder, DataFolders.UserSettingsFileName));
+        var token = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("platform").GetProperty("ClientToken").GetString();
+        Assert.Matches("^[A-Za-z0-9]{40}$", token);
+        return token!;
+    }
 
     /// <summary>Runs until <paramref name="condition"/>, noting every text drawn on the way.</summary>
     private void Watch(Func<bool> condition)
@@ -57,8 +71,9 @@ public sealed class ClientTokenSecrecyTests : IDisposable
         Assert.Contains(_run.Lines, l => l.Contains("a development client token was created", StringComparison.Ordinal));
         Assert.Contains(_run.Lines, l => l.StartsWith("GamePlatform: started with", StringComparison.Ordinal));
         Assert.Contains(_run.Lines, l => l.StartsWith("login success:", StringComparison.Ordinal));
-        Assert.DoesNotContain(_run.Lines, l => l.Contains(GameRun.ClientToken, StringComparison.Ordinal));
+        var token = DevelopmentToken();
+        Assert.DoesNotContain(_run.Lines, l => l.Contains(token, StringComparison.Ordinal));
         Assert.Contains(TapTapSDK.RealNameRequired, _seen);
-        Assert.DoesNotContain(_seen, t => t.Contains(GameRun.ClientToken, StringComparison.Ordinal));
+        Assert.DoesNotContain(_seen, t => t.Contains(token, StringComparison.Ordinal));
     }
 }

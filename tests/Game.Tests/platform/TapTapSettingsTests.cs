@@ -1,50 +1,69 @@
+using Engine;
 using Engine.Desktop;
-using Game.Scenes;
 
 namespace Game.Tests.Platform;
 
 public sealed class TapTapSettingsTests : IDisposable
 {
-    private const string AppSettings = """{ "platform": { "ClientID": "k3vq9rx2mzt7hw4pl8", "ServerURL": "https://k3vq9rx2.cloud.playgate.example" } }""";
+    private const string AppSettings = """{ "applicationIdentifier": "com.example.arcadeshooter", "platform": { "ClientID": "k3vq9rx2mzt7hw4pl8", "ServerURL": "https://k3vq9rx2.cloud.playgate.example" } }""";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-platform-").FullName;
+    private readonly EngineLog _log = new() { WriteToConsole = false };
+    private readonly LogCapture _lines;
 
-    public TapTapSettingsTests() => File.WriteAllText(Path.Combine(_folder, "appsettings.json"), AppSettings);
+    public TapTapSettingsTests()
+    {
+        File.WriteAllText(Path.Combine(_folder, "appsettings.json"), AppSettings);
+        _lines = _log.Capture();
+    }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _lines.Dispose();
+        _log.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private string Data => Path.Combine(_folder, "data");
 
     private string UserFile => Path.Combine(Data, "settings.json");
 
     private TapTapSettings Read(Dictionary<string, string?>? environment = null)
-        => TapTapSettings.From(HostOptionsReader.Read(["--data-dir", Data], _folder, environment ?? []));
+        => GameSettings.From(HostOptionsReader.Build(["--data-dir", Data], _folder, environment ?? []), typeof(HostOptions)).Platform;
+
+    /// <summary>The start-up's step: the settings as read, with a development token where none is configured.</summary>
+    private TapTapSettings Supplied(Dictionary<string, string?>? environment = null)
+        => DevelopmentClientToken.Supply(Read(environment), Data, _log);
 
     [Fact]
     public void ATokenFromTheEnvironmentIsUsedAndNothingIsWritten()
     {
-        var settings = Read(new() { ["ARCADESHOOTER_platform__ClientToken"] = GameRun.ClientToken });
+        Directory.CreateDirectory(Data);
 
-        Assert.Equal(new TapTapSettings("k3vq9rx2mzt7hw4pl8", GameRun.ClientToken, "https://k3vq9rx2.cloud.playgate.example"), settings);
-        Assert.Null(settings.TokenNotice);
+        var settings = Supplied(new() { ["ARCADESHOOTER_platform__ClientToken"] = GameRun.ClientToken });
+
+        Assert.Equal(GameRun.Platform, settings);
+        Assert.Empty(_lines.Lines);
         Assert.False(File.Exists(UserFile));
     }
 
     [Fact]
-    public void WithoutATokenADevelopmentOneIsMadeOnceInTheUsersFileForItsOwnerAlone()
+    public void ReadingTheSettingsWritesNothingAndTheStartUpMakesADevelopmentTokenOnceForItsOwnerAlone()
     {
         Directory.CreateDirectory(Data);
         File.WriteAllText(UserFile, """{ "Platform": { "ServerURL": "https://mine.playgate.example" }, "width": 900 }""");
 
-        var first = Read();
+        Assert.Equal("", Read().ClientToken);
+        Assert.DoesNotContain("ClientToken", File.ReadAllText(UserFile));
+        var first = Supplied();
         var second = Read();
 
         Assert.Matches("^[A-Za-z0-9]{40}$", first.ClientToken);
         Assert.Equal(first.ClientToken, second.ClientToken);
         Assert.Equal("https://mine.playgate.example", second.ServerURL);
-        Assert.Null(second.TokenNotice);
-        Assert.Contains(UserFile, first.TokenNotice);
-        Assert.DoesNotContain(first.ClientToken, first.TokenNotice);
+        var notice = Assert.Single(_lines.Lines);
+        Assert.Contains(UserFile, notice);
+        Assert.DoesNotContain(first.ClientToken, notice);
         Assert.Contains("\"width\": 900", File.ReadAllText(UserFile));
         Assert.False(File.Exists(UserFile + ".tmp"));
         if (!OperatingSystem.IsWindows())
@@ -56,10 +75,20 @@ public sealed class TapTapSettingsTests : IDisposable
     [Fact]
     public void EachFreshInstallationGetsATokenOfItsOwn()
     {
-        var mine = Read().ClientToken;
+        Directory.CreateDirectory(Data);
+        var mine = Supplied().ClientToken;
         File.Delete(UserFile);
 
-        Assert.NotEqual(mine, Read().ClientToken);
+        Assert.NotEqual(mine, Supplied().ClientToken);
+    }
+
+    [Fact]
+    public void WithoutADataFolderTheTokenLastsForTheRunAlone()
+    {
+        var settings = DevelopmentClientToken.Supply(Read(), dataFolder: null, _log);
+
+        Assert.Matches("^[A-Za-z0-9]{40}$", settings.ClientToken);
+        Assert.Contains("for this run only", Assert.Single(_lines.Lines));
     }
 
     [Fact]

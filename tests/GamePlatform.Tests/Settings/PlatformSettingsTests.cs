@@ -56,9 +56,9 @@ public sealed class PlatformSettingsTests
     [InlineData("autoRealName", "child")]
     public void ABadValueIsRefusedNamingItsKey(string key, string value)
     {
-        var error = Assert.Throws<FormatException>(() => PlatformSettings.From(Section(new() { [key] = value })));
+        var error = Assert.Throws<Engine.Settings.SettingsException>(() => PlatformSettings.From(Section(new() { [key] = value })));
 
-        Assert.Contains(key, error.Message);
+        Assert.Equal(key, error.Key);
     }
 
     [Fact]

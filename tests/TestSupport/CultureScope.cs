@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Game.Tests.Ads;
+namespace TestSupport;
 
 /// <summary>Runs a test under another culture (by default one that writes 1,5 for one and a half) and puts the old one back.</summary>
-internal sealed class CultureScope : IDisposable
+public sealed class CultureScope : IDisposable
 {
     private readonly CultureInfo _previous = CultureInfo.CurrentCulture;
 

@@ -1,9 +1,9 @@
 using Engine;
 
-namespace Game.Tests.Ads;
+namespace TestSupport;
 
 /// <summary>A wall clock that a test moves by hand.</summary>
-internal sealed class ManualClock(DateTime now) : IClock
+public sealed class ManualClock(DateTime now) : IClock
 {
     public DateTime Now { get; set; } = now;
 

@@ -1,0 +1,223 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Reflection;
+using Microsoft.Extensions.Configuration;
+
+namespace Engine.Settings;
+
+/// <summary>
+/// Binds a section of configuration to an <see cref="ISettingsSection"/> class with the configuration
+/// binder, after checking what the binder lets through: a key the class does not have, a value that
+/// does not read as its property's type (a number out of range, a bool that is neither true nor false,
+/// NaN or an infinity, an enum value given as a number). Then every section's own
+/// <see cref="ISettingsSection.Validate"/> runs, inner sections first. Every fault is a
+/// <see cref="SettingsException"/> naming the full key. An empty value keeps the property's default,
+/// so that an empty environment variable unsets a setting.
+/// </summary>
+public static class SettingsBinder
+{
+    private static readonly ConcurrentDictionary<Type, IReadOnlyList<Setting>> Catalogue = new();
+
+    /// <summary>
+    /// Binds <paramref name="configuration"/> (a section, or the root) to a new <typeparamref name="T"/>.
+    /// <paramref name="sharingTheLevel"/> are the other classes whose keys stand beside this one's at
+    /// the same level (the root, which the host's options share with the game's settings): their keys
+    /// are not refused here, and each is bound on its own.
+    /// </summary>
+    public static T Bind<T>(IConfiguration configuration, params Type[] sharingTheLevel)
+        where T : class, new()
+    {
+        var path = (configuration as IConfigurationSection)?.Path ?? "";
+        var checkedValues = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+        Collect(typeof(T), configuration, path, "", checkedValues, sharingTheLevel);
+        var settings = new ConfigurationBuilder().AddInMemoryCollection(checkedValues).Build().Get<T>() ?? new T();
+        Validate(settings, path);
+        return settings;
+    }
+
+    /// <summary>The keys of <paramref name="type"/>, as they are written in configuration.</summary>
+    public static IEnumerable<string> KeysOf(Type type) => SettingsOf(type).Select(s => s.Key);
+
+    private static void Collect(Type type, IConfiguration node, string path, string relative, Dictionary<string, string?> values, Type[] sharing)
+    {
+        var settings = SettingsOf(type);
+        foreach (var child in node.GetChildren())
+        {
+            var key = Join(path, child.Key);
+            var setting = Find(settings, child.Key);
+            if (setting is null)
+            {
+                if (sharing.Any(t => Find(SettingsOf(t), child.Key) is not null))
+                {
+                    continue;
+                }
+                throw new SettingsException(key, $"is unknown; the known ones{(path.Length == 0 ? "" : " in '" + path + "'")} are {KnownList(type, sharing)}.");
+            }
+            CollectValue(setting.Type, child, key, Join(relative, setting.Key), values);
+        }
+    }
+
+    private static void CollectValue(Type type, IConfigurationSection node, string key, string relative, Dictionary<string, string?> values)
+    {
+        switch (KindOf(type))
+        {
+            case Kind.Value:
+                if (node.GetChildren().Any())
+                {
+                    throw new SettingsException(key, "is a single value, not a section.");
+                }
+                if (!string.IsNullOrWhiteSpace(node.Value))
+                {
+                    values[relative] = Read(type, node.Value, key);
+                }
+                break;
+            case Kind.Section:
+                RefuseValueForSection(node, key);
+                Collect(type, node, key, relative, values, []);
+                break;
+            case Kind.Dictionary:
+                RefuseValueForSection(node, key);
+                var entryType = type.GetGenericArguments()[1];
+                foreach (var entry in node.GetChildren())
+                {
+                    CollectValue(entryType, entry, Join(key, entry.Key), Join(relative, entry.Key), values);
+                }
+                break;
+        }
+    }
+
+    private static void RefuseValueForSection(IConfigurationSection node, string key)
+    {
+        if (!string.IsNullOrWhiteSpace(node.Value))
+        {
+            throw new SettingsException(key, $"is a section of settings, not a value ('{node.Value}').");
+        }
+    }
+
+    /// <summary>The value in the form the binder reads back, or a fault naming the key.</summary>
+    private static string Read(Type type, string text, string key)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        var invariant = CultureInfo.InvariantCulture;
+        if (type == typeof(string))
+        {
+            return text;
+        }
+        if (type == typeof(bool))
+        {
+            return bool.TryParse(text, out var flag) ? flag.ToString(invariant) : throw new SettingsException(key, $"must be true or false, not '{text}'.");
+        }
+        if (type == typeof(int))
+        {
+            return int.TryParse(text, NumberStyles.Integer, invariant, out var whole)
+                ? whole.ToString(invariant)
+                : throw new SettingsException(key, $"must be a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'.");
+        }
+        if (type == typeof(double) || type == typeof(float))
+        {
+            var limit = type == typeof(float) ? float.MaxValue : double.MaxValue;
+            return double.TryParse(text, NumberStyles.Float, invariant, out var number) && double.IsFinite(number) && Math.Abs(number) <= limit
+                ? number.ToString("R", invariant)
+                : throw new SettingsException(key, $"must be a finite number, not '{text}'.");
+        }
+        if (type.IsEnum)
+        {
+            // By name only: the binder would also take any number, named or not.
+            return Array.Find(Enum.GetNames(type), n => string.Equals(n, text.Trim(), StringComparison.OrdinalIgnoreCase))
+                ?? throw new SettingsException(key, $"must be one of {string.Join(", ", Enum.GetNames(type))}, not '{text}'.");
+        }
+        throw new InvalidOperationException($"Settings of type {type.Name} ({key}) cannot be bound.");
+    }
+
+    private static void Validate(object settings, string path)
+    {
+        foreach (var setting in SettingsOf(settings.GetType()))
+        {
+            var value = setting.Property.GetValue(settings);
+            if (value is null)
+            {
+                continue;
+            }
+            var kind = KindOf(setting.Type);
+            if (kind == Kind.Section)
+            {
+                Validate(value, Join(path, setting.Key));
+            }
+            else if (kind == Kind.Dictionary && KindOf(setting.Type.GetGenericArguments()[1]) == Kind.Section)
+            {
+                foreach (System.Collections.DictionaryEntry entry in (System.Collections.IDictionary)value)
+                {
+                    if (entry.Value is { } inner)
+                    {
+                        Validate(inner, Join(Join(path, setting.Key), (string)entry.Key));
+                    }
+                }
+            }
+        }
+        if (settings is ISettingsSection section)
+        {
+            try
+            {
+                section.Validate();
+            }
+            catch (SettingsException ex)
+            {
+                throw ex.Within(path);
+            }
+        }
+    }
+
+    private static IReadOnlyList<Setting> SettingsOf(Type type) => Catalogue.GetOrAdd(type, static t =>
+    [
+        .. t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+            .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), p)),
+    ]);
+
+    private static Setting? Find(IReadOnlyList<Setting> settings, string key)
+    {
+        foreach (var setting in settings)
+        {
+            if (string.Equals(setting.Key, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return setting;
+            }
+        }
+        return null;
+    }
+
+    private static string KnownList(Type type, Type[] sharing)
+        => string.Join(", ", sharing.Prepend(type).SelectMany(KeysOf).Distinct(StringComparer.OrdinalIgnoreCase).Order(StringComparer.OrdinalIgnoreCase));
+
+    private static Kind KindOf(Type type)
+    {
+        var plain = Nullable.GetUnderlyingType(type) ?? type;
+        if (plain.IsPrimitive || plain.IsEnum || plain == typeof(string))
+        {
+            return Kind.Value;
+        }
+        if (plain.IsGenericType && plain.GetGenericTypeDefinition() is var definition
+            && (definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>))
+            && plain.GetGenericArguments()[0] == typeof(string))
+        {
+            return Kind.Dictionary;
+        }
+        return Kind.Section;
+    }
+
+    private static string CamelCase(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+
+    private static string Join(string path, string key) => path.Length == 0 ? key : path + ":" + key;
+
+    private enum Kind
+    {
+        Value,
+        Section,
+        Dictionary,
+    }
+
+    private sealed record Setting(string Key, PropertyInfo Property)
+    {
+        public Type Type => Property.PropertyType;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using AdNetwork;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// One placement's row on the network controls page (or, without a placement, the rule for every
+/// placement that has none of its own): pick a fault of the SDK with the arrows, give how many
+/// requests it strikes (empty or 0: every one), apply; the rule in force is shown beneath and
+/// takes effect at once, as the settings' faults do. "None" lifts the rule.
+/// </summary>
+public sealed class FaultControl : Component
+{
+    public const string NoneLabel = "无 None";
+
+    private static readonly AdFault[] Common =
+    [
+        AdFault.None, AdFault.NoFill, AdFault.Timeout, AdFault.NetworkError, AdFault.InvalidPlacement,
+        AdFault.NotInitialised, AdFault.ShowFailure, AdFault.Expiry,
+    ];
+
+    /// <summary>The placement this row steers; null for every placement without a rule of its own.</summary>
+    public string? placementId;
+
+    public AdFault[] choices = Common;
+    public int choice;
+    public Text? choiceText;
+    public Text? statusText;
+    public InputField? timesField;
+
+    public AdFault Chosen => choices[choice];
+
+    /// <summary>The faults that can strike a placement of this slot type: a video's outcomes only where there is a video.</summary>
+    public static AdFault[] ChoicesFor(int adType) => (AdSlotType)adType switch
+    {
+        AdSlotType.RewardVideo => [.. Common, AdFault.SkippedVideo, AdFault.RewardAfterClose, AdFault.VideoError],
+        AdSlotType.Interstitial => [.. Common, AdFault.SkippedVideo, AdFault.VideoError],
+        AdSlotType.Banner or AdSlotType.Native or AdSlotType.Splash => Common,
+        _ => [.. Common, AdFault.SkippedVideo, AdFault.RewardAfterClose, AdFault.VideoError],
+    };
+
+    protected override void Start()
+    {
+        // The row opens on the rule in force, so that Apply without a change keeps it.
+        if (AdNetworkSetup.GetFault(Engine, placementId) is { OwnRule: true } status && Array.IndexOf(choices, status.Rule.Fault) is >= 0 and var index)
+        {
+            choice = index;
+            timesField?.SetTextWithoutNotify(status.Rule.Times > 0 ? status.Rule.Times.ToString(CultureInfo.InvariantCulture) : "");
+        }
+        ShowChoice();
+        Refresh();
+    }
+
+    public void Next() => Choose((choice + 1) % choices.Length);
+
+    public void Previous() => Choose((choice + choices.Length - 1) % choices.Length);
+
+    public void Apply()
+    {
+        var text = timesField?.Text.Trim() ?? "";
+        var times = 0;
+        if (text.Length > 0 && (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out times) || times < 0))
+        {
+            SetStatus("次数须为 0 或正整数 times must be a whole number, 0 or more");
+            return;
+        }
+        AdNetworkSetup.SetFault(Engine, placementId, Chosen == AdFault.None ? null : new FaultRule(Chosen, times));
+        Refresh();
+    }
+
+    /// <summary>Shows the rule that meets the placement's next request.</summary>
+    public void Refresh() => SetStatus("当前 now: " + NetworkTexts.Rule(AdNetworkSetup.GetFault(Engine, placementId)));
+
+    private void Choose(int index)
+    {
+        choice = index;
+        ShowChoice();
+    }
+
+    private void ShowChoice()
+    {
+        if (choiceText is not null)
+        {
+            choiceText.Value = Chosen == AdFault.None ? NoneLabel : Chosen.ToString();
+        }
+    }
+
+    private void SetStatus(string value)
+    {
+        if (statusText is not null && statusText.Value != value)
+        {
+            statusText.Value = value;
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using AdNetwork;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The network controls page, opened on top of the console page it was reached from (the menu or
+/// a test scene), so that the ad objects of that scene stay alive beneath it and show in the
+/// cache view: the seeds of the run, the game's interstitial pacing with a way to clear it, a
+/// fault per placement, and every cached ad with the seconds left before it expires. What it
+/// shows is read again once a second, which is as often as the countdowns change.
+/// </summary>
+public sealed class NetworkControls : Component
+{
+    public const string SceneName = "NetworkScene";
+
+    public Text? seedsText;
+    public Text? pacingText;
+    public Text? cacheText;
+    public List<FaultControl> faults = [];
+
+    private long _shownSecond = long.MinValue;
+
+    /// <summary>Opens the page over the scenes that are open, unless it is open already.</summary>
+    public static void Open()
+    {
+        var scenes = GameEngine.Current.Scenes;
+        if (!scenes.GetSceneByName(SceneName).IsValid)
+        {
+            scenes.LoadSceneAsync(SceneName, LoadSceneMode.Additive);
+        }
+    }
+
+    /// <summary>Closes the page; the page beneath is as it was.</summary>
+    public void Close() => Engine.Scenes.UnloadSceneAsync(GameObject.Scene);
+
+    /// <summary>Forgets the interstitial cooldown, so that the next game may open with one.</summary>
+    public void ClearPacing()
+    {
+        SaveTime.Clear(Engine);
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        var second = (long)Math.Floor(Engine.Time.UnscaledTime);
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            Refresh();
+        }
+    }
+
+    public void Refresh()
+    {
+        Set(seedsText, NetworkTexts.Seeds(Engine.Random.Seed, AdNetworkSetup.Seed(Engine)));
+        Set(pacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
+        Set(cacheText, NetworkTexts.Cache(AdNetworkSetup.CachedAds(Engine)));
+        foreach (var fault in faults)
+        {
+            fault.Refresh();
+        }
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null && text.Value != value)
+        {
+            text.Value = value;
+        }
+    }
+}

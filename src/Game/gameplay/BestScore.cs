@@ -1,0 +1,67 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// Keeps the best score of a single game in the preferences. The score runs on from game to game,
+/// so a game's own score is what it added: the score now less the score when its scene opened. It
+/// is recorded when the ship is lost (and the restart page then shows it beside the best), and when
+/// a game is left unfinished, by the pause panel or by quitting.
+/// </summary>
+public sealed class BestScore : Component
+{
+    public const string PrefKey = "BestScore";
+
+    public GameObject? player;
+
+    /// <summary>The restart page's line for this game's score and the best.</summary>
+    public Text? text;
+
+    private int _startScore;
+    private bool _recorded;
+
+    public int GameScore => CanvasUIControl.scoreCount - _startScore;
+
+    public static int Read(Preferences prefs) => prefs.GetInt(PrefKey);
+
+    /// <summary>The restart page's line, e.g. "本局得分 7 · 最高分 12", or a new record's.</summary>
+    public static string Line(int score, int best, bool isRecord)
+        => isRecord && score > 0
+            ? "新纪录！本局得分 " + score.ToString(CultureInfo.InvariantCulture)
+            : "本局得分 " + score.ToString(CultureInfo.InvariantCulture) + " · 最高分 " + best.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Awake() => _startScore = CanvasUIControl.scoreCount;
+
+    protected override void Update()
+    {
+        if (_recorded || player.Exists())
+        {
+            return;
+        }
+        var previous = Read(Engine.Prefs);
+        Record();
+        if (text is not null)
+        {
+            text.Value = Line(GameScore, Read(Engine.Prefs), GameScore > previous);
+        }
+    }
+
+    protected override void OnDisable() => Record();
+
+    protected override void OnApplicationQuit() => Record();
+
+    private void Record()
+    {
+        if (_recorded)
+        {
+            return;
+        }
+        _recorded = true;
+        if (GameScore > Read(Engine.Prefs))
+        {
+            Engine.Prefs.SetInt(PrefKey, GameScore);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Text;
+using Microsoft.Extensions.Configuration;
+
+namespace Game;
+
+/// <summary>
+/// The platform component's deployment settings, from the "platform" section: the client ID and
+/// server URL from appsettings.json, the client token, a secret, from the environment or the user's
+/// own settings file. Without a configured token the SDK scene supplies a development one (see
+/// <see cref="DevelopmentClientToken"/>). The record's text form leaves the token out.
+/// </summary>
+public sealed record TapTapSettings
+{
+    public const string SectionName = "platform";
+    public const string ClientTokenKey = "ClientToken";
+
+    [ConfigurationKeyName("ClientID")]
+    public string ClientID { get; init; } = "";
+
+    [ConfigurationKeyName(ClientTokenKey)]
+    public string ClientToken { get; init; } = "";
+
+    [ConfigurationKeyName("ServerURL")]
+    public string ServerURL { get; init; } = "";
+
+    public void ApplyTo(TapTapSDK platform)
+    {
+        platform.ClientID = ClientID;
+        platform.ClientToken = ClientToken;
+        platform.ServerURL = ServerURL;
+    }
+
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append("ClientID = ").Append(ClientID).Append(", ServerURL = ").Append(ServerURL);
+        return true;
+    }
+}

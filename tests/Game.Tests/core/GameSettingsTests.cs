@@ -1,0 +1,128 @@
+using Engine.Desktop;
+
+namespace Game.Tests.Core;
+
+/// <summary>Standard error is the process's own, so these run one at a time.</summary>
+[CollectionDefinition(nameof(ProgramOutput), DisableParallelization = true)]
+public sealed class ProgramOutput;
+
+/// <summary>Every bad setting ends the program before the engine starts: exit 2 and one line naming the key.</summary>
+[Collection(nameof(ProgramOutput))]
+public sealed class GameSettingsTests : IDisposable
+{
+    private const string Placement = "7423018856120002";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>The arguments, and the key the refusal must name.</summary>
+    public static TheoryData<string[], string> BadSettings => new()
+    {
+        { ["--seed", "99999999999"], "seed" },
+        { ["--seed", "x"], "seed" },
+        { ["--frames", "-5"], "frames" },
+        { ["--width", "-5"], "width" },
+        { ["--height", "0"], "height" },
+        { ["--width", "100000"], "width" },
+        { ["--vsync", "maybe"], "vsync" },
+        { ["--fullscreen", "maybe"], "fullscreen" },
+        { ["--autoplay", "sometimes"], "autoplay" },
+        { ["--frmes", "3"], "frmes" },
+        { ["stray"], "stray" },
+        { ["--scene"], "--scene" },
+        { ["--adNetwork:noFilRate", "0.1"], "adNetwork:noFilRate" },
+        { ["--platform:ClientTokn", "x"], "platform:ClientTokn" },
+        { ["--adNetwork:latencyMaxSeconds", "NaN"], "adNetwork:latencyMaxSeconds" },
+        { ["--adNetwork:latencyMinSeconds", "Infinity"], "adNetwork:latencyMinSeconds" },
+        { ["--adNetwork:latencyMaxSeconds", "1e300"], "adNetwork:latencyMaxSeconds" },
+        { ["--adNetwork:rewardedVideoSeconds", "1e39"], "adNetwork:rewardedVideoSeconds" },
+        { ["--adNetwork:timeoutSeconds", "-1"], "adNetwork:timeoutSeconds" },
+        { ["--adNetwork:expirySeconds", "-1"], "adNetwork:expirySeconds" },
+        { ["--adNetwork:expirySeconds", "NaN"], "adNetwork:expirySeconds" },
+        { ["--adNetwork:rewardedVideoSeconds", "-2"], "adNetwork:rewardedVideoSeconds" },
+        { ["--adNetwork:interstitialCloseAfterSeconds", "-1"], "adNetwork:interstitialCloseAfterSeconds" },
+        { ["--adNetwork:fault", "NoFill", "--adNetwork:faultTimes", "-1"], "adNetwork:faultTimes" },
+        { [$"--adNetwork:placementFaults:{Placement}:fault", "NoFill", $"--adNetwork:placementFaults:{Placement}:faultTimes", "-1"], $"adNetwork:placementFaults:{Placement}:faultTimes" },
+        { ["--adNetwork:fault", "3"], "adNetwork:fault" },
+        { ["--adNetwork:placementFaults:1234567890123456:fault", "NoFill"], "adNetwork:placementFaults:1234567890123456" },
+        { ["--adNetwork:noFillRate", "0.6", "--adNetwork:timeoutRate", "0.6"], "adNetwork:timeoutRate" },
+        { ["--platformSandbox:latencyMs", "2147483647"], "platformSandbox:latencyMs" },
+        { ["--platformSandbox:latencyJitterMs", "99999999999"], "platformSandbox:latencyJitterMs" },
+        { ["--applicationIdentifier", "Start"], "applicationIdentifier" },
+        { ["--applicationIdentifier", "SampleScene"], "applicationIdentifier" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSettings))]
+    public void ABadSettingEndsTheProgramWithTwoAndOneLineNamingItsKey(string[] args, string key)
+    {
+        var (exit, error) = RunProgram(args);
+
+        Assert.Equal(2, exit);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{key}'", line);
+    }
+
+    [Fact]
+    public void AnUnknownKeyIsRefusedWithTheKnownOnes()
+    {
+        var root = RunProgram(["--frmes", "3"]).Error;
+        var section = RunProgram(["--adNetwork:noFilRate", "0.1"]).Error;
+
+        Assert.Contains("frames", root);
+        Assert.Contains("adNetwork", root);
+        Assert.Contains("noFillRate", section);
+        Assert.DoesNotContain("frames", section);
+    }
+
+    [Fact]
+    public void AMalformedSettingsFileIsRefusedWithTheReasonAndTheLine()
+    {
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), "{\n  \"width\": 900,\n  \"height\" 600\n}");
+
+        var (exit, error) = RunProgram([]);
+
+        Assert.Equal(2, exit);
+        Assert.Contains("settings.json", error);
+        Assert.Contains("line 3", error);
+        Assert.Contains("'6' is invalid after a property name", error);
+    }
+
+    [Fact]
+    public void TheShippedSettingsAndTheDocumentedOptionsBind()
+    {
+        var configuration = HostOptionsReader.Build(
+            ["--data-dir", _folder, "--autoplay", "--adNetwork:seed", "3", "--adNetwork:rewardedVideoSeconds", "4", "--adNetwork:fault", "noFill",
+                "--platformSandbox:failLogin", "true", "--vsync", "false", "--fixed-step", "false", "--seed", "-7"],
+            AppContext.BaseDirectory,
+            new Dictionary<string, string?> { ["ARCADESHOOTER_platformSandbox__latencyMs"] = "", ["ARCADESHOOTER_platform__ClientToken"] = GameRun.ClientToken },
+            [GameSettings.AutoplaySwitch]);
+
+        var settings = GameSettings.From(configuration, typeof(HostOptions));
+        var host = HostOptionsReader.Read(configuration, typeof(GameSettings));
+
+        Assert.Equal((GameRun.PackageIdentifier, true, "7423018856120002"), (settings.PackageIdentifier, settings.Autoplay, settings.Ads.RewardId));
+        Assert.Equal((3, 4f, AdNetwork.AdFault.NoFill), (settings.AdNetwork.Seed, settings.AdNetwork.RewardedVideoSeconds, settings.AdNetwork.Fault));
+        Assert.Equal((true, GamePlatform.PlatformSettings.Default.LatencyMs, GameSettings.AutoplayRealName), (settings.PlatformSandbox.FailLogin, settings.PlatformSandbox.LatencyMs, settings.SandboxForRun.AutoRealName));
+        Assert.Equal((false, false, -7), (host.VSync, host.FixedTimeStep, host.Seed));
+        Assert.Equal(GameRun.Platform, settings.Platform);
+    }
+
+    private (int Exit, string Error) RunProgram(string[] args)
+    {
+        var error = new StringWriter();
+        var before = System.Console.Error;
+        System.Console.SetError(error);
+        try
+        {
+            // A setting that is let through runs one headless frame and ends with 0; the case's own arguments come last and win.
+            var exit = Program.Main(["--headless", "--frames", "1", "--data-dir", _folder, .. args]);
+            return (exit, error.ToString());
+        }
+        finally
+        {
+            System.Console.SetError(before);
+        }
+    }
+}
