@@ -32,10 +32,7 @@ public abstract class Component : EngineObject
     private GameObject? _gameObject;
     private bool _enabled = true;
 
-    internal bool IsAwake;
-    internal bool IsStarted;
-    internal bool IsEnabledHookCalled;
-    internal bool IsQueuedForStart;
+    internal ComponentState State;
     internal HookSet Hooks;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
@@ -85,16 +82,20 @@ public abstract class Component : EngineObject
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true };
 
+    internal bool IsAwake => State.IsAwake();
+
+    internal bool IsStarted => State.IsStarted();
+
+    /// <summary>OnEnable has run and OnDisable not since.</summary>
+    internal bool IsEnabledHookCalled => State.IsEnabled();
+
     /// <summary>Makes a parked component new again, for a recycled copy or a revived added component.</summary>
     internal void ReviveForReuse(bool enabled)
     {
         IsDestroyed = false;
         IsDestroyPending = false;
         Generation++;
-        IsAwake = false;
-        IsStarted = false;
-        IsEnabledHookCalled = false;
-        IsQueuedForStart = false;
+        State = ComponentState.New;
         _enabled = enabled;
     }
 
