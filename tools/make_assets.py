@@ -64,6 +64,68 @@ def fire_button(x, y):
     return (*colour, disc * 0.85)
 
 
+def rounded_tile(x, y, colour, symbol):
+    """A rounded square of colour with a white symbol on it; symbol(x, y) is the symbol's coverage."""
+    corner = max(abs(x), abs(y))
+    qx, qy = max(abs(x) - 0.62, 0.0), max(abs(y) - 0.62, 0.0)
+    tile = coverage(math.hypot(qx, qy), 0.32, 0.04) if corner > 0.62 else 1.0
+    mark = symbol(x, y)
+    shade = 0.9 + 0.1 * y
+    rgb = tuple(c * shade * (1 - mark) + mark for c in colour)
+    return (*rgb, tile)
+
+
+def play_mark(x, y):
+    # A triangle pointing right, centred a little right of the middle.
+    left, right = -0.3, 0.42
+    inside = min(x - left, (right - x) * 0.58 - abs(y) * 1.0 + 0.0)
+    return coverage(-inside, 0.0, 0.04) if x > left - 0.05 else 0.0
+
+
+def banner_mark(x, y):
+    frame = coverage(max(abs(x) - 0.5, abs(y) - 0.5), 0.0, 0.04) - coverage(max(abs(x) - 0.42, abs(y) - 0.42), 0.0, 0.04)
+    strip = coverage(max(abs(x) - 0.42, abs(y + 0.3) - 0.12), 0.0, 0.04)
+    return max(0.0, min(1.0, frame * 0.7 + strip))
+
+
+def native_mark(x, y):
+    picture = coverage(max(abs(x + 0.26) - 0.2, abs(y) - 0.2), 0.0, 0.04)
+    line1 = coverage(max(abs(x - 0.28) - 0.2, abs(y - 0.1) - 0.05), 0.0, 0.04)
+    line2 = coverage(max(abs(x - 0.22) - 0.14, abs(y + 0.1) - 0.05), 0.0, 0.04)
+    return max(picture, line1, line2 * 0.8)
+
+
+def gear_mark(x, y):
+    r = math.hypot(x, y)
+    teeth = 0.44 + 0.09 * max(0.0, min(1.0, 3 * math.cos(8 * math.atan2(y, x))))
+    ring = coverage(r, teeth, 0.04)
+    hole = coverage(r, 0.17, 0.04)
+    return max(0.0, ring - hole)
+
+
+def refresh_mark(x, y):
+    r = math.hypot(x, y)
+    angle = math.atan2(y, x)
+    arc = coverage(abs(r - 0.38), 0.07, 0.04) if angle > -1.2 or angle < -2.6 else 0.0
+    # The arrow head at the arc's open end, pointing along the turn.
+    hx, hy = x - 0.17, y + 0.37
+    head = coverage(max(abs(hx) + abs(hy) * 0.9 - 0.2, -hx - 0.02), 0.0, 0.04)
+    return max(arc, head)
+
+
+def console_icons():
+    """The ad test console's row icons, 64 pixels square."""
+    icons = {
+        "demo_video": ((0.93, 0.45, 0.2), play_mark),
+        "demo_normal": ((0.2, 0.48, 0.9), banner_mark),
+        "demo_native": ((0.2, 0.66, 0.45), native_mark),
+        "demo_setting": ((0.5, 0.45, 0.72), gear_mark),
+        "refresh": ((0.13, 0.6, 0.68), refresh_mark),
+    }
+    for name, (colour, symbol) in icons.items():
+        write_png(TEXTURES + name + ".png", 64, lambda x, y, c=colour, s=symbol: rounded_tile(x, y, c, s))
+
+
 def laser(path, seconds=0.16, rate=22050):
     """A short falling zap: a square-ish tone sliding from 1500 Hz to 300 Hz, with a little noise, fading out."""
     rng = random.Random(7)
@@ -91,3 +153,4 @@ if __name__ == "__main__":
     write_png(TEXTURES + "joystick_knob.png", 128, joystick_knob)
     write_png(TEXTURES + "fire_button.png", 256, fire_button)
     laser(SOUNDS + "laser.wav")
+    console_icons()

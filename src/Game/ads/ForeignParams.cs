@@ -10,7 +10,11 @@ namespace Game;
 /// </summary>
 public static class ForeignParams
 {
-    public static void Apply(AppInfo app)
+    /// <summary>
+    /// The calls in their order; <paramref name="afterCustomGroup"/> runs between the custom group
+    /// and the device controller (the console hands over its test group there).
+    /// </summary>
+    public static void Apply(AppInfo app, Action? afterCustomGroup = null)
     {
         Advertisement.SetUserAge(app.age);
         Advertisement.SetIsAgeRestrictedUser(Status(app.ageStatus));
@@ -20,6 +24,7 @@ public static class ForeignParams
         {
             Advertisement.InitCustomGroup(CustomGroup(group));
         }
+        afterCustomGroup?.Invoke();
         if (app.customDevice is { } device)
         {
             Advertisement.SetCustomDeviceController(DeviceController(device));

@@ -10,9 +10,10 @@ public static class Util
 {
     public static AppInfoRes? GetAppInfoRes()
     {
-        var running = GameEngine.Current.ApplicationIdentifier;
+        var engine = GameEngine.Current;
+        var running = engine.ApplicationIdentifier;
         var applies = !string.IsNullOrEmpty(running) && string.Equals(running, AppConfiguration.PackageIdentifier, StringComparison.Ordinal);
-        return Read(applies ? AppConfiguration.Document : "");
+        return Read(applies ? AppConfiguration.DocumentFor(engine) : "");
     }
 
     /// <summary>The configuration proper; throws <see cref="NullReferenceException"/> when there is none.</summary>

@@ -35,6 +35,9 @@ public sealed partial record GameSettings : ISettingsSection
     /// <summary>How the simulated platform behaves, as configured; <see cref="SandboxForRun"/> is what the run uses.</summary>
     public PlatformSettings PlatformSandbox { get; init; } = new();
 
+    /// <summary>The ad test console's settings, and the app configuration document a tester may name.</summary>
+    public ConsoleSettings Console { get; init; } = new();
+
     public PlatformSettings SandboxForRun
         => Autoplay ? PlatformSandbox with { AutoRealName = PlatformSandbox.AutoRealName ?? AutoplayRealName } : PlatformSandbox;
 

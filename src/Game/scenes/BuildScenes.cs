@@ -4,8 +4,9 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The scenes of the build, in build-index order: the start scene opens first and the home scene
-/// is index 1, which the platform gate opens. The engine demo comes last, reachable with
-/// <c>--scene Demo</c>.
+/// is index 1, which the platform gate opens. The ad test console follows the game's scenes
+/// (reachable with <c>--scene Example</c> or F12 on the home scene); the engine demo comes last,
+/// reachable with <c>--scene Demo</c>.
 /// </summary>
 public static class BuildScenes
 {
@@ -14,6 +15,9 @@ public static class BuildScenes
         .Add(new HomeScene())
         .Add(new GameScene())
         .Add(new SdkScene(settings))
+        .Add(new ExampleScene(settings))
+        .Add(new LoadingScene())
+        .Add(new RewardAdScene())
         .Add(new NetworkScene())
         .Add(new DemoScene());
 }

@@ -19,6 +19,7 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
     {
         var engine = GameEngine.Current;
         AdNetworkSetup.Install(engine, settings.AdNetwork);
+        AppConfiguration.Use(engine, settings.Console.AppConfigurationFile);
         PlatformSetup.Install(engine, settings.SandboxForRun);
         var host = new GameObject(HostName);
         // The ad service starts before the host, which is added after it, so that it has found its

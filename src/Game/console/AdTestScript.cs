@@ -1,0 +1,116 @@
+using AdNetwork;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The frame every ad test scene shares. When the scene starts it lists the configuration's slots
+/// for its format (<see cref="AddSlotRows"/>, the one thing each scene must give), then the exit
+/// row, then the log area, all under the scroll view's content. It keeps one ad object per
+/// placement in <see cref="dict"/>, disposes them all on exit and returns to the menu. Callbacks
+/// are reported through <see cref="Report"/>: an engine log line with the ad log tag, a piece
+/// appended to the log area, and a row in the visit's <see cref="Timeline"/>.
+/// </summary>
+public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposable
+{
+    public const string ContentPath = "ScrollView/Viewport/Content";
+    public const string ExitTitle = "退出场景";
+
+    public GameObject? item;
+    public GameObject? itemBtn;
+    public GameObject? itemLog;
+    public Transform? parent;
+    public AppInfo? appInfo;
+    public LogText? mLogText;
+    public Dictionary<string, TAd>? dict = [];
+
+    /// <summary>The SDK callbacks of this visit, for the timeline beside the log area.</summary>
+    public AdTimeline? Timeline { get; private set; }
+
+    protected override void Awake() => Timeline = new AdTimeline(Engine, GameObject.Scene.Name);
+
+    protected override void OnEnable() => Engine.Log.Info("logText " + mLogText);
+
+    protected override void Start()
+    {
+        parent = GameObject.Find(ContentPath)?.Transform;
+        InitData();
+        AddItemBtn(ExitTitle, ExitScene);
+        AddItemLog();
+    }
+
+    /// <summary>Reads the configuration and adds the slot rows; without a configuration, none.</summary>
+    public void InitData()
+    {
+        try
+        {
+            appInfo = Util.GetAppInfo();
+        }
+        catch (Exception ex)
+        {
+            // The exit row and the log area still come, so the tester can read this and leave.
+            Engine.Log.Info("No app configuration for this application, so no slot rows: " + ex.Message);
+            return;
+        }
+        AddSlotRows(appInfo);
+    }
+
+    /// <summary>The scene's rows for the configuration's slots of its format.</summary>
+    protected abstract void AddSlotRows(AppInfo app);
+
+    /// <summary>The configuration's slots of one type and bidding kind, in list order.</summary>
+    protected static IEnumerable<Slot> SlotsOf(AppInfo app, int adType, int bidType)
+    {
+        foreach (var slot in app.slotIds ?? [])
+        {
+            if (slot.adType == adType && slot.bidType == bidType)
+            {
+                yield return slot;
+            }
+        }
+    }
+
+    public GameObject AddItem(string iconName, string title, string placementId, Action<string> call)
+        => ConsoleList.AddIconRow(item!, parent!, iconName, title, () => call(placementId));
+
+    public GameObject AddItemBtn(string title, Action call) => ConsoleList.AddButtonRow(itemBtn!, parent!, title, call);
+
+    public void AddItemLog()
+    {
+        var row = Instantiate(itemLog!, parent!);
+        mLogText = row.GetComponent<LogText>();
+    }
+
+    /// <summary>Disposes every ad object of the visit once and opens the menu.</summary>
+    public void ExitScene()
+    {
+        foreach (var ad in dict?.Values ?? Enumerable.Empty<TAd>())
+        {
+            ad.Dispose();
+        }
+        dict?.Clear();
+        dict = null;
+        Engine.Scenes.LoadScene(Example.SceneName, LoadSceneMode.Single);
+    }
+
+    /// <summary>Appends to the log area; every piece begins with its own line break.</summary>
+    public void Append(string piece) => mLogText?.Append(piece);
+
+    /// <summary>Replaces the whole log area.</summary>
+    public void SetLog(string text)
+    {
+        if (mLogText is not null)
+        {
+            mLogText.Value = text;
+        }
+    }
+
+    /// <summary>One callback: the engine line after the ad log tag, the log area's piece, the timeline's row.</summary>
+    public void Report(string placementId, string callback, Error? error, Answers answers, string logLine, string piece)
+    {
+        Engine.Log.Info(AdLog.Tag + logLine);
+        Append(piece);
+        Timeline?.Record(placementId, callback, error?.Code, answers);
+    }
+}

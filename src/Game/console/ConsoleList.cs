@@ -1,0 +1,52 @@
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// Builds rows from the console's templates under a page's list container, finding the
+/// templates' children by their names. The menu and every test scene build their rows here.
+/// </summary>
+public static class ConsoleList
+{
+    public const string ButtonPath = "Button";
+    public const string ButtonTextPath = "Button/Text";
+    public const string IconPath = "Icon";
+
+    /// <summary>
+    /// An icon row: the click goes to <paramref name="call"/>, the button shows
+    /// <paramref name="title"/>, the icon the whole texture <paramref name="iconName"/>. An icon that
+    /// cannot be loaded leaves the row without one, with a log line, rather than stopping the page.
+    /// </summary>
+    public static GameObject AddIconRow(GameObject template, Transform parent, string iconName, string title, Action call)
+    {
+        var row = EngineObject.Instantiate(template, parent);
+        Child<Button>(row, ButtonPath).OnClick.AddListener(call);
+        Child<Text>(row, ButtonTextPath).Value = title;
+        var icon = Child<Image>(row, IconPath);
+        if (row.Engine.Resources.LoadSprite(iconName) is { } sprite)
+        {
+            icon.Sprite = sprite;
+        }
+        else
+        {
+            icon.GameObject.SetActive(false);
+            row.Engine.Log.Warning($"The row \"{title}\" is shown without its icon {iconName}.");
+        }
+        return row;
+    }
+
+    /// <summary>A button row: the click goes to <paramref name="call"/>, the button shows <paramref name="title"/>.</summary>
+    public static GameObject AddButtonRow(GameObject template, Transform parent, string title, Action call)
+    {
+        var row = EngineObject.Instantiate(template, parent);
+        Child<Button>(row, ButtonPath).OnClick.AddListener(call);
+        Child<Text>(row, ButtonTextPath).Value = title;
+        return row;
+    }
+
+    /// <summary>The component of the child at <paramref name="path"/>; a template without it is a fault of the page.</summary>
+    public static T Child<T>(GameObject row, string path) where T : Component
+        => row.Transform.Find(path)?.GameObject.GetComponent<T>()
+            ?? throw new InvalidOperationException($"The row {row.Name} has no {typeof(T).Name} at {path}.");
+}

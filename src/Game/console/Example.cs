@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+using AdNetwork;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The console menu: one row per test page, and the ad network initialised on its own from the
+/// app configuration, with its debug lines on and the console's "qa" group for the test
+/// placement. A row stores its destination in <see cref="GameData"/> and opens the loading scene
+/// on top of the menu; the ad service of the game is not used.
+/// </summary>
+public sealed class Example : Component
+{
+    public const string SceneName = "Example";
+    public const string ContentName = "Content";
+    public const float MenuHeight = 600f;
+
+    public GameObject? item;
+    public Transform? parent;
+    public Vector2 contentSize;
+
+    /// <summary>The placement that gets the console's custom group (a setting).</summary>
+    public string testPlacementId = "";
+
+    protected override void Awake() => GameData.FindOrCreate();
+
+    protected override void Start() => StartCoroutine(AsyncLoading());
+
+    public IEnumerator AsyncLoading()
+    {
+        parent = GameObject.Find(ContentName)!.Transform;
+        contentSize = parent.GameObject.GetRectTransform().Size;
+        AddItem("demo_normal", "横幅广告", BannnerAdAction);
+        AddItem("demo_video", "激励视频广告", RewardVideoAdAction);
+        AddItem("demo_video", "插屏广告", IntersititialAdAction);
+        AddItem("demo_native", "原生广告", NativeAdAction);
+        AddItem("demo_native", "原生Draw广告", NativeDrawAdAction);
+        AddItem("demo_setting", "参数配置", SdkParamsAction);
+        parent.GameObject.GetRectTransform().SetSize(new Vector2(contentSize.X, MenuHeight));
+        try
+        {
+            var app = Util.GetAppInfo();
+            adInitialized(app);
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Info("adInitialized error: " + ex);
+        }
+        yield return null;
+    }
+
+    public GameObject AddItem(string iconName, string title, Action call) => ConsoleList.AddIconRow(item!, parent!, iconName, title, call);
+
+    public void adInitialized(AppInfo app)
+    {
+        Advertisement.SetDebugEnable(true);
+        setupForeignParams(app);
+        Advertisement.init(app.appId ?? "");
+        Advertisement.RequestPermissionIfNecessary();
+    }
+
+    public void setupForeignParams(AppInfo app) => ForeignParams.Apply(
+        app,
+        afterCustomGroup: () => Advertisement.InitCustomGroupForPlacementId(new Dictionary<string, object> { ["qa"] = "test" }, testPlacementId));
+
+    public void RewardVideoAdAction() => Open(ConsoleScenes.RewardAdScene);
+
+    public void BannnerAdAction() => Open(ConsoleScenes.BannerAdScene);
+
+    public void IntersititialAdAction() => Open(ConsoleScenes.IntersititalScene);
+
+    public void NativeAdAction() => Open(ConsoleScenes.NativeScene);
+
+    public void NativeDrawAdAction() => Open(ConsoleScenes.NativeDrawScene);
+
+    public void SdkParamsAction() => Open(ConsoleScenes.ParmsScene);
+
+    private void Open(string destination)
+    {
+        // A loading scene already on its way takes this menu away; a second one would load twice.
+        if (Engine.Scenes.GetSceneByName(LoadSyncScene.SceneName).IsValid)
+        {
+            return;
+        }
+        if (GameData.Find() is not { } data)
+        {
+            Engine.Log.Error("The menu found no GameData to carry " + destination + ".");
+            return;
+        }
+        data.nextScene = destination;
+        Engine.Scenes.LoadSceneAsync(LoadSyncScene.SceneName, LoadSceneMode.Additive);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The timeline beside a test scene's log area: one row per SDK callback of the visit (time since
+/// the scene opened, placement, callback, error code, latency since the tester's action), drawn
+/// from a fixed set of row objects that follow the scroll position, so a visit of any length costs
+/// the same per frame. It follows the newest row while scrolled to the end. The export button
+/// writes the visit as JSON Lines into the data folder and says where.
+/// </summary>
+public sealed class TimelinePanel : Component
+{
+    public const float RowHeight = 30f;
+    public const string ExportedPrefix = "已导出到 ";
+
+    /// <summary>Cell widths as shares of the row: time, placement, callback, code, latency.</summary>
+    public static readonly float[] Columns = [0.16f, 0.3f, 0.26f, 0.1f, 0.18f];
+
+    /// <summary>Where the panel begins, as a share of the screen's width; the list keeps the rest.</summary>
+    public const float SplitAt = 0.56f;
+
+    public Func<AdTimeline?>? source;
+
+    /// <summary>The scene's list, which gives up room for the panel while it is open.</summary>
+    public RectTransform? list;
+    public ScrollRect? scroll;
+    public Text? status;
+
+    /// <summary>The row objects, each with one text per column; made by the scene builder.</summary>
+    public Text[][] rows = [];
+
+    [NonSerialized]
+    private int _shownCount = -1;
+
+    [NonSerialized]
+    private int _shownFirst = -1;
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    public void Toggle() => SetOpen(!IsOpen);
+
+    public void SetOpen(bool open)
+    {
+        GameObject.SetActive(open);
+        if (list is not null)
+        {
+            list.AnchorMax = new Vector2(open ? SplitAt : 1f, list.AnchorMax.Y);
+        }
+    }
+
+    public void Export()
+    {
+        if (source?.Invoke() is not { } timeline)
+        {
+            return;
+        }
+        try
+        {
+            var path = timeline.Export();
+            Say(path is null ? "没有数据文件夹，未导出" : ExportedPrefix + path);
+            Engine.Log.Info(path is null ? "The timeline was not exported: no data folder." : "The timeline was exported to " + path + ".");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Say("导出失败：" + ex.Message);
+            Engine.Log.Error("The timeline cannot be exported: " + ex.Message);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (scroll?.Content is not { } content || source?.Invoke() is not { } timeline)
+        {
+            return;
+        }
+        var events = timeline.Events;
+        if (events.Count != _shownCount)
+        {
+            var following = _shownCount < 0 || scroll.Offset >= scroll.MaxOffset - 1f;
+            content.SetSize(new Vector2(content.Size.X, events.Count * RowHeight));
+            _shownCount = events.Count;
+            _shownFirst = -1;
+            if (following)
+            {
+                scroll.Offset = float.MaxValue;
+            }
+        }
+        var first = Math.Max(0, (int)(scroll.Offset / RowHeight));
+        if (first == _shownFirst)
+        {
+            return;
+        }
+        _shownFirst = first;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var index = first + i;
+            var row = rows[i][0].Transform.Parent!.GameObject;
+            var shown = index < events.Count;
+            row.SetActive(shown);
+            if (!shown)
+            {
+                continue;
+            }
+            row.GetRectTransform().AnchoredPosition = new Vector2(0f, -index * RowHeight);
+            var cells = events[index].Cells;
+            for (var c = 0; c < cells.Length; c++)
+            {
+                rows[i][c].Value = cells[c];
+            }
+        }
+    }
+
+    private void Say(string text)
+    {
+        if (status is not null)
+        {
+            status.Value = text;
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Builds what every ad test scene has: the console page with its list, the icon, button and log
+/// row templates on the scene's component, and the timeline panel beside the list with its
+/// toggle in the title bar. A scene builder adds only what its format needs.
+/// </summary>
+internal static class AdTestSceneFrame
+{
+    public const string TimelineButtonName = "Timeline Button";
+    public const string TimelineLabel = "时间线";
+    public const string TimelineName = "Timeline";
+    public const string ExportButtonName = "Export Button";
+    public const string ExportLabel = "导出 JSONL";
+    public const int PooledRows = 48;
+
+    public static readonly string[] Headings = ["时间", "广告位", "回调", "错误码", "延迟"];
+
+    public static TScript Build<TScript, TAd>(string title)
+        where TScript : AdTestScript<TAd>, new()
+        where TAd : class, IDisposable
+    {
+        var page = ConsolePage.Build(title);
+        var holder = ConsoleRows.Holder(page.Canvas);
+        var script = new GameObject(typeof(TScript).Name).AddComponent<TScript>();
+        script.item = ConsoleRows.IconRow(holder);
+        script.itemBtn = ConsoleRows.ButtonRow(holder);
+        script.itemLog = ConsoleRows.LogRow(holder);
+
+        var panel = Timeline(page.Canvas, () => script.Timeline);
+        panel.list = page.List.GetRectTransform();
+        ConsolePage.BarButton(page.Bar, TimelineLabel, TimelineButtonName, ConsolePage.Margin, 140f, panel.Toggle);
+        panel.SetOpen(false);
+        return script;
+    }
+
+    private static TimelinePanel Timeline(Transform canvas, Func<AdTimeline?> source)
+    {
+        var root = UiFactory.Image(canvas, null, TimelineName);
+        root.Color = ConsoleStyle.Bar;
+        var rect = root.GetRectTransform();
+        rect.Stretch(0f, ConsolePage.Margin, ConsolePage.Margin, ConsoleStyle.BarHeight + 16f);
+        rect.AnchorMin = new Vector2(TimelinePanel.SplitAt, 0f);
+
+        var header = UiFactory.Rect(root.Transform, "Header");
+        header.Stretch(12f, 0f, 12f, 8f);
+        header.AnchorMin = new Vector2(0f, 1f);
+        header.Pivot = new Vector2(0.5f, 1f);
+        header.SizeDelta = new Vector2(-24f, 34f);
+        header.AnchoredPosition = new Vector2(0f, -8f);
+        Cells(header.Transform, Headings, ConsoleStyle.Accent);
+
+        var list = UiFactory.ScrollView(root.Transform, "Rows", spacing: 0f, fitContentHeight: false);
+        list.GetComponent<Image>()!.Color = ConsoleStyle.LogBackground;
+        list.GetRectTransform().Stretch(12f, 64f, 12f, 46f);
+        list.Content!.GameObject.GetComponent<VerticalLayoutGroup>()!.Enabled = false;
+        var rows = new Text[PooledRows][];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = UiFactory.Rect(list.Content.Transform, "Row");
+            row.AnchorMin = new Vector2(0f, 1f);
+            row.AnchorMax = new Vector2(1f, 1f);
+            row.Pivot = new Vector2(0.5f, 1f);
+            row.SizeDelta = new Vector2(0f, TimelinePanel.RowHeight);
+            row.AnchoredPosition = Vector2.Zero;
+            rows[i] = Cells(row.Transform, new string[Headings.Length], ConsoleStyle.Text);
+            row.GameObject.SetActive(false);
+        }
+
+        var panel = root.GameObject.AddComponent<TimelinePanel>();
+        panel.source = source;
+        panel.scroll = list;
+        panel.rows = rows;
+        var export = UiFactory.Button(root.Transform, ExportLabel, panel.Export, ExportButtonName)
+            .At(Anchors.BottomLeft, new Vector2(12f, 12f), new Vector2(170f, 42f));
+        SceneParts.Label(export).FontSize = 20f;
+        var status = UiFactory.Text(root.Transform, "", "Status", 16f, TextAlignment.MiddleLeft, ConsoleStyle.Muted);
+        status.Stretched(196f, 12f, 12f, 0f);
+        status.GetRectTransform().AnchorMax = new Vector2(1f, 0f);
+        status.GetRectTransform().SizeDelta = new Vector2(-208f, 42f);
+        panel.status = status;
+        return panel;
+    }
+
+    private static Text[] Cells(Transform row, string[] values, Color color)
+    {
+        var cells = new Text[values.Length];
+        var x = 0f;
+        for (var c = 0; c < values.Length; c++)
+        {
+            var cell = UiFactory.Text(row, values[c] ?? "", "Cell " + c, 17f, TextAlignment.MiddleLeft, color);
+            cell.Wrap = false;
+            var rect = cell.GetRectTransform();
+            rect.Stretch(4f, 0f, 4f, 0f);
+            rect.AnchorMin = new Vector2(x, 0f);
+            x += TimelinePanel.Columns[c];
+            rect.AnchorMax = new Vector2(x, 1f);
+            cells[c] = cell;
+        }
+        return cells;
+    }
+}

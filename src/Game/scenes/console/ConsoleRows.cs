@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The console's row templates, made in code as the editor would make them, with the child names
+/// that the pages look up: icon row "Icon", "Button", "Button/Text"; button row "Button",
+/// "Button/Text"; log row, a text on the row itself; two-column row "Title", "Desc"; titled input
+/// row "Text", "InputField", "InputField/Placeholder"; toggle row "Toggle", "Toggle/Label"; three-way
+/// row "Toggle_1" to "Toggle_3", each with a "Label". Each is kept inactive under
+/// <paramref name="holder"/> until a page instantiates it under its list.
+/// </summary>
+internal static class ConsoleRows
+{
+    /// <summary>An object under the canvas that holds the scene's templates, out of sight.</summary>
+    public static Transform Holder(Transform canvas)
+    {
+        var holder = UiFactory.Rect(canvas, "Templates");
+        holder.GameObject.SetActive(false);
+        return holder.Transform;
+    }
+
+    public static GameObject IconRow(Transform holder)
+    {
+        var row = Row(holder, "Item", ConsoleStyle.RowHeight, ConsoleStyle.Card);
+        UiFactory.Image(row.Transform, null, "Icon").At(Anchors.Left, new Vector2(14f, 0f), new Vector2(ConsoleStyle.IconSize, ConsoleStyle.IconSize));
+        var button = RowButton(row.Transform, ConsoleStyle.Button, TextAlignment.MiddleLeft);
+        button.GetRectTransform().Stretch(80f, 10f, 12f, 10f);
+        return row.GameObject.AsTemplate();
+    }
+
+    public static GameObject ButtonRow(Transform holder)
+    {
+        var row = Row(holder, "ItemBtn", ConsoleStyle.ButtonRowHeight, Color.Clear);
+        RowButton(row.Transform, ConsoleStyle.ExitButton, TextAlignment.MiddleCenter).GetRectTransform().Stretch(12f, 6f, 12f, 6f);
+        return row.GameObject.AsTemplate();
+    }
+
+    public static GameObject LogRow(Transform holder)
+    {
+        var row = UiFactory.Rect(holder, "ItemLog");
+        var log = row.GameObject.AddComponent<LogText>();
+        log.FontSize = ConsoleStyle.LogFontSize;
+        log.Color = ConsoleStyle.LogText;
+        log.RaycastTarget = false;
+        return row.GameObject.AsTemplate();
+    }
+
+    public static GameObject TwoColumnRow(Transform holder)
+    {
+        var row = Row(holder, "Item", 56f, ConsoleStyle.Card);
+        var title = Label(row.Transform, "Title", TextAlignment.MiddleLeft, ConsoleStyle.Muted);
+        title.GetRectTransform().Stretch(16f, 0f, 0f, 0f);
+        title.GetRectTransform().AnchorMax = new Vector2(0.42f, 1f);
+        var desc = Label(row.Transform, "Desc", TextAlignment.MiddleLeft, ConsoleStyle.Text);
+        desc.GetRectTransform().Stretch(0f, 0f, 16f, 0f);
+        desc.GetRectTransform().AnchorMin = new Vector2(0.42f, 0f);
+        return row.GameObject.AsTemplate();
+    }
+
+    public static GameObject TitledInputRow(Transform holder)
+    {
+        var row = Row(holder, "ItemTitleInput", 64f, ConsoleStyle.Card);
+        var title = Label(row.Transform, "Text", TextAlignment.MiddleLeft, ConsoleStyle.Muted);
+        title.GetRectTransform().Stretch(16f, 0f, 0f, 0f);
+        title.GetRectTransform().AnchorMax = new Vector2(0.42f, 1f);
+        var field = UiFactory.InputField(row.Transform, "", "InputField");
+        field.GetRectTransform().Stretch(0f, 8f, 16f, 8f);
+        field.GetRectTransform().AnchorMin = new Vector2(0.42f, 0f);
+        field.TextComponent!.FontSize = 22f;
+        ((Text)field.Placeholder!).FontSize = 22f;
+        return row.GameObject.AsTemplate();
+    }
+
+    public static GameObject ToggleRow(Transform holder)
+    {
+        var row = Row(holder, "ItemToggle", 56f, ConsoleStyle.Card);
+        var toggle = UiFactory.Toggle(row.Transform, "", name: "Toggle");
+        toggle.GetRectTransform().Stretch(16f, 8f, 16f, 8f);
+        Style(toggle);
+        return row.GameObject.AsTemplate();
+    }
+
+    /// <summary>Three exclusive toggles: switching one on switches the one that was on off first.</summary>
+    public static GameObject ThreeWayRow(Transform holder)
+    {
+        var row = Row(holder, "ItemToggleGroup3", 56f, ConsoleStyle.Card);
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        for (var i = 0; i < 3; i++)
+        {
+            var toggle = UiFactory.Toggle(row.Transform, "", group: group, name: "Toggle_" + (i + 1));
+            var rect = toggle.GetRectTransform();
+            rect.Stretch(16f, 8f, 8f, 8f);
+            rect.AnchorMin = new Vector2(i / 3f, 0f);
+            rect.AnchorMax = new Vector2((i + 1) / 3f, 1f);
+            Style(toggle);
+        }
+        return row.GameObject.AsTemplate();
+    }
+
+    private static Image Row(Transform holder, string name, float height, Color color)
+    {
+        var row = UiFactory.Image(holder, null, name);
+        row.Color = color;
+        row.RaycastTarget = false;
+        row.GetRectTransform().SetSize(new Vector2(600f, height));
+        return row;
+    }
+
+    private static Button RowButton(Transform row, Color color, TextAlignment alignment)
+    {
+        var button = UiFactory.Button(row, "", name: "Button");
+        button.GetComponent<Image>()!.Color = color;
+        var label = SceneParts.Label(button);
+        label.FontSize = ConsoleStyle.FontSize;
+        label.Alignment = alignment;
+        label.Wrap = false;
+        label.GetRectTransform().Stretch(16f, 4f, 16f, 4f);
+        return button;
+    }
+
+    private static Text Label(Transform row, string name, TextAlignment alignment, Color color)
+    {
+        var text = UiFactory.Text(row, "", name, ConsoleStyle.FontSize - 2f, alignment, color);
+        text.Wrap = false;
+        return text;
+    }
+
+    private static void Style(Toggle toggle)
+    {
+        var label = toggle.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        label.FontSize = ConsoleStyle.FontSize - 2f;
+        label.Color = ConsoleStyle.Text;
+        label.Wrap = false;
+    }
+}

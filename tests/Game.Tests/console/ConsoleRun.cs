@@ -1,0 +1,67 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests.Console;
+
+/// <summary>
+/// A game process opened at the console menu, as <c>--scene Example</c> opens it, with helpers to
+/// find the console's rows by their titles and click them through the engine's pointer.
+/// </summary>
+internal sealed class ConsoleRun : IDisposable
+{
+    public ConsoleRun(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
+    {
+        Run = new GameRun(seed, settings, dataFolder: dataFolder);
+        Engine.Scenes.LoadImmediately(Example.SceneName);
+        Run.Step(2);
+    }
+
+    public GameRun Run { get; }
+
+    public GameEngine Engine => Run.Engine;
+
+    public IReadOnlyList<string> Lines => Run.Lines;
+
+    public Scene Active => Run.Active;
+
+    public void Dispose() => Run.Dispose();
+
+    public void Step(int frames = 1) => Run.Step(frames);
+
+    public void RunUntil(Func<bool> condition, int maxFrames = 600) => Run.RunUntil(condition, maxFrames);
+
+    /// <summary>The rows under the active scene's list, in order.</summary>
+    public IReadOnlyList<GameObject> Rows
+        => [.. GameObject.Find("ScrollView/Viewport/Content")!.Transform.Children.Select(t => t.GameObject).Where(o => o.ActiveSelf && !o.IsDestroyed)];
+
+    public IReadOnlyList<string> RowTitles => [.. Rows.Select(r => r.Transform.Find("Button/Text")?.GameObject.GetComponent<Text>()?.Value ?? "(log)")];
+
+    public Button RowButton(string title) => Rows.Select(r => r.Transform.Find("Button")).First(b => b?.Find("Text")?.GameObject.GetComponent<Text>()?.Value == title)!.GameObject.GetComponent<Button>()!;
+
+    /// <summary>Scrolls the row into sight and clicks it.</summary>
+    public void Click(string title)
+    {
+        var button = RowButton(title);
+        var scroll = GameObject.Find("ScrollView")!.GetComponent<ScrollRect>()!;
+        var viewport = scroll.Viewport!.ScreenRect;
+        var at = button.GetRectTransform().ScreenRect;
+        if (at.Y < viewport.Y || at.YMax > viewport.YMax)
+        {
+            scroll.Offset += viewport.YMax - at.YMax;
+            Step();
+        }
+        Run.Click(button);
+    }
+
+    public void Click(Component widget) => Run.Click(widget);
+
+    /// <summary>Clicks a menu row and runs until its scene is open.</summary>
+    public void Open(string title, string scene)
+    {
+        Click(title);
+        RunUntil(() => Active.Name == scene);
+        Step();
+    }
+
+    public T Script<T>() where T : Component => GameObject.Find(typeof(T).Name)!.GetComponent<T>()!;
+}
