@@ -1,4 +1,5 @@
 using Engine.Desktop.Rendering;
+using Engine.UI;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -9,8 +10,11 @@ namespace Engine.Desktop.Ui;
 /// <summary>
 /// Paints the canvas UI with a SpriteBatch: rectangles from a 1×1 white texture, sprites from the
 /// engine's encoded textures (decoded on first use), text with FontStashSharp, clips as scissor
-/// rectangles. The engine's rectangles have their origin at the bottom-left; the window's at the
-/// top-left, so every y is flipped here.
+/// rectangles. Text is broken into lines by the engine's line-breaker with the measurer the layout
+/// uses, so a text is drawn on the lines its height was laid out for; the lines are kept per text,
+/// font, size and width, as UI texts rarely change from one frame to the next. The engine's
+/// rectangles have their origin at the bottom-left; the window's at the top-left, so every y is
+/// flipped here.
 /// </summary>
 internal sealed class SpriteBatchPainter : IUiPainter, IDisposable
 {
@@ -20,15 +24,22 @@ internal sealed class SpriteBatchPainter : IUiPainter, IDisposable
     private readonly FontLibrary _fonts;
     private readonly SpriteBatch _batch;
     private readonly Texture2D _white;
-    private readonly TextWrapper _wrapper = new();
+    private const int MaxCachedTexts = 512;
+
+    private readonly ITextMeasurer _measurer;
+    private readonly EngineLog _log;
+    private readonly Dictionary<(string Text, string Font, float Size, float Width), string[]> _lines = [];
+    private readonly List<string> _scratch = [];
     private readonly Stack<XnaRectangle> _clips = new();
     private readonly List<Texture2D> _decoded = [];
     private int _height;
 
-    public SpriteBatchPainter(GraphicsDevice device, FontLibrary fonts)
+    public SpriteBatchPainter(GraphicsDevice device, FontLibrary fonts, ITextMeasurer measurer, EngineLog log)
     {
         _device = device;
         _fonts = fonts;
+        _measurer = measurer;
+        _log = log;
         _batch = new SpriteBatch(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Microsoft.Xna.Framework.Color.White]);
@@ -77,13 +88,31 @@ internal sealed class SpriteBatchPainter : IUiPainter, IDisposable
             DrawLine(spriteFont, text, rect, y, alignment, colour);
             return;
         }
-        var lines = _wrapper.Wrap(text, spriteFont, size, wrap ? rect.Width : float.PositiveInfinity);
+        var lines = Lines(text, font, size, wrap ? rect.Width : float.PositiveInfinity);
         var lineY = AlignY(alignment, top, rect.Height, lineHeight * lines.Length);
         foreach (var line in lines)
         {
             DrawLine(spriteFont, line, rect, lineY, alignment, colour);
             lineY += lineHeight;
         }
+    }
+
+    private string[] Lines(string text, string font, float size, float width)
+    {
+        var key = (text, font, size, width);
+        if (_lines.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        if (_lines.Count >= MaxCachedTexts)
+        {
+            _lines.Clear();
+        }
+        _scratch.Clear();
+        TextWrapping.Lines(_measurer, text, font, size, width, _scratch);
+        var lines = _scratch.ToArray();
+        _lines[key] = lines;
+        return lines;
     }
 
     public void PushClip(RectF rect)
@@ -176,7 +205,7 @@ internal sealed class SpriteBatchPainter : IUiPainter, IDisposable
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException)
         {
             // Drawn as a plain rectangle from now on, so that the failure is logged once, not every frame.
-            GameEngine.CurrentLog.Warning($"The texture {texture.Name} cannot be decoded: {ex.Message}");
+            _log.Warning($"The texture {texture.Name} cannot be decoded: {ex.Message}");
             decoded = _white;
         }
         texture.HostHandle = decoded;

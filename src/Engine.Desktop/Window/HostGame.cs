@@ -94,7 +94,7 @@ internal sealed class HostGame : XnaGame
         }
         _engine.AudioOutput = SoundEffectOutput.TryCreate(_engine);
         _scene = new SceneRenderer(GraphicsDevice);
-        _painter = new SpriteBatchPainter(GraphicsDevice, _fonts);
+        _painter = new SpriteBatchPainter(GraphicsDevice, _fonts, _engine.TextMeasurer, _engine.Log);
         _openFirstScene();
     }
 

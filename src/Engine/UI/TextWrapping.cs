@@ -1,26 +1,42 @@
 namespace Engine.UI;
 
-/// <summary>Greedy word wrapping with the engine's text measurer, for the height a text needs.</summary>
+/// <summary>
+/// The engine's one line-breaker, with the engine's text measurer: a text's height is laid out
+/// and its lines are drawn from the same breaks. Lines end at "\n" (a "\r" before it is dropped)
+/// and, where a line would pass the width, at its last space or before its last CJK character;
+/// a run with neither breaks where it overflows, and a glyph wider than the line stands alone.
+/// </summary>
 internal static class TextWrapping
 {
+    [ThreadStatic]
+    private static List<string>? _scratch;
+
     public static float Height(ITextMeasurer measurer, string text, string font, float size, float width)
     {
-        var lineHeight = measurer.Measure("M", font, size).Y;
-        var lines = 0;
-        foreach (var paragraph in text.Split('\n'))
-        {
-            lines += LinesOf(measurer, paragraph.TrimEnd('\r'), font, size, width);
-        }
-        return lines * lineHeight;
+        var lines = _scratch ??= [];
+        lines.Clear();
+        Lines(measurer, text, font, size, width, lines);
+        var count = lines.Count;
+        lines.Clear();
+        return count * measurer.Measure("M", font, size).Y;
     }
 
-    private static int LinesOf(ITextMeasurer measurer, string paragraph, string font, float size, float width)
+    /// <summary>Adds the lines of <paramref name="text"/> at <paramref name="width"/> to <paramref name="into"/>.</summary>
+    public static void Lines(ITextMeasurer measurer, string text, string font, float size, float width, List<string> into)
+    {
+        foreach (var paragraph in text.Split('\n'))
+        {
+            LinesOf(measurer, paragraph.TrimEnd('\r'), font, size, width, into);
+        }
+    }
+
+    private static void LinesOf(ITextMeasurer measurer, string paragraph, string font, float size, float width, List<string> into)
     {
         if (float.IsPositiveInfinity(width) || measurer.Measure(paragraph, font, size).X <= width)
         {
-            return 1;
+            into.Add(paragraph);
+            return;
         }
-        var lines = 1;
         var lineStart = 0;
         var lastBreak = -1;
         for (var i = 0; i < paragraph.Length; i++)
@@ -34,14 +50,27 @@ internal static class TextWrapping
             {
                 continue;
             }
-            lines++;
-            lineStart = lastBreak > lineStart ? (paragraph[lastBreak] == ' ' ? lastBreak + 1 : lastBreak) : i;
-            if (lineStart > i)
+            var atSpace = lastBreak > lineStart && paragraph[lastBreak] == ' ';
+            var next = lastBreak > lineStart ? (atSpace ? lastBreak + 1 : lastBreak) : i;
+            if (next > i)
             {
-                lineStart = i;
+                next = i;
             }
+            Add(into, paragraph, lineStart, atSpace ? lastBreak : next);
+            lineStart = next;
             lastBreak = -1;
         }
-        return lines;
+        Add(into, paragraph, lineStart, paragraph.Length);
+    }
+
+    // A break takes the spaces at it: the line before does not end with them, the next does not begin with them.
+    private static void Add(List<string> into, string paragraph, int start, int end)
+    {
+        var line = paragraph[start..end];
+        if (end < paragraph.Length)
+        {
+            line = line.TrimEnd(' ');
+        }
+        into.Add(start > 0 ? line.TrimStart(' ') : line);
     }
 }
