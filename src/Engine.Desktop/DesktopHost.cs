@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Desktop.Window;
 using Engine.Settings;
 
@@ -71,10 +70,26 @@ public static class DesktopHost
         return 2;
     }
 
+    /// <summary>
+    /// Runs until the end and returns the process exit code: 0 on a normal end, 1 when the
+    /// screenshot asked for could not be written, 2 when another run holds the data folder.
+    /// SIGTERM, SIGINT and SIGHUP end the run as a quit does, with the quit hooks.
+    /// </summary>
     public static int Run(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
     {
         using var log = new EngineLog();
-        var dataFolder = OpenDataFolder(options, log);
+        if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock))
+        {
+            return 2;
+        }
+        using (folderLock)
+        {
+            return RunEngine(options, buildList, configure, log, dataFolder);
+        }
+    }
+
+    private static int RunEngine(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure, EngineLog log, string? dataFolder)
+    {
         using var engine = new GameEngine(buildList, new EngineOptions
         {
             Log = log,
@@ -84,7 +99,9 @@ public static class DesktopHost
         });
         engine.Screen.Width = options.Width;
         engine.Screen.Height = options.Height;
+        using var signals = new QuitSignals(engine);
         configure?.Invoke(engine, options);
+        var exitCode = 0;
         try
         {
             if (options.Headless)
@@ -94,24 +111,28 @@ public static class DesktopHost
             else
             {
                 using var game = new HostGame(engine, options, () => OpenFirstScene(engine, options));
-                using var stop = QuitOnSignals(engine);
                 game.Run();
+                if (options.Screenshot is not null && !game.ScreenshotSaved)
+                {
+                    exitCode = 1;
+                }
             }
         }
         finally
         {
             engine.Shutdown();
         }
-        return 0;
+        return exitCode;
     }
 
     /// <summary>
-    /// Resolves the data folder and opens the log file in it. A folder that cannot be made leaves the
-    /// game running with its preferences in memory and its log on standard output only.
+    /// Resolves the data folder, takes its lock and opens the log file in it. A folder that cannot be
+    /// made leaves the game running with its preferences in memory and its log on standard output
+    /// only; a folder that another run holds ends this one (false).
     /// </summary>
-    private static string? OpenDataFolder(HostOptions options, EngineLog log)
+    private static bool TryOpenDataFolder(HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock)
     {
-        string folder;
+        folderLock = null;
         try
         {
             folder = DataFolders.Resolve(options.DataDir);
@@ -119,7 +140,21 @@ public static class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log.Warning($"No data folder: preferences are kept in memory only ({ex.Message})");
-            return null;
+            folder = null;
+            return true;
+        }
+        try
+        {
+            folderLock = DataFolderLock.Acquire(folder);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            log.Error(ex.Message);
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The data folder {folder} cannot be locked ({ex.Message}); another run of the game could use it at the same time.");
         }
         try
         {
@@ -129,34 +164,7 @@ public static class DesktopHost
         {
             log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
         }
-        return folder;
-    }
-
-    /// <summary>
-    /// Ends the game the ordinary way, with its quit hooks and its preferences written, when the
-    /// system asks the process to stop (a logout, Ctrl+C in the terminal, a test that has seen enough).
-    /// </summary>
-    private static Disposables QuitOnSignals(GameEngine engine)
-    {
-        void Quit(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            engine.MainThread.Post(engine.Quit);
-        }
-        return new Disposables(
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit),
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit));
-    }
-
-    private sealed class Disposables(params IDisposable[] items) : IDisposable
-    {
-        public void Dispose()
-        {
-            foreach (var item in items)
-            {
-                item.Dispose();
-            }
-        }
+        return true;
     }
 
     private static void OpenFirstScene(GameEngine engine, HostOptions options)

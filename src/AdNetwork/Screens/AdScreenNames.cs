@@ -18,7 +18,7 @@ public static class AdScreenNames
     /// <summary>Whether an overlay object of this name is a full-screen ad.</summary>
     public static bool IsFullScreen(string name) => name is RewardedVideo or Interstitial;
 
-    /// <summary>The close mark of a full-screen ad or a banner; it is shown only once closing is allowed.</summary>
+    /// <summary>The close mark of a full-screen ad, a banner or a native ad; a full-screen ad shows it only once closing is allowed.</summary>
     public const string Close = "Close";
 
     /// <summary>The skip button of a full-screen ad that can be skipped.</summary>

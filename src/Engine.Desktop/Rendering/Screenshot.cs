@@ -3,15 +3,31 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Saves what has been drawn to the back buffer as a PNG.</summary>
+/// <summary>
+/// Saves a frame as a PNG. The frame is drawn again into a picture of the back buffer's size
+/// rather than read from the window, which in the first frames may not have taken that size yet.
+/// </summary>
 internal static class Screenshot
 {
-    public static void Save(GraphicsDevice device, string path, EngineLog log)
+    /// <summary>Whether the file was written; a failure is logged as an error.</summary>
+    public static bool Save(GraphicsDevice device, Action drawFrame, string path, EngineLog log)
     {
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
         var pixels = new XnaColor[width * height];
-        device.GetBackBufferData(pixels);
+        using (var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24))
+        {
+            device.SetRenderTarget(target);
+            try
+            {
+                drawFrame();
+            }
+            finally
+            {
+                device.SetRenderTarget(null);
+            }
+            target.GetData(pixels);
+        }
         for (var i = 0; i < pixels.Length; i++)
         {
             // The window shows no alpha; the file should not either.
@@ -29,10 +45,12 @@ internal static class Screenshot
             using var file = File.Create(path);
             texture.SaveAsPng(file, width, height);
             log.Info($"Screenshot saved to {path} ({width}x{height}).");
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"The screenshot cannot be saved to {path}: {ex.Message}");
+            return false;
         }
     }
 }

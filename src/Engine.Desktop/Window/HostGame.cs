@@ -20,6 +20,10 @@ namespace Engine.Desktop.Window;
 /// F12 saves a screenshot in the data folder's <c>screenshots</c> folder.
 /// The window's size, position and fullscreen state are kept in the preferences for the next run
 /// (see <see cref="WindowPlacement"/>).
+///
+/// The first frame shows the opening scene as it was built, before any step: the first step runs
+/// the scene's start-up (which may bring in more scenes), and the window has something to show
+/// before that. When that frame is on screen the log says how long after the process started.
 /// </summary>
 internal sealed class HostGame : XnaGame
 {
@@ -35,12 +39,13 @@ internal sealed class HostGame : XnaGame
     private SpriteBatchPainter? _painter;
     private FontLibrary? _fonts;
     private int _framesStepped;
-    private bool _screenshotTaken;
+    private bool _finished;
     private readonly WindowKeeper _window;
     private bool _fullscreenKeyHeld;
     private bool _toggleFullscreen;
     private bool _screenshotKeyHeld;
     private bool _screenshotWanted;
+    private bool _firstFrameShown;
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
@@ -98,16 +103,14 @@ internal sealed class HostGame : XnaGame
         _openFirstScene();
     }
 
+    /// <summary>Whether the screenshot asked for was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     protected override void Update(GameTime gameTime)
     {
         if (Finishing)
         {
-            // A slow frame is caught up by updates without a draw between them: the last frame
-            // must still be drawn for its screenshot before the window goes.
-            if (_options.Screenshot is null || _screenshotTaken)
-            {
-                Exit();
-            }
+            Finish();
             return;
         }
         if (_toggleFullscreen)
@@ -119,15 +122,59 @@ internal sealed class HostGame : XnaGame
         var parameters = GraphicsDevice.PresentationParameters;
         _engine.Screen.Width = parameters.BackBufferWidth;
         _engine.Screen.Height = parameters.BackBufferHeight;
+        if (!_firstFrameShown)
+        {
+            return;
+        }
         _input.Pump(_engine.Input, parameters.BackBufferHeight, IsActive);
         var seconds = IsFixedTimeStep
             ? DesktopHost.FixedFrameSeconds
             : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.1);
         _engine.Step(seconds);
         _framesStepped++;
+        if (Finishing)
+        {
+            Finish();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
+    {
+        DrawFrame();
+        if (_screenshotWanted)
+        {
+            _screenshotWanted = false;
+            SaveNumberedScreenshot();
+        }
+        base.Draw(gameTime);
+    }
+
+    // The window can also be closed from outside, between frames.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Finish();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>
+    /// After the last frame: it is drawn and saved here, rather than left to the next draw, which a
+    /// step that catches up on a slow frame or the exit itself may skip; then the window closes.
+    /// </summary>
+    private void Finish()
+    {
+        if (_finished)
+        {
+            return;
+        }
+        _finished = true;
+        if (_options.Screenshot is { } path)
+        {
+            ScreenshotSaved = Screenshot.Save(GraphicsDevice, DrawFrame, path, _engine.Log);
+        }
+        Exit();
+    }
+
+    private void DrawFrame()
     {
         var parameters = GraphicsDevice.PresentationParameters;
         var world = RenderWorld.Of(_engine);
@@ -145,17 +192,19 @@ internal sealed class HostGame : XnaGame
             }
             _painter.End();
         }
-        if (_screenshotWanted)
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFrameShown)
         {
-            _screenshotWanted = false;
-            SaveNumberedScreenshot();
+            _firstFrameShown = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:0} ms after the process started."));
+            // Drawing it took a while; that is no time the steps must catch up on.
+            ResetElapsedTime();
         }
-        if (Finishing && !_screenshotTaken && _options.Screenshot is { } path)
-        {
-            _screenshotTaken = true;
-            Screenshot.Save(GraphicsDevice, path, _engine.Log);
-        }
-        base.Draw(gameTime);
     }
 
     protected override void Dispose(bool disposing)
@@ -215,7 +264,7 @@ internal sealed class HostGame : XnaGame
         }
         var folder = Path.Combine(Path.GetDirectoryName(prefs)!, "screenshots");
         var name = $"{Title}-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
-        Screenshot.Save(GraphicsDevice, Path.Combine(folder, name), _engine.Log);
+        Screenshot.Save(GraphicsDevice, DrawFrame, Path.Combine(folder, name), _engine.Log);
     }
 
     /// <summary>The frame just stepped was the last one: the game quit or the requested frames have run.</summary>

@@ -14,16 +14,33 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 /// <summary>
 /// The engine log. Lines go to standard output, to the log file in the data folder once
 /// <see cref="OpenFile"/> has named one, and to any capture that a test has started.
+/// The file is readable by its owner alone (it holds the player's IDs). When it reaches
+/// <see cref="MaxFileBytes"/> it is renamed to <c>NAME.1</c>, replacing the one before, and a new
+/// one begins. A file that cannot be written (a full disk) is reported once, on standard error and
+/// to the captures, and given up; the game and the rest of the log go on.
 /// Safe to call from any thread.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
+    public const long DefaultMaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The suffix of the one older file kept when the log file rolls over.</summary>
+    public const string OldFileSuffix = ".1";
+
     private readonly object _gate = new();
     private readonly List<List<LogEntry>> _captures = [];
     private StreamWriter? _file;
+    private string? _path;
+    private long _fileBytes;
 
     /// <summary>Whether lines are echoed to standard output.</summary>
     public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>The size at which the log file rolls over.</summary>
+    public long MaxFileBytes { get; init; } = DefaultMaxFileBytes;
+
+    /// <summary>Opens the log file for appending; tests replace it with a stream that fails.</summary>
+    internal Func<string, Stream>? OpenStream { get; init; }
 
     /// <summary>
     /// Raised for every line, under the log's lock, with the text as it was written. For a listener
@@ -58,23 +75,24 @@ public sealed class EngineLog : IDisposable
             {
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
             }
-            _file?.WriteLine(line);
-            foreach (var capture in _captures)
+            if (_file is not null)
             {
-                capture.Add(new LogEntry(level, text));
+                WriteToFile(line);
             }
-            Written?.Invoke(level, text);
+            Publish(level, text);
         }
     }
 
     /// <summary>Appends lines to <paramref name="path"/> from now on; the file is flushed at the end of every frame.</summary>
     public void OpenFile(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        path = Path.GetFullPath(path);
+        OwnerOnlyFile.CreateFolder(Path.GetDirectoryName(path)!);
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = false };
+            CloseFile();
+            _path = path;
+            Open();
         }
     }
 
@@ -82,8 +100,83 @@ public sealed class EngineLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Flush();
+            try
+            {
+                _file?.Flush();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                GiveUpFile(ex);
+            }
         }
+    }
+
+    private void Open()
+    {
+        var stream = OpenStream?.Invoke(_path!)
+            ?? OwnerOnlyFile.Open(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, tighten: true);
+        _fileBytes = stream.CanSeek ? stream.Length : 0;
+        _file = new StreamWriter(stream) { AutoFlush = false };
+    }
+
+    private void WriteToFile(string line)
+    {
+        try
+        {
+            var bytes = _file!.Encoding.GetByteCount(line) + _file.NewLine.Length;
+            if (_fileBytes > 0 && _fileBytes + bytes > MaxFileBytes)
+            {
+                RollOver();
+            }
+            _file!.WriteLine(line);
+            _fileBytes += bytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            GiveUpFile(ex);
+        }
+    }
+
+    private void RollOver()
+    {
+        _file!.Dispose();
+        _file = null;
+        File.Move(_path!, _path + OldFileSuffix, overwrite: true);
+        Open();
+    }
+
+    private void GiveUpFile(Exception ex)
+    {
+        var path = _path;
+        CloseFile();
+        var text = $"The log file {path} cannot be written ({ex.Message}); the log goes on without it.";
+        if (WriteToConsole)
+        {
+            Console.Error.WriteLine("Warning: " + text);
+        }
+        Publish(LogLevel.Warning, text);
+    }
+
+    // What the writer still holds may fail to reach the disk once more; it is dropped with the file.
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+        _file = null;
+    }
+
+    private void Publish(LogLevel level, string text)
+    {
+        foreach (var capture in _captures)
+        {
+            capture.Add(new LogEntry(level, text));
+        }
+        Written?.Invoke(level, text);
     }
 
     /// <summary>Starts collecting lines until the returned capture is disposed.</summary>
@@ -117,8 +210,8 @@ public sealed class EngineLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            Flush();
+            CloseFile();
         }
     }
 }

@@ -13,8 +13,8 @@ public static class DataFolders
 
     /// <summary>
     /// The folder that <paramref name="dataDirOption"/> names (a <c>--data-dir</c> option), or else
-    /// <c>$XDG_DATA_HOME/ArcadeShooter</c>, or else <c>~/.local/share/ArcadeShooter</c>; created
-    /// when it does not exist yet.
+    /// <c>$XDG_DATA_HOME/ArcadeShooter</c>, or else <c>~/.local/share/ArcadeShooter</c>; created,
+    /// for its owner alone, when it does not exist yet.
     /// </summary>
     public static string Resolve(string? dataDirOption)
         => Resolve(dataDirOption, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -22,7 +22,7 @@ public static class DataFolders
     internal static string Resolve(string? dataDirOption, Func<string, string?> environment, string home)
     {
         var folder = Locate(dataDirOption, environment, home);
-        Directory.CreateDirectory(folder);
+        OwnerOnlyFile.CreateFolder(folder);
         return folder;
     }
 

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Engine;
@@ -11,8 +10,9 @@ namespace Engine;
 /// Every change reaches the disk at the end of the frame in which it was made, all of a frame's
 /// changes in one atomic replace, so a crash or a kill loses nothing that a finished frame changed;
 /// a frame without a change writes nothing. With no data folder the store lives in memory only,
-/// which is what tests and tools that must leave no trace get. A file that cannot be read is kept
-/// aside under another name, reported in the log, and replaced by an empty store. Main thread only.
+/// which is what tests and tools that must leave no trace get. A file that cannot be read (or that
+/// is not a regular file, such as a named pipe that would block the read) is kept aside under
+/// another name, reported in the log, and replaced by an empty store. Main thread only.
 /// </summary>
 public sealed class Preferences
 {
@@ -36,7 +36,7 @@ public sealed class Preferences
         _log = log;
         _writer = writer;
         FilePath = dataFolder is null ? null : Path.Combine(Path.GetFullPath(dataFolder), FileName);
-        if (FilePath is not null && File.Exists(FilePath))
+        if (FilePath is not null)
         {
             Load(FilePath, clock);
         }
@@ -147,7 +147,10 @@ public sealed class Preferences
     {
         try
         {
-            PreferencesFormat.Read(File.ReadAllBytes(path), _values);
+            if (StoredFile.ReadBytes(path) is { } content)
+            {
+                PreferencesFormat.Read(content, _values);
+            }
         }
         catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -158,16 +161,10 @@ public sealed class Preferences
 
     private void SetAside(string path, IClock clock, string reason)
     {
-        var stamp = clock.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
         try
         {
-            File.Move(path, aside);
-            _log.Warning($"Preferences file {path} could not be read ({reason}); kept it as {Path.GetFileName(aside)} and started with empty preferences.");
+            var aside = StoredFile.SetAside(path, clock);
+            _log.Warning($"Preferences file {path} could not be read ({reason}); kept it as {aside} and started with empty preferences.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

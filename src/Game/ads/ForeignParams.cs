@@ -1,5 +1,6 @@
 using System.Globalization;
 using AdNetwork;
+using Engine;
 
 namespace Game;
 
@@ -58,17 +59,27 @@ public static class ForeignParams
         return group;
     }
 
-    /// <summary>"longitude,latitude" in the device's number format; null unless both numbers read.</summary>
+    /// <summary>
+    /// "longitude,latitude" as decimal numbers with a point, whatever the player's culture (where a
+    /// comma is the decimal mark, a culture's reading would take the separator for one); null, with
+    /// a warning, unless both numbers read and lie on the globe.
+    /// </summary>
     public static Location? ParseLocation(string text)
     {
         var pieces = text.Split(',');
-        if (pieces.Length >= 2
-            && double.TryParse(pieces[0], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var longitude)
-            && double.TryParse(pieces[1], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var latitude))
+        if (pieces.Length < 2
+            || !double.TryParse(pieces[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var longitude)
+            || !double.TryParse(pieces[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var latitude))
         {
-            return new Location { longitude = longitude, latitude = latitude };
+            Log.Warning($"customLocation \"{text}\" is not a longitude and a latitude; no location is passed.");
+            return null;
         }
-        return null;
+        if (!(longitude >= -180 && longitude <= 180 && latitude >= -90 && latitude <= 90))
+        {
+            Log.Warning($"customLocation \"{text}\" lies off the globe (longitude -180 to 180, latitude -90 to 90); no location is passed.");
+            return null;
+        }
+        return new Location { longitude = longitude, latitude = latitude };
     }
 
     public static CustomDeviceController DeviceController(CustomDevice device)

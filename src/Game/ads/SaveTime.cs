@@ -13,11 +13,13 @@ public static class SaveTime
 
     private const string TimeFormat = "yyyyMMddHHmmss";
 
-    /// <summary>Stores now plus <paramref name="secondsToAdd"/> as the cooldown's end.</summary>
+    /// <summary>Stores now plus <paramref name="secondsToAdd"/> as the cooldown's end, or the last moment the format holds when that is later.</summary>
     public static void SaveTimes(float secondsToAdd)
     {
         var engine = GameEngine.Current;
-        var text = engine.Clock.Now.AddSeconds(secondsToAdd).ToString(TimeFormat, CultureInfo.InvariantCulture);
+        var now = engine.Clock.Now;
+        var end = secondsToAdd < (DateTime.MaxValue - now).TotalSeconds ? now.AddSeconds(secondsToAdd) : DateTime.MaxValue;
+        var text = end.ToString(TimeFormat, CultureInfo.InvariantCulture);
         engine.Prefs.SetString(Key, text);
         engine.Log.Info(text);
     }

@@ -102,7 +102,10 @@ public sealed class TobidSdk : AdsSDKBase
             tobidIntersititial!.Load(intersititialId);
             return;
         }
-        if (SaveTime.LoadTime() > 0f)
+        // An end further off than one cooldown can only come from a clock that was wrong when it was
+        // stored (set ahead, another time zone); heeded, it would switch interstitials off until then.
+        var left = SaveTime.LoadTime();
+        if (left > 0f && left <= intersititialCd)
         {
             return;
         }

@@ -94,6 +94,29 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
         Engine.Scenes.LoadScene(Example.SceneName, LoadSceneMode.Single);
     }
 
+    /// <summary>
+    /// The cached-infos action of the rewarded, interstitial and native scenes: the placement, then
+    /// one line per cached ad info; a placement never loaded gets the fail line.
+    /// </summary>
+    protected void AppendCachedInfos(string id, Func<TAd, List<AdInfo>?> cached)
+    {
+        if (dict!.TryGetValue(id, out var ad))
+        {
+            Append("\nOgetCacheAdInfos:  " + id);
+            foreach (var info in cached(ad) ?? [])
+            {
+                Append("\nOgetCacheAdInfos: " + info.jsonString);
+            }
+        }
+        else
+        {
+            Append("\ngetCacheAdInfos:  fail " + id);
+        }
+    }
+
+    /// <summary>The engine log line each slot of the interstitial, banner and native scenes writes before its rows.</summary>
+    protected void LogSlot(Slot slot) => Engine.Log.Info("adSlotId = " + slot.adSlotId + ", adType = " + slot.adType.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Appends to the log area; every piece begins with its own line break.</summary>
     public void Append(string piece) => mLogText?.Append(piece);
 

@@ -32,8 +32,18 @@ public sealed class NetworkControls : Component
         }
     }
 
-    /// <summary>Closes the page; the page beneath is as it was.</summary>
-    public void Close() => Engine.Scenes.UnloadSceneAsync(GameObject.Scene);
+    /// <summary>Closes the page; the page beneath is as it was. Opened alone (with <c>--scene</c>), it goes to the menu.</summary>
+    public void Close()
+    {
+        if (Engine.Scenes.SceneCount > 1)
+        {
+            Engine.Scenes.UnloadSceneAsync(GameObject.Scene);
+        }
+        else
+        {
+            Engine.Scenes.LoadScene(Example.SceneName, LoadSceneMode.Single);
+        }
+    }
 
     /// <summary>Forgets the interstitial cooldown, so that the next game may open with one.</summary>
     public void ClearPacing()

@@ -62,21 +62,7 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
         }
     }
 
-    public void getCacheAdInfos(string id)
-    {
-        if (dict!.TryGetValue(id, out var ad))
-        {
-            Append("\nOgetCacheAdInfos:  " + id);
-            foreach (var info in ad.GetCacheAdInfoList() ?? [])
-            {
-                Append("\nOgetCacheAdInfos: " + info.jsonString);
-            }
-        }
-        else
-        {
-            Append("\ngetCacheAdInfos:  fail " + id);
-        }
-    }
+    public void getCacheAdInfos(string id) => AppendCachedInfos(id, ad => ad.GetCacheAdInfoList());
 
     /// <summary>"[key, value]" per entry, joined by ","; empty without custom data.</summary>
     public static string CustomDataText(Dictionary<string, object>? data)

@@ -66,7 +66,7 @@ internal static class DevelopmentClientToken
         }
         settings[key] = value;
         // Readable by its owner alone from the moment it is written: it holds a secret.
-        new AtomicFileWriter { OwnerOnly = true }.Write(file, Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
+        new AtomicFileWriter().Write(file, Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
     }
 
     private static JsonObject Child(JsonObject parent, string name)

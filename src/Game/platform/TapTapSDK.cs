@@ -8,8 +8,11 @@ namespace Game;
 /// The platform component on the SDK host's object: once when its scene starts it starts the
 /// platform SDK and the play-time kit, whose gate must let the player through (code 500) before the
 /// scene at build index 1 opens; a player without real-name registration (code 9002) is told so and
-/// checked again. On quitting it logs the player out and ends the kit's run. The login flows that
-/// the home scene's buttons start are in the other part of this class.
+/// checked again. A start-up that cannot go on (the platform refuses the configuration, the gate
+/// turns the player away with 9101 or 9102) ends on the start scene's <see cref="StartUpNotice"/>,
+/// with one line in the log, rather than on a loading screen that never ends. On quitting it logs
+/// the player out and ends the kit's run. The login flows that the home scene's buttons start are
+/// in the other part of this class.
 /// </summary>
 public sealed partial class TapTapSDK : Component
 {
@@ -37,8 +40,30 @@ public sealed partial class TapTapSDK : Component
     private void Init()
     {
         Engine.Log.Info("TapTapSDK, InitTapTap");
-        InitBootstrap();
-        InitAntiAddiction();
+        try
+        {
+            InitBootstrap();
+        }
+        catch (ArgumentException ex)
+        {
+            // The check's messages name what is wrong and never repeat a value, the token's included.
+            StopStartUp("TapTapSDK: the platform refused the game's configuration: " + ex.Message, StartUpNotice.PlatformRefused);
+            return;
+        }
+        try
+        {
+            InitAntiAddiction();
+        }
+        catch (Exception ex)
+        {
+            StopStartUp($"TapTapSDK: the play-time kit could not start: {ex.GetType().Name}: {ex.Message}", StartUpNotice.PlatformFailed);
+        }
+    }
+
+    private void StopStartUp(string logLine, string sentence)
+    {
+        Engine.Log.Error(logLine);
+        StartUpNotice.Show(sentence);
     }
 
     private void InitBootstrap()
@@ -61,8 +86,23 @@ public sealed partial class TapTapSDK : Component
     }
 
     /// <summary>Runs the gate's check for the stored user, or for this device when none is stored.</summary>
-    public void StartUp()
-        => RunCheck(Engine.Prefs.HasKey(UserIdKey) ? Engine.Prefs.GetString(UserIdKey) : DeviceIdentity.UniqueIdentifier, isPlatformLogin: true);
+    public void StartUp() => RunCheck(StoredUserId() ?? DeviceIdentity.UniqueIdentifier, isPlatformLogin: true);
+
+    // An empty value, or one that is not a text, names no user: the kit would refuse it.
+    private string? StoredUserId()
+    {
+        if (!Engine.Prefs.HasKey(UserIdKey))
+        {
+            return null;
+        }
+        var stored = Engine.Prefs.GetString(UserIdKey);
+        if (stored.Length > 0)
+        {
+            return stored;
+        }
+        Engine.Log.Warning($"TapTapSDK: the stored {UserIdKey} is empty or not a text; the device identifier is used in its place.");
+        return null;
+    }
 
     private void RunCheck(string userId, bool isPlatformLogin)
     {
@@ -83,6 +123,13 @@ public sealed partial class TapTapSDK : Component
             case PlayTimeCodes.MayPlay:
                 PlayTimeKit.EnterGame();
                 LoadFirstScene();
+                break;
+            // Said on the start scene while it is open; later on, the kit tells the player itself.
+            case PlayTimeCodes.TimeUp:
+                StartUpNotice.Show(StartUpNotice.NoTimeLeft);
+                break;
+            case PlayTimeCodes.RealNameRefused:
+                StartUpNotice.Show(StartUpNotice.RealNameRefused);
                 break;
         }
     }

@@ -18,6 +18,10 @@ public static class BuildScenes
         .Add(new ExampleScene(settings))
         .Add(new LoadingScene())
         .Add(new RewardAdScene())
+        .Add(new IntersititalScene())
+        .Add(new BannerAdScene(settings))
+        .Add(new NativeScene())
+        .Add(new NativeDrawScene())
         .Add(new NetworkScene())
         .Add(new DemoScene());
 }

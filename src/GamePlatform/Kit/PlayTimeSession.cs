@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace GamePlatform;
 
@@ -8,16 +9,18 @@ namespace GamePlatform;
 /// enter game that comes before the admission counts from the admission on). Identities and the
 /// day's play time are kept per user ID in the store. Answers reach the callback on the main
 /// thread in a later frame; an answer meant for a check that a new start-up or an exit replaced
-/// is dropped.
+/// is dropped. When the allowance runs out in the game, the kit stops play with its own screen.
 /// </summary>
 internal sealed class PlayTimeSession(PlatformRuntime runtime)
 {
     // Counting saves this often, so a crash loses little of a minor's day.
     private const double SaveEverySeconds = 10;
+    private const string TimeUpMessage = "今日游戏时长已用完 · The day's play time is used up";
 
     private readonly PlatformRuntime _runtime = runtime;
     private Action<int, string>? _callback;
     private RealNameScreen? _screen;
+    private PlayTimeUpScreen? _stop;
     private string? _userId;
     private TestIdentity? _identity;
     private bool _admitted;
@@ -142,7 +145,8 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
         {
             StopCounting();
             _admitted = false;
-            StopForToday();
+            _stop ??= PlayTimeUpScreen.Open(_runtime.Engine, _runtime.Settings.MinorDailyMinutes);
+            Deliver(PlayTimeCodes.TimeUp, TimeUpMessage);
         }
         else if (_unsaved >= SaveEverySeconds)
         {
@@ -185,7 +189,7 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
     private void StopForToday()
     {
         _runtime.Toasts.Enqueue("今日游戏时长已用完，请注意休息 · No play time left today");
-        Deliver(PlayTimeCodes.TimeUp, "今日游戏时长已用完 · The day's play time is used up");
+        Deliver(PlayTimeCodes.TimeUp, TimeUpMessage);
     }
 
     private void Later(Action answer) => Later(answer, _generation);
@@ -249,5 +253,10 @@ internal sealed class PlayTimeSession(PlatformRuntime runtime)
     {
         _screen?.Close();
         _screen = null;
+        if (_stop.Exists())
+        {
+            _stop.Lift();
+        }
+        _stop = null;
     }
 }

@@ -22,7 +22,7 @@ internal sealed class PlatformRuntime : IFrameSystem
         DataFolder = engine.Prefs.FilePath is { } prefs ? Path.GetDirectoryName(prefs) : null;
         Backend = new SimulatedBackend(settings, settings.Seed ?? engine.Random.Range(0, int.MaxValue));
         Scheduler = new PlatformScheduler(engine);
-        Store = new PlatformStore(DataFolder, engine.Log);
+        Store = new PlatformStore(DataFolder, engine.Log, engine.Clock);
         Toasts = new ToastQueue(engine);
         Accounts = new AccountService(this);
         Kit = new PlayTimeSession(this);

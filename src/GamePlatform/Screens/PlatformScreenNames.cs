@@ -10,10 +10,16 @@ public static class PlatformScreenNames
     public const string RealName = "PlatformRealName";
     public const string Toast = "PlatformToast";
 
+    /// <summary>The play-time kit's stop when a minor's allowance runs out in the game.</summary>
+    public const string PlayTimeUp = "PlatformPlayTimeUp";
+
+    /// <summary>The stop screen's one button, which quits the game.</summary>
+    public const string QuitGame = "QuitGame";
+
     /// <summary>The card of a screen, below the screen's object.</summary>
     public const string Card = "Content/Card";
 
-    /// <summary>The close cross of either screen: the login is cancelled, the registration left incomplete.</summary>
+    /// <summary>The close cross of the login and real-name screens: the login is cancelled, the registration left incomplete.</summary>
     public const string Close = "Close";
 
     /// <summary>The login screen's cancel button.</summary>

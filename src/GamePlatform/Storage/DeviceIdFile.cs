@@ -1,11 +1,14 @@
+using System.Security.Cryptography;
+using System.Text;
 using Engine;
 
 namespace GamePlatform;
 
 /// <summary>
-/// The device identifier: a random identifier made once and kept in the data folder, so the same
-/// user gets the same one on every run. It says nothing about the machine or the user; with no
-/// data folder it lasts as long as the engine.
+/// The device identifier: a random identifier made once, from the system's cryptographic
+/// generator (never the engine's seeded one, which two installs started alike would share), and
+/// kept in the data folder, so the same user gets the same one on every run. It says nothing about
+/// the machine or the user; with no data folder it lasts as long as the engine.
 /// </summary>
 internal static class DeviceIdFile
 {
@@ -18,12 +21,12 @@ internal static class DeviceIdFile
         {
             return kept;
         }
-        var made = engine.Random.NewGuid().ToString("N");
+        var made = RandomNumberGenerator.GetHexString(32, lowercase: true);
         if (path is not null)
         {
             try
             {
-                File.WriteAllText(path, made + "\n");
+                new AtomicFileWriter().Write(path, Encoding.ASCII.GetBytes(made + "\n"));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -35,22 +38,22 @@ internal static class DeviceIdFile
 
     private static string? TryRead(string path, EngineLog log)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
         try
         {
-            var text = File.ReadAllText(path).Trim();
+            if (StoredFile.ReadBytes(path) is not { } content)
+            {
+                return null;
+            }
+            var text = Encoding.UTF8.GetString(content).Trim();
             if (text.Length == 32 && text.All(char.IsAsciiHexDigitLower))
             {
                 return text;
             }
             log.Warning($"GamePlatform: {path} holds no device identifier; a new one replaces it.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            log.Warning($"GamePlatform: the device identifier could not be read from {path}: {ex.Message}");
+            log.Warning($"GamePlatform: the device identifier could not be read from {path} ({ex.Message}); a new one replaces it.");
         }
         return null;
     }

@@ -6,7 +6,9 @@ namespace GamePlatform;
 /// <summary>
 /// The platform's own file in the engine's data folder, or memory alone when the engine keeps no
 /// files. It holds the login token, so it is written readable by its owner only, replaced whole on
-/// each save, and its content never reaches the log.
+/// each save, and its content never reaches the log. A file that cannot be read, or whose content
+/// is not whole (a field missing or null), is kept aside as the preferences file is, so that the
+/// next save does not destroy it, and the platform starts logged out.
 /// </summary>
 internal sealed class PlatformStore
 {
@@ -15,10 +17,12 @@ internal sealed class PlatformStore
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     private readonly EngineLog _log;
+    private readonly IClock _clock;
 
-    public PlatformStore(string? dataFolder, EngineLog log)
+    public PlatformStore(string? dataFolder, EngineLog log, IClock clock)
     {
         _log = log;
+        _clock = clock;
         FilePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
         Data = Load();
     }
@@ -36,7 +40,7 @@ internal sealed class PlatformStore
         }
         try
         {
-            new AtomicFileWriter { OwnerOnly = true }.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Data, JsonOptions));
+            new AtomicFileWriter().Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Data, JsonOptions));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -46,19 +50,50 @@ internal sealed class PlatformStore
 
     private StoreData Load()
     {
-        if (FilePath is null || !File.Exists(FilePath))
+        if (FilePath is null)
         {
             return new StoreData();
         }
+        string reason;
         try
         {
-            return JsonSerializer.Deserialize<StoreData>(File.ReadAllBytes(FilePath), JsonOptions) ?? new StoreData();
+            if (StoredFile.ReadBytes(FilePath) is not { } content)
+            {
+                return new StoreData();
+            }
+            var data = JsonSerializer.Deserialize<StoreData>(content, JsonOptions);
+            if (data is not null && IsWhole(data))
+            {
+                return data;
+            }
+            reason = "a field is missing or null";
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             // The reason, not the content: the content may hold the token.
-            _log.Warning($"GamePlatform: the account store {FilePath} could not be read ({ex.GetType().Name}); starting logged out.");
-            return new StoreData();
+            reason = ex is InvalidDataException ? ex.Message : ex.GetType().Name;
+        }
+        SetAside(reason);
+        return new StoreData();
+    }
+
+    private static bool IsWhole(StoreData data)
+        => data.RealNames is not null && data.PlayTime is not null
+            && data.RealNames.Values.All(id => id is not null)
+            && data.PlayTime.Values.All(day => day is { Day: not null })
+            && data.Token is null or { Kid: not null, MacKey: not null, TokenType: not null, MacAlgorithm: not null }
+            && data.CloudUser is null or { ObjectId: not null, Nickname: not null };
+
+    private void SetAside(string reason)
+    {
+        try
+        {
+            var aside = StoredFile.SetAside(FilePath!, _clock);
+            _log.Warning($"GamePlatform: the account store {FilePath} could not be read ({reason}); kept it as {aside} and started logged out.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"GamePlatform: the account store {FilePath} could not be read ({reason}) nor kept aside ({ex.Message}); starting logged out.");
         }
     }
 }

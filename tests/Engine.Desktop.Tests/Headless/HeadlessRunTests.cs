@@ -106,4 +106,29 @@ public sealed class HeadlessRunTests
 
         Assert.Equal(240, Probe.Events.Count(e => e == "update"));
     }
+
+    [Fact]
+    public void ASecondRunOnADataFolderInUseSaysWhichProcessHoldsItAndExitsWithTwo()
+    {
+        using var folder = new TempFolder();
+        Probe.Events.Clear();
+        using var first = DataFolderLock.Acquire(folder.Path);
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        int exit;
+        try
+        {
+            exit = DesktopHost.Run(Headless(folder, 5), Scenes(), (engine, _) => engine.Prefs.SetInt("second", 1));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Equal(2, exit);
+        Assert.Contains($"process {Environment.ProcessId}", error.ToString());
+        Assert.Empty(Probe.Events);
+        Assert.False(File.Exists(Path.Combine(folder.Path, Preferences.FileName)));
+    }
 }

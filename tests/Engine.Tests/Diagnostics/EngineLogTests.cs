@@ -59,4 +59,112 @@ public sealed class EngineLogTests
         Assert.Equal(threads * perThread + mainLines, capture.Entries.Count);
         Assert.Equal(threads * perThread + mainLines, File.ReadAllLines(folder.File("log.txt")).Length);
     }
+
+    /// <summary>A file on a full disk: every write and flush fails, and so does closing it.</summary>
+    private sealed class FullDisk : Stream
+    {
+        public int Attempts;
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count) => Fail();
+        public override void Write(ReadOnlySpan<byte> buffer) => Fail();
+        public override void Flush() => Fail();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        private void Fail()
+        {
+            Attempts++;
+            throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
+    public void ALogFileOnAFullDiskIsReportedOnceAndTheLogAndTheGameGoOn()
+    {
+        using var folder = new TempFolder();
+        var disk = new FullDisk();
+        var log = new EngineLog { WriteToConsole = false, OpenStream = _ => disk };
+        using var capture = log.Capture();
+        log.OpenFile(folder.File("game.log"));
+        using var engine = new GameEngine(new BuildList(), new EngineOptions { Log = log });
+
+        log.Info("first");
+        for (var frame = 0; frame < 3; frame++)
+        {
+            log.Info(new string('x', 5000));
+            engine.Step(1f / 60f);
+        }
+        log.Info("last");
+        engine.Dispose();
+        log.Dispose();
+
+        var report = Assert.Single(capture.Entries, e => e.Text.Contains("No space left on device"));
+        Assert.Equal(LogLevel.Warning, report.Level);
+        Assert.Contains("game.log", report.Text);
+        Assert.Equal("first", capture.Lines[0]);
+        Assert.Equal("last", capture.Lines[^1]);
+        Assert.InRange(disk.Attempts, 1, 2);
+    }
+
+    [Fact]
+    public void TheLogFileRollsOverAtItsLimitKeepingOneOlderFile()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("game.log");
+        using (var log = new EngineLog { WriteToConsole = false, MaxFileBytes = 1000 })
+        {
+            log.OpenFile(path);
+            for (var i = 0; i < 100; i++)
+            {
+                log.Info($"line {i:D3} " + new string('-', 40));
+            }
+        }
+
+        var current = File.ReadAllLines(path);
+        var older = File.ReadAllLines(path + EngineLog.OldFileSuffix);
+        Assert.Equal("line 099", current[^1][..8]);
+        Assert.Equal(int.Parse(current[0][5..8]) - 1, int.Parse(older[^1][5..8]));
+        Assert.All([path, path + EngineLog.OldFileSuffix], file => Assert.InRange(new FileInfo(file).Length, 1, 1000));
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+
+        // A run that finds the file at its limit rolls it over at its first line.
+        using (var next = new EngineLog { WriteToConsole = false, MaxFileBytes = new FileInfo(path).Length })
+        {
+            next.OpenFile(path);
+            next.Info("next run");
+        }
+        Assert.Equal(["next run"], File.ReadAllLines(path));
+        Assert.Equal(current, File.ReadAllLines(path + EngineLog.OldFileSuffix));
+    }
+
+    [Fact]
+    public void TheLogFileIsReadableByItsOwnerAloneEvenWhenAnEarlierRunLeftItOpenToAll()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        var fresh = folder.File("new/game.log");
+        var old = folder.Write("old.log", "kept\n"u8.ToArray());
+        File.SetUnixFileMode(old, (UnixFileMode)0b110_110_110);
+
+        foreach (var path in new[] { fresh, old })
+        {
+            using var log = new EngineLog { WriteToConsole = false };
+            log.OpenFile(path);
+            log.Info("open id 1234");
+        }
+
+        Assert.Equal(OwnerOnlyFile.FolderMode, File.GetUnixFileMode(folder.File("new")));
+        Assert.Equal((OwnerOnlyFile.FileMode, OwnerOnlyFile.FileMode), (File.GetUnixFileMode(fresh), File.GetUnixFileMode(old)));
+        Assert.Equal(["kept", "open id 1234"], File.ReadAllLines(old));
+    }
 }

@@ -25,4 +25,23 @@ public sealed class DataFoldersTests
         Assert.True(Directory.Exists(folder));
         Assert.Equal(Path.Combine(folder, DataFolders.LogFileName), DataFolders.LogFilePath(folder));
     }
+
+    [Fact]
+    public void AFolderItMakesIsTheOwnersAloneAndOneThatExistsIsLeftAsItIs()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var root = new TempFolder();
+        var shared = root.File("shared");
+        Directory.CreateDirectory(shared);
+        File.SetUnixFileMode(shared, (UnixFileMode)0b111_111_101);
+
+        var made = DataFolders.Resolve(root.File("made"), _ => null, root.Path);
+        DataFolders.Resolve(shared, _ => null, root.Path);
+
+        Assert.Equal(OwnerOnlyFile.FolderMode, File.GetUnixFileMode(made));
+        Assert.Equal((UnixFileMode)0b111_111_101, File.GetUnixFileMode(shared));
+    }
 }

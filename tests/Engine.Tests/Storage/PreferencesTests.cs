@@ -202,6 +202,43 @@ public sealed class PreferencesTests
     }
 
     [Fact]
+    public void AFileThatBeginsWithAByteOrderMarkIsRead()
+    {
+        using var folder = new TempFolder();
+        folder.Write(Preferences.FileName, [.. "\uFEFF"u8, .. "{ \"version\": 1, \"values\": { \"UserID\": { \"type\": \"string\", \"value\": \"p1\" } } }"u8]);
+
+        using var t = new TestEngine(dataFolder: folder.Path);
+
+        Assert.Equal("p1", t.Engine.Prefs.GetString("UserID"));
+        Assert.Empty(t.LogLines);
+    }
+
+    [Fact]
+    public void APathThatIsNotARegularFileIsKeptAsideInsteadOfRead()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        var path = folder.File(Preferences.FileName);
+        // A named pipe: reading it would wait for a writer for ever.
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+        {
+            mkfifo.WaitForExit();
+        }
+        var clock = new FixedClock(new DateTime(2026, 1, 2, 3, 4, 5));
+
+        using var t = new TestEngine(clock: clock, dataFolder: folder.Path);
+
+        Assert.Contains("not a regular file", Assert.Single(t.LogLines));
+        Assert.True(File.Exists(path + ".corrupt-20260102030405"));
+        t.Engine.Prefs.SetInt("a", 1);
+        t.Step();
+        Assert.Contains("\"a\"", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void WithoutADataFolderPreferencesLiveInMemoryOnly()
     {
         using var t = new TestEngine();

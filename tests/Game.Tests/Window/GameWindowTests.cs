@@ -19,9 +19,10 @@ public sealed class GameWindowTests : IDisposable
 
         var shot = Path.Combine(_folder, "game.png");
         // No ads, so that no interstitial covers the game when it starts; and a seed of the network's
-        // own, so that it takes no draw from the game's generator.
+        // own, so that it takes no draw from the game's generator. Under the game's seed 3 the bot
+        // is still flying at frame 300.
         var (exit, output) = GameProcess.Run(
-            "--autoplay", "--seed", "5", "--frames", "300", "--screenshot", shot, "--data-dir", _folder, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1");
+            "--autoplay", "--seed", "3", "--frames", "300", "--screenshot", shot, "--data-dir", _folder, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1");
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.Contains("Scene " + GameRun.PackageIdentifier + " loaded additively.", output);

@@ -61,7 +61,10 @@ public sealed class CooldownTests : IDisposable
     [InlineData("20260504115959", true)]
     [InlineData("20260504120000", true)]
     [InlineData("20260504120001", false)]
-    [InlineData("20990101000000", false)]
+    [InlineData("20260504120058", false)]
+    // An end more than one cooldown away was stored under a wrong clock and counts as passed.
+    [InlineData("20260504120059", true)]
+    [InlineData("20990101000000", true)]
     [InlineData("not a time", true)]
     public void TheStoredEndDecidesWhetherTheReadyAdIsShown(string stored, bool shown)
     {

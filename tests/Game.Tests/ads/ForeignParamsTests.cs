@@ -46,16 +46,31 @@ public sealed class ForeignParamsTests
     [InlineData("east,39.9")]
     [InlineData("116.4,")]
     [InlineData("")]
-    public void ALocationThatDoesNotReadIsNotSet(string text) => Assert.Null(ForeignParams.ParseLocation(text));
-
-    [Fact]
-    public void ALocationReadsInTheDevicesNumberFormat()
+    [InlineData("1,164.0,39.9")]
+    [InlineData("180.5,0")]
+    [InlineData("0,-90.1")]
+    [InlineData("NaN,0")]
+    [InlineData("Infinity,0")]
+    public void ALocationThatDoesNotReadOrLiesOffTheGlobeIsNotSetAndSaysSo(string text)
     {
-        using var culture = new CultureScope();
+        using var engine = new Engine.GameEngine(new Engine.BuildList(), new Engine.EngineOptions { Log = new Engine.EngineLog { WriteToConsole = false } });
+        using var log = engine.Log.Capture();
 
-        Assert.Null(ForeignParams.ParseLocation("116.4x,39.9"));
-        var location = ForeignParams.ParseLocation("116,4,39")!;
-        Assert.Equal((116.0, 4.0), (location.longitude, location.latitude));
+        Assert.Null(ForeignParams.ParseLocation(text));
+
+        Assert.Contains($"\"{text}\"", Assert.Single(log.Lines));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    public void ALocationReadsTheSameInEveryCulture(string culture)
+    {
+        using var scope = new CultureScope(culture);
+
+        var location = ForeignParams.ParseLocation("116.4,39.9")!;
+
+        Assert.Equal((116.4, 39.9), (location.longitude, location.latitude));
     }
 
     [Fact]

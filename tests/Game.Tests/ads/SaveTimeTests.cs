@@ -37,6 +37,17 @@ public sealed class SaveTimeTests : IDisposable
     }
 
     [Fact]
+    public void AClockAtTheEndOfTheYear9999StoresTheLastMomentInsteadOfThrowing()
+    {
+        _clock.Now = new DateTime(9999, 12, 31, 23, 59, 30);
+
+        SaveTime.SaveTimes(58f);
+
+        Assert.Equal("99991231235959", _engine.Prefs.GetString(SaveTime.Key));
+        Assert.Equal(29f, SaveTime.LoadTime());
+    }
+
+    [Fact]
     public void TheDigitsDoNotFollowTheCultureOrItsCalendar()
     {
         using (new CultureScope("th-TH"))

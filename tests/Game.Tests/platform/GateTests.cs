@@ -99,7 +99,7 @@ public sealed class GateTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OtherAnswers))]
-    public void AnyOtherAnswerIsOnlyLogged(string line, PlatformSettings platform)
+    public void AnyOtherAnswerIsLoggedOnceAndOpensNothing(string line, PlatformSettings platform)
     {
         Start(platform);
 

@@ -92,11 +92,22 @@ public sealed class PlayTimeKitTests
         Assert.Equal(PlayTimeCodes.TimeUp, codes[1]);
         Assert.Equal(0, PlayTimeKit.RemainingTime);
         run.Step();
-        Assert.Contains("今日游戏时长已用完", ToastText(run));
+        // The kit stops play itself, whatever the game does with the code: its screen covers the
+        // game, which stands still beneath it, until the player quits or a new check begins.
+        Assert.True(run.IsOpen(PlatformScreenNames.PlayTimeUp));
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        run.Click(PlatformScreenNames.PlayTimeUp, PlatformScreenNames.QuitGame);
+        Assert.True(run.Engine.QuitRequested);
 
         PlayTimeKit.StartUp(User, true);
+        run.Step();
+        Assert.False(run.IsOpen(PlatformScreenNames.PlayTimeUp));
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
         run.RunUntil(() => codes.Count > 2);
         Assert.Equal(PlayTimeCodes.TimeUp, codes[2]);
+        run.Step();
+        Assert.Contains("今日游戏时长已用完", ToastText(run));
+        Assert.False(run.IsOpen(PlatformScreenNames.PlayTimeUp));
 
         run.Clock.Now = run.Clock.Now.AddDays(1);
         PlayTimeKit.StartUp(User, true);

@@ -41,4 +41,24 @@ public sealed class DeviceIdentityTests
         var id = DeviceIdentity.UniqueIdentifier;
         Assert.Equal(id, DeviceIdentity.UniqueIdentifier);
     }
+
+    [Fact]
+    public void TwoInstallsStartedWithTheSameSeedGetIdentifiersOfTheirOwn()
+    {
+        using var one = new TempFolder();
+        using var two = new TempFolder();
+        string first;
+        using (new PlatformRun(dataFolder: one.Path, seed: 5))
+        {
+            first = DeviceIdentity.UniqueIdentifier;
+        }
+        using (new PlatformRun(dataFolder: two.Path, seed: 5))
+        {
+            Assert.NotEqual(first, DeviceIdentity.UniqueIdentifier);
+        }
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(one.Path, DeviceIdFile.FileName)));
+        }
+    }
 }

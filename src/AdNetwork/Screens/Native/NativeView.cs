@@ -148,7 +148,7 @@ internal sealed class NativeView
         {
             at = at with { X = mark.X - size.X - 4f };
         }
-        var box = AdWidgets.Box(art, parent, "Close", new Color(0f, 0f, 0f, 0.55f), size.Y / 2f);
+        var box = AdWidgets.Box(art, parent, AdScreenNames.Close, new Color(0f, 0f, 0f, 0.55f), size.Y / 2f);
         Place(box, at);
         var button = AdWidgets.Pressable(box, close);
         var text = AdWidgets.Label(box.Transform, value, "Text", Color.White, TextAlignment.MiddleCenter);

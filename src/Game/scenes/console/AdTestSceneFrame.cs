@@ -34,6 +34,7 @@ internal static class AdTestSceneFrame
         var panel = Timeline(page.Canvas, () => script.Timeline);
         panel.list = page.List.GetRectTransform();
         ConsolePage.BarButton(page.Bar, TimelineLabel, TimelineButtonName, ConsolePage.Margin, 140f, panel.Toggle);
+        ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 152f, 160f, NetworkControls.Open);
         panel.SetOpen(false);
         return script;
     }

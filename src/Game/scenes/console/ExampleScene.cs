@@ -25,5 +25,6 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
         menu.testPlacementId = settings.Console.TestPlacementId;
         // Other console pages get their buttons here, beside this one.
         ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 160f, ConsoleNetwork.BackToGame);
+        ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 172f, 160f, NetworkControls.Open);
     }
 }

@@ -13,6 +13,8 @@ namespace Game.Scenes;
 public sealed class NetworkScene : ISceneBuilder
 {
     public const string Title = "网络控制 Network controls";
+    public const string OpenLabel = "网络控制";
+    public const string OpenButtonName = "Network Button";
     public const string CloseButtonName = "Network Close Button";
     public const string CloseLabel = "关闭 Close";
     public const string ClearButtonName = "Clear Pacing Button";

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace BareWindow;
+
+/// <summary>A window that clears itself every frame and quits after a number of updates.</summary>
+internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
+{
+    private readonly int _frames;
+    private int _updates;
+    private bool _presented;
+
+    public EmptyWindow(int frames)
+    {
+        _frames = frames;
+        _ = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        Window.Title = "BareWindow";
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (++_updates >= _frames)
+        {
+            Exit();
+        }
+    }
+
+    protected override void Draw(GameTime gameTime) => GraphicsDevice.Clear(Color.Black);
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_presented)
+        {
+            _presented = true;
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:0} ms after the process started."));
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// One running game per data folder. Two would each keep their own copy of the preferences and the
+/// account store and overwrite the other's changes with it, and a minor's play time would be counted
+/// by one of them only. The lock is the system's own file lock on <see cref="FileName"/>, held open
+/// for the run, so it ends with the process however that ends; the holder's process ID is written
+/// beside it, in <see cref="OwnerFileName"/>, for the message of the one that is turned away.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "ArcadeShooter.lock";
+    public const string OwnerFileName = "ArcadeShooter.lock.pid";
+
+    private readonly FileStream _lock;
+
+    private DataFolderLock(FileStream held) => _lock = held;
+
+    /// <summary>
+    /// Takes the lock on <paramref name="folder"/>. Throws <see cref="DataFolderInUseException"/>
+    /// when another process holds it, and <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when the lock file cannot be made at all.
+    /// </summary>
+    public static DataFolderLock Acquire(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        FileStream held;
+        try
+        {
+            held = OwnerOnlyFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException ex) when (File.Exists(path))
+        {
+            throw new DataFolderInUseException(folder, ReadOwner(folder), ex);
+        }
+        try
+        {
+            new AtomicFileWriter().Write(Path.Combine(folder, OwnerFileName), System.Text.Encoding.ASCII.GetBytes(
+                Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only the message of a second instance needs it.
+        }
+        return new DataFolderLock(held);
+    }
+
+    /// <summary>The process that last took the lock, as it wrote itself down; null when that cannot be read.</summary>
+    private static int? ReadOwner(string folder)
+    {
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(folder, OwnerFileName)).Trim();
+            return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => _lock.Dispose();
+}
+
+/// <summary>Another process holds the data folder's lock.</summary>
+public sealed class DataFolderInUseException(string folder, int? holderProcessId, Exception inner)
+    : IOException(Describe(folder, holderProcessId), inner)
+{
+    public string Folder { get; } = folder;
+
+    /// <summary>The process ID of the game that holds the folder; null when it could not be read.</summary>
+    public int? HolderProcessId { get; } = holderProcessId;
+
+    private static string Describe(string folder, int? holder)
+        => $"The data folder {folder} is in use by another run of the game"
+            + (holder is { } id ? $" (process {id.ToString(CultureInfo.InvariantCulture)})" : "")
+            + "; close that one first, or give this one another folder with --data-dir.";
+}

@@ -1,0 +1,64 @@
+namespace Engine;
+
+/// <summary>
+/// Files and folders that only their owner may read or write (0600 and 0700 where the system has
+/// Unix file modes). A mode is given when the file is made, and the umask may take bits away but
+/// never adds any; the mode is set again afterwards so that the file is exactly that, whatever the
+/// umask.
+/// </summary>
+public static class OwnerOnlyFile
+{
+    public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>Makes a new file for writing; throws <see cref="IOException"/> when it exists.</summary>
+    public static FileStream Create(string path) => Open(path, System.IO.FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    /// <summary>
+    /// Opens <paramref name="path"/>; a file that this call makes is owner-only. One that existed
+    /// keeps its mode, unless <paramref name="tighten"/> asks for it to be made owner-only too.
+    /// </summary>
+    public static FileStream Open(string path, System.IO.FileMode mode, FileAccess access, FileShare share, bool tighten = false)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return new FileStream(path, mode, access, share);
+        }
+        var existed = File.Exists(path);
+        var stream = new FileStream(path, new FileStreamOptions
+        {
+            Mode = mode,
+            Access = access,
+            Share = share,
+            UnixCreateMode = FileMode,
+        });
+        if (!existed || tighten)
+        {
+            try
+            {
+                File.SetUnixFileMode(stream.SafeFileHandle, FileMode);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A file of someone else's that we may write (a shared folder, say) keeps its mode.
+            }
+        }
+        return stream;
+    }
+
+    /// <summary>Creates <paramref name="folder"/> owner-only when it does not exist; an existing one is left as it is.</summary>
+    public static void CreateFolder(string folder)
+    {
+        if (Directory.Exists(folder))
+        {
+            return;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        Directory.CreateDirectory(folder, FolderMode);
+        File.SetUnixFileMode(folder, FolderMode);
+    }
+}

@@ -1,0 +1,19 @@
+using AdNetwork;
+using Engine;
+
+namespace Game.Scenes;
+
+/// <summary>"BannerAdScene": the test frame with the banner rows, the size input row's template and the banner test user.</summary>
+public sealed class BannerAdScene(GameSettings settings) : ISceneBuilder
+{
+    public const string Title = "横幅广告 BannerAdScene";
+
+    public string Name => BannerAdScript.SceneName;
+
+    public void Build(Scene scene)
+    {
+        var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(Title);
+        script.itemTitleInput = ConsoleRows.TitledInputRow(script.item!.Transform.Parent!);
+        script.bannerTestUserId = settings.Console.BannerTestUserId;
+    }
+}

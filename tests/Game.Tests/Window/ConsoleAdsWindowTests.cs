@@ -1,0 +1,153 @@
+using AdNetwork;
+using Engine;
+using Engine.UI;
+using Game.Tests.Console;
+using StbImageSharp;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The console's banner scene driven by real clicks and typing (a size, a load, a show at the
+/// bottom of the window, the banner's close mark), then a native ad in its custom view closed with
+/// Escape, each seen on a screenshot the window takes (F12).
+/// </summary>
+public sealed class ConsoleAdsWindowTests : IDisposable
+{
+    private const string Banner = TesterConfiguration.Banner;
+    private const string Native = TesterConfiguration.Native;
+    private const int Height = 720;
+
+    private static readonly string[] Network =
+    [
+        "--adNetwork:seed", "3", "--adNetwork:noFillRate", "0", "--adNetwork:networkErrorRate", "0", "--adNetwork:timeoutRate", "0",
+        "--adNetwork:latencyMinSeconds", "0.1", "--adNetwork:latencyMaxSeconds", "0.1",
+    ];
+
+    private readonly TesterConfiguration _config = new((Banner, 7, 0), (Native, 5, 0));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-console-window-" + Guid.NewGuid().ToString("N"));
+
+    public ConsoleAdsWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        _config.Dispose();
+    }
+
+    [SkippableFact]
+    public void ABannerTypedLoadedShownAndClosedThenANativeAdClosedWithEscape()
+    {
+        GameProcess.SkipUnlessAble(GameProcess.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+
+        var at = WidgetPixels(_config);
+        var log = DataFolders.LogFilePath(_folder);
+        var shots = Path.Combine(_folder, "screenshots");
+        var (_, output) = GameProcess.RunDriven(
+            ["--scene", Example.SceneName, "--data-dir", _folder, "--console:appConfigurationFile", _config.Settings.Console.AppConfigurationFile!, .. Network],
+            $$"""
+            wait_for() { tries=0; until grep -qF "$1" "{{log}}" 2>/dev/null || [ $tries -ge 800 ]; do sleep 0.05; tries=$((tries + 1)); done; }
+            wait_shots() { tries=0; until [ "$(ls "{{shots}}" 2>/dev/null | wc -l)" -ge "$1" ] || [ $tries -ge 400 ]; do sleep 0.05; tries=$((tries + 1)); done; }
+            click() { xdotool mousemove --window "$wid" "$1" "$2" mousedown 1 sleep 0.1 mouseup 1; }
+            wait_for "init application"
+            sleep 0.5
+            click {{at.BannerRow.X}} {{at.BannerRow.Y}}
+            wait_for "adSlotId = {{Banner}}, adType = 7"
+            sleep 0.5
+            click {{at.SizeField.X}} {{at.SizeField.Y}}
+            xdotool type --delay 40 "640x100"
+            xdotool key Return
+            click {{at.Load.X}} {{at.Load.Y}}
+            wait_for "{{AdLog.Tag}} -- OnAdLoad  ---- {{Banner}}"
+            click {{at.Play.X}} {{at.Play.Y}}
+            wait_for "{{AdLog.Tag}} -- OnAdShow  ---- {{Banner}}"
+            sleep 0.3
+            xdotool key F12
+            wait_shots 1
+            click {{at.BannerClose.X}} {{at.BannerClose.Y}}
+            wait_for "{{AdLog.Tag}} -- OnAdClose  ---- {{Banner}}"
+            click {{at.Exit.X}} {{at.Exit.Y}}
+            wait_for "init(24813) again"
+            sleep 0.5
+            click {{at.NativeRow.X}} {{at.NativeRow.Y}}
+            wait_for "adSlotId = {{Native}}, adType = 5"
+            sleep 0.5
+            click {{at.NativeLoad.X}} {{at.NativeLoad.Y}}
+            wait_for "{{AdLog.Tag}} -- OnAdLoad  ---- {{Native}}"
+            click {{at.CustomView.X}} {{at.CustomView.Y}}
+            wait_for "OnAdVideoPlayerStatusChanged:Started"
+            xdotool key F12
+            wait_shots 2
+            xdotool key Escape
+            wait_for "OnAdVideoPlayerStatusChanged:Stoped"
+            sleep 0.3
+            xdotool key F12
+            wait_shots 3
+            kill $pid
+            """);
+
+        var lines = File.ReadAllLines(log);
+        var everything = string.Join('\n', lines) + "\n" + output;
+        Assert.True(lines.Any(l => l.StartsWith(AdLog.Tag + " -- getAdInfo  ---- {", StringComparison.Ordinal) && l.Contains("\"userId\":\"console-tester\",\"width\":640,\"height\":100")), "The banner was not loaded at 640x100 for the test user; the log:\n" + everything);
+        var taken = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Order().ToArray() : [];
+        Assert.True(taken.Length == 3, $"{taken.Length} of 3 screenshots were taken; the log:\n" + everything);
+
+        // 640x100 on a 1280-wide window: 1260 by 196 pixels, 50 above the bottom edge. The banner's body is white.
+        var banner = Load(taken[0]);
+        Assert.True(banner.Share(700, Height - 50 - 190, 500, 180, Light) > 0.5, "No banner at the bottom of the window; the log:\n" + everything);
+        Assert.True(banner.Share(700, 180, 500, 200, Light) < 0.05, "Something light above the banner; the log:\n" + everything);
+
+        // The custom view's card (300 by 350 at 50, 350): its light lower part, gone after Escape.
+        Assert.True(Load(taken[1]).Share(60, 620, 280, 70, Light) > 0.4, "No native ad in its custom view; the log:\n" + everything);
+        Assert.True(Load(taken[2]).Share(60, 620, 280, 70, Light) < 0.1, "The native ad was still up after Escape; the log:\n" + everything);
+    }
+
+    private static bool Light(Rgb p) => p.R > 225 && p.G > 225 && p.B > 225;
+
+    private static Pixels Load(string file) => new(ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue));
+
+    /// <summary>Window pixels (rows from the top) of what the script presses, found by doing the same headless in a 1280×720 window.</summary>
+    private static Positions WidgetPixels(TesterConfiguration config)
+    {
+        using var console = new ConsoleRun(settings: config.Settings);
+        var bannerRow = PixelOf(console.RowButton("横幅广告"));
+        var nativeRow = PixelOf(console.RowButton("原生广告"));
+        console.Open("横幅广告", BannerAdScript.SceneName);
+        var script = console.Script<BannerAdScript>();
+        var field = PixelOf(console.Rows[0].Transform.Find(BannerAdScript.InputFieldPath)!.GameObject.GetComponent<InputField>()!);
+        var load = PixelOf(console.RowButton("Load Ad: " + Banner));
+        var play = PixelOf(console.RowButton("Play Ad: " + Banner));
+        var exit = PixelOf(console.RowButton(AdTestScript<BannerAd>.ExitTitle));
+        script.onCustomAdSize("640x100");
+        console.Click("Load Ad: " + Banner);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        console.Click("Play Ad: " + Banner);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
+        var buttons = new List<Button>();
+        GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner)!.GetComponentsInChildren(buttons);
+        var close = PixelOf(buttons.Single(b => b.Name == AdScreenNames.Close));
+        console.Click(AdTestScript<BannerAd>.ExitTitle);
+        console.RunUntil(() => console.Active.Name == Example.SceneName);
+        console.Step();
+        console.Open("原生广告", NativeAdScript.SceneName);
+        var customView = PixelOf(console.RowButton("Play Ad use custom view: " + Native));
+        var nativeLoad = PixelOf(console.RowButton("Load Ad: " + Native));
+        return new Positions(bannerRow, nativeRow, field, load, play, close, exit, nativeLoad, customView);
+
+        static (int X, int Y) PixelOf(Component widget)
+        {
+            var centre = GameRun.Centre(widget);
+            return ((int)centre.X, Height - 1 - (int)centre.Y);
+        }
+    }
+
+    private sealed record Positions(
+        (int X, int Y) BannerRow,
+        (int X, int Y) NativeRow,
+        (int X, int Y) SizeField,
+        (int X, int Y) Load,
+        (int X, int Y) Play,
+        (int X, int Y) BannerClose,
+        (int X, int Y) Exit,
+        (int X, int Y) NativeLoad,
+        (int X, int Y) CustomView);
+}

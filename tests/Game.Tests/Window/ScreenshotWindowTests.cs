@@ -1,0 +1,48 @@
+using StbImageSharp;
+
+namespace Game.Tests.Window;
+
+/// <summary>The screenshot of the last frame, which a run that ends a frame or two after the window opens must still leave.</summary>
+public sealed class ScreenshotWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-shot-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void EveryShortRunLeavesTheLastFrameDrawn()
+    {
+        GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
+
+        // The first frames come while the window is still settling, when a catch-up step or the
+        // exit could pass over the draw.
+        foreach (var frames in new[] { 1, 2, 3, 5 })
+        {
+            var shot = Path.Combine(_folder, $"shot-{frames}.png");
+            var (exit, output) = GameProcess.Run("--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+
+            Assert.True(exit == 0, $"The run of {frames} frames exited with {exit}:\n{output}");
+            Assert.True(File.Exists(shot), $"The run of {frames} frames wrote no screenshot:\n{output}");
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            // The start scene, or the real-name screen over it: the frame was drawn, and drawn whole,
+            // up to the top right corner, though the window may not have taken its size yet.
+            var pixels = new Pixels(image);
+            Assert.True(pixels.DistinctColours(0, 0, image.Width, image.Height) > 20, $"The run of {frames} frames saved an undrawn frame.");
+            Assert.True(pixels.Share(900, 0, 380, 200, p => p.R + p.G + p.B == 0) < 0.01, $"The run of {frames} frames saved part of a frame.");
+        }
+    }
+
+    [SkippableFact]
+    public void AScreenshotThatCannotBeWrittenIsAnErrorAndExitsWithOne()
+    {
+        GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
+        var notAFolder = Path.Combine(_folder, "a-file");
+        File.WriteAllText(notAFolder, "");
+
+        var (exit, output) = GameProcess.Run("--frames", "2", "--screenshot", Path.Combine(notAFolder, "shot.png"), "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exit == 1, $"The game exited with {exit}:\n{output}");
+        Assert.Contains("Error: The screenshot cannot be saved to ", output);
+    }
+}

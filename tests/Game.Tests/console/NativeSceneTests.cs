@@ -1,0 +1,150 @@
+using System.Text.Json;
+using AdNetwork;
+using Engine;
+
+namespace Game.Tests.Console;
+
+public sealed class NativeSceneTests
+{
+    private const string Native = TesterConfiguration.Native;
+
+    private static ConsoleRun Open(TesterConfiguration config, string row, string scene, int width = 1280, int height = 720)
+    {
+        var console = new ConsoleRun(settings: config.Settings);
+        console.Engine.Screen.Width = width;
+        console.Engine.Screen.Height = height;
+        console.Open(row, scene);
+        return console;
+    }
+
+    private static JsonElement Loaded(NativeAdManager ad) => JsonDocument.Parse(ad.adInfo!.jsonString!).RootElement;
+
+    [Fact]
+    public void ANativeSlotGivesFourRowsHereAndTwoInTheDrawSceneAndTheCompiledInConfigurationNone()
+    {
+        using var config = new TesterConfiguration((Native, 5, 0), ("7423018856120006", 5, 1), (TesterConfiguration.Banner, 7, 0));
+        using (var console = Open(config, "原生广告", NativeAdScript.SceneName))
+        {
+            Assert.Equal(["Load Ad: " + Native, "Play Ad: " + Native, "Play Ad use custom view: " + Native, "GetCacheAdInfo: " + Native, "退出场景", "(log)"], console.RowTitles);
+            Assert.Contains("adSlotId = " + Native + ", adType = 5", console.Lines);
+            Assert.DoesNotContain(console.Lines, l => l.StartsWith("logText", StringComparison.Ordinal));
+        }
+        using (var console = Open(config, "原生Draw广告", NativeDrawAdScript.SceneName))
+        {
+            Assert.Equal(["Load Ad: " + Native, "Play Ad use custom view: " + Native, "退出场景", "(log)"], console.RowTitles);
+        }
+        using var compiledIn = new TesterConfiguration();
+        foreach (var (row, scene) in new[] { ("原生广告", NativeAdScript.SceneName), ("原生Draw广告", NativeDrawAdScript.SceneName) })
+        {
+            using var console = Open(compiledIn, row, scene);
+            Assert.Equal(["退出场景", "(log)"], console.RowTitles);
+        }
+    }
+
+    [Fact]
+    public void TwoLoadsOnA1080WideScreenMakeOneObjectWithOneSetOfListenersAt980Wide()
+    {
+        using var config = new TesterConfiguration((Native, 5, 0));
+        using var console = Open(config, "原生广告", NativeAdScript.SceneName, width: 1080, height: 2340);
+        var script = console.Script<NativeAdScript>();
+        console.Click("Play Ad: " + Native);
+        console.Click("Play Ad use custom view: " + Native);
+        Assert.Equal(2, console.Lines.Count(l => l == "ad object is null"));
+        Assert.Contains("---- playAction --- " + Native, console.Lines);
+        Assert.Equal("", script.mLogText!.Value);
+
+        console.Click("Load Ad: " + Native);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        var ad = script.dict![Native];
+        var listener = ad.adInteractionListener;
+        console.Click("Load Ad: " + Native);
+        Assert.Equal("LoadAd", script.mLogText.Value);
+        console.RunUntil(() => script.mLogText.Value.Contains("OnAdLoad"));
+        Assert.Equal("LoadAd\nLoad OnAdLoad", script.mLogText.Value);
+        Assert.Same(ad, script.dict.Values.Single());
+        Assert.Same(listener, ad.adInteractionListener);
+        Assert.Equal(980, Loaded(ad).GetProperty("width").GetInt32());
+    }
+
+    [Fact]
+    public void ACustomViewShowWritesTheAdAndAppInfoAndTheStartedStateOnlyToTheEngineLog()
+    {
+        using var config = new TesterConfiguration((Native, 5, 0));
+        using var console = Open(config, "原生广告", NativeAdScript.SceneName);
+        var script = console.Script<NativeAdScript>();
+        console.Click("Load Ad: " + Native);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        var ad = script.dict![Native];
+        var info = ad.adInfo!.jsonString;
+        var app = ad.GetAppInfo()!.ToJson();
+        console.Click("Play Ad use custom view: " + Native);
+        console.RunUntil(() => console.Lines.Contains($"{AdLog.Tag} -- OnAdVideoPlayerStatusChanged:Started, placementId = {Native}"));
+        Assert.Equal(
+            $"LoadAd\nLoad OnAdLoad\nInteraction OnAdShow \ngetAdInfo  {info}\ngetAppInfo  {app}"
+            + "\nInteraction OnAdVideoPlayerStatusChanged \nInteraction OnAdVideoPlayerStatusChanged ",
+            script.mLogText!.Value);
+        Assert.Contains($"{AdLog.Tag} -- GetAppInfo  ---- {app}", console.Lines);
+        Assert.Contains($"{AdLog.Tag} -- OnAdVideoPlayerStatusChanged:Loading, placementId = {Native}", console.Lines);
+    }
+
+    [Fact]
+    public void AShowWithoutAnAppInfoStillWritesItsLinesEmpty()
+    {
+        using var config = new TesterConfiguration((Native, 5, 0));
+        using var console = Open(config, "原生广告", NativeAdScript.SceneName);
+        var script = console.Script<NativeAdScript>();
+        var never = new NativeAdManager(new Request { PlacementId = Native });
+        new NativeTestScript.NativeAdInteractionListener(never, script).OnAdShow(never);
+        Assert.Equal("\nInteraction OnAdShow \ngetAdInfo  \ngetAppInfo  ", script.mLogText!.Value);
+        Assert.Contains(AdLog.Tag + " -- GetAppInfo  ---- ", console.Lines);
+    }
+
+    [Theory]
+    [InlineData(0, "Initial")]
+    [InlineData(2, "Started")]
+    [InlineData(5, "Stoped")]
+    [InlineData(9, "9")]
+    public void VideoStatesAreNamedAsTheLogWritesThem(int state, string name) => Assert.Equal(name, NativeTestScript.StateName((MediaPlayerStatus)state));
+
+    [Fact]
+    public void TheCustomViewPutsEachPartWhereTheLayoutSaysAndOnlyTheMainViewIsTheCallToAction()
+    {
+        using var config = new TesterConfiguration((Native, 5, 0));
+        using var console = Open(config, "原生广告", NativeAdScript.SceneName);
+        var view = console.Script<NativeAdScript>().CustomView();
+        NativeAdViewItem?[] parts = [view.rootView, view.mainAdView, view.iconView, view.adLogoView, view.titleView, view.descriptView, view.dislikeButton, view.ctaButton];
+        Assert.Equal(
+            [(50, 350, 300, 350), (5, 5, 290, 200), (5, 210, 50, 50), (240, 180, 15, 15), (60, 210, 200, 20), (60, 230, 230, 20), (260, 210, 20, 20), (20, 265, 260, 45)],
+            parts.Select(p => (p!.x, p.y, p.width, p.height)));
+        Assert.Equal([false, true, false, false, false, false, false, false], parts.Select(p => p!.isCtaClick));
+        Assert.All(parts, p => Assert.False(p!.pixel || p.isFullScreen || p.backgroundColor is not null));
+    }
+
+    [Fact]
+    public void TheDrawSceneLoadsAndShowsAtTheWholeScreenAndItsShowWritesOneLine()
+    {
+        using var config = new TesterConfiguration((Native, 5, 0));
+        using var console = Open(config, "原生Draw广告", NativeDrawAdScript.SceneName, width: 1080, height: 2340);
+        var script = console.Script<NativeDrawAdScript>();
+        var view = script.CustomView();
+        foreach (var full in new[] { view.rootView!, view.mainAdView! })
+        {
+            Assert.Equal((0, 0, 1080, 2340, true, true), (full.x, full.y, full.width, full.height, full.pixel, full.isFullScreen));
+        }
+        Assert.Equal(
+            [(60, 210, 230, 20, "#FFFFFF"), (60, 230, 230, 20, "#FFFFFF"), (290, 210, 30, 30, null), (5, 210, 50, 50, null), (240, 180, 15, 15, null), (20, 265, 260, 45, null)],
+            new[] { view.titleView!, view.descriptView!, view.dislikeButton!, view.iconView!, view.adLogoView!, view.ctaButton! }.Select(p => (p.x, p.y, p.width, p.height, p.backgroundColor)));
+        Assert.Equal([false, true], new[] { view.rootView!, view.mainAdView! }.Select(p => p.isCtaClick));
+
+        console.Click("Load Ad: " + Native);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        var ad = script.dict![Native];
+        Assert.Equal((1080, 2340), (Loaded(ad).GetProperty("width").GetInt32(), Loaded(ad).GetProperty("height").GetInt32()));
+        var info = ad.adInfo!.jsonString;
+        console.Click("Play Ad use custom view: " + Native);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
+        Assert.StartsWith("LoadAd\nLoad OnAdLoad\nInteraction OnAdShow \nInteraction OnAdVideoPlayerStatusChanged ", script.mLogText!.Value);
+        Assert.Contains($"{AdLog.Tag} -- OnAdShow  ---- {Native}", console.Lines);
+        Assert.Contains($"{AdLog.Tag} -- getAdInfo  ---- {info}", console.Lines);
+    }
+}

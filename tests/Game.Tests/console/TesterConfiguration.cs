@@ -1,0 +1,53 @@
+using AdNetwork;
+using Game.Scenes;
+
+namespace Game.Tests.Console;
+
+/// <summary>
+/// Game settings for console tests: a network that always fills, and, when given slots, a
+/// tester's app configuration document with those slots in a folder of its own.
+/// </summary>
+internal sealed class TesterConfiguration : IDisposable
+{
+    public const string Rewarded = "7423018856120002";
+    public const string Interstitial = "7423018856120003";
+    public const string Banner = "7423018856120004";
+    public const string Native = "7423018856120005";
+
+    public static readonly AdNetworkSettings Reliable = AdNetworkSettings.Default with
+    {
+        Seed = 3,
+        NoFillRate = 0,
+        NetworkErrorRate = 0,
+        TimeoutRate = 0,
+        LatencyMinSeconds = 0.1,
+        LatencyMaxSeconds = 0.1,
+    };
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-console-" + Guid.NewGuid().ToString("N"));
+
+    /// <param name="slots">(adSlotId, adType, bidType) in list order; none keeps the compiled-in configuration.</param>
+    public TesterConfiguration(params (string Id, int AdType, int BidType)[] slots)
+    {
+        var settings = GameRun.Settings with { AdNetwork = Reliable };
+        if (slots.Length > 0)
+        {
+            Directory.CreateDirectory(_folder);
+            var file = Path.Combine(_folder, "AppInfoRes.json");
+            var list = string.Join(",", slots.Select(s => $$$"""{"adSlotId":"{{{s.Id}}}","adType":{{{s.AdType}}},"bidType":{{{s.BidType}}}}"""));
+            File.WriteAllText(file, $$$"""{"msg":"","data":{"id":"327","appId":"24813","userId":"config-user","slotIds":[{{{list}}}]}}""");
+            settings = settings with { Console = settings.Console with { AppConfigurationFile = file } };
+        }
+        Settings = settings;
+    }
+
+    public GameSettings Settings { get; }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+}
