@@ -28,7 +28,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public Color NormalColor { get; set; } = Color.White;
 
-    public Color HoverColor { get; set; } = new(0.9f, 0.9f, 0.9f);
+    /// <summary>Above 1, so that a plain fill lights up under the pointer (the painter clamps the result).</summary>
+    public Color HoverColor { get; set; } = new(1.12f, 1.12f, 1.12f);
 
     public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
 

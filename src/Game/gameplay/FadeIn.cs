@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>Fades its object's tree in each time it is shown, over <see cref="seconds"/> of real time; it can be used at once.</summary>
 public sealed class FadeIn : Component
 {
-    public float seconds = 0.6f;
+    public float seconds = 0.9f;
 
     private CanvasGroup? _group;
     private float _elapsed;
@@ -29,7 +29,7 @@ public sealed class FadeIn : Component
         }
         _elapsed += Engine.Time.UnscaledDeltaTime;
         var t = MathF.Min(1f, _elapsed / seconds);
-        // Eased out: quick at first, settling gently.
-        _group.Alpha = 1f - (1f - t) * (1f - t);
+        // Eased in: slow at first, so that what happens beneath (the ship's explosion) is seen.
+        _group.Alpha = t * t;
     }
 }

@@ -73,6 +73,15 @@ public class NavigationTests
         Assert.Same(menu.Top, ui.Engine.Ui.Selected);
         ui.Press(Key.Tab);
         Assert.Same(menu.Bottom, ui.Engine.Ui.Selected);
+        ui.Input.SetKey(Key.LeftShift, false);
+
+        // A chord sent faster than a frame, as a tool or a quick hand does, is still Shift+Tab.
+        foreach (var (key, down) in new[] { (Key.LeftShift, true), (Key.Tab, true), (Key.Tab, false), (Key.LeftShift, false) })
+        {
+            ui.Input.SetKey(key, down);
+        }
+        ui.Step();
+        Assert.Same(menu.Right, ui.Engine.Ui.Selected);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class FeedbackTests : IDisposable
             offsets.Add(System.Numerics.Vector3.Distance(camera.Position, rest));
         }
         Assert.True(offsets.Max() > 3f, "The camera did not shake.");
-        _run.Step(30);
+        _run.Step(40);
         Assert.Equal(rest, camera.Position);
         Assert.Equal(1f, page.Alpha);
     }
