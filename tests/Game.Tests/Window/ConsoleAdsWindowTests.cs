@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Console;
 using StbImageSharp;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
@@ -24,66 +25,53 @@ public sealed class ConsoleAdsWindowTests : IDisposable
     ];
 
     private readonly TesterConfiguration _config = new((Banner, 7, 0), (Native, 5, 0));
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-console-window-" + Guid.NewGuid().ToString("N"));
-
-    public ConsoleAdsWindowTests() => Directory.CreateDirectory(_folder);
+    private readonly TempFolder _folder = new();
 
     public void Dispose()
     {
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
         _config.Dispose();
     }
 
     [SkippableFact]
     public void ABannerTypedLoadedShownAndClosedThenANativeAdClosedWithEscape()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
         var at = WidgetPixels(_config);
-        var log = DataFolders.LogFilePath(_folder);
-        var shots = Path.Combine(_folder, "screenshots");
-        var (_, output) = GameProcess.RunDriven(
-            ["--scene", Example.SceneName, "--data-dir", _folder, "--console:appConfigurationFile", _config.Settings.Console.AppConfigurationFile!, .. Network],
-            $$"""
-            wait_for() { tries=0; until grep -qF "$1" "{{log}}" 2>/dev/null || [ $tries -ge 800 ]; do sleep 0.05; tries=$((tries + 1)); done; }
-            wait_shots() { tries=0; until [ "$(ls "{{shots}}" 2>/dev/null | wc -l)" -ge "$1" ] || [ $tries -ge 400 ]; do sleep 0.05; tries=$((tries + 1)); done; }
-            click() { xdotool mousemove --window "$wid" "$1" "$2" mousedown 1 sleep 0.1 mouseup 1; }
-            wait_for "init application"
-            sleep 0.5
-            click {{at.BannerRow.X}} {{at.BannerRow.Y}}
-            wait_for "adSlotId = {{Banner}}, adType = 7"
-            sleep 0.5
-            click {{at.SizeField.X}} {{at.SizeField.Y}}
-            xdotool type --delay 40 "640x100"
-            xdotool key Return
-            click {{at.Load.X}} {{at.Load.Y}}
-            wait_for "{{AdLog.Tag}} -- OnAdLoad  ---- {{Banner}}"
-            click {{at.Play.X}} {{at.Play.Y}}
-            wait_for "{{AdLog.Tag}} -- OnAdShow  ---- {{Banner}}"
-            sleep 0.3
-            xdotool key F12
-            wait_shots 1
-            click {{at.BannerClose.X}} {{at.BannerClose.Y}}
-            wait_for "{{AdLog.Tag}} -- OnAdClose  ---- {{Banner}}"
-            click {{at.Exit.X}} {{at.Exit.Y}}
-            wait_for "init(24813) again"
-            sleep 0.5
-            click {{at.NativeRow.X}} {{at.NativeRow.Y}}
-            wait_for "adSlotId = {{Native}}, adType = 5"
-            sleep 0.5
-            click {{at.NativeLoad.X}} {{at.NativeLoad.Y}}
-            wait_for "{{AdLog.Tag}} -- OnAdLoad  ---- {{Native}}"
-            click {{at.CustomView.X}} {{at.CustomView.Y}}
-            wait_for "OnAdVideoPlayerStatusChanged:Started"
-            xdotool key F12
-            wait_shots 2
-            xdotool key Escape
-            wait_for "OnAdVideoPlayerStatusChanged:Stoped"
-            sleep 0.3
-            xdotool key F12
-            wait_shots 3
-            kill $pid
-            """);
+        var shots = _folder.File("screenshots");
+        using var window = GameWindow.Open(_folder.Path, ["--scene", Example.SceneName, "--console:appConfigurationFile", _config.Settings.Console.AppConfigurationFile!, .. Network]);
+        var log = window.LogPath;
+        window
+            .WaitForLog("init application").Pause(0.5)
+            .Click(at.BannerRow.X, at.BannerRow.Y)
+            .WaitForLog($"adSlotId = {Banner}, adType = 7").Pause(0.5)
+            .Click(at.SizeField.X, at.SizeField.Y)
+            .Type("640x100")
+            .Key("Return")
+            .Click(at.Load.X, at.Load.Y)
+            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Banner)
+            .Click(at.Play.X, at.Play.Y)
+            .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- " + Banner).Pause(0.3)
+            .Key("F12")
+            .WaitUntil(() => Shots(shots) >= 1, "the first screenshot")
+            .Click(at.BannerClose.X, at.BannerClose.Y)
+            .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Banner)
+            .Click(at.Exit.X, at.Exit.Y)
+            .WaitForLog("init(24813) again").Pause(0.5)
+            .Click(at.NativeRow.X, at.NativeRow.Y)
+            .WaitForLog($"adSlotId = {Native}, adType = 5").Pause(0.5)
+            .Click(at.NativeLoad.X, at.NativeLoad.Y)
+            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Native)
+            .Click(at.CustomView.X, at.CustomView.Y)
+            .WaitForLog("OnAdVideoPlayerStatusChanged:Started")
+            .Key("F12")
+            .WaitUntil(() => Shots(shots) >= 2, "the second screenshot")
+            .Key("Escape")
+            .WaitForLog("OnAdVideoPlayerStatusChanged:Stoped").Pause(0.3)
+            .Key("F12")
+            .WaitUntil(() => Shots(shots) >= 3, "the third screenshot");
+        var (_, output) = window.Close();
 
         var lines = File.ReadAllLines(log);
         var everything = string.Join('\n', lines) + "\n" + output;
@@ -100,6 +88,8 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         Assert.True(Load(taken[1]).Share(60, 620, 280, 70, Light) > 0.4, "No native ad in its custom view; the log:\n" + everything);
         Assert.True(Load(taken[2]).Share(60, 620, 280, 70, Light) < 0.1, "The native ad was still up after Escape; the log:\n" + everything);
     }
+
+    private static int Shots(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
 
     private static bool Light(Rgb p) => p.R > 225 && p.G > 225 && p.B > 225;
 

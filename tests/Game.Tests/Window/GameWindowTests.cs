@@ -1,28 +1,34 @@
 using Game.Scenes;
 using StbImageSharp;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
-/// <summary>Opens the real window, lets the bot start a game and play for a few seconds, and checks the screenshot (rows counted from the top).</summary>
+/// <summary>Opens the real window, lets the bot start a game and play for a moment, and checks the screenshot (rows counted from the top).</summary>
 public sealed class GameWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-game-" + Guid.NewGuid().ToString("N"));
+    private const string InterstitialId = "7423018856120003";
 
-    public GameWindowTests() => Directory.CreateDirectory(_folder);
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void TheGameInPlayShowsTheScoreTheFieldAndBothControls()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var shot = Path.Combine(_folder, "game.png");
+        var shot = _folder.File("game.png");
         // No ads, so that no interstitial covers the game when it starts; and a seed of the network's
-        // own, so that it takes no draw from the game's generator. Under the game's seed 3 the bot
-        // is still flying at frame 300.
-        var (exit, output) = GameProcess.Run(
-            "--autoplay", "--seed", "3", "--frames", "300", "--screenshot", shot, "--data-dir", _folder, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1");
+        // own, so that it takes no draw from the game's generator.
+        using var window = GameWindow.Open(
+            _folder.Path, "--autoplay", "--seed", "3", "--screenshot", shot, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1");
+        // The game scene asks for an interstitial as it opens (the second ask of the run); the bot
+        // dismisses the start panel after its look of 0.6 s, and the ship is in play a moment later.
+        var (exit, output) = window
+            .WaitForLog(AdLog.Tag + " Load: " + InterstitialId, occurrences: 2)
+            .Pause(1.2)
+            .Close();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.Contains("Scene " + GameRun.PackageIdentifier + " loaded additively.", output);
@@ -37,8 +43,9 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(pixels.Share(0, 80, 1280, 480, IsBorder) > 0.004, "No field border in view.");
         Assert.True(pixels.Share(440, 250, 400, 150, p => p.B > p.R + 25 && p.B > 50 && p.B < 160) > 0.6, "The field's deck is missing from the middle.");
 
-        // The joystick's pale disc at the bottom left and the red fire button at the bottom right.
-        Assert.True(pixels.Share(60, 520, 140, 140, p => p.R > 140 && p.G > 150 && p.B > 170) > 0.3, "No joystick at the bottom left.");
+        // The joystick's pale ring and knob at the bottom left (the bot holds the knob anywhere in the
+        // ring) and the red fire button at the bottom right.
+        Assert.True(pixels.Share(40, 500, 180, 180, p => p.R > 140 && p.G > 150 && p.B > 170) > 0.15, "No joystick at the bottom left.");
         Assert.True(pixels.Share(1080, 520, 140, 140, p => p.R > 170 && p.G < 120 && p.B < 110) > 0.4, "No fire button at the bottom right.");
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using StbImageSharp;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
@@ -10,40 +11,39 @@ namespace Game.Tests.Window;
 /// </summary>
 public sealed class RealNameWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-realname-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public RealNameWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void TheRealNameScreenComesFirstAndAClickOnAnIdentityOpensTheHomeScene()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var first = Path.Combine(_folder, "realname.png");
-        var (exit, output) = GameProcess.Run("--frames", "90", "--screenshot", first, "--data-dir", _folder);
+        // The kit checks the player a moment after the bootstrap (a backend round trip) and puts
+        // its screen up at once.
+        var first = _folder.File("realname.png");
+        int exit;
+        string output;
+        using (var window = GameWindow.Open(_folder.Path, "--screenshot", first))
+        {
+            (exit, output) = window.WaitForLog("TapTapSDK, InitBootstrap").Pause(1).Close();
+        }
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         var screen = new Pixels(ImageResult.FromMemory(File.ReadAllBytes(first), ColorComponents.RedGreenBlue));
         Assert.True(screen.Share(360, 100, 560, 500, IsCard) > 0.5, "No real-name card in the middle.");
         var adult = AdultButton(screen);
 
         // The screen is up again on the next run, as the first one ended without a registration.
-        var home = Path.Combine(_folder, "home.png");
-        var log = DataFolders.LogFilePath(_folder);
-        File.Delete(log);
-        (exit, output) = GameProcess.RunDriven(
-            ["--frames", "3600", "--screenshot", home, "--data-dir", _folder],
-            $$"""
-            tries=0
-            until grep -q "TapTapSDK, InitBootstrap" "{{log}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
-            sleep 0.5
-            xdotool mousemove --window "$wid" {{adult.X}} {{adult.Y}} mousedown 1 sleep 0.1 mouseup 1
-            tries=0
-            until grep -q "code: 500" "{{log}}" || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
-            sleep 1
-            xdotool key Escape
-            """);
+        var home = _folder.File("home.png");
+        File.Delete(DataFolders.LogFilePath(_folder.Path));
+        using (var window = GameWindow.Open(_folder.Path, "--screenshot", home))
+        {
+            // Escape quits from the home scene, the first place where it does.
+            window.WaitForLog("TapTapSDK, InitBootstrap").Pause(0.5).Click(adult.X, adult.Y).WaitForLog("code: 500").Pause(0.5);
+            window.Xdotool("key", "Escape");
+            (exit, output) = window.WaitForExit();
+        }
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.Contains("code: 500 error Message: ", output);
@@ -69,7 +69,7 @@ public sealed class RealNameWindowTests : IDisposable
 
     private string ClientToken()
     {
-        var settings = File.ReadAllText(Path.Combine(_folder, DataFolders.UserSettingsFileName));
+        var settings = File.ReadAllText(_folder.File(DataFolders.UserSettingsFileName));
         var token = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("platform").GetProperty("ClientToken").GetString();
         Assert.Matches("^[A-Za-z0-9]{40}$", token);
         return token!;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Scenes;
 using StbImageSharp;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
@@ -21,40 +22,33 @@ public sealed class RewardedAdWindowTests : IDisposable
         "--platformSandbox:autoRealName", "adult",
     ];
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-rewarded-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public RewardedAdWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void AWatchedVideoClosedByAClickStartsANewGame()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
         var (start, panel, restart, close) = WidgetPixels();
-        var log = DataFolders.LogFilePath(_folder);
-        var shot = Path.Combine(_folder, "after.png");
+        var shot = _folder.File("after.png");
+        using var window = GameWindow.Open(_folder.Path, ["--screenshot", shot, .. Network]);
         // The ship is left alone on the field after the start, so the enemies bring the restart page.
-        var (exit, output) = GameProcess.RunDriven(
-            ["--frames", "1500", "--data-dir", _folder, "--screenshot", shot, .. Network],
-            $$"""
-            wait_for() { tries=0; until grep -qF "$1" "{{log}}" 2>/dev/null || [ $tries -ge 800 ]; do sleep 0.05; tries=$((tries + 1)); done; }
-            wait_for "{{AdLog.Tag}} -- OnAdLoad  ---- {{RewardId}}"
-            sleep 0.3
-            xdotool mousemove --window "$wid" {{start.X}} {{start.Y}} mousedown 1 sleep 0.1 mouseup 1
-            sleep 1
-            xdotool mousemove --window "$wid" {{panel.X}} {{panel.Y}} mousedown 1 sleep 0.1 mouseup 1
-            wait_for "Show: True"
-            sleep 0.5
-            xdotool mousemove --window "$wid" {{restart.X}} {{restart.Y}} mousedown 1 sleep 0.1 mouseup 1
-            wait_for "{{AdLog.Tag}} -- OnVideoEnd  ---- {{RewardId}}"
-            sleep 0.3
-            xdotool mousemove --window "$wid" {{close.X}} {{close.Y}} mousedown 1 sleep 0.1 mouseup 1
-            """);
+        // The close reloads the game scene at once; the window is closed a moment after it.
+        var (exit, output) = window
+            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + RewardId).Pause(0.3)
+            .Click(start.X, start.Y).Pause(1)
+            .Click(panel.X, panel.Y)
+            .WaitForLog("Show: True").Pause(0.5)
+            .Click(restart.X, restart.Y)
+            .WaitForLog(AdLog.Tag + " -- OnVideoEnd  ---- " + RewardId).Pause(0.3)
+            .Click(close.X, close.Y)
+            .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + RewardId).Pause(0.5)
+            .Close();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
-        var lines = File.ReadAllLines(log);
+        var lines = File.ReadAllLines(window.LogPath);
         var everything = string.Join('\n', lines);
         var shown = Array.IndexOf(lines, AdLog.Tag + " -- OnAdShow  ---- " + RewardId);
         var closed = Array.IndexOf(lines, AdLog.Tag + " -- OnAdClose  ---- " + RewardId);

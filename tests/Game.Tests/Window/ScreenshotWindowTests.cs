@@ -1,25 +1,27 @@
 using StbImageSharp;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
 /// <summary>The screenshot of the last frame, which a run that ends a frame or two after the window opens must still leave.</summary>
 public sealed class ScreenshotWindowTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-shot-").FullName;
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void EveryShortRunLeavesTheLastFrameDrawn()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoWindow(), "open the window", "No window can be opened: ");
 
         // The first frames come while the window is still settling, when a catch-up step or the
         // exit could pass over the draw.
         foreach (var frames in new[] { 1, 2, 3, 5 })
         {
-            var shot = Path.Combine(_folder, $"shot-{frames}.png");
-            var (exit, output) = GameProcess.Run("--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+            var shot = _folder.File($"shot-{frames}.png");
+            using var window = GameWindow.Open(_folder.File("data"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+            var (exit, output) = window.WaitForExit();
 
             Assert.True(exit == 0, $"The run of {frames} frames exited with {exit}:\n{output}");
             Assert.True(File.Exists(shot), $"The run of {frames} frames wrote no screenshot:\n{output}");
@@ -36,11 +38,12 @@ public sealed class ScreenshotWindowTests : IDisposable
     [SkippableFact]
     public void AScreenshotThatCannotBeWrittenIsAnErrorAndExitsWithOne()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
-        var notAFolder = Path.Combine(_folder, "a-file");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoWindow(), "open the window", "No window can be opened: ");
+        var notAFolder = _folder.File("a-file");
         File.WriteAllText(notAFolder, "");
 
-        var (exit, output) = GameProcess.Run("--frames", "2", "--screenshot", Path.Combine(notAFolder, "shot.png"), "--data-dir", Path.Combine(_folder, "data"));
+        using var window = GameWindow.Open(_folder.File("data"), "--frames", "2", "--screenshot", Path.Combine(notAFolder, "shot.png"));
+        var (exit, output) = window.WaitForExit();
 
         Assert.True(exit == 1, $"The game exited with {exit}:\n{output}");
         Assert.Contains("Error: The screenshot cannot be saved to ", output);

@@ -3,48 +3,45 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
 /// <summary>Drives the real window with xdotool and reads back from the log what the demo received.</summary>
 public sealed class WindowInputTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-input-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public WindowInputTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void ClicksTypingTheClipboardResizingAndEscapeReachTheGame()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
         var (field, button, knob) = WidgetPixels();
-        // The script waits for the first frames and clicks as a person does, holding the button for
-        // 0.1 s, except for one quick click; it leaves a pause before the resize, as a release in the
-        // frame of the resize would land where the shrunken window no longer reaches.
-        var (exit, output) = GameProcess.RunDriven(
-            ["--scene", DemoScene.SceneName, "--frames", "3600", "--data-dir", _folder, "--screenshot", Path.Combine(_folder, "resized.png")],
-            $$"""
-            tries=0
-            until grep -q "Demo ready" "{{DataFolders.LogFilePath(_folder)}}" 2>/dev/null || [ $tries -ge 600 ]; do sleep 0.05; tries=$((tries + 1)); done
-            xdotool mousemove --window "$wid" {{field.X}} {{field.Y}} mousedown 1 sleep 0.1 mouseup 1
-            xdotool type --delay 40 "hello world"
-            xdotool key --delay 60 ctrl+c ctrl+v
-            xdotool mousemove --window "$wid" 640 560 mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
-            xdotool mousemove --window "$wid" {{button.X}} {{button.Y}} mousedown 1 sleep 0.1 mouseup 1 sleep 0.2
-            xdotool click 1 sleep 0.2
-            xdotool mousemove --window "$wid" {{knob.X}} {{knob.Y}} mousedown 1 sleep 0.1
-            for step in 1 2 3 4 5 6; do xdotool mousemove --window "$wid" $(({{knob.X}} + step * 50)) {{knob.Y}} sleep 0.05; done
-            xdotool mouseup 1 sleep 0.2
-            xdotool windowsize --sync "$wid" 960 600
-            sleep 0.3
-            xdotool key Escape
-            """);
+        var shot = _folder.File("resized.png");
+        using var window = GameWindow.Open(_folder.Path, "--scene", DemoScene.SceneName, "--screenshot", shot);
+        // It clicks as a person does, holding the button for 0.1 s, except for one quick click; it
+        // leaves a pause before the resize, as a release in the frame of the resize would land where
+        // the shrunken window no longer reaches. Escape ends the demo.
+        window.WaitForLog("Demo ready").Click(field.X, field.Y);
+        window.Xdotool("type", "--delay", "40", "hello world");
+        window.Xdotool("key", "--delay", "60", "ctrl+c", "ctrl+v");
+        window.Click(640, 560).Pause(0.2).Click(button.X, button.Y).Pause(0.2);
+        window.Xdotool("click", "1", "sleep", "0.2");
+        window.Xdotool("mousemove", "--window", window.Window, $"{knob.X}", $"{knob.Y}", "mousedown", "1", "sleep", "0.1");
+        for (var step = 1; step <= 6; step++)
+        {
+            window.Xdotool("mousemove", "--window", window.Window, $"{knob.X + step * 50}", $"{knob.Y}", "sleep", "0.05");
+        }
+        window.Xdotool("mouseup", "1", "sleep", "0.2");
+        window.Xdotool("windowsize", "--sync", window.Window, "960", "600");
+        window.Pause(0.3).Xdotool("key", "Escape");
+        var (exit, output) = window.WaitForExit();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
-        var log = File.ReadAllLines(DataFolders.LogFilePath(_folder));
+        var log = File.ReadAllLines(window.LogPath);
         var everything = string.Join('\n', log);
         Assert.True(log.Contains("Quit by Escape"), "Escape did not quit; the log:\n" + everything);
 
@@ -74,8 +71,8 @@ public sealed class WindowInputTests : IDisposable
         Assert.Contains("Spin: 1.00", log);
 
         // The back buffer follows the window, and the screenshot with it.
-        var shot = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, "resized.png")), StbImageSharp.ColorComponents.RedGreenBlue);
-        Assert.Equal((960, 600), (shot.Width, shot.Height));
+        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
+        Assert.Equal((960, 600), (picture.Width, picture.Height));
     }
 
     /// <summary>The window pixels (rows counted from the top) at the centres of the text field, the Burst button and the Spin slider's knob in a 1280×720 window.</summary>

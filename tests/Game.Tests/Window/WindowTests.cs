@@ -1,24 +1,24 @@
 using Game.Scenes;
 using StbImageSharp;
+using TestSupport.Window;
 
 namespace Game.Tests.Window;
 
-/// <summary>Opens the real window, lets the demo run for a second and checks the screenshot it leaves (rows counted from the top).</summary>
+/// <summary>Opens the real window on the demo, closes it once the demo is up and checks the screenshot it leaves (rows counted from the top).</summary>
 public sealed class WindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public WindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
     public void TheDemoDrawsItsSceneAndItsCaption()
     {
-        GameProcess.SkipUnlessAble(GameProcess.WhyNoWindow(), "open the window", "No window can be opened: ");
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var shot = Path.Combine(_folder, "shot.png");
-        var (exit, output) = GameProcess.Run("--scene", DemoScene.SceneName, "--frames", "60", "--screenshot", shot, "--data-dir", _folder);
+        var shot = _folder.File("shot.png");
+        using var window = GameWindow.Open(_folder.Path, "--scene", DemoScene.SceneName, "--screenshot", shot);
+        var (exit, output) = window.WaitForLog("Demo ready").Close();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + output);

@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Text;
+using Engine;
+
+namespace TestSupport.Window;
+
+/// <summary>
+/// The built game in a real window, on a data folder of the test's own: a test waits for lines in
+/// its log, clicks and types into it with xdotool, and ends it by closing the window as soon as it
+/// has seen what it waits for; the game then draws its last frame (and the screenshot asked for
+/// with <c>--screenshot</c>) and runs its quit hooks. No test sits out a frame budget; a game that
+/// a failed test leaves running is killed when the window is disposed.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    /// <summary>How long a test waits for a line, a window or the end before it fails.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process? _server;
+    private readonly Process _game;
+    private readonly StringBuilder _output = new();
+    private readonly string _display;
+    private long _window;
+
+    private GameWindow(string dataFolder, string[] args)
+    {
+        DataFolder = dataFolder;
+        LogPath = DataFolders.LogFilePath(dataFolder);
+        (_display, _server) = WindowHost.OpenDisplay();
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
+        // Typed text other than ASCII needs a UTF-8 locale for the X keyboard to produce it.
+        start.Environment["LANG"] = "C.UTF-8";
+        foreach (var arg in (string[])[WindowHost.GameAssembly(), "--data-dir", dataFolder, .. args])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        _game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        _game.OutputDataReceived += (_, e) => Append(e.Data);
+        _game.ErrorDataReceived += (_, e) => Append(e.Data);
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+    }
+
+    public string DataFolder { get; }
+
+    public string LogPath { get; }
+
+    /// <summary>What the game wrote to its standard output and error so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the game with <paramref name="args"/> on <paramref name="dataFolder"/>.</summary>
+    public static GameWindow Open(string dataFolder, params string[] args) => new(dataFolder, args);
+
+    /// <summary>Waits until the game's window is up and has the keyboard focus.</summary>
+    public GameWindow WaitForWindow()
+    {
+        if (_window == 0)
+        {
+            var found = Xdotool("search", "--sync", "--onlyvisible", "--name", "^ArcadeShooter$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            _window = long.Parse(found[0], System.Globalization.CultureInfo.InvariantCulture);
+            Xdotool("windowfocus", "--sync", Window);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Waits until the log has <paramref name="occurrences"/> lines containing <paramref name="text"/>;
+    /// fails with the log when they do not come.
+    /// </summary>
+    public GameWindow WaitForLog(string text, int occurrences = 1)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (LogLines().Count(line => line.Contains(text, StringComparison.Ordinal)) < occurrences)
+        {
+            if (_game.HasExited || DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The game {(_game.HasExited ? "ended" : "went on")} without logging \"{text}\" {occurrences} time(s); the log:\n{Log()}\n{Output}");
+            }
+            Thread.Sleep(50);
+        }
+        return this;
+    }
+
+    /// <summary>Waits until <paramref name="condition"/> holds (a file the game writes, say); fails saying <paramref name="what"/> did not come.</summary>
+    public GameWindow WaitUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (_game.HasExited || DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The game {(_game.HasExited ? "ended" : "went on")} without {what}; the log:\n{Log()}\n{Output}");
+            }
+            Thread.Sleep(50);
+        }
+        return this;
+    }
+
+    /// <summary>Presses keys, one after the other, as xdotool names them ("Escape", "ctrl+c").</summary>
+    public GameWindow Key(params string[] keys)
+    {
+        WaitForWindow();
+        Xdotool(["key", "--delay", "60", .. keys]);
+        return this;
+    }
+
+    /// <summary>Types <paramref name="text"/> into the focused window, a key every 40 ms.</summary>
+    public GameWindow Type(string text)
+    {
+        WaitForWindow();
+        Xdotool("type", "--delay", "40", text);
+        return this;
+    }
+
+    /// <summary>A press and release of the left button at a window pixel (rows counted from the top), held as a person holds it.</summary>
+    public GameWindow Click(int x, int y)
+    {
+        WaitForWindow();
+        Xdotool("mousemove", "--window", Window, Text(x), Text(y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        return this;
+    }
+
+    /// <summary>Waits <paramref name="seconds"/> of wall time, as a person looks before acting.</summary>
+    public GameWindow Pause(double seconds)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        return this;
+    }
+
+    /// <summary>Runs xdotool on the game's display; <c>$wid</c> is not expanded: pass <see cref="Window"/>.</summary>
+    public string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(WindowHost.FindOnPath("xdotool") ?? "xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
+        start.Environment["LANG"] = "C.UTF-8";
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        var output = tool.StandardOutput.ReadToEndAsync();
+        var errors = tool.StandardError.ReadToEndAsync();
+        if (!tool.WaitForExit(Patience))
+        {
+            tool.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not end; the game's output:\n{Output}");
+        }
+        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        return output.Result;
+    }
+
+    /// <summary>The window's id, for xdotool commands that name it.</summary>
+    public string Window => Text(_window);
+
+    /// <summary>Closes the window and waits for the game to end: its exit code and its output.</summary>
+    public (int ExitCode, string Output) Close()
+    {
+        if (!_game.HasExited)
+        {
+            WaitForWindow();
+            WindowClose.Send(_display, _window);
+        }
+        return WaitForExit();
+    }
+
+    /// <summary>Waits for the game to end by itself (after an Escape, say): its exit code and its output.</summary>
+    public (int ExitCode, string Output) WaitForExit()
+    {
+        if (!_game.WaitForExit(Patience))
+        {
+            Assert.Fail($"The game did not end within {Patience.TotalSeconds} s; the log:\n{Log()}\n{Output}");
+        }
+        _game.WaitForExit();
+        return (_game.ExitCode, Output);
+    }
+
+    /// <summary>The whole log as it stands.</summary>
+    public string Log() => File.Exists(LogPath) ? ReadShared(LogPath) : "(no log)";
+
+    public void Dispose()
+    {
+        if (!_game.HasExited)
+        {
+            _game.Kill(entireProcessTree: true);
+            _game.WaitForExit();
+        }
+        _game.Dispose();
+        if (_server is not null)
+        {
+            _server.Kill();
+            _server.WaitForExit();
+            _server.Dispose();
+        }
+    }
+
+    /// <summary>The log's lines as they stand.</summary>
+    public string[] LogLines() => File.Exists(LogPath) ? ReadShared(LogPath).Split('\n') : [];
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private void Append(string? line)
+    {
+        if (line is not null)
+        {
+            lock (_output)
+            {
+                _output.AppendLine(line);
+            }
+        }
+    }
+
+    private static string Text(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace TestSupport.Window;
+
+/// <summary>
+/// Where the game's window can be opened and driven: the current display, or a private Xvfb when
+/// there is none; xdotool drives it. Tells why when it cannot.
+/// </summary>
+public static class WindowHost
+{
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? WhyNoWindow()
+        => HasDisplay || FindOnPath("Xvfb") is not null ? null : "there is no DISPLAY and Xvfb is not installed";
+
+    /// <summary>Why the window cannot be driven here, or null when it can.</summary>
+    public static string? WhyNoDriver() => WhyNoWindow() ?? (FindOnPath("xdotool") is null ? "xdotool is not installed" : null);
+
+    /// <summary>
+    /// Skips the calling test, saying why, when <paramref name="why"/> says it cannot run here;
+    /// in CI, where every window test must run, fails it instead.
+    /// </summary>
+    public static void SkipUnlessAble(string? why, string ability, string skipReason)
+    {
+        if (why is not null && Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.Fail($"CI must {ability}, but {why}");
+        }
+        Skip.If(why is not null, skipReason + why);
+    }
+
+    /// <summary>The current display, or a private Xvfb started for the caller, who stops it.</summary>
+    internal static (string Display, Process? Server) OpenDisplay()
+    {
+        if (HasDisplay)
+        {
+            return (Environment.GetEnvironmentVariable("DISPLAY")!, null);
+        }
+        // Xvfb picks a free display and writes its number on the descriptor -displayfd names.
+        var start = new ProcessStartInfo(FindOnPath("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        _ = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not say which display it opened.");
+        }
+        return (":" + number.Trim(), server);
+    }
+
+    /// <summary>The game as its own project built it, with its settings and assets beside it.</summary>
+    internal static string GameAssembly()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory);
+        var framework = testOutput.Name;
+        var configuration = testOutput.Parent!.Name;
+        var root = testOutput;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "ArcadeShooter.sln")))
+        {
+            root = root.Parent;
+        }
+        if (root is null)
+        {
+            throw new DirectoryNotFoundException("The solution folder cannot be found above " + AppContext.BaseDirectory);
+        }
+        var path = Path.Combine(root.FullName, "src", "Game", "bin", configuration, framework, "ArcadeShooter.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("The game has not been built.", path);
+    }
+
+    internal static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (folder.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}
