@@ -24,6 +24,12 @@ internal static class ConsolePage
         var list = UiFactory.ScrollView(canvas, "ScrollView", spacing: 10f, fitContentHeight: fitContentHeight);
         list.GetComponent<Image>()!.Color = ConsoleStyle.Bar;
         list.GetRectTransform().Stretch(Margin, Margin, Margin, ConsoleStyle.BarHeight + 16f);
+        return new Parts(canvas, TitleBar(canvas, title), list);
+    }
+
+    /// <summary>The title bar across the top of a page, with its accent line and the page's title.</summary>
+    public static RectTransform TitleBar(Transform canvas, string title)
+    {
         var bar = UiFactory.Image(canvas, null, BarName);
         bar.Color = ConsoleStyle.Bar;
         bar.RaycastTarget = false;
@@ -40,8 +46,7 @@ internal static class ConsolePage
         var heading = UiFactory.Text(bar.Transform, title, "Title", ConsoleStyle.TitleSize, TextAlignment.MiddleLeft, ConsoleStyle.Text)
             .Stretched(Margin, 3f, 320f, 0f);
         heading.Wrap = false;
-
-        return new Parts(canvas, barRect, list);
+        return barRect;
     }
 
     /// <summary>A button at the right end of the title bar, <paramref name="fromRight"/> pixels in.</summary>

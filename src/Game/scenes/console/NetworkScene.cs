@@ -25,18 +25,9 @@ public sealed class NetworkScene : ISceneBuilder
     /// <summary>Above every console page, below the ad SDK's screens.</summary>
     public const int SortOrder = 1000;
 
-    private const float Margin = 24f;
-    private const float BarHeight = 64f;
-    private const float FontSize = 22f;
-
-    private static readonly Color Background = Color.FromHex("#0E131F");
-    private static readonly Color Bar = Color.FromHex("#161D2E");
-    private static readonly Color Card = Color.FromHex("#1C2438");
-    private static readonly Color ButtonColor = Color.FromHex("#2B5FC7");
-    private static readonly Color Accent = Color.FromHex("#FF9A3C");
-    private static readonly Color Ink = Color.FromHex("#F2F4F8");
-    private static readonly Color Muted = Color.FromHex("#9AA6BF");
-    private static readonly Color Mono = Color.FromHex("#C9F2D0");
+    private const float Margin = ConsolePage.Margin;
+    private const float BarHeight = ConsoleStyle.BarHeight;
+    private const float FontSize = ConsoleStyle.FontSize - 2f;
 
     public string Name => NetworkControls.SceneName;
 
@@ -44,21 +35,22 @@ public sealed class NetworkScene : ISceneBuilder
     {
         var canvas = UiFactory.Canvas("Network Canvas", SortOrder).Transform;
         // Takes the pointer everywhere, so that nothing on the page beneath is pressed through this one.
-        UiFactory.Panel(canvas, "Background", Background).RaycastTarget = true;
+        UiFactory.Panel(canvas, "Background", ConsoleStyle.Background).RaycastTarget = true;
         var page = new GameObject("NetworkControls").AddComponent<NetworkControls>();
 
         var list = UiFactory.ScrollView(canvas, ListName, spacing: 10f);
-        list.GetComponent<Image>()!.Color = Bar;
+        list.GetComponent<Image>()!.Color = ConsoleStyle.Bar;
         list.GetRectTransform().Stretch(Margin, Margin, Margin, BarHeight + 16f);
         var content = list.Content!.Transform;
-        TitleBar(canvas, page);
+        var bar = ConsolePage.TitleBar(canvas, Title);
+        ConsolePage.BarButton(bar, CloseLabel, CloseButtonName, Margin, 160f, page.Close);
 
         Heading(content, "种子 Seeds of this run");
-        page.seedsText = Body(content, Mono);
+        page.seedsText = Body(content, ConsoleStyle.LogText);
 
         Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
         var pacing = Row(content, 64f);
-        page.pacingText = UiFactory.Text(pacing.Transform, "", "Text", FontSize, TextAlignment.MiddleLeft, Ink).Stretched(16f, 0f, 180f, 0f);
+        page.pacingText = UiFactory.Text(pacing.Transform, "", "Text", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(16f, 0f, 180f, 0f);
         page.pacingText.Wrap = false;
         StyledButton(pacing.Transform, ClearLabel, ClearButtonName, page.ClearPacing).At(Anchors.Right, new Vector2(-12f, 0f), new Vector2(150f, 46f));
 
@@ -71,7 +63,7 @@ public sealed class NetworkScene : ISceneBuilder
         }
 
         Heading(content, "缓存 Cached ads: load ID, eCPM, seconds before each expires");
-        page.cacheText = Body(content, Mono);
+        page.cacheText = Body(content, ConsoleStyle.LogText);
     }
 
     /// <summary>The configuration's slots; none when there is no configuration for this application.</summary>
@@ -88,42 +80,23 @@ public sealed class NetworkScene : ISceneBuilder
         }
     }
 
-    private static void TitleBar(Transform canvas, NetworkControls page)
-    {
-        var bar = UiFactory.Image(canvas, null, "Top Bar");
-        bar.Color = Bar;
-        var rect = bar.GetRectTransform();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, BarHeight);
-        rect.AnchoredPosition = Vector2.Zero;
-        var accent = UiFactory.Image(bar.Transform, null, "Accent");
-        accent.Color = Accent;
-        accent.RaycastTarget = false;
-        accent.Stretched(0f, 0f, 0f, BarHeight - 3f);
-        var heading = UiFactory.Text(bar.Transform, Title, "Title", 30f, TextAlignment.MiddleLeft, Ink).Stretched(Margin, 3f, 220f, 0f);
-        heading.Wrap = false;
-        StyledButton(bar.Transform, CloseLabel, CloseButtonName, page.Close).At(Anchors.Right, new Vector2(-Margin, -1f), new Vector2(160f, 44f));
-    }
-
     private static FaultControl FaultRow(Transform content, string? placementId, string label, AdFault[] choices)
     {
         var row = Row(content, 112f);
         var control = row.GameObject.AddComponent<FaultControl>();
         control.placementId = placementId;
         control.choices = choices;
-        var title = UiFactory.Text(row.Transform, label, "Title", FontSize, TextAlignment.MiddleLeft, Ink);
+        var title = UiFactory.Text(row.Transform, label, "Title", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
         title.Wrap = false;
         title.At(Anchors.TopLeft, new Vector2(16f, -6f), new Vector2(640f, 36f)).GetRectTransform().Pivot = new Vector2(0f, 1f);
         var x = 16f;
         StyledButton(row.Transform, "◀", "Previous", control.Previous).At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(48f, 46f));
         x += 56f;
         var chosen = UiFactory.Image(row.Transform, null, "Choice");
-        chosen.Color = Bar;
+        chosen.Color = ConsoleStyle.Bar;
         chosen.RaycastTarget = false;
         chosen.At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(220f, 46f));
-        control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", FontSize, TextAlignment.MiddleCenter, Accent).Stretched();
+        control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", FontSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
         x += 228f;
         StyledButton(row.Transform, "▶", "Next", control.Next).At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(48f, 46f));
         x += 64f;
@@ -134,14 +107,14 @@ public sealed class NetworkScene : ISceneBuilder
         x += 156f;
         StyledButton(row.Transform, "应用 Apply", "Apply", control.Apply).At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(150f, 46f));
         x += 166f;
-        control.statusText = UiFactory.Text(row.Transform, "", "Status", FontSize - 2f, TextAlignment.MiddleLeft, Muted).Stretched(x, 10f, 16f, 56f);
+        control.statusText = UiFactory.Text(row.Transform, "", "Status", FontSize - 2f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(x, 10f, 16f, 56f);
         control.statusText.Wrap = false;
         return control;
     }
 
     private static void Heading(Transform content, string value)
     {
-        var text = UiFactory.Text(content, value, "Heading", FontSize, TextAlignment.MiddleLeft, Accent);
+        var text = UiFactory.Text(content, value, "Heading", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Accent);
         text.Wrap = false;
     }
 
@@ -155,7 +128,7 @@ public sealed class NetworkScene : ISceneBuilder
     private static Image Row(Transform content, float height)
     {
         var row = UiFactory.Image(content, null, "Row");
-        row.Color = Card;
+        row.Color = ConsoleStyle.Card;
         row.RaycastTarget = false;
         row.GetRectTransform().SetSize(new Vector2(600f, height));
         return row;
@@ -164,7 +137,7 @@ public sealed class NetworkScene : ISceneBuilder
     private static Button StyledButton(Transform parent, string label, string name, Action onClick)
     {
         var button = UiFactory.Button(parent, label, onClick, name);
-        button.GetComponent<Image>()!.Color = ButtonColor;
+        button.GetComponent<Image>()!.Color = ConsoleStyle.Button;
         var text = SceneParts.Label(button);
         text.FontSize = FontSize;
         text.Wrap = false;
