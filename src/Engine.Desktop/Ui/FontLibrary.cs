@@ -11,6 +11,8 @@ internal sealed class FontLibrary : IDisposable
 {
     public const string DefaultFamily = "DejaVuSans";
 
+    private const int AtlasSize = 512;
+
     private static readonly string[] BundledFonts = ["DejaVuSans", "DroidSansFallbackFull"];
 
     private readonly FontSystem _system;
@@ -27,7 +29,27 @@ internal sealed class FontLibrary : IDisposable
             FontResolutionFactor = 1f,
             KernelWidth = 0,
             KernelHeight = 0,
+            // A glyph atlas is a texture of its own, in the process's memory under a software
+            // renderer: the default 1024 square holds far more glyphs than the screens ever show.
+            TextureWidth = AtlasSize,
+            TextureHeight = AtlasSize,
         });
+        var loaded = AddBundled(system, resources);
+        if (loaded == 0)
+        {
+            system.Dispose();
+            throw new FileNotFoundException($"No font could be loaded from {Path.Combine(resources.AssetsFolder, ResourceLoader.FontFolder)}.");
+        }
+        // The rasterizer copies each font into memory of its own, so the files' bytes (nearly 5 MB,
+        // most of it the CJK font) are garbage in the large-object heap, which is collected only
+        // with the whole heap: collected now, while the heap is small, they do not stay for the run.
+        // They were read in a method of their own, whose frame no longer holds them.
+        GC.Collect();
+        return new FontLibrary(system);
+    }
+
+    private static int AddBundled(FontSystem system, ResourceLoader resources)
+    {
         var loaded = 0;
         foreach (var name in BundledFonts)
         {
@@ -37,12 +59,7 @@ internal sealed class FontLibrary : IDisposable
                 loaded++;
             }
         }
-        if (loaded == 0)
-        {
-            system.Dispose();
-            throw new FileNotFoundException($"No font could be loaded from {Path.Combine(resources.AssetsFolder, ResourceLoader.FontFolder)}.");
-        }
-        return new FontLibrary(system);
+        return loaded;
     }
 
     /// <summary>The font of <paramref name="family"/> at <paramref name="size"/> pixels; sizes are rounded to whole pixels so that glyph atlases stay few.</summary>

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Engine;
 
 /// <summary>
@@ -22,7 +20,9 @@ public sealed class AtomicFileWriter
         OwnerOnlyFile.CreateFolder(folder);
         // In the same folder, so that the rename stays on one file system; a name of its own for
         // each write, so that two writers of the same file never take each other's temporary file.
-        var temp = $"{path}.{RandomNumberGenerator.GetHexString(12, lowercase: true)}{TempSuffix}";
+        // The name needs to be unique, not secret: a new identifier's random bits do, and unlike a
+        // cryptographic generator they do not load the system's crypto library into the process.
+        var temp = $"{path}.{Guid.NewGuid().ToString("N")[..12]}{TempSuffix}";
         try
         {
             using (var stream = OpenTemp?.Invoke(temp) ?? OwnerOnlyFile.Create(temp))

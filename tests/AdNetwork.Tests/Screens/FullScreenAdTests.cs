@@ -41,6 +41,34 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
+    public void TheKeysNeverOpenTheAdTheyOnlyReachItsSkipAndCloseMarks()
+    {
+        var screen = Show(rewarded: true, video: 15f, skipAfter: 5f);
+        void Tap(Key key)
+        {
+            _f.Engine.Input.SetKey(key, true);
+            _f.Step();
+            _f.Engine.Input.SetKey(key, false);
+            _f.Step();
+        }
+
+        _f.Step();
+        Assert.Null(_f.Engine.Ui.Selected);
+        Tap(Key.Space);
+        Tap(Key.Enter);
+        Assert.Equal(["Shown"], _f.Events.Seen);
+
+        _f.Run(5.1f);
+        Assert.Same(screen.View.SkipButton, _f.Engine.Ui.Selected);
+        Tap(Key.Tab);
+        Assert.Same(screen.View.SkipButton, _f.Engine.Ui.Selected);
+        Tap(Key.Space);
+        Assert.Equal(["Shown", "Skipped"], _f.Events.Seen);
+        _f.Step();
+        Assert.Same(screen.View.CloseButton, _f.Engine.Ui.Selected);
+    }
+
+    [Fact]
     public void ARewardedVideoCannotBeSkippedBeforeTheSkipTimeAndASkipAfterItEarnsNoReward()
     {
         var screen = Show(rewarded: true, video: 15f, skipAfter: 5f);

@@ -40,18 +40,23 @@ internal static class AdWidgets
         return text;
     }
 
-    /// <summary>A rounded box that reports a click; the pointer tints it while pressed.</summary>
-    public static Button Pressable(RoundedBox box, Action onClick)
+    /// <summary>
+    /// A rounded box that reports a click; the pointer tints it while pressed. One that
+    /// <paramref name="opensAd"/> is left out of the keyboard's and the pad's selection, so that an
+    /// ad is opened by a deliberate click only, never by a Space or an A meant for the game.
+    /// </summary>
+    public static Button Pressable(RoundedBox box, Action onClick, bool opensAd = false)
     {
         var button = box.GameObject.AddComponent<Button>();
+        button.Navigable = !opensAd;
         button.TargetGraphic = box.Hit;
         box.Hit.RaycastTarget = true;
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    /// <summary>Makes an object a click target: its own image takes the pointer, or a clear one added for the purpose.</summary>
-    public static Button ClickArea(Component target, Action onClick)
+    /// <summary>Makes an object a click target: its own image takes the pointer, or a clear one added for the purpose; <paramref name="opensAd"/> as for <see cref="Pressable"/>.</summary>
+    public static Button ClickArea(Component target, Action onClick, bool opensAd = false)
     {
         var hit = target.GetComponent<Image>();
         if (hit is null)
@@ -61,6 +66,7 @@ internal static class AdWidgets
         }
         hit.RaycastTarget = true;
         var button = target.GameObject.AddComponent<Button>();
+        button.Navigable = !opensAd;
         button.TargetGraphic = hit;
         button.HoverColor = Color.White;
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f);

@@ -31,7 +31,7 @@ internal sealed class BannerContent
         _creative = creative;
         _background = AdWidgets.Fill(parent, "Banner", AdPalette.Card);
         _background.Stretched();
-        Body = AdWidgets.ClickArea(_background, clicked);
+        Body = AdWidgets.ClickArea(_background, clicked, opensAd: true);
         var strip = _background.Transform;
         var line = AdWidgets.Fill(strip, "TopLine", AdPalette.CardLine).GetRectTransform();
         line.AnchorMin = Anchors.TopLeft;
@@ -47,7 +47,7 @@ internal sealed class BannerContent
         _title = AdWidgets.Label(strip, creative.Title, "Title", AdPalette.Ink);
         _description = AdWidgets.Label(strip, creative.Description, "Description", AdPalette.InkSoft);
         _cta = AdWidgets.Box(art, strip, "CallToAction", creative.Accent, 20f);
-        CallToAction = AdWidgets.Pressable(_cta, clicked);
+        CallToAction = AdWidgets.Pressable(_cta, clicked, opensAd: true);
         _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
         _ctaText.Stretched();
         _mark = AdWidgets.Box(art, strip, "AdMark", AdPalette.Chip, 3f);

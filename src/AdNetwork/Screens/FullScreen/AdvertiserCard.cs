@@ -20,14 +20,14 @@ internal sealed class AdvertiserCard
     {
         _creative = creative;
         Root = AdWidgets.Box(art, parent, "Card", AdPalette.Card.WithAlpha(0.96f), 16f);
-        AdWidgets.Pressable(Root, clicked);
+        AdWidgets.Pressable(Root, clicked, opensAd: true);
         _icon = AdWidgets.Box(art, Root.Transform, "Icon", creative.Accent, 12f);
         _initials = AdWidgets.Label(_icon.Transform, AdWidgets.Initials(creative.Advertiser), "Initials", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
         _initials.Stretched();
         _title = AdWidgets.Label(Root.Transform, creative.Title, "Title", AdPalette.Ink);
         _description = AdWidgets.Label(Root.Transform, creative.Description, "Description", AdPalette.InkSoft);
         _cta = AdWidgets.Box(art, Root.Transform, "CallToAction", creative.Accent, 28f);
-        CallToAction = AdWidgets.Pressable(_cta, clicked);
+        CallToAction = AdWidgets.Pressable(_cta, clicked, opensAd: true);
         _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
         _ctaText.Stretched();
     }

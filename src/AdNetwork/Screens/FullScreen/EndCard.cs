@@ -39,7 +39,7 @@ internal sealed class EndCard
         _description = AdWidgets.Label(_card.Transform, creative.Description, "Description", AdPalette.InkSoft, TextAlignment.MiddleCenter);
         _outcome = AdWidgets.Label(_card.Transform, "", "Outcome", AdPalette.Ink, TextAlignment.MiddleCenter);
         _cta = AdWidgets.Box(art, _card.Transform, "CallToAction", creative.Accent, 32f);
-        CallToAction = AdWidgets.Pressable(_cta, clicked);
+        CallToAction = AdWidgets.Pressable(_cta, clicked, opensAd: true);
         _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
         _ctaText.Stretched();
         dim.GameObject.SetActive(false);

@@ -41,7 +41,7 @@ internal sealed class FullScreenView
         Artwork = UiFactory.Rect(parent, "Creative").GameObject.AddComponent<CreativeArtwork>();
         Artwork.Stretched();
         Artwork.Build(art, creative, withHeadline: true);
-        AdWidgets.ClickArea(Artwork, clicked);
+        AdWidgets.ClickArea(Artwork, clicked, opensAd: true);
         _track = AdWidgets.Fill(parent, "Progress", AdPalette.Track);
         _fill = AdWidgets.Fill(_track.Transform, "Fill", creative.Accent);
         _card = new AdvertiserCard(art, parent, creative, clicked);

@@ -27,7 +27,7 @@ internal sealed class NativeView
         var parent = root.Transform;
         var background = AdWidgets.Fill(parent, "Background", AdPalette.Card);
         background.Stretched();
-        AdWidgets.ClickArea(background, clicked);
+        AdWidgets.ClickArea(background, clicked, opensAd: true);
         var measurer = root.Engine.TextMeasurer;
         if (!IsEmpty(layout.Main))
         {
@@ -58,7 +58,7 @@ internal sealed class NativeView
         {
             var cta = AdWidgets.Box(art, parent, "CallToAction", creative.Accent, MathF.Min(layout.CallToAction.Height / 2f, 12f));
             Place(cta, layout.CallToAction);
-            CallToAction = AdWidgets.Pressable(cta, clicked);
+            CallToAction = AdWidgets.Pressable(cta, clicked, opensAd: true);
             var text = AdWidgets.Label(cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
             text.Stretched();
             text.FontSize = MathF.Round(Math.Clamp(layout.CallToAction.Height * 0.42f, 10f, 32f));
