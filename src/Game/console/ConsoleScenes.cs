@@ -10,5 +10,5 @@ public static class ConsoleScenes
     public const string BannerAdScene = "BannerAdScene";
     public const string NativeScene = "NativeScene";
     public const string NativeDrawScene = "NativeDrawScene";
-    public const string ParmsScene = "ParmsScene";
+    public const string ParmsScene = ParmsSceneScript.SceneName;
 }

@@ -18,6 +18,7 @@ public static class BuildScenes
         .Add(new ExampleScene(settings))
         .Add(new LoadingScene())
         .Add(new RewardAdScene())
+        .Add(new ParmsScene())
         .Add(new IntersititalScene())
         .Add(new BannerAdScene(settings))
         .Add(new NativeScene())

@@ -31,7 +31,8 @@ internal sealed class RecordingAdvertisement : IAdvertisement
         Calls.Add("InitCustomGroup");
     }
 
-    public void InitCustomGroupForPlacementId(Dictionary<string, object> group, string placementId) => Calls.Add($"InitCustomGroupForPlacementId({placementId})");
+    public void InitCustomGroupForPlacementId(Dictionary<string, object> group, string placementId)
+        => Calls.Add($"InitCustomGroupForPlacementId({string.Join(",", group.Select(e => e.Key + "=" + e.Value))}, {placementId})");
 
     public void SetCustomDeviceController(CustomDeviceController controller)
     {

@@ -65,3 +65,19 @@ internal sealed class ConsoleRun : IDisposable
 
     public T Script<T>() where T : Component => GameObject.Find(typeof(T).Name)!.GetComponent<T>()!;
 }
+
+/// <summary>Settings for console tests.</summary>
+internal static class ConsoleSettingsFor
+{
+    /// <summary>The tester's app configuration shipped beside the program: a bid rewarded slot and two native ones.</summary>
+    public const string TesterDocument = "console/TesterAppInfoRes.json";
+
+    /// <summary>A network that fills every load at once with a short video.</summary>
+    public static readonly AdNetwork.AdNetworkSettings Filling = new() { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, RewardedVideoSeconds = 1 };
+
+    public static GameSettings With(string? document = null, AdNetwork.AdNetworkSettings? network = null) => GameRun.Settings with
+    {
+        AdNetwork = network ?? Filling,
+        Console = new ConsoleSettings { AppConfigurationFile = document },
+    };
+}

@@ -30,6 +30,7 @@ internal static class AdTestSceneFrame
         script.item = ConsoleRows.IconRow(holder);
         script.itemBtn = ConsoleRows.ButtonRow(holder);
         script.itemLog = ConsoleRows.LogRow(holder);
+        script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
 
         var panel = Timeline(page.Canvas, () => script.Timeline);
         panel.list = page.List.GetRectTransform();

@@ -31,9 +31,9 @@ internal static class ConsoleRows
         return row.GameObject.AsTemplate();
     }
 
-    public static GameObject ButtonRow(Transform holder)
+    public static GameObject ButtonRow(Transform holder, float height = ConsoleStyle.ButtonRowHeight)
     {
-        var row = Row(holder, "ItemBtn", ConsoleStyle.ButtonRowHeight, Color.Clear);
+        var row = Row(holder, "ItemBtn", height, Color.Clear);
         RowButton(row.Transform, ConsoleStyle.ExitButton, TextAlignment.MiddleCenter).GetRectTransform().Stretch(12f, 6f, 12f, 6f);
         return row.GameObject.AsTemplate();
     }
@@ -50,7 +50,7 @@ internal static class ConsoleRows
 
     public static GameObject TwoColumnRow(Transform holder)
     {
-        var row = Row(holder, "Item", 56f, ConsoleStyle.Card);
+        var row = Row(holder, "Item", ConsoleStyle.ParamRowHeight, ConsoleStyle.Card);
         var title = Label(row.Transform, "Title", TextAlignment.MiddleLeft, ConsoleStyle.Muted);
         title.GetRectTransform().Stretch(16f, 0f, 0f, 0f);
         title.GetRectTransform().AnchorMax = new Vector2(0.42f, 1f);
@@ -62,7 +62,7 @@ internal static class ConsoleRows
 
     public static GameObject TitledInputRow(Transform holder)
     {
-        var row = Row(holder, "ItemTitleInput", 64f, ConsoleStyle.Card);
+        var row = Row(holder, "ItemTitleInput", ConsoleStyle.ParamRowHeight, ConsoleStyle.Card);
         var title = Label(row.Transform, "Text", TextAlignment.MiddleLeft, ConsoleStyle.Muted);
         title.GetRectTransform().Stretch(16f, 0f, 0f, 0f);
         title.GetRectTransform().AnchorMax = new Vector2(0.42f, 1f);
@@ -76,7 +76,7 @@ internal static class ConsoleRows
 
     public static GameObject ToggleRow(Transform holder)
     {
-        var row = Row(holder, "ItemToggle", 56f, ConsoleStyle.Card);
+        var row = Row(holder, "ItemToggle", ConsoleStyle.ParamRowHeight, ConsoleStyle.Card);
         var toggle = UiFactory.Toggle(row.Transform, "", name: "Toggle");
         toggle.GetRectTransform().Stretch(16f, 8f, 16f, 8f);
         Style(toggle);
@@ -86,7 +86,7 @@ internal static class ConsoleRows
     /// <summary>Three exclusive toggles: switching one on switches the one that was on off first.</summary>
     public static GameObject ThreeWayRow(Transform holder)
     {
-        var row = Row(holder, "ItemToggleGroup3", 56f, ConsoleStyle.Card);
+        var row = Row(holder, "ItemToggleGroup3", ConsoleStyle.ParamRowHeight, ConsoleStyle.Card);
         var group = row.GameObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;
         for (var i = 0; i < 3; i++)
@@ -107,6 +107,11 @@ internal static class ConsoleRows
         row.Color = color;
         row.RaycastTarget = false;
         row.GetRectTransform().SetSize(new Vector2(600f, height));
+        // A hairline at the foot, so that rows laid edge to edge still read as rows.
+        var line = UiFactory.Image(row.Transform, null, "Line");
+        line.Color = ConsoleStyle.Background;
+        line.RaycastTarget = false;
+        line.Stretched(0f, 0f, 0f, height - 2f);
         return row;
     }
 

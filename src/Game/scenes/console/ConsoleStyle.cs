@@ -19,6 +19,7 @@ internal static class ConsoleStyle
     public const float BarHeight = 64f;
     public const float RowHeight = 76f;
     public const float ButtonRowHeight = 64f;
+    public const float ParamRowHeight = 56f;
     public const float IconSize = 52f;
     public const float FontSize = 24f;
     public const float LogFontSize = 20f;

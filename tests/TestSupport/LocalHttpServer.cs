@@ -2,13 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Engine.Tests.Web;
+namespace TestSupport;
 
 /// <summary>
 /// A one-route HTTP server on 127.0.0.1 at a free port: every request gets the same status and
 /// body, or, when <see cref="Silent"/>, no reply at all until the server is disposed.
 /// </summary>
-internal sealed class LocalHttpServer : IDisposable
+public sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();

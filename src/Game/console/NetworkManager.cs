@@ -1,0 +1,38 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>Takes a fetch's result: exactly one of the two is present.</summary>
+public delegate void OnResponseHandler(string? responseStr, string? error);
+
+/// <summary>
+/// Fetches one URL with an HTTP GET in a frame-stepped routine and hands the body, or the error,
+/// to the one process-wide callback, read when the request completes. A request that has not
+/// answered within <see cref="TimeoutSeconds"/> reports a time-out error; a routine stopped while
+/// its request runs aborts the request and lets it go, and reports nothing.
+/// </summary>
+public sealed class NetworkManager
+{
+    public static OnResponseHandler? onResponseCallback;
+
+    /// <summary>Seconds a request may take (the console's "httpTimeoutSeconds" setting).</summary>
+    public static int TimeoutSeconds { get; set; } = ConsoleSettings.Default.HttpTimeoutSeconds;
+
+    /// <summary>The fetch, to be started on a component of the caller's choice; nothing happens until then.</summary>
+    public static IEnumerator SendUrl(string url)
+    {
+        // Disposing aborts: a stopped routine's using block ends a request under way.
+        using var request = WebRequest.Get(url);
+        request.TimeoutSeconds = TimeoutSeconds;
+        yield return request.SendWebRequest();
+        if (request.Result is WebRequestResult.ProtocolError or WebRequestResult.ConnectionError)
+        {
+            onResponseCallback?.Invoke(null, request.Error);
+        }
+        else
+        {
+            onResponseCallback?.Invoke(request.Text, null);
+        }
+    }
+}

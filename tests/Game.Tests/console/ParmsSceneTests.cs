@@ -1,0 +1,96 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests.Console;
+
+public sealed class ParmsSceneTests
+{
+    private static ParmsSceneScript Open(ConsoleRun console)
+    {
+        console.Open("参数配置", ParmsSceneScript.SceneName);
+        return console.Script<ParmsSceneScript>();
+    }
+
+    private static string Texts(GameObject row)
+    {
+        var texts = new List<Text>();
+        row.GetComponentsInChildren(texts);
+        return string.Join("|", texts.Select(t => t.Value));
+    }
+
+    [Fact]
+    public void TheCompiledInConfigurationGivesTwentyTwoRowsInOrder()
+    {
+        using var console = new ConsoleRun();
+        var page = Open(console);
+        var rows = page.itemList.Select(Texts).ToList();
+        Assert.Equal(22, rows.Count);
+        Assert.Equal("AppId|24813", rows[0]);
+        Assert.Equal("7423018856120002|传统 - 激励视频", rows[2]);
+        Assert.Equal("coppa-未知|coppa-成年人|coppa-儿童", rows[5]);
+        Assert.Equal("是否允许获取IMEI", rows[12]);
+        Assert.Equal("自定义CustomGroup||", rows[19]);
+        Assert.Equal("退出场景", rows[20]);
+        Assert.Equal("聚合版本|" + AdNetwork.Advertisement.Version, rows[21]);
+        Assert.All(Enumerable.Range(5, 4), i => Assert.True(page.itemList[i].Transform.Find("Toggle_1")!.GameObject.GetComponent<Toggle>()!.IsOn));
+        Assert.Equal(page.itemHeight * 22, GameObject.Find("Content")!.GetRectTransform().Size.Y);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "传统 - 激励视频")]
+    [InlineData(7, 1, "Header Bidding - 横幅广告")]
+    [InlineData(3, 0, "传统 - ")]
+    [InlineData(6, 1, "Header Bidding - ")]
+    [InlineData(5, 2, " - 原生广告")]
+    [InlineData(2, 9, " - 开屏广告")]
+    public void SlotDescriptions(int adType, int bidType, string expected)
+        => Assert.Equal(expected, ParmsSceneScript.GetSlotDesc(new Slot { adType = adType, bidType = bidType }));
+
+    [Fact]
+    public void SwitchingAThreeWayGroupLogsBothTogglesAndKeepsTheOneSwitchedOn()
+    {
+        using var console = new ConsoleRun();
+        var page = Open(console);
+        var gdpr = page.itemList[6];
+        console.Click(gdpr.Transform.Find("Toggle_3")!.GameObject.GetComponent<Toggle>()!);
+        var lines = console.Lines.Where(l => l.StartsWith("OnGDPRListener", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["OnGDPRListener -- True, index -- 0", "OnGDPRListener -- False, index -- 0", "OnGDPRListener -- True, index -- 2"], lines);
+        Assert.Equal(2, page.appInfo!.consentStatus);
+    }
+
+    [Fact]
+    public void AnEmptiedInputIsStoredEmptyAndAReopenedPageStartsFromTheConfiguration()
+    {
+        using var console = new ConsoleRun();
+        var page = Open(console);
+        var field = page.itemList[13].Transform.Find("InputField")!.GameObject.GetComponent<InputField>()!;
+        field.Text = "tester-42";
+        field.OnEndEdit.Invoke(field.Text);
+        field.Text = "";
+        field.OnEndEdit.Invoke(field.Text);
+        Assert.Equal("", page.appInfo!.userId);
+        Assert.Contains("userId = ", console.Lines);
+
+        console.Click("退出场景");
+        console.RunUntil(() => console.Active.Name == Example.SceneName);
+        console.Step();
+        var again = Open(console);
+        Assert.NotSame(page.appInfo, again.appInfo);
+        Assert.Null(again.appInfo!.userId);
+    }
+
+    [Fact]
+    public void AStatusOutOfRangeAndAMissingDevicePartStillBuildEveryRow()
+    {
+        using var console = new ConsoleRun();
+        var page = Open(console);
+        var row = page.AddItemToggleGoup3("a", "b", "c", 7, page.OnCoppaListener);
+        Assert.All(new[] { "Toggle_1", "Toggle_2", "Toggle_3" }, name => Assert.False(row.Transform.Find(name)!.GameObject.GetComponent<Toggle>()!.IsOn));
+
+        page.itemList.Clear();
+        page.appInfo = new AppInfo { ageStatus = -1, customDevice = null };
+        page.InitOnGui();
+        Assert.Equal(18, page.itemList.Count);
+        Assert.True(page.appInfo.customDevice!.isCanUseLocation);
+    }
+}
