@@ -40,12 +40,26 @@ public sealed class NetworkControlsTests : IDisposable
 
     private FaultControl Row(string? placementId) => Page.faults.Single(f => f.placementId == placementId);
 
-    private void Press(FaultControl row, string button) => _run.Click(row.Transform.Find(button)!.GameObject.GetComponent<Button>()!);
+    private void Press(FaultControl row, string button) => Click(row.Transform.Find(button)!.GameObject.GetComponent<Button>()!);
 
     private void Type(InputField field, string text)
     {
-        _run.Click(field);
+        Click(field);
         field.SetTextWithoutNotify(text);
+    }
+
+    /// <summary>Scrolls the page until the widget is in sight, then clicks it.</summary>
+    private void Click(Component widget)
+    {
+        var scroll = GameObject.Find(NetworkScene.ListName)!.GetComponent<ScrollRect>()!;
+        var viewport = scroll.Viewport!.ScreenRect;
+        var at = widget.GetRectTransform().ScreenRect;
+        if (at.Y < viewport.Y || at.YMax > viewport.YMax)
+        {
+            scroll.Offset += viewport.YMax - at.YMax;
+            _run.Step();
+        }
+        _run.Click(widget);
     }
 
     private RewardVideoAd Load(RewardVideoAd? ad = null)
@@ -134,7 +148,7 @@ public sealed class NetworkControlsTests : IDisposable
         _run.Step(60);
         Assert.StartsWith("冷却已结束 cooldown ended", Page.pacingText.Value);
 
-        _run.Click(GameObject.Find(NetworkScene.ClearButtonName)!.GetComponent<Button>()!);
+        Click(GameObject.Find(NetworkScene.ClearButtonName)!.GetComponent<Button>()!);
         Assert.False(_run.Engine.Prefs.HasKey(SaveTime.Key));
         Assert.StartsWith("未设置 not set", Page.pacingText.Value);
     }

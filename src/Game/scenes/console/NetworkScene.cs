@@ -29,6 +29,10 @@ public sealed class NetworkScene : ISceneBuilder
     private const float BarHeight = ConsoleStyle.BarHeight;
     private const float FontSize = ConsoleStyle.FontSize - 2f;
 
+    // A fault row: its placement on top, the controls beneath, the rule in force at the bottom.
+    private const float RowHeight = 146f;
+    private const float ControlsFromBottom = 42f;
+
     public string Name => NetworkControls.SceneName;
 
     public void Build(Scene scene)
@@ -49,9 +53,9 @@ public sealed class NetworkScene : ISceneBuilder
         page.seedsText = Body(content, ConsoleStyle.LogText);
 
         Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
-        var pacing = Row(content, 64f);
+        var pacing = Row(content, 72f);
         page.pacingText = UiFactory.Text(pacing.Transform, "", "Text", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(16f, 0f, 180f, 0f);
-        page.pacingText.Wrap = false;
+        page.pacingText.Wrap = true;
         StyledButton(pacing.Transform, ClearLabel, ClearButtonName, page.ClearPacing).At(Anchors.Right, new Vector2(-12f, 0f), new Vector2(150f, 46f));
 
         Heading(content, "故障注入 Faults: for the next N requests (empty: every request), at once");
@@ -82,7 +86,7 @@ public sealed class NetworkScene : ISceneBuilder
 
     private static FaultControl FaultRow(Transform content, string? placementId, string label, AdFault[] choices)
     {
-        var row = Row(content, 112f);
+        var row = Row(content, RowHeight);
         var control = row.GameObject.AddComponent<FaultControl>();
         control.placementId = placementId;
         control.choices = choices;
@@ -90,24 +94,24 @@ public sealed class NetworkScene : ISceneBuilder
         title.Wrap = false;
         title.At(Anchors.TopLeft, new Vector2(16f, -6f), new Vector2(640f, 36f)).GetRectTransform().Pivot = new Vector2(0f, 1f);
         var x = 16f;
-        StyledButton(row.Transform, "◀", "Previous", control.Previous).At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(48f, 46f));
+        StyledButton(row.Transform, "◀", "Previous", control.Previous).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(48f, 46f));
         x += 56f;
         var chosen = UiFactory.Image(row.Transform, null, "Choice");
         chosen.Color = ConsoleStyle.Bar;
         chosen.RaycastTarget = false;
-        chosen.At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(220f, 46f));
+        chosen.At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(220f, 46f));
         control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", FontSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
         x += 228f;
-        StyledButton(row.Transform, "▶", "Next", control.Next).At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(48f, 46f));
+        StyledButton(row.Transform, "▶", "Next", control.Next).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(48f, 46f));
         x += 64f;
         control.timesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
         control.timesField.TextComponent!.FontSize = FontSize;
         ((Text)control.timesField.Placeholder!).FontSize = FontSize;
-        control.timesField.At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(140f, 46f));
+        control.timesField.At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(140f, 46f));
         x += 156f;
-        StyledButton(row.Transform, "应用 Apply", "Apply", control.Apply).At(Anchors.BottomLeft, new Vector2(x, 10f), new Vector2(150f, 46f));
-        x += 166f;
-        control.statusText = UiFactory.Text(row.Transform, "", "Status", FontSize - 2f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(x, 10f, 16f, 56f);
+        StyledButton(row.Transform, "应用 Apply", "Apply", control.Apply).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(150f, 46f));
+        // The rule in force on a line of its own beneath, so that it stays whole in a narrow window.
+        control.statusText = UiFactory.Text(row.Transform, "", "Status", FontSize - 2f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(16f, 6f, 16f, RowHeight - 40f);
         control.statusText.Wrap = false;
         return control;
     }
