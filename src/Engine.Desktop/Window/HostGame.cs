@@ -17,7 +17,7 @@ namespace Engine.Desktop.Window;
 /// would let fast shots pass through enemies. Benchmarks turn pacing off and get the measured time.
 ///
 /// F11 and Alt+Enter switch between the window and borderless fullscreen on the window's display;
-/// F10 saves a screenshot in the data folder's <c>screenshots</c> folder.
+/// F12 saves a screenshot in the data folder's <c>screenshots</c> folder.
 /// The window's size, position and fullscreen state are kept in the preferences for the next run
 /// (see <see cref="WindowPlacement"/>).
 ///
@@ -236,7 +236,7 @@ internal sealed class HostGame : XnaGame
             _toggleFullscreen |= !_fullscreenKeyHeld;
             _fullscreenKeyHeld = true;
         }
-        else if (e.Key == Keys.F10)
+        else if (e.Key == Keys.F12)
         {
             _screenshotWanted |= !_screenshotKeyHeld;
             _screenshotKeyHeld = true;
@@ -249,7 +249,7 @@ internal sealed class HostGame : XnaGame
         {
             _fullscreenKeyHeld = false;
         }
-        else if (e.Key == Keys.F10)
+        else if (e.Key == Keys.F12)
         {
             _screenshotKeyHeld = false;
         }
