@@ -61,7 +61,10 @@ public class CacheTests
         var ad = rig.Intersititial();
         rig.Call(ad.LoadAd);
         rig.Engine.Time.TimeScale = 0;
-        rig.RunFor(11);
+        rig.RunFor(1);
+        // Loaded under the pause, so that its going is the expiry and not a load that never came.
+        Assert.True(ad.Ready());
+        rig.RunFor(10);
         Assert.False(ad.Ready());
     }
 }

@@ -5,7 +5,7 @@ namespace AdNetwork.Tests;
 public class FullScreenTests
 {
     [Fact]
-    public void ARewardedVideoLoadsAfterItsLatencyAndReportsInTheOrderOfARealNetwork()
+    public void ARewardedVideoLoadsAfterItsLatencyAndItsRewardNamesThePlayer()
     {
         using var rig = new AdRig();
         var ad = rig.RewardVideo();
@@ -19,9 +19,8 @@ public class FullScreenTests
         Assert.True(ad.adInfo!.eCPM > 0);
 
         rig.Call(ad.ShowAd);
-        var screen = rig.Presenter.FullScreen;
-        Assert.True(screen.Plan.Rewarded);
         Assert.False(ad.Ready());
+        var screen = rig.Presenter.FullScreen;
         rig.Call(screen.Events.Shown);
         rig.Step();
         rig.Call(screen.Events.VideoEnded);
@@ -29,48 +28,58 @@ public class FullScreenTests
         rig.Call(screen.Close);
         rig.Step();
 
-        Assert.Equal(["OnAdLoad", "OnAdShow", "OnVideoEnd", "OnAdReward", "OnAdClose"], rig.Calls);
-        Assert.Empty(rig.Recorder.Violations);
         var reward = Assert.Single(rig.Recorder.Rewards);
         Assert.True(reward.IsReward);
         Assert.Equal("player-1", reward.UserId);
         Assert.False(string.IsNullOrEmpty(reward.TransId));
     }
 
-    [Fact]
-    public void AnInterstitialReportsShowClickVideoEndAndCloseAndNeverAReward()
+    // What the user does on the screen, and what the listener hears, in the order of a real network.
+    public static TheoryData<bool, string[], string[]> Shows => new()
     {
-        using var rig = new AdRig();
-        var ad = rig.Intersititial();
-        rig.Call(ad.LoadAd);
-        rig.RunFor(0.5);
-        rig.Call(ad.ShowAd);
-        var screen = rig.Presenter.FullScreen;
-        Assert.False(screen.Plan.Rewarded);
-        rig.Call(screen.Events.Shown);
-        rig.Call(screen.Events.Clicked);
-        rig.Call(screen.Events.VideoEnded);
-        rig.Call(screen.Close);
-        rig.Step();
-        Assert.Equal(["OnAdLoad", "OnAdShow", "OnAdClick", "OnVideoEnd", "OnAdClose"], rig.Calls);
-        Assert.Empty(rig.Recorder.Violations);
-    }
+        { true, ["Shown", "VideoEnded", "Close"], ["OnAdLoad", "OnAdShow", "OnVideoEnd", "OnAdReward", "OnAdClose"] },
+        { true, ["Shown", "Skipped", "VideoEnded", "Close"], ["OnAdLoad", "OnAdShow", "OnSkippedVideo", "OnAdClose"] },
+        { false, ["Shown", "Clicked", "VideoEnded", "Close"], ["OnAdLoad", "OnAdShow", "OnAdClick", "OnVideoEnd", "OnAdClose"] },
+    };
 
-    [Fact]
-    public void AUserWhoSkipsGetsShowSkipCloseAndNoReward()
+    [Theory]
+    [MemberData(nameof(Shows))]
+    public void AShowReportsWhatTheUserDidAndOnlyAWatchedRewardedVideoRewards(bool rewarded, string[] userActions, string[] heard)
     {
         using var rig = new AdRig();
-        var ad = rig.RewardVideo();
-        rig.Call(ad.LoadAd);
+        Action load, show;
+        if (rewarded)
+        {
+            var ad = rig.RewardVideo();
+            (load, show) = (ad.LoadAd, ad.ShowAd);
+        }
+        else
+        {
+            var ad = rig.Intersititial();
+            (load, show) = (ad.LoadAd, ad.ShowAd);
+        }
+        rig.Call(load);
         rig.RunFor(0.5);
-        rig.Call(ad.ShowAd);
+        rig.Call(show);
         var screen = rig.Presenter.FullScreen;
-        rig.Call(screen.Events.Shown);
-        rig.Call(screen.Events.Skipped);
-        rig.Call(screen.Events.VideoEnded);
-        rig.Call(screen.Close);
+        Assert.Equal(rewarded, screen.Plan.Rewarded);
+
+        foreach (var action in userActions)
+        {
+            rig.Call(action switch
+            {
+                "Shown" => screen.Events.Shown,
+                "Clicked" => screen.Events.Clicked,
+                "Skipped" => screen.Events.Skipped,
+                "VideoEnded" => screen.Events.VideoEnded,
+                _ => screen.Close,
+            });
+        }
         rig.Step();
-        Assert.Equal(["OnAdLoad", "OnAdShow", "OnSkippedVideo", "OnAdClose"], rig.Calls);
+
+        Assert.Equal(heard, rig.Calls);
+        Assert.Empty(rig.Recorder.Violations);
+        Assert.Equal(heard.Contains("OnAdReward") ? 1 : 0, rig.Recorder.Rewards.Count);
     }
 
     public static TheoryData<string, int> RefusedLoads => new()

@@ -9,7 +9,9 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Draws what the cameras see: lit primitive meshes with one BasicEffect, then the translucent
 /// ones, then the effects' sparks and shells blended on top. Meshes are drawn shape by shape, so that each shape's
-/// buffers are bound once per camera however many objects use it.
+/// buffers are bound once per camera however many objects use it. The effect and each shape's
+/// buffers are made when something first needs them, so that a window whose first scene shows
+/// only a canvas (a loading screen) draws its first frame without them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,23 +28,16 @@ internal sealed class SceneRenderer : IDisposable
         AlphaDestinationBlend = Blend.One,
     };
 
-    private readonly BasicEffect _effect;
-    private readonly ShapeBuffers[] _buffers;
+    private readonly ShapeBuffers?[] _buffers = new ShapeBuffers?[Shapes.Length];
+    private BasicEffect? _basicEffect;
 
-    public SceneRenderer(GraphicsDevice device)
+    public SceneRenderer(GraphicsDevice device) => _device = device;
+
+    private BasicEffect Shading => _basicEffect ??= new BasicEffect(_device)
     {
-        _device = device;
-        _effect = new BasicEffect(device)
-        {
-            PreferPerPixelLighting = true,
-            SpecularPower = 24f,
-        };
-        _buffers = new ShapeBuffers[Shapes.Length];
-        foreach (var shape in Shapes)
-        {
-            _buffers[(int)shape] = new ShapeBuffers(device, PrimitiveMesh.Of(shape));
-        }
-    }
+        PreferPerPixelLighting = true,
+        SpecularPower = 24f,
+    };
 
     public void Draw(RenderWorld world, int width, int height)
     {
@@ -64,8 +59,12 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _device.Clear(ClearOptions.DepthBuffer, XnaColor.Black, 1f, 0);
             }
-            _effect.View = camera.ViewMatrix.ToXna();
-            _effect.Projection = camera.ProjectionMatrix(aspect).ToXna();
+            if (world.Meshes.Count == 0 && world.Effects.Count == 0)
+            {
+                continue;
+            }
+            Shading.View = camera.ViewMatrix.ToXna();
+            Shading.Projection = camera.ProjectionMatrix(aspect).ToXna();
             SetLights(world.Lights);
             SetFog(camera);
             DrawMeshes(world.Meshes, transparent: false);
@@ -78,22 +77,22 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var buffers in _buffers)
         {
-            buffers.Dispose();
+            buffers?.Dispose();
         }
-        _effect.Dispose();
+        _basicEffect?.Dispose();
     }
 
     private void SetLights(IReadOnlyList<Light> lights)
     {
         var lit = lights.Count > 0;
-        _effect.AmbientLightColor = lit ? lights[0].AmbientColor.ToXnaVector3() : XnaVector3.One;
+        Shading.AmbientLightColor = lit ? lights[0].AmbientColor.ToXnaVector3() : XnaVector3.One;
         for (var i = 0; i < MaxLights; i++)
         {
             var target = i switch
             {
-                0 => _effect.DirectionalLight0,
-                1 => _effect.DirectionalLight1,
-                _ => _effect.DirectionalLight2,
+                0 => Shading.DirectionalLight0,
+                1 => Shading.DirectionalLight1,
+                _ => Shading.DirectionalLight2,
             };
             if (i < lights.Count)
             {
@@ -113,10 +112,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetFog(Camera camera)
     {
-        _effect.FogEnabled = camera.Fog && camera.FogEnd > camera.FogStart;
-        _effect.FogColor = camera.ClearColor.ToXnaVector3();
-        _effect.FogStart = camera.FogStart;
-        _effect.FogEnd = camera.FogEnd;
+        Shading.FogEnabled = camera.Fog && camera.FogEnd > camera.FogStart;
+        Shading.FogColor = camera.ClearColor.ToXnaVector3();
+        Shading.FogStart = camera.FogStart;
+        Shading.FogEnd = camera.FogEnd;
     }
 
     private void DrawMeshes(IReadOnlyList<MeshRenderer> meshes, bool transparent)
@@ -127,8 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
         foreach (var shape in Shapes)
         {
-            var buffers = _buffers[(int)shape];
-            var bound = false;
+            ShapeBuffers? buffers = null;
             for (var i = 0; i < meshes.Count; i++)
             {
                 var mesh = meshes[i];
@@ -136,12 +134,12 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     continue;
                 }
-                if (!bound)
+                if (buffers is null)
                 {
+                    buffers = Buffers(shape);
                     buffers.Bind(_device);
-                    bound = true;
                 }
-                _effect.World = mesh.Transform.LocalToWorld.ToXna();
+                Shading.World = mesh.Transform.LocalToWorld.ToXna();
                 SetMaterial(mesh.Color, mesh.Unlit);
                 Draw(buffers);
             }
@@ -159,9 +157,9 @@ internal sealed class SceneRenderer : IDisposable
         _device.BlendState = GlowBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
         // Fog would dull them to the sky's colour.
-        var fogged = _effect.FogEnabled;
-        _effect.FogEnabled = false;
-        var sphere = _buffers[(int)PrimitiveShape.Sphere];
+        var fogged = Shading.FogEnabled;
+        Shading.FogEnabled = false;
+        var sphere = Buffers(PrimitiveShape.Sphere);
         sphere.Bind(_device);
         for (var i = 0; i < effects.Count; i++)
         {
@@ -175,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     continue;
                 }
-                _effect.World = XnaMatrix.CreateScale(size) * XnaMatrix.CreateTranslation(position.ToXna());
+                Shading.World = XnaMatrix.CreateScale(size) * XnaMatrix.CreateTranslation(position.ToXna());
                 Draw(sphere);
             }
             var radius = effect.CurrentShellRadius;
@@ -183,23 +181,25 @@ internal sealed class SceneRenderer : IDisposable
             {
                 // The shell thins out faster than the sparks, so that a late burst is not a dull disc.
                 SetMaterial(colour.WithAlpha(colour.A * 0.5f * (1f - effect.Progress)), unlit: true);
-                _effect.World = XnaMatrix.CreateScale(radius * 2f) * XnaMatrix.CreateTranslation(effect.Transform.Position.ToXna());
+                Shading.World = XnaMatrix.CreateScale(radius * 2f) * XnaMatrix.CreateTranslation(effect.Transform.Position.ToXna());
                 Draw(sphere);
             }
         }
-        _effect.FogEnabled = fogged;
+        Shading.FogEnabled = fogged;
     }
 
     private void SetMaterial(Color colour, bool unlit)
     {
-        _effect.LightingEnabled = !unlit;
-        _effect.DiffuseColor = colour.ToXnaVector3();
-        _effect.Alpha = colour.A;
+        Shading.LightingEnabled = !unlit;
+        Shading.DiffuseColor = colour.ToXnaVector3();
+        Shading.Alpha = colour.A;
     }
+
+    private ShapeBuffers Buffers(PrimitiveShape shape) => _buffers[(int)shape] ??= new ShapeBuffers(_device, PrimitiveMesh.Of(shape));
 
     private void Draw(ShapeBuffers buffers)
     {
-        _effect.CurrentTechnique.Passes[0].Apply();
+        Shading.CurrentTechnique.Passes[0].Apply();
         buffers.Draw(_device);
     }
 }

@@ -32,6 +32,7 @@ internal sealed class HostGame : XnaGame
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
     private readonly Action _openFirstScene;
+    private readonly Task<FontLibrary> _fontsLoading;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouse? _sdlMouse;
     private readonly InputPump _input;
@@ -49,6 +50,8 @@ internal sealed class HostGame : XnaGame
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
+        // Reading and parsing the fonts needs no window, so it runs while the window opens.
+        _fontsLoading = Task.Run(() => FontLibrary.LoadBundled(engine.Resources));
         _engine = engine;
         _options = options;
         _openFirstScene = openFirstScene;
@@ -86,7 +89,7 @@ internal sealed class HostGame : XnaGame
 
     protected override void LoadContent()
     {
-        _fonts = FontLibrary.LoadBundled(_engine.Resources);
+        _fonts = _fontsLoading.GetAwaiter().GetResult();
         _engine.TextMeasurer = new FontStashTextMeasurer(_fonts);
         if (SdlClipboard.TryCreate() is { } clipboard)
         {
@@ -221,6 +224,10 @@ internal sealed class HostGame : XnaGame
             Window.KeyUp -= _input.OnKeyUp;
             _scene?.Dispose();
             _painter?.Dispose();
+            if (_fonts is null && _fontsLoading.IsCompletedSuccessfully)
+            {
+                _fontsLoading.Result.Dispose();
+            }
             _fonts?.Dispose();
         }
         base.Dispose(disposing);

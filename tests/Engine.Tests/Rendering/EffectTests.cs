@@ -71,11 +71,12 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameBurst()
+    public void TheSameSeedGivesTheSameBurstAndAnotherSeedAnother()
     {
-        Vector3[] Run()
+        static Vector3[] Run(int seed)
         {
             using var t = new TestEngine();
+            t.Engine.Random.InitState(seed);
             var effect = Burst(EffectEnd.Destroy);
             t.Step(10);
             var positions = new Vector3[effect.LiveParticles];
@@ -86,7 +87,12 @@ public sealed class EffectTests
             return positions;
         }
 
-        Assert.Equal(Run(), Run());
+        var first = Run(1);
+        // A burst that flew nowhere would make every seed alike.
+        Assert.Equal(8, first.Length);
+        Assert.Equal(8, first.Distinct().Count());
+        Assert.Equal(first, Run(1));
+        Assert.NotEqual(first, Run(2));
     }
 
     [Fact]

@@ -82,6 +82,45 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void SetActiveSceneTakesAnOpenLoadedSceneWhereNewObjectsThenGo()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        t.Engine.Scenes.LoadScene("Home", LoadSceneMode.Additive);
+        t.Step();
+        var changes = new List<string>();
+        t.Engine.Scenes.ActiveSceneChanged += (a, b) => changes.Add($"{a.Name}->{b.Name}");
+        var home = t.Engine.Scenes.GetSceneByName("Home");
+
+        Assert.True(t.Engine.Scenes.SetActiveScene(home));
+        Assert.True(t.Engine.Scenes.SetActiveScene(home));
+
+        Assert.Equal("Home", t.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(["Start->Home"], changes);
+        Assert.Equal("Home", new GameObject("made-now").Scene.Name);
+    }
+
+    [Fact]
+    public void SetActiveSceneRefusesAClosedOrStillLoadingScene()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        t.Engine.Scenes.LoadScene("Home", LoadSceneMode.Additive);
+        t.Step();
+        var home = t.Engine.Scenes.GetSceneByName("Home");
+        t.Engine.Scenes.UnloadSceneAsync(home);
+        t.Step();
+        t.Engine.Scenes.LoadSceneAsync("Game", LoadSceneMode.Additive);
+        var loading = t.Engine.Scenes.GetSceneByName("Game");
+
+        Assert.False(t.Engine.Scenes.SetActiveScene(home));
+        Assert.False(t.Engine.Scenes.SetActiveScene(Scene.None));
+        Assert.False(loading.IsLoaded);
+        Assert.False(t.Engine.Scenes.SetActiveScene(loading));
+        Assert.Equal("Start", t.Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void EventsReportUnloadsActiveChangeAndLoadsInOrder()
     {
         using var t = new TestEngine(Build());

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game.Tests.Gameplay;
+
+public sealed class FieldCameraTests
+{
+    // Wide, square, tall, short and wide, and large windows.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 500)]
+    [InlineData(1920, 1080)]
+    [InlineData(640, 480)]
+    public void EveryFieldCornerIsOnScreenAndClearOfBothControls(int width, int height)
+    {
+        using var run = new GameRun();
+        run.BootIntoGame();
+        run.Engine.Screen.Width = width;
+        run.Engine.Screen.Height = height;
+        run.Step(2);
+
+        var camera = Camera.Main!;
+        var field = camera.GameObject.GetComponent<FieldCamera>()!;
+        var joystick = run.HudWidget<JoystickController1>(GameScene.JoystickPath).GetRectTransform().ScreenRect;
+        var fire = run.HudWidget<AttackScript>(GameScene.FireButtonPath).GetRectTransform().ScreenRect;
+        foreach (var corner in new[] { field.fieldMin, field.fieldMax, new Vector2(field.fieldMin.X, field.fieldMax.Y), new Vector2(field.fieldMax.X, field.fieldMin.Y) })
+        {
+            var onScreen = camera.WorldToScreenPoint(new Vector3(corner.X, 0f, corner.Y));
+            var point = new Vector2(onScreen.X, onScreen.Y);
+
+            Assert.True(point.X >= 0 && point.X <= width && point.Y >= 0 && point.Y <= height, $"The corner {corner} is at {point}, off a {width}x{height} screen.");
+            Assert.False(Contains(joystick, point), $"The corner {corner} at {point} is under the joystick {joystick}.");
+            Assert.False(Contains(fire, point), $"The corner {corner} at {point} is under the fire button {fire}.");
+        }
+    }
+
+    private static bool Contains(RectF rect, Vector2 point) => point.X >= rect.X && point.X <= rect.XMax && point.Y >= rect.Y && point.Y <= rect.YMax;
+}
