@@ -23,6 +23,6 @@ public static class BuildScenes
         .Add(new BannerAdScene(settings))
         .Add(new NativeScene())
         .Add(new NativeDrawScene())
-        .Add(new NetworkScene())
+        .Add(new NetworkScene(settings))
         .Add(new DemoScene());
 }

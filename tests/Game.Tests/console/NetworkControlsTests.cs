@@ -19,18 +19,17 @@ public sealed class NetworkControlsTests : IDisposable
     };
 
     private readonly ManualClock _clock = new(new DateTime(2026, 12, 30, 22, 0, 0));
-    private readonly GameRun _run = new(seed: 7);
+    private readonly GameRun _run = new(seed: 7, settings: GameRun.Settings with { AdNetwork = Reliable });
     private readonly Heard _heard = new();
     private readonly string _rewarded;
 
     public NetworkControlsTests()
     {
         _run.Engine.Clock = _clock;
-        AdNetworkSetup.Install(_run.Engine, Reliable);
+        _run.Engine.Scenes.LoadImmediately(NetworkControls.SceneName);
         var app = Util.GetAppInfo();
         Advertisement.init(app.appId!);
         _rewarded = app.slotIds!.First(s => s.adType == 1).adSlotId!;
-        _run.Engine.Scenes.LoadImmediately(NetworkControls.SceneName);
         _run.Step(2);
     }
 
@@ -175,6 +174,16 @@ public sealed class NetworkControlsTests : IDisposable
         _run.Click(GameObject.Find(NetworkScene.CloseButtonName)!.GetComponent<Button>()!);
         _run.RunUntil(() => !_run.Engine.Scenes.GetSceneByName(NetworkControls.SceneName).IsValid);
         Assert.Equal(HomeScene.SceneName, _run.Active.Name);
+    }
+
+    [Fact]
+    public void OpenedAloneItClosesToTheMenuOnTheNetworkItSetUp()
+    {
+        Click(GameObject.Find(NetworkScene.CloseButtonName)!.GetComponent<Button>()!);
+        _run.RunUntil(() => _run.Active.Name == Example.SceneName);
+        _run.Step(2);
+        Assert.DoesNotContain(_run.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(5, AdNetworkSetup.Seed(_run.Engine));
     }
 
     private sealed class Heard : IRewardVideoAdListener

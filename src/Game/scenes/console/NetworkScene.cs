@@ -8,9 +8,10 @@ namespace Game.Scenes;
 /// <summary>
 /// "NetworkScene": the network controls page, built to open on top of another console page. Its
 /// canvas sorts above the console's and its background takes the pointer, so the page beneath
-/// waits untouched until the close button takes this one away.
+/// waits untouched until the close button takes this one away. Opened alone, it sets up the ad
+/// network as the console menu does, and its close button goes to the menu.
 /// </summary>
-public sealed class NetworkScene : ISceneBuilder
+public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
 {
     public const string Title = "网络控制 Network controls";
     public const string OpenLabel = "网络控制";
@@ -37,6 +38,8 @@ public sealed class NetworkScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        // Opened alone (with --scene), the page is the first to use the network.
+        ConsoleNetwork.EnsureInstalled(GameEngine.Current, settings);
         var canvas = UiFactory.Canvas("Network Canvas", SortOrder).Transform;
         // Takes the pointer everywhere, so that nothing on the page beneath is pressed through this one.
         UiFactory.Panel(canvas, "Background", ConsoleStyle.Background).RaycastTarget = true;
