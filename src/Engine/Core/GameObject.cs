@@ -341,9 +341,12 @@ public sealed class GameObject : EngineObject
             return;
         }
         Scene = scene;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only child list boxes its enumerator, and a recycled
+        // copy moves into the scene that takes it back every time it is instantiated.
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.GameObject.MoveToScene(scene);
+            transform.GetChild(i).GameObject.MoveToScene(scene);
         }
     }
 

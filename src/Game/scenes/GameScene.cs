@@ -58,7 +58,7 @@ public sealed class GameScene : ISceneBuilder
         hud.Best.player = player;
         var loss = hud.Control.GameObject.AddComponent<ShipLoss>();
         loss.player = player;
-        loss.explosion = Effects.ShipExplosion();
+        loss.explosion = _templates.ShipExplosion;
         loss.fieldCamera = fieldCamera;
     }
 

@@ -4,7 +4,8 @@ using Engine;
 namespace Game.Scenes;
 
 /// <summary>
-/// The templates the game scene copies: the shots, the enemy ship and the hit effects. They are
+/// The templates the game scene copies: the shots, the enemy ship, the hit effects and the
+/// fireball of a lost ship. They are
 /// built once and kept in the persistent scene, inactive, for the rest of the run: a template
 /// that went with its scene would take its parked copies with it, and every restart would build
 /// the models and make its copies again in the middle of play. Each time a game scene is built the
@@ -20,12 +21,14 @@ internal sealed class GameTemplates
     private const int Explosions = 8;
     private const int PlayerExplosions = 2;
     private const int Sparks = 8;
+    private const int ShipExplosions = 1;
 
     private GameTemplates()
     {
         Explosion = Effects.Explosion();
         PlayerExplosion = Effects.PlayerExplosion();
         Spark = Effects.Spark();
+        ShipExplosion = Effects.ShipExplosion();
         PlayerShot = Shot("Player Shot", Tags.Player, Explosion);
         ShipModels.PlayerBolt(PlayerShot.Transform);
         EnemyShot = Shot("Enemy Shot", Tags.Enemy, PlayerExplosion);
@@ -44,13 +47,16 @@ internal sealed class GameTemplates
 
     public GameObject Spark { get; }
 
+    /// <summary>The fireball where the player's ship was lost.</summary>
+    public GameObject ShipExplosion { get; }
+
     public GameObject PlayerShot { get; }
 
     public GameObject EnemyShot { get; }
 
     public GameObject Enemy { get; }
 
-    private GameObject[] All => [Explosion, PlayerExplosion, Spark, PlayerShot, EnemyShot, Enemy];
+    private GameObject[] All => [Explosion, PlayerExplosion, Spark, ShipExplosion, PlayerShot, EnemyShot, Enemy];
 
     /// <summary>
     /// The templates kept from an earlier game scene of this engine, or new ones; either way with
@@ -72,6 +78,7 @@ internal sealed class GameTemplates
         Templates.Prewarm(Explosion, Explosions);
         Templates.Prewarm(PlayerExplosion, PlayerExplosions);
         Templates.Prewarm(Spark, Sparks);
+        Templates.Prewarm(ShipExplosion, ShipExplosions);
     }
 
     private static GameObject Shot(string name, string tag, GameObject effect)

@@ -16,6 +16,10 @@ internal sealed class FullScreenAdScreen : AdScreen
 {
     private const float HintSeconds = 1.6f;
 
+    private static readonly CountdownTexts UntilReward = new(" 秒后可领取奖励");
+    private static readonly CountdownTexts UntilClose = new(" 秒后可关闭");
+    private static readonly CountdownTexts UntilSkip = new(" 秒后可跳过");
+
     private FullScreenPlan _plan = null!;
     private IFullScreenEvents _events = null!;
     private GamePause _pause = null!;
@@ -132,7 +136,7 @@ internal sealed class FullScreenAdScreen : AdScreen
         if (seconds != _shownCountdown)
         {
             _shownCountdown = seconds;
-            _view.SetTimer(_plan.Rewarded ? seconds + " 秒后可领取奖励" : seconds + " 秒后可关闭");
+            _view.SetTimer((_plan.Rewarded ? UntilReward : UntilClose).For(seconds));
         }
     }
 
@@ -156,7 +160,7 @@ internal sealed class FullScreenAdScreen : AdScreen
         if (seconds != _shownSkipCountdown)
         {
             _shownSkipCountdown = seconds;
-            _view.SetSkip(seconds + " 秒后可跳过", false);
+            _view.SetSkip(UntilSkip.For(seconds), false);
         }
     }
 
