@@ -54,6 +54,13 @@ public sealed class NetworkControls : Component
 
     protected override void Update()
     {
+        // Escape closes the page as its close button does; an ad screen open over it answers Escape itself.
+        if (Engine.Input.GetKeyDown(Key.Escape) && !Engine.Ui.OverlayBlocks)
+        {
+            Engine.Input.ConsumeKeyDown(Key.Escape);
+            Close();
+            return;
+        }
         var second = (long)Math.Floor(Engine.Time.UnscaledTime);
         if (second != _shownSecond)
         {

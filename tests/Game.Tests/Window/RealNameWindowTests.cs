@@ -41,7 +41,7 @@ public sealed class RealNameWindowTests : IDisposable
         {
             // Escape quits from the home scene, the first place where it does.
             window.WaitForLog("TapTapSDK, InitBootstrap").Pause(0.5).Click(adult.X, adult.Y).WaitForLog("code: 500").Pause(0.5);
-            window.Xdotool("key", "Escape");
+            window.Key("Escape");
             (exit, output) = window.WaitForExit();
         }
 

@@ -25,9 +25,7 @@ public sealed class WindowInputTests : IDisposable
         // It clicks as a person does, holding the button for 0.1 s, except for one quick click; it
         // leaves a pause before the resize, as a release in the frame of the resize would land where
         // the shrunken window no longer reaches. Escape ends the demo.
-        window.WaitForLog("Demo ready").Click(field.X, field.Y);
-        window.Xdotool("type", "--delay", "40", "hello world");
-        window.Xdotool("key", "--delay", "60", "ctrl+c", "ctrl+v");
+        window.WaitForLog("Demo ready").Click(field.X, field.Y).Type("hello world").Key("ctrl+c", "ctrl+v");
         window.Click(640, 560).Pause(0.2).Click(button.X, button.Y).Pause(0.2);
         window.Xdotool("click", "1", "sleep", "0.2");
         window.Xdotool("mousemove", "--window", window.Window, $"{knob.X}", $"{knob.Y}", "mousedown", "1", "sleep", "0.1");
@@ -37,7 +35,7 @@ public sealed class WindowInputTests : IDisposable
         }
         window.Xdotool("mouseup", "1", "sleep", "0.2");
         window.Xdotool("windowsize", "--sync", window.Window, "960", "600");
-        window.Pause(0.3).Xdotool("key", "Escape");
+        window.Pause(0.3).Key("Escape");
         var (exit, output) = window.WaitForExit();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
@@ -58,7 +56,7 @@ public sealed class WindowInputTests : IDisposable
         var typed = log.SingleOrDefault(l => l.StartsWith("Typed: ", StringComparison.Ordinal));
         Assert.True(typed is not null, "No typed text was reported; the log:\n" + everything);
         // The click on the ground ended the edit.
-        Assert.Contains("Entered: hello worldhello world", log);
+        Assert.True(log.Contains("Entered: hello worldhello world"), "The edit did not end with the typed text; the log:\n" + everything);
         // Latin only: xdotool types other scripts by remapping a spare key for a moment, and under
         // Xvfb the window often reads the key after the mapping is undone. Text of any script takes
         // the same path from the window's text event on; the scene tests type CJK headless.

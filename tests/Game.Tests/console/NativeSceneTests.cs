@@ -42,6 +42,17 @@ public sealed class NativeSceneTests
     }
 
     [Fact]
+    public void TheShippedTesterConfigurationGivesBothNativePlacementsTheirRows()
+    {
+        var settings = GameRun.Settings with { Console = GameRun.Settings.Console with { AppConfigurationFile = "console/TesterAppInfoRes.json" } };
+        using var console = new ConsoleRun(settings: settings);
+        console.Open("原生Draw广告", NativeDrawAdScript.SceneName);
+        Assert.Equal(
+            ["Load Ad: " + Native, "Play Ad use custom view: " + Native, "Load Ad: 7423018856120006", "Play Ad use custom view: 7423018856120006", "退出场景", "(log)"],
+            console.RowTitles);
+    }
+
+    [Fact]
     public void TwoLoadsOnA1080WideScreenMakeOneObjectWithOneSetOfListenersAt980Wide()
     {
         using var config = new TesterConfiguration((Native, 5, 0));

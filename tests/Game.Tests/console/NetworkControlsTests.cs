@@ -162,18 +162,30 @@ public sealed class NetworkControlsTests : IDisposable
     [Fact]
     public void OpenedOverAnotherPageItClosesBackToIt()
     {
-        _run.Engine.Scenes.LoadImmediately(HomeScene.SceneName);
+        _run.Engine.Scenes.LoadImmediately(Example.SceneName);
         _run.Step(2);
         NetworkControls.Open();
         NetworkControls.Open();
         _run.RunUntil(() => GameObject.Find(NetworkScene.CloseButtonName) is not null);
         _run.Step();
-        Assert.Equal(HomeScene.SceneName, _run.Active.Name);
+        Assert.Equal(Example.SceneName, _run.Active.Name);
         Assert.Single(Enumerable.Range(0, _run.Engine.Scenes.SceneCount), i => _run.Engine.Scenes.GetSceneAt(i).Name == NetworkControls.SceneName);
 
         _run.Click(GameObject.Find(NetworkScene.CloseButtonName)!.GetComponent<Button>()!);
         _run.RunUntil(() => !_run.Engine.Scenes.GetSceneByName(NetworkControls.SceneName).IsValid);
-        Assert.Equal(HomeScene.SceneName, _run.Active.Name);
+        Assert.Equal(Example.SceneName, _run.Active.Name);
+
+        // Escape closes the page, and only the page: the menu beneath would go back to the game on it.
+        NetworkControls.Open();
+        _run.RunUntil(() => GameObject.Find(NetworkScene.CloseButtonName) is not null);
+        _run.Step();
+        _run.Engine.Input.SetKey(Key.Escape, true);
+        _run.Step();
+        _run.Engine.Input.SetKey(Key.Escape, false);
+        _run.RunUntil(() => !_run.Engine.Scenes.GetSceneByName(NetworkControls.SceneName).IsValid);
+        _run.Step(2);
+        Assert.Equal(Example.SceneName, _run.Active.Name);
+        Assert.False(_run.Engine.QuitRequested);
     }
 
     [Fact]

@@ -107,11 +107,18 @@ public sealed class GameWindow : IDisposable
         return this;
     }
 
-    /// <summary>Presses keys, one after the other, as xdotool names them ("Escape", "ctrl+c").</summary>
+    /// <summary>
+    /// Presses keys one after the other, as xdotool names them ("Escape", "ctrl+c"), each held for
+    /// 0.1 s as a person holds it: a chord pressed and let go within one frame would reach the game
+    /// with its modifier already up.
+    /// </summary>
     public GameWindow Key(params string[] keys)
     {
         WaitForWindow();
-        Xdotool(["key", "--delay", "60", .. keys]);
+        foreach (var key in keys)
+        {
+            Xdotool("keydown", key, "sleep", "0.1", "keyup", key, "sleep", "0.05");
+        }
         return this;
     }
 
