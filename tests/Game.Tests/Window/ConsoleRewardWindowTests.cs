@@ -1,0 +1,135 @@
+using AdNetwork;
+using AdNetwork.Screens;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+using Game.Tests.Console;
+using StbImageSharp;
+using TestSupport.Window;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The console driven by real clicks: from the menu into the rewarded video scene, a load, a show
+/// watched and closed with its close mark, the timeline opened, and back to the menu, each seen on
+/// a screenshot the window takes (F12).
+/// </summary>
+public sealed class ConsoleRewardWindowTests : IDisposable
+{
+    private const string Rewarded = "7423018856120002";
+    private const int Height = 720;
+
+    private static readonly string[] Network =
+    [
+        "--adNetwork:seed", "3", "--adNetwork:noFillRate", "0", "--adNetwork:networkErrorRate", "0", "--adNetwork:timeoutRate", "0",
+        "--adNetwork:latencyMinSeconds", "0.1", "--adNetwork:latencyMaxSeconds", "0.1", "--adNetwork:rewardedVideoSeconds", "2",
+    ];
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [SkippableFact]
+    public void TheRewardedSceneLoadsShowsAndTimesAVideoAndGoesBackToTheMenu()
+    {
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+
+        var at = WidgetPixels();
+        var shots = _folder.File("screenshots");
+        using var window = GameWindow.Open(_folder.Path, ["--scene", Example.SceneName, .. Network]);
+        window
+            .WaitForLog("init application").Pause(0.5)
+            .Click(at.MenuRow.X, at.MenuRow.Y)
+            .WaitForLog("场景" + RewardVideoAdScript.SceneName + "被加载了").Pause(0.5)
+            .Click(at.Load.X, at.Load.Y)
+            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Rewarded)
+            .Click(at.Play.X, at.Play.Y)
+            .WaitForLog(AdLog.Tag + " -- OnVideoEnd  ---- " + Rewarded).Pause(0.3)
+            .Click(at.Close.X, at.Close.Y)
+            .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Rewarded).Pause(0.2)
+            .Click(at.Timeline.X, at.Timeline.Y).Pause(0.5)
+            .Key("F12")
+            .WaitUntil(() => Shots(shots) >= 1, "the first screenshot")
+            .Click(at.Exit.X, at.Exit.Y)
+            .WaitForLog("场景" + Example.SceneName + "被加载了").Pause(0.5)
+            .Key("F12")
+            .WaitUntil(() => Shots(shots) >= 2, "the second screenshot");
+        var (_, output) = window.Close();
+
+        var everything = window.Log() + "\n" + output;
+        var lines = window.LogLines();
+        Assert.Contains(lines, l => l.StartsWith(AdLog.Tag + " -- OnAdReward  ---- " + Rewarded + " IsReward ----- True", StringComparison.Ordinal));
+        var taken = Directory.GetFiles(shots, "*.png").Order().ToArray();
+
+        // The scene with its timeline open: the export button, light row text in the timeline, and
+        // the log area's green lines under the exit row.
+        var scene = Load(taken[0]);
+        Assert.True(scene.Share(at.Export.X - 40, at.Export.Y - 10, 80, 20, IsButtonBlue) > 0.5, "No timeline panel with its export button; the log:\n" + everything);
+        Assert.True(scene.Share(at.TimelineRows.X, at.TimelineRows.Y, 400, 120, IsLight) > 0.01, "No rows in the timeline; the log:\n" + everything);
+        Assert.True(scene.Share(40, at.Exit.Y + 40, 600, 160, IsLogGreen) > 0.01, "No lines in the log area; the log:\n" + everything);
+
+        // Back on the menu: six blue rows, nothing of the timeline.
+        var menu = Load(taken[1]);
+        Assert.True(menu.Share(200, at.MenuRow.Y - 10, 800, 20, IsButtonBlue) > 0.8, "The menu is not back; the log:\n" + everything);
+        Assert.True(menu.Share(at.Export.X - 40, at.Export.Y - 10, 80, 20, IsButtonBlue) < 0.1, "The timeline is still up on the menu; the log:\n" + everything);
+    }
+
+    private static int Shots(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
+
+    private static bool IsButtonBlue(Rgb p) => p.B > 150 && p.R < 110 && p.G > 60 && p.G < 140;
+
+    private static bool IsLight(Rgb p) => p.R > 180 && p.G > 180 && p.B > 180;
+
+    private static bool IsLogGreen(Rgb p) => p.G > 170 && p.R > 120 && p.R < 230 && p.B > 140 && p.G > p.R;
+
+    private static Pixels Load(string file) => new(ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue));
+
+    /// <summary>Window pixels (rows from the top) of what the script presses, found by doing the same headless in a 1280×720 window.</summary>
+    private static Positions WidgetPixels()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(network: ConsoleSettingsFor.Filling with { RewardedVideoSeconds = 2 }));
+        var menuRow = PixelOf(console.RowButton("激励视频广告"));
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        var load = PixelOf(console.RowButton("Load Ad: " + Rewarded));
+        var play = PixelOf(console.RowButton("Play Ad: " + Rewarded));
+        var exit = PixelOf(console.RowButton(AdTestScript<RewardVideoAd>.ExitTitle));
+        console.Click("Load Ad: " + Rewarded);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        console.Click("Play Ad: " + Rewarded);
+        console.RunUntil(() => CloseMark(console) is not null, 900);
+        var close = PixelOf(CloseMark(console)!);
+        console.Click(CloseMark(console)!);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdClose"));
+        var canvas = GameObject.Find(ConsolePage.CanvasName)!.Transform;
+        var timelineButton = canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!;
+        var timeline = PixelOf(timelineButton);
+        console.Click(timelineButton);
+        console.Step();
+        var panel = canvas.Find(AdTestSceneFrame.TimelineName)!;
+        var export = PixelOf(panel.Find(AdTestSceneFrame.ExportButtonName)!.GameObject.GetComponent<Button>()!);
+        var rows = panel.Find("Rows")!.GameObject.GetRectTransform().ScreenRect;
+        return new Positions(menuRow, load, play, close, timeline, export, ((int)rows.X, Height - (int)rows.YMax), exit);
+
+        static Button? CloseMark(ConsoleRun console)
+            => console.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo + "/" + AdScreenNames.Close) is { GameObject.ActiveInHierarchy: true } close
+                ? close.GameObject.GetComponent<Button>()
+                : null;
+
+        static (int X, int Y) PixelOf(Component widget)
+        {
+            var centre = GameRun.Centre(widget);
+            return ((int)centre.X, Height - 1 - (int)centre.Y);
+        }
+    }
+
+    private sealed record Positions(
+        (int X, int Y) MenuRow,
+        (int X, int Y) Load,
+        (int X, int Y) Play,
+        (int X, int Y) Close,
+        (int X, int Y) Timeline,
+        (int X, int Y) Export,
+        (int X, int Y) TimelineRows,
+        (int X, int Y) Exit);
+}
