@@ -48,10 +48,12 @@ public sealed record FaultRule(AdFault Fault, int Times = 0) : ISettingsSection
     {
     }
 
-    [ConfigurationKeyName("faultTimes")]
-    public int Times { get; init; } = Times;
+    public AdFault Fault { get; set; } = Fault;
 
-    public void Validate() => Require.That(Times >= 0, "faultTimes", $"must be 0 (every time) or more, not {Times}.");
+    [ConfigurationKeyName("faultTimes")]
+    public int Times { get; set; } = Times;
+
+    public void Validate() => Require.That(Times >= 0, "faultTimes", () => $"must be 0 (every time) or more, not {Times}.");
 }
 
 /// <summary>A fault rule as it stands: how often it has struck, and whether it is the placement's own or the one for all.</summary>

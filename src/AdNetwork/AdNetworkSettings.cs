@@ -18,64 +18,65 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <summary>The longest a loaded ad may be kept.</summary>
     public const double MaxExpirySeconds = 24 * 3600;
 
-    public static AdNetworkSettings Default { get; } = new();
+    /// <summary>A fresh copy each time: settings are mutable for the binder, and a shared default must not be.</summary>
+    public static AdNetworkSettings Default => new();
 
     /// <summary>Seed of every draw the network makes; null draws one from the engine's generator.</summary>
-    public int? Seed { get; init; }
+    public int? Seed { get; set; }
 
     /// <summary>A load takes between these many seconds (uniformly).</summary>
-    public double LatencyMinSeconds { get; init; } = 0.2;
+    public double LatencyMinSeconds { get; set; } = 0.2;
 
-    public double LatencyMaxSeconds { get; init; } = 0.6;
+    public double LatencyMaxSeconds { get; set; } = 0.6;
 
     /// <summary>A load that times out reports after this long.</summary>
-    public double TimeoutSeconds { get; init; } = 5;
+    public double TimeoutSeconds { get; set; } = 5;
 
     /// <summary>Share of loads with no fill, of loads with a network error, of loads that time out.</summary>
-    public double NoFillRate { get; init; } = 0.05;
+    public double NoFillRate { get; set; } = 0.05;
 
-    public double NetworkErrorRate { get; init; } = 0.02;
+    public double NetworkErrorRate { get; set; } = 0.02;
 
-    public double TimeoutRate { get; init; } = 0.01;
+    public double TimeoutRate { get; set; } = 0.01;
 
     /// <summary>A loaded ad can be shown for this long.</summary>
-    public double ExpirySeconds { get; init; } = 1800;
+    public double ExpirySeconds { get; set; } = 1800;
 
     /// <summary>A banner on screen loads a new creative this often; 0 turns refreshing off.</summary>
-    public double BannerRefreshSeconds { get; init; } = 30;
+    public double BannerRefreshSeconds { get; set; } = 30;
 
-    public float RewardedVideoSeconds { get; init; } = 15;
+    public float RewardedVideoSeconds { get; set; } = 15;
 
-    public float RewardedSkipAfterSeconds { get; init; } = 5;
+    public float RewardedSkipAfterSeconds { get; set; } = 5;
 
-    public float InterstitialVideoSeconds { get; init; } = 6;
+    public float InterstitialVideoSeconds { get; set; } = 6;
 
-    public float InterstitialCloseAfterSeconds { get; init; } = 3;
+    public float InterstitialCloseAfterSeconds { get; set; } = 3;
 
     /// <summary>
     /// Pixels per point of a native layout given in points. A desktop monitor at 96 dpi shows one
     /// point as one pixel (the 100 % scale of desktop systems), so the default is 1.
     /// </summary>
-    public float NativePointDensity { get; init; } = 1f;
+    public float NativePointDensity { get; set; } = 1f;
 
     /// <summary>An account document to serve instead of the built-in one.</summary>
-    public string? AccountFile { get; init; }
+    public string? AccountFile { get; set; }
 
     /// <summary>A fault for every placement that has no rule of its own ("fault": "NoFill").</summary>
-    public AdFault? Fault { get; init; }
+    public AdFault? Fault { get; set; }
 
     /// <summary>How many times <see cref="Fault"/> strikes; 0 means every time.</summary>
-    public int FaultTimes { get; init; }
+    public int FaultTimes { get; set; }
 
     /// <summary>Faults by placement ID; they win over <see cref="Fault"/>.</summary>
-    public IReadOnlyDictionary<string, FaultRule> PlacementFaults { get; init; } = new Dictionary<string, FaultRule>();
+    public IReadOnlyDictionary<string, FaultRule> PlacementFaults { get; set; } = new Dictionary<string, FaultRule>();
 
     /// <summary>The rule for every placement that has none of its own.</summary>
     internal FaultRule? RuleForAll => Fault is { } fault ? new FaultRule(fault, FaultTimes) : null;
 
     /// <summary>Reads a section such as "adNetwork"; a key that is absent keeps its default.</summary>
     /// <exception cref="SettingsException">A key that is unknown or a value that cannot work, named.</exception>
-    public static AdNetworkSettings From(IConfiguration section) => SettingsBinder.Bind<AdNetworkSettings>(section);
+    public static AdNetworkSettings From(IConfiguration section) => SettingsBinder.Bind(section, c => c.Get<AdNetworkSettings>());
 
     public void Validate()
     {
@@ -88,14 +89,14 @@ public sealed record AdNetworkSettings : ISettingsSection
         Require.That(NoFillRate + NetworkErrorRate + TimeoutRate <= 1, "timeoutRate", "added to noFillRate and networkErrorRate makes more than 1.");
         Require.Within("expirySeconds", ExpirySeconds, 0, MaxExpirySeconds);
         Require.Within("bannerRefreshSeconds", BannerRefreshSeconds, 0, MaxWaitSeconds);
-        Require.That(RewardedVideoSeconds > 0, "rewardedVideoSeconds", $"must be more than 0, not {RewardedVideoSeconds}.");
+        Require.That(RewardedVideoSeconds > 0, "rewardedVideoSeconds", () => $"must be more than 0, not {RewardedVideoSeconds}.");
         Require.Within("rewardedVideoSeconds", RewardedVideoSeconds, 0, MaxWaitSeconds);
         Require.Within("rewardedSkipAfterSeconds", RewardedSkipAfterSeconds, 0, MaxWaitSeconds);
-        Require.That(InterstitialVideoSeconds > 0, "interstitialVideoSeconds", $"must be more than 0, not {InterstitialVideoSeconds}.");
+        Require.That(InterstitialVideoSeconds > 0, "interstitialVideoSeconds", () => $"must be more than 0, not {InterstitialVideoSeconds}.");
         Require.Within("interstitialVideoSeconds", InterstitialVideoSeconds, 0, MaxWaitSeconds);
         Require.Within("interstitialCloseAfterSeconds", InterstitialCloseAfterSeconds, 0, MaxWaitSeconds);
-        Require.That(NativePointDensity > 0, "nativePointDensity", $"must be more than 0, not {NativePointDensity}.");
-        Require.That(FaultTimes >= 0, "faultTimes", $"must be 0 (every time) or more, not {FaultTimes}.");
+        Require.That(NativePointDensity > 0, "nativePointDensity", () => $"must be more than 0, not {NativePointDensity}.");
+        Require.That(FaultTimes >= 0, "faultTimes", () => $"must be 0 (every time) or more, not {FaultTimes}.");
         if (PlacementFaults.Count > 0 && ServedAccount() is { } account)
         {
             foreach (var placementId in PlacementFaults.Keys)

@@ -1,5 +1,5 @@
 using Engine.Desktop.Window;
-using Engine.Settings;
+using Microsoft.Extensions.Configuration;
 
 namespace Engine.Desktop;
 
@@ -36,18 +36,19 @@ public static class DesktopHost
 
     /// <summary>
     /// As <see cref="Run(string[], BuildList, Action{GameEngine, HostOptions})"/>, for a game with
-    /// settings of its own, <typeparamref name="TSettings"/>, whose keys stand at the root beside the
-    /// host's and whose scenes depend on them (a scene named after the package identifier, say).
-    /// <paramref name="gameSwitches"/> are the game's own options that may stand without a value,
-    /// as <c>--headless</c> does; a <see cref="FormatException"/> from <paramref name="buildListFor"/>
-    /// is a bad setting too.
+    /// settings of its own, read by <paramref name="readSettings"/> from the configuration whose root
+    /// they share with the host's options, and whose scenes depend on them (a scene named after the
+    /// package identifier, say). <paramref name="gameSwitches"/> are the game's own options that may
+    /// stand without a value, as <c>--headless</c> does. A <see cref="FormatException"/> from
+    /// <paramref name="readSettings"/> or <paramref name="buildListFor"/> is a bad setting too.
     /// </summary>
     public static int Run<TSettings>(
         string[] args,
+        Func<IConfiguration, TSettings> readSettings,
         Func<TSettings, BuildList> buildListFor,
         Action<GameEngine, HostOptions>? configure = null,
         IReadOnlyCollection<string>? gameSwitches = null)
-        where TSettings : class, new()
+        where TSettings : class
     {
         HostOptions options;
         BuildList buildList;
@@ -55,7 +56,7 @@ public static class DesktopHost
         {
             var configuration = HostOptionsReader.Build(args, gameSwitches: gameSwitches);
             options = HostOptionsReader.Read(configuration, typeof(TSettings));
-            buildList = buildListFor(SettingsBinder.Bind<TSettings>(configuration, typeof(HostOptions)));
+            buildList = buildListFor(readSettings(configuration));
         }
         catch (FormatException ex)
         {

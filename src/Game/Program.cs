@@ -5,8 +5,9 @@ namespace Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Run<GameSettings>(
+    public static int Main(string[] args) => DesktopHost.Run(
         args,
+        configuration => GameSettings.From(configuration, typeof(HostOptions)),
         BuildScenes.Create,
         gameSwitches: [GameSettings.AutoplaySwitch]);
 }

@@ -68,7 +68,7 @@ public static class HostOptionsReader
     /// </summary>
     public static HostOptions Read(IConfiguration configuration, params Type[] sharingTheLevel)
     {
-        var options = SettingsBinder.Bind<HostOptions>(configuration, sharingTheLevel);
+        var options = SettingsBinder.Bind(configuration, c => c.Get<HostOptions>(), sharingTheLevel);
         options.SizeGiven = !string.IsNullOrWhiteSpace(configuration["width"]) || !string.IsNullOrWhiteSpace(configuration["height"]);
         return options;
     }

@@ -20,17 +20,20 @@ public static class SettingsBinder
 
     /// <summary>
     /// Binds <paramref name="configuration"/> (a section, or the root) to a new <typeparamref name="T"/>.
+    /// <paramref name="bind"/> is the configuration binder's call for the type, written where the type
+    /// is known (<c>c =&gt; c.Get&lt;MySettings&gt;()</c>), so that the binder's source generator writes
+    /// the binding code at build time instead of the binder reflecting over the type at start-up.
     /// <paramref name="sharingTheLevel"/> are the other classes whose keys stand beside this one's at
     /// the same level (the root, which the host's options share with the game's settings): their keys
     /// are not refused here, and each is bound on its own.
     /// </summary>
-    public static T Bind<T>(IConfiguration configuration, params Type[] sharingTheLevel)
+    public static T Bind<T>(IConfiguration configuration, Func<IConfiguration, T?> bind, params Type[] sharingTheLevel)
         where T : class, new()
     {
         var path = (configuration as IConfigurationSection)?.Path ?? "";
         var checkedValues = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         Collect(typeof(T), configuration, path, "", checkedValues, sharingTheLevel);
-        var settings = new ConfigurationBuilder().AddInMemoryCollection(checkedValues).Build().Get<T>() ?? new T();
+        var settings = bind(new ConfigurationBuilder().AddInMemoryCollection(checkedValues).Build()) ?? new T();
         Validate(settings, path);
         return settings;
     }
@@ -171,8 +174,14 @@ public static class SettingsBinder
     [
         .. t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
-            .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), p)),
+            .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), RefuseInitOnly(p))),
     ]);
+
+    /// <summary>The generated binder passes over an init-only property without a word, so a setting written so would never be read.</summary>
+    private static PropertyInfo RefuseInitOnly(PropertyInfo property)
+        => Array.IndexOf(property.SetMethod!.ReturnParameter.GetRequiredCustomModifiers(), typeof(System.Runtime.CompilerServices.IsExternalInit)) < 0
+            ? property
+            : throw new InvalidOperationException($"The setting {property.DeclaringType!.Name}.{property.Name} is init-only; a settings property takes {{ get; set; }}, which the generated binder can set.");
 
     private static Setting? Find(IReadOnlyList<Setting> settings, string key)
     {

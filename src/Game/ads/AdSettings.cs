@@ -8,17 +8,18 @@ namespace Game;
 /// </summary>
 public sealed record AdSettings
 {
-    public static readonly AdSettings None = new();
+    /// <summary>No ads: a fresh copy each time, as settings are mutable for the binder.</summary>
+    public static AdSettings None => new();
 
-    public bool IsDebug { get; init; }
+    public bool IsDebug { get; set; }
 
-    public string AppId { get; init; } = "";
+    public string AppId { get; set; } = "";
 
-    public string RewardId { get; init; } = "";
+    public string RewardId { get; set; } = "";
 
-    public string BannerId { get; init; } = "";
+    public string BannerId { get; set; } = "";
 
-    public string IntersititialId { get; init; } = "";
+    public string IntersititialId { get; set; } = "";
 
     public void ApplyTo(AdsSDKBase ads)
     {

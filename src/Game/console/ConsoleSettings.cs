@@ -12,23 +12,24 @@ public sealed record ConsoleSettings : ISettingsSection
 {
     public const int MaxUserIdLength = 32;
 
-    public static readonly ConsoleSettings Default = new();
+    /// <summary>A fresh copy each time: settings are mutable for the binder, and a shared default must not be.</summary>
+    public static ConsoleSettings Default => new();
 
     /// <summary>A placement of the configured ad account, 16 digits.</summary>
-    public string TestPlacementId { get; init; } = "7423018856120002";
+    public string TestPlacementId { get; set; } = "7423018856120002";
 
-    public string BannerTestUserId { get; init; } = "console-tester";
+    public string BannerTestUserId { get; set; } = "console-tester";
 
-    public int HttpTimeoutSeconds { get; init; } = 30;
+    public int HttpTimeoutSeconds { get; set; } = 30;
 
-    public string? AppConfigurationFile { get; init; }
+    public string? AppConfigurationFile { get; set; }
 
     public void Validate()
     {
         Require.That(TestPlacementId.Length == 16 && TestPlacementId.All(char.IsAsciiDigit), "testPlacementId",
-            $"must be a placement ID of 16 digits, not '{TestPlacementId}'.");
+            () => $"must be a placement ID of 16 digits, not '{TestPlacementId}'.");
         Require.That(BannerTestUserId.Length is > 0 and <= MaxUserIdLength && !string.IsNullOrWhiteSpace(BannerTestUserId), "bannerTestUserId",
-            $"must be a short name of 1 to {MaxUserIdLength} characters.");
+            () => $"must be a short name of 1 to {MaxUserIdLength} characters.");
         Require.Within("httpTimeoutSeconds", HttpTimeoutSeconds, 1, 3600);
     }
 }

@@ -15,13 +15,13 @@ public sealed record TapTapSettings
     public const string ClientTokenKey = "ClientToken";
 
     [ConfigurationKeyName("ClientID")]
-    public string ClientID { get; init; } = "";
+    public string ClientID { get; set; } = "";
 
     [ConfigurationKeyName(ClientTokenKey)]
-    public string ClientToken { get; init; } = "";
+    public string ClientToken { get; set; } = "";
 
     [ConfigurationKeyName("ServerURL")]
-    public string ServerURL { get; init; } = "";
+    public string ServerURL { get; set; } = "";
 
     public void ApplyTo(TapTapSDK platform)
     {

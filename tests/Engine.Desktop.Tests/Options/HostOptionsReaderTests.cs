@@ -97,7 +97,7 @@ public sealed class HostOptionsReaderTests
     /// <summary>A game's settings beside the host's at the root.</summary>
     private sealed class GameKeys
     {
-        public bool Autoplay { get; init; }
+        public bool Autoplay { get; set; }
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public sealed class HostOptionsReaderTests
     public void ABadGameSettingMakesRunReturnTwoBeforeAnyEngineStarts()
     {
         var built = false;
-        var exit = DesktopHost.Run<GameKeys>(["--headless", "--frames", "1"], _ =>
+        var exit = DesktopHost.Run(["--headless", "--frames", "1"], _ => new GameKeys(), _ =>
         {
             built = true;
             throw new FormatException("The setting 'autoplay' must be true or false.");
