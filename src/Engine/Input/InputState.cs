@@ -161,7 +161,16 @@ public sealed class InputState
     /// </summary>
     public bool ConsumeKeyDown(Key key) => _pressed.Remove(key);
 
-    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    /// <summary>
+    /// Ctrl is down, or was let go in this frame: a chord whose keys all arrive between two frames
+    /// (Ctrl down, V, Ctrl up, as a quick hand or a tool sends it) still counts as Ctrl+V.
+    /// </summary>
+    public bool ControlHeld => IsModifierDown(Key.LeftControl) || IsModifierDown(Key.RightControl);
+
+    /// <summary>Shift is down, or was let go in this frame (see <see cref="ControlHeld"/>).</summary>
+    public bool ShiftHeld => IsModifierDown(Key.LeftShift) || IsModifierDown(Key.RightShift);
+
+    private bool IsModifierDown(Key key) => _held.Contains(key) || _released.Contains(key);
 
     /// <summary>The host reports the pointer's state for the coming frame.</summary>
     public void SetPointer(Vector2 position, bool down)

@@ -86,7 +86,7 @@ internal sealed class UiNavigator
         }
         if (Pressed(input, Key.Tab))
         {
-            Select(InReadingOrder(forward: !ShiftHeld(input)));
+            Select(InReadingOrder(forward: !input.ShiftHeld));
         }
         else if (MoveDirection(input, stick) is { } direction)
         {
@@ -176,10 +176,6 @@ internal sealed class UiNavigator
         }
         return stick;
     }
-
-    // A chord sent faster than a frame (Shift down, Tab, Shift up) still counts as Shift+Tab.
-    private static bool ShiftHeld(InputState input)
-        => input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetKeyUp(Key.LeftShift) || input.GetKeyUp(Key.RightShift);
 
     /// <summary>The stick counts as a press once each time it is pushed past half way in a new direction.</summary>
     private Vector2? StickDirection(InputState input)

@@ -66,6 +66,14 @@ public class InputFieldTests
 
         Assert.Equal("a中文粘贴b", field.Text);
         Assert.Equal(5, field.CaretPosition);
+
+        // A chord whose keys all arrive between two frames is still Ctrl+V.
+        foreach (var (key, down) in new[] { (Key.LeftControl, true), (Key.V, true), (Key.V, false), (Key.LeftControl, false) })
+        {
+            ui.Input.SetKey(key, down);
+        }
+        ui.Step();
+        Assert.Equal("a中文粘贴中文粘贴b", field.Text);
     }
 
     [Fact]
