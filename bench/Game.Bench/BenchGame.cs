@@ -7,7 +7,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// A fresh game in this process, played by the autoplay bot with the ad settings the game ships
-/// with (or with ads switched off), its log tallied so that errors can be counted.
+/// with (or with ads switched off), its log tallied so that errors can be counted, its wall clock
+/// moving with the frames as a player's would.
 /// </summary>
 internal sealed class BenchGame : IDisposable
 {
@@ -15,6 +16,8 @@ internal sealed class BenchGame : IDisposable
 
     // A made-up token: the bench's platform is the simulated one.
     private const string BenchToken = "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf";
+
+    private readonly PlayedClock _clock = new();
 
     public BenchGame(int seed, bool ads)
     {
@@ -55,7 +58,11 @@ internal sealed class BenchGame : IDisposable
     /// <summary>How many scenes have been loaded, of any kind.</summary>
     public int SceneLoads { get; private set; }
 
-    public void Step() => Engine.Step(Frame);
+    public void Step()
+    {
+        _clock.Advance();
+        Engine.Step(Frame);
+    }
 
     public void Dispose()
     {

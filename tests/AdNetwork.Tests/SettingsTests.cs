@@ -75,31 +75,25 @@ public class SettingsTests
     [Fact]
     public void AnAccountFileReplacesTheBuiltInAccount()
     {
-        var file = Path.Combine(Path.GetTempPath(), "adnetwork-tests-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(file, """
+        using var folder = new TempFolder();
+        var file = folder.Write("account.json", Encoding.UTF8.GetBytes("""
             { "applicationId": "777", "placements": [ { "placementId": "p-1", "adType": 4 } ] }
-            """);
-        try
-        {
-            using var rig = new AdRig(AdRig.Reliable with { AccountFile = file }, init: false);
-            Advertisement.init("777");
-            var known = rig.Intersititial("p-1");
-            var builtIn = rig.Intersititial(AdRig.Interstitial);
-            rig.Call(known.LoadAd);
-            rig.Call(builtIn.LoadAd);
-            rig.RunFor(0.5);
-            Assert.Equal([$"OnAdError:{ErrorCodes.InvalidPlacement}", "OnAdLoad"], rig.Calls);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+            """));
+        using var rig = new AdRig(AdRig.Reliable with { AccountFile = file }, init: false);
+        Advertisement.init("777");
+        var known = rig.Intersititial("p-1");
+        var builtIn = rig.Intersititial(AdRig.Interstitial);
+        rig.Call(known.LoadAd);
+        rig.Call(builtIn.LoadAd);
+        rig.RunFor(0.5);
+        Assert.Equal([$"OnAdError:{ErrorCodes.InvalidPlacement}", "OnAdLoad"], rig.Calls);
     }
 
     [Fact]
     public void AnAccountFileThatCannotBeReadIsLoggedAndServesNothing()
     {
-        using var rig = new AdRig(AdRig.Reliable with { AccountFile = Path.Combine(Path.GetTempPath(), "no-such-account.json") });
+        using var folder = new TempFolder();
+        using var rig = new AdRig(AdRig.Reliable with { AccountFile = folder.File("no-such-account.json") });
         var ad = rig.RewardVideo();
         rig.Call(ad.LoadAd);
         rig.Step();

@@ -14,20 +14,17 @@ public sealed class AdFlowTests : IDisposable
         AdNetwork = AdHost.Reliable,
     };
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
     private readonly ManualClock _clock = new(AdHost.Noon);
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        _folder.Dispose();
     }
 
     private GameRun NewRun()
     {
-        var run = new GameRun(settings: Settings, dataFolder: _folder);
+        var run = new GameRun(settings: Settings, dataFolder: _folder.Path);
         run.Engine.Clock = _clock;
         return run;
     }

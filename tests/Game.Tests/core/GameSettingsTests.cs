@@ -12,9 +12,9 @@ public sealed class GameSettingsTests : IDisposable
 {
     private const string Placement = "7423018856120002";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-settings-").FullName;
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     /// <summary>The arguments, and the key the refusal must name.</summary>
     public static TheoryData<string[], string> BadSettings => new()
@@ -79,7 +79,7 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void AMalformedSettingsFileIsRefusedWithTheReasonAndTheLine()
     {
-        File.WriteAllText(Path.Combine(_folder, "settings.json"), "{\n  \"width\": 900,\n  \"height\" 600\n}");
+        File.WriteAllText(_folder.File("settings.json"), "{\n  \"width\": 900,\n  \"height\" 600\n}");
 
         var (exit, error) = RunProgram([]);
 
@@ -93,7 +93,7 @@ public sealed class GameSettingsTests : IDisposable
     public void TheShippedSettingsAndTheDocumentedOptionsBind()
     {
         var configuration = HostOptionsReader.Build(
-            ["--data-dir", _folder, "--autoplay", "--adNetwork:seed", "3", "--adNetwork:rewardedVideoSeconds", "4", "--adNetwork:fault", "noFill",
+            ["--data-dir", _folder.Path, "--autoplay", "--adNetwork:seed", "3", "--adNetwork:rewardedVideoSeconds", "4", "--adNetwork:fault", "noFill",
                 "--platformSandbox:failLogin", "true", "--vsync", "false", "--fixed-step", "false", "--seed", "-7"],
             AppContext.BaseDirectory,
             new Dictionary<string, string?> { ["ARCADESHOOTER_platformSandbox__latencyMs"] = "", ["ARCADESHOOTER_platform__ClientToken"] = GameRun.ClientToken },
@@ -117,7 +117,7 @@ public sealed class GameSettingsTests : IDisposable
         try
         {
             // A setting that is let through runs one headless frame and ends with 0; the case's own arguments come last and win.
-            var exit = Program.Main(["--headless", "--frames", "1", "--data-dir", _folder, .. args]);
+            var exit = Program.Main(["--headless", "--frames", "1", "--data-dir", _folder.Path, .. args]);
             return (exit, error.ToString());
         }
         finally

@@ -7,13 +7,13 @@ namespace Game.Tests.Core;
 
 public sealed class StartUpNoticeTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-notice-").FullName;
+    private readonly TempFolder _folder = new();
     private GameRun? _run;
 
     public void Dispose()
     {
         _run?.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private GameRun Start(TapTapSettings? platform = null, PlatformSettings? sandbox = null)
@@ -21,7 +21,7 @@ public sealed class StartUpNoticeTests : IDisposable
         _run = new GameRun(
             settings: platform is null ? null : GameRun.Settings with { Platform = platform },
             platform: sandbox,
-            dataFolder: _folder);
+            dataFolder: _folder.Path);
         _run.Engine.Scenes.LoadImmediately(0);
         return _run;
     }
@@ -104,7 +104,7 @@ public sealed class StartUpNoticeTests : IDisposable
     [MemberData(nameof(BadStores))]
     public void APlatformStoreThatCannotBeReadIsKeptAsideAndTheStartUpGoesOn(string content, string reason)
     {
-        var store = Path.Combine(_folder, "platform-account.json");
+        var store = _folder.File("platform-account.json");
         File.WriteAllText(store, content);
 
         var run = Start();
@@ -112,7 +112,7 @@ public sealed class StartUpNoticeTests : IDisposable
 
         var line = Assert.Single(run.Lines, l => l.StartsWith("GamePlatform: the account store", StringComparison.Ordinal));
         Assert.Contains(reason, line);
-        var aside = Assert.Single(Directory.GetFiles(_folder, "platform-account.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "platform-account.json.corrupt-*"));
         Assert.Contains(Path.GetFileName(aside), line);
         Assert.Equal(content, File.ReadAllText(aside));
     }
@@ -122,7 +122,7 @@ public sealed class StartUpNoticeTests : IDisposable
     [InlineData(null)]
     public void AStoredUserIdThatIsEmptyOrNotATextGivesWayToTheDeviceIdentifier(string? stored)
     {
-        _run = new GameRun(dataFolder: _folder);
+        _run = new GameRun(dataFolder: _folder.Path);
         if (stored is null)
         {
             _run.Engine.Prefs.SetInt(TapTapSDK.UserIdKey, 42);
@@ -137,6 +137,6 @@ public sealed class StartUpNoticeTests : IDisposable
 
         Assert.Single(_run.Lines, l => l.Contains("UserID is empty or not a text; the device identifier is used", StringComparison.Ordinal));
         // The device is the player the gate registered.
-        Assert.Contains($"\"{DeviceIdentity.UniqueIdentifier}\"", File.ReadAllText(Path.Combine(_folder, "platform-account.json")));
+        Assert.Contains($"\"{DeviceIdentity.UniqueIdentifier}\"", File.ReadAllText(_folder.File("platform-account.json")));
     }
 }

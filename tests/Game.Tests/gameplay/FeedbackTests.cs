@@ -7,15 +7,15 @@ namespace Game.Tests.Gameplay;
 
 public sealed class FeedbackTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-feedback-").FullName;
+    private readonly TempFolder _folder = new();
     private GameRun _run;
 
-    public FeedbackTests() => _run = new GameRun(dataFolder: _folder);
+    public FeedbackTests() => _run = new GameRun(dataFolder: _folder.Path);
 
     public void Dispose()
     {
         _run.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private Text RestartLine => _run.HudWidget<Text>(GameScene.RestartPagePath + "/" + GameHud.RestartBlockName + "/" + GameHud.BestScoreName);
@@ -144,7 +144,7 @@ public sealed class FeedbackTests : IDisposable
         Assert.Equal(HomeBadges.BestPrefix + "4", _run.HomeWidget<Text>(HomeBadges.BestScoreName).Value);
 
         _run.Dispose();
-        _run = new GameRun(dataFolder: _folder);
+        _run = new GameRun(dataFolder: _folder.Path);
         _run.Boot();
         Assert.Equal(4, BestScore.Read(_run.Engine.Prefs));
         Assert.Equal(HomeBadges.BestPrefix + "4", _run.HomeWidget<Text>(HomeBadges.BestScoreName).Value);
@@ -154,7 +154,7 @@ public sealed class FeedbackTests : IDisposable
     public void TheSignedInPlayersNameShowsOnTheHomeSceneAfterALogin()
     {
         _run.Dispose();
-        _run = new GameRun(dataFolder: _folder, platform: GameRun.Sandbox with { AutoLogin = "tester" });
+        _run = new GameRun(dataFolder: _folder.Path, platform: GameRun.Sandbox with { AutoLogin = "tester" });
         _run.Boot();
         var name = _run.HomeWidget<Text>(HomeBadges.PlayerName);
         Assert.False(name.GameObject.ActiveSelf);

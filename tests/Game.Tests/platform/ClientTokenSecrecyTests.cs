@@ -8,26 +8,26 @@ namespace Game.Tests.Platform;
 public sealed class ClientTokenSecrecyTests : IDisposable
 {
     private readonly HashSet<string> _seen = [];
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-secrecy-").FullName;
+    private readonly TempFolder _folder = new();
     private readonly GameRun _run;
     private readonly PlatformProbe _probe;
 
     /// <summary>A run with no configured token: the start-up makes a development one, which is the one to watch for.</summary>
     public ClientTokenSecrecyTests()
     {
-        _run = new GameRun(settings: GameRun.Settings with { Platform = GameRun.Platform with { ClientToken = "" } }, platform: new PlatformSettings { Seed = 5 }, dataFolder: _folder);
+        _run = new GameRun(settings: GameRun.Settings with { Platform = GameRun.Platform with { ClientToken = "" } }, platform: new PlatformSettings { Seed = 5 }, dataFolder: _folder.Path);
         _probe = new PlatformProbe(_run);
     }
 
     public void Dispose()
     {
         _run.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private string DevelopmentToken()
     {
-        var settings = File.ReadAllText(Path.Combine(_folder, DataFolders.UserSettingsFileName));
+        var settings = File.ReadAllText(_folder.File(DataFolders.UserSettingsFileName));
         var token = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("platform").GetProperty("ClientToken").GetString();
         Assert.Matches("^[A-Za-z0-9]{40}$", token);
         return token!;

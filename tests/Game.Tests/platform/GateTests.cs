@@ -5,7 +5,7 @@ namespace Game.Tests.Platform;
 
 public sealed class GateTests : IDisposable
 {
-    private readonly List<string> _folders = [];
+    private readonly List<TempFolder> _folders = [];
     private GameRun _run = null!;
     private PlatformProbe _probe = null!;
 
@@ -14,7 +14,7 @@ public sealed class GateTests : IDisposable
         _run.Dispose();
         foreach (var folder in _folders)
         {
-            Directory.Delete(folder, recursive: true);
+            folder.Dispose();
         }
     }
 
@@ -32,9 +32,9 @@ public sealed class GateTests : IDisposable
 
     private string NewFolder()
     {
-        var folder = Directory.CreateTempSubdirectory("arcadeshooter-gate-").FullName;
+        var folder = new TempFolder();
         _folders.Add(folder);
-        return folder;
+        return folder.Path;
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class LoginFlowTests : IDisposable
 
     private static readonly PlatformSettings Tester = GameRun.Sandbox with { AutoLogin = "tester" };
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-login-").FullName;
+    private readonly TempFolder _folder = new();
     private GameRun _run = null!;
     private PlatformProbe _probe = null!;
     private int _mark;
@@ -20,14 +20,14 @@ public sealed class LoginFlowTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     /// <summary>A run on the home scene; what the game logs from here on is <see cref="Said"/>.</summary>
     private void Home(PlatformSettings platform)
     {
         _run?.Dispose();
-        _run = new GameRun(platform: platform, dataFolder: _folder);
+        _run = new GameRun(platform: platform, dataFolder: _folder.Path);
         _probe = new PlatformProbe(_run);
         _run.Boot();
         _mark = _run.Lines.Count;

@@ -7,13 +7,13 @@ public sealed class TapTapSettingsTests : IDisposable
 {
     private const string AppSettings = """{ "applicationIdentifier": "com.example.arcadeshooter", "platform": { "ClientID": "k3vq9rx2mzt7hw4pl8", "ServerURL": "https://k3vq9rx2.cloud.playgate.example" } }""";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcadeshooter-platform-").FullName;
+    private readonly TempFolder _folder = new();
     private readonly EngineLog _log = new() { WriteToConsole = false };
     private readonly LogCapture _lines;
 
     public TapTapSettingsTests()
     {
-        File.WriteAllText(Path.Combine(_folder, "appsettings.json"), AppSettings);
+        File.WriteAllText(_folder.File("appsettings.json"), AppSettings);
         _lines = _log.Capture();
     }
 
@@ -21,15 +21,15 @@ public sealed class TapTapSettingsTests : IDisposable
     {
         _lines.Dispose();
         _log.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
-    private string Data => Path.Combine(_folder, "data");
+    private string Data => _folder.File("data");
 
     private string UserFile => Path.Combine(Data, "settings.json");
 
     private TapTapSettings Read(Dictionary<string, string?>? environment = null)
-        => GameSettings.From(HostOptionsReader.Build(["--data-dir", Data], _folder, environment ?? []), typeof(HostOptions)).Platform;
+        => GameSettings.From(HostOptionsReader.Build(["--data-dir", Data], _folder.Path, environment ?? []), typeof(HostOptions)).Platform;
 
     /// <summary>The start-up's step: the settings as read, with a development token where none is configured.</summary>
     private TapTapSettings Supplied(Dictionary<string, string?>? environment = null)
