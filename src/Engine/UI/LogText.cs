@@ -200,7 +200,8 @@ public sealed class LogText : Graphic, ILayoutElement
             var advance = Advance(c);
             if (lineWidth + advance > _brokenWidth && i > lineStart)
             {
-                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                // A space or a CJK character that does not fit begins the next line itself.
+                var breakAt = c == ' ' || c >= 0x2E80 || lastBreak <= lineStart ? i : lastBreak;
                 _lines.Add(_content.ToString(lineStart, breakAt - lineStart).TrimEnd());
                 lineStart = breakAt;
                 while (lineStart < end && _content[lineStart] == ' ')

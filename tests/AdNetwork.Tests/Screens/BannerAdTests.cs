@@ -91,6 +91,49 @@ public sealed class BannerAdTests : IDisposable
         Assert.Equal(["Shown", "Closed"], _f.Events.Seen);
     }
 
+    [Theory]
+    [InlineData(320f, 50f)]
+    [InlineData(640f, 100f)]
+    [InlineData(1260f, 196f)]
+    [InlineData(300f, 100f)]
+    [InlineData(1060f, 530f)]
+    [InlineData(1260f, 630f)]
+    [InlineData(300f, 250f)]
+    [InlineData(400f, 1000f)]
+    [InlineData(1260f, 24f)]
+    public void EveryPartOfABannerStaysInsideItAndClearOfTheOthersAtAnySize(float width, float height)
+    {
+        _f.Engine.Screen.Height = (int)height + 100;
+        var banner = new RectF(0f, 100f, width, height);
+        var screen = Show(new RectF(0f, 0f, width, height));
+        _f.Step(2);
+        Assert.Equal(banner, screen.GetRectTransform().ScreenRect);
+
+        var parts = new[] { "Icon", "Title", "Description", "CallToAction", AdScreenNames.Close, "AdMark" }
+            .Select(name => screen.Transform.Find("Banner/" + name)!.GameObject)
+            .Where(part => part.ActiveInHierarchy)
+            .ToDictionary(part => part.Name, part => part.GetRectTransform().ScreenRect);
+        Assert.Contains("CallToAction", parts.Keys);
+        Assert.Contains(AdScreenNames.Close, parts.Keys);
+        if (height >= 50f)
+        {
+            Assert.Contains("Title", parts.Keys);
+        }
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.X >= banner.X - 0.5f && rect.XMax <= banner.XMax + 0.5f && rect.Y >= banner.Y - 0.5f && rect.YMax <= banner.YMax + 0.5f, $"{name} at {rect} leaves the banner {banner}");
+            foreach (var (other, otherRect) in parts)
+            {
+                Assert.False(string.CompareOrdinal(name, other) < 0 && rect.Overlaps(otherRect), $"{name} at {rect} overlaps {other} at {otherRect}");
+            }
+        }
+        foreach (var name in new[] { "Title", "Description" }.Where(parts.ContainsKey))
+        {
+            var text = screen.Transform.Find("Banner/" + name)!.GameObject.GetComponent<Text>()!;
+            Assert.True(_f.Engine.TextMeasurer.Measure(text.Value, text.Font, text.FontSize).X <= parts[name].Width + 0.5f, $"{name} \"{text.Value}\" is wider than its {parts[name].Width} pixels");
+        }
+    }
+
     private static List<string> Texts(Component root)
     {
         var texts = new List<Text>();

@@ -10,6 +10,9 @@ public sealed class BannerTests
     [InlineData(720, 1280, 0, 0, 10, 1121, 700, 109)]
     [InlineData(1280, 720, -5, 0, 10, 474, 1260, 196)]
     [InlineData(1080, 2340, 320, 100, 10, 1959, 1060, 331)]
+    [InlineData(1080, 2340, 600, 300, 10, 1760, 1060, 530)]
+    [InlineData(1080, 2340, 640, 0, 10, 2290, 1060, 0)]
+    [InlineData(1080, 2340, 640, -100, 10, 2455, 1060, -165)]
     public void TheBannerIsAStripTenPixelsInFromTheSidesAndFiftyAboveTheBottom(int w, int h, int adWidth, int adHeight, float x, float y, float width, float height)
         => Assert.Equal(new RectF(x, y, width, height), TobidBanner.BannerRect(w, h, adWidth, adHeight));
 

@@ -107,6 +107,23 @@ public sealed class BannerSceneTests : IDisposable
         Assert.StartsWith($"LoadAd\nOnAdError: [Code: {ErrorCodes.InvalidSize}, Message: A banner of 640x0 pixels cannot be seen", Log);
     }
 
+    [Theory]
+    [InlineData("640x0", "1060x0")]
+    [InlineData("640x-100", "1060x-165")]
+    public void AShowRectangleOfNoHeightIsPassedOnAndTheNetworkRefusesItThroughTheListener(string size, string rect)
+    {
+        _console.Engine.Screen.Width = 1080;
+        _console.Engine.Screen.Height = 2340;
+        _console.Click("Load Ad: " + Banner);
+        _console.RunUntil(() => Log.Contains("OnAdLoad"));
+        _script.onCustomAdSize(size);
+        _console.Click("Play Ad: " + Banner);
+        _console.RunUntil(() => Log.Contains("OnAdError"));
+        Assert.StartsWith($"LoadAd\nOnAdLoad\nOnAdError: [Code: {ErrorCodes.InvalidSize}, Message: The banner cannot be shown in a rectangle of {rect} pixels", Log);
+        Assert.Contains(_console.Lines, l => l.StartsWith($"{AdLog.Tag} -- OnAdError  ---- {Banner}, error -- [Code: {ErrorCodes.InvalidSize}", StringComparison.Ordinal));
+        Assert.Null(BannerScreen());
+    }
+
     [Fact]
     public void AClosedBannerIsDisposedSoTheNextShowIsNotReadyUntilItIsLoadedAgain()
     {

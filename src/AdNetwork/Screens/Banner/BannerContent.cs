@@ -7,8 +7,9 @@ namespace AdNetwork.Screens.Banner;
 
 /// <summary>
 /// One creative laid out as a strip: a moving slice of the creative's art on the left, the
-/// emblem, title and slogan, the call to action, the ad mark and the close mark. Everything is
-/// sized from the strip's height, so a 50-pixel and a 150-pixel banner look alike.
+/// emblem, title and slogan, the call to action, the ad mark and the close mark; a tall banner has
+/// the art across its top instead. Everything is sized from the line's height, so a 50-pixel and a
+/// 150-pixel banner look alike.
 /// </summary>
 internal sealed class BannerContent
 {
@@ -66,38 +67,67 @@ internal sealed class BannerContent
 
     public Button CloseButton { get; }
 
+    /// <summary>
+    /// Lays the creative out for <paramref name="size"/>. A strip at least three times as wide as it
+    /// is high keeps everything on one line beside the art; a taller banner puts the art across its
+    /// top and the line beneath it, no higher than a quarter of the width, so the emblem and the
+    /// texts keep a strip's proportions however tall the banner is. The texts take what the line
+    /// leaves between the emblem and the call to action, and give way when there is no room.
+    /// </summary>
     public void Arrange(Vector2 size)
     {
+        var w = size.X;
         var h = size.Y;
-        var u = Math.Clamp(h / 100f, 0.35f, 2.5f);
+        var tall = w < 3f * h;
+        var lineHeight = tall ? MathF.Min(h * 0.4f, w / 4f) : h;
+        var lineTop = h - lineHeight;
+        var middle = lineTop + lineHeight / 2f;
+        var u = Math.Clamp(lineHeight / 100f, 0.35f, 2.5f);
         var pad = 10f * u;
-        var artWidth = MathF.Min(h * 1.6f, size.X * 0.22f);
-        _art.At(Anchors.Left, Vector2.Zero, new Vector2(artWidth, h));
-        var iconSide = h - 2f * pad - 10f * u;
-        _icon.At(Anchors.Left, new Vector2(artWidth + pad + 6f * u, 0f), new Vector2(iconSide));
-        _icon.Radius = iconSide * 0.22f;
-        _initials.FontSize = MathF.Round(iconSide * 0.42f);
-        var ctaSize = new Vector2(MathF.Min(160f * u, size.X * 0.22f), MathF.Min(50f * u, h - 2f * pad));
+        var measurer = _background.Engine.TextMeasurer;
+
+        var artWidth = tall ? 0f : MathF.Min(h * 1.6f, w * 0.22f);
+        AdWidgets.PlaceTopLeft(_art, Vector2.Zero, tall ? new Vector2(w, lineTop) : new Vector2(artWidth, h));
+
         var closeSide = MathF.Max(18f, 24f * u);
-        _cta.At(Anchors.Right, new Vector2(-closeSide - 2f * pad, 0f), ctaSize);
-        _cta.Radius = ctaSize.Y / 2f;
-        _ctaText.FontSize = MathF.Round(MathF.Max(11f, 20f * u));
-        _ctaText.Value = AdWidgets.FitLine(_background.Engine.TextMeasurer, _creative.CallToAction, _ctaText.Font, _ctaText.FontSize, ctaSize.X - 8f * u);
-        _close.At(Anchors.TopRight, new Vector2(-4f * u, -4f * u), new Vector2(closeSide));
+        AdWidgets.PlaceTopLeft(_close, new Vector2(w - 4f * u - closeSide, 4f * u), new Vector2(closeSide));
         _close.Radius = closeSide / 2f;
         _closeText.FontSize = MathF.Round(closeSide * 0.8f);
-        var textLeft = artWidth + pad + 6f * u + iconSide + 14f * u;
-        var textWidth = size.X - textLeft - ctaSize.X - closeSide - 4f * pad;
-        var measurer = _background.Engine.TextMeasurer;
+
+        var iconSide = MathF.Max(0f, MathF.Min(lineHeight - 2f * pad - 10f * u, w * 0.12f));
+        var iconLeft = artWidth + pad + 6f * u;
+        AdWidgets.PlaceTopLeft(_icon, new Vector2(iconLeft, middle - iconSide / 2f), new Vector2(iconSide));
+        _icon.Radius = iconSide * 0.22f;
+        _initials.FontSize = MathF.Round(iconSide * 0.42f);
+
+        // On a strip the close mark sits in the line's top-right corner; on a tall banner it is over the art.
+        var ctaRight = tall ? w - pad : w - closeSide - 2f * pad;
+        var ctaSize = new Vector2(MathF.Min(160f * u, w * 0.22f), MathF.Max(0f, MathF.Min(50f * u, lineHeight - 2f * pad)));
+        AdWidgets.PlaceTopLeft(_cta, new Vector2(ctaRight - ctaSize.X, middle - ctaSize.Y / 2f), ctaSize);
+        _cta.Radius = ctaSize.Y / 2f;
+        _ctaText.FontSize = MathF.Round(MathF.Max(11f, 20f * u));
+        _ctaText.Value = AdWidgets.FitLine(measurer, _creative.CallToAction, _ctaText.Font, _ctaText.FontSize, ctaSize.X - 8f * u);
+
+        var textLeft = iconLeft + iconSide + 14f * u;
+        var textWidth = MathF.Max(0f, ctaRight - ctaSize.X - 2f * pad - textLeft);
         _title.FontSize = MathF.Round(MathF.Max(11f, 26f * u));
-        _title.Value = AdWidgets.FitLine(measurer, _creative.Title, _title.Font, _title.FontSize, textWidth);
-        AdWidgets.PlaceTopLeft(_title, new Vector2(textLeft, h * 0.5f - _title.FontSize * 1.3f), new Vector2(textWidth, _title.FontSize * 1.3f));
         _description.FontSize = MathF.Round(MathF.Max(10f, 18f * u));
+        var titleHeight = _title.FontSize * 1.3f;
+        var descriptionHeight = _description.FontSize * 1.4f;
+        var withTitle = textWidth >= _title.FontSize && titleHeight <= lineHeight;
+        var withDescription = withTitle && titleHeight + 2f * u + descriptionHeight <= lineHeight;
+        _title.GameObject.SetActive(withTitle);
+        _description.GameObject.SetActive(withDescription);
+        var titleTop = withDescription ? middle - titleHeight : middle - titleHeight / 2f;
+        _title.Value = AdWidgets.FitLine(measurer, _creative.Title, _title.Font, _title.FontSize, textWidth);
+        AdWidgets.PlaceTopLeft(_title, new Vector2(textLeft, titleTop), new Vector2(textWidth, titleHeight));
         _description.Value = AdWidgets.FitLine(measurer, _creative.Description, _description.Font, _description.FontSize, textWidth);
-        AdWidgets.PlaceTopLeft(_description, new Vector2(textLeft, h * 0.5f + 2f * u), new Vector2(textWidth, _description.FontSize * 1.4f));
+        AdWidgets.PlaceTopLeft(_description, new Vector2(textLeft, middle + 2f * u), new Vector2(textWidth, descriptionHeight));
+
+        // The ad mark sits in a corner of the art: the bottom of a strip's, the top of a tall banner's.
         _markText.FontSize = MathF.Round(MathF.Max(10f, 13f * u));
-        var markWidth = measurer.Measure(_markText.Value, _markText.Font, _markText.FontSize).X + 10f * u;
-        _mark.At(Anchors.BottomLeft, new Vector2(3f * u, 3f * u), new Vector2(markWidth, _markText.FontSize * 1.5f));
+        var mark = new Vector2(measurer.Measure(_markText.Value, _markText.Font, _markText.FontSize).X + 10f * u, _markText.FontSize * 1.5f);
+        AdWidgets.PlaceTopLeft(_mark, new Vector2(3f * u, tall ? 3f * u : h - 3f * u - mark.Y), mark);
         _mark.Radius = 3f * u;
     }
 }
