@@ -120,6 +120,38 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
+    public void AClosedScreenIsKeptHiddenAndShowsTheSameCreativeAgainFromItsStart()
+    {
+        var first = Show(rewarded: true, video: 15f, skipAfter: 5f);
+        _f.Step();
+        _f.Run(5.1f);
+        _f.Click(first.View.SkipButton);
+        _f.Click(first.View.CloseButton);
+        Assert.Equal(["Shown", "Skipped", "Closed"], _f.Events.Seen);
+        Assert.Null(_f.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo));
+        Assert.Equal(1f, _f.Engine.Time.TimeScale);
+
+        _f.Events.Seen.Clear();
+        var again = Show(rewarded: true, video: 15f, skipAfter: 5f);
+        Assert.Same(first, again);
+        Assert.Same(again.Transform, _f.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo));
+        Assert.True(again.IsOpen && again.VideoPlaying && !again.CanSkip && !again.CanClose);
+        Assert.False(again.View.EndCard.IsShown);
+        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        _f.Step();
+        Assert.Equal(["Shown"], _f.Events.Seen);
+        Assert.False(again.View.CloseButton.GameObject.ActiveInHierarchy);
+        _f.Run(15.1f);
+        Assert.Equal(["Shown", "VideoEnded"], _f.Events.Seen);
+        _f.Click(again.View.CloseButton);
+        Assert.Equal(["Shown", "VideoEnded", "Closed"], _f.Events.Seen);
+
+        // Another creative, or the same one as an interstitial, gets a screen of its own.
+        Assert.NotSame(first, _f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(index: 1), true, 15f, 5f, 15f), _f.Events));
+        Assert.NotSame(first, Show(rewarded: false));
+    }
+
+    [Fact]
     public void ClickingTheCreativeOrItsCallToActionReportsAClickAndTheVideoGoesOn()
     {
         var screen = Show(rewarded: true);

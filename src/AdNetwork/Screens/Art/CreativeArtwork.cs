@@ -76,6 +76,13 @@ internal sealed class CreativeArtwork : Component
         }
     }
 
+    /// <summary>Plays again from the start, as a video shown anew does.</summary>
+    public void Restart()
+    {
+        _time = 0f;
+        Playing = true;
+    }
+
     protected override void Update()
     {
         var size = _rect.Size;

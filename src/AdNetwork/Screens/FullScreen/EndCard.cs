@@ -57,6 +57,8 @@ internal sealed class EndCard
         _root.GameObject.SetActive(true);
     }
 
+    public void Hide() => _root.GameObject.SetActive(false);
+
     public void Arrange(float s, Vector2 size)
     {
         _card.At(Anchors.Center, Vector2.Zero, size);

@@ -79,6 +79,16 @@ internal sealed class FullScreenView
 
     public EndCard EndCard { get; }
 
+    /// <summary>Back to how a show begins: the creative playing from its start, the advertiser's card up, no end card, no hint.</summary>
+    public void Restart()
+    {
+        Artwork.Restart();
+        ShowCard(true);
+        EndCard.Hide();
+        ShowHint(false);
+        SetProgress(0f);
+    }
+
     public void ShowProgress(bool visible) => _track.GameObject.SetActive(visible);
 
     public void ShowCard(bool visible) => _card.Root.GameObject.SetActive(visible);
