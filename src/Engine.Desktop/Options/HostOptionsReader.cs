@@ -40,10 +40,11 @@ public static class HostOptionsReader
             : new MemoryConfigurationSource { InitialData = FromEnvironment(environment) };
         Func<string, string?> lookUp = environment is null ? Environment.GetEnvironmentVariable : name => environment.TryGetValue(name, out var value) ? value : null;
 
-        // Each source is read once, as it is added.
+        // Each source is loaded as it is added, so each file is read once.
         var configuration = new ConfigurationManager();
         AddJsonFile(configuration, Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json"));
-        // The data folder, and so the user's file, may be named by every source but that file.
+        // The data folder, and so the user's file, may be named by every source but that file; the
+        // command line and the environment, which read no file, are looked into ahead of their turn.
         var dataDir = Peek(commandLine, configuration) ?? Peek(fromEnvironment, configuration) ?? configuration[DataDirKey];
         if (UserSettingsFile.Locate(dataDir, lookUp) is { } userSettings)
         {
