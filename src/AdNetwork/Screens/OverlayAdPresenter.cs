@@ -41,8 +41,8 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
         return screen;
     }
 
-    // A full-screen ad is built once for each creative and format and shown again from then on:
-    // building one makes thousands of objects, which a player would feel as a hitch.
+    // A full-screen ad's screen is built once for each format and shown again from then on, with
+    // whatever creative comes: building one makes thousands of objects, a hitch a player feels.
     private FullScreenAdScreen? KeptFullScreen(FullScreenPlan plan)
     {
         _fullScreens.RemoveAll(static s => s.IsDestroyed);

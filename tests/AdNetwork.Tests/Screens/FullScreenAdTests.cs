@@ -1,4 +1,5 @@
 using AdNetwork.Screens;
+using AdNetwork.Screens.Art;
 using AdNetwork.Screens.FullScreen;
 using Engine;
 using Engine.UI;
@@ -120,7 +121,7 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void AClosedScreenIsKeptHiddenAndShowsTheSameCreativeAgainFromItsStart()
+    public void AClosedScreenIsKeptHiddenAndShowsTheNextAdOfItsFormatFromItsStart()
     {
         var first = Show(rewarded: true, video: 15f, skipAfter: 5f);
         _f.Step();
@@ -146,8 +147,13 @@ public sealed class FullScreenAdTests : IDisposable
         _f.Click(again.View.CloseButton);
         Assert.Equal(["Shown", "VideoEnded", "Closed"], _f.Events.Seen);
 
-        // Another creative, or the same one as an interstitial, gets a screen of its own.
-        Assert.NotSame(first, _f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(index: 1), true, 15f, 5f, 15f), _f.Events));
+        // The next creative is drawn on the same screen; an interstitial, or a second screen open at once, gets one of its own.
+        var other = ScreensFixture.Creative(CreativeKind.ChildSafe, 1);
+        var third = (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenPlan(other, true, 15f, 5f, 15f), _f.Events);
+        Assert.Same(first, third);
+        Assert.Equal(AdWidgets.MarkFor(CreativeKind.ChildSafe), third.Transform.Find("AdMark/Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(other.CallToAction, third.View.CallToAction.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.NotSame(first, Show(rewarded: true));
         Assert.NotSame(first, Show(rewarded: false));
     }
 

@@ -46,9 +46,8 @@ internal sealed class FullScreenAdScreen : AdScreen
 
     internal FullScreenView View => _view;
 
-    /// <summary>Whether this screen, closed, can show <paramref name="plan"/>: it was built for the same creative and format.</summary>
-    internal bool CanShowAgain(FullScreenPlan plan)
-        => !IsOpen && _plan.Rewarded == plan.Rewarded && _plan.Creative == plan.Creative;
+    /// <summary>Whether this screen, closed, can show <paramref name="plan"/>: it was built for the same format.</summary>
+    internal bool CanShowAgain(FullScreenPlan plan) => !IsOpen && _plan.Rewarded == plan.Rewarded;
 
     /// <summary>Opens the screen: the first time it builds its widgets, later (a kept screen) it starts its show afresh.</summary>
     internal void Open(AdArt art, FullScreenPlan plan, IFullScreenEvents events, GamePause pause)
@@ -68,7 +67,7 @@ internal sealed class FullScreenAdScreen : AdScreen
             _shownSkipCountdown = -1;
             VideoEnded = false;
             Skipped = false;
-            kept.Restart();
+            kept.Restart(plan.Creative);
         }
         else
         {
