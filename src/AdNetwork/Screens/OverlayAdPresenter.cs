@@ -1,3 +1,4 @@
+using AdNetwork.Network;
 using AdNetwork.Screens.Art;
 using AdNetwork.Screens.Banner;
 using AdNetwork.Screens.FullScreen;
@@ -30,13 +31,8 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     public IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events)
     {
-        var screen = KeptFullScreen(plan);
-        if (screen is null)
-        {
-            screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? AdScreenNames.RewardedVideo : AdScreenNames.Interstitial).GameObject.AddComponent<FullScreenAdScreen>();
-            _fullScreens.Add(screen);
-        }
-        screen.Open(_art, plan, events, _pause);
+        var screen = KeptFullScreen(plan) ?? PrepareFullScreen(plan.Creative, plan.Rewarded);
+        screen.Open(plan, events, _pause);
         EscapeKey.Track(screen);
         return screen;
     }
@@ -54,6 +50,27 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
             }
         }
         return null;
+    }
+
+    public void Prepare()
+    {
+        var creative = CreativeCatalog.For(CreativeKind.Personalised)[0];
+        if (KeptFullScreen(new FullScreenPlan(creative, true, 0f, 0f, 0f)) is null)
+        {
+            PrepareFullScreen(creative, rewarded: true);
+        }
+        if (KeptFullScreen(new FullScreenPlan(creative, false, 0f, 0f, 0f)) is null)
+        {
+            PrepareFullScreen(creative, rewarded: false);
+        }
+    }
+
+    private FullScreenAdScreen PrepareFullScreen(Creative creative, bool rewarded)
+    {
+        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, AdScreen.KeptName).GameObject.AddComponent<FullScreenAdScreen>();
+        screen.Prepare(_art, creative, rewarded);
+        _fullScreens.Add(screen);
+        return screen;
     }
 
     public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)
