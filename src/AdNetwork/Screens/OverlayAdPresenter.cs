@@ -25,6 +25,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     private readonly AdArt _art = new();
     private readonly GamePause _pause = new(engine.Time);
     private readonly List<FullScreenAdScreen> _fullScreens = [];
+    private readonly List<BannerAdScreen> _banners = [];
     private Canvas? _inPage;
 
     public IReadOnlyList<string> DislikeReasons => Reasons;
@@ -63,6 +64,19 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
         {
             PrepareFullScreen(creative, rewarded: false);
         }
+        if (!_banners.Exists(static b => !b.IsDestroyed))
+        {
+            PrepareBanner(creative);
+        }
+    }
+
+    // A banner too is built once and shown again with each creative it is given.
+    private BannerAdScreen PrepareBanner(Creative creative)
+    {
+        var screen = UiFactory.Rect(InPage.Transform, AdScreen.KeptName).GameObject.AddComponent<BannerAdScreen>();
+        screen.Prepare(_art, creative);
+        _banners.Add(screen);
+        return screen;
     }
 
     private FullScreenAdScreen PrepareFullScreen(Creative creative, bool rewarded)
@@ -75,8 +89,18 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)
     {
-        var screen = UiFactory.Rect(InPage.Transform, AdScreenNames.Banner).GameObject.AddComponent<BannerAdScreen>();
-        screen.Open(_art, creative, topLeftPixels, events);
+        _banners.RemoveAll(static s => s.IsDestroyed);
+        BannerAdScreen? screen = null;
+        foreach (var kept in _banners)
+        {
+            if (!kept.IsOpen)
+            {
+                screen = kept;
+                break;
+            }
+        }
+        screen ??= PrepareBanner(creative);
+        screen.Open(creative, topLeftPixels, events);
         return screen;
     }
 
