@@ -32,6 +32,8 @@ internal static class KeyMap
         (Keys.RightControl, Key.RightControl),
         (Keys.F1, Key.F1),
         (Keys.F12, Key.F12),
+        (Keys.LeftAlt, Key.LeftAlt),
+        (Keys.RightAlt, Key.RightAlt),
     ];
 
     private static readonly Dictionary<Keys, Key> ToEngineMap = BuildToEngine();

@@ -32,6 +32,8 @@ public enum Key
     RightControl,
     F1,
     F12,
+    LeftAlt,
+    RightAlt,
 }
 
 /// <summary>Text the host's clipboard holds; tests give their own.</summary>
@@ -169,6 +171,9 @@ public sealed class InputState
 
     /// <summary>Shift is down, or was let go in this frame (see <see cref="ControlHeld"/>).</summary>
     public bool ShiftHeld => IsModifierDown(Key.LeftShift) || IsModifierDown(Key.RightShift);
+
+    /// <summary>Alt is down, or was let go in this frame (see <see cref="ControlHeld"/>).</summary>
+    public bool AltHeld => IsModifierDown(Key.LeftAlt) || IsModifierDown(Key.RightAlt);
 
     private bool IsModifierDown(Key key) => _held.Contains(key) || _released.Contains(key);
 

@@ -10,7 +10,8 @@ namespace Engine.UI;
 /// its centre is the widget or a child of it), so widgets hidden behind a panel or an SDK screen
 /// are skipped. When there is no selection and a screen with widgets is up, the first widget to
 /// have been enabled is selected. While anything is selected, the keys and buttons that move and
-/// press are used up, so that they do not also steer or fire behind the menu.
+/// press are used up, so that they do not also steer or fire behind the menu. Alt+Enter is left to
+/// the host, which switches fullscreen with it.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -140,6 +141,11 @@ internal sealed class UiNavigator
     {
         foreach (var key in SubmitKeys)
         {
+            // Alt+Enter belongs to the window (fullscreen), not to the button.
+            if (key == Key.Enter && input.AltHeld)
+            {
+                continue;
+            }
             if (Pressed(input, key))
             {
                 _heldKey = key;

@@ -264,6 +264,28 @@ public sealed class RecyclingTests
     }
 
     [Fact]
+    public void APrewarmedBurstPlaysItsFirstTimeWithoutAllocating()
+    {
+        using var t = new TestEngine();
+        var template = new GameObject("Burst").AsTemplate(recycleCopies: true);
+        template.AddComponent<Effect>().ParticleCount = 40;
+        // Another template's copy, made and brought back, warms the engine's first-use caches for the types.
+        var warm = new GameObject("warm-up").AsTemplate(recycleCopies: true);
+        warm.AddComponent<Effect>().ParticleCount = 3;
+        EngineObject.Destroy(EngineObject.Instantiate(warm));
+        t.Step();
+        EngineObject.Instantiate(warm);
+        Templates.Prewarm(template, 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = EngineObject.Instantiate(template);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, copy.GetComponent<Effect>()!.LiveParticles);
+    }
+
+    [Fact]
     public void ARecycledEffectPlaysFromTheStartAgain()
     {
         using var t = new TestEngine();

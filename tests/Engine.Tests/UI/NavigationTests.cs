@@ -85,12 +85,18 @@ public class NavigationTests
     }
 
     [Fact]
-    public void EnterAndSpacePressTheSelectedButtonWhichShowsPressedWhileTheKeyIsHeldAndTheGameNeverSeesTheKey()
+    public void EnterAndSpacePressTheSelectedButtonWhichShowsPressedWhileTheKeyIsHeldAndTheGameNeverSeesTheKeyButAltEnterIsNoPress()
     {
         using var ui = new UiFixture();
         var menu = new Menu(ui);
         var game = ui.Canvas.GameObject.AddComponent<GameKeys>();
         ui.Step();
+
+        ui.Input.SetKey(Key.LeftAlt, true);
+        ui.Press(Key.Enter);
+        ui.Input.SetKey(Key.LeftAlt, false);
+        ui.Step();
+        Assert.Empty(menu.Clicks);
 
         ui.Press(Key.Enter);
         ui.Press(Key.Down);

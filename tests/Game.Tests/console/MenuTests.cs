@@ -85,4 +85,35 @@ public sealed class MenuTests
         run.Engine.Input.SetKey(Key.Escape, down: false);
         run.RunUntil(() => run.Active.Name == HomeScene.SceneName);
     }
+
+    [Fact]
+    public void InAShortWindowTheMenuScrollsWithTheWheelAndByDraggingARow()
+    {
+        using var console = new ConsoleRun();
+        console.Engine.Screen.Height = 420;
+        console.Step();
+        var scroll = GameObject.Find("ScrollView")!.GetComponent<ScrollRect>()!;
+        Assert.True(scroll.MaxOffset > 0f);
+        var row = GameRun.Centre(console.RowButton("激励视频广告"));
+        console.Engine.Input.SetPointer(row, down: false);
+        console.Engine.Input.AddScroll(-1f);
+        console.Step();
+        Assert.Equal(scroll.ScrollSensitivity, scroll.Offset);
+
+        scroll.Offset = 0f;
+        console.Step();
+        console.Engine.Input.SetPointer(row, down: true);
+        console.Step();
+        for (var y = 1; y <= 6; y++)
+        {
+            console.Engine.Input.SetPointer(row + new System.Numerics.Vector2(0f, y * 10f), down: true);
+            console.Step();
+        }
+        console.Engine.Input.SetPointer(row + new System.Numerics.Vector2(0f, 60f), down: false);
+        console.Step(2);
+        Assert.Equal(60f, scroll.Offset, 1);
+        // A drag that starts on a row does not click it.
+        Assert.Equal(Example.SceneName, console.Active.Name);
+        Assert.False(console.Engine.Scenes.GetSceneByName(LoadSyncScene.SceneName).IsValid);
+    }
 }

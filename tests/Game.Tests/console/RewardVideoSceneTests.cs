@@ -147,4 +147,27 @@ public sealed class RewardVideoSceneTests
         Assert.All(ads, a => Assert.False(a.Ready()));
         Assert.All(ads, a => Assert.Empty(a.GetCacheAdInfoList()));
     }
+
+    [Fact]
+    public void AListScrolledToItsEndFollowsTheLogAsItGrows()
+    {
+        using var console = new ConsoleRun();
+        var script = Open(console);
+        var scroll = GameObject.Find("ScrollView")!.GetComponent<Engine.UI.ScrollRect>()!;
+        var listener = new RewardVideoAdScript.RewardVideoAdListener(script);
+        var ad = new RewardVideoAd(new Request { PlacementId = Plain });
+        for (var i = 0; i < 40; i++)
+        {
+            listener.OnAdClick(ad);
+        }
+        console.Step(2);
+        Assert.Equal(0f, scroll.Offset);
+        scroll.Offset = scroll.MaxOffset;
+        console.Step();
+        var before = scroll.MaxOffset;
+        listener.OnAdClose(ad);
+        console.Step(2);
+        Assert.True(scroll.MaxOffset > before);
+        Assert.Equal(scroll.MaxOffset, scroll.Offset);
+    }
 }

@@ -32,6 +32,7 @@ internal static class AdTestSceneFrame
         script.itemLog = ConsoleRows.LogRow(holder);
         script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
 
+        page.List.GameObject.AddComponent<FollowTheEnd>();
         var panel = Timeline(page.Canvas, () => script.Timeline);
         panel.list = page.List.GetRectTransform();
         ConsolePage.BarButton(page.Bar, TimelineLabel, TimelineButtonName, ConsolePage.Margin, 140f, panel.Toggle);
