@@ -73,6 +73,22 @@ public class BannerTests
     }
 
     [Fact]
+    public void ABannerOnScreenShownAtANewPlaceMovesThereAsTheSameImpression()
+    {
+        var (rig, ad) = Shown();
+        using var _ = rig;
+        var screen = rig.Presenter.Banner;
+        rig.Call(() => ad.ShowAd(10, 900, 1900, 296));
+        rig.RunFor(1);
+        Assert.Single(rig.Presenter.Banners);
+        Assert.Equal(new RectF(10, 900, 1900, 296), screen.Rect);
+        Assert.Equal(["OnAdLoad", "OnAdShow"], rig.Calls);
+        // The refresh keeps its interval from the first show.
+        rig.RunFor(30);
+        Assert.Equal("OnAdAutoRefreshed", rig.Calls[^1]);
+    }
+
+    [Fact]
     public void TheCloseMarkReportsACloseAndStopsTheRefreshes()
     {
         var (rig, ad) = Shown();

@@ -79,7 +79,7 @@ internal sealed class FakeBanner(Creative creative, RectF rect, IBannerEvents ev
 {
     public Creative Creative { get; private set; } = creative;
 
-    public RectF Rect { get; } = rect;
+    public RectF Rect { get; private set; } = rect;
 
     public IBannerEvents Events { get; } = events;
 
@@ -90,6 +90,8 @@ internal sealed class FakeBanner(Creative creative, RectF rect, IBannerEvents ev
     public void Hide() => Hidden = true;
 
     public void Unhide() => Hidden = false;
+
+    public void Move(RectF topLeftPixels) => Rect = topLeftPixels;
 
     public void Replace(Creative creative)
     {

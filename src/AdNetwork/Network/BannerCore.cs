@@ -191,14 +191,16 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         ScheduleRefresh(generation);
     }
 
-    // The same creative at a new place is a new screen; back from hiding, it is a new impression.
+    // A banner on screen shown again at a new place moves there, as when the window changed size:
+    // the same impression. Back from hiding, it is a new one.
     private void Move(RectF rect)
     {
         if (rect != _rect)
         {
-            Present(_screenCreative!, Current!, rect);
+            _rect = rect;
+            _screen!.Move(rect);
         }
-        else if (_hidden)
+        if (_hidden)
         {
             _screen!.Unhide();
             _hidden = false;

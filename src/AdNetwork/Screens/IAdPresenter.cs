@@ -94,6 +94,9 @@ internal interface IBannerScreen : IAdScreen
 
     /// <summary>Puts a refreshed creative in place; it reports no second Shown.</summary>
     void Replace(Creative creative);
+
+    /// <summary>Lays the banner out again in another rectangle (the window changed size, say); it reports no second Shown.</summary>
+    void Move(RectF topLeftPixels);
 }
 
 /// <summary>

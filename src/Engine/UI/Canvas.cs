@@ -5,6 +5,10 @@ namespace Engine.UI;
 /// from the lowest <see cref="SortOrder"/> up (equal orders in the order they were enabled), so
 /// the highest one is on top and gets the pointer first. A canvas below another canvas is part of
 /// that canvas's tree and its own order does not count.
+///
+/// A canvas with a <see cref="ReferenceShortSide"/> is laid out in units of a screen whose shorter
+/// side is that many units, and scaled to the screen: everything on it, text included, keeps its
+/// proportions in any window, as an on-screen size in pixels would not. Without one, a unit is a pixel.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -26,6 +30,19 @@ public sealed class Canvas : Component
             {
                 Engine.Ui.MarkCanvasOrderDirty();
             }
+        }
+    }
+
+    /// <summary>The shorter side of the screen in layout units; 0 lays the canvas out in pixels.</summary>
+    public float ReferenceShortSide { get; set; }
+
+    /// <summary>Screen pixels per layout unit, for a canvas at the root of its tree.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var shortSide = Math.Min(Engine.Screen.Width, Engine.Screen.Height);
+            return ReferenceShortSide > 0f && shortSide > 0 ? shortSide / ReferenceShortSide : 1f;
         }
     }
 

@@ -160,9 +160,11 @@ public sealed class InputField : Selectable
         {
             _caretX = Engine.TextMeasurer.Measure(_text[.._caret], TextComponent.Font, TextComponent.FontSize).X;
         }
-        var height = TextComponent.FontSize * 1.2f;
+        // Measured in layout units; the screen rectangle is in pixels.
+        var scale = TextComponent.Transform.LossyScale.Y;
+        var height = TextComponent.FontSize * 1.2f * scale;
         var y = rect.Y + (rect.Height - height) / 2f;
-        painter.FillRect(new RectF(rect.X + _caretX, y, CaretWidth, height), CaretColor);
+        painter.FillRect(new RectF(rect.X + _caretX * scale, y, CaretWidth * Math.Max(1f, scale), height), CaretColor);
     }
 
     private void Insert(string typed)

@@ -89,7 +89,7 @@ public sealed class RectTransform : Component
             var parent = ParentRect;
             if (parent is null)
             {
-                return CoversScreen ? new Vector2(Engine.Screen.Width, Engine.Screen.Height) : _sizeDelta;
+                return GameObject.GetComponent<Canvas>() is { } canvas ? new Vector2(Engine.Screen.Width, Engine.Screen.Height) / canvas.ScaleFactor : _sizeDelta;
             }
             return (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
         }
@@ -179,6 +179,11 @@ public sealed class RectTransform : Component
             if (world.X != screen.X || world.Y != screen.Y)
             {
                 transform.Position = new Vector3(screen, world.Z);
+            }
+            var scale = GameObject.GetComponent<Canvas>()!.ScaleFactor;
+            if (transform.LocalScale.X != scale || transform.LocalScale.Y != scale)
+            {
+                transform.LocalScale = new Vector3(scale, scale, 1f);
             }
             _lastLocal = new Vector2(transform.LocalPosition.X, transform.LocalPosition.Y);
             _placedUnder = null;

@@ -63,7 +63,8 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
     {
         if (Vertical)
         {
-            Offset += eventData.Delta.Y;
+            // The finger moves in screen pixels, the content in layout units.
+            Offset += eventData.Delta.Y / Transform.LossyScale.Y;
         }
     }
 

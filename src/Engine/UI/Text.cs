@@ -62,6 +62,7 @@ public sealed class Text : Graphic, ILayoutElement
         {
             return;
         }
-        painter.DrawText(_value, Font, FontSize, screenRect, color, Alignment, Wrap);
+        // The font is sized in layout units, like the rectangle: on a scaled canvas it scales too.
+        painter.DrawText(_value, Font, FontSize * Transform.LossyScale.Y, screenRect, color, Alignment, Wrap);
     }
 }

@@ -6,6 +6,8 @@ namespace Game;
 /// <summary>
 /// Keeps one banner per placement, loads it, shows it as a strip near the bottom of the screen,
 /// hides and removes it. A banner the user closed is dropped, so the next request loads a new one.
+/// A banner on screen is laid out again, by the same rectangle, whenever the screen changes size,
+/// so that it stays across the bottom of the window.
 /// </summary>
 public sealed class TobidBanner : Component
 {
@@ -15,6 +17,12 @@ public sealed class TobidBanner : Component
     public int ad_height;
 
     public Dictionary<string, BannerAd> dict = [];
+
+    // The banners shown and not hidden since, and the screen size their rectangles were made for.
+    private readonly Dictionary<string, BannerAd> _showing = [];
+    private readonly List<KeyValuePair<string, BannerAd>> _scratch = [];
+    private int _laidOutWidth;
+    private int _laidOutHeight;
 
     public bool Ready(string id) => dict.TryGetValue(id, out var ad) && ad.Ready();
 
@@ -45,7 +53,41 @@ public sealed class TobidBanner : Component
             return;
         }
         Engine.Log.Info("Show: " + ad.Ready());
-        var rect = BannerRect(Engine.Screen.Width, Engine.Screen.Height, ad_width, ad_height);
+        ShowAt(ad);
+        _showing[id] = ad;
+    }
+
+    protected override void Update()
+    {
+        var screen = Engine.Screen;
+        if (screen.Width == _laidOutWidth && screen.Height == _laidOutHeight)
+        {
+            return;
+        }
+        _laidOutWidth = screen.Width;
+        _laidOutHeight = screen.Height;
+        _scratch.Clear();
+        _scratch.AddRange(_showing);
+        foreach (var (id, ad) in _scratch)
+        {
+            // A banner the user closed has left the dictionary (a new one there was never shown);
+            // one that never came has nothing to move.
+            if (!dict.TryGetValue(id, out var current) || current != ad)
+            {
+                _showing.Remove(id);
+            }
+            else if (ad.Ready())
+            {
+                ShowAt(ad);
+            }
+        }
+    }
+
+    private void ShowAt(BannerAd ad)
+    {
+        _laidOutWidth = Engine.Screen.Width;
+        _laidOutHeight = Engine.Screen.Height;
+        var rect = BannerRect(_laidOutWidth, _laidOutHeight, ad_width, ad_height);
         ad.ShowAd(rect.X, rect.Y, rect.Width, rect.Height);
     }
 
@@ -54,6 +96,7 @@ public sealed class TobidBanner : Component
         if (dict.TryGetValue(id, out var ad))
         {
             ad.HideAd();
+            _showing.Remove(id);
         }
         else
         {
@@ -68,6 +111,7 @@ public sealed class TobidBanner : Component
             Engine.Log.Info("Not Banner Remove: " + id);
             return;
         }
+        _showing.Remove(id);
         ad.Dispose();
     }
 

@@ -25,8 +25,11 @@ public sealed class FieldCamera : Component
     public float bottomBand = 0.03f;
     public float sideBand = 0.02f;
 
-    /// <summary>The square in each bottom corner that the controls take, in pixels.</summary>
+    /// <summary>The square in each bottom corner that the controls take, in pixels, or in the units of a scaled canvas when <see cref="controlsReferenceShortSide"/> is set.</summary>
     public float controlsSize;
+
+    /// <summary>The short side of the screen in the controls' canvas units; 0 when they are sized in pixels.</summary>
+    public float controlsReferenceShortSide;
 
     private Vector3 _rest;
     private float _shakeLeft;
@@ -80,6 +83,7 @@ public sealed class FieldCamera : Component
 
     private void Fit(float width, float height)
     {
+        var controlsSize = controlsReferenceShortSide > 0f ? this.controlsSize * MathF.Min(width, height) / controlsReferenceShortSide : this.controlsSize;
         Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
         var above = Distance(width, height, bottom: MathF.Max(bottomBand * height, controlsSize), side: sideBand * width);
         var between = Distance(width, height, bottom: bottomBand * height, side: MathF.Max(sideBand * width, controlsSize));

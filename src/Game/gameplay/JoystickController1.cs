@@ -11,7 +11,9 @@ namespace Game;
 /// </summary>
 /// <remarks>
 /// The knob's world position and the pointer's position are both screen pixels with y upwards,
-/// since the canvas covers the screen in pixels, so they are compared directly.
+/// since the canvas covers the screen, so they are compared directly. The rest position is taken
+/// once, and again only when the window changes size: the canvas scales with the window, which
+/// moves the joystick, and a centre left behind would read every press as a push to one side.
 /// </remarks>
 public sealed class JoystickController1 : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -25,6 +27,10 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
     private Vector2 currentPosition;
     private readonly float maxDistance = Reach;
 
+    private Vector2 _knobRestAnchor;
+    private int _centredWidth;
+    private int _centredHeight;
+
     /// <summary>Where the knob rests, in screen pixels; taken once, when the scene starts.</summary>
     public Vector2 RestPosition => centerPosition;
 
@@ -32,6 +38,23 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
     {
         var knob = joystickImage!.Transform.Position;
         centerPosition = new Vector2(knob.X, knob.Y);
+        _knobRestAnchor = joystickImage.GetRectTransform().AnchoredPosition;
+        (_centredWidth, _centredHeight) = (Engine.Screen.Width, Engine.Screen.Height);
+    }
+
+    protected override void Update()
+    {
+        var screen = Engine.Screen;
+        if (screen.Width == _centredWidth && screen.Height == _centredHeight)
+        {
+            return;
+        }
+        (_centredWidth, _centredHeight) = (screen.Width, screen.Height);
+        var knob = joystickImage!.GetRectTransform();
+        knob.AnchoredPosition = _knobRestAnchor;
+        centerPosition = knob.ScreenRect.Center;
+        horizontalInput = 0f;
+        verticalInput = 0f;
     }
 
     public void OnPointerDown(PointerEventData eventData) => PressAt(eventData.Position);

@@ -19,6 +19,7 @@ internal static class GameHud
     public const string StartPanelName = "Start Panel";
     public const string StartButtonName = "Start Button";
     public const string RestartPageName = "Restart Page";
+    public const string RestartBlockName = "Buttons";
     public const string RestartButtonName = "Restart Button";
     public const string HomeButtonName = "Home Button";
     public const string BestScoreName = "Best Score";
@@ -45,7 +46,7 @@ internal static class GameHud
 
     public static Widgets Build()
     {
-        var canvas = UiFactory.Canvas(CanvasName);
+        var canvas = SceneParts.Canvas(CanvasName);
         var root = canvas.Transform;
         var control = canvas.GameObject.AddComponent<CanvasUIControl>();
 
@@ -122,26 +123,30 @@ internal static class GameHud
         return panel.GameObject;
     }
 
+    /// <summary>The page dims the field; its title, the best score and the buttons stand together in the room above the banner strip.</summary>
     private static GameObject RestartPage(Transform root, CanvasUIControl control, BestScore best)
     {
         var page = UiFactory.Panel(root, RestartPageName, Dim);
         page.GameObject.AddComponent<CanvasGroup>();
         page.GameObject.AddComponent<FadeIn>();
-        UiFactory.Text(page.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
-            .At(Anchors.Center, new Vector2(0f, 150f), new Vector2(900f, 90f)).Wrap = false;
-        best.text = UiFactory.Text(page.Transform, "", BestScoreName, 26f, TextAlignment.MiddleCenter, ScoreColor)
-            .At(Anchors.Center, new Vector2(0f, 86f), new Vector2(900f, 36f));
+        var block = UiFactory.Rect(page.Transform, RestartBlockName);
+        block.Place(Anchors.Bottom, Vector2.Zero, new Vector2(600f, 340f), Anchors.Center);
+        block.GameObject.AddComponent<ClearOfBanner>();
+        UiFactory.Text(block.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Center, new Vector2(0f, 125f), new Vector2(600f, 90f)).Wrap = false;
+        best.text = UiFactory.Text(block.Transform, "", BestScoreName, 26f, TextAlignment.MiddleCenter, ScoreColor)
+            .At(Anchors.Center, new Vector2(0f, 62f), new Vector2(600f, 36f));
         best.text.Wrap = false;
-        var restart = UiFactory.Button(page.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
-            .At(Anchors.Center, new Vector2(0f, 20f), new Vector2(340f, 76f));
+        var restart = UiFactory.Button(block.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
+            .At(Anchors.Center, new Vector2(0f, -10f), new Vector2(340f, 76f));
         restart.GetComponent<Image>()!.Color = Accent;
         SceneParts.Label(restart).FontSize = 30f;
         var loading = restart.GameObject.AddComponent<RewardLoadingHint>();
         loading.face = restart.GetComponent<Image>();
         loading.hint = UiFactory.Text(restart.Transform, RewardLoadingHint.LoadingText, "Loading", 18f, TextAlignment.MiddleCenter, HintColor)
             .At(Anchors.Bottom, new Vector2(0f, -28f), new Vector2(340f, 26f));
-        var home = UiFactory.Button(page.Transform, HomeLabel, control.Home, HomeButtonName)
-            .At(Anchors.Center, new Vector2(0f, -80f), new Vector2(340f, 64f));
+        var home = UiFactory.Button(block.Transform, HomeLabel, control.Home, HomeButtonName)
+            .At(Anchors.Center, new Vector2(0f, -130f), new Vector2(340f, 64f));
         SceneParts.Label(home).FontSize = 26f;
         page.GameObject.SetActive(false);
         return page.GameObject;

@@ -20,8 +20,8 @@ public sealed class GameScene : ISceneBuilder
     public const string StartPanelPath = GameHud.StartPanelName;
     public const string StartPanelButtonPath = GameHud.StartPanelName + "/" + GameHud.StartButtonName;
     public const string RestartPagePath = GameHud.RestartPageName;
-    public const string RestartButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartButtonName;
-    public const string HomeButtonPath = GameHud.RestartPageName + "/" + GameHud.HomeButtonName;
+    public const string RestartButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartBlockName + "/" + GameHud.RestartButtonName;
+    public const string HomeButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartBlockName + "/" + GameHud.HomeButtonName;
     public const string JoystickPath = GameHud.JoystickName;
     public const string FireButtonPath = GameHud.FireButtonName;
 
@@ -46,6 +46,7 @@ public sealed class GameScene : ISceneBuilder
         camera.NearClip = 5f;
         var fieldCamera = camera.GameObject.AddComponent<FieldCamera>();
         fieldCamera.controlsSize = GameHud.ControlsClearance;
+        fieldCamera.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
         SceneParts.Lights();
         FieldArt.Build();
 

@@ -13,6 +13,7 @@ public sealed class HomeScene : ISceneBuilder
 {
     public const string SceneName = LoadSceneControl.HomeSceneName;
     public const string CanvasName = "Canvas";
+    public const string HeroName = "Hero Ship";
     public const string StartButtonPath = "Start Button";
     public const string Title = "ArcadeShooter";
     public const string Subtitle = "街机射击 · 击落来袭的敌机";
@@ -25,6 +26,35 @@ public sealed class HomeScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        Backdrop();
+
+        var starter = new GameObject("StartSdk").AddComponent<StartSdk>();
+        starter.GameObject.AddComponent<QuitOnEscape>();
+        starter.GameObject.AddComponent<OpenConsoleOnF12>();
+        var canvas = SceneParts.Canvas(CanvasName).Transform;
+        UiFactory.Text(canvas, Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
+        UiFactory.Text(canvas, Subtitle, "Subtitle", 28f, TextAlignment.MiddleCenter, GameHud.HintColor)
+            .At(Anchors.Top, new Vector2(0f, -160f), new Vector2(1000f, 44f)).Wrap = false;
+        var start = UiFactory.Button(canvas, StartLabel, starter.StartGame, StartButtonPath)
+            .At(Anchors.Bottom, new Vector2(0f, 100f), new Vector2(320f, 84f));
+        start.GetComponent<Image>()!.Color = GameHud.Accent;
+        SceneParts.Label(start).FontSize = 36f;
+
+        HomeBadges.Build(canvas);
+
+        LoginButton(canvas, "TapTap 登录", () => Platform().InitTapTap(), LoginButtonPath, -220f);
+        LoginButton(canvas, "快速登录", () => Platform().LoginTapTapAsync(), QuickLoginButtonPath, 0f);
+        LoginButton(canvas, "一键登录", () => Platform().OneKeyLogin(), OneKeyLoginButtonPath, 220f);
+    }
+
+    /// <summary>
+    /// The player's ship turning over the field with two enemy ships beyond it, under its camera
+    /// and lights: the home scene's picture, which the start scene shows too, so that the game's
+    /// first screens (the real-name registration on a first run) open over the game's own art.
+    /// </summary>
+    public static void Backdrop()
+    {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.ClearColor = Color.FromHex("#070B1A");
@@ -35,8 +65,8 @@ public sealed class HomeScene : ISceneBuilder
         SceneParts.Lights();
         FieldArt.Build();
 
-        var hero = new GameObject("Hero Ship");
-        hero.Transform.Position = new Vector3(0f, 70f, -170f);
+        var hero = new GameObject(HeroName);
+        hero.Transform.Position = new Vector3(0f, 80f, -170f);
         ShipModels.Player(ShipModels.Model(hero.Transform, 0f));
         hero.Transform.LocalScale = new Vector3(2f);
         hero.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 24f, 0f);
@@ -47,25 +77,6 @@ public sealed class HomeScene : ISceneBuilder
             enemy.Transform.LocalScale = new Vector3(1.6f);
             ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
         }
-
-        var starter = new GameObject("StartSdk").AddComponent<StartSdk>();
-        starter.GameObject.AddComponent<QuitOnEscape>();
-        starter.GameObject.AddComponent<OpenConsoleOnF12>();
-        var canvas = UiFactory.Canvas(CanvasName).Transform;
-        UiFactory.Text(canvas, Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
-            .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
-        UiFactory.Text(canvas, Subtitle, "Subtitle", 28f, TextAlignment.MiddleCenter, GameHud.HintColor)
-            .At(Anchors.Top, new Vector2(0f, -160f), new Vector2(1000f, 44f)).Wrap = false;
-        var start = UiFactory.Button(canvas, StartLabel, starter.StartGame, StartButtonPath)
-            .At(Anchors.Bottom, new Vector2(0f, 110f), new Vector2(320f, 84f));
-        start.GetComponent<Image>()!.Color = GameHud.Accent;
-        SceneParts.Label(start).FontSize = 36f;
-
-        HomeBadges.Build(canvas);
-
-        LoginButton(canvas, "TapTap 登录", () => Platform().InitTapTap(), LoginButtonPath, -220f);
-        LoginButton(canvas, "快速登录", () => Platform().LoginTapTapAsync(), QuickLoginButtonPath, 0f);
-        LoginButton(canvas, "一键登录", () => Platform().OneKeyLogin(), OneKeyLoginButtonPath, 220f);
     }
 
     // The platform component lives on the SDK host's object, which outlives this scene, so the

@@ -38,6 +38,17 @@ internal static class SceneParts
         return mesh;
     }
 
+    /// <summary>The shorter side of the screen in the game's layout units: the canvases are drawn for a 720-pixel-high window and scaled to the real one.</summary>
+    public const float UiReferenceShortSide = 720f;
+
+    /// <summary>A canvas laid out in the game's units, so that its text and buttons keep their proportions in any window.</summary>
+    public static Canvas Canvas(string name)
+    {
+        var canvas = UiFactory.Canvas(name);
+        canvas.ReferenceShortSide = UiReferenceShortSide;
+        return canvas;
+    }
+
     /// <summary>The label under a button that the UI factory made.</summary>
     public static Text Label(Button button) => button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
 

@@ -5,10 +5,10 @@ using Engine.UI;
 namespace Game.Scenes;
 
 /// <summary>
-/// The scene the program opens first: a plain loading screen whose <see cref="StartSdk"/> creates
-/// the scene loader, which brings in the SDK scene. When the start-up cannot go on, its
-/// <see cref="StartUpNotice"/> says why and offers to quit. With <c>--autoplay</c> it also starts
-/// the bot, which then plays for the rest of the run.
+/// The scene the program opens first: the game's title over the home scene's picture while it
+/// loads, whose <see cref="StartSdk"/> creates the scene loader, which brings in the SDK scene.
+/// When the start-up cannot go on, its <see cref="StartUpNotice"/> says why and offers to quit.
+/// With <c>--autoplay</c> it also starts the bot, which then plays for the rest of the run.
 /// </summary>
 public sealed class StartScene(GameSettings settings) : ISceneBuilder
 {
@@ -21,16 +21,16 @@ public sealed class StartScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        new GameObject("Main Camera").AddComponent<Camera>().ClearColor = Color.FromHex("#070B1A");
-        var canvas = UiFactory.Canvas(CanvasName).Transform;
-        UiFactory.Text(canvas, HomeScene.Title, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
-            .At(Anchors.Center, new Vector2(0f, 40f), new Vector2(900f, 90f)).Wrap = false;
+        HomeScene.Backdrop();
+        var canvas = SceneParts.Canvas(CanvasName).Transform;
+        UiFactory.Text(canvas, HomeScene.Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
         var notice = new GameObject(StartUpNotice.ObjectName).AddComponent<StartUpNotice>();
-        // Wide and tall enough for a sentence of the notice in two lines.
+        // Wide and tall enough for a sentence of the notice in two lines, below the ship.
         notice.message = UiFactory.Text(canvas, Loading, "Loading", 26f, TextAlignment.MiddleCenter, GameHud.HintColor)
-            .At(Anchors.Center, new Vector2(0f, -50f), new Vector2(1000f, 80f));
+            .At(Anchors.Bottom, new Vector2(0f, 100f), new Vector2(1000f, 80f));
         var quit = UiFactory.Button(canvas, StartUpNotice.QuitLabel, notice.Quit, QuitButtonPath)
-            .At(Anchors.Center, new Vector2(0f, -150f), new Vector2(240f, 64f));
+            .At(Anchors.Bottom, new Vector2(0f, 24f), new Vector2(240f, 64f));
         quit.GameObject.SetActive(false);
         notice.quitButton = quit.GameObject;
         new GameObject("StartSdk").AddComponent<StartSdk>();

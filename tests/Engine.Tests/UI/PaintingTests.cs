@@ -95,6 +95,33 @@ public class PaintingTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(800, 600, 600f / 720f)]
+    [InlineData(1440, 1080, 1.5f)]
+    [InlineData(1080, 1920, 1.5f)]
+    public void ACanvasWithAReferenceShortSideScalesWhatItHoldsTextSizesAndHitsIncluded(int width, int height, float scale)
+    {
+        using var ui = new UiFixture();
+        ui.Engine.Screen.Width = width;
+        ui.Engine.Screen.Height = height;
+        ui.Canvas.ReferenceShortSide = 720f;
+        var clicks = 0;
+        var button = UiFactory.Button(ui.Root, "开始", () => clicks++).At(Anchors.TopRight, new Vector2(-20, -10), new Vector2(200, 60));
+        UiFactory.Text(ui.Root, "score", size: 20).At(Anchors.BottomLeft, Vector2.Zero, new Vector2(100, 30));
+        var painter = new RecordingPainter();
+
+        ui.Engine.UiRenderer!.Paint(painter);
+
+        var rect = button.GetRectTransform().ScreenRect;
+        Assert.Equal(new RectF(width - 220 * scale, height - 70 * scale, 200 * scale, 60 * scale), rect, RectComparer);
+        Assert.Contains($"text score DejaVuSans {20 * scale}", painter.Calls);
+        ui.Click(rect.Center);
+        Assert.Equal(1, clicks);
+    }
+
+    private static readonly IEqualityComparer<RectF> RectComparer = EqualityComparer<RectF>.Create(
+        (a, b) => MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f);
+
     [Fact]
     public void ACanvasGroupFadesItsWholeTreeGroupsInsideMultiplyAndTheRestIsUntouched()
     {

@@ -118,6 +118,34 @@ public sealed class AdFlowTests : IDisposable
         Assert.False(Banner(run)!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(3840, 2160)]
+    [InlineData(2560, 1080)]
+    public void AShowingBannerIsLaidOutAgainWhenTheWindowChangesSizeAsTheSameImpression(int width, int height)
+    {
+        using var run = NewRun();
+        ReachTheRestartPage(run);
+        const string bannerShown = AdLog.Tag + " -- OnAdShow  ---- 7423018856120004";
+        run.RunUntil(() => run.Lines.Contains(bannerShown));
+
+        run.Engine.Screen.Width = width;
+        run.Engine.Screen.Height = height;
+        run.Step(2);
+
+        var banner = Banner(run)!;
+        var strip = banner.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(TobidBanner.BannerRect(width, height, 0, 0), strip with { Y = height - strip.YMax });
+        // Its close mark is on screen, where a click reaches it, and no button lies under the strip.
+        var close = banner.Find("Banner/" + AdScreenNames.Close)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(close.X >= 0 && close.XMax <= width && close.Y >= 0 && close.YMax <= height, $"The close mark at {close} is off a {width}x{height} screen");
+        Assert.True(run.HudWidget<Button>(GameScene.HomeButtonPath).GetRectTransform().ScreenRect.Y > strip.YMax);
+        Assert.Single(run.Lines, bannerShown);
+
+        run.Click(banner.Find("Banner/" + AdScreenNames.Close)!.GameObject.GetComponent<Button>()!);
+        run.RunUntil(() => run.Lines.Any(l => l.StartsWith(AdLog.Tag + " -- OnAdClose  ---- ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AWatchedRewardedVideoRestartsTheGameOnceItIsClosed()
     {

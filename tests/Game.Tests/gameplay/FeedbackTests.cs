@@ -18,7 +18,7 @@ public sealed class FeedbackTests : IDisposable
         _folder.Dispose();
     }
 
-    private Text RestartLine => _run.HudWidget<Text>(GameScene.RestartPagePath + "/" + GameHud.BestScoreName);
+    private Text RestartLine => _run.HudWidget<Text>(GameScene.RestartPagePath + "/" + GameHud.RestartBlockName + "/" + GameHud.BestScoreName);
 
     private void LoseTheShipAfterScoring(int points)
     {

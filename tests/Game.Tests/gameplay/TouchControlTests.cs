@@ -60,6 +60,24 @@ public sealed class TouchControlTests : IDisposable
         Assert.Equal(0.2f, _joystick.horizontalInput, 5);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void AWindowOfAnotherSizeMovesTheRestPositionWithTheScaledBase(int width, int height)
+    {
+        _joystick.PressAt(_joystick.RestPosition + new Vector2(30f, 0f));
+        _run.Engine.Screen.Width = width;
+        _run.Engine.Screen.Height = height;
+        _run.Step();
+
+        var baseCentre = GameRun.Centre(_joystick);
+        Assert.Equal(baseCentre, _joystick.RestPosition);
+        Assert.Equal(baseCentre, Knob);
+        Assert.Equal(Vector2.Zero, Input);
+        _joystick.PressAt(baseCentre + new Vector2(25f, 0f));
+        Assert.Equal(0.5f, _joystick.horizontalInput, 5);
+    }
+
     [Fact]
     public void TheMouseDragsTheKnobAndAReleaseZeroesTheInputAndSendsTheKnobHome()
     {

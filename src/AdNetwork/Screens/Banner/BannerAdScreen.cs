@@ -50,6 +50,17 @@ internal sealed class BannerAdScreen : AdScreen, IBannerScreen
         }
     }
 
+    public void Move(RectF topLeftPixels)
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        _topLeftPixels = topLeftPixels;
+        AdWidgets.PlaceTopLeft(this, new Vector2(topLeftPixels.X, topLeftPixels.Y), topLeftPixels.Size);
+        Arrange();
+    }
+
     public void Replace(Creative creative)
     {
         if (!IsOpen)
