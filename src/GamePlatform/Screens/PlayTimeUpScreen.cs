@@ -12,9 +12,9 @@ namespace GamePlatform;
 /// </summary>
 internal sealed class PlayTimeUpScreen : OverlayScreen
 {
-    public const string Title = "今日游戏时长已用完 · No play time left today";
+    public const string Title = "今日游戏时长已用完 · Play time is up";
 
-    private const float Width = 560f;
+    private const float Width = 640f;
 
     private int _minorMinutes;
     private float _savedTimeScale = 1f;
@@ -40,7 +40,7 @@ internal sealed class PlayTimeUpScreen : OverlayScreen
     protected override void Build(Transform card, float s)
     {
         var width = Width * s;
-        ScreenStyle.Header(card, width, s, "TapTap · 防沉迷", Title, $"未成年人每日可玩 {_minorMinutes} 分钟 · Minors may play {_minorMinutes} minutes a day", onClose: null);
+        ScreenStyle.Header(card, width, s, "TapTap · 防沉迷", Title, $"未成年人每日可玩 {_minorMinutes} 分钟 · Minors may play {_minorMinutes} min a day", onClose: null);
         ScreenStyle.Label(card, "根据国家有关规定，你今天的游戏时间已经用完，请注意休息，明天再来。", 18f * s, ScreenStyle.Ink, name: "Reason")
             .At(Anchors.Top, new Vector2(0f, -160f * s), new Vector2(width - 64f * s, 56f * s));
         ScreenStyle.Label(card, "Your play time for today is used up: take a rest and come back tomorrow.", 15f * s, ScreenStyle.Muted, name: "ReasonEnglish")

@@ -82,4 +82,17 @@ public sealed class LoadingSceneTests
         Assert.False(console.Engine.Scenes.GetSceneByName(LoadSyncScene.SceneName).IsValid);
         Assert.Contains(console.Lines, l => l.Contains("not in the build", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void WithoutGameDataTheLoadingSceneGoesBackToTheMenu()
+    {
+        using var console = new ConsoleRun();
+        Engine.EngineObject.Destroy(GameData.Find()!.GameObject);
+        console.Step();
+        console.Engine.Scenes.LoadSceneAsync(LoadSyncScene.SceneName, LoadSceneMode.Additive);
+        console.RunUntil(() => console.Lines.Any(l => l.Contains("found no GameData", StringComparison.Ordinal)));
+        console.Step(2);
+        Assert.Equal(Example.SceneName, console.Active.Name);
+        Assert.False(console.Engine.Scenes.GetSceneByName(LoadSyncScene.SceneName).IsValid);
+    }
 }

@@ -170,4 +170,21 @@ public sealed class RewardVideoSceneTests
         Assert.True(scroll.MaxOffset > before);
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
     }
+
+    [Fact]
+    public void AShowOfAnAdNoLongerReadyIsStillRequestedAndRefusedThroughTheListener()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With());
+        var script = Open(console);
+        console.Click("Load Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        console.Click("Play Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
+        // The video is up and its ad spent: a second show is asked for all the same.
+        script.playAction(Plain);
+        console.Step(2);
+        Assert.Contains("ready: False", console.Lines);
+        Assert.Equal(2, script.mLogText!.Value.Split("\nShowAd").Length - 1);
+        Assert.Contains(script.Timeline!.Events, e => e.Callback == "OnAdError" && e.ErrorCode is not null);
+    }
 }

@@ -55,7 +55,7 @@ public static class WindowHost
     }
 
     /// <summary>The game as its own project built it, with its settings and assets beside it.</summary>
-    internal static string GameAssembly()
+    public static string GameAssembly()
     {
         var testOutput = new DirectoryInfo(AppContext.BaseDirectory);
         var framework = testOutput.Name;
