@@ -89,13 +89,19 @@ public sealed class BannerSceneTests : IDisposable
     }
 
     [Fact]
-    public void EveryRequestCarriesTheBannerTestUserWhateverTheConfigurationSays()
+    public void EveryRequestCarriesTheBannerTestUserAndASecondLoadKeepsOneObjectAndOneListener()
     {
+        _console.Click("Load Ad: " + Banner);
+        _console.RunUntil(() => Log.Contains("OnAdLoad"));
+        var first = _script.dict![Banner];
         LoadAndShow();
+        Assert.Equal("LoadAd\nOnAdLoad\nOnAdShow", Log);
+        Assert.Same(first, _script.dict.Values.Single());
         Assert.Equal(ConsoleSettings.Default.BannerTestUserId, LastLoad().GetProperty("userId").GetString());
         _console.Click("GetCacheAdInfo: " + Banner);
-        Assert.EndsWith("\nOgetCacheAdInfos:  success " + Banner, Log);
-        Assert.Contains("getCacheAdInfos:  success", _console.Lines);
+        var cached = _script.dict[Banner].GetCacheAdInfoList().Single().jsonString;
+        Assert.EndsWith("\nOnAdShow\nOgetCacheAdInfos:  success " + Banner + "\nOgetCacheAdInfos: " + cached, Log);
+        Assert.Equal(["getCacheAdInfos:  success", "getCacheAdInfos:" + cached], _console.Lines.Where(l => l.StartsWith("getCacheAdInfos:", StringComparison.Ordinal)));
     }
 
     [Fact]

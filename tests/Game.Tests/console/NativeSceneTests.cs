@@ -110,6 +110,29 @@ public sealed class NativeSceneTests
         Assert.Contains(AdLog.Tag + " -- GetAppInfo  ---- ", console.Lines);
     }
 
+    [Fact]
+    public void ASizeOrARootViewNoOneCouldSeeIsRefusedThroughTheLoadListener()
+    {
+        using var config = new TesterConfiguration((Native, 5, 0));
+        using var console = Open(config, "原生广告", NativeAdScript.SceneName);
+        var script = console.Script<NativeAdScript>();
+        // A screen this narrow leaves its rows no room to be pressed, so the row's action is called.
+        console.Engine.Screen.Width = 100;
+        script.loadAction(Native);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdError"));
+        Assert.StartsWith($"LoadAd\nLoad OnAdError: [Code: {ErrorCodes.InvalidSize}, Message: A native ad of 0x0 pixels cannot be seen", script.mLogText!.Value);
+        Assert.Contains(console.Lines, l => l.StartsWith($"{AdLog.Tag} -- OnAdError  ---- {Native}, error = [Code: {ErrorCodes.InvalidSize}", StringComparison.Ordinal));
+
+        console.Engine.Screen.Width = 1080;
+        console.Step();
+        console.Click("Load Ad: " + Native);
+        console.RunUntil(() => script.mLogText.Value.Contains("OnAdLoad"));
+        script.dict![Native].ShowAd(new NativeAdView { rootView = new NativeAdViewItem { x = 50, y = 350, width = 0, height = 350 } });
+        console.RunUntil(() => script.mLogText.Value.Contains("OnAdError"));
+        Assert.StartsWith($"LoadAd\nLoad OnAdLoad\nLoad OnAdError: [Code: {ErrorCodes.InvalidSize}, Message: The native ad cannot be shown in a rectangle of 0x", script.mLogText.Value);
+        Assert.DoesNotContain("OnAdShow", script.mLogText.Value);
+    }
+
     [Theory]
     [InlineData(0, "Initial")]
     [InlineData(2, "Started")]
