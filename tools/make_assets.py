@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the game's own textures and sounds: the touch controls' circles and the firing sound.
+"""Draws the game's own textures and sounds: the touch controls' circles, the firing sound and the other game sounds.
 
 Run from the repository root: python3 tools/make_assets.py. Only the standard library is needed;
 the files it writes are committed, so the game itself never runs this.
@@ -148,9 +148,136 @@ def laser(path, seconds=0.16, rate=22050):
         file.writeframes(bytes(frames))
 
 
+def write_wav(path, samples, rate=22050):
+    """Writes samples in [-1, 1] as 16-bit mono PCM."""
+    frames = bytearray()
+    for sample in samples:
+        frames.extend(struct.pack("<h", int(max(-1.0, min(1.0, sample)) * 32767)))
+    with wave.open(path, "wb") as file:
+        file.setnchannels(1)
+        file.setsampwidth(2)
+        file.setframerate(rate)
+        file.writeframes(bytes(frames))
+
+
+def lowpass_noise(rng, count, cutoff, rate=22050):
+    """White noise through a one-pole low-pass filter whose cutoff (Hz) follows cutoff(t), t in [0, 1)."""
+    out = []
+    state = 0.0
+    for i in range(count):
+        alpha = 1 - math.exp(-2 * math.pi * cutoff(i / count) / rate)
+        state += alpha * (rng.uniform(-1, 1) - state)
+        out.append(state)
+    return out
+
+
+def blast(seconds, seed, cutoff_from, cutoff_to, thump_from, thump_to, gain, rate=22050):
+    """An explosion: filtered noise whose brightness falls, over a falling low thump, both fading out."""
+    rng = random.Random(seed)
+    count = int(seconds * rate)
+    noise = lowpass_noise(rng, count, lambda t: cutoff_to + (cutoff_from - cutoff_to) * (1 - t) ** 3, rate)
+    out = []
+    phase = 0.0
+    for i in range(count):
+        t = i / count
+        phase += (thump_to + (thump_from - thump_to) * (1 - t) ** 2) / rate
+        attack = min(1.0, i / (0.003 * rate))
+        body = noise[i] * 3.2 * (1 - t) ** 2.2
+        thump = math.sin(2 * math.pi * phase) * 0.8 * (1 - t) ** 4
+        out.append(math.tanh((body + thump) * attack) * gain)
+    return out
+
+
+def hit(seconds=0.12, rate=22050):
+    """A shot striking a hull: a short metallic ping over a click of noise."""
+    rng = random.Random(11)
+    count = int(seconds * rate)
+    out = []
+    for i in range(count):
+        t = i / count
+        ping = math.sin(2 * math.pi * 1850 * i / rate) * 0.5 + math.sin(2 * math.pi * 2790 * i / rate) * 0.3
+        click = rng.uniform(-1, 1) * max(0.0, 1 - t * 8)
+        out.append((ping * (1 - t) ** 3 + click * 0.5) * min(1.0, i / (0.001 * rate)) * 0.55)
+    return out
+
+
+def click(seconds=0.07, rate=22050):
+    """A button press: a soft blip rising a fifth."""
+    count = int(seconds * rate)
+    out = []
+    phase = 0.0
+    for i in range(count):
+        t = i / count
+        phase += (880 + 440 * min(1.0, t * 3)) / rate
+        envelope = min(1.0, i / (0.002 * rate)) * (1 - t) ** 2
+        out.append(math.sin(2 * math.pi * phase) * envelope * 0.45)
+    return out
+
+
+def triangle(phase):
+    return 4 * abs(phase - math.floor(phase + 0.5)) - 1
+
+
+def game_over(rate=22050):
+    """Three falling notes (G, E flat, C) and a low C held under the last, fading out."""
+    notes = [(392.0, 0.0, 0.28), (311.1, 0.26, 0.28), (261.6, 0.52, 1.1), (130.8, 0.52, 1.1)]
+    count = int(1.7 * rate)
+    out = [0.0] * count
+    for frequency, start, length in notes:
+        first = int(start * rate)
+        for i in range(int(length * rate)):
+            t = i / (length * rate)
+            envelope = min(1.0, i / (0.01 * rate)) * (1 - t) ** 1.6
+            vibrato = 1 + 0.004 * math.sin(2 * math.pi * 5 * i / rate)
+            out[first + i] += triangle(frequency * vibrato * i / rate) * envelope * 0.32
+    return out
+
+
+def music(rate=22050):
+    """A quiet eight-second loop: a soft pad on A minor, F, C and G with an arpeggio over it.
+
+    Every note starts and ends inside the loop, so it joins its own start without a click.
+    """
+    bar = 2.0
+    chords = [[220.0, 261.6, 329.6], [174.6, 220.0, 261.6], [130.8, 196.0, 261.6], [196.0, 246.9, 293.7]]
+    count = int(bar * len(chords) * rate)
+    out = [0.0] * count
+    for index, chord in enumerate(chords):
+        first = int(index * bar * rate)
+        length = int(bar * rate)
+        for i in range(length):
+            t = i / length
+            swell = math.sin(math.pi * t) ** 0.6
+            pad = sum(math.sin(2 * math.pi * f * i / rate) + 0.3 * math.sin(4 * math.pi * f * i / rate) for f in chord)
+            bass = math.sin(2 * math.pi * chord[0] / 2 * i / rate)
+            out[first + i] += (pad * 0.05 + bass * 0.12) * swell
+        step = bar / 8
+        pattern = [0, 1, 2, 1, 0, 2, 1, 2]
+        for n, which in enumerate(pattern):
+            note_start = first + int(n * step * rate)
+            frequency = chord[which] * 2
+            note_length = int(step * 0.9 * rate)
+            for i in range(note_length):
+                t = i / note_length
+                envelope = min(1.0, i / (0.005 * rate)) * (1 - t) ** 2.5
+                out[note_start + i] += triangle(frequency * i / rate) * envelope * 0.09
+    return out
+
+
+def game_sounds():
+    """The game's own sounds beside the firing sound: hits, explosions, the game over, a button press and the music."""
+    write_wav(SOUNDS + "explosion.wav", blast(0.7, 21, 5200, 300, 110, 38, 0.62))
+    write_wav(SOUNDS + "player_explosion.wav", blast(1.5, 23, 3800, 160, 80, 26, 0.75))
+    write_wav(SOUNDS + "hit.wav", hit())
+    write_wav(SOUNDS + "click.wav", click())
+    write_wav(SOUNDS + "game_over.wav", game_over())
+    write_wav(SOUNDS + "music.wav", music())
+
+
 if __name__ == "__main__":
     write_png(TEXTURES + "joystick_base.png", 256, joystick_base)
     write_png(TEXTURES + "joystick_knob.png", 128, joystick_knob)
     write_png(TEXTURES + "fire_button.png", 256, fire_button)
     laser(SOUNDS + "laser.wav")
     console_icons()
+    game_sounds()

@@ -33,15 +33,34 @@ internal sealed class SoundEffectOutput : IAudioOutput
         try
         {
             var effect = clip.HostHandle as SoundEffect ?? Upload(clip);
-            // MonoGame's pitch is in octaves, from one down to one up.
-            var octaves = pitch > 0f ? Math.Clamp(MathF.Log2(pitch), -1f, 1f) : 0f;
-            effect.Play(Math.Clamp(volume, 0f, 1f), octaves, 0f);
+            effect.Play(Math.Clamp(volume, 0f, 1f), Octaves(pitch), 0f);
         }
         catch (Exception ex) when (ex is InstancePlayLimitException or NoAudioHardwareException or ArgumentException)
         {
             _log.Warning($"The sound {clip.Name} cannot play: {ex.Message}");
         }
     }
+
+    public IAudioVoice? PlayLoop(AudioClip clip, float volume, float pitch)
+    {
+        try
+        {
+            var instance = (clip.HostHandle as SoundEffect ?? Upload(clip)).CreateInstance();
+            instance.IsLooped = true;
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Pitch = Octaves(pitch);
+            instance.Play();
+            return new LoopVoice(instance);
+        }
+        catch (Exception ex) when (ex is InstancePlayLimitException or NoAudioHardwareException or ArgumentException)
+        {
+            _log.Warning($"The sound {clip.Name} cannot play: {ex.Message}");
+            return null;
+        }
+    }
+
+    // MonoGame's pitch is in octaves, from one down to one up.
+    private static float Octaves(float pitch) => pitch > 0f ? Math.Clamp(MathF.Log2(pitch), -1f, 1f) : 0f;
 
     private static SoundEffect Upload(AudioClip clip)
     {
@@ -50,5 +69,19 @@ internal sealed class SoundEffectOutput : IAudioOutput
         var effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.HostHandle = effect;
         return effect;
+    }
+
+    private sealed class LoopVoice(SoundEffectInstance instance) : IAudioVoice
+    {
+        public float Volume
+        {
+            set => instance.Volume = Math.Clamp(value, 0f, 1f);
+        }
+
+        public void Stop()
+        {
+            instance.Stop();
+            instance.Dispose();
+        }
     }
 }

@@ -19,6 +19,7 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
     private readonly Queue<(Keys Key, bool Down)> _keys = new();
     private int _lastWheel;
     private bool _wheelKnown;
+    private bool _enterTakenByWindow;
 
     public void OnTextInput(object? sender, XnaTextInput e)
     {
@@ -28,9 +29,26 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
         }
     }
 
-    public void OnKeyDown(object? sender, InputKeyEventArgs e) => _keys.Enqueue((e.Key, true));
+    public void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        // Alt+Enter switches the window to fullscreen and back; the game never sees that Enter.
+        if (e.Key == Keys.Enter && Keyboard.GetState() is var held && (held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt)))
+        {
+            _enterTakenByWindow = true;
+            return;
+        }
+        _keys.Enqueue((e.Key, true));
+    }
 
-    public void OnKeyUp(object? sender, InputKeyEventArgs e) => _keys.Enqueue((e.Key, false));
+    public void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.Enter && _enterTakenByWindow)
+        {
+            _enterTakenByWindow = false;
+            return;
+        }
+        _keys.Enqueue((e.Key, false));
+    }
 
     public void Pump(InputState input, int screenHeight, bool windowActive)
     {

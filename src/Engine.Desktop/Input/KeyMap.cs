@@ -34,6 +34,11 @@ internal static class KeyMap
         (Keys.F12, Key.F12),
         (Keys.LeftAlt, Key.LeftAlt),
         (Keys.RightAlt, Key.RightAlt),
+        (Keys.M, Key.M),
+        (Keys.OemMinus, Key.Minus),
+        (Keys.Subtract, Key.Minus),
+        (Keys.OemPlus, Key.Plus),
+        (Keys.Add, Key.Plus),
     ];
 
     private static readonly Dictionary<Keys, Key> ToEngineMap = BuildToEngine();

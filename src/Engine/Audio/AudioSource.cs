@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// Plays sounds through the engine's audio output. Every play starts a new voice that runs to
-/// its end, so a shot fired while the last one still sounds does not cut it off. Without an audio
+/// Plays sounds through the engine's audio output, at its own volume times the engine's
+/// <see cref="AudioMixer"/>. Every play starts a new voice that runs to its end, so a shot fired
+/// while the last one still sounds does not cut it off; a <see cref="Loop"/>ing source (music)
+/// has one voice, which plays until it is stopped or the source is disabled. Without an audio
 /// device the source stays silent, and the engine's log says so once.
 /// </summary>
 public sealed class AudioSource : Component
@@ -16,6 +18,9 @@ public sealed class AudioSource : Component
 
     private float _volume = 1f;
 
+    [NonSerialized]
+    private IAudioVoice? _loop;
+
     /// <summary>The sound that <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
 
@@ -23,8 +28,18 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            ApplyLoopVolume();
+        }
     }
+
+    /// <summary>Plays <see cref="Clip"/> over and over, one voice at a time, instead of once per play.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>True while a looping voice of this source plays.</summary>
+    public bool IsPlaying => _loop is not null;
 
     /// <summary>Playback speed; 1 as recorded, 2 an octave up.</summary>
     public float Pitch { get; set; } = 1f;
@@ -34,9 +49,28 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (Clip is not null)
+        if (Clip is null)
+        {
+            return;
+        }
+        if (Loop)
+        {
+            StartLoop(Clip);
+        }
+        else
         {
             Emit(Clip, _volume);
+        }
+    }
+
+    /// <summary>Stops the looping voice; a sound played once runs to its end.</summary>
+    public void Stop()
+    {
+        if (_loop is { } voice)
+        {
+            _loop = null;
+            Engine.Audio.RemoveLoop(this);
+            voice.Stop();
         }
     }
 
@@ -55,16 +89,44 @@ public sealed class AudioSource : Component
         }
     }
 
+    protected override void OnDisable() => Stop();
+
+    internal void ApplyLoopVolume()
+    {
+        if (_loop is { } voice)
+        {
+            voice.Volume = _volume * Engine.Audio.Gain;
+        }
+    }
+
     private void Emit(AudioClip clip, float volume)
     {
         var engine = Engine;
-        if (engine.AudioOutput is { } output)
-        {
-            output.Play(clip, volume, Pitch);
-        }
-        else
+        var gain = engine.Audio.Gain;
+        if (engine.AudioOutput is not { } output)
         {
             ReportMuted(engine, null);
+        }
+        else if (gain > 0f)
+        {
+            output.Play(clip, volume * gain, Pitch);
+        }
+    }
+
+    // A loop keeps playing while muted, silently, so that unmuting brings it back where it is.
+    private void StartLoop(AudioClip clip)
+    {
+        Stop();
+        var engine = Engine;
+        if (engine.AudioOutput is not { } output)
+        {
+            ReportMuted(engine, null);
+            return;
+        }
+        _loop = output.PlayLoop(clip, _volume * engine.Audio.Gain, Pitch);
+        if (_loop is not null)
+        {
+            engine.Audio.AddLoop(this);
         }
     }
 

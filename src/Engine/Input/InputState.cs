@@ -34,6 +34,9 @@ public enum Key
     F12,
     LeftAlt,
     RightAlt,
+    M,
+    Minus,
+    Plus,
 }
 
 /// <summary>Text the host's clipboard holds; tests give their own.</summary>

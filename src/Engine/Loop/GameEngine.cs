@@ -137,6 +137,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>The host's audio device, or null when there is none and the engine runs silent.</summary>
     public IAudioOutput? AudioOutput { get; set; }
 
+    /// <summary>The game's volume and mute, over every sound's own volume.</summary>
+    public AudioMixer Audio { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public Preferences Prefs { get; }

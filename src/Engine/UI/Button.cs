@@ -11,6 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (IsInteractive)
         {
+            Engine.Ui.RaiseButtonClicked(this);
             OnClick.Invoke();
         }
     }

@@ -39,6 +39,9 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     /// <summary>The input field that takes typed text, if any.</summary>
     public InputField? Focused { get; private set; }
 
+    /// <summary>Raised for every button that is clicked or submitted, just before its own click event (for a click sound, say).</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>
     /// The widget that Enter, Space and the pad's A press, which Tab, the arrow keys and the pad
     /// move, and which a ring shows; null while no screen with widgets is up.
@@ -133,6 +136,8 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     }
 
     /// <summary>Moves the keyboard focus; the field that loses it ends its edit. A hidden, disabled or destroyed field is refused.</summary>
+    internal void RaiseButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     public void SetFocus(InputField? field)
     {
         if (Focused == field || field is { IsActiveAndEnabled: false })

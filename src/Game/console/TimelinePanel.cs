@@ -22,6 +22,15 @@ public sealed class TimelinePanel : Component
     /// <summary>Where the panel begins, as a share of the screen's width; the list keeps the rest.</summary>
     public const float SplitAt = 0.56f;
 
+    /// <summary>Below this window width the columns would not fit beside the list: the panel covers the list instead.</summary>
+    public const int SideBySideWidth = 1100;
+
+    /// <summary>The panel's margin from the window's edges, and from the list beside it.</summary>
+    public float margin = 24f;
+
+    /// <summary>The panel's distance from the window's top, below the title bar.</summary>
+    public float topInset = 80f;
+
     public Func<AdTimeline?>? source;
 
     /// <summary>The scene's list, which gives up room for the panel while it is open.</summary>
@@ -36,6 +45,9 @@ public sealed class TimelinePanel : Component
     private int _shownCount = -1;
 
     [NonSerialized]
+    private float _split = -1f;
+
+    [NonSerialized]
     private int _shownFirst = -1;
 
     public bool IsOpen => GameObject.ActiveSelf;
@@ -45,10 +57,26 @@ public sealed class TimelinePanel : Component
     public void SetOpen(bool open)
     {
         GameObject.SetActive(open);
+        _split = -1f;
+        Place();
+    }
+
+    /// <summary>Beside the list on a wide window, over it on a narrow one; again only when that changes.</summary>
+    private void Place()
+    {
+        var split = Engine.Screen.Width >= SideBySideWidth ? SplitAt : 0f;
+        if (split == _split)
+        {
+            return;
+        }
+        _split = split;
         if (list is not null)
         {
-            list.AnchorMax = new Vector2(open ? SplitAt : 1f, list.AnchorMax.Y);
+            list.AnchorMax = new Vector2(IsOpen && split > 0f ? split : 1f, list.AnchorMax.Y);
         }
+        var rect = GameObject.GetRectTransform();
+        rect.Stretch(split > 0f ? 0f : margin, margin, margin, topInset);
+        rect.AnchorMin = new Vector2(split, 0f);
     }
 
     public void Export()
@@ -72,6 +100,7 @@ public sealed class TimelinePanel : Component
 
     protected override void LateUpdate()
     {
+        Place();
         if (scroll?.Content is not { } content || source?.Invoke() is not { } timeline)
         {
             return;

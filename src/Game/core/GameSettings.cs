@@ -34,6 +34,9 @@ public sealed record GameSettings : ISettingsSection
     /// <summary>How the simulated platform behaves, as configured; <see cref="SandboxForRun"/> is what the run uses.</summary>
     public PlatformSettings PlatformSandbox { get; set; } = new();
 
+    /// <summary>The game's volume and mute for this run, when given.</summary>
+    public SoundSettings Sound { get; set; } = new();
+
     /// <summary>The ad test console's settings, and the app configuration document a tester may name.</summary>
     public ConsoleSettings Console { get; set; } = new();
 

@@ -149,6 +149,8 @@ internal static class GameHud
             .At(Anchors.Center, new Vector2(0f, -130f), new Vector2(340f, 64f));
         SceneParts.Label(home).FontSize = 26f;
         page.GameObject.SetActive(false);
+        // Heard when the page opens.
+        SceneParts.Sound(page.GameObject, GameSounds.GameOver, 0.8f);
         return page.GameObject;
     }
 }

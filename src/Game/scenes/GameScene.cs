@@ -49,6 +49,7 @@ public sealed class GameScene : ISceneBuilder
         fieldCamera.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
         SceneParts.Lights();
         FieldArt.Build();
+        SceneParts.Music();
 
         _templates = GameTemplates.KeptOrBuilt(_templates);
         var player = BuildPlayer(hud, _templates.PlayerShot);

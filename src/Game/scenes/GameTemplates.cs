@@ -29,6 +29,10 @@ internal sealed class GameTemplates
         PlayerExplosion = Effects.PlayerExplosion();
         Spark = Effects.Spark();
         ShipExplosion = Effects.ShipExplosion();
+        // Each copy sounds as it appears: an enemy blown apart, a shot on a hull, the player's ship lost.
+        SceneParts.Sound(Explosion, GameSounds.EnemyDestroyed, 0.7f);
+        SceneParts.Sound(Spark, GameSounds.Hit, 0.35f);
+        SceneParts.Sound(ShipExplosion, GameSounds.PlayerDestroyed, 0.9f);
         PlayerShot = Shot("Player Shot", Tags.Player, Explosion);
         ShipModels.PlayerBolt(PlayerShot.Transform);
         EnemyShot = Shot("Enemy Shot", Tags.Enemy, PlayerExplosion);

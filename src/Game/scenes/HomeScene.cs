@@ -27,6 +27,7 @@ public sealed class HomeScene : ISceneBuilder
     public void Build(Scene scene)
     {
         Backdrop();
+        SceneParts.Music();
 
         var starter = new GameObject("StartSdk").AddComponent<StartSdk>();
         starter.GameObject.AddComponent<QuitOnEscape>();

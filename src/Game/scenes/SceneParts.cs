@@ -41,12 +41,32 @@ internal static class SceneParts
     /// <summary>The shorter side of the screen in the game's layout units: the canvases are drawn for a 720-pixel-high window and scaled to the real one.</summary>
     public const float UiReferenceShortSide = 720f;
 
-    /// <summary>A canvas laid out in the game's units, so that its text and buttons keep their proportions in any window.</summary>
+    /// <summary>A canvas laid out in the game's units, so that its text and buttons keep their proportions in any window, and whose buttons click.</summary>
     public static Canvas Canvas(string name)
     {
         var canvas = UiFactory.Canvas(name);
         canvas.ReferenceShortSide = UiReferenceShortSide;
+        var clicks = canvas.GameObject.AddComponent<ClickSounds>();
+        clicks.audioSource = Sound(canvas.GameObject, null, 0.6f, playOnAwake: false);
+        clicks.clip = GameEngine.Current.Resources.LoadAudioClip(GameSounds.Click);
         return canvas;
+    }
+
+    /// <summary>An audio source on <paramref name="holder"/> with one of the game's sounds, played each time the holder becomes active unless told otherwise.</summary>
+    public static AudioSource Sound(GameObject holder, string? clip, float volume, bool playOnAwake = true)
+    {
+        var source = holder.AddComponent<AudioSource>();
+        source.Clip = clip is null ? null : GameEngine.Current.Resources.LoadAudioClip(clip);
+        source.Volume = volume;
+        source.PlayOnAwake = playOnAwake;
+        return source;
+    }
+
+    /// <summary>The quiet music loop of the home and game scenes, from the scene's start to its end.</summary>
+    public static void Music()
+    {
+        var music = Sound(new GameObject("Music"), GameSounds.Music, 0.35f);
+        music.Loop = true;
     }
 
     /// <summary>The label under a button that the UI factory made.</summary>

@@ -31,5 +31,6 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
         DevelopmentClientToken.Supply(settings.Platform, engine.DataFolder, engine.Log).ApplyTo(host.AddComponent<TapTapSDK>());
+        host.AddComponent<GameSounds>().settings = settings.Sound;
     }
 }

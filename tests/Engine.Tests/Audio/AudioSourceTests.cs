@@ -4,20 +4,13 @@ namespace Engine.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    private sealed class RecordingOutput : IAudioOutput
-    {
-        public readonly List<(string Clip, float Volume, float Pitch)> Played = [];
-
-        public void Play(AudioClip clip, float volume, float pitch) => Played.Add((clip.Name, volume, pitch));
-    }
-
     private static AudioClip Clip(string name) => new(name, 8000, 1, [1, 2, 3]);
 
     [Fact]
     public void SoundsGoToTheOutputWithTheSourcesVolumeAndPitch()
     {
         using var t = new TestEngine();
-        var output = new RecordingOutput();
+        var output = new RecordingAudio();
         t.Engine.AudioOutput = output;
         var holder = new GameObject("gun");
         holder.SetActive(false);
@@ -66,5 +59,43 @@ public sealed class AudioSourceTests
 
         var line = Assert.Single(t.Capture.Entries);
         Assert.Equal(new LogEntry(LogLevel.Warning, AudioSource.MutedMessage + " (no sound card)"), line);
+    }
+
+    [Fact]
+    public void TheMixersVolumeAndMuteScaleEverySoundAndALoopFollowsAtOnce()
+    {
+        using var t = new TestEngine();
+        var output = new RecordingAudio();
+        t.Engine.AudioOutput = output;
+        var music = new GameObject("music");
+        music.SetActive(false);
+        var loop = music.AddComponent<AudioSource>();
+        loop.Clip = Clip("music");
+        loop.Loop = true;
+        loop.Volume = 0.5f;
+        var shots = new GameObject("gun").AddComponent<AudioSource>();
+
+        t.Engine.Audio.Volume = 0.8f;
+        music.SetActive(true);
+        shots.PlayOneShot(Clip("shot"));
+        t.Engine.Audio.Muted = true;
+        shots.PlayOneShot(Clip("unheard"));
+        var voice = Assert.Single(output.Loops);
+        Assert.Equal(0f, voice.Volume);
+        t.Engine.Audio.Muted = false;
+        Assert.Equal(0.4f, voice.Volume, 5);
+        loop.Volume = 1f;
+        Assert.Equal(0.8f, voice.Volume, 5);
+
+        // One voice per looping source: playing again restarts it, disabling stops it.
+        loop.Play();
+        Assert.True(output.Loops[0].Stopped);
+        music.SetActive(false);
+        Assert.True(output.Loops[1].Stopped);
+        Assert.False(loop.IsPlaying);
+        t.Engine.Audio.Volume = 0.2f;
+        Assert.Equal(0.8f, output.Loops[1].Volume, 5);
+
+        Assert.Equal([("shot", 0.8f, 1f)], output.Played);
     }
 }

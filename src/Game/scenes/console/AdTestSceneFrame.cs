@@ -45,9 +45,6 @@ internal static class AdTestSceneFrame
     {
         var root = UiFactory.Image(canvas, null, TimelineName);
         root.Color = ConsoleStyle.Bar;
-        var rect = root.GetRectTransform();
-        rect.Stretch(0f, ConsolePage.Margin, ConsolePage.Margin, ConsoleStyle.BarHeight + 16f);
-        rect.AnchorMin = new Vector2(TimelinePanel.SplitAt, 0f);
 
         var header = UiFactory.Rect(root.Transform, "Header");
         header.Stretch(12f, 0f, 12f, 8f);
@@ -75,6 +72,8 @@ internal static class AdTestSceneFrame
         }
 
         var panel = root.GameObject.AddComponent<TimelinePanel>();
+        panel.margin = ConsolePage.Margin;
+        panel.topInset = ConsoleStyle.BarHeight + 16f;
         panel.source = source;
         panel.scroll = list;
         panel.rows = rows;

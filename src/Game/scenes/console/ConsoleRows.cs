@@ -28,6 +28,10 @@ internal static class ConsoleRows
         UiFactory.Image(row.Transform, null, "Icon").At(Anchors.Left, new Vector2(14f, 0f), new Vector2(ConsoleStyle.IconSize, ConsoleStyle.IconSize));
         var button = RowButton(row.Transform, ConsoleStyle.Button, TextAlignment.MiddleLeft);
         button.GetRectTransform().Stretch(80f, 10f, 12f, 10f);
+        // A title too long for a narrow window takes a second line rather than running out of its button.
+        var label = SceneParts.Label(button);
+        label.Wrap = true;
+        label.FontSize = ConsoleStyle.FontSize - 2f;
         return row.GameObject.AsTemplate();
     }
 
