@@ -31,6 +31,13 @@ internal sealed class PlayTimeUpScreen : OverlayScreen
         return screen;
     }
 
+    // An ad closed beneath it gives the game back the time scale it had before the ad.
+    protected override void Update()
+    {
+        base.Update();
+        Engine.Time.TimeScale = 0f;
+    }
+
     public void Lift()
     {
         Engine.Time.TimeScale = _savedTimeScale;
