@@ -17,7 +17,8 @@ namespace Engine.Desktop.Window;
 /// would let fast shots pass through enemies. Benchmarks turn pacing off and get the measured time.
 ///
 /// F11 and Alt+Enter switch between the window and borderless fullscreen on the window's display;
-/// F12 saves a screenshot in the data folder's <c>screenshots</c> folder.
+/// F9 saves a screenshot in the data folder's <c>screenshots</c> folder (not Print Screen, which
+/// many desktops keep for their own screenshots; not F12, which the game's home scene uses).
 /// The window's size, position and fullscreen state are kept in the preferences for the next run
 /// (see <see cref="WindowPlacement"/>).
 ///
@@ -243,7 +244,7 @@ internal sealed class HostGame : XnaGame
             _toggleFullscreen |= !_fullscreenKeyHeld;
             _fullscreenKeyHeld = true;
         }
-        else if (e.Key == Keys.F12)
+        else if (e.Key == Keys.F9)
         {
             _screenshotWanted |= !_screenshotKeyHeld;
             _screenshotKeyHeld = true;
@@ -256,7 +257,7 @@ internal sealed class HostGame : XnaGame
         {
             _fullscreenKeyHeld = false;
         }
-        else if (e.Key == Keys.F12)
+        else if (e.Key == Keys.F9)
         {
             _screenshotKeyHeld = false;
         }

@@ -10,7 +10,7 @@ namespace Game.Tests.Window;
 /// <summary>
 /// The console's banner scene driven by real clicks and typing (a size, a load, a show at the
 /// bottom of the window, the banner's close mark), then a native ad in its custom view closed with
-/// Escape, each seen on a screenshot the window takes (F12).
+/// Escape, each seen on a screenshot the window takes (F9).
 /// </summary>
 public sealed class ConsoleAdsWindowTests : IDisposable
 {
@@ -53,7 +53,7 @@ public sealed class ConsoleAdsWindowTests : IDisposable
             .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Banner)
             .Click(at.Play.X, at.Play.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- " + Banner).Pause(0.3)
-            .Key("F12")
+            .Key("F9")
             .WaitUntil(() => Shots(shots) >= 1, "the first screenshot")
             .Click(at.BannerClose.X, at.BannerClose.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Banner)
@@ -65,11 +65,11 @@ public sealed class ConsoleAdsWindowTests : IDisposable
             .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Native)
             .Click(at.CustomView.X, at.CustomView.Y)
             .WaitForLog("OnAdVideoPlayerStatusChanged:Started")
-            .Key("F12")
+            .Key("F9")
             .WaitUntil(() => Shots(shots) >= 2, "the second screenshot")
             .Key("Escape")
             .WaitForLog("OnAdVideoPlayerStatusChanged:Stoped").Pause(0.3)
-            .Key("F12")
+            .Key("F9")
             .WaitUntil(() => Shots(shots) >= 3, "the third screenshot");
         var (_, output) = window.Close();
 

@@ -12,7 +12,7 @@ namespace Game.Tests.Window;
 /// <summary>
 /// The console driven by real clicks: from the menu into the rewarded video scene, a load, a show
 /// watched and closed with its close mark, the timeline opened, and back to the menu, each seen on
-/// a screenshot the window takes (F12).
+/// a screenshot the window takes (F9).
 /// </summary>
 public sealed class ConsoleRewardWindowTests : IDisposable
 {
@@ -48,11 +48,11 @@ public sealed class ConsoleRewardWindowTests : IDisposable
             .Click(at.Close.X, at.Close.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Rewarded).Pause(0.2)
             .Click(at.Timeline.X, at.Timeline.Y).Pause(0.5)
-            .Key("F12")
+            .Key("F9")
             .WaitUntil(() => Shots(shots) >= 1, "the first screenshot")
             .Click(at.Exit.X, at.Exit.Y)
             .WaitForLog("场景" + Example.SceneName + "被加载了").Pause(0.5)
-            .Key("F12")
+            .Key("F9")
             .WaitUntil(() => Shots(shots) >= 2, "the second screenshot");
         var (_, output) = window.Close();
 
