@@ -8,8 +8,7 @@ namespace Engine.UI;
 /// preferred height is the number of lines times the line height, and drawing paints only the
 /// lines inside the screen and the enclosing masks, one line at a time. So the cost of appending,
 /// laying out and drawing stays the same however long the text grows; only a change of width or
-/// font breaks the whole text again. Lines break at spaces and CJK characters, or anywhere in a
-/// run too long for the width.
+/// font breaks the whole text again. Lines break as every text's do (<see cref="TextWrapping"/>).
 /// </summary>
 public sealed class LogText : Graphic, ILayoutElement
 {
@@ -18,9 +17,6 @@ public sealed class LogText : Graphic, ILayoutElement
 
     [NonSerialized]
     private readonly List<string> _lines = [];
-
-    [NonSerialized]
-    private readonly Dictionary<char, float> _advances = [];
 
     [NonSerialized]
     private string? _value;
@@ -151,10 +147,6 @@ public sealed class LogText : Graphic, ILayoutElement
         {
             return;
         }
-        if (Font != _brokenFont || FontSize != _brokenSize)
-        {
-            _advances.Clear();
-        }
         _brokenWidth = width;
         _brokenFont = Font;
         _brokenSize = FontSize;
@@ -181,64 +173,5 @@ public sealed class LogText : Graphic, ILayoutElement
     }
 
     private void BreakParagraph(int start, int end)
-    {
-        if (end > start && _content[end - 1] == '\r')
-        {
-            end--;
-        }
-        if (end == start)
-        {
-            _lines.Add("");
-            return;
-        }
-        var lineStart = start;
-        var lineWidth = 0f;
-        var lastBreak = -1;
-        for (var i = start; i < end; i++)
-        {
-            var c = _content[i];
-            var advance = Advance(c);
-            if (lineWidth + advance > _brokenWidth && i > lineStart)
-            {
-                // A space or a CJK character that does not fit begins the next line itself.
-                var breakAt = c == ' ' || c >= 0x2E80 || lastBreak <= lineStart ? i : lastBreak;
-                _lines.Add(_content.ToString(lineStart, breakAt - lineStart).TrimEnd());
-                lineStart = breakAt;
-                while (lineStart < end && _content[lineStart] == ' ')
-                {
-                    lineStart++;
-                }
-                lastBreak = -1;
-                lineWidth = 0f;
-                for (var j = lineStart; j < i; j++)
-                {
-                    lineWidth += Advance(_content[j]);
-                }
-            }
-            lineWidth += advance;
-            // A line may end after a space or before a CJK character.
-            if (c == ' ')
-            {
-                lastBreak = i + 1;
-            }
-            else if (c >= 0x2E80)
-            {
-                lastBreak = i;
-            }
-        }
-        if (lineStart < end)
-        {
-            _lines.Add(_content.ToString(lineStart, end - lineStart));
-        }
-    }
-
-    private float Advance(char c)
-    {
-        if (!_advances.TryGetValue(c, out var width))
-        {
-            width = Engine.TextMeasurer.Measure(c.ToString(), Font, FontSize).X;
-            _advances[c] = width;
-        }
-        return width;
-    }
+        => TextWrapping.Lines(Engine.TextMeasurer, _content.ToString(start, end - start), Font, FontSize, _brokenWidth, _lines);
 }
