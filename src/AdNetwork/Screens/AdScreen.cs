@@ -3,9 +3,11 @@ using Engine;
 namespace AdNetwork.Screens;
 
 /// <summary>
-/// What every ad screen shares: it is open until it closes itself or is removed, its object goes
-/// at once (so that it stops drawing and taking the pointer that frame), and it lays itself out
-/// again when the screen changes size, scaled to the screen's shorter side.
+/// What every ad screen shares: it is open until it closes itself or is removed, its object is
+/// hidden at once (so that it stops drawing and taking the pointer that frame) and then goes, or,
+/// for a screen its presenter keeps for the next show, waits hidden under a name no caller looks
+/// for; and it lays itself out again when the screen changes size, scaled to the screen's shorter
+/// side.
 /// </summary>
 internal abstract class AdScreen : Component, IAdScreen
 {
@@ -13,6 +15,9 @@ internal abstract class AdScreen : Component, IAdScreen
     private int _laidOutHeight = -1;
 
     public bool IsOpen { get; private set; } = true;
+
+    /// <summary>Kept screens wait under this name while closed, so that a look-up by a screen's name finds open ones only.</summary>
+    public const string KeptName = "KeptAd";
 
     /// <summary>Pixels per layout unit: 1 on a 720-pixel-high landscape screen.</summary>
     protected float Scale => Math.Clamp(MathF.Min(Engine.Screen.Width, Engine.Screen.Height) / 720f, 0.5f, 3f);
@@ -37,8 +42,30 @@ internal abstract class AdScreen : Component, IAdScreen
         IsOpen = false;
         OnTakenDown();
         GameObject.SetActive(false);
-        Destroy(GameObject);
+        if (_openName is null)
+        {
+            Destroy(GameObject);
+        }
+        else
+        {
+            GameObject.Name = KeptName;
+        }
         return true;
+    }
+
+    private string? _openName;
+
+    /// <summary>Keeps the screen when it closes instead of destroying it; <see cref="Reopen"/> shows it again under <paramref name="openName"/>.</summary>
+    protected void KeepWhenClosed(string openName) => _openName = openName;
+
+    /// <summary>Shows a kept, closed screen again; its layout is redone for the current screen size.</summary>
+    protected void Reopen()
+    {
+        IsOpen = true;
+        GameObject.Name = _openName!;
+        GameObject.SetActive(true);
+        _laidOutWidth = -1;
+        _laidOutHeight = -1;
     }
 
     /// <summary>Runs once when the screen goes, however it goes.</summary>

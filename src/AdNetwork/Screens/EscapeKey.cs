@@ -36,7 +36,11 @@ internal sealed class EscapeKey : IFrameSystem
             return added;
         });
         keys._open.RemoveAll(static s => !s.IsOpen);
-        keys._open.Add(screen);
+        // A kept screen shown again may still be listed from its last show.
+        if (!keys._open.Contains(screen))
+        {
+            keys._open.Add(screen);
+        }
     }
 
     public void Run(GameEngine engine)

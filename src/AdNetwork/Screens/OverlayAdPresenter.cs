@@ -23,16 +23,37 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     private readonly GameEngine _engine = engine;
     private readonly AdArt _art = new();
     private readonly GamePause _pause = new(engine.Time);
+    private readonly List<FullScreenAdScreen> _fullScreens = [];
     private Canvas? _inPage;
 
     public IReadOnlyList<string> DislikeReasons => Reasons;
 
     public IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events)
     {
-        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? AdScreenNames.RewardedVideo : AdScreenNames.Interstitial).GameObject.AddComponent<FullScreenAdScreen>();
+        var screen = KeptFullScreen(plan);
+        if (screen is null)
+        {
+            screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? AdScreenNames.RewardedVideo : AdScreenNames.Interstitial).GameObject.AddComponent<FullScreenAdScreen>();
+            _fullScreens.Add(screen);
+        }
         screen.Open(_art, plan, events, _pause);
         EscapeKey.Track(screen);
         return screen;
+    }
+
+    // A full-screen ad's screen is built once for each format and shown again from then on, with
+    // whatever creative comes: building one makes thousands of objects, a hitch a player feels.
+    private FullScreenAdScreen? KeptFullScreen(FullScreenPlan plan)
+    {
+        _fullScreens.RemoveAll(static s => s.IsDestroyed);
+        foreach (var screen in _fullScreens)
+        {
+            if (screen.CanShowAgain(plan))
+            {
+                return screen;
+            }
+        }
+        return null;
     }
 
     public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)

@@ -1,4 +1,5 @@
 using AdNetwork.Screens;
+using AdNetwork.Screens.Art;
 using AdNetwork.Screens.FullScreen;
 using Engine;
 using Engine.UI;
@@ -117,6 +118,43 @@ public sealed class FullScreenAdTests : IDisposable
         _f.Click(screen.View.CloseButton);
         Assert.Equal(expected, _f.Events.Seen);
         Assert.False(screen.IsOpen);
+    }
+
+    [Fact]
+    public void AClosedScreenIsKeptHiddenAndShowsTheNextAdOfItsFormatFromItsStart()
+    {
+        var first = Show(rewarded: true, video: 15f, skipAfter: 5f);
+        _f.Step();
+        _f.Run(5.1f);
+        _f.Click(first.View.SkipButton);
+        _f.Click(first.View.CloseButton);
+        Assert.Equal(["Shown", "Skipped", "Closed"], _f.Events.Seen);
+        Assert.Null(_f.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo));
+        Assert.Equal(1f, _f.Engine.Time.TimeScale);
+
+        _f.Events.Seen.Clear();
+        var again = Show(rewarded: true, video: 15f, skipAfter: 5f);
+        Assert.Same(first, again);
+        Assert.Same(again.Transform, _f.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo));
+        Assert.True(again.IsOpen && again.VideoPlaying && !again.CanSkip && !again.CanClose);
+        Assert.False(again.View.EndCard.IsShown);
+        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        _f.Step();
+        Assert.Equal(["Shown"], _f.Events.Seen);
+        Assert.False(again.View.CloseButton.GameObject.ActiveInHierarchy);
+        _f.Run(15.1f);
+        Assert.Equal(["Shown", "VideoEnded"], _f.Events.Seen);
+        _f.Click(again.View.CloseButton);
+        Assert.Equal(["Shown", "VideoEnded", "Closed"], _f.Events.Seen);
+
+        // The next creative is drawn on the same screen; an interstitial, or a second screen open at once, gets one of its own.
+        var other = ScreensFixture.Creative(CreativeKind.ChildSafe, 1);
+        var third = (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenPlan(other, true, 15f, 5f, 15f), _f.Events);
+        Assert.Same(first, third);
+        Assert.Equal(AdWidgets.MarkFor(CreativeKind.ChildSafe), third.Transform.Find("AdMark/Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(other.CallToAction, third.View.CallToAction.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.NotSame(first, Show(rewarded: true));
+        Assert.NotSame(first, Show(rewarded: false));
     }
 
     [Fact]

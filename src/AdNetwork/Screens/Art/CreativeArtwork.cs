@@ -16,9 +16,14 @@ internal sealed class CreativeArtwork : Component
     private const int MotifCount = 9;
 
     private readonly RectTransform[] _glows = new RectTransform[GlowCount];
+    private readonly Image[] _glowImages = new Image[GlowCount];
+    private readonly RoundedBox[] _bars = new RoundedBox[MotifCount];
+    private readonly Image[] _dots = new Image[MotifCount];
     private readonly RectTransform[] _motif = new RectTransform[MotifCount];
     private readonly float[] _seeds = new float[GlowCount + MotifCount];
     private RectTransform _rect = null!;
+    private Image _backdrop = null!;
+    private Image _light = null!;
     private RectTransform _ramp = null!;
     private RectTransform _halo = null!;
     private RoundedBox _emblem = null!;
@@ -35,45 +40,90 @@ internal sealed class CreativeArtwork : Component
 
     public void Build(AdArt art, Creative creative, bool withHeadline)
     {
-        _creative = creative;
         _rect = this.GetRectTransform();
         // The glows reach past the edges; in a banner or a native ad they must not spill onto the page.
         GameObject.AddComponent<RectMask>();
+        _backdrop = AdWidgets.Fill(Transform, "Backdrop", Color.Clear);
+        _backdrop.Stretched();
+        _light = UiFactory.Image(Transform, art.Ramp, "Light");
+        _light.RaycastTarget = false;
+        _ramp = _light.GetRectTransform();
+        for (var i = 0; i < GlowCount; i++)
+        {
+            _glowImages[i] = UiFactory.Image(Transform, art.Glow, "Glow");
+            _glowImages[i].RaycastTarget = false;
+            _glows[i] = _glowImages[i].GetRectTransform();
+        }
+        // Both kinds of motif are made, so that one artwork can show any creative: bars for the
+        // equaliser, dots for the orbit and the bubbles.
+        for (var i = 0; i < MotifCount; i++)
+        {
+            _bars[i] = AdWidgets.Box(art, Transform, "Bar", Color.Clear, 0f);
+            _dots[i] = AdWidgets.Disc(art, Transform, "Dot", Color.Clear);
+        }
+        _halo = AdWidgets.Disc(art, Transform, "Halo", Color.White.WithAlpha(0.18f)).GetRectTransform();
+        _emblem = AdWidgets.Box(art, Transform, "Emblem", Color.Clear, 8f);
+        _initials = AdWidgets.Label(_emblem.Transform, "", "Initials", Color.White, TextAlignment.MiddleCenter);
+        _initials.Stretched();
+        if (withHeadline)
+        {
+            _headline = AdWidgets.Label(Transform, "", "Headline", Color.White, TextAlignment.MiddleCenter);
+            _slogan = AdWidgets.Label(Transform, "", "Slogan", Color.White, TextAlignment.MiddleCenter);
+        }
+        Show(creative);
+    }
+
+    /// <summary>Shows <paramref name="creative"/> from the start of its video.</summary>
+    public void Show(Creative creative)
+    {
+        _creative = creative;
         _style = (int)((uint)creative.ArtSeed % 3u);
         for (var i = 0; i < _seeds.Length; i++)
         {
             _seeds[i] = Hash(creative.ArtSeed, i);
         }
-        AdWidgets.Fill(Transform, "Backdrop", AdPalette.Deep(creative)).Stretched();
-        var ramp = UiFactory.Image(Transform, art.Ramp, "Light");
-        ramp.Color = AdPalette.Light(creative).WithAlpha(0.75f);
-        ramp.RaycastTarget = false;
-        _ramp = ramp.GetRectTransform();
+        _backdrop.Color = AdPalette.Deep(creative);
+        _light.Color = AdPalette.Light(creative).WithAlpha(0.75f);
         for (var i = 0; i < GlowCount; i++)
         {
-            var glow = UiFactory.Image(Transform, art.Glow, "Glow");
-            glow.Color = (i % 2 == 0 ? AdPalette.Second(creative) : AdPalette.Light(creative)).WithAlpha(0.45f);
-            glow.RaycastTarget = false;
-            _glows[i] = glow.GetRectTransform();
+            _glowImages[i].Color = (i % 2 == 0 ? AdPalette.Second(creative) : AdPalette.Light(creative)).WithAlpha(0.45f);
         }
         var motifColour = _style == 1 ? AdPalette.Light(creative).WithAlpha(0.55f) : Color.White.WithAlpha(0.6f);
         for (var i = 0; i < MotifCount; i++)
         {
-            Component shape = _style == 1
-                ? AdWidgets.Box(art, Transform, "Bar", motifColour, 0f)
-                : AdWidgets.Disc(art, Transform, "Dot", i % 3 == 0 ? AdPalette.Second(creative) : motifColour);
-            _motif[i] = shape.GetRectTransform();
+            _bars[i].GameObject.SetActive(_style == 1);
+            _dots[i].GameObject.SetActive(_style != 1);
+            if (_style == 1)
+            {
+                _bars[i].Color = motifColour;
+                _motif[i] = _bars[i].GetRectTransform();
+            }
+            else
+            {
+                _dots[i].Color = i % 3 == 0 ? AdPalette.Second(creative) : motifColour;
+                _motif[i] = _dots[i].GetRectTransform();
+            }
         }
-        _halo = AdWidgets.Disc(art, Transform, "Halo", Color.White.WithAlpha(0.18f)).GetRectTransform();
-        _emblem = AdWidgets.Box(art, Transform, "Emblem", creative.Accent, 8f);
-        _initials = AdWidgets.Label(_emblem.Transform, AdWidgets.Initials(creative.Advertiser), "Initials", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
-        _initials.Stretched();
-        if (withHeadline)
+        _emblem.Color = creative.Accent;
+        _initials.Value = CreativeLines.Of(creative).Initials;
+        _initials.Color = AdPalette.TextOn(creative.Accent);
+        if (_headline is not null && _slogan is not null)
         {
             var ink = AdPalette.TextOn(AdPalette.Deep(creative));
-            _headline = AdWidgets.Label(Transform, creative.Title, "Headline", ink, TextAlignment.MiddleCenter);
-            _slogan = AdWidgets.Label(Transform, creative.Description, "Slogan", ink.WithAlpha(0.85f), TextAlignment.MiddleCenter);
+            _headline.Color = ink;
+            _slogan.Color = ink.WithAlpha(0.85f);
+            _headline.Value = creative.Title;
+            _slogan.Value = creative.Description;
         }
+        _laidOutFor = new Vector2(-1f, -1f);
+        Restart();
+    }
+
+    /// <summary>Plays again from the start, as a video shown anew does.</summary>
+    public void Restart()
+    {
+        _time = 0f;
+        Playing = true;
     }
 
     protected override void Update()
@@ -105,9 +155,9 @@ internal sealed class CreativeArtwork : Component
         {
             // Round-topped bars; the radius follows the bars' width, which only a new size changes.
             var radius = BarWidth(size) / 2f;
-            foreach (var bar in _motif)
+            foreach (var bar in _bars)
             {
-                bar.GetComponent<RoundedBox>()!.Radius = radius;
+                bar.Radius = radius;
             }
         }
         if (_headline is not null && _slogan is not null)

@@ -8,7 +8,7 @@ namespace AdNetwork.Screens.FullScreen;
 /// <summary>The white card along the bottom of a full-screen ad: the advertiser's emblem, the title, the slogan and the call to action.</summary>
 internal sealed class AdvertiserCard
 {
-    private readonly Creative _creative;
+    private Creative _creative;
     private readonly RoundedBox _icon;
     private readonly Text _initials;
     private readonly Text _title;
@@ -22,14 +22,27 @@ internal sealed class AdvertiserCard
         Root = AdWidgets.Box(art, parent, "Card", AdPalette.Card.WithAlpha(0.96f), 16f);
         AdWidgets.Pressable(Root, clicked, opensAd: true);
         _icon = AdWidgets.Box(art, Root.Transform, "Icon", creative.Accent, 12f);
-        _initials = AdWidgets.Label(_icon.Transform, AdWidgets.Initials(creative.Advertiser), "Initials", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
+        _initials = AdWidgets.Label(_icon.Transform, "", "Initials", Color.White, TextAlignment.MiddleCenter);
         _initials.Stretched();
         _title = AdWidgets.Label(Root.Transform, creative.Title, "Title", AdPalette.Ink);
         _description = AdWidgets.Label(Root.Transform, creative.Description, "Description", AdPalette.InkSoft);
         _cta = AdWidgets.Box(art, Root.Transform, "CallToAction", creative.Accent, 28f);
         CallToAction = AdWidgets.Pressable(_cta, clicked, opensAd: true);
-        _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
+        _ctaText = AdWidgets.Label(_cta.Transform, "", "Text", Color.White, TextAlignment.MiddleCenter);
         _ctaText.Stretched();
+        Show(creative);
+    }
+
+    /// <summary>Puts <paramref name="creative"/> on the card; the titles are fitted at the next <see cref="Arrange"/>.</summary>
+    public void Show(Creative creative)
+    {
+        _creative = creative;
+        _icon.Color = creative.Accent;
+        _initials.Value = CreativeLines.Of(creative).Initials;
+        _initials.Color = AdPalette.TextOn(creative.Accent);
+        _cta.Color = creative.Accent;
+        _ctaText.Value = creative.CallToAction;
+        _ctaText.Color = AdPalette.TextOn(creative.Accent);
     }
 
     public RoundedBox Root { get; }

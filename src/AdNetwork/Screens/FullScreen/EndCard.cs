@@ -11,7 +11,7 @@ namespace AdNetwork.Screens.FullScreen;
 /// </summary>
 internal sealed class EndCard
 {
-    private readonly Creative _creative;
+    private Creative _creative;
     private readonly RectTransform _root;
     private readonly RoundedBox _card;
     private readonly RoundedBox _icon;
@@ -32,17 +32,31 @@ internal sealed class EndCard
         _root = dim.GetRectTransform();
         _card = AdWidgets.Box(art, dim.Transform, "Card", AdPalette.Card, 24f, takesPointer: true);
         _icon = AdWidgets.Box(art, _card.Transform, "Icon", creative.Accent, 20f);
-        _initials = AdWidgets.Label(_icon.Transform, AdWidgets.Initials(creative.Advertiser), "Initials", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
+        _initials = AdWidgets.Label(_icon.Transform, "", "Initials", Color.White, TextAlignment.MiddleCenter);
         _initials.Stretched();
         _title = AdWidgets.Label(_card.Transform, creative.Title, "Title", AdPalette.Ink, TextAlignment.MiddleCenter);
-        _rating = AdWidgets.Label(_card.Transform, RatingLine(creative), "Rating", AdPalette.InkSoft, TextAlignment.MiddleCenter);
+        _rating = AdWidgets.Label(_card.Transform, "", "Rating", AdPalette.InkSoft, TextAlignment.MiddleCenter);
         _description = AdWidgets.Label(_card.Transform, creative.Description, "Description", AdPalette.InkSoft, TextAlignment.MiddleCenter);
         _outcome = AdWidgets.Label(_card.Transform, "", "Outcome", AdPalette.Ink, TextAlignment.MiddleCenter);
         _cta = AdWidgets.Box(art, _card.Transform, "CallToAction", creative.Accent, 32f);
         CallToAction = AdWidgets.Pressable(_cta, clicked, opensAd: true);
-        _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
+        _ctaText = AdWidgets.Label(_cta.Transform, "", "Text", Color.White, TextAlignment.MiddleCenter);
         _ctaText.Stretched();
+        Show(creative);
         dim.GameObject.SetActive(false);
+    }
+
+    /// <summary>Puts <paramref name="creative"/> on the card; its lines are fitted at the next <see cref="Arrange"/>.</summary>
+    public void Show(Creative creative)
+    {
+        _creative = creative;
+        _icon.Color = creative.Accent;
+        _initials.Value = CreativeLines.Of(creative).Initials;
+        _initials.Color = AdPalette.TextOn(creative.Accent);
+        _rating.Value = CreativeLines.Of(creative).Rating;
+        _cta.Color = creative.Accent;
+        _ctaText.Value = creative.CallToAction;
+        _ctaText.Color = AdPalette.TextOn(creative.Accent);
     }
 
     public Button CallToAction { get; }
@@ -57,6 +71,8 @@ internal sealed class EndCard
         _root.GameObject.SetActive(true);
     }
 
+    public void Hide() => _root.GameObject.SetActive(false);
+
     public void Arrange(float s, Vector2 size)
     {
         _card.At(Anchors.Center, Vector2.Zero, size);
@@ -70,7 +86,7 @@ internal sealed class EndCard
         var width = size.X - 48f * s;
         var measurer = _root.Engine.TextMeasurer;
         y = Line(_title, _creative.Title, 30f * s, y, width, measurer) + 4f * s;
-        y = Line(_rating, RatingLine(_creative), 18f * s, y, width, measurer) + 10f * s;
+        y = Line(_rating, CreativeLines.Of(_creative).Rating, 18f * s, y, width, measurer) + 10f * s;
         y = Line(_description, _creative.Description, 20f * s, y, width, measurer) + 8f * s;
         Line(_outcome, _outcome.Value, 20f * s, y, width, measurer);
         var ctaSize = new Vector2(MathF.Min(340f * s, width), 64f * s);
@@ -87,12 +103,5 @@ internal sealed class EndCard
         var height = text.FontSize * 1.4f;
         text.At(Anchors.Top, new Vector2(0f, -y), new Vector2(width, height));
         return y + height;
-    }
-
-    // A made-up rating, fixed per creative, as a store card would show it.
-    private static string RatingLine(Creative creative)
-    {
-        var tenths = 45 + (int)((uint)creative.ArtSeed % 5u);
-        return $"★★★★★  {tenths / 10}.{tenths % 10}  ·  {creative.Advertiser}";
     }
 }

@@ -46,15 +46,37 @@ internal sealed class FullScreenAdScreen : AdScreen
 
     internal FullScreenView View => _view;
 
+    /// <summary>Whether this screen, closed, can show <paramref name="plan"/>: it was built for the same format.</summary>
+    internal bool CanShowAgain(FullScreenPlan plan) => !IsOpen && _plan.Rewarded == plan.Rewarded;
+
+    /// <summary>Opens the screen: the first time it builds its widgets, later (a kept screen) it starts its show afresh.</summary>
     internal void Open(AdArt art, FullScreenPlan plan, IFullScreenEvents events, GamePause pause)
     {
+        var kept = _view;
         _plan = plan;
         _events = events;
         _pause = pause;
-        var backdrop = GameObject.AddComponent<Image>();
-        backdrop.Color = AdPalette.Backdrop;
-        this.Stretched();
-        _view = new FullScreenView(art, this.GetRectTransform(), plan.Creative, plan.Rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
+        if (kept is not null)
+        {
+            Reopen();
+            _shown = false;
+            _elapsed = 0.0;
+            _sinceShown = 0.0;
+            _hintLeft = 0f;
+            _shownCountdown = -1;
+            _shownSkipCountdown = -1;
+            VideoEnded = false;
+            Skipped = false;
+            kept.Restart(plan.Creative);
+        }
+        else
+        {
+            var backdrop = GameObject.AddComponent<Image>();
+            backdrop.Color = AdPalette.Backdrop;
+            this.Stretched();
+            _view = new FullScreenView(art, this.GetRectTransform(), plan.Creative, plan.Rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
+            KeepWhenClosed(GameObject.Name);
+        }
         _view.ShowProgress(HasVideo);
         _pause.Hold();
         _holdsPause = true;

@@ -28,6 +28,7 @@ internal sealed class FullScreenView
     private readonly Image _fill;
     private readonly RoundedBox _hint;
     private readonly Text _hintText;
+    private Creative _creative;
     private float _progress;
     private readonly bool _timerBesideSkip;
     private float _s = 1f;
@@ -36,6 +37,7 @@ internal sealed class FullScreenView
     public FullScreenView(AdArt art, RectTransform root, Creative creative, bool withSkip, Action clicked, Action skip, Action close)
     {
         _timerBesideSkip = withSkip;
+        _creative = creative;
         _root = root;
         var parent = root.Transform;
         Artwork = UiFactory.Rect(parent, "Creative").GameObject.AddComponent<CreativeArtwork>();
@@ -64,7 +66,7 @@ internal sealed class FullScreenView
         _close.Transform.SetAsLastSibling();
         _mark.Transform.SetAsLastSibling();
         _hint = AdWidgets.Box(art, parent, "Hint", AdPalette.Chip, 4f);
-        _hintText = AdWidgets.Label(_hint.Transform, "正在打开 " + creative.Advertiser + " …", "Text", Color.White, TextAlignment.MiddleCenter);
+        _hintText = AdWidgets.Label(_hint.Transform, CreativeLines.Of(creative).Opening, "Text", Color.White, TextAlignment.MiddleCenter);
         _hintText.Stretched();
         _hint.GameObject.SetActive(false);
     }
@@ -78,6 +80,26 @@ internal sealed class FullScreenView
     public Button CallToAction => _card.CallToAction;
 
     public EndCard EndCard { get; }
+
+    /// <summary>Back to how a show begins, for <paramref name="creative"/>: the creative playing from its start, the advertiser's card up, no end card, no hint.</summary>
+    public void Restart(Creative creative)
+    {
+        if (creative != _creative)
+        {
+            _creative = creative;
+            Artwork.Show(creative);
+            _card.Show(creative);
+            EndCard.Show(creative);
+            _fill.Color = creative.Accent;
+            _markText.Value = AdWidgets.MarkFor(creative.Kind);
+            _hintText.Value = CreativeLines.Of(creative).Opening;
+        }
+        Artwork.Restart();
+        ShowCard(true);
+        EndCard.Hide();
+        ShowHint(false);
+        SetProgress(0f);
+    }
 
     public void ShowProgress(bool visible) => _track.GameObject.SetActive(visible);
 
