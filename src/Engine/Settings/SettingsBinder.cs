@@ -65,7 +65,8 @@ public static class SettingsBinder
         switch (KindOf(type))
         {
             case Kind.Value:
-                if (node.GetChildren().Any())
+                // Listing a key's children reads every source, so it is done only for a key without a value.
+                if (node.Value is null && node.GetChildren().Any())
                 {
                     throw new SettingsException(key, "is a single value, not a section.");
                 }

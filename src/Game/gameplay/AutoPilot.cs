@@ -12,7 +12,8 @@ namespace Game;
 /// enemy while holding fire, and on the restart page asks for the rewarded restart, then goes home
 /// if no ad comes. While a full-screen ad is up it touches nothing of the game and closes the ad a
 /// moment after the ad offers its close mark (a rewarded video offers it only once it has played, so
-/// the reward is earned). It pauses before each button press as a player would, and lives for the
+/// the reward is earned). When the game is paused (the window lost its focus) it presses 继续 on
+/// the pause panel. It pauses before each button press as a player would, and lives for the
 /// process.
 /// </summary>
 public sealed class AutoPilot : Component
@@ -33,6 +34,8 @@ public sealed class AutoPilot : Component
     private Button? _panelStart;
     private GameObject? _startPanel;
     private GameObject? _restartPage;
+    private GameObject? _pausePanel;
+    private Button? _resume;
     private Button? _restart;
     private Button? _home;
     private JoystickController1? _joystick;
@@ -68,6 +71,8 @@ public sealed class AutoPilot : Component
             _restartPage = hud?.Transform.Find(GameScene.RestartPagePath)?.GameObject;
             _restart = Widget<Button>(hud, GameScene.RestartButtonPath);
             _home = Widget<Button>(hud, GameScene.HomeButtonPath);
+            _pausePanel = hud?.Transform.Find(GameScene.PausePanelPath)?.GameObject;
+            _resume = Widget<Button>(hud, GameScene.ResumeButtonPath);
             _joystick = Widget<JoystickController1>(hud, GameScene.JoystickPath);
             _attack = Widget<AttackScript>(hud, GameScene.FireButtonPath);
             _player = GameObject.Find(GameScene.PlayerName);
@@ -86,6 +91,10 @@ public sealed class AutoPilot : Component
         if (FullScreenAd() is { } ad)
         {
             WatchAd(ad, deltaTime);
+        }
+        else if (_pausePanel.Exists() && _pausePanel.ActiveInHierarchy)
+        {
+            PressAfterDelay(_resume, deltaTime);
         }
         else if (_homeStart.Exists() && _homeStart.GameObject.ActiveInHierarchy)
         {

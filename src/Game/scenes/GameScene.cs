@@ -24,6 +24,8 @@ public sealed class GameScene : ISceneBuilder
     public const string HomeButtonPath = GameHud.RestartPageName + "/" + GameHud.RestartBlockName + "/" + GameHud.HomeButtonName;
     public const string JoystickPath = GameHud.JoystickName;
     public const string FireButtonPath = GameHud.FireButtonName;
+    public const string PausePanelPath = PausePanel.PanelName;
+    public const string ResumeButtonPath = PausePanel.PanelName + "/" + PausePanel.ResumeButtonName;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -150f);
     public static readonly Vector3 SpawnerPosition = new(0f, 0f, 100f);
