@@ -13,7 +13,13 @@ namespace Engine.Desktop.Window;
 /// </summary>
 internal sealed class WindowKeeper(GraphicsDeviceManager graphics, XnaWindow window, EngineLog log, WindowPlacement placement)
 {
+    /// <summary>Updates a new window size must hold before the log tells of it, so that a drag at the window's edge is one line.</summary>
+    private const int SteadyUpdates = 30;
+
     private readonly bool _managerMakesFullscreen = X11WindowManager.CanMakeFullscreen();
+    private (int Width, int Height) _toldSize;
+    private (int Width, int Height) _newSize;
+    private int _steadyFor;
 
     public WindowPlacement Placement { get; private set; } = placement;
 
@@ -51,6 +57,23 @@ internal sealed class WindowKeeper(GraphicsDeviceManager graphics, XnaWindow win
         if (bounds.Width > 0 && bounds.Height > 0)
         {
             Placement = Placement with { Width = bounds.Width, Height = bounds.Height, X = position.X, Y = position.Y };
+            TellOfSteadySize((bounds.Width, bounds.Height));
+        }
+    }
+
+    private void TellOfSteadySize((int Width, int Height) size)
+    {
+        if (size == _toldSize)
+        {
+            _steadyFor = 0;
+            return;
+        }
+        _steadyFor = size == _newSize ? _steadyFor + 1 : 0;
+        _newSize = size;
+        if (_steadyFor >= SteadyUpdates)
+        {
+            _toldSize = size;
+            log.Info($"Window: {size.Width}x{size.Height}, windowed");
         }
     }
 
@@ -98,6 +121,10 @@ internal sealed class WindowKeeper(GraphicsDeviceManager graphics, XnaWindow win
         return (0, 0, mode.Width, mode.Height);
     }
 
+    /// <summary>The size the window was given and how; said once, so the next steady size is told against it.</summary>
     private string Describe()
-        => $"{graphics.PreferredBackBufferWidth}x{graphics.PreferredBackBufferHeight}" + (Placement.Fullscreen ? ", borderless fullscreen" : ", windowed");
+    {
+        _toldSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        return $"{graphics.PreferredBackBufferWidth}x{graphics.PreferredBackBufferHeight}" + (Placement.Fullscreen ? ", borderless fullscreen" : ", windowed");
+    }
 }
