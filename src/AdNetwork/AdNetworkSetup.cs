@@ -16,7 +16,11 @@ public static class AdNetworkSetup
 
     /// <summary>The same, drawing its ads with <paramref name="presenter"/>.</summary>
     internal static void Install(GameEngine engine, AdNetworkSettings settings, IAdPresenter presenter)
-        => EngineAds.For(engine).Install(settings, presenter);
+    {
+        EngineAds.For(engine).Install(settings, presenter);
+        // Set up as a scene loads, so that the first full-screen ad of play builds nothing.
+        presenter.Prepare();
+    }
 
     /// <summary>
     /// The simulated network of <paramref name="engine"/> itself, whatever stand-in

@@ -96,6 +96,15 @@ internal sealed class PlatformRun : IDisposable
 
     public void Click(string screen, string name) => Click(FindButton(screen, name) ?? throw new InvalidOperationException($"No {name} on {screen}."));
 
+    /// <summary>Presses a key for a frame and lets it go for the next.</summary>
+    public void Tap(Key key)
+    {
+        Engine.Input.SetKey(key, down: true);
+        Step();
+        Engine.Input.SetKey(key, down: false);
+        Step();
+    }
+
     public void Dispose()
     {
         Engine.Dispose();

@@ -55,8 +55,17 @@ internal abstract class AdScreen : Component, IAdScreen
 
     private string? _openName;
 
-    /// <summary>Keeps the screen when it closes instead of destroying it; <see cref="Reopen"/> shows it again under <paramref name="openName"/>.</summary>
-    protected void KeepWhenClosed(string openName) => _openName = openName;
+    /// <summary>
+    /// Closes a screen built ahead of its first show, to wait hidden until <see cref="Reopen"/>
+    /// shows it under <paramref name="openName"/>; from then on it is kept when it closes instead of going.
+    /// </summary>
+    protected void PutAway(string openName)
+    {
+        _openName = openName;
+        IsOpen = false;
+        GameObject.SetActive(false);
+        GameObject.Name = KeptName;
+    }
 
     /// <summary>Shows a kept, closed screen again; its layout is redone for the current screen size.</summary>
     protected void Reopen()

@@ -107,6 +107,11 @@ internal interface IBannerScreen : IAdScreen
 /// </summary>
 internal interface IAdPresenter
 {
+    /// <summary>Builds ahead what the first shows would otherwise build, while the network is set up.</summary>
+    void Prepare()
+    {
+    }
+
     IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events);
 
     IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events);

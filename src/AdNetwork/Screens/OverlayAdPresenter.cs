@@ -1,3 +1,4 @@
+using AdNetwork.Network;
 using AdNetwork.Screens.Art;
 using AdNetwork.Screens.Banner;
 using AdNetwork.Screens.FullScreen;
@@ -24,19 +25,15 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     private readonly AdArt _art = new();
     private readonly GamePause _pause = new(engine.Time);
     private readonly List<FullScreenAdScreen> _fullScreens = [];
+    private readonly List<BannerAdScreen> _banners = [];
     private Canvas? _inPage;
 
     public IReadOnlyList<string> DislikeReasons => Reasons;
 
     public IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events)
     {
-        var screen = KeptFullScreen(plan);
-        if (screen is null)
-        {
-            screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, plan.Rewarded ? AdScreenNames.RewardedVideo : AdScreenNames.Interstitial).GameObject.AddComponent<FullScreenAdScreen>();
-            _fullScreens.Add(screen);
-        }
-        screen.Open(_art, plan, events, _pause);
+        var screen = KeptFullScreen(plan) ?? PrepareFullScreen(plan.Creative, plan.Rewarded);
+        screen.Open(plan, events, _pause);
         EscapeKey.Track(screen);
         return screen;
     }
@@ -56,10 +53,54 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
         return null;
     }
 
+    public void Prepare()
+    {
+        var creative = CreativeCatalog.For(CreativeKind.Personalised)[0];
+        if (KeptFullScreen(new FullScreenPlan(creative, true, 0f, 0f, 0f)) is null)
+        {
+            PrepareFullScreen(creative, rewarded: true);
+        }
+        if (KeptFullScreen(new FullScreenPlan(creative, false, 0f, 0f, 0f)) is null)
+        {
+            PrepareFullScreen(creative, rewarded: false);
+        }
+        if (!_banners.Exists(static b => !b.IsDestroyed))
+        {
+            PrepareBanner(creative);
+        }
+    }
+
+    // A banner too is built once and shown again with each creative it is given.
+    private BannerAdScreen PrepareBanner(Creative creative)
+    {
+        var screen = UiFactory.Rect(InPage.Transform, AdScreen.KeptName).GameObject.AddComponent<BannerAdScreen>();
+        screen.Prepare(_art, creative);
+        _banners.Add(screen);
+        return screen;
+    }
+
+    private FullScreenAdScreen PrepareFullScreen(Creative creative, bool rewarded)
+    {
+        var screen = UiFactory.Rect(_engine.Ui.Overlay.Transform, AdScreen.KeptName).GameObject.AddComponent<FullScreenAdScreen>();
+        screen.Prepare(_art, creative, rewarded);
+        _fullScreens.Add(screen);
+        return screen;
+    }
+
     public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)
     {
-        var screen = UiFactory.Rect(InPage.Transform, AdScreenNames.Banner).GameObject.AddComponent<BannerAdScreen>();
-        screen.Open(_art, creative, topLeftPixels, events);
+        _banners.RemoveAll(static s => s.IsDestroyed);
+        BannerAdScreen? screen = null;
+        foreach (var kept in _banners)
+        {
+            if (!kept.IsOpen)
+            {
+                screen = kept;
+                break;
+            }
+        }
+        screen ??= PrepareBanner(creative);
+        screen.Open(creative, topLeftPixels, events);
         return screen;
     }
 

@@ -6,7 +6,8 @@ namespace GamePlatform;
 
 /// <summary>
 /// The platform's login screen: one row per test account, and the cancel button and the close
-/// cross, which both end the login as cancelled (names in <see cref="PlatformScreenNames"/>).
+/// cross, which both end the login as cancelled (names in <see cref="PlatformScreenNames"/>), as
+/// Escape does.
 /// Once an account is chosen the card says so, without buttons, until the platform answers.
 /// </summary>
 internal sealed class LoginScreen : OverlayScreen
@@ -19,6 +20,8 @@ internal sealed class LoginScreen : OverlayScreen
     private Action<TestAccount> _onChosen = static _ => { };
     private Action _onCancelled = static () => { };
     private TestAccount? _signingIn;
+
+    public override Action? EscapeAction => _signingIn is null ? _onCancelled : null;
 
     protected override Vector2 CardSize => new(Width, RowTop + TestAccounts.All.Count * (RowHeight + RowGap) + 128f);
 

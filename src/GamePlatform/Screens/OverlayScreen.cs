@@ -15,6 +15,9 @@ internal abstract class OverlayScreen : Component
     private int _builtHeight;
     private GameObject? _content;
 
+    /// <summary>What Escape does while this is the topmost screen: its close or cancel; null when it has no way out.</summary>
+    public virtual Action? EscapeAction => null;
+
     /// <summary>The card's size at 1280x720.</summary>
     protected abstract Vector2 CardSize { get; }
 
@@ -31,6 +34,7 @@ internal abstract class OverlayScreen : Component
     {
         var rect = UiFactory.Rect(engine.Ui.Overlay.Transform, name);
         rect.Stretch();
+        EscapeKey.Attach(engine);
         return rect.GameObject.AddComponent<T>();
     }
 

@@ -158,6 +158,25 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
+    public void APreparedPresenterBuildsNothingAtTheFirstShowOfEitherFormat()
+    {
+        _f.Presenter.Prepare();
+        var overlay = _f.Engine.Ui.Overlay.Transform;
+        var built = overlay.ChildCount;
+        Assert.Null(overlay.Find(AdScreenNames.RewardedVideo));
+        Assert.Null(overlay.Find(AdScreenNames.Interstitial));
+        Assert.False(_f.Engine.Ui.OverlayBlocks);
+
+        var rewarded = Show(rewarded: true);
+        var interstitial = Show(rewarded: false);
+        Assert.Equal(built, overlay.ChildCount);
+        Assert.Same(rewarded.Transform, overlay.Find(AdScreenNames.RewardedVideo));
+        Assert.Same(interstitial.Transform, overlay.Find(AdScreenNames.Interstitial));
+        _f.Step();
+        Assert.Equal(["Shown", "Shown"], _f.Events.Seen);
+    }
+
+    [Fact]
     public void ClickingTheCreativeOrItsCallToActionReportsAClickAndTheVideoGoesOn()
     {
         var screen = Show(rewarded: true);

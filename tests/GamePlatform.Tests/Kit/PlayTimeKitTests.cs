@@ -1,3 +1,5 @@
+using Engine;
+
 namespace GamePlatform.Tests.Kit;
 
 public sealed class PlayTimeKitTests
@@ -24,6 +26,21 @@ public sealed class PlayTimeKitTests
         PlayTimeKit.StartUp(User, true);
         run.Step();
         Assert.True(run.IsOpen(Screen));
+    }
+
+    [Fact]
+    public void EscapeLeavesTheRealNameScreenOpenForTheGateToWaitOn()
+    {
+        using var run = new PlatformRun().Bootstrapped();
+        var codes = InitKit();
+        PlayTimeKit.StartUp(User, true);
+        run.Step();
+
+        run.Tap(Key.Escape);
+        run.Step(10);
+
+        Assert.True(run.IsOpen(Screen));
+        Assert.Empty(codes);
     }
 
     [Fact]

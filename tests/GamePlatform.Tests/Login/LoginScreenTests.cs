@@ -65,6 +65,44 @@ public sealed class LoginScreenTests
         Assert.NotNull(run.Await(login));
     }
 
+    [Fact]
+    public void EscapeCancelsTheLoginAsItsCancelButtonDoesAndTheGameBeneathNeverSeesThePress()
+    {
+        using var run = new PlatformRun().Bootstrapped();
+        var game = new GameObject("Game").AddComponent<EscapeCounter>();
+        var login = PlatformLogin.LoginAsync();
+        run.Step();
+
+        run.Tap(Key.Escape);
+
+        Assert.Equal(PlatformErrorCodes.LoginCancelled, run.AwaitFailure(login).code);
+        Assert.False(run.IsOpen(Screen));
+        Assert.Equal(0, game.Presses);
+        run.Tap(Key.Escape);
+        Assert.Equal(1, game.Presses);
+    }
+
+    [Fact]
+    public void EscapeWhileThePlatformAnswersLeavesTheSignInToFinish()
+    {
+        using var run = new PlatformRun(new PlatformSettings { LatencyMs = 500, LatencyJitterMs = 0 }).Bootstrapped();
+        var login = PlatformLogin.LoginAsync();
+        run.Step();
+        run.Click(Screen, PlatformScreenNames.Account(TestAccounts.Tester.Id));
+
+        run.Tap(Key.Escape);
+
+        Assert.True(run.IsOpen(Screen));
+        Assert.NotNull(run.Await(login));
+    }
+
+    private sealed class EscapeCounter : Component
+    {
+        public int Presses;
+
+        protected override void Update() => Presses += Engine.Input.GetKeyDown(Key.Escape) ? 1 : 0;
+    }
+
     private static RectTransform Card(PlatformRun run)
         => run.Engine.Ui.Overlay.Transform.Find(Screen + "/" + PlatformScreenNames.Card)!.GetComponent<RectTransform>()!;
 }

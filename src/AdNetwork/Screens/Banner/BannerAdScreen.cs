@@ -25,9 +25,20 @@ internal sealed class BannerAdScreen : AdScreen, IBannerScreen
 
     internal BannerContent Content => _content!;
 
-    internal void Open(AdArt art, Creative creative, RectF topLeftPixels, IBannerEvents events)
+    /// <summary>Builds the banner's widgets, drawing <paramref name="creative"/>, and puts it away closed until its first show.</summary>
+    internal void Prepare(AdArt art, Creative creative)
     {
         _art = art;
+        Creative = creative;
+        _content = new BannerContent(_art, Transform, creative, OnClicked, OnCloseClicked);
+        PutAway(AdScreenNames.Banner);
+    }
+
+    /// <summary>Opens the prepared banner in <paramref name="topLeftPixels"/>, its show started afresh.</summary>
+    internal void Open(Creative creative, RectF topLeftPixels, IBannerEvents events)
+    {
+        Reopen();
+        _shown = false;
         _events = events;
         _topLeftPixels = topLeftPixels;
         AdWidgets.PlaceTopLeft(this, new Vector2(topLeftPixels.X, topLeftPixels.Y), topLeftPixels.Size);
@@ -68,12 +79,7 @@ internal sealed class BannerAdScreen : AdScreen, IBannerScreen
             return;
         }
         Creative = creative;
-        if (_content is not null)
-        {
-            _content.Body.GameObject.SetActive(false);
-            Destroy(_content.Body.GameObject);
-        }
-        _content = new BannerContent(_art, Transform, creative, OnClicked, OnCloseClicked);
+        _content!.Show(creative);
         _content.Arrange(_topLeftPixels.Size);
     }
 

@@ -13,7 +13,7 @@ namespace AdNetwork.Screens.Banner;
 /// </summary>
 internal sealed class BannerContent
 {
-    private readonly Creative _creative;
+    private Creative _creative;
     private readonly Image _background;
     private readonly CreativeArtwork _art;
     private readonly RoundedBox _icon;
@@ -43,21 +43,43 @@ internal sealed class BannerContent
         _art = UiFactory.Rect(strip, "Art").GameObject.AddComponent<CreativeArtwork>();
         _art.Build(art, creative, withHeadline: false);
         _icon = AdWidgets.Box(art, strip, "Icon", creative.Accent, 8f);
-        _initials = AdWidgets.Label(_icon.Transform, AdWidgets.Initials(creative.Advertiser), "Initials", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
+        _initials = AdWidgets.Label(_icon.Transform, "", "Initials", Color.White, TextAlignment.MiddleCenter);
         _initials.Stretched();
         _title = AdWidgets.Label(strip, creative.Title, "Title", AdPalette.Ink);
         _description = AdWidgets.Label(strip, creative.Description, "Description", AdPalette.InkSoft);
         _cta = AdWidgets.Box(art, strip, "CallToAction", creative.Accent, 20f);
         CallToAction = AdWidgets.Pressable(_cta, clicked, opensAd: true);
-        _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", AdPalette.TextOn(creative.Accent), TextAlignment.MiddleCenter);
+        _ctaText = AdWidgets.Label(_cta.Transform, creative.CallToAction, "Text", Color.White, TextAlignment.MiddleCenter);
         _ctaText.Stretched();
         _mark = AdWidgets.Box(art, strip, "AdMark", AdPalette.Chip, 3f);
-        _markText = AdWidgets.Label(_mark.Transform, AdWidgets.ShortMarkFor(creative.Kind), "Text", Color.White, TextAlignment.MiddleCenter);
+        _markText = AdWidgets.Label(_mark.Transform, "", "Text", Color.White, TextAlignment.MiddleCenter);
         _markText.Stretched();
         _close = AdWidgets.Box(art, strip, AdScreenNames.Close, new Color(0f, 0f, 0f, 0.35f), 4f);
         CloseButton = AdWidgets.Pressable(_close, close);
         _closeText = AdWidgets.Label(_close.Transform, "×", "Text", Color.White, TextAlignment.MiddleCenter);
         _closeText.Stretched();
+        ShowColours(creative);
+    }
+
+    /// <summary>Puts <paramref name="creative"/> in place of the one shown; the texts are fitted at the next <see cref="Arrange"/>.</summary>
+    public void Show(Creative creative)
+    {
+        _creative = creative;
+        _art.Show(creative);
+        _title.Value = creative.Title;
+        _description.Value = creative.Description;
+        _ctaText.Value = creative.CallToAction;
+        ShowColours(creative);
+    }
+
+    private void ShowColours(Creative creative)
+    {
+        _icon.Color = creative.Accent;
+        _initials.Value = CreativeLines.Of(creative).Initials;
+        _initials.Color = AdPalette.TextOn(creative.Accent);
+        _cta.Color = creative.Accent;
+        _ctaText.Color = AdPalette.TextOn(creative.Accent);
+        _markText.Value = AdWidgets.ShortMarkFor(creative.Kind);
     }
 
     /// <summary>The strip itself: a tap anywhere on it but the close mark is a click on the ad.</summary>

@@ -24,6 +24,7 @@ internal sealed class FullScreenAdScreen : AdScreen
     private IFullScreenEvents _events = null!;
     private GamePause _pause = null!;
     private FullScreenView _view = null!;
+    private bool _rewarded;
     private bool _shown;
     private bool _holdsPause;
     private double _elapsed;
@@ -47,36 +48,35 @@ internal sealed class FullScreenAdScreen : AdScreen
     internal FullScreenView View => _view;
 
     /// <summary>Whether this screen, closed, can show <paramref name="plan"/>: it was built for the same format.</summary>
-    internal bool CanShowAgain(FullScreenPlan plan) => !IsOpen && _plan.Rewarded == plan.Rewarded;
+    internal bool CanShowAgain(FullScreenPlan plan) => !IsOpen && _rewarded == plan.Rewarded;
 
-    /// <summary>Opens the screen: the first time it builds its widgets, later (a kept screen) it starts its show afresh.</summary>
-    internal void Open(AdArt art, FullScreenPlan plan, IFullScreenEvents events, GamePause pause)
+    /// <summary>Builds the screen's widgets for its format, drawing <paramref name="creative"/>, and puts it away closed until its first show.</summary>
+    internal void Prepare(AdArt art, Creative creative, bool rewarded)
     {
-        var kept = _view;
+        _rewarded = rewarded;
+        var backdrop = GameObject.AddComponent<Image>();
+        backdrop.Color = AdPalette.Backdrop;
+        this.Stretched();
+        _view = new FullScreenView(art, this.GetRectTransform(), creative, rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
+        PutAway(rewarded ? AdScreenNames.RewardedVideo : AdScreenNames.Interstitial);
+    }
+
+    /// <summary>Opens the prepared screen for <paramref name="plan"/>, its show started afresh.</summary>
+    internal void Open(FullScreenPlan plan, IFullScreenEvents events, GamePause pause)
+    {
         _plan = plan;
         _events = events;
         _pause = pause;
-        if (kept is not null)
-        {
-            Reopen();
-            _shown = false;
-            _elapsed = 0.0;
-            _sinceShown = 0.0;
-            _hintLeft = 0f;
-            _shownCountdown = -1;
-            _shownSkipCountdown = -1;
-            VideoEnded = false;
-            Skipped = false;
-            kept.Restart(plan.Creative);
-        }
-        else
-        {
-            var backdrop = GameObject.AddComponent<Image>();
-            backdrop.Color = AdPalette.Backdrop;
-            this.Stretched();
-            _view = new FullScreenView(art, this.GetRectTransform(), plan.Creative, plan.Rewarded, OnCreativeClicked, OnSkipClicked, OnCloseClicked);
-            KeepWhenClosed(GameObject.Name);
-        }
+        Reopen();
+        _shown = false;
+        _elapsed = 0.0;
+        _sinceShown = 0.0;
+        _hintLeft = 0f;
+        _shownCountdown = -1;
+        _shownSkipCountdown = -1;
+        VideoEnded = false;
+        Skipped = false;
+        _view.Restart(plan.Creative);
         _view.ShowProgress(HasVideo);
         _pause.Hold();
         _holdsPause = true;
