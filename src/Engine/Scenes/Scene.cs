@@ -19,14 +19,13 @@ public sealed class Scene
     // built with) from the start, so that the first waves of play do not grow the list.
     private const int RootRoom = 256;
 
-    private readonly List<GameObject> _roots;
+    private readonly List<GameObject> _roots = [];
 
     internal Scene(string name, int buildIndex, bool isValid = true)
     {
         Name = name;
         BuildIndex = buildIndex;
         IsValid = isValid;
-        _roots = new List<GameObject>(isValid ? RootRoom : 0);
     }
 
     public static Scene None { get; } = new("", -1, isValid: false);
@@ -45,6 +44,9 @@ public sealed class Scene
     public int RootCount => _roots.Count;
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    /// <summary>Called as the scene is built, in its load, not when it is requested.</summary>
+    internal void MakeRoom() => _roots.Capacity = Math.Max(_roots.Capacity, RootRoom);
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
 

@@ -224,6 +224,7 @@ public sealed class SceneManager
             }
         }
         _building = scene;
+        scene.MakeRoom();
         _engine.Lifecycle.BeginDefer();
         try
         {
