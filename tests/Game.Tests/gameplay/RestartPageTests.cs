@@ -42,6 +42,33 @@ public sealed class RestartPageTests : IDisposable
         Assert.Equal(["ShowBannerAd()"], _ads.Calls);
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void AFireKeyStillTappedAsTheGameEndsStartsNoVideoAndAPressAfterTheMomentDoes(Key key)
+    {
+        _ads.RewardReady = true;
+        _run.Engine.Input.SetKey(Key.Space, true);
+        LoseTheShip();
+        _run.Step();
+        Assert.True(Page.ActiveSelf);
+        _run.Step(3);
+        _run.Engine.Input.SetKey(Key.Space, false);
+        _run.Step();
+        Assert.DoesNotContain("ShowRewardAd(Restart)", _ads.Calls);
+
+        _run.Tap(key);
+        Assert.DoesNotContain("ShowRewardAd(Restart)", _ads.Calls);
+        _run.PadTap(GamepadButtons.A);
+        Assert.DoesNotContain("ShowRewardAd(Restart)", _ads.Calls);
+        Assert.Null(_run.Engine.Ui.Selected);
+
+        _run.Step(30);
+        Assert.Same(_run.HudWidget<Button>(GameScene.RestartButtonPath), _run.Engine.Ui.Selected);
+        _run.Tap(key);
+        Assert.Contains("ShowRewardAd(Restart)", _ads.Calls);
+    }
+
     [Fact]
     public void RestartWithoutAReadyAdOnlyLogsAndLoadsThenASecondPressShowsIt()
     {
