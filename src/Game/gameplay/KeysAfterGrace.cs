@@ -4,51 +4,51 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// Keeps the keyboard's and the pad's selection off a page's buttons for a moment after the page
-/// opens, so that a player still tapping the fire key (Space) as the game ends does not press the
-/// first button by accident. The buttons still take clicks meanwhile; once the moment is over the
-/// selection ring comes on the first button and Enter, Space and the pad's A work as on every screen. A key held down
-/// since before the page opened never counts as a press, as everywhere.
+/// Holds the keyboard's and the pad's selection off for a moment after a page opens, so that a
+/// player still tapping the fire key (Space) as the game ends presses none of its buttons (nor a
+/// banner's close mark beside it) by accident. Clicks work meanwhile; once the moment is over the
+/// selection ring comes on the page's first button, and Enter, Space and the pad's A work as on
+/// every screen. A key held down since before the page opened never counts as a press.
 /// </summary>
 public sealed class KeysAfterGrace : Component
 {
     public float seconds = 0.6f;
-    public Selectable[] buttons = [];
+    public Selectable? first;
 
     private float _elapsed;
+    private bool _holding;
 
     protected override void OnEnable()
     {
         _elapsed = 0f;
-        SetNavigable(false);
+        Hold(true);
     }
 
-    protected override void OnDisable() => SetNavigable(true);
+    protected override void OnDisable() => Hold(false);
 
     protected override void Update()
     {
-        if (_elapsed >= seconds)
+        if (!_holding)
         {
             return;
         }
         _elapsed += Engine.Time.UnscaledDeltaTime;
         if (_elapsed >= seconds)
         {
-            SetNavigable(true);
-            // As when the page had the keys at once: the selection starts on its first button,
-            // even if something beside the page (a banner's close mark) took it meanwhile.
-            if (buttons.Length > 0 && Array.IndexOf(buttons, Engine.Ui.Selected) < 0)
+            Hold(false);
+            if (first.Exists() && first.IsInteractive)
             {
-                Engine.Ui.Select(buttons[0]);
+                Engine.Ui.Select(first);
             }
         }
     }
 
-    private void SetNavigable(bool navigable)
+    private void Hold(bool hold)
     {
-        foreach (var button in buttons)
+        if (_holding != hold)
         {
-            button.Navigable = navigable;
+            _holding = hold;
+            Engine.Ui.NavigationHeld = hold;
         }
     }
 }
