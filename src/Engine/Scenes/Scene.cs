@@ -15,13 +15,18 @@ public enum LoadSceneMode
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _roots = [];
+    // Room for a playing game's roots (its ships, shots and effects in flight, besides what it was
+    // built with) from the start, so that the first waves of play do not grow the list.
+    private const int RootRoom = 256;
+
+    private readonly List<GameObject> _roots;
 
     internal Scene(string name, int buildIndex, bool isValid = true)
     {
         Name = name;
         BuildIndex = buildIndex;
         IsValid = isValid;
+        _roots = new List<GameObject>(isValid ? RootRoom : 0);
     }
 
     public static Scene None { get; } = new("", -1, isValid: false);

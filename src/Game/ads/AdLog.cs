@@ -4,4 +4,25 @@ namespace Game;
 public static class AdLog
 {
     public const string Tag = "[Tobid]";
+
+    private static readonly Dictionary<(string Text, string Id), string> Lines = [];
+    private static readonly Lock Gate = new();
+
+    /// <summary>
+    /// <paramref name="text"/> followed by <paramref name="placementId"/>, made once for each pair:
+    /// the same few lines are written at every load and show, and need not be put together again.
+    /// </summary>
+    public static string Line(string text, string? placementId)
+    {
+        var key = (text, placementId ?? "");
+        lock (Gate)
+        {
+            if (!Lines.TryGetValue(key, out var line))
+            {
+                line = text + key.Item2;
+                Lines[key] = line;
+            }
+            return line;
+        }
+    }
 }

@@ -12,24 +12,24 @@ public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
 
     public void OnAdLoad(BannerAd ad)
     {
-        Log.Info(AdLog.Tag + " -- OnAdLoad  ---- " + ad.PlacementId);
+        Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdLoad  ---- ", ad.PlacementId));
         Log.Info(AdLog.Tag + " -- OnAdLoad  ---- " + ad.PlacementId + ", ecpm: " + (ad.adInfo?.eCPM ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 
-    public void OnAdShow(BannerAd ad) => Log.Info(AdLog.Tag + " -- OnAdShow  ---- " + ad.PlacementId);
+    public void OnAdShow(BannerAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdShow  ---- ", ad.PlacementId));
 
-    public void OnAdClick(BannerAd ad) => Log.Info(AdLog.Tag + " -- OnAdClick  ---- " + ad.PlacementId);
+    public void OnAdClick(BannerAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClick  ---- ", ad.PlacementId));
 
     public void OnAdClose(BannerAd ad)
     {
-        Log.Info(AdLog.Tag + " -- OnAdClose  ---- " + ad.PlacementId);
+        Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClose  ---- ", ad.PlacementId));
         script.dict.Remove(ad.PlacementId);
         ad.Dispose();
     }
 
     public void OnAdError(BannerAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error);
 
-    public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Tag + " -- OnAdAutoRefreshed  ---- " + ad.PlacementId);
+    public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdAutoRefreshed  ---- ", ad.PlacementId));
 
-    public void OnAdAutoRefreshFail(BannerAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdAutoRefreshFail  ---- " + ad.PlacementId);
+    public void OnAdAutoRefreshFail(BannerAd ad, Error error) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdAutoRefreshFail  ---- ", ad.PlacementId));
 }

@@ -52,7 +52,7 @@ public sealed class TobidBanner : Component
             Engine.Log.Info("Not Ad Show: " + id);
             return;
         }
-        Engine.Log.Info("Show: " + ad.Ready());
+        Engine.Log.Info(ad.Ready() ? "Show: True" : "Show: False");
         ShowAt(ad);
         _showing[id] = ad;
     }

@@ -20,7 +20,7 @@ public sealed class TobidIntersititial : Component
         }
         ad.adInteractionListener = new IntersititialAdListener(this);
         ad.LoadAd();
-        Engine.Log.Info(AdLog.Tag + " Load: " + id);
+        Engine.Log.Info(AdLog.Line(AdLog.Tag + " Load: ", id));
     }
 
     /// <summary>Shows the ad whether or not it says it is ready; the network reports a failed show itself.</summary>
@@ -28,10 +28,10 @@ public sealed class TobidIntersititial : Component
     {
         if (!dict.TryGetValue(id, out var ad))
         {
-            Engine.Log.Info(AdLog.Tag + " Not Ready: " + id);
+            Engine.Log.Info(AdLog.Line(AdLog.Tag + " Not Ready: ", id));
             return;
         }
-        Engine.Log.Info(AdLog.Tag + " ready: " + ad.Ready());
+        Engine.Log.Info(ad.Ready() ? AdLog.Tag + " ready: True" : AdLog.Tag + " ready: False");
         ad.ShowAd();
     }
 }

@@ -19,7 +19,7 @@ public sealed class TobidReward : Component
 
     public bool Ready(string id)
     {
-        Engine.Log.Info(AdLog.Tag + " RewardAd Ready " + id);
+        Engine.Log.Info(AdLog.Line(AdLog.Tag + " RewardAd Ready ", id));
         return dict.TryGetValue(id, out var ad) && ad.Ready();
     }
 
@@ -42,7 +42,7 @@ public sealed class TobidReward : Component
     {
         if (!dict.TryGetValue(id, out var ad))
         {
-            Engine.Log.Info(AdLog.Tag + " RewardAd ShowAd Not ContainsKey: " + id);
+            Engine.Log.Info(AdLog.Line(AdLog.Tag + " RewardAd ShowAd Not ContainsKey: ", id));
             return;
         }
         Engine.Log.Info(AdLog.Tag + " RewardAd ShowAd");

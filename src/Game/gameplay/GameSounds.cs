@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>
 /// The game's volume and mute, on the SDK host for the whole run: set at start from the settings
 /// or from what the player chose last time, then M mutes and unmutes, and minus and plus turn the
-/// volume down and up a tenth at a time, each remembered in the preferences at once. Keys typed
-/// into a text field are left to the field.
+/// volume down and up a tenth at a time, each remembered in the preferences at once and said for a
+/// moment on screen. Keys typed into a text field are left to the field.
 /// </summary>
 public sealed class GameSounds : Component
 {
@@ -23,7 +23,16 @@ public sealed class GameSounds : Component
     public const string GameOver = "game_over";
     public const string Music = "music";
 
+    public const string MutedText = "静音";
+    public const string VolumePrefix = "音量 ";
+    public const float NoticeSeconds = 1.5f;
+
     public SoundSettings settings = new();
+
+    /// <summary>Where a change is said; hidden until then.</summary>
+    public Engine.UI.Text? notice;
+
+    private float _noticeLeft;
 
     protected override void Awake()
     {
@@ -36,6 +45,10 @@ public sealed class GameSounds : Component
     protected override void Update()
     {
         var input = Engine.Input;
+        if (_noticeLeft > 0f && (_noticeLeft -= Engine.Time.UnscaledDeltaTime) <= 0f && notice.Exists())
+        {
+            notice.GameObject.SetActive(false);
+        }
         if (Engine.Ui.Focused is not null)
         {
             return;
@@ -46,6 +59,7 @@ public sealed class GameSounds : Component
             audio.Muted = !audio.Muted;
             Engine.Prefs.SetInt(MutedKey, audio.Muted ? 1 : 0);
             Engine.Log.Info(audio.Muted ? "Sound: muted" : "Sound: on, volume " + Percent(audio.Volume));
+            Say(audio.Muted ? MutedText : VolumePrefix + Percent(audio.Volume));
         }
         var change = (input.GetKeyDown(Key.Plus) ? Step : 0f) - (input.GetKeyDown(Key.Minus) ? Step : 0f);
         if (change != 0f)
@@ -56,6 +70,17 @@ public sealed class GameSounds : Component
             Engine.Prefs.SetFloat(VolumeKey, audio.Volume);
             Engine.Prefs.SetInt(MutedKey, 0);
             Engine.Log.Info("Sound: volume " + Percent(audio.Volume));
+            Say(VolumePrefix + Percent(audio.Volume));
+        }
+    }
+
+    private void Say(string text)
+    {
+        if (notice.Exists())
+        {
+            notice.Value = text;
+            notice.GameObject.SetActive(true);
+            _noticeLeft = NoticeSeconds;
         }
     }
 

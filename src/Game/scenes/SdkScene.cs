@@ -1,5 +1,7 @@
+using System.Numerics;
 using AdNetwork;
 using Engine;
+using Engine.UI;
 using GamePlatform;
 
 namespace Game.Scenes;
@@ -31,6 +33,23 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
         DevelopmentClientToken.Supply(settings.Platform, engine.DataFolder, engine.Log).ApplyTo(host.AddComponent<TapTapSDK>());
-        host.AddComponent<GameSounds>().settings = settings.Sound;
+        var sounds = host.AddComponent<GameSounds>();
+        sounds.settings = settings.Sound;
+        sounds.notice = SoundNotice();
+    }
+
+    /// <summary>The line that says the volume or the mute for a moment when the player changes it, over every scene.</summary>
+    private static Text SoundNotice()
+    {
+        var canvas = SceneParts.Canvas("Sound Notice");
+        canvas.SortOrder = 50;
+        GameEngine.Current.DontDestroyOnLoad(canvas.GameObject);
+        // At the top right, under the signed-in player's name on the home scene.
+        var text = UiFactory.Text(canvas.Transform, "", "Notice", 26f, TextAlignment.MiddleRight, GameHud.ScoreColor)
+            .At(Anchors.TopRight, new Vector2(-28f, -64f), new Vector2(320f, 40f));
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        text.GameObject.SetActive(false);
+        return text;
     }
 }

@@ -67,6 +67,11 @@ public sealed class SoundTests : IDisposable
             run.Tap(Key.M);
             Assert.True(run.Engine.Audio.Muted);
             Assert.Equal(0f, music.Volume);
+            var notice = Sdk.instance!.GetComponent<GameSounds>()!.notice!;
+            Assert.True(notice.GameObject.ActiveInHierarchy);
+            Assert.Equal(GameSounds.MutedText, notice.Value);
+            run.Step((int)(GameSounds.NoticeSeconds * 60) + 1);
+            Assert.False(notice.GameObject.ActiveInHierarchy);
             run.Click(run.HomeWidget<Button>(HomeScene.QuickLoginButtonPath));
             Assert.DoesNotContain(audio.Played, p => p.Clip == GameSounds.Click);
             run.Tap(Key.M);
@@ -74,6 +79,10 @@ public sealed class SoundTests : IDisposable
             run.Tap(Key.Minus);
             run.Tap(Key.M);
             Assert.Equal((0.6f, true), (run.Engine.Audio.Volume, run.Engine.Audio.Muted));
+            run.Tap(Key.Plus);
+            Assert.Equal(GameSounds.VolumePrefix + "70%", Sdk.instance!.GetComponent<GameSounds>()!.notice!.Value);
+            run.Tap(Key.Minus);
+            run.Tap(Key.M);
         }
 
         using (var run = new GameRun(dataFolder: _folder.Path))
