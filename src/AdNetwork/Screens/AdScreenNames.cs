@@ -4,6 +4,8 @@ namespace AdNetwork;
 /// The names of the ad screens' objects, for tests and tools that find or press them. A
 /// full-screen ad sits at <c>{screen}</c> under the engine's overlay; banners and native ads sit
 /// under the <see cref="InPageCanvas"/> canvas; a screen's close mark or skip button is its child.
+/// The screens are built once and kept: a closed one stays, hidden, under another name, so a
+/// look-up by these names finds the screens that are up, as an active object.
 /// </summary>
 public static class AdScreenNames
 {
