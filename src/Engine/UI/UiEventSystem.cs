@@ -48,6 +48,13 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     /// </summary>
     public Selectable? Selected => _navigator.Selected;
 
+    /// <summary>
+    /// While true, the keyboard and the pad select nothing and their keys pass by the UI: a page
+    /// that has just opened holds them for a moment, so that a key the player is still tapping
+    /// presses none of its buttons (nor anything beside it).
+    /// </summary>
+    public bool NavigationHeld { get; set; }
+
     /// <summary>The colour of the ring round <see cref="Selected"/>.</summary>
     public Color FocusRingColor
     {
@@ -101,7 +108,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
         }
         if (!typing)
         {
-            _navigator.Run(input);
+            _navigator.Run(input, NavigationHeld);
         }
     }
 

@@ -69,9 +69,14 @@ internal sealed class UiNavigator
         selectable?.SetSelected(true);
     }
 
-    public void Run(InputState input)
+    public void Run(InputState input, bool held = false)
     {
         ReleaseHeld(input);
+        if (held)
+        {
+            Select(null);
+            return;
+        }
         if (_selected is not null && !IsReachable(_selected))
         {
             Select(null);

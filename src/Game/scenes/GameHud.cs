@@ -148,6 +148,7 @@ internal static class GameHud
         var home = UiFactory.Button(block.Transform, HomeLabel, control.Home, HomeButtonName)
             .At(Anchors.Center, new Vector2(0f, -130f), new Vector2(340f, 64f));
         SceneParts.Label(home).FontSize = 26f;
+        page.GameObject.AddComponent<KeysAfterGrace>().first = restart;
         page.GameObject.SetActive(false);
         // Heard when the page opens.
         SceneParts.Sound(page.GameObject, GameSounds.GameOver, 0.8f);

@@ -42,6 +42,38 @@ public sealed class RestartPageTests : IDisposable
         Assert.Equal(["ShowBannerAd()"], _ads.Calls);
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void AFireKeyStillTappedAsTheGameEndsStartsNoVideoAndAPressAfterTheMomentDoes(Key key)
+    {
+        _ads.RewardReady = true;
+        _run.Engine.Input.SetKey(Key.Space, true);
+        LoseTheShip();
+        _run.Step();
+        Assert.True(Page.ActiveSelf);
+        // A banner's close mark comes up beside the page as it opens.
+        var closed = 0;
+        UiFactory.Button(UiFactory.Canvas("Banner", int.MaxValue - 1).Transform, "×", () => closed++, "Banner Close")
+            .At(Anchors.BottomRight, new System.Numerics.Vector2(-20f, 20f), new System.Numerics.Vector2(40f, 40f));
+        _run.Step(3);
+        _run.Engine.Input.SetKey(Key.Space, false);
+        _run.Step();
+        Assert.DoesNotContain("ShowRewardAd(Restart)", _ads.Calls);
+
+        _run.Tap(key);
+        Assert.DoesNotContain("ShowRewardAd(Restart)", _ads.Calls);
+        _run.PadTap(GamepadButtons.A);
+        Assert.DoesNotContain("ShowRewardAd(Restart)", _ads.Calls);
+        Assert.Null(_run.Engine.Ui.Selected);
+        Assert.Equal(0, closed);
+
+        _run.Step(30);
+        Assert.Equal(GameHud.RestartButtonName, _run.Engine.Ui.Selected?.GameObject.Name);
+        _run.Tap(key);
+        Assert.Contains("ShowRewardAd(Restart)", _ads.Calls);
+    }
+
     [Fact]
     public void RestartWithoutAReadyAdOnlyLogsAndLoadsThenASecondPressShowsIt()
     {
