@@ -24,7 +24,9 @@ namespace Engine.Desktop.Window;
 ///
 /// The first frame shows the opening scene as it was built, before any step: the first step runs
 /// the scene's start-up (which may bring in more scenes), and the window has something to show
-/// before that. When that frame is on screen the log says how long after the process started.
+/// before that. When that frame is on screen the log says how long after the process started,
+/// and only then is the audio device opened; what the scene asked to play meanwhile waits for it
+/// (see <see cref="OpeningAudioOutput"/>).
 /// </summary>
 internal sealed class HostGame : XnaGame
 {
@@ -48,6 +50,7 @@ internal sealed class HostGame : XnaGame
     private bool _screenshotKeyHeld;
     private bool _screenshotWanted;
     private bool _firstFrameShown;
+    private readonly OpeningAudioOutput _audioOpening = new();
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
@@ -101,7 +104,7 @@ internal sealed class HostGame : XnaGame
         {
             _engine.Log.Info("Clipboard: in memory only, as SDL's cannot be reached");
         }
-        _engine.AudioOutput = SoundEffectOutput.TryCreate(_engine);
+        _engine.AudioOutput = _audioOpening;
         _scene = new SceneRenderer(GraphicsDevice);
         _painter = new SpriteBatchPainter(GraphicsDevice, _fonts, _engine.TextMeasurer, _engine.Log);
         _openFirstScene();
@@ -206,7 +209,12 @@ internal sealed class HostGame : XnaGame
             _firstFrameShown = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:0} ms after the process started."));
-            // Drawing it took a while; that is no time the steps must catch up on.
+            // Opening the audio device takes a while: it opens here, off the way to the first
+            // frame, and plays what the first scene asked for before the first step.
+            var device = SoundEffectOutput.TryCreate(_engine);
+            _audioOpening.HandTo(device);
+            _engine.AudioOutput = device;
+            // Drawing it and opening the device took a while; that is no time the steps must catch up on.
             ResetElapsedTime();
         }
     }
