@@ -102,7 +102,7 @@ public sealed record AdNetworkSettings : ISettingsSection
             foreach (var placementId in PlacementFaults.Keys)
             {
                 Require.That(account.Find(placementId) is not null, "placementFaults:" + placementId,
-                    $"names a placement the account does not have; its placements are {string.Join(", ", account.Placements.Select(p => p.PlacementId))}.");
+                    () => $"names a placement the account does not have; its placements are {string.Join(", ", account.Placements.Select(p => p.PlacementId))}.");
             }
         }
     }

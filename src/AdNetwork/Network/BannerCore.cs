@@ -20,7 +20,6 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
     private SimulatedNetwork? _loadingOn;
     private RectF? _showWhenLoaded;
     private IBannerScreen? _screen;
-    private Creative? _screenCreative;
     private RectF _rect;
     private bool _hidden;
     private int _screenGeneration;
@@ -173,7 +172,6 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         _screen?.Remove();
         var generation = ++_screenGeneration;
         Current = info;
-        _screenCreative = creative;
         _rect = rect;
         _hidden = false;
         Network.Log.Debug($"ShowAd banner {PlacementId}: load {info.loadId} at {rect}");
@@ -238,7 +236,6 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
                     return;
                 }
                 Current = ad.Info;
-                _screenCreative = ad.Creative;
                 _screen!.Replace(ad.Creative);
                 _listener.Refreshed();
             },

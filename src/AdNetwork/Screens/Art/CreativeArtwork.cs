@@ -190,7 +190,7 @@ internal sealed class CreativeArtwork : Component
             switch (_style)
             {
                 case 0:
-                    Orbit(i, seed, size, side);
+                    Orbit(i, seed, side);
                     break;
                 case 1:
                     Equaliser(i, seed, size);
@@ -202,7 +202,7 @@ internal sealed class CreativeArtwork : Component
         }
     }
 
-    private void Orbit(int i, float seed, Vector2 size, float side)
+    private void Orbit(int i, float seed, float side)
     {
         var centre = _emblem.GetRectTransform().AnchoredPosition;
         var radius = side * (0.26f + 0.05f * (i % 3));
