@@ -128,12 +128,12 @@ public sealed class AdTimeline
     /// </summary>
     public string? Export()
     {
-        if (_engine.Prefs.FilePath is not { } prefs || Path.GetDirectoryName(prefs) is not { } folder)
+        if (_engine.DataFolder is not { } folder)
         {
             return null;
         }
         var stamp = _engine.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"timeline-{SceneName}-{stamp}.jsonl");
+        var path = Path.Combine(Path.GetFullPath(folder), $"timeline-{SceneName}-{stamp}.jsonl");
         new AtomicFileWriter().Write(path, Encoding.UTF8.GetBytes(ToJsonLines()));
         return path;
     }
