@@ -94,7 +94,7 @@ public sealed class ParmsSceneScript : Component
     /// </summary>
     public GameObject AddItemToggleGoup3(string title1, string title2, string title3, int selectIndex, Action<int, bool> call)
     {
-        var row = EngineObject.Instantiate(itemToggleGroup3!, parent!);
+        var row = Add(itemToggleGroup3!);
         for (var i = 0; i < 3; i++)
         {
             var index = i;
@@ -107,7 +107,6 @@ public sealed class ParmsSceneScript : Component
         ConsoleList.Child<Text>(row, "Toggle_1/Label").Value = title1;
         ConsoleList.Child<Text>(row, "Toggle_2/Label").Value = title2;
         ConsoleList.Child<Text>(row, "Toggle_3/Label").Value = title3;
-        itemList.Add(row);
         return row;
     }
 

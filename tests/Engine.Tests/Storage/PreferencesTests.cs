@@ -5,11 +5,6 @@ namespace Engine.Tests.Storage;
 
 public sealed class PreferencesTests
 {
-    private sealed class FixedClock(DateTime now) : IClock
-    {
-        public DateTime Now => now;
-    }
-
     /// <summary>Sets preferences from inside a frame, the way a component does, and looks at the disk before the frame ends.</summary>
     private sealed class Writer : Component
     {
@@ -182,7 +177,7 @@ public sealed class PreferencesTests
     {
         using var folder = new TempFolder();
         var path = folder.Write(Preferences.FileName, System.Text.Encoding.UTF8.GetBytes(content));
-        var clock = new FixedClock(new DateTime(2026, 1, 2, 3, 4, 5));
+        var clock = new ManualClock(new DateTime(2026, 1, 2, 3, 4, 5));
 
         using var t = new TestEngine(clock: clock, dataFolder: folder.Path);
 
@@ -227,7 +222,7 @@ public sealed class PreferencesTests
         {
             mkfifo.WaitForExit();
         }
-        var clock = new FixedClock(new DateTime(2026, 1, 2, 3, 4, 5));
+        var clock = new ManualClock(new DateTime(2026, 1, 2, 3, 4, 5));
 
         using var t = new TestEngine(clock: clock, dataFolder: folder.Path);
 

@@ -24,7 +24,7 @@ internal sealed class TesterConfiguration : IDisposable
         LatencyMaxSeconds = 0.1,
     };
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "arcadeshooter-console-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     /// <param name="slots">(adSlotId, adType, bidType) in list order; none keeps the compiled-in configuration.</param>
     public TesterConfiguration(params (string Id, int AdType, int BidType)[] slots)
@@ -32,8 +32,7 @@ internal sealed class TesterConfiguration : IDisposable
         var settings = GameRun.Settings with { AdNetwork = Reliable };
         if (slots.Length > 0)
         {
-            Directory.CreateDirectory(_folder);
-            var file = Path.Combine(_folder, "AppInfoRes.json");
+            var file = _folder.File("AppInfoRes.json");
             var list = string.Join(",", slots.Select(s => $$$"""{"adSlotId":"{{{s.Id}}}","adType":{{{s.AdType}}},"bidType":{{{s.BidType}}}}"""));
             File.WriteAllText(file, $$$"""{"msg":"","data":{"id":"327","appId":"24813","userId":"config-user","slotIds":[{{{list}}}]}}""");
             settings = settings with { Console = settings.Console with { AppConfigurationFile = file } };
@@ -43,11 +42,5 @@ internal sealed class TesterConfiguration : IDisposable
 
     public GameSettings Settings { get; }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 }
