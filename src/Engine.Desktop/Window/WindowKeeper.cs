@@ -56,7 +56,11 @@ internal sealed class WindowKeeper(GraphicsDeviceManager graphics, XnaWindow win
         var position = window.Position;
         if (bounds.Width > 0 && bounds.Height > 0)
         {
-            Placement = Placement with { Width = bounds.Width, Height = bounds.Height, X = position.X, Y = position.Y };
+            // A new placement only when the window has moved or changed size, not one every frame.
+            if (bounds.Width != Placement.Width || bounds.Height != Placement.Height || position.X != Placement.X || position.Y != Placement.Y)
+            {
+                Placement = Placement with { Width = bounds.Width, Height = bounds.Height, X = position.X, Y = position.Y };
+            }
             TellOfSteadySize((bounds.Width, bounds.Height));
         }
     }
