@@ -22,28 +22,28 @@ public sealed class RewardLoadingHint : Component
     private Color _readyColor;
     private float _seconds;
     private int _frame = -1;
-    private int _shown = -1;
+    private bool? _shownLoading;
 
     protected override void Awake() => _readyColor = face!.Color;
 
     protected override void OnEnable()
     {
-        _shown = -1;
+        _shownLoading = null;
         _seconds = 0f;
     }
 
     protected override void Update()
     {
         var ads = Sdk.instance.Exists() ? Sdk.instance.adsSdk : null;
-        var loading = ads is null || !ads.IsRewardAdLoaded() ? 1 : 0;
-        if (loading != _shown)
+        var loading = ads is null || !ads.IsRewardAdLoaded();
+        if (loading != _shownLoading)
         {
-            _shown = loading;
-            hint!.GameObject.SetActive(loading == 1);
-            face!.Color = loading == 1 ? _readyColor * Dimmed : _readyColor;
+            _shownLoading = loading;
+            hint!.GameObject.SetActive(loading);
+            face!.Color = loading ? _readyColor * Dimmed : _readyColor;
             _frame = -1;
         }
-        if (loading == 0)
+        if (!loading)
         {
             return;
         }
