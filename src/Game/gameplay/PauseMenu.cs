@@ -21,9 +21,7 @@ public sealed class PauseMenu : Component
     public AttackScript? attack;
     public JoystickController1? joystick;
 
-    private bool _paused;
-
-    public bool IsPaused => _paused;
+    public bool IsPaused { get; private set; }
 
     protected override void Update()
     {
@@ -48,7 +46,7 @@ public sealed class PauseMenu : Component
                 LoadSceneControl.Instance.LoadHomeScene();
             }
         }
-        else if (_paused)
+        else if (IsPaused)
         {
             if (escape || start || input.GetButtonDown(GamepadButtons.B))
             {
@@ -63,11 +61,11 @@ public sealed class PauseMenu : Component
 
     public void Pause()
     {
-        if (_paused)
+        if (IsPaused)
         {
             return;
         }
-        _paused = true;
+        IsPaused = true;
         Engine.Time.Pause();
         SetControls(false);
         panel!.SetActive(true);
@@ -75,11 +73,11 @@ public sealed class PauseMenu : Component
 
     public void Resume()
     {
-        if (!_paused)
+        if (!IsPaused)
         {
             return;
         }
-        _paused = false;
+        IsPaused = false;
         panel!.SetActive(false);
         SetControls(true);
         Engine.Time.Resume();
@@ -97,9 +95,9 @@ public sealed class PauseMenu : Component
     // A scene left while paused gives the game's time back.
     protected override void OnDisable()
     {
-        if (_paused)
+        if (IsPaused)
         {
-            _paused = false;
+            IsPaused = false;
             Engine.Time.Resume();
         }
     }
