@@ -273,12 +273,12 @@ internal sealed class HostGame : XnaGame
 
     private void SaveNumberedScreenshot()
     {
-        if (_engine.Prefs.FilePath is not { } prefs)
+        if (_engine.DataFolder is not { } dataFolder)
         {
             _engine.Log.Warning("There is no data folder to save the screenshot in.");
             return;
         }
-        var folder = Path.Combine(Path.GetDirectoryName(prefs)!, "screenshots");
+        var folder = Path.Combine(Path.GetFullPath(dataFolder), "screenshots");
         var name = $"{Title}-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
         Screenshot.Save(GraphicsDevice, DrawFrame, Path.Combine(folder, name), _engine.Log);
     }
