@@ -72,7 +72,9 @@ internal sealed class HostGame : XnaGame
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
-        IsFixedTimeStep = options.FixedTimeStep;
+        // Paced from the second frame on: a paced loop first waits out a whole frame's time, and the
+        // first frame has nothing to wait for, as no step runs before it is on screen.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(DesktopHost.FixedFrameSeconds);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -214,6 +216,7 @@ internal sealed class HostGame : XnaGame
             var device = SoundEffectOutput.TryCreate(_engine);
             _audioOpening.HandTo(device);
             _engine.AudioOutput = device;
+            IsFixedTimeStep = _options.FixedTimeStep;
             // Drawing it and opening the device took a while; that is no time the steps must catch up on.
             ResetElapsedTime();
         }
