@@ -55,7 +55,7 @@ internal sealed class HostGame : XnaGame
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
         // Reading and parsing the fonts needs no window, so it runs while the window opens.
-        _fontsLoading = Task.Run(() => FontLibrary.LoadBundled(engine.Resources));
+        _fontsLoading = Task.Run(() => FontLibrary.LoadBundled(engine.Resources, engine.Log));
         _engine = engine;
         _options = options;
         _openFirstScene = openFirstScene;
