@@ -5,16 +5,47 @@ namespace AdNetwork;
 /// <summary>One loaded ad as the network describes it.</summary>
 public sealed class AdInfo
 {
+    private readonly Guid _loadGuid;
+    private readonly IAdRecordSource? _source;
+    private string? _loadId;
+    private string? _jsonString;
+
+    public AdInfo()
+    {
+    }
+
+    /// <summary>A load's record, its texts written when they are first read.</summary>
+    internal AdInfo(int eCPM, Guid loadId, IAdRecordSource source)
+    {
+        this.eCPM = eCPM;
+        _loadGuid = loadId;
+        _source = source;
+    }
+
     /// <summary>Price of a thousand impressions, in hundred-thousandths of the account's currency.</summary>
     public int eCPM { get; init; }
 
     /// <summary>A fresh identifier for every load.</summary>
-    public string loadId { get; init; } = "";
+    public string loadId
+    {
+        get => _loadId ??= _source is null ? "" : _loadGuid.ToString("N");
+        init => _loadId = value;
+    }
 
     /// <summary>The whole record as JSON.</summary>
-    public string jsonString { get; init; } = "";
+    public string jsonString
+    {
+        get => _jsonString ??= _source?.Json(loadId) ?? "";
+        init => _jsonString = value;
+    }
 
     public override string ToString() => jsonString;
+}
+
+/// <summary>Where an <see cref="AdInfo"/> made by the network gets its record from.</summary>
+internal interface IAdRecordSource
+{
+    string Json(string loadId);
 }
 
 /// <summary>The app behind a native ad, as download ads must disclose it.</summary>

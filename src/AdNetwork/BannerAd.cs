@@ -9,6 +9,7 @@ public sealed class BannerAd : IDisposable
     private readonly EngineAds _engineAds;
     private readonly Request _request;
     private readonly BannerCore _banner;
+    private readonly Action _hide;
 
     /// <summary>Bound to the network of the engine that is current now.</summary>
     public BannerAd(Request request)
@@ -16,6 +17,7 @@ public sealed class BannerAd : IDisposable
         _request = request;
         _engineAds = EngineAds.Current;
         _banner = new BannerCore(_engineAds, request, new Callbacks(this));
+        _hide = _banner.Hide;
     }
 
     public string PlacementId => _request.PlacementId ?? "";
@@ -29,15 +31,35 @@ public sealed class BannerAd : IDisposable
     public void LoadAd() => LoadAd(BannerCore.StandardWidth, BannerCore.StandardHeight);
 
     /// <summary>Asks for a creative of this size in pixels.</summary>
-    public void LoadAd(int width, int height) => _engineAds.OnMainThread(() => _banner.Load(width, height));
+    public void LoadAd(int width, int height)
+    {
+        if (_engineAds.IsMainThread)
+        {
+            _banner.Load(width, height);
+        }
+        else
+        {
+            _engineAds.OnMainThread(() => _banner.Load(width, height));
+        }
+    }
 
     /// <summary>True when a loaded banner can be shown, or one is on screen (hidden or not).</summary>
     public bool Ready() => _banner.Ready();
 
     /// <summary>Shows the banner in a rectangle of screen pixels measured from the top-left corner.</summary>
-    public void ShowAd(float x, float y, float width, float height) => _engineAds.OnMainThread(() => _banner.Show(new RectF(x, y, width, height)));
+    public void ShowAd(float x, float y, float width, float height)
+    {
+        if (_engineAds.IsMainThread)
+        {
+            _banner.Show(new RectF(x, y, width, height));
+        }
+        else
+        {
+            _engineAds.OnMainThread(() => _banner.Show(new RectF(x, y, width, height)));
+        }
+    }
 
-    public void HideAd() => _engineAds.OnMainThread(_banner.Hide);
+    public void HideAd() => _engineAds.OnMainThread(_hide);
 
     public List<AdInfo> GetCacheAdInfoList() => _banner.CachedInfos();
 

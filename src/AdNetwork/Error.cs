@@ -7,5 +7,8 @@ public sealed class Error(int code, string message)
 
     public string Message { get; } = message;
 
-    public override string ToString() => $"[Code: {Code}, Message: {Message}]";
+    private string? _text;
+
+    // Errors are kept and reported again; the text is made once.
+    public override string ToString() => _text ??= $"[Code: {Code}, Message: {Message}]";
 }

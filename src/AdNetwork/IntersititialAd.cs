@@ -8,6 +8,8 @@ public sealed class IntersititialAd : IDisposable
     private readonly Request _request;
     private readonly EngineAds _engineAds;
     private readonly FullScreenAd _ad;
+    private readonly Action _load;
+    private readonly Action _show;
 
     /// <summary>Bound to the network of the engine that is current now.</summary>
     public IntersititialAd(Request request)
@@ -15,6 +17,8 @@ public sealed class IntersititialAd : IDisposable
         _request = request;
         _engineAds = EngineAds.Current;
         _ad = new FullScreenAd(_engineAds, request, AdSlotType.Interstitial, new Callbacks(this));
+        _load = _ad.Load;
+        _show = _ad.Show;
     }
 
     public string PlacementId => _request.PlacementId ?? "";
@@ -25,11 +29,11 @@ public sealed class IntersititialAd : IDisposable
     /// <summary>Callbacks go to the listener set last.</summary>
     public IIntersititialAdListener? adInteractionListener { get; set; }
 
-    public void LoadAd() => _engineAds.OnMainThread(_ad.Load);
+    public void LoadAd() => _engineAds.OnMainThread(_load);
 
     public bool Ready() => _ad.Ready();
 
-    public void ShowAd() => _engineAds.OnMainThread(_ad.Show);
+    public void ShowAd() => _engineAds.OnMainThread(_show);
 
     public List<AdInfo> GetCacheAdInfoList() => _ad.CachedInfos();
 

@@ -19,7 +19,17 @@ internal sealed class AdCache(string placementId, AdSlotType format)
 
     public bool HasFresh(double now) => Best(now) is not null;
 
-    public bool HasExpired(double now) => _ads.Exists(a => a.ExpiredAt(now));
+    public bool HasExpired(double now)
+    {
+        foreach (var ad in _ads)
+        {
+            if (ad.ExpiredAt(now))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>The fresh ad that pays best (the earliest of equals); mediation shows the highest bid.</summary>
     public LoadedAd? Best(double now)
@@ -37,7 +47,16 @@ internal sealed class AdCache(string placementId, AdSlotType format)
 
     public void Remove(LoadedAd ad) => _ads.Remove(ad);
 
-    public void RemoveExpired(double now) => _ads.RemoveAll(a => a.ExpiredAt(now));
+    public void RemoveExpired(double now)
+    {
+        for (var i = _ads.Count - 1; i >= 0; i--)
+        {
+            if (_ads[i].ExpiredAt(now))
+            {
+                _ads.RemoveAt(i);
+            }
+        }
+    }
 
     public void Clear() => _ads.Clear();
 
@@ -51,5 +70,16 @@ internal sealed class AdCache(string placementId, AdSlotType format)
     }
 
     /// <summary>The fresh ads in the order they were loaded.</summary>
-    public List<AdInfo> Infos(double now) => _ads.Where(a => !a.ExpiredAt(now)).Select(a => a.Info).ToList();
+    public List<AdInfo> Infos(double now)
+    {
+        var infos = new List<AdInfo>(_ads.Count);
+        foreach (var ad in _ads)
+        {
+            if (!ad.ExpiredAt(now))
+            {
+                infos.Add(ad.Info);
+            }
+        }
+        return infos;
+    }
 }

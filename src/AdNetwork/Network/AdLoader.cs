@@ -7,16 +7,21 @@ internal readonly record struct LoadOrder(string PlacementId, AdSlotType Format,
 
 /// <summary>
 /// Serves loads: checks the request against the account, draws the latency and the outcome, and
-/// reports the filled ad or the error through the scheduler.
+/// reports the filled ad or the error through the scheduler. A load under way is kept in an object
+/// of a small pool, so that loads in play allocate only the ad they fill.
 /// </summary>
 internal sealed class AdLoader(SimulatedNetwork network)
 {
-    public void Load(LoadOrder order, Action<LoadedAd> loaded, Action<Error> failed)
+    private static readonly Action<object, object?> Deliver = static (pending, _) => ((PendingLoad)pending).Owner.Complete((PendingLoad)pending);
+
+    private readonly Stack<PendingLoad> _spare = [];
+
+    public void Load(LoadOrder order, ILoadClient client, int tag = 0)
     {
         if (Refusal(order) is { } refusal)
         {
             network.Log.Debug($"load {order.PlacementId} refused: {refusal}");
-            network.Scheduler.Soon(() => failed(refusal));
+            network.Scheduler.Soon(Deliver, Pending(order, client, tag, refusal));
             return;
         }
         var settings = network.Settings;
@@ -29,21 +34,51 @@ internal sealed class AdLoader(SimulatedNetwork network)
             var creatives = CreativeCatalog.For(kind);
             // The kind is the network's decision; a catalogue short of creatives of that kind must not override it.
             var drawn = creatives[random.Range(0, creatives.Count)];
-            var creative = drawn.Kind == kind ? drawn : drawn with { Kind = kind };
-            var eCpm = Pricing.Draw(order.Format, kind, random);
-            var loadId = random.NewGuid().ToString("N");
-            var group = network.Privacy.GroupFor(order.PlacementId);
-            network.Scheduler.After(latency, () => loaded(Fill(order, creative, eCpm, loadId, group)));
+            var pending = Pending(order, client, tag, null);
+            pending.Creative = drawn.Kind == kind ? drawn : drawn with { Kind = kind };
+            pending.ECpm = Pricing.Draw(order.Format, kind, random);
+            pending.LoadId = random.NewGuid();
+            pending.Group = network.Privacy.GroupFor(order.PlacementId);
+            network.Scheduler.After(latency, Deliver, pending);
             return;
         }
         var error = outcome switch
         {
-            AdFault.NoFill => new Error(ErrorCodes.NoFill, $"No fill for placement {order.PlacementId}."),
-            AdFault.NetworkError => new Error(ErrorCodes.NetworkError, "The ad request failed: the network could not be reached."),
-            _ => new Error(ErrorCodes.Timeout, $"The ad request timed out after {settings.TimeoutSeconds:0.#} s."),
+            AdFault.NoFill => network.Errors.NoFill(order.PlacementId),
+            AdFault.NetworkError => network.Errors.NetworkError,
+            _ => network.Errors.Timeout,
         };
         var delay = outcome == AdFault.Timeout ? settings.TimeoutSeconds : latency;
-        network.Scheduler.After(delay, () => failed(error));
+        network.Scheduler.After(delay, Deliver, Pending(order, client, tag, error));
+    }
+
+    /// <summary>As <see cref="Load(LoadOrder, ILoadClient, int)"/>, for a caller that hears the outcome through two callbacks.</summary>
+    public void Load(LoadOrder order, Action<LoadedAd> loaded, Action<Error> failed) => Load(order, new Callbacks(loaded, failed));
+
+    private PendingLoad Pending(LoadOrder order, ILoadClient client, int tag, Error? error)
+    {
+        var pending = _spare.Count > 0 ? _spare.Pop() : new PendingLoad(this);
+        pending.Order = order;
+        pending.Client = client;
+        pending.Tag = tag;
+        pending.Error = error;
+        return pending;
+    }
+
+    private void Complete(PendingLoad pending)
+    {
+        var (order, client, tag, error) = (pending.Order, pending.Client!, pending.Tag, pending.Error);
+        var filled = error is null ? Fill(order, pending.Creative!, pending.ECpm, pending.LoadId, pending.Group!) : null;
+        pending.Clear();
+        _spare.Push(pending);
+        if (filled is not null)
+        {
+            client.Filled(filled, tag);
+        }
+        else
+        {
+            client.Failed(error!, tag);
+        }
     }
 
     private Error? Refusal(LoadOrder order)
@@ -55,7 +90,7 @@ internal sealed class AdLoader(SimulatedNetwork network)
         var placement = network.Account.Find(order.PlacementId);
         if (placement is null || network.Faults.Strike(order.PlacementId, AdFault.InvalidPlacement) != AdFault.None)
         {
-            return new Error(ErrorCodes.InvalidPlacement, $"The account has no placement \"{order.PlacementId}\".");
+            return network.Errors.InvalidPlacement(order.PlacementId);
         }
         return placement.AdType == order.Format
             ? null
@@ -76,29 +111,15 @@ internal sealed class AdLoader(SimulatedNetwork network)
             : AdFault.None;
     }
 
-    private LoadedAd Fill(LoadOrder order, Creative creative, int eCpm, string loadId, Dictionary<string, object> group)
+    private LoadedAd Fill(LoadOrder order, Creative creative, int eCpm, Guid loadId, Dictionary<string, object> group)
     {
         var now = network.Scheduler.Now;
         var expiresAt = network.Faults.Strike(order.PlacementId, AdFault.Expiry) != AdFault.None ? now : now + network.Settings.ExpirySeconds;
         var (width, height) = Size(order);
-        var record = new AdRecord(
-            loadId,
-            order.PlacementId,
-            (int)order.Format,
-            order.Format.ToString(),
-            eCpm,
-            network.Account.Currency ?? "CNY",
-            creative.Kind.ToString(),
-            creative.Advertiser,
-            creative.Title,
-            group,
-            order.UserId,
-            width,
-            height,
-            Math.Round(now, 3),
-            Math.Round(expiresAt, 3));
-        network.Log.Debug($"filled {order.PlacementId}: load {loadId}, eCPM {eCpm}, {creative.Kind} creative of {creative.Advertiser}");
-        return new LoadedAd(record.ToAdInfo(), creative, expiresAt, AppInfoOf(creative));
+        var ad = new LoadedAd(new FillFacts(order, network.Account.Currency ?? "CNY", creative, group, width, height, Math.Round(now, 3), Math.Round(expiresAt, 3)),
+            eCpm, loadId, expiresAt, AdAppInfos.Of(creative));
+        network.Log.Debug($"filled {order.PlacementId}: load {ad.Info.loadId}, eCPM {eCpm}, {creative.Kind} creative of {creative.Advertiser}");
+        return ad;
     }
 
     private static (int Width, int Height) Size(LoadOrder order) => order.Format switch
@@ -108,16 +129,42 @@ internal sealed class AdLoader(SimulatedNetwork network)
         _ => (0, 0),
     };
 
-    private static AdAppInfo AppInfoOf(Creative creative)
+    /// <summary>A load on its way: the order, who asked, and what the network drew for it.</summary>
+    private sealed class PendingLoad(AdLoader owner)
     {
-        var slug = new string([.. creative.Advertiser.ToLowerInvariant().Where(char.IsLetterOrDigit)]);
-        return new AdAppInfo
+        public AdLoader Owner { get; } = owner;
+
+        public LoadOrder Order { get; set; }
+
+        public ILoadClient? Client { get; set; }
+
+        public int Tag { get; set; }
+
+        public Error? Error { get; set; }
+
+        public Creative? Creative { get; set; }
+
+        public int ECpm { get; set; }
+
+        public Guid LoadId { get; set; }
+
+        public Dictionary<string, object>? Group { get; set; }
+
+        // Back in the pool it holds on to nothing of the load it served.
+        public void Clear()
         {
-            appName = creative.Title,
-            developerName = creative.Advertiser,
-            appVersion = $"{1 + Math.Abs(creative.ArtSeed) % 5}.{Math.Abs(creative.ArtSeed) % 10}.0",
-            privacyAgreementUrl = $"https://{slug}.example/privacy",
-            permissionsUrl = $"https://{slug}.example/permissions",
-        };
+            Order = default;
+            Client = null;
+            Error = null;
+            Creative = null;
+            Group = null;
+        }
+    }
+
+    private sealed class Callbacks(Action<LoadedAd> loaded, Action<Error> failed) : ILoadClient
+    {
+        public void Filled(LoadedAd ad, int tag) => loaded(ad);
+
+        public void Failed(Error error, int tag) => failed(error);
     }
 }

@@ -8,12 +8,22 @@ namespace AdNetwork.Network;
 /// (and not hidden) the network refreshes it with a new creative every refresh interval.
 /// A show asked for while the first load is under way happens when that load fills.
 /// </summary>
-internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener listener)
+internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener listener) : ILoadClient
 {
     /// <summary>The size of a banner load that names none.</summary>
     public const int StandardWidth = 640;
 
     public const int StandardHeight = 100;
+
+    // The tag of a load asked for by the caller; a refresh's load is tagged with its screen's generation, which starts at 1.
+    private const int CallerLoad = 0;
+
+    private static readonly Action<object, object?> ReportError = static (l, error) => ((IBannerListener)l).Error((Error)error!);
+    private static readonly Action<object, object?> ReportShown = static (l, _) => ((IBannerListener)l).Shown();
+    private static readonly Action<object, object?> ReportClicked = static (l, _) => ((IBannerListener)l).Clicked();
+    private static readonly Action<object, object?> ReportClosed = static (l, _) => ((IBannerListener)l).Closed();
+    private static readonly Error ShowFailed = new(ErrorCodes.ShowFailed, "The banner could not be shown.");
+    private static readonly Action<object, object?> RefreshTimer = static (b, _) => ((BannerCore)b).Refresh();
 
     private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", AdSlotType.Banner));
     private readonly IBannerListener _listener = listener;
@@ -23,6 +33,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
     private RectF _rect;
     private bool _hidden;
     private int _screenGeneration;
+    private int _refreshGeneration;
     private int _width = StandardWidth;
     private int _height = StandardHeight;
 
@@ -47,7 +58,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         if (SizeCheck.BannerLoad(width, height) is { } badSize)
         {
             network.Log.Warn($"LoadAd banner {PlacementId} {width}x{height}: no one could see a banner of that size; refused");
-            network.Scheduler.Soon(() => _listener.Error(badSize));
+            network.Scheduler.Soon(ReportError, _listener, badSize);
             return;
         }
         (_width, _height) = (width, height);
@@ -58,12 +69,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         }
         _loadingOn = network;
         network.Log.Debug($"LoadAd banner {PlacementId} {width}x{height}");
-        network.Loader.Load(Order(), Filled, error =>
-        {
-            _loadingOn = null;
-            _showWhenLoaded = null;
-            _listener.Error(error);
-        });
+        network.Loader.Load(Order(), this, CallerLoad);
     }
 
     public bool Ready() => !Disposed && (_cache.HasFresh(Network.Scheduler.Now) || OnScreen);
@@ -94,7 +100,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             if (network.Faults.Strike(PlacementId, AdFault.ShowFailure) != AdFault.None)
             {
-                Refuse(new Error(ErrorCodes.ShowFailed, "The banner could not be shown."));
+                Refuse(ShowFailed);
                 return;
             }
             _cache.Remove(fresh);
@@ -144,8 +150,18 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
 
     private LoadOrder Order() => new(PlacementId, AdSlotType.Banner, request.UserId, _width, _height);
 
-    private void Filled(LoadedAd ad)
+    void ILoadClient.Filled(LoadedAd ad, int tag)
     {
+        if (tag != CallerLoad)
+        {
+            if (tag == _screenGeneration && OnScreen)
+            {
+                Current = ad.Info;
+                _screen!.Replace(ad.Creative);
+                _listener.Refreshed();
+            }
+            return;
+        }
         _loadingOn = null;
         if (Disposed)
         {
@@ -161,10 +177,25 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         }
     }
 
+    void ILoadClient.Failed(Error error, int tag)
+    {
+        if (tag != CallerLoad)
+        {
+            if (tag == _screenGeneration && OnScreen)
+            {
+                _listener.RefreshFailed(error);
+            }
+            return;
+        }
+        _loadingOn = null;
+        _showWhenLoaded = null;
+        _listener.Error(error);
+    }
+
     private void Refuse(Error error)
     {
         Network.Log.Debug($"ShowAd {PlacementId} refused: {error}");
-        Network.Scheduler.Soon(() => _listener.Error(error));
+        Network.Scheduler.Soon(ReportError, _listener, error);
     }
 
     private void Present(Creative creative, AdInfo info, RectF rect)
@@ -183,7 +214,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             Network.Log.Engine.Exception(ex, DebugLog.Prefix + "the banner screen failed");
             _screen = null;
-            Refuse(new Error(ErrorCodes.ShowFailed, "The banner could not be shown."));
+            Refuse(ShowFailed);
             return;
         }
         ScheduleRefresh(generation);
@@ -202,21 +233,25 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             _screen!.Unhide();
             _hidden = false;
-            Network.Scheduler.Soon(_listener.Shown);
+            Network.Scheduler.Soon(ReportShown, _listener);
         }
     }
 
+    // One refresh is due at a time: that of the banner on screen now.
     private void ScheduleRefresh(int generation)
     {
         var interval = Network.Settings.BannerRefreshSeconds;
         if (interval > 0)
         {
-            Network.Scheduler.After(interval, () => Refresh(generation));
+            Network.Scheduler.Cancel(RefreshTimer, this);
+            _refreshGeneration = generation;
+            Network.Scheduler.After(interval, RefreshTimer, this);
         }
     }
 
-    private void Refresh(int generation)
+    private void Refresh()
     {
+        var generation = _refreshGeneration;
         if (generation != _screenGeneration || !OnScreen)
         {
             return;
@@ -227,26 +262,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             return;
         }
-        Network.Loader.Load(
-            Order(),
-            ad =>
-            {
-                if (generation != _screenGeneration || !OnScreen)
-                {
-                    return;
-                }
-                Current = ad.Info;
-                _screen!.Replace(ad.Creative);
-                _listener.Refreshed();
-            },
-            error =>
-            {
-                if (generation != _screenGeneration || !OnScreen)
-                {
-                    return;
-                }
-                _listener.RefreshFailed(error);
-            });
+        Network.Loader.Load(Order(), this, generation);
     }
 
     private sealed class ScreenEvents(BannerCore banner, int generation) : IBannerEvents
@@ -258,7 +274,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
             if (Current && !_shown)
             {
                 _shown = true;
-                banner.Network.Scheduler.Soon(banner._listener.Shown);
+                banner.Network.Scheduler.Soon(ReportShown, banner._listener);
             }
         }
 
@@ -266,7 +282,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             if (Current)
             {
-                banner.Network.Scheduler.Soon(banner._listener.Clicked);
+                banner.Network.Scheduler.Soon(ReportClicked, banner._listener);
             }
         }
 
@@ -276,7 +292,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
             {
                 banner._screenGeneration++;
                 banner._screen = null;
-                banner.Network.Scheduler.Soon(banner._listener.Closed);
+                banner.Network.Scheduler.Soon(ReportClosed, banner._listener);
             }
         }
 

@@ -6,9 +6,13 @@ namespace AdNetwork.Network;
 /// The network's clock and its one way to the caller: everything it reports is scheduled here and
 /// runs on the main thread once the call that scheduled it has returned, in order of due time and
 /// then of scheduling. Time is the engine's unscaled time, because full-screen ads pause scaled time.
+/// Work is a delegate made once (a static lambda) with the object it acts on and one argument, so
+/// that a report made in play allocates nothing.
 /// </summary>
 internal sealed class CallbackScheduler(GameEngine engine, EngineLog log) : IFrameSystem
 {
+    private static readonly Action<object, object?> RunAction = static (action, _) => ((Action)action)();
+
     private readonly object _gate = new();
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
@@ -17,15 +21,35 @@ internal sealed class CallbackScheduler(GameEngine engine, EngineLog log) : IFra
     public double Now => engine.Time.UnscaledTime;
 
     /// <summary>Runs <paramref name="work"/> once <paramref name="delaySeconds"/> have passed, never before the call that asks for it has returned.</summary>
-    public void After(double delaySeconds, Action work)
+    public void After(double delaySeconds, Action work) => After(delaySeconds, RunAction, work);
+
+    /// <summary>Runs <paramref name="work"/> on <paramref name="target"/> and <paramref name="argument"/> once <paramref name="delaySeconds"/> have passed.</summary>
+    public void After(double delaySeconds, Action<object, object?> work, object target, object? argument = null)
     {
         lock (_gate)
         {
-            _entries.Add(new Entry(Now + Math.Max(0, delaySeconds), _sequence++, work));
+            _entries.Add(new Entry(Now + Math.Max(0, delaySeconds), _sequence++, work, target, argument));
         }
     }
 
     public void Soon(Action work) => After(0, work);
+
+    public void Soon(Action<object, object?> work, object target, object? argument = null) => After(0, work, target, argument);
+
+    /// <summary>Drops what is still to run of <paramref name="work"/> on <paramref name="target"/>: a timer that no longer has a purpose.</summary>
+    public void Cancel(Action<object, object?> work, object target)
+    {
+        lock (_gate)
+        {
+            for (var i = _entries.Count - 1; i >= 0; i--)
+            {
+                if (_entries[i].Work == work && _entries[i].Target == target)
+                {
+                    _entries.RemoveAt(i);
+                }
+            }
+        }
+    }
 
     public int Pending
     {
@@ -62,7 +86,7 @@ internal sealed class CallbackScheduler(GameEngine engine, EngineLog log) : IFra
         {
             try
             {
-                entry.Work();
+                entry.Work(entry.Target, entry.Argument);
             }
             catch (Exception ex)
             {
@@ -72,5 +96,5 @@ internal sealed class CallbackScheduler(GameEngine engine, EngineLog log) : IFra
         _due.Clear();
     }
 
-    private readonly record struct Entry(double Due, long Sequence, Action Work);
+    private readonly record struct Entry(double Due, long Sequence, Action<object, object?> Work, object Target, object? Argument);
 }

@@ -67,13 +67,16 @@ internal sealed class EngineAds : IFrameSystem
         _network = new SimulatedNetwork(_engine, settings, presenter);
     }
 
+    /// <summary>Whether this is the thread that steps the engine, where an ad object's call runs at once.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
     /// <summary>
     /// Runs an ad object's call at once on the main thread; from another thread it is posted there,
     /// because a call may put a screen up and other threads never touch scene objects.
     /// </summary>
     public void OnMainThread(Action call)
     {
-        if (Environment.CurrentManagedThreadId == _mainThread)
+        if (IsMainThread)
         {
             call();
         }

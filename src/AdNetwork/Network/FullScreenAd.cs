@@ -1,11 +1,12 @@
 namespace AdNetwork.Network;
 
 /// <summary>What a rewarded video and an interstitial do alike: load into a cache, show the best fill, report.</summary>
-internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType format, IFullScreenListener listener)
+internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType format, IFullScreenListener listener) : ILoadClient
 {
     private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", format));
     private SimulatedNetwork? _loadingOn;
     private FullScreenSession? _session;
+    private FullScreenSession? _kept;
     private bool _disposed;
 
     public string PlacementId => request.PlacementId ?? "";
@@ -14,6 +15,12 @@ internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType fo
 
     /// <summary>Once disposed, the ad object hears nothing more, not even what was already on its way.</summary>
     public bool Disposed => _disposed;
+
+    private static readonly Action<object, object?> ReportError = static (l, error) => ((IFullScreenListener)l).Error((Error)error!);
+    private static readonly Error AlreadyShowing = new(ErrorCodes.AlreadyShowing, "Another full-screen ad is on screen.");
+    private static readonly Error Expired = new(ErrorCodes.AdExpired, "The loaded ad has expired.");
+    private static readonly Error NotReady = new(ErrorCodes.NotReady, "No ad is loaded: call LoadAd and wait for OnAdLoad.");
+    private static readonly Error ShowFailed = new(ErrorCodes.ShowFailed, "The ad could not be shown.");
 
     private SimulatedNetwork Network => ads.Network;
 
@@ -34,24 +41,25 @@ internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType fo
         }
         _loadingOn = network;
         network.Log.Debug($"LoadAd {format} {PlacementId}");
-        network.Loader.Load(
-            new LoadOrder(PlacementId, format, request.UserId),
-            ad =>
-            {
-                _loadingOn = null;
-                if (_disposed)
-                {
-                    return;
-                }
-                _cache.Add(ad);
-                Current = ad.Info;
-                listener.Loaded();
-            },
-            error =>
-            {
-                _loadingOn = null;
-                listener.Error(error);
-            });
+        network.Loader.Load(new LoadOrder(PlacementId, format, request.UserId), this);
+    }
+
+    void ILoadClient.Filled(LoadedAd ad, int tag)
+    {
+        _loadingOn = null;
+        if (_disposed)
+        {
+            return;
+        }
+        _cache.Add(ad);
+        Current = ad.Info;
+        listener.Loaded();
+    }
+
+    void ILoadClient.Failed(Error error, int tag)
+    {
+        _loadingOn = null;
+        listener.Error(error);
     }
 
     public bool Ready() => !_disposed && _cache.HasFresh(Network.Scheduler.Now);
@@ -69,15 +77,15 @@ internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType fo
         if (ShowRefusal(network) is { } refusal)
         {
             network.Log.Debug($"ShowAd {PlacementId} refused: {refusal}");
-            network.Scheduler.Soon(() => listener.Error(refusal));
+            network.Scheduler.Soon(ReportError, listener, refusal);
             return;
         }
         var ad = _cache.Best(network.Scheduler.Now)!;
         _cache.Remove(ad);
         Current = ad.Info;
         network.Log.Debug($"ShowAd {format} {PlacementId}: load {ad.Info.loadId}");
-        _session = new FullScreenSession(network, request, Rewarded, ad, listener, Ended);
-        _session.Start();
+        _session = _kept ??= new FullScreenSession(network, request, Rewarded, listener, Ended);
+        _session.Start(ad);
     }
 
     public void Dispose()
@@ -95,7 +103,7 @@ internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType fo
         }
         if (network.FullScreenUp)
         {
-            return new Error(ErrorCodes.AlreadyShowing, "Another full-screen ad is on screen.");
+            return AlreadyShowing;
         }
         var now = network.Scheduler.Now;
         if (!_cache.HasFresh(now))
@@ -104,13 +112,13 @@ internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType fo
             {
                 _cache.RemoveExpired(now);
                 network.Log.Warn($"ShowAd {PlacementId}: the loaded ad has expired; load again before showing");
-                return new Error(ErrorCodes.AdExpired, "The loaded ad has expired.");
+                return Expired;
             }
             network.Log.Warn($"ShowAd {PlacementId} before an ad was loaded; wait for OnAdLoad or check Ready()");
-            return new Error(ErrorCodes.NotReady, "No ad is loaded: call LoadAd and wait for OnAdLoad.");
+            return NotReady;
         }
         return network.Faults.Strike(PlacementId, AdFault.ShowFailure) != AdFault.None
-            ? new Error(ErrorCodes.ShowFailed, "The ad could not be shown.")
+            ? ShowFailed
             : null;
     }
 

@@ -5,27 +5,43 @@ namespace AdNetwork.Network;
 /// <summary>
 /// One full-screen ad on screen, from the show to the close. It turns what the screen reports into
 /// the callbacks, in the order a real network gives them, and plays the show-time faults:
-/// a forced skip, a video that stops, a reward that comes after the close.
+/// a forced skip, a video that stops, a reward that comes after the close. An ad object keeps one
+/// and starts it afresh for each show; what a show scheduled for itself goes when it ends.
 /// </summary>
 internal sealed class FullScreenSession(
     SimulatedNetwork network,
     Request request,
     bool rewarded,
-    LoadedAd ad,
     IFullScreenListener listener,
     Action<FullScreenSession> ended) : IFullScreenEvents
 {
-    private readonly AdFault _fault = network.Faults.Strike(
-        request.PlacementId ?? "", AdFault.SkippedVideo, AdFault.RewardAfterClose, AdFault.VideoError);
+    private static readonly Action<object, object?> ReportShown = static (l, _) => ((IFullScreenListener)l).Shown();
+    private static readonly Action<object, object?> ReportClicked = static (l, _) => ((IFullScreenListener)l).Clicked();
+    private static readonly Action<object, object?> ReportVideoEnded = static (l, _) => ((IFullScreenListener)l).VideoEnded();
+    private static readonly Action<object, object?> ReportSkipped = static (l, _) => ((IFullScreenListener)l).Skipped();
+    private static readonly Action<object, object?> ReportClosed = static (l, _) => ((IFullScreenListener)l).Closed();
+    private static readonly Action<object, object?> ReportRewarded = static (l, info) => ((IFullScreenListener)l).Rewarded((RewardInfo)info!);
+    private static readonly Action<object, object?> ReportVideoFailed = static (l, error) => ((IFullScreenListener)l).VideoFailed((Error)error!);
+    private static readonly Action<object, object?> ReportError = static (l, error) => ((IFullScreenListener)l).Error((Error)error!);
+    private static readonly Action<object, object?> ForceSkipTimer = static (s, _) => ((FullScreenSession)s).ForceSkip();
+    private static readonly Action<object, object?> ForceVideoErrorTimer = static (s, _) => ((FullScreenSession)s).ForceVideoError();
 
+    private AdFault _fault;
     private IAdScreen? _screen;
     private bool _shown;
     private bool _videoOver;
     private bool _rewardEarned;
-    private bool _closed;
+    private bool _closed = true;
 
-    public void Start()
+    /// <summary>Shows <paramref name="ad"/>; the session must have ended its last show.</summary>
+    public void Start(LoadedAd ad)
     {
+        _fault = network.Faults.Strike(request.PlacementId ?? "", AdFault.SkippedVideo, AdFault.RewardAfterClose, AdFault.VideoError);
+        _screen = null;
+        _shown = false;
+        _videoOver = false;
+        _rewardEarned = false;
+        _closed = false;
         var settings = network.Settings;
         var plan = rewarded
             ? new FullScreenPlan(ad.Creative, true, settings.RewardedVideoSeconds, settings.RewardedSkipAfterSeconds, settings.RewardedVideoSeconds)
@@ -39,7 +55,7 @@ internal sealed class FullScreenSession(
         {
             network.Log.Engine.Exception(ex, DebugLog.Prefix + "the ad screen failed");
             Finish();
-            network.Scheduler.Soon(() => listener.Error(new Error(ErrorCodes.ShowFailed, "The ad could not be shown.")));
+            Report(ReportError, new Error(ErrorCodes.ShowFailed, "The ad could not be shown."));
         }
     }
 
@@ -50,15 +66,15 @@ internal sealed class FullScreenSession(
             return;
         }
         _shown = true;
-        Report(listener.Shown);
+        Report(ReportShown);
         if (_fault == AdFault.SkippedVideo)
         {
-            network.Scheduler.After(rewarded ? network.Settings.RewardedSkipAfterSeconds : network.Settings.InterstitialCloseAfterSeconds, ForceSkip);
+            network.Scheduler.After(rewarded ? network.Settings.RewardedSkipAfterSeconds : network.Settings.InterstitialCloseAfterSeconds, ForceSkipTimer, this);
         }
         else if (_fault == AdFault.VideoError)
         {
             var video = rewarded ? network.Settings.RewardedVideoSeconds : network.Settings.InterstitialVideoSeconds;
-            network.Scheduler.After(video / 2, ForceVideoError);
+            network.Scheduler.After(video / 2, ForceVideoErrorTimer, this);
         }
     }
 
@@ -67,7 +83,7 @@ internal sealed class FullScreenSession(
         if (!_closed)
         {
             network.Log.Debug($"click on {request.PlacementId}");
-            Report(listener.Clicked);
+            Report(ReportClicked);
         }
     }
 
@@ -78,7 +94,7 @@ internal sealed class FullScreenSession(
             return;
         }
         _videoOver = true;
-        Report(listener.VideoEnded);
+        Report(ReportVideoEnded);
         if (rewarded)
         {
             _rewardEarned = true;
@@ -96,7 +112,7 @@ internal sealed class FullScreenSession(
             return;
         }
         _videoOver = true;
-        Report(listener.Skipped);
+        Report(ReportSkipped);
     }
 
     public void Closed()
@@ -106,7 +122,7 @@ internal sealed class FullScreenSession(
             return;
         }
         Finish();
-        Report(listener.Closed);
+        Report(ReportClosed);
         if (_rewardEarned && _fault == AdFault.RewardAfterClose)
         {
             ReportReward();
@@ -143,30 +159,30 @@ internal sealed class FullScreenSession(
         }
         network.Log.Debug($"fault {AdFault.VideoError}: the video of {request.PlacementId} stops");
         _videoOver = true;
-        Report(() => listener.VideoFailed(new Error(ErrorCodes.VideoError, "The video stopped while it played.")));
+        Report(ReportVideoFailed, new Error(ErrorCodes.VideoError, "The video stopped while it played."));
         _screen?.Remove();
         Closed();
     }
 
-    private void ReportReward()
+    // The reward is the listener's to keep, and its transaction is unique, so both are new each time.
+    private void ReportReward() => Report(ReportRewarded, new RewardInfo
     {
-        var info = new RewardInfo
-        {
-            TransId = network.Random.NewGuid().ToString("N"),
-            UserId = request.UserId,
-            IsReward = true,
-            CustomData = request.options is { } options ? new Dictionary<string, object>(options) : null,
-        };
-        Report(() => listener.Rewarded(info));
-    }
+        TransId = network.Random.NewGuid().ToString("N"),
+        UserId = request.UserId,
+        IsReward = true,
+        CustomData = request.options is { } options ? new Dictionary<string, object>(options) : null,
+    });
 
     // Each callback is its own piece of work, so a listener that throws in one still gets the next.
-    private void Report(Action callback) => network.Scheduler.Soon(callback);
+    private void Report(Action<object, object?> callback, object? argument = null) => network.Scheduler.Soon(callback, listener, argument);
 
     private void Finish()
     {
         _closed = true;
         network.FullScreenUp = false;
+        // A fault timer of this show must not strike the next one.
+        network.Scheduler.Cancel(ForceSkipTimer, this);
+        network.Scheduler.Cancel(ForceVideoErrorTimer, this);
         ended(this);
     }
 }

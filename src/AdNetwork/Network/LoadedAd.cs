@@ -2,16 +2,60 @@ using AdNetwork.Screens;
 
 namespace AdNetwork.Network;
 
+/// <summary>What a fill was, as the record of the load describes it.</summary>
+internal readonly record struct FillFacts(
+    LoadOrder Order,
+    string Currency,
+    Creative Creative,
+    Dictionary<string, object> Group,
+    int Width,
+    int Height,
+    double LoadedAt,
+    double ExpiresAt);
+
 /// <summary>An ad the network has filled and the caller has not shown yet.</summary>
-internal sealed class LoadedAd(AdInfo info, Creative creative, double expiresAt, AdAppInfo appInfo)
+internal sealed class LoadedAd : IAdRecordSource
 {
-    public AdInfo Info { get; } = info;
+    private readonly FillFacts _facts;
 
-    public Creative Creative { get; } = creative;
+    public LoadedAd(FillFacts facts, int eCpm, Guid loadId, double expiresAt, AdAppInfo appInfo)
+    {
+        _facts = facts;
+        Info = new AdInfo(eCpm, loadId, this);
+        ExpiresAt = expiresAt;
+        AppInfo = appInfo;
+    }
 
-    public AdAppInfo AppInfo { get; } = appInfo;
+    public AdInfo Info { get; }
 
-    public double ExpiresAt { get; } = expiresAt;
+    public Creative Creative => _facts.Creative;
+
+    public AdAppInfo AppInfo { get; }
+
+    public double ExpiresAt { get; }
 
     public bool ExpiredAt(double now) => now >= ExpiresAt;
+
+    // Written out only when someone reads it: most loads are shown, or replaced, without anyone asking.
+    string IAdRecordSource.Json(string loadId)
+    {
+        var order = _facts.Order;
+        var creative = _facts.Creative;
+        return new AdRecord(
+            loadId,
+            order.PlacementId,
+            (int)order.Format,
+            order.Format.ToString(),
+            Info.eCPM,
+            _facts.Currency,
+            creative.Kind.ToString(),
+            creative.Advertiser,
+            creative.Title,
+            _facts.Group,
+            order.UserId,
+            _facts.Width,
+            _facts.Height,
+            _facts.LoadedAt,
+            _facts.ExpiresAt).ToJson();
+    }
 }

@@ -12,6 +12,7 @@ namespace AdNetwork.Network;
 internal sealed class PrivacyState
 {
     private readonly Dictionary<string, Dictionary<string, object>> _placementGroups = [];
+    private readonly Dictionary<string, Dictionary<string, object>> _merged = [];
 
     public int UserAge { get; set; }
 
@@ -35,13 +36,28 @@ internal sealed class PrivacyState
                 : CreativeKind.Personalised;
 
     // Copied, so that the app changing its map afterwards does not change what was sent.
-    public void SetGroup(Dictionary<string, object> group) => Group = new Dictionary<string, object>(group);
+    public void SetGroup(Dictionary<string, object> group)
+    {
+        Group = new Dictionary<string, object>(group);
+        _merged.Clear();
+    }
 
-    public void SetGroup(string placementId, Dictionary<string, object> group) => _placementGroups[placementId] = new Dictionary<string, object>(group);
+    public void SetGroup(string placementId, Dictionary<string, object> group)
+    {
+        _placementGroups[placementId] = new Dictionary<string, object>(group);
+        _merged.Remove(placementId);
+    }
 
-    /// <summary>The app-wide group with the placement's own entries over it.</summary>
+    /// <summary>
+    /// The app-wide group with the placement's own entries over it; made once until the app sets a
+    /// group again, and never changed afterwards, so that a load's record can keep it.
+    /// </summary>
     public Dictionary<string, object> GroupFor(string placementId)
     {
+        if (_merged.TryGetValue(placementId, out var made))
+        {
+            return made;
+        }
         var merged = new Dictionary<string, object>(Group);
         if (_placementGroups.TryGetValue(placementId, out var own))
         {
@@ -50,6 +66,7 @@ internal sealed class PrivacyState
                 merged[key] = value;
             }
         }
+        _merged[placementId] = merged;
         return merged;
     }
 

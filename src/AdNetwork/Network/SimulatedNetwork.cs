@@ -11,7 +11,10 @@ internal sealed class SimulatedNetwork : IAdvertisement
 {
     public const string SdkVersion = "1.0.0-simulated";
 
+    private static readonly Error NotInitialised = new(ErrorCodes.NotInitialised, "The SDK is not initialised: call Advertisement.init with the application ID first.");
+
     private string? _appId;
+    private Error? _invalidApplication;
 
     public SimulatedNetwork(GameEngine engine, AdNetworkSettings settings, IAdPresenter presenter)
     {
@@ -24,6 +27,8 @@ internal sealed class SimulatedNetwork : IAdvertisement
         Scheduler = new CallbackScheduler(engine, engine.Log);
         Faults = new FaultBook(settings);
         Account = ReadAccount(settings.AccountFile, Log);
+        Errors = new ErrorBook(settings);
+        Errors.MakeAhead(Account);
         Loader = new AdLoader(this);
     }
 
@@ -47,6 +52,8 @@ internal sealed class SimulatedNetwork : IAdvertisement
     public AdAccount Account { get; }
 
     public AdLoader Loader { get; }
+
+    public ErrorBook Errors { get; }
 
     public PrivacyState Privacy { get; } = new();
 
@@ -135,11 +142,11 @@ internal sealed class SimulatedNetwork : IAdvertisement
     {
         if (_appId is null || Faults.Strike(placementId, AdFault.NotInitialised) != AdFault.None)
         {
-            return new Error(ErrorCodes.NotInitialised, "The SDK is not initialised: call Advertisement.init with the application ID first.");
+            return NotInitialised;
         }
         if (_appId != Account.ApplicationId)
         {
-            return new Error(ErrorCodes.InvalidApplication, $"The account has no application {_appId}.");
+            return _invalidApplication ??= new Error(ErrorCodes.InvalidApplication, $"The account has no application {_appId}.");
         }
         return null;
     }

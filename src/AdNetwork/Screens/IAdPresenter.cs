@@ -32,7 +32,7 @@ internal sealed record Creative(
 /// <see cref="CloseAfterSeconds"/>; with a <see cref="VideoSeconds"/> above 0 it plays a video
 /// too, and a close before that video's end reports a skip first.
 /// </summary>
-internal sealed record FullScreenPlan(
+internal readonly record struct FullScreenPlan(
     Creative Creative,
     bool Rewarded,
     float VideoSeconds,

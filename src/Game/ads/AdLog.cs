@@ -6,6 +6,7 @@ public static class AdLog
     public const string Tag = "[Tobid]";
 
     private static readonly Dictionary<(string Text, string Id), string> Lines = [];
+    private static readonly Dictionary<(string Text, string Id, string Error), string> ErrorLines = [];
     private static readonly Lock Gate = new();
 
     /// <summary>
@@ -21,6 +22,24 @@ public static class AdLog
             {
                 line = text + key.Item2;
                 Lines[key] = line;
+            }
+            return line;
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="text"/>, <paramref name="placementId"/> and the error, as an error callback
+    /// writes them, made once for each: the network reports the same few errors again and again.
+    /// </summary>
+    public static string ErrorLine(string text, string? placementId, AdNetwork.Error error)
+    {
+        var key = (text, placementId ?? "", error.ToString());
+        lock (Gate)
+        {
+            if (!ErrorLines.TryGetValue(key, out var line))
+            {
+                line = text + key.Item2 + ", error -- " + key.Item3;
+                ErrorLines[key] = line;
             }
             return line;
         }

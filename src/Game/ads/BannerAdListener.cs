@@ -27,7 +27,7 @@ public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
         ad.Dispose();
     }
 
-    public void OnAdError(BannerAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error);
+    public void OnAdError(BannerAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnAdError  ---- ", ad.PlacementId, error));
 
     public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdAutoRefreshed  ---- ", ad.PlacementId));
 

@@ -21,7 +21,7 @@ public sealed class IntersititialAdListener(TobidIntersititial script) : IInters
 
     public void OnSkippedVideo(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnSkippedVideo  ---- ", ad.PlacementId));
 
-    public void OnAdError(IntersititialAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error);
+    public void OnAdError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnAdError  ---- ", ad.PlacementId, error));
 
-    public void OnVideoError(IntersititialAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnVideoError  ---- " + ad.PlacementId + ", error -- " + error);
+    public void OnVideoError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnVideoError  ---- ", ad.PlacementId, error));
 }

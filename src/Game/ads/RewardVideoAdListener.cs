@@ -40,7 +40,7 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
 
     public void OnSkippedVideo(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnSkippedVideo  ---- ", ad.PlacementId));
 
-    public void OnAdError(RewardVideoAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error);
+    public void OnAdError(RewardVideoAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnAdError  ---- ", ad.PlacementId, error));
 
-    public void OnVideoError(RewardVideoAd ad, Error error) => Log.Info(AdLog.Tag + " -- OnVideoError  ---- " + ad.PlacementId + ", error -- " + error);
+    public void OnVideoError(RewardVideoAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnVideoError  ---- ", ad.PlacementId, error));
 }

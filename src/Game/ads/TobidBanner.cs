@@ -23,18 +23,19 @@ public sealed class TobidBanner : Component
     private readonly List<KeyValuePair<string, BannerAd>> _scratch = [];
     private int _laidOutWidth;
     private int _laidOutHeight;
+    private BannerAdListener? _listener;
 
     public bool Ready(string id) => dict.TryGetValue(id, out var ad) && ad.Ready();
 
     public void Load(string id)
     {
-        var request = AdRequests.For(id);
         if (!dict.TryGetValue(id, out var ad))
         {
-            ad = new BannerAd(request);
+            ad = new BannerAd(AdRequests.For(id));
             dict.Add(id, ad);
         }
-        ad.adInteractionListener = new BannerAdListener(this);
+        // One listener serves every banner of this controller: it holds nothing of one banner.
+        ad.adInteractionListener = _listener ??= new BannerAdListener(this);
         if (ad_width <= 0)
         {
             ad.LoadAd();

@@ -8,17 +8,19 @@ public sealed class TobidIntersititial : Component
 {
     public Dictionary<string, IntersititialAd> dict = [];
 
+    private IntersititialAdListener? _listener;
+
     public bool Ready(string id) => dict.TryGetValue(id, out var ad) && ad.Ready();
 
     public void Load(string id)
     {
-        var request = AdRequests.For(id);
         if (!dict.TryGetValue(id, out var ad))
         {
-            ad = new IntersititialAd(request);
+            ad = new IntersititialAd(AdRequests.For(id));
             dict.Add(id, ad);
         }
-        ad.adInteractionListener = new IntersititialAdListener(this);
+        // One listener serves every ad of this controller: it holds nothing of one ad or one show.
+        ad.adInteractionListener = _listener ??= new IntersititialAdListener(this);
         ad.LoadAd();
         Engine.Log.Info(AdLog.Line(AdLog.Tag + " Load: ", id));
     }

@@ -17,6 +17,8 @@ public sealed class TobidReward : Component
 
     public Dictionary<string, RewardVideoAd> dict = [];
 
+    private RewardVideoAdListener? _listener;
+
     public bool Ready(string id)
     {
         Engine.Log.Info(AdLog.Line(AdLog.Tag + " RewardAd Ready ", id));
@@ -28,13 +30,13 @@ public sealed class TobidReward : Component
 
     public void Load(string id)
     {
-        var request = AdRequests.For(id);
         if (!dict.TryGetValue(id, out var ad))
         {
-            ad = new RewardVideoAd(request);
+            ad = new RewardVideoAd(AdRequests.For(id));
             dict.Add(id, ad);
         }
-        ad.adInteractionListener = new RewardVideoAdListener(this);
+        // One listener serves every ad of this controller: it holds nothing of one ad or one show.
+        ad.adInteractionListener = _listener ??= new RewardVideoAdListener(this);
         ad.LoadAd();
     }
 

@@ -23,6 +23,7 @@ public sealed class CanvasUIControl : Component
     public GameObject? reStart_Page;
 
     private bool reStart_PageBool;
+    private Action<bool>? _playAdCallback;
 
     protected override void Awake()
     {
@@ -54,7 +55,7 @@ public sealed class CanvasUIControl : Component
         var ads = Sdk.instance!.adsSdk!;
         if (ads.IsRewardAdReady())
         {
-            ads.ShowRewardAd("Restart", PlayAdCallback);
+            ads.ShowRewardAd("Restart", _playAdCallback ??= PlayAdCallback);
             ads.HideBannerAd("Restart");
         }
         else

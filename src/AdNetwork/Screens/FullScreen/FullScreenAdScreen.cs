@@ -20,7 +20,7 @@ internal sealed class FullScreenAdScreen : AdScreen
     private static readonly CountdownTexts UntilClose = new(" 秒后可关闭");
     private static readonly CountdownTexts UntilSkip = new(" 秒后可跳过");
 
-    private FullScreenPlan _plan = null!;
+    private FullScreenPlan _plan;
     private IFullScreenEvents _events = null!;
     private GamePause _pause = null!;
     private FullScreenView _view = null!;
