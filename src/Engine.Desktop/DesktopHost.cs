@@ -1,4 +1,5 @@
 using Engine.Desktop.Window;
+using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 
 namespace Engine.Desktop;
@@ -54,6 +55,7 @@ public static class DesktopHost
         BuildList buildList;
         try
         {
+            SettingsBinder.LearnAhead(typeof(HostOptions), typeof(TSettings));
             var configuration = HostOptionsReader.Build(args, gameSwitches: gameSwitches);
             options = HostOptionsReader.Read(configuration, typeof(TSettings));
             buildList = buildListFor(readSettings(configuration));

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.CommandLine;
@@ -34,21 +35,26 @@ public static class HostOptionsReader
         IDictionary<string, string?>? environment = null,
         IReadOnlyCollection<string>? gameSwitches = null)
     {
+        // The shipped file is read on a thread of its own while the other sources are made: the JSON
+        // reader's first use in a process is slow (it builds its lookup tables).
+        var appSettingsPath = Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json");
+        var shipped = new ReadAhead<Dictionary<string, string?>?>("Settings file", () => ReadJsonFile(appSettingsPath));
         var commandLine = new CommandLineConfigurationSource { Args = Normalise(args, gameSwitches), SwitchMappings = SwitchMappings() };
         IConfigurationSource fromEnvironment = environment is null
             ? new EnvironmentVariablesConfigurationSource { Prefix = EnvironmentPrefix }
             : new MemoryConfigurationSource { InitialData = FromEnvironment(environment) };
         Func<string, string?> lookUp = environment is null ? Environment.GetEnvironmentVariable : name => environment.TryGetValue(name, out var value) ? value : null;
 
-        // Each source is loaded as it is added, so each file is read once.
+        // Each source is loaded as it is added, so each file is read once. The data folder, and so
+        // the user's file, may be named by every source but that file; the command line and the
+        // environment, which read no file, are looked into ahead of their turn.
         var configuration = new ConfigurationManager();
-        AddJsonFile(configuration, Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json"));
-        // The data folder, and so the user's file, may be named by every source but that file; the
-        // command line and the environment, which read no file, are looked into ahead of their turn.
-        var dataDir = Peek(commandLine, configuration) ?? Peek(fromEnvironment, configuration) ?? configuration[DataDirKey];
+        var dataDir = Peek(commandLine, configuration) ?? Peek(fromEnvironment, configuration);
+        AddValues(configuration, shipped.Result());
+        dataDir ??= configuration[DataDirKey];
         if (UserSettingsFile.Locate(dataDir, lookUp) is { } userSettings)
         {
-            AddJsonFile(configuration, userSettings);
+            AddValues(configuration, ReadJsonFile(userSettings));
         }
         ((IConfigurationBuilder)configuration).Add(fromEnvironment);
         ((IConfigurationBuilder)configuration).Add(commandLine);
@@ -74,15 +80,23 @@ public static class HostOptionsReader
         return options;
     }
 
-    private static void AddJsonFile(ConfigurationManager configuration, string path)
+    private static Dictionary<string, string?>? ReadJsonFile(string path)
     {
         try
         {
-            configuration.AddJsonFile(path, optional: true, reloadOnChange: false);
+            return JsonSettingsFile.Read(path);
         }
-        catch (InvalidDataException ex)
+        catch (Exception ex) when (ex is JsonException or FormatException)
         {
             throw SettingsException.UnreadableFile(path, ex);
+        }
+    }
+
+    private static void AddValues(ConfigurationManager configuration, Dictionary<string, string?>? values)
+    {
+        if (values is not null)
+        {
+            ((IConfigurationBuilder)configuration).Add(new MemoryConfigurationSource { InitialData = values });
         }
     }
 

@@ -55,7 +55,7 @@ internal sealed class HostGame : XnaGame
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
         // Reading and parsing the fonts needs no window, so it runs while the window opens.
-        _fontsLoading = Task.Run(() => FontLibrary.LoadBundled(engine.Resources));
+        _fontsLoading = Task.Run(() => FontLibrary.LoadBundled(engine.Resources, engine.Log));
         _engine = engine;
         _options = options;
         _openFirstScene = openFirstScene;
@@ -72,7 +72,9 @@ internal sealed class HostGame : XnaGame
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
-        IsFixedTimeStep = options.FixedTimeStep;
+        // Paced from the second frame on: a paced loop first waits out a whole frame's time, and the
+        // first frame has nothing to wait for, as no step runs before it is on screen.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(DesktopHost.FixedFrameSeconds);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -214,6 +216,7 @@ internal sealed class HostGame : XnaGame
             var device = SoundEffectOutput.TryCreate(_engine);
             _audioOpening.HandTo(device);
             _engine.AudioOutput = device;
+            IsFixedTimeStep = _options.FixedTimeStep;
             // Drawing it and opening the device took a while; that is no time the steps must catch up on.
             ResetElapsedTime();
         }

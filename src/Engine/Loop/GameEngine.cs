@@ -68,6 +68,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<IFrameSystem> _physicsSystems = [];
     private readonly List<IFrameSystem> _endSystems = [];
     private readonly List<Action> _frameEndListeners = [];
+    private readonly HttpClient? _ownHttp;
     private bool _quitRan;
 
     public GameEngine(BuildList buildList, EngineOptions? options = null)
@@ -78,7 +79,7 @@ public sealed class GameEngine : IDisposable
         Random = new EngineRandom(options.RandomSeed);
         ApplicationIdentifier = options.ApplicationIdentifier;
         DataFolder = options.DataFolder;
-        Http = options.WebHandler is { } handler ? WebRequest.CreateClient(handler) : WebRequest.SharedClient;
+        _ownHttp = options.WebHandler is { } handler ? WebRequest.CreateClient(handler) : null;
         MainThread = new MainThreadQueue(Log);
         SynchronizationContext = new MainThreadSynchronizationContext(MainThread);
         Prefs = new Preferences(options.DataFolder, Log, Clock);
@@ -114,8 +115,11 @@ public sealed class GameEngine : IDisposable
     /// <summary>Where the player's data is kept (see <see cref="EngineOptions.DataFolder"/>); null when it is kept in memory only.</summary>
     public string? DataFolder { get; }
 
-    /// <summary>The client that this engine's web requests use.</summary>
-    internal HttpClient Http { get; }
+    /// <summary>
+    /// The client that this engine's web requests use. The shared one is made on the first request,
+    /// not with the engine: it brings in the HTTP stack, which nothing needs before the first frame.
+    /// </summary>
+    internal HttpClient Http => _ownHttp ?? WebRequest.SharedClient;
 
     public ScreenInfo Screen { get; } = new();
 

@@ -38,6 +38,46 @@ public static class SettingsBinder
         return settings;
     }
 
+    /// <summary>
+    /// Learns the keys of <paramref name="types"/>, and of the sections within them, on a thread of
+    /// its own, so that binding them finds them known. Reflecting over them takes a few milliseconds
+    /// the first time in a process, which can pass while the settings files are read. A class that
+    /// cannot be bound is left for <see cref="Bind"/> to refuse.
+    /// </summary>
+    public static void LearnAhead(params Type[] types)
+        => new Thread(() =>
+        {
+            try
+            {
+                foreach (var type in types)
+                {
+                    Learn(type);
+                }
+            }
+            catch (Exception)
+            {
+                // Binding the class throws the same on the caller's thread, where it is reported.
+            }
+        })
+        { IsBackground = true, Name = "Settings classes" }.Start();
+
+    private static void Learn(Type type)
+    {
+        foreach (var setting in SettingsOf(type))
+        {
+            var plain = Nullable.GetUnderlyingType(setting.Type) ?? setting.Type;
+            switch (KindOf(plain))
+            {
+                case Kind.Section:
+                    Learn(plain);
+                    break;
+                case Kind.Dictionary when KindOf(plain.GetGenericArguments()[1]) == Kind.Section:
+                    Learn(plain.GetGenericArguments()[1]);
+                    break;
+            }
+        }
+    }
+
     /// <summary>The keys of <paramref name="type"/>, as they are written in configuration.</summary>
     public static IEnumerable<string> KeysOf(Type type) => SettingsOf(type).Select(s => s.Key);
 

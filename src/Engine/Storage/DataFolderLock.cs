@@ -37,8 +37,10 @@ public sealed class DataFolderLock : IDisposable
         }
         try
         {
-            new AtomicFileWriter().Write(Path.Combine(folder, OwnerFileName), System.Text.Encoding.ASCII.GetBytes(
-                Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            // Written in place and not flushed to the disk, which would hold up every start: a run
+            // that crashes leaves a stale number behind either way, and the next holder replaces it.
+            using var owner = OwnerOnlyFile.Open(Path.Combine(folder, OwnerFileName), FileMode.Create, FileAccess.Write, FileShare.Read, tighten: true);
+            owner.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
