@@ -39,7 +39,7 @@ public sealed class BannerAd : IDisposable
         }
         else
         {
-            _engineAds.OnMainThread(() => _banner.Load(width, height));
+            PostLoad(width, height);
         }
     }
 
@@ -55,9 +55,14 @@ public sealed class BannerAd : IDisposable
         }
         else
         {
-            _engineAds.OnMainThread(() => _banner.Show(new RectF(x, y, width, height)));
+            PostShow(new RectF(x, y, width, height));
         }
     }
+
+    // Apart, so that the closure that captures the arguments is made only when the call is posted.
+    private void PostLoad(int width, int height) => _engineAds.OnMainThread(() => _banner.Load(width, height));
+
+    private void PostShow(RectF rect) => _engineAds.OnMainThread(() => _banner.Show(rect));
 
     public void HideAd() => _engineAds.OnMainThread(_hide);
 

@@ -21,11 +21,12 @@ internal sealed record AdAccount(
 
     public AccountPlacement? Find(string placementId)
     {
-        foreach (var placement in Placements)
+        // By index: a foreach over the interface would box its enumerator on every load.
+        for (var i = 0; i < Placements.Count; i++)
         {
-            if (placement.PlacementId == placementId)
+            if (Placements[i].PlacementId == placementId)
             {
-                return placement;
+                return Placements[i];
             }
         }
         return null;

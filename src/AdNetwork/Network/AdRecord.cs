@@ -28,6 +28,4 @@ internal sealed record AdRecord(
     };
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
-
-    public AdInfo ToAdInfo() => new() { eCPM = ECPM, loadId = LoadId, jsonString = ToJson() };
 }

@@ -19,8 +19,11 @@ internal sealed class FontLibrary : IDisposable
 
     private FontLibrary(FontSystem system) => _system = system;
 
-    /// <summary>Loads the fonts found (the resources log the missing ones). Throws when none can be read, as no text could draw.</summary>
-    public static FontLibrary LoadBundled(ResourceLoader resources)
+    /// <summary>
+    /// Loads the fonts found (the resources log the missing ones, <paramref name="log"/> those that
+    /// cannot be read). Throws when none can be read, as no text could draw.
+    /// </summary>
+    public static FontLibrary LoadBundled(ResourceLoader resources, EngineLog log)
     {
         var system = new FontSystem(new FontSystemSettings
         {
@@ -33,30 +36,35 @@ internal sealed class FontLibrary : IDisposable
             // renderer: the default 1024 square holds far more glyphs than the screens ever show.
             TextureWidth = AtlasSize,
             TextureHeight = AtlasSize,
+            // Each font is read in place from its file, not copied into the process.
+            FontLoader = new MappedFontSource.Loader(),
         });
-        var loaded = AddBundled(system, resources);
+        var loaded = AddBundled(system, resources, log);
         if (loaded == 0)
         {
             system.Dispose();
             throw new FileNotFoundException($"No font could be loaded from {Path.Combine(resources.AssetsFolder, ResourceLoader.FontFolder)}.");
         }
-        // The rasterizer copies each font into memory of its own, so the files' bytes (nearly 5 MB,
-        // most of it the CJK font) are garbage in the large-object heap, which is collected only
-        // with the whole heap: collected now, while the heap is small, they do not stay for the run.
-        // They were read in a method of their own, whose frame no longer holds them.
-        GC.Collect();
         return new FontLibrary(system);
     }
 
-    private static int AddBundled(FontSystem system, ResourceLoader resources)
+    private static int AddBundled(FontSystem system, ResourceLoader resources, EngineLog log)
     {
         var loaded = 0;
         foreach (var name in BundledFonts)
         {
-            if (resources.FontPath(name) is { } path)
+            if (resources.FontPath(name) is not { } path)
             {
-                system.AddFont(File.ReadAllBytes(path));
+                continue;
+            }
+            try
+            {
+                system.AddFont(MappedFontSource.Loader.PathBytes(path));
                 loaded++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                log.Error($"Font \"{name}\" cannot be loaded: {ex.Message}");
             }
         }
         return loaded;

@@ -24,7 +24,9 @@ namespace Engine.Desktop.Window;
 ///
 /// The first frame shows the opening scene as it was built, before any step: the first step runs
 /// the scene's start-up (which may bring in more scenes), and the window has something to show
-/// before that. When that frame is on screen the log says how long after the process started,
+/// before that. Building it needs the fonts, to measure its texts, but no window: the fonts load
+/// and the scene is built on a worker while the window's graphics device is made, and the main
+/// thread touches the engine again only once that work is done. When that frame is on screen the log says how long after the process started,
 /// and only then is the audio device opened; what the scene asked to play meanwhile waits for it
 /// (see <see cref="OpeningAudioOutput"/>).
 /// </summary>
@@ -34,8 +36,7 @@ internal sealed class HostGame : XnaGame
 
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
-    private readonly Action _openFirstScene;
-    private readonly Task<FontLibrary> _fontsLoading;
+    private readonly Task<FontLibrary> _opening;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouse? _sdlMouse;
     private readonly InputPump _input;
@@ -54,11 +55,8 @@ internal sealed class HostGame : XnaGame
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
-        // Reading and parsing the fonts needs no window, so it runs while the window opens.
-        _fontsLoading = Task.Run(() => FontLibrary.LoadBundled(engine.Resources));
         _engine = engine;
         _options = options;
-        _openFirstScene = openFirstScene;
         // The base constructor has started SDL, which the pointer's event watch needs.
         _sdlMouse = SdlMouse.TryCreate();
         _input = new InputPump(_sdlMouse);
@@ -72,7 +70,9 @@ internal sealed class HostGame : XnaGame
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
-        IsFixedTimeStep = options.FixedTimeStep;
+        // Paced from the second frame on: a paced loop first waits out a whole frame's time, and the
+        // first frame has nothing to wait for, as no step runs before it is on screen.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(DesktopHost.FixedFrameSeconds);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -83,6 +83,25 @@ internal sealed class HostGame : XnaGame
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
         _window = new WindowKeeper(_graphics, Window, engine.Log, placement);
+        // Last, as the engine is the worker's from here until the content loads.
+        _opening = Task.Run(() => Open(openFirstScene));
+    }
+
+    private FontLibrary Open(Action openFirstScene)
+    {
+        var fonts = FontLibrary.LoadBundled(_engine.Resources, _engine.Log);
+        _engine.TextMeasurer = new FontStashTextMeasurer(fonts);
+        _engine.AudioOutput = _audioOpening;
+        try
+        {
+            openFirstScene();
+        }
+        catch
+        {
+            fonts.Dispose();
+            throw;
+        }
+        return fonts;
     }
 
     protected override void Initialize()
@@ -93,8 +112,7 @@ internal sealed class HostGame : XnaGame
 
     protected override void LoadContent()
     {
-        _fonts = _fontsLoading.GetAwaiter().GetResult();
-        _engine.TextMeasurer = new FontStashTextMeasurer(_fonts);
+        _fonts = _opening.GetAwaiter().GetResult();
         if (SdlClipboard.TryCreate() is { } clipboard)
         {
             _engine.Input.Clipboard = clipboard;
@@ -104,10 +122,8 @@ internal sealed class HostGame : XnaGame
         {
             _engine.Log.Info("Clipboard: in memory only, as SDL's cannot be reached");
         }
-        _engine.AudioOutput = _audioOpening;
         _scene = new SceneRenderer(GraphicsDevice);
         _painter = new SpriteBatchPainter(GraphicsDevice, _fonts, _engine.TextMeasurer, _engine.Log);
-        _openFirstScene();
     }
 
     /// <summary>Whether the screenshot asked for was written.</summary>
@@ -214,6 +230,7 @@ internal sealed class HostGame : XnaGame
             var device = SoundEffectOutput.TryCreate(_engine);
             _audioOpening.HandTo(device);
             _engine.AudioOutput = device;
+            IsFixedTimeStep = _options.FixedTimeStep;
             // Drawing it and opening the device took a while; that is no time the steps must catch up on.
             ResetElapsedTime();
         }
@@ -233,9 +250,15 @@ internal sealed class HostGame : XnaGame
             Window.KeyUp -= _input.OnKeyUp;
             _scene?.Dispose();
             _painter?.Dispose();
-            if (_fonts is null && _fontsLoading.IsCompletedSuccessfully)
+            if (_fonts is null)
             {
-                _fontsLoading.Result.Dispose();
+                // The window went before its content loaded: the worker may still be building the
+                // first scene, which must end before the engine shuts down.
+                ((IAsyncResult)_opening).AsyncWaitHandle.WaitOne();
+                if (_opening.IsCompletedSuccessfully)
+                {
+                    _opening.Result.Dispose();
+                }
             }
             _fonts?.Dispose();
         }

@@ -31,6 +31,17 @@ public class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>
+    /// How many children this transform holds before its list must grow. A container that is
+    /// filled and emptied in play (a wave of enemies, the shots in flight) is given room when it
+    /// is built, so that its list does not grow, a new array each time, while the game plays.
+    /// </summary>
+    public int ChildCapacity
+    {
+        get => _children.Capacity;
+        set => _children.Capacity = Math.Max(value, _children.Count);
+    }
+
     public IReadOnlyList<Transform> Children => _children;
 
     public Transform GetChild(int index) => _children[index];

@@ -22,6 +22,14 @@ public sealed class BestScore : Component
     private int _startScore;
     private bool _recorded;
 
+    /// <summary>How many of a game's possible lines are made when its scene opens.</summary>
+    public const int LinesAhead = 128;
+
+    // The lines of game scores 0 to LinesAhead - 1 against the best they were made for: the page
+    // shows one of them at the game over without building it then, and they serve every game
+    // until a record changes the best. Replaced whole, never changed, as engines may run side by side.
+    private static LinesFor? linesAhead;
+
     public int GameScore => CanvasUIControl.scoreCount - _startScore;
 
     public static int Read(Preferences prefs) => prefs.GetInt(PrefKey);
@@ -32,7 +40,11 @@ public sealed class BestScore : Component
             ? "新纪录！本局得分 " + score.ToString(CultureInfo.InvariantCulture)
             : "本局得分 " + score.ToString(CultureInfo.InvariantCulture) + " · 最高分 " + best.ToString(CultureInfo.InvariantCulture);
 
-    protected override void Awake() => _startScore = CanvasUIControl.scoreCount;
+    protected override void Awake()
+    {
+        _startScore = CanvasUIControl.scoreCount;
+        MakeLinesAhead(Read(Engine.Prefs));
+    }
 
     protected override void Update()
     {
@@ -44,7 +56,10 @@ public sealed class BestScore : Component
         Record();
         if (text is not null)
         {
-            text.Value = Line(GameScore, Read(Engine.Prefs), GameScore > previous);
+            var score = GameScore;
+            text.Value = linesAhead is { } made && made.Best == previous && score >= 0 && score < LinesAhead
+                ? made.Lines[score]
+                : Line(score, Read(Engine.Prefs), score > previous);
         }
     }
 
@@ -64,4 +79,21 @@ public sealed class BestScore : Component
             Engine.Prefs.SetInt(PrefKey, GameScore);
         }
     }
+
+    private static void MakeLinesAhead(int best)
+    {
+        if (linesAhead?.Best == best)
+        {
+            return;
+        }
+        var lines = new string[LinesAhead];
+        for (var score = 0; score < LinesAhead; score++)
+        {
+            // A score above the best is a record, and the best after it is that score.
+            lines[score] = Line(score, Math.Max(score, best), score > best);
+        }
+        linesAhead = new LinesFor(best, lines);
+    }
+
+    private sealed record LinesFor(int Best, string[] Lines);
 }

@@ -30,6 +30,8 @@ public sealed class CanvasUIControl : Component
         BG_HaveBOOL = false;
         reStart_PageBool = true;
         ScoreTexts.MakeAhead(scoreCount);
+        // Made with the scene, not at the click that shows the video.
+        _playAdCallback = PlayAdCallback;
     }
 
     protected override void Update()

@@ -12,12 +12,17 @@ public sealed class EnemyControl : Component
 {
     public GameObject? enemy;
 
+    /// <summary>Room for a wave, made while the scene is built rather than as the waves grow.</summary>
+    public const int WaveRoom = 16;
+
     private int enemyCount;
     private int randomCount;
     private int randomPositionX;
     private int randomPositionZ;
     private int curenScore = 1;
     private int maxScore = 4;
+
+    protected override void Awake() => Transform.ChildCapacity = WaveRoom;
 
     protected override void Update()
     {

@@ -27,6 +27,17 @@ public sealed class PlayerControl : Component
     private readonly float intervalTime = 0.5f;
     private AudioSource? audioSource;
 
+    /// <summary>Room for the shots in flight, made while the scene is built rather than as they fly.</summary>
+    public const int ShotRoom = 16;
+
+    protected override void Awake()
+    {
+        if (bullet_Count is not null)
+        {
+            bullet_Count.ChildCapacity = ShotRoom;
+        }
+    }
+
     protected override void Start() => audioSource = GetComponent<AudioSource>();
 
     protected override void Update()

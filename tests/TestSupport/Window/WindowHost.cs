@@ -60,16 +60,7 @@ public static class WindowHost
         var testOutput = new DirectoryInfo(AppContext.BaseDirectory);
         var framework = testOutput.Name;
         var configuration = testOutput.Parent!.Name;
-        var root = testOutput;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "ArcadeShooter.sln")))
-        {
-            root = root.Parent;
-        }
-        if (root is null)
-        {
-            throw new DirectoryNotFoundException("The solution folder cannot be found above " + AppContext.BaseDirectory);
-        }
-        var path = Path.Combine(root.FullName, "src", "Game", "bin", configuration, framework, "ArcadeShooter.dll");
+        var path = Repository.File(Path.Combine("src", "Game", "bin", configuration, framework, "ArcadeShooter.dll"));
         return File.Exists(path) ? path : throw new FileNotFoundException("The game has not been built.", path);
     }
 

@@ -17,11 +17,15 @@ internal static class AdPalette
     public static readonly Color Reward = Color.FromHex("#FFC53D");
     public static readonly Color ContextualTag = Color.FromHex("#2F7DE1");
     public static readonly Color ChildSafeTag = Color.FromHex("#2FA866");
+    public static readonly Color RewardEarned = Color.FromHex("#D48806");
+
+    // Parsed once: a colour read from its text makes a string each time.
+    private static readonly Color Night = Color.FromHex("#10121A");
 
     /// <summary>The accent darkened for backgrounds; child-safe art stays light and soft.</summary>
     public static Color Deep(Creative creative) => creative.Kind == CreativeKind.ChildSafe
         ? Color.Lerp(creative.Accent, Color.White, 0.35f)
-        : Color.Lerp(creative.Accent, Color.FromHex("#10121A"), 0.62f);
+        : Color.Lerp(creative.Accent, Night, 0.62f);
 
     public static Color Light(Creative creative) => Color.Lerp(creative.Accent, Color.White, creative.Kind == CreativeKind.ChildSafe ? 0.7f : 0.25f);
 

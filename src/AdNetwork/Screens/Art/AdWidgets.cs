@@ -105,13 +105,39 @@ internal static class AdWidgets
         return words[0][..1];
     }
 
-    /// <summary>Cuts <paramref name="value"/> with an ellipsis so that it fits <paramref name="width"/> on one line.</summary>
+    /// <summary>
+    /// Cuts <paramref name="value"/> with an ellipsis so that it fits <paramref name="width"/> on one
+    /// line. A cut is kept, so that a screen laid out again for the same creative and the same size
+    /// (each show, each refresh) makes no string; the kept cuts go when there are too many for one
+    /// window size, as when the window is dragged larger.
+    /// </summary>
     public static string FitLine(ITextMeasurer measurer, string value, string font, float size, float width)
     {
         if (width <= 0f || measurer.Measure(value, font, size).X <= width)
         {
             return value;
         }
+        var key = (measurer, value, font, size, width);
+        if (Cuts.TryGetValue(key, out var kept))
+        {
+            return kept;
+        }
+        var cut = Cut(measurer, value, font, size, width);
+        if (Cuts.Count >= MaxCuts)
+        {
+            Cuts.Clear();
+        }
+        Cuts[key] = cut;
+        return cut;
+    }
+
+    private const int MaxCuts = 256;
+
+    // The screens run on the main thread only.
+    private static readonly Dictionary<(ITextMeasurer Measurer, string Value, string Font, float Size, float Width), string> Cuts = [];
+
+    private static string Cut(ITextMeasurer measurer, string value, string font, float size, float width)
+    {
         for (var length = value.Length - 1; length > 0; length--)
         {
             var cut = string.Concat(value.AsSpan(0, length).TrimEnd(), "…");

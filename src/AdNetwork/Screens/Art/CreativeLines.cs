@@ -9,6 +9,18 @@ internal sealed class CreativeLines
 {
     private static readonly Dictionary<Creative, CreativeLines> Made = [];
 
+    // Those of the catalogue are made with the first screen, not at a creative's first show.
+    static CreativeLines()
+    {
+        foreach (var kind in Enum.GetValues<CreativeKind>())
+        {
+            foreach (var creative in Network.CreativeCatalog.For(kind))
+            {
+                Made[creative] = new CreativeLines(creative);
+            }
+        }
+    }
+
     private CreativeLines(Creative creative)
     {
         Initials = AdWidgets.Initials(creative.Advertiser);

@@ -3,14 +3,24 @@ using System.Globalization;
 namespace AdNetwork.Screens.FullScreen;
 
 /// <summary>
-/// A countdown's texts ("5 秒后可关闭"), one per whole second, made the first time each is shown and
-/// kept: an ad counts the same few seconds down every time it is up.
+/// A countdown's texts ("5 秒后可关闭"), one per whole second up to two minutes, made with the
+/// first screen and kept: an ad counts the same few seconds down every time it is up.
 /// </summary>
-internal sealed class CountdownTexts(string suffix)
+internal sealed class CountdownTexts
 {
     private const int Kept = 121;
 
-    private readonly string?[] _texts = new string?[Kept];
+    private readonly string _suffix;
+    private readonly string[] _texts = new string[Kept];
+
+    public CountdownTexts(string suffix)
+    {
+        _suffix = suffix;
+        for (var seconds = 0; seconds < Kept; seconds++)
+        {
+            _texts[seconds] = Make(seconds);
+        }
+    }
 
     public string For(int seconds)
     {
@@ -18,8 +28,8 @@ internal sealed class CountdownTexts(string suffix)
         {
             return Make(seconds);
         }
-        return _texts[seconds] ??= Make(seconds);
+        return _texts[seconds];
     }
 
-    private string Make(int seconds) => seconds.ToString(CultureInfo.InvariantCulture) + suffix;
+    private string Make(int seconds) => seconds.ToString(CultureInfo.InvariantCulture) + _suffix;
 }

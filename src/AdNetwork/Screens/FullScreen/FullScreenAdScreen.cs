@@ -247,7 +247,7 @@ internal sealed class FullScreenAdScreen : AdScreen
         _view.ShowCard(false);
         _view.ShowProgress(false);
         var outcome = !_plan.Rewarded ? null : VideoEnded ? "✓ 奖励已获得  Reward earned" : "未看完视频，本次没有奖励";
-        _view.EndCard.Show(outcome, VideoEnded ? Color.FromHex("#D48806") : AdPalette.InkSoft);
+        _view.EndCard.Show(outcome, VideoEnded ? AdPalette.RewardEarned : AdPalette.InkSoft);
         Arrange();
     }
 }
