@@ -55,8 +55,10 @@ public static class DesktopHost
         BuildList buildList;
         try
         {
+            // Both take a while the first time in a process, and run while the other sources are read.
+            var shipped = HostOptionsReader.ReadShippedAhead();
             SettingsBinder.LearnAhead(typeof(HostOptions), typeof(TSettings));
-            var configuration = HostOptionsReader.Build(args, gameSwitches: gameSwitches);
+            var configuration = HostOptionsReader.Build(args, shipped, gameSwitches: gameSwitches);
             options = HostOptionsReader.Read(configuration, typeof(TSettings));
             buildList = buildListFor(readSettings(configuration));
         }

@@ -1,8 +1,6 @@
 using System.Text.Json;
 using Engine.Settings;
 using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.Configuration.CommandLine;
-using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.Configuration.Memory;
 
 namespace Engine.Desktop;
@@ -24,6 +22,9 @@ public static class HostOptionsReader
 
     private const string DataDirKey = "dataDir";
 
+    /// <summary>The options whose names are not their keys.</summary>
+    private static readonly (string Spelt, string Key)[] SpeltOtherwise = [("--data-dir", DataDirKey), ("--fixed-step", "fixedStep")];
+
     /// <summary>
     /// The configuration of a run. <paramref name="settingsFolder"/> holds <c>appsettings.json</c>
     /// (the program's folder when null); <paramref name="environment"/> replaces the process's
@@ -34,31 +35,43 @@ public static class HostOptionsReader
         string? settingsFolder = null,
         IDictionary<string, string?>? environment = null,
         IReadOnlyCollection<string>? gameSwitches = null)
+        => Build(args, ReadShippedAhead(settingsFolder), environment, gameSwitches);
+
+    /// <summary>
+    /// Starts reading <c>appsettings.json</c> in <paramref name="settingsFolder"/> (the program's
+    /// folder when null) on a thread of its own, for the configuration to take when it is built: the
+    /// JSON reader's first use in a process is slow (it builds its lookup tables), and the caller can
+    /// do other work meanwhile.
+    /// </summary>
+    internal static ReadAhead<Dictionary<string, string?>?> ReadShippedAhead(string? settingsFolder = null)
     {
-        // The shipped file is read on a thread of its own while the other sources are made: the JSON
-        // reader's first use in a process is slow (it builds its lookup tables).
-        var appSettingsPath = Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json");
-        var shipped = new ReadAhead<Dictionary<string, string?>?>("Settings file", () => ReadJsonFile(appSettingsPath));
-        var commandLine = new CommandLineConfigurationSource { Args = Normalise(args, gameSwitches), SwitchMappings = SwitchMappings() };
-        IConfigurationSource fromEnvironment = environment is null
-            ? new EnvironmentVariablesConfigurationSource { Prefix = EnvironmentPrefix }
-            : new MemoryConfigurationSource { InitialData = FromEnvironment(environment) };
+        var path = Path.Combine(settingsFolder ?? AppContext.BaseDirectory, "appsettings.json");
+        return new ReadAhead<Dictionary<string, string?>?>("Settings file", () => ReadJsonFile(path));
+    }
+
+    internal static IConfiguration Build(
+        string[] args,
+        ReadAhead<Dictionary<string, string?>?> shipped,
+        IDictionary<string, string?>? environment = null,
+        IReadOnlyCollection<string>? gameSwitches = null)
+    {
+        var commandLine = Normalise(args, gameSwitches);
+        var fromEnvironment = FromEnvironment(environment);
         Func<string, string?> lookUp = environment is null ? Environment.GetEnvironmentVariable : name => environment.TryGetValue(name, out var value) ? value : null;
 
-        // Each source is loaded as it is added, so each file is read once. The data folder, and so
-        // the user's file, may be named by every source but that file; the command line and the
-        // environment, which read no file, are looked into ahead of their turn.
-        var configuration = new ConfigurationManager();
-        var dataDir = Peek(commandLine, configuration) ?? Peek(fromEnvironment, configuration);
-        AddValues(configuration, shipped.Result());
-        dataDir ??= configuration[DataDirKey];
-        if (UserSettingsFile.Locate(dataDir, lookUp) is { } userSettings)
+        // The data folder, and so the user's file, may be named by every source but that file.
+        var fromFile = shipped.Result();
+        var dataDir = Peek(commandLine) ?? Peek(fromEnvironment) ?? Peek(fromFile);
+        var fromUserFile = UserSettingsFile.Locate(dataDir, lookUp) is { } userSettings ? ReadJsonFile(userSettings) : null;
+        var configuration = new ConfigurationBuilder();
+        foreach (var values in new[] { fromFile, fromUserFile, fromEnvironment, commandLine })
         {
-            AddValues(configuration, ReadJsonFile(userSettings));
+            if (values is not null)
+            {
+                configuration.Add(new MemoryConfigurationSource { InitialData = values });
+            }
         }
-        ((IConfigurationBuilder)configuration).Add(fromEnvironment);
-        ((IConfigurationBuilder)configuration).Add(commandLine);
-        return configuration;
+        return configuration.Build();
     }
 
     /// <summary>The host's options alone, for a program without settings of its own.</summary>
@@ -92,30 +105,18 @@ public static class HostOptionsReader
         }
     }
 
-    private static void AddValues(ConfigurationManager configuration, Dictionary<string, string?>? values)
-    {
-        if (values is not null)
-        {
-            ((IConfigurationBuilder)configuration).Add(new MemoryConfigurationSource { InitialData = values });
-        }
-    }
-
-    private static string? Peek(IConfigurationSource source, IConfigurationBuilder builder)
-    {
-        var provider = source.Build(builder);
-        provider.Load();
-        return provider.TryGet(DataDirKey, out var value) ? value : null;
-    }
+    private static string? Peek(Dictionary<string, string?>? values) => values is not null && values.TryGetValue(DataDirKey, out var value) ? value : null;
 
     /// <summary>
-    /// Writes every option as <c>--name=value</c>. A switch given alone (<c>--headless</c>, or one of
-    /// the game's) means true, which the command-line provider would otherwise read as taking the next
-    /// argument as its value; anything that is not an option is refused, where the provider would
-    /// pass over it in silence (<c>--vsync maybe</c> would have been vsync on).
+    /// The options as keys and values: <c>--name value</c> or <c>--name=value</c>, a later one winning,
+    /// each under the key that its name stands for (<c>--data-dir</c> for <c>dataDir</c>; a <c>:</c>
+    /// reaches into a section). A switch given alone (<c>--headless</c>, or one of the game's) means
+    /// true; anything that is not an option is refused, not passed over in silence (<c>--vsync
+    /// maybe</c> would otherwise have been vsync on, and <c>maybe</c> dropped).
     /// </summary>
-    internal static string[] Normalise(string[] args, IReadOnlyCollection<string>? gameSwitches = null)
+    internal static Dictionary<string, string?> Normalise(string[] args, IReadOnlyCollection<string>? gameSwitches = null)
     {
-        var result = new List<string>(args.Length);
+        var result = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -123,9 +124,10 @@ public static class HostOptionsReader
             {
                 throw SettingsException.Argument(arg, "is not an option; options are written --name value or --name=value.");
             }
-            if (arg.Contains('=', StringComparison.Ordinal))
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (equals >= 0)
             {
-                result.Add(arg);
+                result[Key(arg[..equals])] = arg[(equals + 1)..];
                 continue;
             }
             var next = i + 1 < args.Length ? args[i + 1] : null;
@@ -133,35 +135,57 @@ public static class HostOptionsReader
             var bare = Array.IndexOf(BareSwitches, arg) >= 0 || (gameSwitches?.Contains(arg) ?? false);
             if (bare && nextIsOption)
             {
-                result.Add(arg + "=true");
+                result[Key(arg)] = "true";
                 continue;
             }
             if (nextIsOption)
             {
                 throw SettingsException.Argument(arg, "needs a value.");
             }
-            result.Add(arg + "=" + next);
+            result[Key(arg)] = next;
             i++;
         }
-        return [.. result];
+        return result;
     }
 
-    private static Dictionary<string, string> SwitchMappings() => new()
+    private static string Key(string option)
     {
-        ["--data-dir"] = DataDirKey,
-        ["--fixed-step"] = "fixedStep",
-    };
+        foreach (var (spelt, key) in SpeltOtherwise)
+        {
+            if (string.Equals(option, spelt, StringComparison.OrdinalIgnoreCase))
+            {
+                return key;
+            }
+        }
+        return option[2..];
+    }
 
-    private static Dictionary<string, string?> FromEnvironment(IDictionary<string, string?> environment)
+    /// <summary>The variables prefixed <see cref="EnvironmentPrefix"/>, under their keys: the name less the prefix, <c>__</c> standing for <c>:</c>.</summary>
+    private static Dictionary<string, string?> FromEnvironment(IDictionary<string, string?>? given)
     {
         var result = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach (var (name, value) in environment)
+        if (given is null)
         {
-            if (name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
+            foreach (System.Collections.DictionaryEntry variable in Environment.GetEnvironmentVariables())
             {
-                result[name[EnvironmentPrefix.Length..].Replace("__", ":", StringComparison.Ordinal)] = value;
+                AddVariable(result, (string)variable.Key, variable.Value as string);
+            }
+        }
+        else
+        {
+            foreach (var (name, value) in given)
+            {
+                AddVariable(result, name, value);
             }
         }
         return result;
+    }
+
+    private static void AddVariable(Dictionary<string, string?> values, string name, string? value)
+    {
+        if (name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            values[name[EnvironmentPrefix.Length..].Replace("__", ":", StringComparison.Ordinal)] = value;
+        }
     }
 }

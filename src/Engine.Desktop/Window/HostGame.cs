@@ -24,7 +24,9 @@ namespace Engine.Desktop.Window;
 ///
 /// The first frame shows the opening scene as it was built, before any step: the first step runs
 /// the scene's start-up (which may bring in more scenes), and the window has something to show
-/// before that. When that frame is on screen the log says how long after the process started,
+/// before that. Building it needs the fonts, to measure its texts, but no window: the fonts load
+/// and the scene is built on a worker while the window's graphics device is made, and the main
+/// thread touches the engine again only once that work is done. When that frame is on screen the log says how long after the process started,
 /// and only then is the audio device opened; what the scene asked to play meanwhile waits for it
 /// (see <see cref="OpeningAudioOutput"/>).
 /// </summary>
@@ -34,8 +36,7 @@ internal sealed class HostGame : XnaGame
 
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
-    private readonly Action _openFirstScene;
-    private readonly Task<FontLibrary> _fontsLoading;
+    private readonly Task<FontLibrary> _opening;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SdlMouse? _sdlMouse;
     private readonly InputPump _input;
@@ -54,11 +55,8 @@ internal sealed class HostGame : XnaGame
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
-        // Reading and parsing the fonts needs no window, so it runs while the window opens.
-        _fontsLoading = Task.Run(() => FontLibrary.LoadBundled(engine.Resources, engine.Log));
         _engine = engine;
         _options = options;
-        _openFirstScene = openFirstScene;
         // The base constructor has started SDL, which the pointer's event watch needs.
         _sdlMouse = SdlMouse.TryCreate();
         _input = new InputPump(_sdlMouse);
@@ -85,6 +83,25 @@ internal sealed class HostGame : XnaGame
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
         _window = new WindowKeeper(_graphics, Window, engine.Log, placement);
+        // Last, as the engine is the worker's from here until the content loads.
+        _opening = Task.Run(() => Open(openFirstScene));
+    }
+
+    private FontLibrary Open(Action openFirstScene)
+    {
+        var fonts = FontLibrary.LoadBundled(_engine.Resources, _engine.Log);
+        _engine.TextMeasurer = new FontStashTextMeasurer(fonts);
+        _engine.AudioOutput = _audioOpening;
+        try
+        {
+            openFirstScene();
+        }
+        catch
+        {
+            fonts.Dispose();
+            throw;
+        }
+        return fonts;
     }
 
     protected override void Initialize()
@@ -95,8 +112,7 @@ internal sealed class HostGame : XnaGame
 
     protected override void LoadContent()
     {
-        _fonts = _fontsLoading.GetAwaiter().GetResult();
-        _engine.TextMeasurer = new FontStashTextMeasurer(_fonts);
+        _fonts = _opening.GetAwaiter().GetResult();
         if (SdlClipboard.TryCreate() is { } clipboard)
         {
             _engine.Input.Clipboard = clipboard;
@@ -106,10 +122,8 @@ internal sealed class HostGame : XnaGame
         {
             _engine.Log.Info("Clipboard: in memory only, as SDL's cannot be reached");
         }
-        _engine.AudioOutput = _audioOpening;
         _scene = new SceneRenderer(GraphicsDevice);
         _painter = new SpriteBatchPainter(GraphicsDevice, _fonts, _engine.TextMeasurer, _engine.Log);
-        _openFirstScene();
     }
 
     /// <summary>Whether the screenshot asked for was written.</summary>
@@ -226,6 +240,9 @@ internal sealed class HostGame : XnaGame
     {
         if (disposing)
         {
+            // The run's largest footprint, as the system counted it: what start-up comparisons read.
+            var peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Peak resident memory {peak:0.0} MiB."));
             // Written to disk with the other preferences when the engine shuts down.
             _window.Placement.Remember(_engine.Prefs);
             Window.KeyDown -= OnKeyDown;
@@ -236,9 +253,15 @@ internal sealed class HostGame : XnaGame
             Window.KeyUp -= _input.OnKeyUp;
             _scene?.Dispose();
             _painter?.Dispose();
-            if (_fonts is null && _fontsLoading.IsCompletedSuccessfully)
+            if (_fonts is null)
             {
-                _fontsLoading.Result.Dispose();
+                // The window went before its content loaded: the worker may still be building the
+                // first scene, which must end before the engine shuts down.
+                ((IAsyncResult)_opening).AsyncWaitHandle.WaitOne();
+                if (_opening.IsCompletedSuccessfully)
+                {
+                    _opening.Result.Dispose();
+                }
             }
             _fonts?.Dispose();
         }

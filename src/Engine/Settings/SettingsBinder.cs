@@ -40,9 +40,9 @@ public static class SettingsBinder
 
     /// <summary>
     /// Learns the keys of <paramref name="types"/>, and of the sections within them, on a thread of
-    /// its own, so that binding them finds them known. Reflecting over them takes a few milliseconds
-    /// the first time in a process, which can pass while the settings files are read. A class that
-    /// cannot be bound is left for <see cref="Bind"/> to refuse.
+    /// its own, so that binding them finds them known. The first reflection over a class in a process
+    /// takes several milliseconds, which pass meanwhile. A class that cannot be bound is left for
+    /// <see cref="Bind"/> to refuse.
     /// </summary>
     public static void LearnAhead(params Type[] types)
         => new Thread(() =>

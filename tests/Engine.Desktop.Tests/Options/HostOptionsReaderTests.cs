@@ -34,6 +34,7 @@ public sealed class HostOptionsReaderTests
     [InlineData(new[] { "--vsync", "false", "--fixed-step", "false" }, false, false)]
     [InlineData(new[] { "--fixed-step=false", "--vsync" }, true, false)]
     [InlineData(new[] { "--fixed-step", "--vsync=false" }, false, true)]
+    [InlineData(new[] { "--Fixed-Step", "false", "--VSYNC=false" }, false, false)]
     public void PacingCanBeTurnedOff(string[] args, bool vsync, bool fixedStep)
     {
         using var folder = new TempFolder();
