@@ -48,4 +48,14 @@ internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:0} ms after the process started."));
         }
     }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Peak resident memory {peak:0.0} MiB."));
+        }
+        base.Dispose(disposing);
+    }
 }

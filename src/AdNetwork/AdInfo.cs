@@ -5,25 +5,22 @@ namespace AdNetwork;
 /// <summary>One loaded ad as the network describes it.</summary>
 public sealed class AdInfo
 {
-    private readonly Guid _loadGuid;
-    private readonly IAdRecordSource? _source;
+    private int _eCPM;
+    private Guid _loadGuid;
+    private IAdRecordSource? _source;
     private string? _loadId;
     private string? _jsonString;
 
-    public AdInfo()
+    /// <summary>Makes a load's record, its texts written when they are first read; the network fills it in once, before anyone sees it.</summary>
+    internal void Fill(int eCPM, Guid loadId, IAdRecordSource source)
     {
-    }
-
-    /// <summary>A load's record, its texts written when they are first read.</summary>
-    internal AdInfo(int eCPM, Guid loadId, IAdRecordSource source)
-    {
-        this.eCPM = eCPM;
+        _eCPM = eCPM;
         _loadGuid = loadId;
         _source = source;
     }
 
     /// <summary>Price of a thousand impressions, in hundred-thousandths of the account's currency.</summary>
-    public int eCPM { get; init; }
+    public int eCPM { get => _eCPM; init => _eCPM = value; }
 
     /// <summary>A fresh identifier for every load.</summary>
     public string loadId
@@ -57,7 +54,7 @@ public sealed class AdAppInfo
     public string privacyAgreementUrl { get; init; } = "";
     public string permissionsUrl { get; init; } = "";
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = null };
+    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = null, TypeInfoResolver = AdNetwork.Network.AdJson.Resolver };
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 }

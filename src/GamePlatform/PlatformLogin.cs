@@ -54,6 +54,7 @@ public sealed class Profile
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        TypeInfoResolver = PlatformJson.Default,
     };
 
     public string name { get; init; } = "";

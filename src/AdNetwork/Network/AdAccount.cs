@@ -55,7 +55,7 @@ internal sealed record AdAccount(
 
     /// <exception cref="JsonException">The document is not an account.</exception>
     public static AdAccount Parse(Stream json)
-        => JsonSerializer.Deserialize<AdAccount>(json) is { ApplicationId: not null, Placements: not null } account
+        => JsonSerializer.Deserialize(json, AdJson.Default.AdAccount) is { ApplicationId: not null, Placements: not null } account
             ? account
             : throw new JsonException("An account needs an applicationId and placements.");
 }

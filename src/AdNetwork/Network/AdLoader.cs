@@ -116,7 +116,8 @@ internal sealed class AdLoader(SimulatedNetwork network)
         var now = network.Scheduler.Now;
         var expiresAt = network.Faults.Strike(order.PlacementId, AdFault.Expiry) != AdFault.None ? now : now + network.Settings.ExpirySeconds;
         var (width, height) = Size(order);
-        var ad = new LoadedAd(new FillFacts(order, network.Account.Currency ?? "CNY", creative, group, width, height, Math.Round(now, 3), Math.Round(expiresAt, 3)),
+        var ad = network.Fills.Take().Fill(
+            new FillFacts(order, network.Account.Currency ?? "CNY", creative, group, width, height, Math.Round(now, 3), Math.Round(expiresAt, 3)),
             eCpm, loadId, expiresAt, AdAppInfos.Of(creative));
         network.Log.Debug($"filled {order.PlacementId}: load {ad.Info.loadId}, eCPM {eCpm}, {creative.Kind} creative of {creative.Advertiser}");
         return ad;

@@ -25,6 +25,7 @@ internal sealed record AdRecord(
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = AdJson.Resolver,
     };
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);

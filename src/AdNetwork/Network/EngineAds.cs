@@ -21,6 +21,7 @@ internal sealed class EngineAds : IFrameSystem
     {
         _engine = engine;
         engine.AddSystem(FramePhase.EndOfFrame, this);
+        engine.Scenes.SceneLoaded += (_, _) => _network?.Restock();
     }
 
     public static EngineAds For(GameEngine engine) => ByEngine.GetValue(engine, static e => new EngineAds(e));

@@ -46,11 +46,15 @@ internal sealed class FaultBook
         return _global?.Status(ownRule: placementId is null);
     }
 
-    /// <summary>The fault that strikes this placement now if it is one of <paramref name="kinds"/>; otherwise none, and nothing is used.</summary>
-    public AdFault Strike(string placementId, params ReadOnlySpan<AdFault> kinds)
+    /// <summary>The fault that strikes this placement now if it is <paramref name="kind"/>; otherwise none, and nothing is used.</summary>
+    public AdFault Strike(string placementId, AdFault kind) => Strike(placementId, kind, kind, kind);
+
+    /// <summary>The fault that strikes this placement now if it is one of the three kinds; otherwise none, and nothing is used.</summary>
+    // Three named kinds rather than a list of them: a load asks on every call, and a list is an array.
+    public AdFault Strike(string placementId, AdFault first, AdFault second, AdFault third)
     {
         var rule = _placements.TryGetValue(placementId, out var own) ? own : _global;
-        if (rule is null || rule.Spent || !kinds.Contains(rule.Fault))
+        if (rule is null || rule.Spent || (rule.Fault != first && rule.Fault != second && rule.Fault != third))
         {
             return AdFault.None;
         }

@@ -164,14 +164,11 @@ internal sealed class FullScreenSession(
         Closed();
     }
 
-    // The reward is the listener's to keep, and its transaction is unique, so both are new each time.
-    private void ReportReward() => Report(ReportRewarded, new RewardInfo
-    {
-        TransId = network.Random.NewGuid().ToString("N"),
-        UserId = request.UserId,
-        IsReward = true,
-        CustomData = request.options is { } options ? new Dictionary<string, object>(options) : null,
-    });
+    // The reward is the listener's to keep, and its transaction is unique, so both are new each
+    // time: made ahead at a scene load, completed here.
+    private void ReportReward() => Report(ReportRewarded, network.Rewards.Take().For(
+        request.UserId,
+        request.options is { } options ? new Dictionary<string, object>(options) : null));
 
     // Each callback is its own piece of work, so a listener that throws in one still gets the next.
     private void Report(Action<object, object?> callback, object? argument = null) => network.Scheduler.Soon(callback, listener, argument);

@@ -13,26 +13,27 @@ internal readonly record struct FillFacts(
     double LoadedAt,
     double ExpiresAt);
 
-/// <summary>An ad the network has filled and the caller has not shown yet.</summary>
+/// <summary>An ad the network has filled and the caller has not shown yet; made ahead, and filled in once.</summary>
 internal sealed class LoadedAd : IAdRecordSource
 {
-    private readonly FillFacts _facts;
+    private FillFacts _facts;
 
-    public LoadedAd(FillFacts facts, int eCpm, Guid loadId, double expiresAt, AdAppInfo appInfo)
-    {
-        _facts = facts;
-        Info = new AdInfo(eCpm, loadId, this);
-        ExpiresAt = expiresAt;
-        AppInfo = appInfo;
-    }
-
-    public AdInfo Info { get; }
+    public AdInfo Info { get; } = new();
 
     public Creative Creative => _facts.Creative;
 
-    public AdAppInfo AppInfo { get; }
+    public AdAppInfo AppInfo { get; private set; } = null!;
 
-    public double ExpiresAt { get; }
+    public double ExpiresAt { get; private set; }
+
+    public LoadedAd Fill(FillFacts facts, int eCpm, Guid loadId, double expiresAt, AdAppInfo appInfo)
+    {
+        _facts = facts;
+        Info.Fill(eCpm, loadId, this);
+        ExpiresAt = expiresAt;
+        AppInfo = appInfo;
+        return this;
+    }
 
     public bool ExpiredAt(double now) => now >= ExpiresAt;
 

@@ -13,6 +13,10 @@ internal sealed class SimulatedNetwork : IAdvertisement
 
     private static readonly Error NotInitialised = new(ErrorCodes.NotInitialised, "The SDK is not initialised: call Advertisement.init with the application ID first.");
 
+    private const int FillsAhead = 4;
+    private const int RewardsAhead = 2;
+
+    private readonly EngineRandom _transactions;
     private string? _appId;
     private Error? _invalidApplication;
 
@@ -30,6 +34,11 @@ internal sealed class SimulatedNetwork : IAdvertisement
         Errors = new ErrorBook(settings);
         Errors.MakeAhead(Account);
         Loader = new AdLoader(this);
+        // Transaction IDs come from a stream of their own, so that when a stock is made does not change the other draws.
+        _transactions = new EngineRandom(unchecked(Seed * 31 + 17));
+        Fills = new Stock<LoadedAd>(FillsAhead, static () => new LoadedAd());
+        Rewards = new Stock<RewardInfo>(RewardsAhead, () => new RewardInfo { TransId = _transactions.NewGuid().ToString("N") });
+        Restock();
     }
 
     public GameEngine Engine { get; }
@@ -55,12 +64,25 @@ internal sealed class SimulatedNetwork : IAdvertisement
 
     public ErrorBook Errors { get; }
 
+    /// <summary>Filled ads made ahead: more than the loads that come between two scene loads in play.</summary>
+    public Stock<LoadedAd> Fills { get; }
+
+    /// <summary>Rewards made ahead, each with its own transaction ID: one video, and a tester's second, between two scene loads.</summary>
+    public Stock<RewardInfo> Rewards { get; }
+
     public PrivacyState Privacy { get; } = new();
 
     /// <summary>Set while a rewarded video or an interstitial is on screen.</summary>
     public bool FullScreenUp { get; set; }
 
     public string Version => SdkVersion;
+
+    /// <summary>Makes the stocks up again; a scene load, where a frame is spent anyway, calls it.</summary>
+    public void Restock()
+    {
+        Fills.Refill();
+        Rewards.Refill();
+    }
 
     public void SetDebugEnable(bool enable)
     {

@@ -37,10 +37,23 @@ internal sealed class EscapeKey : IFrameSystem
         });
         keys._open.RemoveAll(static s => !s.IsOpen);
         // A kept screen shown again may still be listed from its last show.
-        if (!keys._open.Contains(screen))
+        if (!keys.Lists(screen))
         {
             keys._open.Add(screen);
         }
+    }
+
+    // By reference, as List.Contains would ask an equality comparer, made at its first use in play.
+    private bool Lists(AdScreen screen)
+    {
+        foreach (var open in _open)
+        {
+            if (ReferenceEquals(open, screen))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Run(GameEngine engine)

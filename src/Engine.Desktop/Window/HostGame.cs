@@ -240,6 +240,9 @@ internal sealed class HostGame : XnaGame
     {
         if (disposing)
         {
+            // The run's largest footprint, as the system counted it: what start-up comparisons read.
+            var peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Peak resident memory {peak:0.0} MiB."));
             // Written to disk with the other preferences when the engine shuts down.
             _window.Placement.Remember(_engine.Prefs);
             Window.KeyDown -= OnKeyDown;

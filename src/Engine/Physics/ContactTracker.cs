@@ -25,9 +25,9 @@ internal readonly record struct Contact(PairKey Key, Collider First, Collider Se
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly List<Contact> _entered = [];
-    private HashSet<PairKey> _previous = [];
-    private HashSet<PairKey> _current = [];
+    private readonly List<Contact> _entered = new(32);
+    private HashSet<PairKey> _previous = new(64);
+    private HashSet<PairKey> _current = new(64);
 
     /// <summary>The pairs that began in the last step, in the order of their ids.</summary>
     public IReadOnlyList<Contact> Entered => _entered;

@@ -21,11 +21,12 @@ public sealed class PhysicsWorld : IFrameSystem
     private static readonly Action<Component, Collider> TriggerEnterHook = static (component, other) => component.InvokeTriggerEnter(other);
 
     private readonly GameEngine _engine;
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Rigidbody> _bodies = [];
+    // Sized for a field full of ships and shots, so that a busy wave does not grow them in play.
+    private readonly List<Collider> _colliders = new(256);
+    private readonly List<Rigidbody> _bodies = new(128);
     private readonly SpatialHash _grid = new();
     private readonly ContactTracker _contacts = new();
-    private readonly List<(int First, int Second)> _candidates = [];
+    private readonly List<(int First, int Second)> _candidates = new(256);
     private Entry[] _entries = new Entry[64];
     private int _entryCount;
     private long _nextContactId;

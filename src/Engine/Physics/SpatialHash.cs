@@ -15,8 +15,8 @@ internal sealed class SpatialHash
 {
     public const int MaxCellsPerBox = 64;
 
-    private readonly Dictionary<CellKey, int> _cellHeads = [];
-    private readonly List<int> _large = [];
+    private readonly Dictionary<CellKey, int> _cellHeads = new(256);
+    private readonly List<int> _large = new(64);
     private Bounds[] _bounds = new Bounds[64];
     private CellKey[] _minCells = new CellKey[64];
     private bool[] _isLarge = new bool[64];

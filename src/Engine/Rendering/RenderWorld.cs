@@ -13,8 +13,9 @@ public sealed class RenderWorld
 
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
-    private readonly List<MeshRenderer> _meshes = [];
-    private readonly List<Effect> _effects = [];
+    // Sized for a busy field, so that a wave or a burst of effects does not grow them in play.
+    private readonly List<MeshRenderer> _meshes = new(512);
+    private readonly List<Effect> _effects = new(64);
 
     public static RenderWorld Of(GameEngine engine) => Worlds.GetValue(engine, static _ => new RenderWorld());
 

@@ -48,12 +48,18 @@ public static class AndroidToast
             log.Info("Toast 初始化失败，context == null");
             return;
         }
-        var message = Java.New(StringClassName, text);
-        if (!Java.IsAndroid)
+        // Off Android there is no toast to make, and so no Java string for it.
+        if (Java.IsAndroid)
         {
-            return;
+            MakeToast(text);
         }
+    }
+
+    // Apart, so that the closure the UI thread runs is made only when there is a toast to show.
+    private static void MakeToast(string text)
+    {
         var java = Java;
+        var message = java.New(StringClassName, text);
         var appContext = context;
         java.RunOnUiThread(activity!, () =>
         {

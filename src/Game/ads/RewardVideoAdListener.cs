@@ -14,7 +14,7 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
     public void OnAdShow(RewardVideoAd ad)
     {
         Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdShow  ---- ", ad.PlacementId));
-        Log.Info(AdLog.Tag + " -- getAdInfo  ---- " + ad.adInfo?.jsonString + " | loadId " + ad.adInfo?.loadId);
+        Log.Info(videoAdScript.Texts.LineFor(ad.adInfo));
     }
 
     public void OnAdClick(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClick  ---- ", ad.PlacementId));

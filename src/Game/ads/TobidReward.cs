@@ -18,6 +18,18 @@ public sealed class TobidReward : Component
     public Dictionary<string, RewardVideoAd> dict = [];
 
     private RewardVideoAdListener? _listener;
+    private Action<Scene, LoadSceneMode>? _onSceneLoaded;
+
+    /// <summary>The texts of the videos loaded and not yet shown, made at scene loads.</summary>
+    internal LoadedVideoTexts Texts { get; } = new();
+
+    protected override void Awake()
+    {
+        _onSceneLoaded = (_, _) => Texts.MakeAhead(dict);
+        Engine.Scenes.SceneLoaded += _onSceneLoaded;
+    }
+
+    protected override void OnDestroy() => Engine.Scenes.SceneLoaded -= _onSceneLoaded;
 
     public bool Ready(string id)
     {

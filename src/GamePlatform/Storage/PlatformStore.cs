@@ -14,7 +14,7 @@ internal sealed class PlatformStore
 {
     public const string FileName = "platform-account.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, TypeInfoResolver = PlatformJson.Default };
 
     private readonly EngineLog _log;
     private readonly IClock _clock;

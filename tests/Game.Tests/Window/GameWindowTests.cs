@@ -32,6 +32,9 @@ public sealed class GameWindowTests : IDisposable
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.Contains("Scene " + GameRun.PackageIdentifier + " loaded additively.", output);
+        // The two lines that start-up comparisons read.
+        Assert.Matches(@"First frame on screen \d+ ms after the process started\.", output);
+        Assert.Matches(@"Peak resident memory \d+\.\d MiB\.", output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         var pixels = new Pixels(image);
 

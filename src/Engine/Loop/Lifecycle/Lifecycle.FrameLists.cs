@@ -3,8 +3,13 @@ namespace Engine;
 // The lists of started components that opted in to Update or LateUpdate.
 internal sealed partial class Lifecycle
 {
-    private readonly List<Component> _updaters = [];
-    private readonly List<Component> _lateUpdaters = [];
+    /// <summary>How many components the start queue and the frame lists hold before they grow.</summary>
+    private const int Room = 256;
+
+    // Sized for a game's worth of components, so that the lists do not grow, a new array each
+    // time, in the frame a scene or a wave brings more of them than ever before.
+    private readonly List<Component> _updaters = new(Room);
+    private readonly List<Component> _lateUpdaters = new(Room);
     private bool _listsHaveDead;
 
     public void RunUpdates() => RunList(_updaters, Hook.Update);

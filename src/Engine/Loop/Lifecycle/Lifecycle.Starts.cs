@@ -3,7 +3,7 @@ namespace Engine;
 // The start queue: every component that was enabled before its first frame.
 internal sealed partial class Lifecycle
 {
-    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _startQueue = new(Room);
 
     /// <summary>Components waiting for their first frame.</summary>
     public int PendingStarts => _startQueue.Count;
