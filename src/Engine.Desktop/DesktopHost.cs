@@ -53,20 +53,36 @@ public static class DesktopHost
     {
         HostOptions options;
         BuildList buildList;
+        EarlyVideoStart? video = null;
         try
         {
-            // Both take a while the first time in a process, and run while the other sources are read.
+            // These take a while the first time in a process, and run alongside each other: the
+            // shipped settings and the settings classes on threads of their own, the display here.
             var shipped = HostOptionsReader.ReadShippedAhead();
             SettingsBinder.LearnAhead(typeof(HostOptions), typeof(TSettings));
+            video = EarlyVideoStart.Begin(args, Environment.GetEnvironmentVariable);
             var configuration = HostOptionsReader.Build(args, shipped, gameSwitches: gameSwitches);
             options = HostOptionsReader.Read(configuration, typeof(TSettings));
             buildList = buildListFor(readSettings(configuration));
         }
         catch (FormatException ex)
         {
+            video?.Stop();
             return BadSettings(ex);
         }
-        return Run(options, buildList, configure);
+        try
+        {
+            if (options.Headless)
+            {
+                video?.Stop();
+            }
+            return Run(options, buildList, configure);
+        }
+        finally
+        {
+            // The window has stopped SDL as it closed; a run that ended before its window did not.
+            video?.Stop();
+        }
     }
 
     private static int BadSettings(FormatException error)

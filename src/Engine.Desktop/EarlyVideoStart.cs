@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+using Engine.Desktop.Input;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Starts SDL's video, joystick, haptic and game controller subsystems, the ones MonoGame's window
+/// starts first thing, while the options are still being read on the other threads: connecting to
+/// the display and finding the input devices takes about 25 ms, which then pass alongside the
+/// settings instead of after them. MonoGame's own start later finds them started (SDL counts each
+/// start). Nothing is shown: the window is made only once the settings have passed. It runs on the
+/// thread that goes on to run the window, as SDL wants. A run that the command line or the
+/// environment makes headless does not start them; one that turns out headless, or whose settings
+/// are refused, stops them again.
+/// </summary>
+internal sealed unsafe class EarlyVideoStart
+{
+    private const uint Subsystems = 0x20 | 0x200 | 0x1000 | 0x2000;
+
+    private readonly delegate* unmanaged<uint, void> _quit;
+    private bool _stopped;
+
+    private EarlyVideoStart(delegate* unmanaged<uint, void> quit) => _quit = quit;
+
+    /// <summary>The started subsystems, or null when the run asks for no window or SDL cannot start them (MonoGame then tries, and reports).</summary>
+    public static EarlyVideoStart? Begin(string[] args, Func<string, string?> environment)
+    {
+        if (Array.Exists(args, a => a.StartsWith("--headless", StringComparison.OrdinalIgnoreCase))
+            || !string.IsNullOrEmpty(environment(HostOptionsReader.EnvironmentPrefix + "HEADLESS"))
+            || SdlLibrary.Handle is not { } library
+            || !NativeLibrary.TryGetExport(library, "SDL_InitSubSystem", out var init)
+            || !NativeLibrary.TryGetExport(library, "SDL_QuitSubSystem", out var quit))
+        {
+            return null;
+        }
+        var started = ((delegate* unmanaged<uint, int>)init)(Subsystems) == 0;
+        return started ? new EarlyVideoStart((delegate* unmanaged<uint, void>)quit) : null;
+    }
+
+    /// <summary>Stops what <see cref="Begin"/> started, for a run that opens no window after all.</summary>
+    public void Stop()
+    {
+        if (!_stopped)
+        {
+            _stopped = true;
+            _quit(Subsystems);
+        }
+    }
+}
