@@ -14,8 +14,9 @@ internal sealed class CallbackScheduler(GameEngine engine, EngineLog log) : IFra
     private static readonly Action<object, object?> RunAction = static (action, _) => ((Action)action)();
 
     private readonly object _gate = new();
-    private readonly List<Entry> _entries = [];
-    private readonly List<Entry> _due = [];
+    // Room for what a game has pending at once, so that a busy moment does not grow them in play.
+    private readonly List<Entry> _entries = new(32);
+    private readonly List<Entry> _due = new(32);
     private long _sequence;
 
     public double Now => engine.Time.UnscaledTime;

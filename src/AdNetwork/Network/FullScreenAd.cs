@@ -40,6 +40,8 @@ internal sealed class FullScreenAd(EngineAds ads, Request request, AdSlotType fo
             return;
         }
         _loadingOn = network;
+        // The session every show of this ad object runs in, made with its first load rather than at its first show.
+        _kept ??= new FullScreenSession(network, request, Rewarded, listener, Ended);
         network.Log.Debug($"LoadAd {format} {PlacementId}");
         network.Loader.Load(new LoadOrder(PlacementId, format, request.UserId), this);
     }

@@ -25,7 +25,7 @@ internal sealed class EscapeKey : IFrameSystem
 {
     private static readonly ConditionalWeakTable<GameEngine, EscapeKey> ByEngine = [];
 
-    private readonly List<AdScreen> _open = [];
+    private readonly List<AdScreen> _open = new(4);
 
     public static void Track(AdScreen screen)
     {

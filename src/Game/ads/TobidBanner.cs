@@ -19,7 +19,8 @@ public sealed class TobidBanner : Component
     public Dictionary<string, BannerAd> dict = [];
 
     // The banners shown and not hidden since, and the screen size their rectangles were made for.
-    private readonly Dictionary<string, BannerAd> _showing = [];
+    // Made with room, so that the first banner shown in play does not make its table then.
+    private readonly Dictionary<string, BannerAd> _showing = new(1);
     private readonly List<KeyValuePair<string, BannerAd>> _scratch = [];
     private int _laidOutWidth;
     private int _laidOutHeight;
