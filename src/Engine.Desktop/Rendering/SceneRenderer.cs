@@ -195,7 +195,7 @@ internal sealed class SceneRenderer : IDisposable
         Shading.Alpha = colour.A;
     }
 
-    private ShapeBuffers Buffers(PrimitiveShape shape) => _buffers[(int)shape] ??= new ShapeBuffers(_device, PrimitiveMesh.Of(shape));
+    private ShapeBuffers Buffers(PrimitiveShape shape) => _buffers[(int)shape] ??= new ShapeBuffers(_device, shape);
 
     private void Draw(ShapeBuffers buffers)
     {

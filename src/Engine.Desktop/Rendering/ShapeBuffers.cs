@@ -5,23 +5,49 @@ namespace Engine.Desktop.Rendering;
 /// <summary>One primitive shape uploaded once to the graphics card.</summary>
 internal sealed class ShapeBuffers : IDisposable
 {
-    public ShapeBuffers(GraphicsDevice device, PrimitiveMesh mesh)
+    private static readonly Shape?[] Prepared = new Shape?[Enum.GetValues<PrimitiveShape>().Length];
+
+    public ShapeBuffers(GraphicsDevice device, PrimitiveShape shape)
     {
-        var vertices = new VertexPositionNormalTexture[mesh.Positions.Count];
-        for (var i = 0; i < vertices.Length; i++)
+        var prepared = Prepare(shape);
+        Vertices = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, prepared.Vertices.Length, BufferUsage.WriteOnly);
+        Vertices.SetData(prepared.Vertices);
+        Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, prepared.Indices.Length, BufferUsage.WriteOnly);
+        Indices.SetData(prepared.Indices);
+        TriangleCount = prepared.Indices.Length / 3;
+    }
+
+    /// <summary>
+    /// Builds every shape's vertices and indices, ready to upload. Needing no graphics device, it
+    /// can run on another thread before the first frame, which then only uploads them; it must not
+    /// run while a frame is drawn.
+    /// </summary>
+    public static void PrepareAll()
+    {
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
-            vertices[i] = new VertexPositionNormalTexture(mesh.Positions[i].ToXna(), mesh.Normals[i].ToXna(), default);
+            Prepare(shape);
         }
-        var indices = new int[mesh.Indices.Count];
-        for (var i = 0; i < indices.Length; i++)
+    }
+
+    private static Shape Prepare(PrimitiveShape shape) => Prepared[(int)shape] ??= Shape.Of(PrimitiveMesh.Of(shape));
+
+    private sealed record Shape(VertexPositionNormalTexture[] Vertices, int[] Indices)
+    {
+        public static Shape Of(PrimitiveMesh mesh)
         {
-            indices[i] = mesh.Indices[i];
+            var vertices = new VertexPositionNormalTexture[mesh.Positions.Count];
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                vertices[i] = new VertexPositionNormalTexture(mesh.Positions[i].ToXna(), mesh.Normals[i].ToXna(), default);
+            }
+            var indices = new int[mesh.Indices.Count];
+            for (var i = 0; i < indices.Length; i++)
+            {
+                indices[i] = mesh.Indices[i];
+            }
+            return new Shape(vertices, indices);
         }
-        Vertices = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, vertices.Length, BufferUsage.WriteOnly);
-        Vertices.SetData(vertices);
-        Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, indices.Length, BufferUsage.WriteOnly);
-        Indices.SetData(indices);
-        TriangleCount = mesh.TriangleCount;
     }
 
     public VertexBuffer Vertices { get; }

@@ -95,6 +95,8 @@ internal sealed class HostGame : XnaGame
         try
         {
             openFirstScene();
+            // The meshes' vertices too: the first frame then only uploads them.
+            ShapeBuffers.PrepareAll();
         }
         catch
         {

@@ -5,6 +5,21 @@ public static class AdLog
 {
     public const string Tag = "[Tobid]";
 
+    // What each callback's line starts with; the placement follows.
+    public const string OnAdLoad = Tag + " -- OnAdLoad  ---- ";
+    public const string OnAdShow = Tag + " -- OnAdShow  ---- ";
+    public const string OnAdClick = Tag + " -- OnAdClick  ---- ";
+    public const string OnAdClose = Tag + " -- OnAdClose  ---- ";
+    public const string OnVideoEnd = Tag + " -- OnVideoEnd  ---- ";
+    public const string OnSkippedVideo = Tag + " -- OnSkippedVideo  ---- ";
+    public const string OnAdAutoRefreshed = Tag + " -- OnAdAutoRefreshed  ---- ";
+    public const string OnAdAutoRefreshFail = Tag + " -- OnAdAutoRefreshFail  ---- ";
+    public const string OnAdError = Tag + " -- OnAdError  ---- ";
+    public const string OnVideoError = Tag + " -- OnVideoError  ---- ";
+
+    // The callbacks whose line is the text and the placement alone, made ahead for each placement.
+    private static readonly string[] PlacementLines = [OnAdLoad, OnAdShow, OnAdClick, OnAdClose, OnVideoEnd, OnSkippedVideo, OnAdAutoRefreshed, OnAdAutoRefreshFail];
+
     private static readonly Dictionary<(string Text, string Id), string> Lines = [];
     private static readonly Dictionary<(string Text, string Id, string Error), string> ErrorLines = [];
     private static readonly Lock Gate = new();
@@ -42,6 +57,15 @@ public static class AdLog
                 ErrorLines[key] = line;
             }
             return line;
+        }
+    }
+
+    /// <summary>Makes the callback lines of <paramref name="placementId"/> as its ad object is made, so that its first callbacks in play build none.</summary>
+    public static void MakeAhead(string placementId)
+    {
+        foreach (var text in PlacementLines)
+        {
+            Line(text, placementId);
         }
     }
 }

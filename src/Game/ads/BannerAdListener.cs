@@ -12,24 +12,24 @@ public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
 
     public void OnAdLoad(BannerAd ad)
     {
-        Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdLoad  ---- ", ad.PlacementId));
-        Log.Info(AdLog.Tag + " -- OnAdLoad  ---- " + ad.PlacementId + ", ecpm: " + (ad.adInfo?.eCPM ?? 0).ToString(CultureInfo.InvariantCulture));
+        Log.Info(AdLog.Line(AdLog.OnAdLoad, ad.PlacementId));
+        Log.Info(AdLog.OnAdLoad + ad.PlacementId + ", ecpm: " + (ad.adInfo?.eCPM ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 
-    public void OnAdShow(BannerAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdShow  ---- ", ad.PlacementId));
+    public void OnAdShow(BannerAd ad) => Log.Info(AdLog.Line(AdLog.OnAdShow, ad.PlacementId));
 
-    public void OnAdClick(BannerAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClick  ---- ", ad.PlacementId));
+    public void OnAdClick(BannerAd ad) => Log.Info(AdLog.Line(AdLog.OnAdClick, ad.PlacementId));
 
     public void OnAdClose(BannerAd ad)
     {
-        Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClose  ---- ", ad.PlacementId));
+        Log.Info(AdLog.Line(AdLog.OnAdClose, ad.PlacementId));
         script.dict.Remove(ad.PlacementId);
         ad.Dispose();
     }
 
-    public void OnAdError(BannerAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnAdError  ---- ", ad.PlacementId, error));
+    public void OnAdError(BannerAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnAdError, ad.PlacementId, error));
 
-    public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdAutoRefreshed  ---- ", ad.PlacementId));
+    public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Line(AdLog.OnAdAutoRefreshed, ad.PlacementId));
 
-    public void OnAdAutoRefreshFail(BannerAd ad, Error error) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdAutoRefreshFail  ---- ", ad.PlacementId));
+    public void OnAdAutoRefreshFail(BannerAd ad, Error error) => Log.Info(AdLog.Line(AdLog.OnAdAutoRefreshFail, ad.PlacementId));
 }

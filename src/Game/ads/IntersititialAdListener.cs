@@ -9,19 +9,19 @@ public sealed class IntersititialAdListener(TobidIntersititial script) : IInters
 
     private Engine.EngineLog Log => script.Engine.Log;
 
-    public void OnAdLoad(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdLoad  ---- ", ad.PlacementId));
+    public void OnAdLoad(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnAdLoad, ad.PlacementId));
 
-    public void OnAdShow(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdShow  ---- ", ad.PlacementId));
+    public void OnAdShow(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnAdShow, ad.PlacementId));
 
-    public void OnAdClick(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClick  ---- ", ad.PlacementId));
+    public void OnAdClick(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnAdClick, ad.PlacementId));
 
-    public void OnAdClose(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClose  ---- ", ad.PlacementId));
+    public void OnAdClose(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnAdClose, ad.PlacementId));
 
-    public void OnVideoEnd(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnVideoEnd  ---- ", ad.PlacementId));
+    public void OnVideoEnd(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnVideoEnd, ad.PlacementId));
 
-    public void OnSkippedVideo(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnSkippedVideo  ---- ", ad.PlacementId));
+    public void OnSkippedVideo(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnSkippedVideo, ad.PlacementId));
 
-    public void OnAdError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnAdError  ---- ", ad.PlacementId, error));
+    public void OnAdError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnAdError, ad.PlacementId, error));
 
-    public void OnVideoError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnVideoError  ---- ", ad.PlacementId, error));
+    public void OnVideoError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnVideoError, ad.PlacementId, error));
 }

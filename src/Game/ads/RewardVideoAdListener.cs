@@ -9,15 +9,15 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
 
     private Engine.EngineLog Log => videoAdScript.Engine.Log;
 
-    public void OnAdLoad(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdLoad  ---- ", ad.PlacementId));
+    public void OnAdLoad(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.OnAdLoad, ad.PlacementId));
 
     public void OnAdShow(RewardVideoAd ad)
     {
-        Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdShow  ---- ", ad.PlacementId));
+        Log.Info(AdLog.Line(AdLog.OnAdShow, ad.PlacementId));
         Log.Info(videoAdScript.Texts.LineFor(ad.adInfo));
     }
 
-    public void OnAdClick(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClick  ---- ", ad.PlacementId));
+    public void OnAdClick(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.OnAdClick, ad.PlacementId));
 
     public void OnAdReward(RewardVideoAd ad, RewardInfo info)
     {
@@ -31,16 +31,16 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
     {
         // Read before the callback, which may reload the scene and with it start a new load.
         var eCPM = ad.adInfo?.eCPM ?? 0;
-        Log.Info(AdLog.Line(AdLog.Tag + " -- OnAdClose  ---- ", ad.PlacementId));
+        Log.Info(AdLog.Line(AdLog.OnAdClose, ad.PlacementId));
         videoAdScript.Close();
         ExperienceToast.Show(eCPM);
     }
 
-    public void OnVideoEnd(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnVideoEnd  ---- ", ad.PlacementId));
+    public void OnVideoEnd(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.OnVideoEnd, ad.PlacementId));
 
-    public void OnSkippedVideo(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.Tag + " -- OnSkippedVideo  ---- ", ad.PlacementId));
+    public void OnSkippedVideo(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.OnSkippedVideo, ad.PlacementId));
 
-    public void OnAdError(RewardVideoAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnAdError  ---- ", ad.PlacementId, error));
+    public void OnAdError(RewardVideoAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnAdError, ad.PlacementId, error));
 
-    public void OnVideoError(RewardVideoAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.Tag + " -- OnVideoError  ---- ", ad.PlacementId, error));
+    public void OnVideoError(RewardVideoAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnVideoError, ad.PlacementId, error));
 }

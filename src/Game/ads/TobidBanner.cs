@@ -34,6 +34,7 @@ public sealed class TobidBanner : Component
         {
             ad = new BannerAd(AdRequests.For(id));
             dict.Add(id, ad);
+            AdLog.MakeAhead(id);
         }
         // One listener serves every banner of this controller: it holds nothing of one banner.
         ad.adInteractionListener = _listener ??= new BannerAdListener(this);

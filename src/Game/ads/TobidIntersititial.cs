@@ -18,6 +18,7 @@ public sealed class TobidIntersititial : Component
         {
             ad = new IntersititialAd(AdRequests.For(id));
             dict.Add(id, ad);
+            AdLog.MakeAhead(id);
         }
         // One listener serves every ad of this controller: it holds nothing of one ad or one show.
         ad.adInteractionListener = _listener ??= new IntersititialAdListener(this);

@@ -46,6 +46,7 @@ public sealed class TobidReward : Component
         {
             ad = new RewardVideoAd(AdRequests.For(id));
             dict.Add(id, ad);
+            AdLog.MakeAhead(id);
         }
         // One listener serves every ad of this controller: it holds nothing of one ad or one show.
         ad.adInteractionListener = _listener ??= new RewardVideoAdListener(this);
