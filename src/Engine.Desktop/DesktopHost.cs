@@ -41,7 +41,8 @@ public static class DesktopHost
     /// they share with the host's options, and whose scenes depend on them (a scene named after the
     /// package identifier, say). <paramref name="gameSwitches"/> are the game's own options that may
     /// stand without a value, as <c>--headless</c> does. A <see cref="FormatException"/> from
-    /// <paramref name="readSettings"/> or <paramref name="buildListFor"/> is a bad setting too.
+    /// <paramref name="readSettings"/> or <paramref name="buildListFor"/> is a bad setting too. Both
+    /// run on a thread of their own, with the rest of the reading of the options.
     /// </summary>
     public static int Run<TSettings>(
         string[] args,
@@ -51,19 +52,24 @@ public static class DesktopHost
         IReadOnlyCollection<string>? gameSwitches = null)
         where TSettings : class
     {
+        // Reading the options takes a while the first time in a process (the JSON reader's tables,
+        // the reflection over the settings classes), and so does starting SDL's subsystems: the
+        // options are read on threads of their own while SDL starts here, on the thread that goes
+        // on to run the window.
+        var shipped = HostOptionsReader.ReadShippedAhead();
+        SettingsBinder.LearnAhead(typeof(HostOptions), typeof(TSettings));
+        var reading = new ReadAhead<(HostOptions Options, BuildList BuildList)>("Options", () =>
+        {
+            var configuration = HostOptionsReader.Build(args, shipped, gameSwitches: gameSwitches);
+            var options = HostOptionsReader.Read(configuration, typeof(TSettings));
+            return (options, buildListFor(readSettings(configuration)));
+        });
+        var video = EarlyVideoStart.Begin(args, Environment.GetEnvironmentVariable);
         HostOptions options;
         BuildList buildList;
-        EarlyVideoStart? video = null;
         try
         {
-            // These take a while the first time in a process, and run alongside each other: the
-            // shipped settings and the settings classes on threads of their own, the display here.
-            var shipped = HostOptionsReader.ReadShippedAhead();
-            SettingsBinder.LearnAhead(typeof(HostOptions), typeof(TSettings));
-            video = EarlyVideoStart.Begin(args, Environment.GetEnvironmentVariable);
-            var configuration = HostOptionsReader.Build(args, shipped, gameSwitches: gameSwitches);
-            options = HostOptionsReader.Read(configuration, typeof(TSettings));
-            buildList = buildListFor(readSettings(configuration));
+            (options, buildList) = reading.Result();
         }
         catch (FormatException ex)
         {

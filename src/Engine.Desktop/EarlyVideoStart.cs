@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Engine.Desktop.Input;
 
 namespace Engine.Desktop;
@@ -10,8 +11,8 @@ namespace Engine.Desktop;
 /// settings instead of after them. MonoGame's own start later finds them started (SDL counts each
 /// start). Nothing is shown: the window is made only once the settings have passed. It runs on the
 /// thread that goes on to run the window, as SDL wants. A run that the command line or the
-/// environment makes headless does not start them; one that turns out headless, or whose settings
-/// are refused, stops them again.
+/// environment makes headless, or whose environment names no display, does not start them; one
+/// that turns out headless, or whose settings are refused, stops them again.
 /// </summary>
 internal sealed unsafe class EarlyVideoStart
 {
@@ -27,14 +28,34 @@ internal sealed unsafe class EarlyVideoStart
     {
         if (Array.Exists(args, a => a.StartsWith("--headless", StringComparison.OrdinalIgnoreCase))
             || !string.IsNullOrEmpty(environment(HostOptionsReader.EnvironmentPrefix + "HEADLESS"))
+            || DisplayDriver(environment) is not { } driver
             || SdlLibrary.Handle is not { } library
+            || !NativeLibrary.TryGetExport(library, "SDL_SetHint", out var setHint)
             || !NativeLibrary.TryGetExport(library, "SDL_InitSubSystem", out var init)
             || !NativeLibrary.TryGetExport(library, "SDL_QuitSubSystem", out var quit))
         {
             return null;
         }
-        var started = ((delegate* unmanaged<uint, int>)init)(Subsystems) == 0;
-        return started ? new EarlyVideoStart((delegate* unmanaged<uint, void>)quit) : null;
+        var hint = (delegate* unmanaged<byte*, byte*, int>)setHint;
+        int failed;
+        fixed (byte* name = "SDL_VIDEODRIVER"u8)
+        fixed (byte* only = Encoding.UTF8.GetBytes(driver + "\0"))
+        {
+            // Only the display that the environment names: when it cannot be reached, SDL would go
+            // on to the other display libraries, which write to standard error, and that must hold
+            // nothing but the line of a refused setting. MonoGame's own start, with SDL's usual
+            // choice, comes after.
+            if (driver.Length > 0)
+            {
+                hint(name, only);
+            }
+            failed = ((delegate* unmanaged<uint, int>)init)(Subsystems);
+            if (driver.Length > 0)
+            {
+                hint(name, null);
+            }
+        }
+        return failed == 0 ? new EarlyVideoStart((delegate* unmanaged<uint, void>)quit) : null;
     }
 
     /// <summary>Stops what <see cref="Begin"/> started, for a run that opens no window after all.</summary>
@@ -45,5 +66,23 @@ internal sealed unsafe class EarlyVideoStart
             _stopped = true;
             _quit(Subsystems);
         }
+    }
+
+    /// <summary>
+    /// SDL's video driver for the display that the environment names: X11 for <c>DISPLAY</c>, else
+    /// Wayland for <c>WAYLAND_DISPLAY</c> (with the runtime folder its library needs); empty where
+    /// the system has one display server of its own; null when no display is named.
+    /// </summary>
+    private static string? DisplayDriver(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return "";
+        }
+        if (!string.IsNullOrEmpty(environment("DISPLAY")))
+        {
+            return "x11";
+        }
+        return !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) && !string.IsNullOrEmpty(environment("XDG_RUNTIME_DIR")) ? "wayland" : null;
     }
 }

@@ -31,10 +31,11 @@ public sealed class EarlyVideoStartTests
     }
 
     [Fact]
-    public void AHeadlessCommandLineOrEnvironmentStartsNothing()
+    public void AHeadlessCommandLineOrEnvironmentOrNoDisplayStartsNothing()
     {
-        Assert.Null(EarlyVideoStart.Begin(["--frames", "1", "--headless"], _ => null));
-        Assert.Null(EarlyVideoStart.Begin([], name => name == "ARCADESHOOTER_HEADLESS" ? "true" : null));
+        Assert.Null(EarlyVideoStart.Begin(["--frames", "1", "--headless"], Environment.GetEnvironmentVariable));
+        Assert.Null(EarlyVideoStart.Begin([], name => name == "ARCADESHOOTER_HEADLESS" ? "true" : Environment.GetEnvironmentVariable(name)));
+        Assert.Null(EarlyVideoStart.Begin([], name => name is "DISPLAY" or "WAYLAND_DISPLAY" ? null : Environment.GetEnvironmentVariable(name)));
         Assert.Equal(0u, StartedSubsystems());
     }
 
