@@ -27,6 +27,8 @@ public sealed class TobidReward : Component
     {
         _onSceneLoaded = (_, _) => Texts.MakeAhead(dict);
         Engine.Scenes.SceneLoaded += _onSceneLoaded;
+        // The toast's Java handles are taken with the controller, not at the first reward.
+        AndroidToast.Init();
     }
 
     protected override void OnDestroy() => Engine.Scenes.SceneLoaded -= _onSceneLoaded;
