@@ -11,6 +11,7 @@ namespace Game.Bench;
 internal static class FrameReport
 {
     private const int SamplingLength = 10;
+    private const int QuietFramesShown = 20;
 
     private static readonly long[] BucketTops = [0, 256, 1024, 4096, 16384, 65536, long.MaxValue];
 
@@ -47,6 +48,8 @@ internal static class FrameReport
                 $"| {label} | {in_.Length} | {100.0 * in_.Length / last.Length:0.0}% | {in_.Sum(s => s.Bytes)} ({(total == 0 ? 0 : 100.0 * in_.Sum(s => s.Bytes) / total):0.0}%) |"));
         }
 
+        PrintQuietAllocating(options, last);
+
         AllocationBreakdown.Run(options);
 
         using var sampler = new AllocationTypeSampler();
@@ -55,6 +58,27 @@ internal static class FrameReport
         sampler.Stop();
         sampler.Print();
         return 0;
+    }
+
+    // The goal is none of these, so each is named, by its number counted from the game's first frame.
+    private static void PrintQuietAllocating(BenchOptions options, FrameSample[] last)
+    {
+        var allocating = new List<(int Frame, long Bytes)>();
+        for (var i = 0; i < last.Length; i++)
+        {
+            if (!last[i].SceneLoad && last[i].Bytes > 0)
+            {
+                allocating.Add((options.WarmUp + i + 1, last[i].Bytes));
+            }
+        }
+        Console.WriteLine();
+        Console.WriteLine(allocating.Count > QuietFramesShown
+            ? $"Frames outside scene loads that allocated, last round: {allocating.Count}, the first {QuietFramesShown}:"
+            : $"Frames outside scene loads that allocated, last round: {allocating.Count}.");
+        foreach (var (frame, bytes) in allocating.Take(QuietFramesShown))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"- frame {frame}: {bytes} B"));
+        }
     }
 
     private static double[] RowOf(FrameSample[] samples)
