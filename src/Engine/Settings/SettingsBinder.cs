@@ -41,14 +41,16 @@ public static class SettingsBinder
     /// <summary>
     /// Learns the keys of <paramref name="types"/>, and of the sections within them, on a thread of
     /// its own, so that binding them finds them known. The first reflection over a class in a process
-    /// takes several milliseconds, which pass meanwhile. A class that cannot be bound is left for
-    /// <see cref="Bind"/> to refuse.
+    /// takes several milliseconds, which pass meanwhile; so does setting up the current culture
+    /// (loading the system's Unicode library), which the configuration's ordering of keys reads
+    /// numbers with. A class that cannot be bound is left for <see cref="Bind"/> to refuse.
     /// </summary>
     public static void LearnAhead(params Type[] types)
         => new Thread(() =>
         {
             try
             {
+                _ = CultureInfo.CurrentCulture.NumberFormat;
                 foreach (var type in types)
                 {
                     Learn(type);
