@@ -24,8 +24,12 @@ public sealed class PhysicsWorld : IFrameSystem
     // Sized for a field full of ships and shots, so that a busy wave does not grow them in play.
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(128);
-    private readonly SpatialHash _grid = new();
-    private readonly ContactTracker _contacts = new();
+    // Made on the first step, not with the engine: their collections over the engine's own key
+    // types are compiled as they are first made, which is better spent after the first frame.
+    private SpatialHash? _grid;
+    private ContactTracker? _contacts;
+    private SpatialHash Grid => _grid ??= new SpatialHash();
+    private ContactTracker Contacts => _contacts ??= new ContactTracker();
     private readonly List<(int First, int Second)> _candidates = new(256);
     private Entry[] _entries = new Entry[64];
     private int _entryCount;
@@ -62,7 +66,7 @@ public sealed class PhysicsWorld : IFrameSystem
     public int BodyCount => _bodies.Count;
 
     /// <summary>Pairs that overlapped in the last step.</summary>
-    public int ContactCount => _contacts.Count;
+    public int ContactCount => _contacts?.Count ?? 0;
 
     void IFrameSystem.Run(GameEngine engine) => Step(_engine.Time.DeltaTime);
 
@@ -142,7 +146,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void GatherColliders()
     {
-        _grid.Clear(_cellSize);
+        Grid.Clear(_cellSize);
         _entryCount = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -166,25 +170,25 @@ public sealed class PhysicsWorld : IFrameSystem
                 Array.Resize(ref _entries, _entryCount * 2);
             }
             _entries[_entryCount++] = new Entry(collider, body, shape, sweep, collider.ContactId, collider.IsTrigger);
-            _grid.Insert(reach);
+            Grid.Insert(reach);
         }
     }
 
     private void FindContacts()
     {
         _candidates.Clear();
-        _grid.FindPairs(_candidates);
-        _contacts.BeginStep();
+        Grid.FindPairs(_candidates);
+        Contacts.BeginStep();
         foreach (var (first, second) in _candidates)
         {
             ref readonly var a = ref _entries[first];
             ref readonly var b = ref _entries[second];
             if (MayMeet(a, b) && ColliderShape.Overlap(a.Shape, b.Shape, a.Sweep - b.Sweep))
             {
-                _contacts.Touch(a.Id, a.Collider, b.Id, b.Collider);
+                Contacts.Touch(a.Id, a.Collider, b.Id, b.Collider);
             }
         }
-        _contacts.EndStep();
+        Contacts.EndStep();
         // The entries hold colliders that handlers may destroy; the next step fills them anew.
         Array.Clear(_entries, 0, _entryCount);
     }
@@ -197,7 +201,7 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void RaiseEnters()
     {
-        var entered = _contacts.Entered;
+        var entered = Contacts.Entered;
         for (var i = 0; i < entered.Count; i++)
         {
             var contact = entered[i];
