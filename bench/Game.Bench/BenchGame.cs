@@ -19,12 +19,13 @@ internal sealed class BenchGame : IDisposable
 
     private readonly PlayedClock _clock = new();
 
-    public BenchGame(int seed, bool ads)
+    /// <param name="countTexts">Whether the log's lines are also counted by text (see <see cref="LogTally"/>).</param>
+    public BenchGame(int seed, bool ads, bool countTexts = false)
     {
         ProcessState.Reset();
         var shipped = GameSettings.From(ShippedSettings());
         var log = new EngineLog { WriteToConsole = false };
-        Log = new LogTally(log);
+        Log = new LogTally(log, countTexts);
         Engine = new GameEngine(BuildScenes.Create(shipped with
         {
             Autoplay = true,

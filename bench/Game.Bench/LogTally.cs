@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Game.Bench;
@@ -16,11 +15,19 @@ internal sealed class LogTally : IDisposable
     private readonly EngineLog _log;
     private readonly List<string> _errors = new(LinesKept);
     private readonly List<string> _warnings = new(LinesKept);
-    private readonly Dictionary<(LogLevel Level, string Text), int> _byText = new(TextsCounted);
+    // One table a level, looked up by the line as written, so that a line already counted makes no string.
+    private readonly Dictionary<string, int>[] _byText = [.. Enum.GetValues<LogLevel>().Select(_ => new Dictionary<string, int>(TextsCounted, StringComparer.Ordinal))];
+    private readonly bool _countTexts;
+    private int _texts;
 
-    public LogTally(EngineLog log)
+    /// <param name="countTexts">
+    /// Whether lines are counted by text too, as a soak reports them. Each new text is then made a
+    /// string, in the frame that logs it, so the frame rounds, which count bytes, leave it off.
+    /// </param>
+    public LogTally(EngineLog log, bool countTexts)
     {
         _log = log;
+        _countTexts = countTexts;
         log.Written += Note;
     }
 
@@ -37,11 +44,12 @@ internal sealed class LogTally : IDisposable
 
     public IReadOnlyList<string> FirstWarnings => _warnings;
 
-    public IEnumerable<KeyValuePair<(LogLevel Level, string Text), int>> ByText => _byText;
+    public IEnumerable<KeyValuePair<(LogLevel Level, string Text), int>> ByText =>
+        Enum.GetValues<LogLevel>().SelectMany(level => _byText[(int)level].Select(p => KeyValuePair.Create((level, p.Key), p.Value)));
 
     public void Dispose() => _log.Written -= Note;
 
-    private void Note(LogLevel level, string text)
+    private void Note(LogLevel level, ReadOnlySpan<char> text)
     {
         Lines++;
         if (level == LogLevel.Error)
@@ -54,9 +62,19 @@ internal sealed class LogTally : IDisposable
             Warnings++;
             Keep(_warnings, text);
         }
-        if (_byText.Count < TextsCounted || _byText.ContainsKey((level, text)))
+        if (!_countTexts)
         {
-            CollectionsMarshal.GetValueRefOrAddDefault(_byText, (level, text), out _)++;
+            return;
+        }
+        var counts = _byText[(int)level].GetAlternateLookup<ReadOnlySpan<char>>();
+        if (counts.TryGetValue(text, out var count))
+        {
+            counts[text] = count + 1;
+        }
+        else if (_texts < TextsCounted)
+        {
+            counts[text] = 1;
+            _texts++;
         }
         else
         {
@@ -64,11 +82,11 @@ internal sealed class LogTally : IDisposable
         }
     }
 
-    private static void Keep(List<string> lines, string text)
+    private static void Keep(List<string> lines, ReadOnlySpan<char> text)
     {
         if (lines.Count < LinesKept)
         {
-            lines.Add(text);
+            lines.Add(text.ToString());
         }
     }
 }

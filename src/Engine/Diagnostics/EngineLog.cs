@@ -43,12 +43,33 @@ public sealed class EngineLog : IDisposable
     internal Func<string, Stream>? OpenStream { get; init; }
 
     /// <summary>
-    /// Raised for every line, under the log's lock, with the text as it was written. For a listener
-    /// that must not keep every line, as a capture does (a long benchmark run counting errors).
+    /// Raised for every line, under the log's lock, with the text as it was written (without its
+    /// level's prefix). For a listener that must not keep every line, as a capture does (a long
+    /// benchmark run counting errors); the text is valid only during the call.
     /// </summary>
-    public event Action<LogLevel, string>? Written;
+    public event LineHandler? Written;
 
     public void Info(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>
+    /// An information line put together in a buffer of the caller's: written as it is, it becomes a
+    /// string only for captures, so that a line logged in play need not make one.
+    /// </summary>
+    public void Info(ReadOnlySpan<char> text)
+    {
+        lock (_gate)
+        {
+            if (WriteToConsole)
+            {
+                Console.Out.WriteLine(text);
+            }
+            if (_file is not null)
+            {
+                WriteToFile(text);
+            }
+            Publish(LogLevel.Info, text, null);
+        }
+    }
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
@@ -79,7 +100,7 @@ public sealed class EngineLog : IDisposable
             {
                 WriteToFile(line);
             }
-            Publish(level, text);
+            Publish(level, text, text);
         }
     }
 
@@ -119,7 +140,7 @@ public sealed class EngineLog : IDisposable
         _file = new StreamWriter(stream) { AutoFlush = false };
     }
 
-    private void WriteToFile(string line)
+    private void WriteToFile(ReadOnlySpan<char> line)
     {
         try
         {
@@ -154,7 +175,7 @@ public sealed class EngineLog : IDisposable
         {
             Console.Error.WriteLine("Warning: " + text);
         }
-        Publish(LogLevel.Warning, text);
+        Publish(LogLevel.Warning, text, text);
     }
 
     // What the writer still holds may fail to reach the disk once more; it is dropped with the file.
@@ -170,11 +191,16 @@ public sealed class EngineLog : IDisposable
         _file = null;
     }
 
-    private void Publish(LogLevel level, string text)
+    // A line written from a buffer is made a string once, and only when a capture keeps it.
+    private void Publish(LogLevel level, ReadOnlySpan<char> text, string? made)
     {
-        foreach (var capture in _captures)
+        if (_captures.Count > 0)
         {
-            capture.Add(new LogEntry(level, text));
+            made ??= text.ToString();
+            foreach (var capture in _captures)
+            {
+                capture.Add(new LogEntry(level, made));
+            }
         }
         Written?.Invoke(level, text);
     }
@@ -216,6 +242,9 @@ public sealed class EngineLog : IDisposable
     }
 }
 
+/// <summary>A line as the log wrote it; <paramref name="text"/> is valid only during the call.</summary>
+public delegate void LineHandler(LogLevel level, ReadOnlySpan<char> text);
+
 public sealed class LogCapture : IDisposable
 {
     private readonly EngineLog _log;
@@ -238,6 +267,9 @@ public sealed class LogCapture : IDisposable
 public static class Log
 {
     public static void Info(string text) => GameEngine.CurrentLog.Info(text);
+
+    /// <inheritdoc cref="EngineLog.Info(ReadOnlySpan{char})"/>
+    public static void Info(ReadOnlySpan<char> text) => GameEngine.CurrentLog.Info(text);
 
     public static void Warning(string text) => GameEngine.CurrentLog.Warning(text);
 

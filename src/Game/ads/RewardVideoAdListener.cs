@@ -7,6 +7,8 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
 {
     public readonly TobidReward videoAdScript = videoAdScript;
 
+    private readonly char[] _line = new char[256];
+
     private Engine.EngineLog Log => videoAdScript.Engine.Log;
 
     public void OnAdLoad(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.OnAdLoad, ad.PlacementId));
@@ -22,8 +24,18 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
     public void OnAdReward(RewardVideoAd ad, RewardInfo info)
     {
         videoAdScript.isRewarded = true;
-        Log.Info(AdLog.Tag + " -- OnAdReward  ---- " + ad.PlacementId + " IsReward ----- " + info.IsReward
-            + " TransId ----- " + info.TransId + " UserId ----- " + info.UserId);
+        // Each reward's transaction ID is new, so its line is put together in a buffer of the
+        // listener's: a reward in play then makes no string (one too long for it still logs).
+        var line = _line.AsSpan();
+        if (line.TryWrite($"{AdLog.Tag} -- OnAdReward  ---- {ad.PlacementId} IsReward ----- {info.IsReward} TransId ----- {info.TransId} UserId ----- {info.UserId}", out var length))
+        {
+            Log.Info(line[..length]);
+        }
+        else
+        {
+            Log.Info(AdLog.Tag + " -- OnAdReward  ---- " + ad.PlacementId + " IsReward ----- " + info.IsReward
+                + " TransId ----- " + info.TransId + " UserId ----- " + info.UserId);
+        }
         ExperienceToast.Show(ad.adInfo?.eCPM ?? 0);
     }
 

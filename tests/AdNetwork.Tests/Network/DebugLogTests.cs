@@ -10,7 +10,7 @@ public sealed class DebugLogTests
     {
         using var engineLog = new EngineLog { WriteToConsole = false };
         var written = new List<string>();
-        engineLog.Written += (_, text) => written.Add(text);
+        engineLog.Written += (_, text) => written.Add(text.ToString());
         var log = new DebugLog(engineLog);
         var asked = 0;
         string Placement()

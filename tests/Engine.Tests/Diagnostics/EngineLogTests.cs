@@ -19,11 +19,40 @@ public sealed class EngineLogTests
     {
         using var log = new EngineLog { WriteToConsole = false };
         var seen = new List<(LogLevel, string)>();
-        log.Written += (level, text) => seen.Add((level, text));
+        log.Written += (level, text) => seen.Add((level, text.ToString()));
         log.Info("one");
         log.Warning("two");
         log.Error("three");
         Assert.Equal([(LogLevel.Info, "one"), (LogLevel.Warning, "two"), (LogLevel.Error, "three")], seen);
+    }
+
+    [Fact]
+    public void ALineFromABufferIsWrittenAsAStringWouldBeAndBecomesOneOnlyForACapture()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("log.txt");
+        var buffer = "reward t-1 u-1".ToCharArray();
+        long allocated;
+        var seen = new List<string>();
+        using (var log = new EngineLog { WriteToConsole = false })
+        {
+            log.OpenFile(path);
+            log.Info(buffer.AsSpan(0, 10));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            log.Info(buffer.AsSpan(0, 10));
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            using (var capture = log.Capture())
+            {
+                log.Info(buffer.AsSpan());
+                Assert.Equal(["reward t-1 u-1"], capture.Lines);
+            }
+            log.Written += (level, text) => seen.Add(level + " " + text.ToString());
+            log.Info(buffer.AsSpan(7));
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["Info t-1 u-1"], seen);
+        Assert.Equal(["reward t-1", "reward t-1", "reward t-1 u-1", "t-1 u-1"], File.ReadAllLines(path));
     }
 
     [Fact]
