@@ -10,12 +10,15 @@ public sealed class QuitSignalTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    [InlineData("HUP")]
-    public async Task ASignalRunsTheQuitHooksAndTheRunEndsWithZero(string signal)
+    [SkippableTheory]
+    [InlineData("TERM", 15)]
+    [InlineData("INT", 2)]
+    [InlineData("HUP", 1)]
+    public async Task ASignalRunsTheQuitHooksAndTheRunEndsWithZero(string signal, int number)
     {
+        // A shell starts a background job with SIGINT ignored, and the game, started from here,
+        // then rightly ignores it too, as any program does.
+        Skip.If(IgnoredHere(number), $"SIG{signal} is ignored in this process, as in a job a shell started in the background.");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -66,5 +69,14 @@ public sealed class QuitSignalTests : IDisposable
             Assert.Contains($"SIG{signal} received: quitting.", lines);
             Assert.Equal("GamePlatform: logged out", lines.Last(l => l.Length > 0));
         }
+    }
+
+    // The mask of ignored signals that this process inherited, as the system reports it.
+    private static bool IgnoredHere(int number)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
+            && (mask & (1UL << (number - 1))) != 0;
     }
 }
