@@ -26,9 +26,10 @@ namespace Engine.Desktop.Window;
 /// the scene's start-up (which may bring in more scenes), and the window has something to show
 /// before that. Building it needs the fonts, to measure its texts, but no window: the fonts load
 /// and the scene is built on a worker while the window's graphics device is made, and the main
-/// thread touches the engine again only once that work is done. When that frame is on screen the log says how long after the process started,
-/// and only then is the audio device opened; what the scene asked to play meanwhile waits for it
-/// (see <see cref="OpeningAudioOutput"/>).
+/// thread touches the engine again only once that work is done. The first frame is not paced.
+/// When it is on screen the log says how long after the process started, and only then is the
+/// audio device opened; what the scene asked to play meanwhile waits for it (see
+/// <see cref="OpeningAudioOutput"/>).
 /// </summary>
 internal sealed class HostGame : XnaGame
 {
