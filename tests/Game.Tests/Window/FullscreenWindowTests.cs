@@ -14,14 +14,7 @@ public sealed class FullscreenWindowTests : IDisposable
 {
     private const string BannerId = "7423018856120004";
 
-    // A network that always fills, no interstitial, and a player the gate lets through at once.
-    private static readonly string[] Network =
-    [
-        "--adNetwork:seed", "3", "--adNetwork:noFillRate", "0", "--adNetwork:networkErrorRate", "0", "--adNetwork:timeoutRate", "0",
-        "--adNetwork:latencyMinSeconds", "0", "--adNetwork:latencyMaxSeconds", "0.1",
-        "--adNetwork:placementFaults:7423018856120003:fault", "NoFill",
-        "--platformSandbox:autoRealName", "adult",
-    ];
+    private static readonly string[] Network = GameArgs.FillingNetwork;
 
     private readonly TempFolder _folder = new();
 

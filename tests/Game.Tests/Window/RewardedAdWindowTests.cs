@@ -11,15 +11,8 @@ public sealed class RewardedAdWindowTests : IDisposable
 {
     private const string RewardId = "7423018856120002";
 
-    // A network that always fills, with a short video and no interstitial, and a player the gate lets
-    // through at once, so the clicks meet what they expect.
-    private static readonly string[] Network =
-    [
-        "--adNetwork:seed", "3", "--adNetwork:noFillRate", "0", "--adNetwork:networkErrorRate", "0", "--adNetwork:timeoutRate", "0",
-        "--adNetwork:latencyMinSeconds", "0", "--adNetwork:latencyMaxSeconds", "0.1", "--adNetwork:rewardedVideoSeconds", "2",
-        "--adNetwork:placementFaults:7423018856120003:fault", "NoFill",
-        "--platformSandbox:autoRealName", "adult",
-    ];
+    // With a short video, so that the clicks meet what they expect.
+    private static readonly string[] Network = [.. GameArgs.FillingNetwork, "--adNetwork:rewardedVideoSeconds", "2"];
 
     private readonly TempFolder _folder = new();
 
