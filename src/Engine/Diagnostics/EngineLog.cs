@@ -55,7 +55,7 @@ public sealed class EngineLog : IDisposable
     /// An information line put together in a buffer of the caller's: written as it is, it becomes a
     /// string only for captures, so that a line logged in play need not make one.
     /// </summary>
-    public void Info(ReadOnlySpan<char> text) => WriteLine(LogLevel.Info, text, text, made: null);
+    public void Info(ReadOnlySpan<char> text) => Emit(LogLevel.Info, text, text, null);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
@@ -76,15 +76,12 @@ public sealed class EngineLog : IDisposable
             LogLevel.Error => "Error: " + text,
             _ => text,
         };
-        WriteLine(level, line, text, text);
+        Emit(level, line, text, text);
     }
 
-    /// <summary>
-    /// <paramref name="line"/> (the text with its level's prefix) to the console and the file,
-    /// <paramref name="text"/> to the captures and listeners; <paramref name="made"/> is the text
-    /// as a string when the caller has one.
-    /// </summary>
-    private void WriteLine(LogLevel level, ReadOnlySpan<char> line, ReadOnlySpan<char> text, string? made)
+    // One line to every output: the console and the file get it with its level's prefix, listeners
+    // without; a line from a caller's buffer has no string made yet.
+    private void Emit(LogLevel level, ReadOnlySpan<char> line, ReadOnlySpan<char> text, string? made)
     {
         lock (_gate)
         {
