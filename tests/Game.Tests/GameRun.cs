@@ -32,6 +32,15 @@ internal sealed class GameRun : IDisposable
 
     public static readonly PlatformSettings Sandbox = new() { Seed = 11, AutoRealName = "adult" };
 
+    /// <summary>The development client token that a run without a configured one saved in the user's settings file in <paramref name="dataFolder"/>.</summary>
+    public static string DevelopmentToken(string dataFolder)
+    {
+        var settings = File.ReadAllText(Path.Combine(dataFolder, DataFolders.UserSettingsFileName));
+        var token = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("platform").GetProperty("ClientToken").GetString();
+        Assert.Matches("^[A-Za-z0-9]{40}$", token);
+        return token!;
+    }
+
     /// <summary>
     /// The settings the program runs with: the appsettings.json it ships with, nothing from the
     /// environment or the user's own settings, and the test client token.

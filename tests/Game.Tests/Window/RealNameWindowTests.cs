@@ -49,7 +49,7 @@ public sealed class RealNameWindowTests : IDisposable
         var picture = Pixels.Load(home);
         Assert.True(picture.Share(360, 100, 560, 500, IsCard) < 0.05, "The real-name card is still up.");
         Assert.True(picture.Share(500, 540, 280, 60, IsStartButton) > 0.5, "No start button on the home scene.");
-        Assert.DoesNotContain(ClientToken(), output);
+        Assert.DoesNotContain(GameRun.DevelopmentToken(_folder.Path), output);
     }
 
     private static bool IsCard(Rgb p) => p.R > 235 && p.G > 235 && p.B > 235;
@@ -64,13 +64,5 @@ public sealed class RealNameWindowTests : IDisposable
         var rows = Enumerable.Range(150, 450).Where(y => screen.Share(440, y, 400, 1, IsTeal) > 0.9).ToList();
         Assert.True(rows.Count > 20, "No identity button on the real-name card.");
         return (640, (rows[0] + rows[^1]) / 2);
-    }
-
-    private string ClientToken()
-    {
-        var settings = File.ReadAllText(_folder.File(DataFolders.UserSettingsFileName));
-        var token = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("platform").GetProperty("ClientToken").GetString();
-        Assert.Matches("^[A-Za-z0-9]{40}$", token);
-        return token!;
     }
 }

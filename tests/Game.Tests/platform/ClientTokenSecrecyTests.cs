@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using Game.Scenes;
 using GamePlatform;
@@ -23,14 +22,6 @@ public sealed class ClientTokenSecrecyTests : IDisposable
     {
         _run.Dispose();
         _folder.Dispose();
-    }
-
-    private string DevelopmentToken()
-    {
-        var settings = File.ReadAllText(_folder.File(DataFolders.UserSettingsFileName));
-        var token = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("platform").GetProperty("ClientToken").GetString();
-        Assert.Matches("^[A-Za-z0-9]{40}$", token);
-        return token!;
     }
 
     /// <summary>Runs until <paramref name="condition"/>, noting every text drawn on the way.</summary>
@@ -71,7 +62,7 @@ public sealed class ClientTokenSecrecyTests : IDisposable
         Assert.Contains(_run.Lines, l => l.Contains("a development client token was created", StringComparison.Ordinal));
         Assert.Contains(_run.Lines, l => l.StartsWith("GamePlatform: started with", StringComparison.Ordinal));
         Assert.Contains(_run.Lines, l => l.StartsWith("login success:", StringComparison.Ordinal));
-        var token = DevelopmentToken();
+        var token = GameRun.DevelopmentToken(_folder.Path);
         Assert.DoesNotContain(_run.Lines, l => l.Contains(token, StringComparison.Ordinal));
         Assert.Contains(TapTapSDK.RealNameRequired, _seen);
         Assert.DoesNotContain(_seen, t => t.Contains(token, StringComparison.Ordinal));
