@@ -22,8 +22,7 @@ public sealed class TobidBanner : Component
     // Made with room, so that the first banner shown in play does not make its table then.
     private readonly Dictionary<string, BannerAd> _showing = new(1);
     private readonly List<KeyValuePair<string, BannerAd>> _scratch = [];
-    private int _laidOutWidth;
-    private int _laidOutHeight;
+    private ScreenSizeSeen _laidOutFor;
     private BannerAdListener? _listener;
 
     public bool Ready(string id) => dict.TryGetValue(id, out var ad) && ad.Ready();
@@ -62,13 +61,10 @@ public sealed class TobidBanner : Component
 
     protected override void Update()
     {
-        var screen = Engine.Screen;
-        if (screen.Width == _laidOutWidth && screen.Height == _laidOutHeight)
+        if (!_laidOutFor.Take(Engine.Screen))
         {
             return;
         }
-        _laidOutWidth = screen.Width;
-        _laidOutHeight = screen.Height;
         _scratch.Clear();
         _scratch.AddRange(_showing);
         foreach (var (id, ad) in _scratch)
@@ -88,9 +84,9 @@ public sealed class TobidBanner : Component
 
     private void ShowAt(BannerAd ad)
     {
-        _laidOutWidth = Engine.Screen.Width;
-        _laidOutHeight = Engine.Screen.Height;
-        var rect = BannerRect(_laidOutWidth, _laidOutHeight, ad_width, ad_height);
+        var screen = Engine.Screen;
+        _laidOutFor.Take(screen);
+        var rect = BannerRect(screen.Width, screen.Height, ad_width, ad_height);
         ad.ShowAd(rect.X, rect.Y, rect.Width, rect.Height);
     }
 

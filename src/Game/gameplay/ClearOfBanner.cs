@@ -19,14 +19,17 @@ public sealed class ClearOfBanner : Component
     /// <summary>Layout units kept clear above the strip and at the sides.</summary>
     public float margin = 16f;
 
-    private int _placedWidth;
-    private int _placedHeight;
+    private ScreenSizeSeen _placedFor;
 
-    protected override void OnEnable() => Place();
+    protected override void OnEnable()
+    {
+        _placedFor.Take(Engine.Screen);
+        Place();
+    }
 
     protected override void Update()
     {
-        if (Engine.Screen.Width != _placedWidth || Engine.Screen.Height != _placedHeight)
+        if (_placedFor.Take(Engine.Screen))
         {
             Place();
         }
@@ -35,8 +38,6 @@ public sealed class ClearOfBanner : Component
     private void Place()
     {
         var screen = Engine.Screen;
-        _placedWidth = screen.Width;
-        _placedHeight = screen.Height;
         var canvas = GetComponentInParent<Canvas>();
         var rect = this.GetRectTransform();
         if (canvas is null || rect.ParentRect is not { } page)

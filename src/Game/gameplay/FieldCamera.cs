@@ -35,8 +35,7 @@ public sealed class FieldCamera : Component
     private float _shakeLeft;
     private float _shakeSeconds;
     private float _shakeStrength;
-    private int _fittedWidth;
-    private int _fittedHeight;
+    private ScreenSizeSeen _fittedFor;
     private Camera? _camera;
 
     protected override void Awake() => _camera = GetComponent<Camera>();
@@ -72,12 +71,10 @@ public sealed class FieldCamera : Component
     private void FitIfScreenChanged()
     {
         var screen = Engine.Screen;
-        if (screen.Width == _fittedWidth && screen.Height == _fittedHeight || _camera is null)
+        if (_camera is null || !_fittedFor.Take(screen))
         {
             return;
         }
-        _fittedWidth = screen.Width;
-        _fittedHeight = screen.Height;
         Fit(screen.Width, screen.Height);
     }
 

@@ -28,8 +28,7 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
     private readonly float maxDistance = Reach;
 
     private Vector2 _knobRestAnchor;
-    private int _centredWidth;
-    private int _centredHeight;
+    private ScreenSizeSeen _centredFor;
 
     /// <summary>Where the knob rests, in screen pixels; taken once, when the scene starts.</summary>
     public Vector2 RestPosition => centerPosition;
@@ -39,17 +38,15 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
         var knob = joystickImage!.Transform.Position;
         centerPosition = new Vector2(knob.X, knob.Y);
         _knobRestAnchor = joystickImage.GetRectTransform().AnchoredPosition;
-        (_centredWidth, _centredHeight) = (Engine.Screen.Width, Engine.Screen.Height);
+        _centredFor.Take(Engine.Screen);
     }
 
     protected override void Update()
     {
-        var screen = Engine.Screen;
-        if (screen.Width == _centredWidth && screen.Height == _centredHeight)
+        if (!_centredFor.Take(Engine.Screen))
         {
             return;
         }
-        (_centredWidth, _centredHeight) = (screen.Width, screen.Height);
         var knob = joystickImage!.GetRectTransform();
         knob.AnchoredPosition = _knobRestAnchor;
         centerPosition = knob.ScreenRect.Center;
