@@ -55,21 +55,7 @@ public sealed class EngineLog : IDisposable
     /// An information line put together in a buffer of the caller's: written as it is, it becomes a
     /// string only for captures, so that a line logged in play need not make one.
     /// </summary>
-    public void Info(ReadOnlySpan<char> text)
-    {
-        lock (_gate)
-        {
-            if (WriteToConsole)
-            {
-                Console.Out.WriteLine(text);
-            }
-            if (_file is not null)
-            {
-                WriteToFile(text);
-            }
-            Publish(LogLevel.Info, text, null);
-        }
-    }
+    public void Info(ReadOnlySpan<char> text) => Emit(LogLevel.Info, text, text, null);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
@@ -90,6 +76,13 @@ public sealed class EngineLog : IDisposable
             LogLevel.Error => "Error: " + text,
             _ => text,
         };
+        Emit(level, line, text, text);
+    }
+
+    // One line to every output: the console and the file get it with its level's prefix, listeners
+    // without; a line from a caller's buffer has no string made yet.
+    private void Emit(LogLevel level, ReadOnlySpan<char> line, ReadOnlySpan<char> text, string? made)
+    {
         lock (_gate)
         {
             if (WriteToConsole)
@@ -100,7 +93,7 @@ public sealed class EngineLog : IDisposable
             {
                 WriteToFile(line);
             }
-            Publish(level, text, text);
+            Publish(level, text, made);
         }
     }
 

@@ -7,7 +7,7 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
 {
     public readonly TobidReward videoAdScript = videoAdScript;
 
-    private readonly char[] _line = new char[256];
+    private char[] _line = new char[256];
 
     private Engine.EngineLog Log => videoAdScript.Engine.Log;
 
@@ -26,16 +26,13 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
         videoAdScript.isRewarded = true;
         // Each reward's transaction ID is new, so its line is put together in a buffer of the
         // listener's: a reward in play then makes no string (one too long for it still logs).
-        var line = _line.AsSpan();
-        if (line.TryWrite($"{AdLog.Tag} -- OnAdReward  ---- {ad.PlacementId} IsReward ----- {info.IsReward} TransId ----- {info.TransId} UserId ----- {info.UserId}", out var length))
+        int length;
+        while (!_line.AsSpan().TryWrite($"{AdLog.Tag} -- OnAdReward  ---- {ad.PlacementId} IsReward ----- {info.IsReward} TransId ----- {info.TransId} UserId ----- {info.UserId}", out length))
         {
-            Log.Info(line[..length]);
+            // A line too long for the buffer (a long user ID, say): a larger one, once.
+            _line = new char[_line.Length * 2];
         }
-        else
-        {
-            Log.Info(AdLog.Tag + " -- OnAdReward  ---- " + ad.PlacementId + " IsReward ----- " + info.IsReward
-                + " TransId ----- " + info.TransId + " UserId ----- " + info.UserId);
-        }
+        Log.Info(_line.AsSpan(0, length));
         ExperienceToast.Show(ad.adInfo?.eCPM ?? 0);
     }
 
