@@ -51,7 +51,7 @@ internal static class ComponentStates
     public static bool IsEnabled(this ComponentState state) => state is ComponentState.Queued or ComponentState.Unstarted or ComponentState.Started;
 
     /// <summary>New to Asleep: Awake is due.</summary>
-    public static bool Wake(ref ComponentState state) => Move(ref state, ComponentState.New, ComponentState.Asleep);
+    public static bool Wake(ref ComponentState state) => state == ComponentState.New && Become(ref state, ComponentState.Asleep);
 
     /// <summary>
     /// OnEnable is due unless it is in force already (or Awake has not run). <paramref name="queue"/>
@@ -67,7 +67,7 @@ internal static class ComponentStates
             ComponentState.StartedAsleep => ComponentState.Started,
             _ => state,
         };
-        return Move(ref state, state, next);
+        return Become(ref state, next);
     }
 
     /// <summary>OnDisable is due when OnEnable is in force.</summary>
@@ -80,7 +80,7 @@ internal static class ComponentStates
             ComponentState.Started => ComponentState.StartedAsleep,
             _ => state,
         };
-        return Move(ref state, state, next);
+        return Become(ref state, next);
     }
 
     /// <summary>
@@ -99,13 +99,14 @@ internal static class ComponentStates
         return starts;
     }
 
-    private static bool Move(ref ComponentState state, ComponentState from, ComponentState to)
+    /// <summary>Whether <paramref name="next"/> is a move at all; if so, the state takes it.</summary>
+    private static bool Become(ref ComponentState state, ComponentState next)
     {
-        if (state != from || from == to)
+        if (state == next)
         {
             return false;
         }
-        state = to;
+        state = next;
         return true;
     }
 }

@@ -142,9 +142,9 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
         return null;
     }
 
-    /// <summary>Moves the keyboard focus; the field that loses it ends its edit. A hidden, disabled or destroyed field is refused.</summary>
     internal void RaiseButtonClicked(Button button) => ButtonClicked?.Invoke(button);
 
+    /// <summary>Moves the keyboard focus; the field that loses it ends its edit. A hidden, disabled or destroyed field is refused.</summary>
     public void SetFocus(InputField? field)
     {
         if (Focused == field || field is { IsActiveAndEnabled: false })
