@@ -136,4 +136,13 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
         Append(piece);
         Timeline?.Record(placementId, callback, error?.Code, answers);
     }
+
+    /// <summary>
+    /// A callback in the frame's plain form: " -- Name  ---- placement" in the engine log and
+    /// "\nName" in the log area, each followed by the error where there is one.
+    /// </summary>
+    public void Report(string placementId, string callback, Answers answers, Error? error = null) => Report(
+        placementId, callback, error, answers,
+        " -- " + callback + "  ---- " + placementId + (error is null ? "" : ", error -- " + error),
+        "\n" + callback + (error is null ? "" : ": " + error));
 }

@@ -141,31 +141,26 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
     {
         public readonly BannerAdScript script = script;
 
-        public void OnAdError(BannerAd ad, Error error) => script.Report(
-            ad.PlacementId, nameof(OnAdError), error, Answers.LoadOrShow,
-            " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error, "\nOnAdError: " + error);
+        public void OnAdError(BannerAd ad, Error error) => script.Report(ad.PlacementId, nameof(OnAdError), Answers.LoadOrShow, error);
 
-        public void OnAdLoad(BannerAd ad) => script.Report(
-            ad.PlacementId, nameof(OnAdLoad), null, Answers.Load, " -- OnAdLoad  ---- " + ad.PlacementId, "\nOnAdLoad");
+        public void OnAdLoad(BannerAd ad) => script.Report(ad.PlacementId, nameof(OnAdLoad), Answers.Load);
 
         public void OnAdShow(BannerAd ad)
         {
-            script.Report(ad.PlacementId, nameof(OnAdShow), null, Answers.Show, " -- OnAdShow  ---- " + ad.PlacementId, "\nOnAdShow");
+            script.Report(ad.PlacementId, nameof(OnAdShow), Answers.Show);
             script.Engine.Log.Info(AdLog.Tag + " -- getAdInfo  ---- " + ad.adInfo?.jsonString);
         }
 
-        public void OnAdClick(BannerAd ad) => script.Report(
-            ad.PlacementId, nameof(OnAdClick), null, Answers.Nothing, " -- OnAdClick  ---- " + ad.PlacementId, "\nOnAdClick");
+        public void OnAdClick(BannerAd ad) => script.Report(ad.PlacementId, nameof(OnAdClick), Answers.Nothing);
 
         public void OnAdClose(BannerAd ad)
         {
-            script.Report(ad.PlacementId, nameof(OnAdClose), null, Answers.Nothing, " -- OnAdClose  ---- " + ad.PlacementId, "\nOnAdClose");
+            script.Report(ad.PlacementId, nameof(OnAdClose), Answers.Nothing);
             script.dict?.Remove(ad.PlacementId);
             ad.Dispose();
         }
 
-        public void OnAdAutoRefreshed(BannerAd ad) => script.Report(
-            ad.PlacementId, nameof(OnAdAutoRefreshed), null, Answers.Nothing, " -- OnAdAutoRefreshed  ---- " + ad.PlacementId, "\nOnAdAutoRefreshed");
+        public void OnAdAutoRefreshed(BannerAd ad) => script.Report(ad.PlacementId, nameof(OnAdAutoRefreshed), Answers.Nothing);
 
         public void OnAdAutoRefreshFail(BannerAd ad, Error error) => script.Report(
             ad.PlacementId, nameof(OnAdAutoRefreshFail), error, Answers.Nothing,

@@ -20,9 +20,7 @@ public static class ConsoleList
     /// </summary>
     public static GameObject AddIconRow(GameObject template, Transform parent, string iconName, string title, Action call)
     {
-        var row = EngineObject.Instantiate(template, parent);
-        Child<Button>(row, ButtonPath).OnClick.AddListener(call);
-        Child<Text>(row, ButtonTextPath).Value = title;
+        var row = AddButtonRow(template, parent, title, call);
         var icon = Child<Image>(row, IconPath);
         if (row.Engine.Resources.LoadSprite(iconName) is { } sprite)
         {

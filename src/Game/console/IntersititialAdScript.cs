@@ -66,33 +66,24 @@ public sealed class IntersititialAdScript : AdTestScript<IntersititialAd>
     {
         public readonly IntersititialAdScript script = script;
 
-        public void OnAdError(IntersititialAd ad, Error error) => script.Report(
-            ad.PlacementId, nameof(OnAdError), error, Answers.LoadOrShow,
-            " -- OnAdError  ---- " + ad.PlacementId + ", error -- " + error, "\nOnAdError: " + error);
+        public void OnAdError(IntersititialAd ad, Error error) => script.Report(ad.PlacementId, nameof(OnAdError), Answers.LoadOrShow, error);
 
-        public void OnAdLoad(IntersititialAd ad) => script.Report(
-            ad.PlacementId, nameof(OnAdLoad), null, Answers.Load, " -- OnAdLoad  ---- " + ad.PlacementId, "\nOnAdLoad");
+        public void OnAdLoad(IntersititialAd ad) => script.Report(ad.PlacementId, nameof(OnAdLoad), Answers.Load);
 
         public void OnAdShow(IntersititialAd ad)
         {
-            script.Report(ad.PlacementId, nameof(OnAdShow), null, Answers.Show, " -- OnAdShow  ---- " + ad.PlacementId, "\nOnAdShow");
+            script.Report(ad.PlacementId, nameof(OnAdShow), Answers.Show);
             script.Engine.Log.Info(AdLog.Tag + " -- getAdInfo  ---- " + ad.adInfo?.jsonString);
         }
 
-        public void OnAdClick(IntersititialAd ad) => script.Report(
-            ad.PlacementId, nameof(OnAdClick), null, Answers.Nothing, " -- OnAdClick  ---- " + ad.PlacementId, "\nOnAdClick");
+        public void OnAdClick(IntersititialAd ad) => script.Report(ad.PlacementId, nameof(OnAdClick), Answers.Nothing);
 
-        public void OnAdClose(IntersititialAd ad) => script.Report(
-            ad.PlacementId, nameof(OnAdClose), null, Answers.Nothing, " -- OnAdClose  ---- " + ad.PlacementId, "\nOnAdClose");
+        public void OnAdClose(IntersititialAd ad) => script.Report(ad.PlacementId, nameof(OnAdClose), Answers.Nothing);
 
-        public void OnVideoEnd(IntersititialAd ad) => script.Report(
-            ad.PlacementId, nameof(OnVideoEnd), null, Answers.Nothing, " -- OnVideoEnd  ---- " + ad.PlacementId, "\nOnVideoEnd");
+        public void OnVideoEnd(IntersititialAd ad) => script.Report(ad.PlacementId, nameof(OnVideoEnd), Answers.Nothing);
 
-        public void OnSkippedVideo(IntersititialAd ad) => script.Report(
-            ad.PlacementId, nameof(OnSkippedVideo), null, Answers.Nothing, " -- OnSkippedVideo  ---- " + ad.PlacementId, "\nOnSkippedVideo");
+        public void OnSkippedVideo(IntersititialAd ad) => script.Report(ad.PlacementId, nameof(OnSkippedVideo), Answers.Nothing);
 
-        public void OnVideoError(IntersititialAd ad, Error error) => script.Report(
-            ad.PlacementId, nameof(OnVideoError), error, Answers.Show,
-            " -- OnVideoError  ---- " + ad.PlacementId + ", error -- " + error, "\nOnVideoError: " + error);
+        public void OnVideoError(IntersititialAd ad, Error error) => script.Report(ad.PlacementId, nameof(OnVideoError), Answers.Show, error);
     }
 }

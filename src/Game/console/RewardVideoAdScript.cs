@@ -93,12 +93,11 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
 
         public void OnAdShow(RewardVideoAd ad)
         {
-            videoAdScript.Report(ad.PlacementId, nameof(OnAdShow), null, Answers.Show, " -- OnAdShow  ---- " + ad.PlacementId, "\nOnAdShow");
+            videoAdScript.Report(ad.PlacementId, nameof(OnAdShow), Answers.Show);
             videoAdScript.Engine.Log.Info(AdLog.Tag + " -- getAdInfo  ---- " + ad.adInfo?.jsonString + " | loadId " + ad.adInfo?.loadId);
         }
 
-        public void OnAdClick(RewardVideoAd ad) => videoAdScript.Report(
-            ad.PlacementId, nameof(OnAdClick), null, Answers.Nothing, " -- OnAdClick  ---- " + ad.PlacementId, "\nOnAdClick");
+        public void OnAdClick(RewardVideoAd ad) => videoAdScript.Report(ad.PlacementId, nameof(OnAdClick), Answers.Nothing);
 
         public void OnAdReward(RewardVideoAd ad, RewardInfo info)
         {
@@ -109,8 +108,7 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
                 "\nOnAdReward ---- " + ad.PlacementId + fields + " CustomData ----- " + CustomDataText(info.CustomData));
         }
 
-        public void OnAdClose(RewardVideoAd ad) => videoAdScript.Report(
-            ad.PlacementId, nameof(OnAdClose), null, Answers.Nothing, " -- OnAdClose  ---- " + ad.PlacementId, "\nOnAdClose");
+        public void OnAdClose(RewardVideoAd ad) => videoAdScript.Report(ad.PlacementId, nameof(OnAdClose), Answers.Nothing);
 
         public void OnVideoEnd(RewardVideoAd ad) => videoAdScript.Report(
             ad.PlacementId, nameof(OnVideoEnd), null, Answers.Nothing, " -- OnVideoEnd  ---- " + ad.PlacementId, "\nOnVideoEnd ");
@@ -118,8 +116,6 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
         public void OnSkippedVideo(RewardVideoAd ad) => videoAdScript.Report(
             ad.PlacementId, nameof(OnSkippedVideo), null, Answers.Nothing, " -- OnSkippedVideo  ---- " + ad.PlacementId, "\nOnSkippedVideo ");
 
-        public void OnVideoError(RewardVideoAd ad, Error error) => videoAdScript.Report(
-            ad.PlacementId, nameof(OnVideoError), error, Answers.Show,
-            " -- OnVideoError  ---- " + ad.PlacementId + ", error -- " + error, "\nOnVideoError: " + error);
+        public void OnVideoError(RewardVideoAd ad, Error error) => videoAdScript.Report(ad.PlacementId, nameof(OnVideoError), Answers.Show, error);
     }
 }
