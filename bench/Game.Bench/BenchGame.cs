@@ -35,6 +35,7 @@ internal sealed class BenchGame : IDisposable
         }), new EngineOptions
         {
             RandomSeed = seed,
+            Clock = _clock,
             ApplicationIdentifier = shipped.PackageIdentifier,
             Log = log,
         });

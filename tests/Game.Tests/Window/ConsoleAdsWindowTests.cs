@@ -2,7 +2,6 @@ using AdNetwork;
 using Engine;
 using Engine.UI;
 using Game.Tests.Console;
-using StbImageSharp;
 using TestSupport.Window;
 
 namespace Game.Tests.Window;
@@ -54,7 +53,7 @@ public sealed class ConsoleAdsWindowTests : IDisposable
             .Click(at.Play.X, at.Play.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- " + Banner).Pause(0.3)
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 1, "the first screenshot")
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the first screenshot")
             .Click(at.BannerClose.X, at.BannerClose.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Banner)
             .Click(at.Exit.X, at.Exit.Y)
@@ -66,11 +65,11 @@ public sealed class ConsoleAdsWindowTests : IDisposable
             .Click(at.CustomView.X, at.CustomView.Y)
             .WaitForLog("OnAdVideoPlayerStatusChanged:Started")
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 2, "the second screenshot")
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 2, "the second screenshot")
             .Key("Escape")
             .WaitForLog("OnAdVideoPlayerStatusChanged:Stoped").Pause(0.3)
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 3, "the third screenshot");
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 3, "the third screenshot");
         var (_, output) = window.Close();
 
         var lines = File.ReadAllLines(log);
@@ -80,33 +79,30 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         Assert.True(taken.Length == 3, $"{taken.Length} of 3 screenshots were taken; the log:\n" + everything);
 
         // 640x100 on a 1280-wide window: 1260 by 196 pixels, 50 above the bottom edge. The banner's body is white.
-        var banner = Load(taken[0]);
+        var banner = Pixels.Load(taken[0]);
         Assert.True(banner.Share(700, Height - 50 - 190, 500, 180, Light) > 0.5, "No banner at the bottom of the window; the log:\n" + everything);
         Assert.True(banner.Share(700, 180, 500, 200, Light) < 0.05, "Something light above the banner; the log:\n" + everything);
 
         // The custom view's card (300 by 350 at 50, 350): its light lower part, gone after Escape.
-        Assert.True(Load(taken[1]).Share(60, 620, 280, 70, Light) > 0.4, "No native ad in its custom view; the log:\n" + everything);
-        Assert.True(Load(taken[2]).Share(60, 620, 280, 70, Light) < 0.1, "The native ad was still up after Escape; the log:\n" + everything);
+        Assert.True(Pixels.Load(taken[1]).Share(60, 620, 280, 70, Light) > 0.4, "No native ad in its custom view; the log:\n" + everything);
+        Assert.True(Pixels.Load(taken[2]).Share(60, 620, 280, 70, Light) < 0.1, "The native ad was still up after Escape; the log:\n" + everything);
     }
-
-    private static int Shots(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
 
     private static bool Light(Rgb p) => p.R > 225 && p.G > 225 && p.B > 225;
 
-    private static Pixels Load(string file) => new(ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue));
 
     /// <summary>Window pixels (rows from the top) of what the script presses, found by doing the same headless in a 1280×720 window.</summary>
     private static Positions WidgetPixels(TesterConfiguration config)
     {
         using var console = new ConsoleRun(settings: config.Settings);
-        var bannerRow = PixelOf(console.RowButton("横幅广告"));
-        var nativeRow = PixelOf(console.RowButton("原生广告"));
+        var bannerRow = WindowPixels.Of(console.RowButton("横幅广告"));
+        var nativeRow = WindowPixels.Of(console.RowButton("原生广告"));
         console.Open("横幅广告", BannerAdScript.SceneName);
         var script = console.Script<BannerAdScript>();
-        var field = PixelOf(console.Rows[0].Transform.Find(BannerAdScript.InputFieldPath)!.GameObject.GetComponent<InputField>()!);
-        var load = PixelOf(console.RowButton("Load Ad: " + Banner));
-        var play = PixelOf(console.RowButton("Play Ad: " + Banner));
-        var exit = PixelOf(console.RowButton(AdTestScript<BannerAd>.ExitTitle));
+        var field = WindowPixels.Of(console.Rows[0].Transform.Find(BannerAdScript.InputFieldPath)!.GameObject.GetComponent<InputField>()!);
+        var load = WindowPixels.Of(console.RowButton("Load Ad: " + Banner));
+        var play = WindowPixels.Of(console.RowButton("Play Ad: " + Banner));
+        var exit = WindowPixels.Of(console.RowButton(AdTestScript<BannerAd>.ExitTitle));
         script.onCustomAdSize("640x100");
         console.Click("Load Ad: " + Banner);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
@@ -114,20 +110,14 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
         var buttons = new List<Button>();
         GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner)!.GetComponentsInChildren(buttons);
-        var close = PixelOf(buttons.Single(b => b.Name == AdScreenNames.Close));
+        var close = WindowPixels.Of(buttons.Single(b => b.Name == AdScreenNames.Close));
         console.Click(AdTestScript<BannerAd>.ExitTitle);
         console.RunUntil(() => console.Active.Name == Example.SceneName);
         console.Step();
         console.Open("原生广告", NativeAdScript.SceneName);
-        var customView = PixelOf(console.RowButton("Play Ad use custom view: " + Native));
-        var nativeLoad = PixelOf(console.RowButton("Load Ad: " + Native));
+        var customView = WindowPixels.Of(console.RowButton("Play Ad use custom view: " + Native));
+        var nativeLoad = WindowPixels.Of(console.RowButton("Load Ad: " + Native));
         return new Positions(bannerRow, nativeRow, field, load, play, close, exit, nativeLoad, customView);
-
-        static (int X, int Y) PixelOf(Component widget)
-        {
-            var centre = GameRun.Centre(widget);
-            return ((int)centre.X, Height - 1 - (int)centre.Y);
-        }
     }
 
     private sealed record Positions(

@@ -4,7 +4,6 @@ using Engine;
 using Engine.UI;
 using Game.Scenes;
 using Game.Tests.Console;
-using StbImageSharp;
 using TestSupport.Window;
 
 namespace Game.Tests.Window;
@@ -49,11 +48,11 @@ public sealed class ConsoleRewardWindowTests : IDisposable
             .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Rewarded).Pause(0.2)
             .Click(at.Timeline.X, at.Timeline.Y).Pause(0.5)
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 1, "the first screenshot")
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the first screenshot")
             .Click(at.Exit.X, at.Exit.Y)
             .WaitForLog("场景" + Example.SceneName + "被加载了").Pause(0.5)
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 2, "the second screenshot");
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 2, "the second screenshot");
         var (_, output) = window.Close();
 
         var everything = window.Log() + "\n" + output;
@@ -63,18 +62,16 @@ public sealed class ConsoleRewardWindowTests : IDisposable
 
         // The scene with its timeline open: the export button, light row text in the timeline, and
         // the log area's green lines under the exit row.
-        var scene = Load(taken[0]);
+        var scene = Pixels.Load(taken[0]);
         Assert.True(scene.Share(at.Export.X - 40, at.Export.Y - 10, 80, 20, IsButtonBlue) > 0.5, "No timeline panel with its export button; the log:\n" + everything);
         Assert.True(scene.Share(at.TimelineRows.X, at.TimelineRows.Y, 400, 120, IsLight) > 0.01, "No rows in the timeline; the log:\n" + everything);
         Assert.True(scene.Share(40, at.Exit.Y + 40, 600, 160, IsLogGreen) > 0.01, "No lines in the log area; the log:\n" + everything);
 
         // Back on the menu: six blue rows, nothing of the timeline.
-        var menu = Load(taken[1]);
+        var menu = Pixels.Load(taken[1]);
         Assert.True(menu.Share(200, at.MenuRow.Y - 10, 800, 20, IsButtonBlue) > 0.8, "The menu is not back; the log:\n" + everything);
         Assert.True(menu.Share(at.Export.X - 40, at.Export.Y - 10, 80, 20, IsButtonBlue) < 0.1, "The timeline is still up on the menu; the log:\n" + everything);
     }
-
-    private static int Shots(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
 
     private static bool IsButtonBlue(Rgb p) => p.B > 150 && p.R < 110 && p.G > 60 && p.G < 140;
 
@@ -82,32 +79,31 @@ public sealed class ConsoleRewardWindowTests : IDisposable
 
     private static bool IsLogGreen(Rgb p) => p.G > 170 && p.R > 120 && p.R < 230 && p.B > 140 && p.G > p.R;
 
-    private static Pixels Load(string file) => new(ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue));
 
     /// <summary>Window pixels (rows from the top) of what the script presses, found by doing the same headless in a 1280×720 window.</summary>
     private static Positions WidgetPixels()
     {
         using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(network: ConsoleSettingsFor.Filling with { RewardedVideoSeconds = 2 }));
-        var menuRow = PixelOf(console.RowButton("激励视频广告"));
+        var menuRow = WindowPixels.Of(console.RowButton("激励视频广告"));
         console.Open("激励视频广告", RewardVideoAdScript.SceneName);
         var script = console.Script<RewardVideoAdScript>();
-        var load = PixelOf(console.RowButton("Load Ad: " + Rewarded));
-        var play = PixelOf(console.RowButton("Play Ad: " + Rewarded));
-        var exit = PixelOf(console.RowButton(AdTestScript<RewardVideoAd>.ExitTitle));
+        var load = WindowPixels.Of(console.RowButton("Load Ad: " + Rewarded));
+        var play = WindowPixels.Of(console.RowButton("Play Ad: " + Rewarded));
+        var exit = WindowPixels.Of(console.RowButton(AdTestScript<RewardVideoAd>.ExitTitle));
         console.Click("Load Ad: " + Rewarded);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
         console.Click("Play Ad: " + Rewarded);
         console.RunUntil(() => CloseMark(console) is not null, 900);
-        var close = PixelOf(CloseMark(console)!);
+        var close = WindowPixels.Of(CloseMark(console)!);
         console.Click(CloseMark(console)!);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdClose"));
         var canvas = GameObject.Find(ConsolePage.CanvasName)!.Transform;
         var timelineButton = canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!;
-        var timeline = PixelOf(timelineButton);
+        var timeline = WindowPixels.Of(timelineButton);
         console.Click(timelineButton);
         console.Step();
         var panel = canvas.Find(AdTestSceneFrame.TimelineName)!;
-        var export = PixelOf(panel.Find(AdTestSceneFrame.ExportButtonName)!.GameObject.GetComponent<Button>()!);
+        var export = WindowPixels.Of(panel.Find(AdTestSceneFrame.ExportButtonName)!.GameObject.GetComponent<Button>()!);
         var rows = panel.Find("Rows")!.GameObject.GetRectTransform().ScreenRect;
         return new Positions(menuRow, load, play, close, timeline, export, ((int)rows.X, Height - (int)rows.YMax), exit);
 
@@ -115,12 +111,6 @@ public sealed class ConsoleRewardWindowTests : IDisposable
             => console.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo + "/" + AdScreenNames.Close) is { GameObject.ActiveInHierarchy: true } close
                 ? close.GameObject.GetComponent<Button>()
                 : null;
-
-        static (int X, int Y) PixelOf(Component widget)
-        {
-            var centre = GameRun.Centre(widget);
-            return ((int)centre.X, Height - 1 - (int)centre.Y);
-        }
     }
 
     private sealed record Positions(

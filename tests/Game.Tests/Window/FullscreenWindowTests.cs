@@ -2,7 +2,6 @@ using AdNetwork;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
-using StbImageSharp;
 using TestSupport.Window;
 
 namespace Game.Tests.Window;
@@ -15,14 +14,7 @@ public sealed class FullscreenWindowTests : IDisposable
 {
     private const string BannerId = "7423018856120004";
 
-    // A network that always fills, no interstitial, and a player the gate lets through at once.
-    private static readonly string[] Network =
-    [
-        "--adNetwork:seed", "3", "--adNetwork:noFillRate", "0", "--adNetwork:networkErrorRate", "0", "--adNetwork:timeoutRate", "0",
-        "--adNetwork:latencyMinSeconds", "0", "--adNetwork:latencyMaxSeconds", "0.1",
-        "--adNetwork:placementFaults:7423018856120003:fault", "NoFill",
-        "--platformSandbox:autoRealName", "adult",
-    ];
+    private static readonly string[] Network = GameArgs.FillingNetwork;
 
     private readonly TempFolder _folder = new();
 
@@ -42,11 +34,11 @@ public sealed class FullscreenWindowTests : IDisposable
             .Key("F11")
             .WaitForLog(", borderless fullscreen").Pause(0.3)
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 1, "the fullscreen screenshot")
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the fullscreen screenshot")
             .Key("F11")
             .WaitForLog("Window: 1280x720, windowed", 2).Pause(0.3)
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 2, "the screenshot back in the window")
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 2, "the screenshot back in the window")
             .Click(start.X, start.Y).Pause(1)
             .Click(panel.X, panel.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- " + BannerId);
@@ -54,7 +46,7 @@ public sealed class FullscreenWindowTests : IDisposable
         window
             .WaitForLog("Window: 1000x750, windowed").Pause(0.3)
             .Key("F9")
-            .WaitUntil(() => Shots(shots) >= 3, "the screenshot of the smaller window");
+            .WaitUntil(() => WindowPixels.Shots(shots) >= 3, "the screenshot of the smaller window");
         var (_, output) = window.Close();
 
         var everything = window.Log() + "\n" + output;
@@ -77,8 +69,6 @@ public sealed class FullscreenWindowTests : IDisposable
         Assert.True(small.Share(restart.X + 10, restart.Y + 10, restart.Width - 20, restart.Height - 20, Orange) > 0.6, "No restart button where the layout puts it; the log:\n" + everything);
     }
 
-    private static int Shots(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
-
     private static bool Black(Rgb p) => p.R + p.G + p.B == 0;
 
     private static bool Light(Rgb p) => p.R > 225 && p.G > 225 && p.B > 225;
@@ -87,8 +77,8 @@ public sealed class FullscreenWindowTests : IDisposable
 
     private static (Pixels Pixels, int Width, int Height) Load(string file)
     {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
-        return (new Pixels(image), image.Width, image.Height);
+        var pixels = Pixels.Load(file);
+        return (pixels, pixels.Width, pixels.Height);
     }
 
     /// <summary>Window pixels (rows from the top) of the home scene's start button and the start panel's, in a 1280×720 window.</summary>
@@ -96,11 +86,11 @@ public sealed class FullscreenWindowTests : IDisposable
     {
         using var run = new GameRun();
         run.Boot();
-        var start = PixelOf(run.HomeWidget<Button>(HomeScene.StartButtonPath), 720);
+        var start = WindowPixels.Of(run.HomeWidget<Button>(HomeScene.StartButtonPath), 720);
         run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
         run.RunUntil(() => run.Active.Name == GameScene.SceneName);
         run.Step();
-        return (start, PixelOf(run.HudWidget<Button>(GameScene.StartPanelButtonPath), 720));
+        return (start, WindowPixels.Of(run.HudWidget<Button>(GameScene.StartPanelButtonPath), 720));
     }
 
     /// <summary>The restart page's two buttons in a window of this size, in window pixels (rows from the top), laid out headless.</summary>
@@ -113,12 +103,6 @@ public sealed class FullscreenWindowTests : IDisposable
         EngineObject.Destroy(run.Player);
         run.Step(2);
         return (RectOf(run.HudWidget<Button>(GameScene.RestartButtonPath), height), RectOf(run.HudWidget<Button>(GameScene.HomeButtonPath), height));
-    }
-
-    private static (int X, int Y) PixelOf(Component widget, int height)
-    {
-        var centre = GameRun.Centre(widget);
-        return ((int)centre.X, height - 1 - (int)centre.Y);
     }
 
     private static PixelRect RectOf(Component widget, int height)

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Scenes;
-using StbImageSharp;
 using TestSupport.Window;
 
 namespace Game.Tests.Window;
@@ -44,7 +43,7 @@ public sealed class PauseWindowTests : IDisposable
             .WaitForExit();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
-        var pixels = new Pixels(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue));
+        var pixels = Pixels.Load(shot);
         // The yellow ring a few pixels outside the quit button, along its top and bottom edges, and
         // none round the resume button, where it started.
         Assert.True(RingAbove(pixels, quit) > 0.8 && RingBelow(pixels, quit) > 0.8, "No ring round the quit button.");

@@ -7,6 +7,13 @@ internal readonly record struct Rgb(byte R, byte G, byte B);
 /// <summary>Questions about regions of a decoded screenshot; (x, y) is the top-left corner of a region.</summary>
 internal sealed class Pixels(ImageResult image)
 {
+    public int Width => image.Width;
+
+    public int Height => image.Height;
+
+    /// <summary>The screenshot in <paramref name="file"/>, decoded.</summary>
+    public static Pixels Load(string file) => new(ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue));
+
     public Rgb At(int x, int y)
     {
         var i = (y * image.Width + x) * 3;

@@ -1,5 +1,4 @@
 using Engine;
-using StbImageSharp;
 using TestSupport.Window;
 
 namespace Game.Tests.Window;
@@ -30,7 +29,7 @@ public sealed class RealNameWindowTests : IDisposable
             (exit, output) = window.WaitForLog("TapTapSDK, InitBootstrap").Pause(1).Close();
         }
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
-        var screen = new Pixels(ImageResult.FromMemory(File.ReadAllBytes(first), ColorComponents.RedGreenBlue));
+        var screen = Pixels.Load(first);
         Assert.True(screen.Share(360, 100, 560, 500, IsCard) > 0.5, "No real-name card in the middle.");
         var adult = AdultButton(screen);
 
@@ -47,7 +46,7 @@ public sealed class RealNameWindowTests : IDisposable
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.Contains("code: 500 error Message: ", output);
-        var picture = new Pixels(ImageResult.FromMemory(File.ReadAllBytes(home), ColorComponents.RedGreenBlue));
+        var picture = Pixels.Load(home);
         Assert.True(picture.Share(360, 100, 560, 500, IsCard) < 0.05, "The real-name card is still up.");
         Assert.True(picture.Share(500, 540, 280, 60, IsStartButton) > 0.5, "No start button on the home scene.");
         Assert.DoesNotContain(ClientToken(), output);

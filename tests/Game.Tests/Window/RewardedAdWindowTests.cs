@@ -2,7 +2,6 @@ using AdNetwork;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
-using StbImageSharp;
 using TestSupport.Window;
 
 namespace Game.Tests.Window;
@@ -12,15 +11,8 @@ public sealed class RewardedAdWindowTests : IDisposable
 {
     private const string RewardId = "7423018856120002";
 
-    // A network that always fills, with a short video and no interstitial, and a player the gate lets
-    // through at once, so the clicks meet what they expect.
-    private static readonly string[] Network =
-    [
-        "--adNetwork:seed", "3", "--adNetwork:noFillRate", "0", "--adNetwork:networkErrorRate", "0", "--adNetwork:timeoutRate", "0",
-        "--adNetwork:latencyMinSeconds", "0", "--adNetwork:latencyMaxSeconds", "0.1", "--adNetwork:rewardedVideoSeconds", "2",
-        "--adNetwork:placementFaults:7423018856120003:fault", "NoFill",
-        "--platformSandbox:autoRealName", "adult",
-    ];
+    // With a short video, so that the clicks meet what they expect.
+    private static readonly string[] Network = [.. GameArgs.FillingNetwork, "--adNetwork:rewardedVideoSeconds", "2"];
 
     private readonly TempFolder _folder = new();
 
@@ -56,7 +48,7 @@ public sealed class RewardedAdWindowTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith(AdLog.Tag + " -- OnAdReward  ---- " + RewardId + " IsReward ----- True", StringComparison.Ordinal));
 
         // The new game waits behind its start panel: its orange start button in the middle.
-        var pixels = new Pixels(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue));
+        var pixels = Pixels.Load(shot);
         Assert.True(pixels.Share(panel.X - 100, panel.Y - 20, 200, 40, p => p.R > 220 && p.G > 130 && p.G < 190 && p.B < 80) > 0.5, "No new game's start panel after the close; the log:\n" + everything);
     }
 
@@ -75,7 +67,7 @@ public sealed class RewardedAdWindowTests : IDisposable
         using var run = new GameRun(settings: settings);
         run.Boot();
         run.RunUntil(() => Sdk.instance!.adsSdk!.IsRewardAdReady());
-        var start = PixelOf(run.HomeWidget<Button>(HomeScene.StartButtonPath));
+        var start = WindowPixels.Of(run.HomeWidget<Button>(HomeScene.StartButtonPath));
         run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
         run.RunUntil(() => run.Active.Name == GameScene.SceneName);
         run.Step();
@@ -84,22 +76,16 @@ public sealed class RewardedAdWindowTests : IDisposable
         {
             run.Click(interstitial);
         }
-        var panel = PixelOf(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
+        var panel = WindowPixels.Of(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
         run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
         EngineObject.Destroy(run.Player);
         run.Step(2);
-        var restart = PixelOf(run.HudWidget<Button>(GameScene.RestartButtonPath));
+        var restart = WindowPixels.Of(run.HudWidget<Button>(GameScene.RestartButtonPath));
         run.Click(run.HudWidget<Button>(GameScene.RestartButtonPath));
         run.RunUntil(() => Close(run, AdScreenNames.RewardedVideo) is not null, maxFrames: 600);
-        return (start, panel, restart, PixelOf(Close(run, AdScreenNames.RewardedVideo)!));
+        return (start, panel, restart, WindowPixels.Of(Close(run, AdScreenNames.RewardedVideo)!));
 
         static Button? Close(GameRun run, string ad)
             => run.Engine.Ui.Overlay.Transform.Find(ad + "/" + AdScreenNames.Close) is { GameObject.ActiveInHierarchy: true } close ? close.GameObject.GetComponent<Button>() : null;
-
-        static (int X, int Y) PixelOf(Component widget)
-        {
-            var centre = GameRun.Centre(widget);
-            return ((int)centre.X, 720 - 1 - (int)centre.Y);
-        }
     }
 }

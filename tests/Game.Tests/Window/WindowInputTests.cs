@@ -85,11 +85,7 @@ public sealed class WindowInputTests : IDisposable
         var knob = bar.Find("Spin")!.GameObject.GetComponent<Slider>()!.HandleRect!.Transform;
         return (PixelOf(bar.Find("Field")!), PixelOf(bar.Find("Burst")!), PixelOf(knob));
 
-        static (int X, int Y) PixelOf(Transform widget)
-        {
-            var centre = widget.GameObject.GetRectTransform().ScreenRect.Center;
-            return ((int)centre.X, 720 - 1 - (int)centre.Y);
-        }
+        static (int X, int Y) PixelOf(Transform widget) => WindowPixels.Of(widget.GameObject.GetRectTransform());
     }
 
     /// <summary>The ground point under a window pixel (rows counted from the top), as the demo's camera sees it in a 1280×720 window.</summary>
