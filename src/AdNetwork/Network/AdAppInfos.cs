@@ -13,12 +13,9 @@ internal static class AdAppInfos
 
     static AdAppInfos()
     {
-        foreach (var kind in Enum.GetValues<CreativeKind>())
+        foreach (var creative in CreativeCatalog.All)
         {
-            foreach (var creative in CreativeCatalog.For(kind))
-            {
-                Made[creative] = Make(creative);
-            }
+            Made[creative] = Make(creative);
         }
     }
 

@@ -32,6 +32,9 @@ internal static class CreativeCatalog
         new("Crayon Cloud", "蜡笔云 Crayon Cloud", "画出你心里的彩虹", "了解更多", Color.FromHex("#F59F00"), CreativeKind.ChildSafe, 101),
     ];
 
+    /// <summary>Every creative of the catalogue, of all kinds.</summary>
+    public static IReadOnlyList<Creative> All { get; } = [.. Personalised, .. Contextual, .. ChildSafe];
+
     /// <summary>The creatives of one kind; never empty.</summary>
     public static IReadOnlyList<Creative> For(CreativeKind kind) => kind switch
     {

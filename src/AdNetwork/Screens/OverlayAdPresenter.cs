@@ -32,7 +32,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     public IAdScreen ShowFullScreen(FullScreenPlan plan, IFullScreenEvents events)
     {
-        var screen = KeptFullScreen(plan) ?? PrepareFullScreen(plan.Creative, plan.Rewarded);
+        var screen = KeptFullScreen(plan.Rewarded) ?? PrepareFullScreen(plan.Creative, plan.Rewarded);
         screen.Open(plan, events, _pause);
         EscapeKey.Track(screen);
         return screen;
@@ -40,12 +40,12 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     // A full-screen ad's screen is built once for each format and shown again from then on, with
     // whatever creative comes: building one makes thousands of objects, a hitch a player feels.
-    private FullScreenAdScreen? KeptFullScreen(FullScreenPlan plan)
+    private FullScreenAdScreen? KeptFullScreen(bool rewarded)
     {
         _fullScreens.RemoveAll(static s => s.IsDestroyed);
         foreach (var screen in _fullScreens)
         {
-            if (screen.CanShowAgain(plan))
+            if (screen.CanShowAgain(rewarded))
             {
                 return screen;
             }
@@ -56,11 +56,11 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     public void Prepare()
     {
         var creative = CreativeCatalog.For(CreativeKind.Personalised)[0];
-        if (KeptFullScreen(new FullScreenPlan(creative, true, 0f, 0f, 0f)) is null)
+        if (KeptFullScreen(rewarded: true) is null)
         {
             PrepareFullScreen(creative, rewarded: true);
         }
-        if (KeptFullScreen(new FullScreenPlan(creative, false, 0f, 0f, 0f)) is null)
+        if (KeptFullScreen(rewarded: false) is null)
         {
             PrepareFullScreen(creative, rewarded: false);
         }

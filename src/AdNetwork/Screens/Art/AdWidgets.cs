@@ -105,6 +105,14 @@ internal static class AdWidgets
         return words[0][..1];
     }
 
+    /// <summary>Shows <paramref name="creative"/>'s emblem: the box in its accent, its initials in a colour that reads on it.</summary>
+    public static void ShowEmblem(RoundedBox box, Text initials, Creative creative)
+    {
+        box.Color = creative.Accent;
+        initials.Value = CreativeLines.Of(creative).Initials;
+        initials.Color = AdPalette.TextOn(creative.Accent);
+    }
+
     /// <summary>
     /// Cuts <paramref name="value"/> with an ellipsis so that it fits <paramref name="width"/> on one
     /// line. A cut is kept, so that a screen laid out again for the same creative and the same size

@@ -104,9 +104,7 @@ internal sealed class CreativeArtwork : Component
                 _motif[i] = _dots[i].GetRectTransform();
             }
         }
-        _emblem.Color = creative.Accent;
-        _initials.Value = CreativeLines.Of(creative).Initials;
-        _initials.Color = AdPalette.TextOn(creative.Accent);
+        AdWidgets.ShowEmblem(_emblem, _initials, creative);
         if (_headline is not null && _slogan is not null)
         {
             var ink = AdPalette.TextOn(AdPalette.Deep(creative));

@@ -12,12 +12,9 @@ internal sealed class CreativeLines
     // Those of the catalogue are made with the first screen, not at a creative's first show.
     static CreativeLines()
     {
-        foreach (var kind in Enum.GetValues<CreativeKind>())
+        foreach (var creative in Network.CreativeCatalog.All)
         {
-            foreach (var creative in Network.CreativeCatalog.For(kind))
-            {
-                Made[creative] = new CreativeLines(creative);
-            }
+            Made[creative] = new CreativeLines(creative);
         }
     }
 

@@ -74,9 +74,7 @@ internal sealed class BannerContent
 
     private void ShowColours(Creative creative)
     {
-        _icon.Color = creative.Accent;
-        _initials.Value = CreativeLines.Of(creative).Initials;
-        _initials.Color = AdPalette.TextOn(creative.Accent);
+        AdWidgets.ShowEmblem(_icon, _initials, creative);
         _cta.Color = creative.Accent;
         _ctaText.Color = AdPalette.TextOn(creative.Accent);
         _markText.Value = AdWidgets.ShortMarkFor(creative.Kind);

@@ -37,9 +37,7 @@ internal sealed class AdvertiserCard
     public void Show(Creative creative)
     {
         _creative = creative;
-        _icon.Color = creative.Accent;
-        _initials.Value = CreativeLines.Of(creative).Initials;
-        _initials.Color = AdPalette.TextOn(creative.Accent);
+        AdWidgets.ShowEmblem(_icon, _initials, creative);
         _cta.Color = creative.Accent;
         _ctaText.Value = creative.CallToAction;
         _ctaText.Color = AdPalette.TextOn(creative.Accent);

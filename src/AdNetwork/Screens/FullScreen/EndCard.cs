@@ -50,9 +50,7 @@ internal sealed class EndCard
     public void Show(Creative creative)
     {
         _creative = creative;
-        _icon.Color = creative.Accent;
-        _initials.Value = CreativeLines.Of(creative).Initials;
-        _initials.Color = AdPalette.TextOn(creative.Accent);
+        AdWidgets.ShowEmblem(_icon, _initials, creative);
         _rating.Value = CreativeLines.Of(creative).Rating;
         _cta.Color = creative.Accent;
         _ctaText.Value = creative.CallToAction;

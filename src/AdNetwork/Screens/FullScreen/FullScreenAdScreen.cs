@@ -47,8 +47,8 @@ internal sealed class FullScreenAdScreen : AdScreen
 
     internal FullScreenView View => _view;
 
-    /// <summary>Whether this screen, closed, can show <paramref name="plan"/>: it was built for the same format.</summary>
-    internal bool CanShowAgain(FullScreenPlan plan) => !IsOpen && _rewarded == plan.Rewarded;
+    /// <summary>Whether this screen, closed, can show an ad of the format: it was built for a rewarded video or not.</summary>
+    internal bool CanShowAgain(bool rewarded) => !IsOpen && _rewarded == rewarded;
 
     /// <summary>Builds the screen's widgets for its format, drawing <paramref name="creative"/>, and puts it away closed until its first show.</summary>
     internal void Prepare(AdArt art, Creative creative, bool rewarded)
