@@ -3,8 +3,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// What a run needs before its first scene: the log, the data folder with its lock and the log
 /// file in it, and the engine on top. None of it needs the window, so a windowed run makes it on
-/// the thread that reads the options, while SDL starts on the main thread. Disposed in the reverse
-/// order: the engine, then the folder's lock, then the log.
+/// the thread that reads the options, while SDL starts on the main thread. A windowed run starts
+/// its <see cref="StartupJitProfile"/> here too, as soon as it holds the data folder. Disposed in
+/// the reverse order: the engine, then the folder's lock, then the log.
 /// </summary>
 internal sealed class OpenedEngine : IDisposable
 {
@@ -29,6 +30,10 @@ internal sealed class OpenedEngine : IDisposable
             if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock))
             {
                 return new OpenedEngine(log, null, null);
+            }
+            if (dataFolder is not null && folderLock is not null && !options.Headless)
+            {
+                StartupJitProfile.Start(dataFolder, log);
             }
             try
             {
