@@ -5,16 +5,19 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace BareWindow;
 
-/// <summary>A window that clears itself every frame and quits after a number of updates.</summary>
+/// <summary>A window that clears itself every frame (or draws the <see cref="FloorScene"/>) and quits after a number of updates.</summary>
 internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
 {
     private readonly int _frames;
+    private readonly bool _draw;
+    private FloorScene? _floor;
     private int _updates;
     private bool _presented;
 
-    public EmptyWindow(int frames)
+    public EmptyWindow(int frames, bool draw)
     {
         _frames = frames;
+        _draw = draw;
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -36,7 +39,25 @@ internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    protected override void Draw(GameTime gameTime) => GraphicsDevice.Clear(Color.Black);
+    protected override void LoadContent()
+    {
+        if (_draw)
+        {
+            _floor = new FloorScene(GraphicsDevice);
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_floor is null)
+        {
+            GraphicsDevice.Clear(Color.Black);
+        }
+        else
+        {
+            _floor.Draw();
+        }
+    }
 
     protected override void EndDraw()
     {
@@ -55,6 +76,7 @@ internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
         {
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Peak resident memory {peak:0.0} MiB."));
+            _floor?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -7,14 +7,23 @@ using System.Text.RegularExpressions;
 // for --frames N. Each program reports when its first frame was on screen and, at its end, its
 // peak resident memory; this prints them per round, their medians with min–max, and the
 // ratios game ÷ bare pair by pair. The game keeps one data folder of its own across the rounds,
-// so that after the warm-up each run starts as a returning player's does.
-//   dotnet run -c Release --project bench/StartupCompare -- --game bin/publish/game/ArcadeShooter.dll --bare bin/publish/bare/BareWindow.dll --rounds 8
+// so that after the warm-up each run starts as a returning player's does. With --floor, each
+// round also runs the bare window with --draw (the least the game's renderer draws), whose
+// figures against the bare window's are what the graphics driver alone costs a window that draws.
+//   dotnet run -c Release --project bench/StartupCompare -- --game bin/publish/game/ArcadeShooter.dll --bare bin/publish/bare/BareWindow.dll --rounds 8 [--floor]
 var options = new Dictionary<string, string>(StringComparer.Ordinal) { ["--rounds"] = "8", ["--frames"] = "120" };
+var withFloor = false;
 for (var i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--floor")
+    {
+        withFloor = true;
+        i--;
+        continue;
+    }
     if (i + 1 >= args.Length || args[i] is not ("--game" or "--bare" or "--rounds" or "--frames"))
     {
-        Console.Error.WriteLine("Use --game PROGRAM --bare PROGRAM [--rounds N] [--frames N]; a PROGRAM ending in .dll runs with dotnet.");
+        Console.Error.WriteLine("Use --game PROGRAM --bare PROGRAM [--rounds N] [--frames N] [--floor]; a PROGRAM ending in .dll runs with dotnet.");
         return 2;
     }
     options[args[i]] = args[i + 1];
@@ -32,16 +41,28 @@ try
 {
     string[] frameArgs = ["--frames", frames.ToString(CultureInfo.InvariantCulture)];
     string[] gameArgs = [.. frameArgs, "--data-dir", dataFolder];
+    string[] floorArgs = [.. frameArgs, "--draw"];
     Measure(game, gameArgs);
     Measure(bare, frameArgs);
+    if (withFloor)
+    {
+        Measure(bare, floorArgs);
+    }
     var pairs = new List<(Report Game, Report Bare)>();
-    Console.WriteLine("round  first frame ms: game  bare  ratio   peak MiB: game   bare  ratio");
+    var floors = new List<Report>();
+    Console.WriteLine("round  first frame ms: game  bare  ratio   peak MiB: game   bare  ratio" + (withFloor ? "   floor: ms  MiB" : ""));
     for (var round = 1; round <= rounds; round++)
     {
         var pair = (Measure(game, gameArgs), Measure(bare, frameArgs));
         pairs.Add(pair);
+        var floor = withFloor ? Measure(bare, floorArgs) : null;
+        if (floor is not null)
+        {
+            floors.Add(floor);
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{round,5}  {pair.Item1.FirstFrameMs,20:0} {pair.Item2.FirstFrameMs,5:0} {pair.Item1.FirstFrameMs / pair.Item2.FirstFrameMs,6:0.00}   {pair.Item1.PeakMiB,14:0.0} {pair.Item2.PeakMiB,6:0.0} {pair.Item1.PeakMiB / pair.Item2.PeakMiB,6:0.00}"));
+            $"{round,5}  {pair.Item1.FirstFrameMs,20:0} {pair.Item2.FirstFrameMs,5:0} {pair.Item1.FirstFrameMs / pair.Item2.FirstFrameMs,6:0.00}   {pair.Item1.PeakMiB,14:0.0} {pair.Item2.PeakMiB,6:0.0} {pair.Item1.PeakMiB / pair.Item2.PeakMiB,6:0.00}")
+            + (floor is null ? "" : string.Create(CultureInfo.InvariantCulture, $"   {floor.FirstFrameMs,9:0} {floor.PeakMiB,6:0.0}")));
     }
     Console.WriteLine();
     Console.WriteLine(Summary("first frame, game (ms)", pairs.Select(p => p.Game.FirstFrameMs), "0"));
@@ -50,6 +71,14 @@ try
     Console.WriteLine(Summary("peak memory, game (MiB)", pairs.Select(p => p.Game.PeakMiB), "0.0"));
     Console.WriteLine(Summary("peak memory, bare (MiB)", pairs.Select(p => p.Bare.PeakMiB), "0.0"));
     Console.WriteLine(Summary("peak memory, game ÷ bare", pairs.Select(p => p.Game.PeakMiB / p.Bare.PeakMiB), "0.000"));
+    if (withFloor)
+    {
+        Console.WriteLine(Summary("first frame, floor (ms)", floors.Select(f => f.FirstFrameMs), "0"));
+        Console.WriteLine(Summary("first frame, floor ÷ bare", floors.Select((f, i) => f.FirstFrameMs / pairs[i].Bare.FirstFrameMs), "0.00"));
+        Console.WriteLine(Summary("peak memory, floor (MiB)", floors.Select(f => f.PeakMiB), "0.0"));
+        Console.WriteLine(Summary("peak memory, floor ÷ bare", floors.Select((f, i) => f.PeakMiB / pairs[i].Bare.PeakMiB), "0.000"));
+        Console.WriteLine(Summary("peak memory, game ÷ floor", floors.Select((f, i) => pairs[i].Game.PeakMiB / f.PeakMiB), "0.000"));
+    }
     return 0;
 }
 catch (InvalidOperationException ex)

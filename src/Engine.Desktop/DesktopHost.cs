@@ -55,21 +55,23 @@ public static class DesktopHost
         // Reading the options takes a while the first time in a process (the JSON reader's tables,
         // the reflection over the settings classes), and so does starting SDL's subsystems: the
         // options are read on threads of their own while SDL starts here, on the thread that goes
-        // on to run the window.
+        // on to run the window. The options' thread then goes on to open the data folder and make
+        // the engine (its preferences read), which needs no window either.
         var shipped = HostOptionsReader.ReadShippedAhead();
         SettingsBinder.LearnAhead(typeof(HostOptions), typeof(TSettings));
-        var reading = new ReadAhead<(HostOptions Options, BuildList BuildList)>("Options", () =>
+        var reading = new ReadAhead<(HostOptions Options, OpenedEngine Opened)>("Options", () =>
         {
             var configuration = HostOptionsReader.Build(args, shipped, gameSwitches: gameSwitches);
             var options = HostOptionsReader.Read(configuration, typeof(TSettings));
-            return (options, buildListFor(readSettings(configuration)));
+            var buildList = buildListFor(readSettings(configuration));
+            return (options, OpenedEngine.Open(options, buildList));
         });
         var video = EarlyVideoStart.Begin(args, Environment.GetEnvironmentVariable);
         HostOptions options;
-        BuildList buildList;
+        OpenedEngine opened;
         try
         {
-            (options, buildList) = reading.Result();
+            (options, opened) = reading.Result();
         }
         catch (FormatException ex)
         {
@@ -82,10 +84,11 @@ public static class DesktopHost
             {
                 video?.Stop();
             }
-            return Run(options, buildList, configure);
+            return Run(options, opened, configure);
         }
         finally
         {
+            opened.Dispose();
             // The window has stopped SDL as it closed; a run that ended before its window did not.
             video?.Stop();
         }
@@ -104,28 +107,16 @@ public static class DesktopHost
     /// </summary>
     public static int Run(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
     {
-        using var log = new EngineLog();
-        if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock))
+        using var opened = OpenedEngine.Open(options, buildList);
+        return Run(options, opened, configure);
+    }
+
+    private static int Run(HostOptions options, OpenedEngine opened, Action<GameEngine, HostOptions>? configure)
+    {
+        if (opened.Engine is not { } engine)
         {
             return 2;
         }
-        using (folderLock)
-        {
-            return RunEngine(options, buildList, configure, log, dataFolder);
-        }
-    }
-
-    private static int RunEngine(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure, EngineLog log, string? dataFolder)
-    {
-        using var engine = new GameEngine(buildList, new EngineOptions
-        {
-            Log = log,
-            RandomSeed = options.Seed ?? Environment.TickCount,
-            DataFolder = dataFolder,
-            ApplicationIdentifier = options.ApplicationIdentifier,
-        });
-        engine.Screen.Width = options.Width;
-        engine.Screen.Height = options.Height;
         using var signals = new QuitSignals(engine);
         configure?.Invoke(engine, options);
         var exitCode = 0;
@@ -150,48 +141,6 @@ public static class DesktopHost
             engine.Shutdown();
         }
         return exitCode;
-    }
-
-    /// <summary>
-    /// Resolves the data folder, takes its lock and opens the log file in it. A folder that cannot be
-    /// made leaves the game running with its preferences in memory and its log on standard output
-    /// only; a folder that another run holds ends this one (false).
-    /// </summary>
-    private static bool TryOpenDataFolder(HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock)
-    {
-        folderLock = null;
-        try
-        {
-            folder = DataFolders.Resolve(options.DataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            log.Warning($"No data folder: preferences are kept in memory only ({ex.Message})");
-            folder = null;
-            return true;
-        }
-        try
-        {
-            folderLock = DataFolderLock.Acquire(folder);
-        }
-        catch (DataFolderInUseException ex)
-        {
-            log.Error(ex.Message);
-            return false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The data folder {folder} cannot be locked ({ex.Message}); another run of the game could use it at the same time.");
-        }
-        try
-        {
-            log.OpenFile(DataFolders.LogFilePath(folder));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
-        }
-        return true;
     }
 
     private static void OpenFirstScene(GameEngine engine, HostOptions options)

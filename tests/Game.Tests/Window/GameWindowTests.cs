@@ -35,6 +35,14 @@ public sealed class GameWindowTests : IDisposable
         // The two lines that start-up comparisons read.
         Assert.Matches(@"First frame on screen \d+ ms after the process started\.", output);
         Assert.Matches(@"Peak resident memory \d+\.\d MiB\.", output);
+        // What this run compiled at run time, for the next run to compile ahead: kept in the data
+        // folder, owner-only as everything there.
+        var profile = Path.Combine(_folder.Path, "startup.jitprofile");
+        Assert.True(File.Exists(profile) && new FileInfo(profile).Length > 0, "No start-up JIT profile was kept.");
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(profile));
+        }
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         var pixels = new Pixels(image);
 

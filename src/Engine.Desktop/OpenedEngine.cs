@@ -1,0 +1,112 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// What a run needs before its first scene: the log, the data folder with its lock and the log
+/// file in it, and the engine on top. None of it needs the window, so a windowed run makes it on
+/// the thread that reads the options, while SDL starts on the main thread. A windowed run starts
+/// its <see cref="StartupJitProfile"/> here too, as soon as it holds the data folder. Disposed in
+/// the reverse order: the engine, then the folder's lock, then the log.
+/// </summary>
+internal sealed class OpenedEngine : IDisposable
+{
+    private readonly EngineLog _log;
+    private readonly DataFolderLock? _folderLock;
+
+    private OpenedEngine(EngineLog log, DataFolderLock? folderLock, GameEngine? engine)
+    {
+        _log = log;
+        _folderLock = folderLock;
+        Engine = engine;
+    }
+
+    /// <summary>The engine; null when another run holds the data folder (the log has said so).</summary>
+    public GameEngine? Engine { get; }
+
+    public static OpenedEngine Open(HostOptions options, BuildList buildList)
+    {
+        var log = new EngineLog();
+        try
+        {
+            if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock))
+            {
+                return new OpenedEngine(log, null, null);
+            }
+            if (dataFolder is not null && folderLock is not null && !options.Headless)
+            {
+                StartupJitProfile.Start(dataFolder, log);
+            }
+            try
+            {
+                var engine = new GameEngine(buildList, new EngineOptions
+                {
+                    Log = log,
+                    RandomSeed = options.Seed ?? Environment.TickCount,
+                    DataFolder = dataFolder,
+                    ApplicationIdentifier = options.ApplicationIdentifier,
+                });
+                engine.Screen.Width = options.Width;
+                engine.Screen.Height = options.Height;
+                return new OpenedEngine(log, folderLock, engine);
+            }
+            catch
+            {
+                folderLock?.Dispose();
+                throw;
+            }
+        }
+        catch
+        {
+            log.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine?.Dispose();
+        _folderLock?.Dispose();
+        _log.Dispose();
+    }
+
+    /// <summary>
+    /// Resolves the data folder, takes its lock and opens the log file in it. A folder that cannot be
+    /// made leaves the game running with its preferences in memory and its log on standard output
+    /// only; a folder that another run holds ends this one (false).
+    /// </summary>
+    private static bool TryOpenDataFolder(HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock)
+    {
+        folderLock = null;
+        try
+        {
+            folder = DataFolders.Resolve(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Warning($"No data folder: preferences are kept in memory only ({ex.Message})");
+            folder = null;
+            return true;
+        }
+        try
+        {
+            folderLock = DataFolderLock.Acquire(folder);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            log.Error(ex.Message);
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The data folder {folder} cannot be locked ({ex.Message}); another run of the game could use it at the same time.");
+        }
+        try
+        {
+            log.OpenFile(DataFolders.LogFilePath(folder));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
+        }
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Runtime;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The runtime's multi-core JIT for a windowed run: the methods a run had to compile (the generic
+/// code over value types that ahead-of-time code cannot carry across assemblies, for one) are
+/// recorded in the data folder, and the next run compiles them on a thread of its own, ahead of
+/// the main thread that would otherwise compile them one by one while the window's first frame
+/// waits. Only the run that holds the data folder's lock writes the profile. The file is made
+/// owner-only first, as every file in the data folder is; the runtime keeps that mode when it
+/// writes the profile at the end of the run. A file it cannot read it ignores, and records anew.
+/// </summary>
+internal static class StartupJitProfile
+{
+    public const string FileName = "startup.jitprofile";
+
+    public static void Start(string dataFolder, EngineLog log)
+    {
+        try
+        {
+            using (OwnerOnlyFile.Open(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, tighten: true))
+            {
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The start-up JIT profile cannot be kept in {dataFolder}: {ex.Message}");
+            return;
+        }
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(FileName);
+    }
+}
