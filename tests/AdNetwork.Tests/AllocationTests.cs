@@ -76,6 +76,26 @@ public class AllocationTests
         Assert.True(warm.Bytes == 0, $"{warm.Bytes} bytes in frames {string.Join(", ", warm.Allocating)}");
     }
 
+    // What a banner builds for itself is made with its engine's screens and ad objects, and what it
+    // shows of a creative with the network's screens: its first show, and a refresh that brings a
+    // creative it has not shown at a size not seen before, make nothing then. The first engine runs
+    // the code once, as a game's start-up does; the second is counted from its banner's first show.
+    [Fact]
+    public void ABannersFirstShowAndItsRefreshesAtANewSizeAllocateNothing()
+    {
+        using (var warm = new Run())
+        {
+            warm.ShowBanner(new Counter(), 10f, 600f, 1260f, 100f, frames: 250);
+        }
+        using var run = new Run();
+        var listener = new Counter();
+
+        var counted = run.ShowBanner(listener, 25f, 500f, 330f, 100f, frames: 250);
+
+        Assert.Equal(3, listener.Refreshes);
+        Assert.True(counted.Bytes == 0, $"{counted.Bytes} bytes in frames {string.Join(", ", counted.Allocating)}");
+    }
+
     private readonly record struct Tally(long Bytes, int Frames, List<string> Allocating);
 
     /// <summary>A headless engine with the network on its own screens and an empty scene to load.</summary>
@@ -119,6 +139,21 @@ public class AllocationTests
             tally = Frame(tally);
             Engine.Scenes.LoadScene(SceneName);
             return Frame(tally);
+        }
+
+        /// <summary>Loads a banner, lets a scene load restock the network, then counts its show and <paramref name="frames"/> frames on screen.</summary>
+        public Tally ShowBanner(Counter listener, float x, float y, float width, float height, int frames)
+        {
+            var banner = new BannerAd(new Request { PlacementId = AdRig.Banner }) { adInteractionListener = listener };
+            banner.LoadAd();
+            Engine.Run(30, AdRig.Frame);
+            LoadScene();
+            var tally = Measure(new Tally(0, 0, []), () => banner.ShowAd(x, y, width, height));
+            for (var i = 0; i < frames; i++)
+            {
+                tally = Frame(tally);
+            }
+            return tally;
         }
 
         public void LoadScene()

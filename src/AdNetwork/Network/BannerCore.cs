@@ -27,6 +27,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
 
     private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", AdSlotType.Banner));
     private readonly IBannerListener _listener = listener;
+    private readonly ScreenEvents _events = new();
     private SimulatedNetwork? _loadingOn;
     private RectF? _showWhenLoaded;
     private IBannerScreen? _screen;
@@ -208,7 +209,10 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         Network.Log.Debug($"ShowAd banner {PlacementId}: load {info.loadId} at {rect}");
         try
         {
-            _screen = Network.Presenter.ShowBanner(creative, rect, new ScreenEvents(this, generation));
+            // One sink, made with the banner, serves each screen it puts up: the screen before was
+            // taken down above, so nothing of it can still come, and a show in play makes nothing.
+            _events.Start(this, generation);
+            _screen = Network.Presenter.ShowBanner(creative, rect, _events);
         }
         catch (Exception ex)
         {
@@ -217,7 +221,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
             Refuse(ShowFailed);
             return;
         }
-        ScheduleRefresh(generation);
+        using (new ProbeScope("schedule refresh")) ScheduleRefresh(generation);
     }
 
     // A banner on screen shown again at a new place moves there, as when the window changed size:
@@ -265,16 +269,25 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         Network.Loader.Load(Order(), this, generation);
     }
 
-    private sealed class ScreenEvents(BannerCore banner, int generation) : IBannerEvents
+    private sealed class ScreenEvents : IBannerEvents
     {
+        private BannerCore _banner = null!;
+        private int _generation;
         private bool _shown;
+
+        public void Start(BannerCore banner, int generation)
+        {
+            _banner = banner;
+            _generation = generation;
+            _shown = false;
+        }
 
         public void Shown()
         {
             if (Current && !_shown)
             {
                 _shown = true;
-                banner.Network.Scheduler.Soon(ReportShown, banner._listener);
+                _banner.Network.Scheduler.Soon(ReportShown, _banner._listener);
             }
         }
 
@@ -282,7 +295,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             if (Current)
             {
-                banner.Network.Scheduler.Soon(ReportClicked, banner._listener);
+                _banner.Network.Scheduler.Soon(ReportClicked, _banner._listener);
             }
         }
 
@@ -290,12 +303,12 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             if (Current)
             {
-                banner._screenGeneration++;
-                banner._screen = null;
-                banner.Network.Scheduler.Soon(ReportClosed, banner._listener);
+                _banner._screenGeneration++;
+                _banner._screen = null;
+                _banner.Network.Scheduler.Soon(ReportClosed, _banner._listener);
             }
         }
 
-        private bool Current => banner._screenGeneration == generation && !banner.Disposed;
+        private bool Current => _banner._screenGeneration == _generation && !_banner.Disposed;
     }
 }

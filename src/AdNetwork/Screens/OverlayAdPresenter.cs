@@ -55,6 +55,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     public void Prepare()
     {
+        LineCuts.MakeAhead();
         var creative = CreativeCatalog.For(CreativeKind.Personalised)[0];
         if (KeptFullScreen(rewarded: true) is null)
         {

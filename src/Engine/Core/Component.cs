@@ -34,6 +34,7 @@ public abstract class Component : EngineObject
 
     internal ComponentState State;
     internal HookSet Hooks;
+    internal UI.PointerHook PointerHooks;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
@@ -103,6 +104,8 @@ public abstract class Component : EngineObject
     {
         _gameObject = owner;
         Hooks = HookSetCache.For(GetType());
+        // Looked up as the component is made, so that routing a pointer to it in play looks up nothing.
+        PointerHooks = UI.PointerHookCache.For(GetType());
     }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -175,7 +175,7 @@ internal sealed class PointerRouter
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsActiveAndEnabled && (PointerHookCache.For(component.GetType()) & hooks) != 0)
+            if (component.IsActiveAndEnabled && (component.PointerHooks & hooks) != 0)
             {
                 return true;
             }
@@ -190,7 +190,7 @@ internal sealed class PointerRouter
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsActiveAndEnabled && (PointerHookCache.For(component.GetType()) & hook) != 0)
+            if (component.IsActiveAndEnabled && (component.PointerHooks & hook) != 0)
             {
                 _engine.Lifecycle.Guard(component, handler, data, name);
             }

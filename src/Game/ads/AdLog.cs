@@ -21,8 +21,8 @@ public static class AdLog
     private static readonly string[] PlacementLines = [OnAdLoad, OnAdShow, OnAdClick, OnAdClose, OnVideoEnd, OnSkippedVideo, OnAdAutoRefreshed, OnAdAutoRefreshFail];
 
     private static readonly Dictionary<(string Text, string Id), string> Lines = [];
-    private static readonly Dictionary<(string Text, string Id, string Error), string> ErrorLines = [];
     private static readonly Lock Gate = new();
+    private static char[] errorLine = new char[256];
 
     /// <summary>
     /// <paramref name="text"/> followed by <paramref name="placementId"/>, made once for each pair:
@@ -43,20 +43,21 @@ public static class AdLog
     }
 
     /// <summary>
-    /// <paramref name="text"/>, <paramref name="placementId"/> and the error, as an error callback
-    /// writes them, made once for each: the network reports the same few errors again and again.
+    /// Writes <paramref name="text"/>, <paramref name="placementId"/> and the error to
+    /// <paramref name="log"/>, as an error callback reports them. The line is put together in a
+    /// buffer kept for it, so that no error, the first of its kind included, makes a string in play.
     /// </summary>
-    public static string ErrorLine(string text, string? placementId, AdNetwork.Error error)
+    public static void WriteErrorLine(Engine.EngineLog log, string text, string? placementId, AdNetwork.Error error)
     {
-        var key = (text, placementId ?? "", error.ToString());
         lock (Gate)
         {
-            if (!ErrorLines.TryGetValue(key, out var line))
+            int length;
+            while (!errorLine.AsSpan().TryWrite($"{text}{placementId}, error -- {error}", out length))
             {
-                line = text + key.Item2 + ", error -- " + key.Item3;
-                ErrorLines[key] = line;
+                // A line too long for the buffer (a long message, say): a larger one, once.
+                errorLine = new char[errorLine.Length * 2];
             }
-            return line;
+            log.Info(errorLine.AsSpan(0, length));
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
         ad.Dispose();
     }
 
-    public void OnAdError(BannerAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnAdError, ad.PlacementId, error));
+    public void OnAdError(BannerAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnAdError, ad.PlacementId, error);
 
     public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Line(AdLog.OnAdAutoRefreshed, ad.PlacementId));
 

@@ -21,7 +21,7 @@ public sealed class IntersititialAdListener(TobidIntersititial script) : IInters
 
     public void OnSkippedVideo(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnSkippedVideo, ad.PlacementId));
 
-    public void OnAdError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnAdError, ad.PlacementId, error));
+    public void OnAdError(IntersititialAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnAdError, ad.PlacementId, error);
 
-    public void OnVideoError(IntersititialAd ad, Error error) => Log.Info(AdLog.ErrorLine(AdLog.OnVideoError, ad.PlacementId, error));
+    public void OnVideoError(IntersititialAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnVideoError, ad.PlacementId, error);
 }

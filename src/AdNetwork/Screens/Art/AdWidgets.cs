@@ -115,9 +115,8 @@ internal static class AdWidgets
 
     /// <summary>
     /// Cuts <paramref name="value"/> with an ellipsis so that it fits <paramref name="width"/> on one
-    /// line. A cut is kept, so that a screen laid out again for the same creative and the same size
-    /// (each show, each refresh) makes no string; the kept cuts go when there are too many for one
-    /// window size, as when the window is dragged larger.
+    /// line: the longest of its <see cref="LineCuts"/> that fits, made ahead, so that laying a screen
+    /// out (each show, each refresh, each new size) makes no string.
     /// </summary>
     public static string FitLine(ITextMeasurer measurer, string value, string font, float size, float width)
     {
@@ -125,36 +124,14 @@ internal static class AdWidgets
         {
             return value;
         }
-        var key = (measurer, value, font, size, width);
-        if (Cuts.TryGetValue(key, out var kept))
+        foreach (var cut in LineCuts.Of(value))
         {
-            return kept;
-        }
-        var cut = Cut(measurer, value, font, size, width);
-        if (Cuts.Count >= MaxCuts)
-        {
-            Cuts.Clear();
-        }
-        Cuts[key] = cut;
-        return cut;
-    }
-
-    private const int MaxCuts = 256;
-
-    // The screens run on the main thread only.
-    private static readonly Dictionary<(ITextMeasurer Measurer, string Value, string Font, float Size, float Width), string> Cuts = [];
-
-    private static string Cut(ITextMeasurer measurer, string value, string font, float size, float width)
-    {
-        for (var length = value.Length - 1; length > 0; length--)
-        {
-            var cut = string.Concat(value.AsSpan(0, length).TrimEnd(), "…");
             if (measurer.Measure(cut, font, size).X <= width)
             {
                 return cut;
             }
         }
-        return "…";
+        return LineCuts.Ellipsis;
     }
 
     /// <summary>Places <paramref name="component"/> by its top-left corner, <paramref name="offset"/> pixels right and down from its parent's top-left.</summary>
