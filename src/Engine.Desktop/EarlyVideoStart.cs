@@ -13,15 +13,26 @@ namespace Engine.Desktop;
 /// thread that goes on to run the window, as SDL wants. A run that the command line or the
 /// environment makes headless, or whose environment names no display, does not start them; one
 /// that turns out headless, or whose settings are refused, stops them again.
+///
+/// The OpenGL library is loaded here too, as MonoGame's window would load it: that brings in the
+/// display's GL driver and sets it up (about 50 ms under a software renderer, a shader compiler
+/// among its libraries), which would otherwise be spent after the settings are read, when the
+/// window and its device are made. The window's own load then finds it loaded. (Where the driver
+/// itself writes warnings to standard error, they come before a refused setting's line.)
 /// </summary>
 internal sealed unsafe class EarlyVideoStart
 {
     private const uint Subsystems = 0x20 | 0x200 | 0x1000 | 0x2000;
 
     private readonly delegate* unmanaged<uint, void> _quit;
+    private readonly delegate* unmanaged<void> _unloadGl;
     private bool _stopped;
 
-    private EarlyVideoStart(delegate* unmanaged<uint, void> quit) => _quit = quit;
+    private EarlyVideoStart(delegate* unmanaged<uint, void> quit, delegate* unmanaged<void> unloadGl)
+    {
+        _quit = quit;
+        _unloadGl = unloadGl;
+    }
 
     /// <summary>The started subsystems, or null when the run asks for no window or SDL cannot start them (MonoGame then tries, and reports).</summary>
     public static EarlyVideoStart? Begin(string[] args, Func<string, string?> environment)
@@ -32,7 +43,9 @@ internal sealed unsafe class EarlyVideoStart
             || SdlLibrary.Handle is not { } library
             || !NativeLibrary.TryGetExport(library, "SDL_SetHint", out var setHint)
             || !NativeLibrary.TryGetExport(library, "SDL_InitSubSystem", out var init)
-            || !NativeLibrary.TryGetExport(library, "SDL_QuitSubSystem", out var quit))
+            || !NativeLibrary.TryGetExport(library, "SDL_QuitSubSystem", out var quit)
+            || !NativeLibrary.TryGetExport(library, "SDL_GL_LoadLibrary", out var loadGl)
+            || !NativeLibrary.TryGetExport(library, "SDL_GL_UnloadLibrary", out var unloadGl))
         {
             return null;
         }
@@ -55,7 +68,17 @@ internal sealed unsafe class EarlyVideoStart
                 hint(name, null);
             }
         }
-        return failed == 0 ? new EarlyVideoStart((delegate* unmanaged<uint, void>)quit) : null;
+        if (failed != 0)
+        {
+            return null;
+        }
+        // SDL counts the loads: the window's load and unload leave this one standing until Stop.
+        // A library that cannot be loaded is the window's to report, when it tries again.
+        if (((delegate* unmanaged<byte*, int>)loadGl)(null) != 0)
+        {
+            unloadGl = 0;
+        }
+        return new EarlyVideoStart((delegate* unmanaged<uint, void>)quit, (delegate* unmanaged<void>)unloadGl);
     }
 
     /// <summary>Stops what <see cref="Begin"/> started, for a run that opens no window after all.</summary>
@@ -64,6 +87,10 @@ internal sealed unsafe class EarlyVideoStart
         if (!_stopped)
         {
             _stopped = true;
+            if (_unloadGl != null)
+            {
+                _unloadGl();
+            }
             _quit(Subsystems);
         }
     }

@@ -3,13 +3,14 @@ using System.Runtime;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The runtime's multi-core JIT for a windowed run: the methods a run had to compile (the generic
-/// code over value types that ahead-of-time code cannot carry across assemblies, for one) are
-/// recorded in the data folder, and the next run compiles them on a thread of its own, ahead of
-/// the main thread that would otherwise compile them one by one while the window's first frame
-/// waits. Only the run that holds the data folder's lock writes the profile. The file is made
+/// The runtime's multi-core JIT for a windowed run: the methods a run had to compile before its
+/// first frame (the generic code over value types that ahead-of-time code cannot carry across
+/// assemblies, for one) are recorded in the data folder, and the next run compiles them on a
+/// thread of its own, ahead of the main thread that would otherwise compile them one by one while
+/// the window's first frame waits. Only the run that holds the data folder's lock writes the
+/// profile, when its first frame is on screen (or at its end, when it has none). The file is made
 /// owner-only first, as every file in the data folder is; the runtime keeps that mode when it
-/// writes the profile at the end of the run. A file it cannot read it ignores, and records anew.
+/// writes it. A file it cannot read it ignores, and records anew.
 /// </summary>
 internal static class StartupJitProfile
 {
@@ -31,4 +32,7 @@ internal static class StartupJitProfile
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(FileName);
     }
+
+    /// <summary>Ends the recording, and writes the profile (a no-op when none was started).</summary>
+    public static void Stop() => ProfileOptimization.StartProfile(null);
 }

@@ -228,6 +228,10 @@ internal sealed class HostGame : XnaGame
             _firstFrameShown = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:0} ms after the process started."));
+            // The profile holds what the first frame waited for. What later frames compile is left
+            // out: compiled ahead, it would cost the next start memory (about 1.7 MiB at its peak)
+            // and a busier thread while its own first frame is being made.
+            StartupJitProfile.Stop();
             // Opening the audio device takes a while: it opens here, off the way to the first
             // frame, and plays what the first scene asked for before the first step.
             var device = SoundEffectOutput.TryCreate(_engine);
