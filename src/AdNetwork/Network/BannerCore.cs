@@ -221,7 +221,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
             Refuse(ShowFailed);
             return;
         }
-        using (new ProbeScope("schedule refresh")) ScheduleRefresh(generation);
+        ScheduleRefresh(generation);
     }
 
     // A banner on screen shown again at a new place moves there, as when the window changed size:
