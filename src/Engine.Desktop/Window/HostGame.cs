@@ -230,8 +230,9 @@ internal sealed class HostGame : XnaGame
             _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:0} ms after the process started."));
             // The profile holds what the first frame waited for. What later frames compile is left
             // out: compiled ahead, it would cost the next start memory (about 1.7 MiB at its peak)
-            // and a busier thread while its own first frame is being made.
-            StartupJitProfile.Stop();
+            // and a busier thread while its own first frame is being made. Writing it takes a few
+            // milliseconds, which the second frame need not wait for.
+            Task.Run(StartupJitProfile.Stop);
             // Opening the audio device takes a while: it opens here, off the way to the first
             // frame, and plays what the first scene asked for before the first step.
             var device = SoundEffectOutput.TryCreate(_engine);
