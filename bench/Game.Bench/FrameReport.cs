@@ -22,6 +22,7 @@ internal static class FrameReport
         Console.WriteLine("| round | mean B | max B | frames allocating | scene loads | mean B, no load | max B, no load | allocating, no load | median ms | p95 ms | mean ms |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var rows = new List<double[]>();
+        var quiet = new List<(int Round, int Frame, long Bytes)>();
         FrameSample[] last = [];
         for (var round = 1; round <= options.Rounds; round++)
         {
@@ -29,6 +30,7 @@ internal static class FrameReport
             var row = RowOf(last);
             rows.Add(row);
             Console.WriteLine(Row(round.ToString(CultureInfo.InvariantCulture), row));
+            NoteQuietAllocating(options, round, last, quiet);
         }
         Console.WriteLine(Row("**median**", Column(rows, Stats.Median)));
         Console.WriteLine(Row("min", Column(rows, c => c.Min())));
@@ -48,7 +50,7 @@ internal static class FrameReport
                 $"| {label} | {in_.Length} | {100.0 * in_.Length / last.Length:0.0}% | {in_.Sum(s => s.Bytes)} ({(total == 0 ? 0 : 100.0 * in_.Sum(s => s.Bytes) / total):0.0}%) |"));
         }
 
-        PrintQuietAllocating(options, last);
+        PrintQuietAllocating(quiet);
 
         AllocationBreakdown.Run(options);
 
@@ -60,24 +62,29 @@ internal static class FrameReport
         return 0;
     }
 
-    // The goal is none of these, so each is named, by its number counted from the game's first frame.
-    private static void PrintQuietAllocating(BenchOptions options, FrameSample[] last)
+    private static void NoteQuietAllocating(BenchOptions options, int round, FrameSample[] samples, List<(int Round, int Frame, long Bytes)> quiet)
     {
-        var allocating = new List<(int Frame, long Bytes)>();
-        for (var i = 0; i < last.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
-            if (!last[i].SceneLoad && last[i].Bytes > 0)
+            if (!samples[i].SceneLoad && samples[i].Bytes > 0)
             {
-                allocating.Add((options.WarmUp + i + 1, last[i].Bytes));
+                quiet.Add((round, options.WarmUp + i + 1, samples[i].Bytes));
             }
         }
+    }
+
+    // The goal is none of these, so each is named, by its round and its number counted from the
+    // game's first frame: the first round is what a player's process goes through, the later ones
+    // what a game goes through once the process has run one.
+    private static void PrintQuietAllocating(List<(int Round, int Frame, long Bytes)> quiet)
+    {
         Console.WriteLine();
-        Console.WriteLine(allocating.Count > QuietFramesShown
-            ? $"Frames outside scene loads that allocated, last round: {allocating.Count}, the first {QuietFramesShown}:"
-            : $"Frames outside scene loads that allocated, last round: {allocating.Count}.");
-        foreach (var (frame, bytes) in allocating.Take(QuietFramesShown))
+        Console.WriteLine(quiet.Count > QuietFramesShown
+            ? $"Frames outside scene loads that allocated, all rounds: {quiet.Count}, the first {QuietFramesShown}:"
+            : $"Frames outside scene loads that allocated, all rounds: {quiet.Count}.");
+        foreach (var (round, frame, bytes) in quiet.Take(QuietFramesShown))
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"- frame {frame}: {bytes} B"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"- round {round}, frame {frame}: {bytes} B"));
         }
     }
 
