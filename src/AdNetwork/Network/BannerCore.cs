@@ -25,6 +25,12 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
     private static readonly Error ShowFailed = new(ErrorCodes.ShowFailed, "The banner could not be shown.");
     private static readonly Action<object, object?> RefreshTimer = static (b, _) => ((BannerCore)b).Refresh();
 
+    // Declared, so that the reports above are made before the first banner is, rather than where
+    // they are first used: its first show, in play.
+    static BannerCore()
+    {
+    }
+
     private readonly AdCache _cache = ads.Track(new AdCache(request.PlacementId ?? "", AdSlotType.Banner));
     private readonly IBannerListener _listener = listener;
     private readonly ScreenEvents _events = new();

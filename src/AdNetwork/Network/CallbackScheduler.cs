@@ -44,7 +44,9 @@ internal sealed class CallbackScheduler(GameEngine engine, EngineLog log) : IFra
         {
             for (var i = _entries.Count - 1; i >= 0; i--)
             {
-                if (_entries[i].Work == work && _entries[i].Target == target)
+                // By reference: the work is a delegate made once, and comparing delegates by value
+                // has the runtime look their methods up, building them the first time.
+                if (ReferenceEquals(_entries[i].Work, work) && _entries[i].Target == target)
                 {
                     _entries.RemoveAt(i);
                 }

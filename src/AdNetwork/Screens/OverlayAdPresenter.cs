@@ -26,6 +26,8 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     private readonly GamePause _pause = new(engine.Time);
     private readonly List<FullScreenAdScreen> _fullScreens = [];
     private readonly List<BannerAdScreen> _banners = [];
+    // Made with the presenter: a lambda's delegate is otherwise made where it is first run, the first banner's show.
+    private readonly Predicate<BannerAdScreen> _isGone = static s => s.IsDestroyed;
     private Canvas? _inPage;
 
     public IReadOnlyList<string> DislikeReasons => Reasons;
@@ -90,7 +92,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     public IBannerScreen ShowBanner(Creative creative, RectF topLeftPixels, IBannerEvents events)
     {
-        _banners.RemoveAll(static s => s.IsDestroyed);
+        _banners.RemoveAll(_isGone);
         BannerAdScreen? screen = null;
         foreach (var kept in _banners)
         {

@@ -3,12 +3,26 @@ namespace Engine;
 /// <summary>Two colliders by their contact ids, lower id first, so that a pair has one key whichever side found it.</summary>
 internal readonly record struct PairKey(long Low, long High) : IComparable<PairKey>
 {
+    /// <summary>Compares keys by their ids; the sets of pairs are given it, so that the runtime builds no default comparer for keys in play.</summary>
+    public static readonly IEqualityComparer<PairKey> Comparer = new IdComparer();
+
     public static PairKey Of(long a, long b) => a < b ? new(a, b) : new(b, a);
+
+    public bool Equals(PairKey other) => Low == other.Low && High == other.High;
+
+    public override int GetHashCode() => HashCode.Combine(Low, High);
 
     public int CompareTo(PairKey other)
     {
         var byLow = Low.CompareTo(other.Low);
         return byLow != 0 ? byLow : High.CompareTo(other.High);
+    }
+
+    private sealed class IdComparer : IEqualityComparer<PairKey>
+    {
+        public bool Equals(PairKey x, PairKey y) => x.Equals(y);
+
+        public int GetHashCode(PairKey key) => key.GetHashCode();
     }
 }
 
@@ -26,8 +40,11 @@ internal readonly record struct Contact(PairKey Key, Collider First, Collider Se
 internal sealed class ContactTracker
 {
     private readonly List<Contact> _entered = new(32);
-    private HashSet<PairKey> _previous = new(64);
-    private HashSet<PairKey> _current = new(64);
+    private HashSet<PairKey> _previous = new(64, PairKey.Comparer);
+    private HashSet<PairKey> _current = new(64, PairKey.Comparer);
+    // Made with the tracker; sorting by the default order would have the runtime build its comparer
+    // for contacts at the first step in which two pairs begin.
+    private readonly Comparison<Contact> _byKey = static (a, b) => a.CompareTo(b);
 
     /// <summary>The pairs that began in the last step, in the order of their ids.</summary>
     public IReadOnlyList<Contact> Entered => _entered;
@@ -55,6 +72,6 @@ internal sealed class ContactTracker
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        _entered.Sort();
+        _entered.Sort(_byKey);
     }
 }

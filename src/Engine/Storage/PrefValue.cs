@@ -15,4 +15,11 @@ internal readonly record struct PrefValue(PrefKind Kind, string? Text, int Int, 
     public static PrefValue Of(int value) => new(PrefKind.Int, null, value, 0f);
 
     public static PrefValue Of(float value) => new(PrefKind.Float, null, 0, value);
+
+    // Field by field, as the generated equality compares them, but without the runtime's default
+    // comparers, which it builds at a run's first comparison (the first best score, in play).
+    public bool Equals(PrefValue other)
+        => Kind == other.Kind && Int == other.Int && Float.Equals(other.Float) && string.Equals(Text, other.Text, StringComparison.Ordinal);
+
+    public override int GetHashCode() => HashCode.Combine((int)Kind, Text, Int, Float);
 }

@@ -22,7 +22,6 @@ public static class AdLog
 
     private static readonly Dictionary<(string Text, string Id), string> Lines = [];
     private static readonly Lock Gate = new();
-    private static char[] errorLine = new char[256];
 
     /// <summary>
     /// <paramref name="text"/> followed by <paramref name="placementId"/>, made once for each pair:
@@ -44,21 +43,18 @@ public static class AdLog
 
     /// <summary>
     /// Writes <paramref name="text"/>, <paramref name="placementId"/> and the error to
-    /// <paramref name="log"/>, as an error callback reports them. The line is put together in a
-    /// buffer kept for it, so that no error, the first of its kind included, makes a string in play.
+    /// <paramref name="log"/>, as an error callback reports them. The line is put together in the
+    /// caller's <paramref name="buffer"/>, a listener's own, made with it, so that no error, the
+    /// first of its kind included, makes a string in play; one too long for it gets a larger one.
     /// </summary>
-    public static void WriteErrorLine(Engine.EngineLog log, string text, string? placementId, AdNetwork.Error error)
+    public static void WriteErrorLine(Engine.EngineLog log, ref char[] buffer, string text, string? placementId, AdNetwork.Error error)
     {
-        lock (Gate)
+        int length;
+        while (!buffer.AsSpan().TryWrite($"{text}{placementId}, error -- {error}", out length))
         {
-            int length;
-            while (!errorLine.AsSpan().TryWrite($"{text}{placementId}, error -- {error}", out length))
-            {
-                // A line too long for the buffer (a long message, say): a larger one, once.
-                errorLine = new char[errorLine.Length * 2];
-            }
-            log.Info(errorLine.AsSpan(0, length));
+            buffer = new char[buffer.Length * 2];
         }
+        log.Info(buffer.AsSpan(0, length));
     }
 
     /// <summary>Makes the callback lines of <paramref name="placementId"/> as its ad object is made, so that its first callbacks in play build none.</summary>

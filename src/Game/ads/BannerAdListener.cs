@@ -8,6 +8,9 @@ public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
 {
     public readonly TobidBanner script = script;
 
+    // The error lines are put together here (see AdLog.WriteErrorLine).
+    private char[] _line = new char[256];
+
     private Engine.EngineLog Log => script.Engine.Log;
 
     public void OnAdLoad(BannerAd ad)
@@ -27,7 +30,7 @@ public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
         ad.Dispose();
     }
 
-    public void OnAdError(BannerAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnAdError, ad.PlacementId, error);
+    public void OnAdError(BannerAd ad, Error error) => AdLog.WriteErrorLine(Log, ref _line, AdLog.OnAdError, ad.PlacementId, error);
 
     public void OnAdAutoRefreshed(BannerAd ad) => Log.Info(AdLog.Line(AdLog.OnAdAutoRefreshed, ad.PlacementId));
 

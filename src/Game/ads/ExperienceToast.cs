@@ -8,8 +8,11 @@ public static class ExperienceToast
     // Enough for the videos loaded at once; the reward and the close of one video tell the same.
     private const int KeptTexts = 32;
 
-    private static readonly Dictionary<(int ECpm, CultureInfo Culture), string> Made = [];
+    // The texts of one culture, the one they were made in: a table keyed by the culture too would
+    // have the runtime build its comparer for cultures at the first reward of a run.
+    private static readonly Dictionary<int, string> Made = [];
     private static readonly Lock Gate = new();
+    private static CultureInfo? madeIn;
 
     public static string Text(int eCPM) => "预计本次获得经验 " + (eCPM / 100000f).ToString("F2", CultureInfo.CurrentCulture) + "米";
 
@@ -20,17 +23,22 @@ public static class ExperienceToast
 
     private static string TextOf(int eCPM)
     {
-        var key = (eCPM, CultureInfo.CurrentCulture);
+        var culture = CultureInfo.CurrentCulture;
         lock (Gate)
         {
-            if (!Made.TryGetValue(key, out var text))
+            if (!ReferenceEquals(culture, madeIn))
+            {
+                Made.Clear();
+                madeIn = culture;
+            }
+            if (!Made.TryGetValue(eCPM, out var text))
             {
                 if (Made.Count >= KeptTexts)
                 {
                     Made.Clear();
                 }
                 text = Text(eCPM);
-                Made[key] = text;
+                Made[eCPM] = text;
             }
             return text;
         }

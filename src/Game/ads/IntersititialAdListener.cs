@@ -7,6 +7,9 @@ public sealed class IntersititialAdListener(TobidIntersititial script) : IInters
 {
     public readonly TobidIntersititial script = script;
 
+    // The error lines are put together here (see AdLog.WriteErrorLine).
+    private char[] _line = new char[256];
+
     private Engine.EngineLog Log => script.Engine.Log;
 
     public void OnAdLoad(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnAdLoad, ad.PlacementId));
@@ -21,7 +24,7 @@ public sealed class IntersititialAdListener(TobidIntersititial script) : IInters
 
     public void OnSkippedVideo(IntersititialAd ad) => Log.Info(AdLog.Line(AdLog.OnSkippedVideo, ad.PlacementId));
 
-    public void OnAdError(IntersititialAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnAdError, ad.PlacementId, error);
+    public void OnAdError(IntersititialAd ad, Error error) => AdLog.WriteErrorLine(Log, ref _line, AdLog.OnAdError, ad.PlacementId, error);
 
-    public void OnVideoError(IntersititialAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnVideoError, ad.PlacementId, error);
+    public void OnVideoError(IntersititialAd ad, Error error) => AdLog.WriteErrorLine(Log, ref _line, AdLog.OnVideoError, ad.PlacementId, error);
 }

@@ -49,7 +49,7 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
 
     public void OnSkippedVideo(RewardVideoAd ad) => Log.Info(AdLog.Line(AdLog.OnSkippedVideo, ad.PlacementId));
 
-    public void OnAdError(RewardVideoAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnAdError, ad.PlacementId, error);
+    public void OnAdError(RewardVideoAd ad, Error error) => AdLog.WriteErrorLine(Log, ref _line, AdLog.OnAdError, ad.PlacementId, error);
 
-    public void OnVideoError(RewardVideoAd ad, Error error) => AdLog.WriteErrorLine(Log, AdLog.OnVideoError, ad.PlacementId, error);
+    public void OnVideoError(RewardVideoAd ad, Error error) => AdLog.WriteErrorLine(Log, ref _line, AdLog.OnVideoError, ad.PlacementId, error);
 }

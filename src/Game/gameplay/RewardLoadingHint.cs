@@ -13,7 +13,7 @@ public sealed class RewardLoadingHint : Component
     public const string LoadingText = "视频加载中";
 
     private const float DotSeconds = 0.4f;
-    private static readonly string[] Frames = [LoadingText + ".", LoadingText + "..", LoadingText + "..."];
+    private const int DotFrames = 3;
     private static readonly Color Dimmed = new(0.55f, 0.55f, 0.6f);
 
     public Image? face;
@@ -48,11 +48,17 @@ public sealed class RewardLoadingHint : Component
             return;
         }
         _seconds += Engine.Time.UnscaledDeltaTime;
-        var frame = (int)(_seconds / DotSeconds) % Frames.Length;
+        var frame = (int)(_seconds / DotSeconds) % DotFrames;
         if (frame != _frame)
         {
             _frame = frame;
-            hint!.Value = Frames[frame];
+            // Constants, not a table: the first game over of a run builds nothing for them.
+            hint!.Value = frame switch
+            {
+                0 => LoadingText + ".",
+                1 => LoadingText + "..",
+                _ => LoadingText + "...",
+            };
         }
     }
 }

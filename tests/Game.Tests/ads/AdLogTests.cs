@@ -20,15 +20,16 @@ public sealed class AdLogTests
     public void AnErrorLineReadsAsTheCallbackPlacementAndErrorAndTheFirstOfAKindMakesNoString()
     {
         using var log = new EngineLog { WriteToConsole = false };
-        AdLog.WriteErrorLine(log, AdLog.OnAdError, "1000000000000001", new Error(ErrorCodes.Timeout, "The code runs once before."));
+        var buffer = new char[256];
+        AdLog.WriteErrorLine(log, ref buffer, AdLog.OnAdError, "1000000000000001", new Error(ErrorCodes.Timeout, "The code runs once before."));
         var error = new Error(ErrorCodes.NoFill, "No fill for placement 1000000000000002.");
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        AdLog.WriteErrorLine(log, AdLog.OnVideoError, "1000000000000002", error);
+        AdLog.WriteErrorLine(log, ref buffer, AdLog.OnVideoError, "1000000000000002", error);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         using var capture = log.Capture();
-        AdLog.WriteErrorLine(log, AdLog.OnVideoError, "1000000000000002", error);
-        AdLog.WriteErrorLine(log, AdLog.OnAdError, null, new Error(ErrorCodes.NoFill, new string('x', 600)));
+        AdLog.WriteErrorLine(log, ref buffer, AdLog.OnVideoError, "1000000000000002", error);
+        AdLog.WriteErrorLine(log, ref buffer, AdLog.OnAdError, null, new Error(ErrorCodes.NoFill, new string('x', 600)));
 
         Assert.Equal(0, allocated);
         var expected = $"[Tobid] -- OnVideoError  ---- 1000000000000002, error -- [Code: {ErrorCodes.NoFill}, Message: No fill for placement 1000000000000002.]";
