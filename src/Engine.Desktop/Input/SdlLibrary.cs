@@ -10,10 +10,12 @@ internal static class SdlLibrary
 {
     private static readonly string[] Names = ["libSDL2-2.0.so.0", "SDL2", "libSDL2.so", "SDL2.dll", "libSDL2.dylib"];
 
-    private static readonly Lazy<IntPtr?> Loaded = new(Load);
+    // Loaded on first use, under the runtime's lock for a class's first use (a lazy value over a
+    // value type would be compiled at run time, on the way to the first frame).
+    private static readonly IntPtr? Loaded = Load();
 
     /// <summary>The loaded library, or null when none of its usual names can be found.</summary>
-    public static IntPtr? Handle => Loaded.Value;
+    public static IntPtr? Handle => Loaded;
 
     private static IntPtr? Load()
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Desktop.Input;
@@ -11,7 +12,7 @@ namespace Engine.Desktop.Input;
 /// (an automated one, say) still reaches the engine: each change is handed on in a frame of its
 /// own, at the point where it happened.
 /// </summary>
-internal sealed class SdlMouse : IDisposable
+internal sealed unsafe class SdlMouse : IDisposable
 {
     private const uint LeftButtonMask = 1;
     private const uint MouseButtonDown = 0x401;
@@ -24,31 +25,22 @@ internal sealed class SdlMouse : IDisposable
     private const int XOffset = 20;
     private const int YOffset = 24;
 
-    private readonly GetMouseState _getState;
-    private readonly DelEventWatch _removeWatch;
-    private readonly EventFilter _watch;
+    private readonly delegate* unmanaged[Cdecl]<int*, int*, uint> _getState;
+    private readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> _removeWatch;
     private readonly ConcurrentQueue<(int X, int Y, bool Down)> _changes = new();
+    // SDL hands the watch this handle back with each event, to find the reader it is for.
+    private GCHandle _self;
 
-    private SdlMouse(GetMouseState getState, AddEventWatch addWatch, DelEventWatch removeWatch)
+    // Called through plain function pointers, and the watch is a method SDL calls as it is: both
+    // are compiled ahead of time, where a delegate's marshalling would be compiled at run time, on
+    // the way to the first frame.
+    private SdlMouse(IntPtr getState, IntPtr addWatch, IntPtr removeWatch)
     {
-        _getState = getState;
-        _removeWatch = removeWatch;
-        // Kept in a field: SDL holds only the function pointer, which must outlive the watch.
-        _watch = OnEvent;
-        addWatch(_watch, IntPtr.Zero);
+        _getState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)getState;
+        _removeWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)removeWatch;
+        _self = GCHandle.Alloc(this);
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)addWatch)(&OnEvent, GCHandle.ToIntPtr(_self));
     }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate uint GetMouseState(out int x, out int y);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void AddEventWatch(EventFilter filter, IntPtr userData);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void DelEventWatch(EventFilter filter, IntPtr userData);
 
     /// <summary>The reader, or null when SDL cannot be reached and MonoGame's state must do.</summary>
     public static SdlMouse? TryCreate()
@@ -56,10 +48,7 @@ internal sealed class SdlMouse : IDisposable
             && NativeLibrary.TryGetExport(library, "SDL_GetMouseState", out var get)
             && NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
             && NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var remove)
-            ? new SdlMouse(
-                Marshal.GetDelegateForFunctionPointer<GetMouseState>(get),
-                Marshal.GetDelegateForFunctionPointer<AddEventWatch>(add),
-                Marshal.GetDelegateForFunctionPointer<DelEventWatch>(remove))
+            ? new SdlMouse(get, add, remove)
             : null;
 
     /// <summary>Where the pointer is and whether the left button is down, for this frame.</summary>
@@ -69,18 +58,28 @@ internal sealed class SdlMouse : IDisposable
         {
             return change;
         }
-        var buttons = _getState(out var x, out var y);
+        int x, y;
+        var buttons = _getState(&x, &y);
         return (x, y, (buttons & LeftButtonMask) != 0);
     }
 
-    public void Dispose() => _removeWatch(_watch, IntPtr.Zero);
+    public void Dispose()
+    {
+        if (_self.IsAllocated)
+        {
+            _removeWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+            _self.Free();
+        }
+    }
 
-    private int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
         var type = (uint)Marshal.ReadInt32(sdlEvent);
-        if ((type == MouseButtonDown || type == MouseButtonUp) && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton)
+        if ((type == MouseButtonDown || type == MouseButtonUp) && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton
+            && GCHandle.FromIntPtr(userData).Target is SdlMouse mouse)
         {
-            _changes.Enqueue((Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset), type == MouseButtonDown));
+            mouse._changes.Enqueue((Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset), type == MouseButtonDown));
         }
         return 1;
     }

@@ -8,7 +8,7 @@ namespace Engine.Desktop.Window;
 /// desktop rectangle of every display and of the one the window is on, and the window's smallest size.
 /// Where SDL cannot be reached, each answer says so (an empty list, null, nothing done).
 /// </summary>
-internal static class SdlWindow
+internal static unsafe class SdlWindow
 {
     [StructLayout(LayoutKind.Sequential)]
     private struct SdlRect
@@ -19,28 +19,19 @@ internal static class SdlWindow
         public int H;
     }
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int GetNumVideoDisplays();
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int GetDisplayBounds(int displayIndex, out SdlRect rect);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int GetWindowDisplayIndex(IntPtr window);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void SetWindowMinimumSize(IntPtr window, int width, int height);
-
     public static IReadOnlyList<(int X, int Y, int Width, int Height)> Displays()
     {
-        if (Export<GetNumVideoDisplays>("SDL_GetNumVideoDisplays") is not { } count || Export<GetDisplayBounds>("SDL_GetDisplayBounds") is not { } bounds)
+        if (Export("SDL_GetNumVideoDisplays") is not { } countExport || Export("SDL_GetDisplayBounds") is not { } boundsExport)
         {
             return [];
         }
+        var count = (delegate* unmanaged[Cdecl]<int>)countExport;
+        var bounds = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)boundsExport;
         var result = new List<(int, int, int, int)>();
         for (var i = 0; i < count(); i++)
         {
-            if (bounds(i, out var rect) == 0)
+            SdlRect rect;
+            if (bounds(i, &rect) == 0)
             {
                 result.Add((rect.X, rect.Y, rect.W, rect.H));
             }
@@ -51,19 +42,27 @@ internal static class SdlWindow
     /// <summary>The desktop rectangle of the display the window is on, or null when SDL cannot say.</summary>
     public static (int X, int Y, int Width, int Height)? DisplayOf(IntPtr window)
     {
-        if (Export<GetWindowDisplayIndex>("SDL_GetWindowDisplayIndex") is not { } index || Export<GetDisplayBounds>("SDL_GetDisplayBounds") is not { } bounds)
+        if (Export("SDL_GetWindowDisplayIndex") is not { } index || Export("SDL_GetDisplayBounds") is not { } bounds)
         {
             return null;
         }
-        var display = index(window);
-        return display >= 0 && bounds(display, out var rect) == 0 && rect.W > 0 && rect.H > 0 ? (rect.X, rect.Y, rect.W, rect.H) : null;
+        var display = ((delegate* unmanaged[Cdecl]<IntPtr, int>)index)(window);
+        SdlRect rect;
+        return display >= 0 && ((delegate* unmanaged[Cdecl]<int, SdlRect*, int>)bounds)(display, &rect) == 0 && rect.W > 0 && rect.H > 0
+            ? (rect.X, rect.Y, rect.W, rect.H)
+            : null;
     }
 
     public static void SetMinimumSize(IntPtr window, int width, int height)
-        => Export<SetWindowMinimumSize>("SDL_SetWindowMinimumSize")?.Invoke(window, width, height);
+    {
+        if (Export("SDL_SetWindowMinimumSize") is { } setMinimum)
+        {
+            ((delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)setMinimum)(window, width, height);
+        }
+    }
 
-    private static T? Export<T>(string name) where T : Delegate
-        => SdlLibrary.Handle is { } library && NativeLibrary.TryGetExport(library, name, out var function)
-            ? Marshal.GetDelegateForFunctionPointer<T>(function)
-            : null;
+    // Called through plain function pointers: their calls are compiled ahead of time, where a
+    // delegate's marshalling would be compiled at run time, on the way to the first frame.
+    private static IntPtr? Export(string name)
+        => SdlLibrary.Handle is { } library && NativeLibrary.TryGetExport(library, name, out var function) ? function : null;
 }
