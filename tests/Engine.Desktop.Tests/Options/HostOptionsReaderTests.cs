@@ -4,7 +4,7 @@ namespace Engine.Desktop.Tests.Options;
 
 public sealed class HostOptionsReaderTests
 {
-    private static readonly Dictionary<string, string?> NoEnvironment = [];
+    private static readonly Dictionary<string, string?> NoEnvironment = IsolatedEnvironment.Create();
 
     public static TheoryData<string[], bool, int, string?, string?> CommandLines => new()
     {
@@ -75,7 +75,9 @@ public sealed class HostOptionsReaderTests
     public void TheEnvironmentCanTurnOnHeadlessRuns()
     {
         using var folder = new TempFolder();
-        var options = HostOptionsReader.Read([], folder.Path, new Dictionary<string, string?> { ["ARCADESHOOTER_HEADLESS"] = "true" });
+        var environment = IsolatedEnvironment.Create();
+        environment["ARCADESHOOTER_HEADLESS"] = "true";
+        var options = HostOptionsReader.Read([], folder.Path, environment);
         Assert.True(options.Headless);
     }
 
@@ -118,8 +120,9 @@ public sealed class HostOptionsReaderTests
     [Fact]
     public void ABadGameSettingMakesRunReturnTwoBeforeAnyEngineStarts()
     {
+        using var folder = new TempFolder();
         var built = false;
-        var exit = DesktopHost.Run(["--headless", "--frames", "1"], _ => new GameKeys(), _ =>
+        var exit = DesktopHost.Run(["--headless", "--frames", "1", "--data-dir", folder.Path], _ => new GameKeys(), _ =>
         {
             built = true;
             throw new FormatException("The setting 'autoplay' must be true or false.");

@@ -5,7 +5,7 @@ namespace Engine.Desktop.Tests.Window;
 
 public sealed class WindowPlacementTests
 {
-    private static readonly Dictionary<string, string?> NoEnvironment = [];
+    private static readonly Dictionary<string, string?> NoEnvironment = IsolatedEnvironment.Create();
 
     [Fact]
     public void APlacementRememberedInOneRunIsReadBackInTheNext()
