@@ -251,6 +251,8 @@ public sealed class GameEngine : IDisposable
         _quitRan = true;
         Lifecycle.RunQuit([.. Scenes.AllRoots()]);
         RunFrameEndListeners();
+        // The preferences are written off the main thread; the game does not end before they are.
+        Prefs.WaitForWrites();
         Log.Flush();
     }
 

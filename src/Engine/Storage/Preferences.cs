@@ -7,9 +7,11 @@ namespace Engine;
 /// Key-value preferences: string, integer and float values under string keys.
 ///
 /// They live in <see cref="FileName"/> in the data folder (see <see cref="PreferencesFormat"/>).
-/// Every change reaches the disk at the end of the frame in which it was made, all of a frame's
-/// changes in one atomic replace, so a crash or a kill loses nothing that a finished frame changed;
-/// a frame without a change writes nothing. With no data folder the store lives in memory only,
+/// At the end of the frame in which a change was made the store is handed to a writer off the main
+/// thread, which puts all of that frame's changes on the disk in one atomic replace, moments later,
+/// without the frame waiting for the disk; <see cref="Save"/> and the engine's shutdown wait for
+/// what was handed over, so nothing a finished frame changed is lost when the game ends. A frame
+/// without a change writes nothing. With no data folder the store lives in memory only,
 /// which is what tests and tools that must leave no trace get. A file that cannot be read (or that
 /// is not a regular file, such as a named pipe that would block the read) is kept aside under
 /// another name, reported in the log, and replaced by an empty store. Main thread only.
@@ -21,17 +23,20 @@ public sealed class Preferences
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private readonly AtomicFileWriter _writer;
+    // Null when the writes happen in the call that asks for them (the store in memory, or a test's writer).
+    private readonly PreferencesWriter? _background;
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly List<string> _keyScratch = [];
     private bool _dirty;
     private bool _lastWriteFailed;
 
     public Preferences(string? dataFolder, EngineLog log, IClock clock)
-        : this(dataFolder, log, clock, new AtomicFileWriter())
+        : this(dataFolder, log, clock, new AtomicFileWriter(), inBackground: true)
     {
     }
 
-    internal Preferences(string? dataFolder, EngineLog log, IClock clock, AtomicFileWriter writer)
+    /// <param name="inBackground">Whether the file is written off the main thread; a test that makes writes fail writes in the call.</param>
+    internal Preferences(string? dataFolder, EngineLog log, IClock clock, AtomicFileWriter writer, bool inBackground = false)
     {
         _log = log;
         _writer = writer;
@@ -39,13 +44,14 @@ public sealed class Preferences
         if (FilePath is not null)
         {
             Load(FilePath, clock);
+            _background = inBackground ? new PreferencesWriter(FilePath, writer) : null;
         }
     }
 
     /// <summary>The file the store is kept in; null when it lives in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Whether a change waits for the end of the frame (or for a write that failed to be retried).</summary>
+    /// <summary>Whether a change waits for the end of the frame (or for a write that failed to be retried); a change handed to the writer is not one.</summary>
     public bool HasUnsavedChanges => _dirty;
 
     public bool HasKey(string key) => _values.ContainsKey(Checked(key));
@@ -89,12 +95,30 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes pending changes now rather than at the end of the frame.</summary>
-    public void Save() => WriteIfChanged();
+    /// <summary>Writes pending changes now rather than at the end of the frame, and waits until they are on the disk.</summary>
+    public void Save()
+    {
+        WriteIfChanged();
+        WaitForWrites();
+    }
+
+    /// <summary>Waits for the writes handed to the writer, and reports how they ended; the engine's shutdown calls it.</summary>
+    internal void WaitForWrites()
+    {
+        if (_background is not null)
+        {
+            _background.WaitForWrites();
+            TakeOutcome(_background);
+        }
+    }
 
     /// <summary>The engine calls this at the end of every frame and at shutdown.</summary>
     internal void WriteIfChanged()
     {
+        if (_background is not null)
+        {
+            TakeOutcome(_background);
+        }
         if (!_dirty)
         {
             return;
@@ -104,17 +128,53 @@ public sealed class Preferences
             _dirty = false;
             return;
         }
+        if (_background is not null)
+        {
+            _background.Submit(_values);
+            _dirty = false;
+            return;
+        }
         PreferencesFormat.Write(_values, _keyScratch, _buffer);
+        Exception? failure = null;
         try
         {
             _writer.Write(FilePath, _buffer.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Still dirty, so the next frame tries again; one line per run of failures.
+            failure = ex;
+        }
+        // Still dirty after a failure, so the next frame tries again.
+        _dirty = failure is not null;
+        Report(failure);
+    }
+
+    // A write off the main thread that ended since the last look: a failed one makes the store dirty
+    // again, so that it is handed over again at this frame's end, with what the store holds now.
+    private void TakeOutcome(PreferencesWriter background)
+    {
+        if (!background.TakeOutcome(out var failure))
+        {
+            return;
+        }
+        if (failure is not null and not IOException and not UnauthorizedAccessException)
+        {
+            _dirty = true;
+            _log.Exception(failure, "writing the preferences");
+            return;
+        }
+        _dirty |= failure is not null;
+        Report(failure);
+    }
+
+    private void Report(Exception? failure)
+    {
+        if (failure is not null)
+        {
+            // One line per run of failures.
             if (!_lastWriteFailed)
             {
-                _log.Warning($"Preferences could not be written to {FilePath}; retrying every frame: {ex.Message}");
+                _log.Warning($"Preferences could not be written to {FilePath}; retrying every frame: {failure.Message}");
             }
             _lastWriteFailed = true;
             return;
@@ -124,7 +184,6 @@ public sealed class Preferences
             _log.Info($"Preferences written to {FilePath} again.");
         }
         _lastWriteFailed = false;
-        _dirty = false;
     }
 
     private void Set(string key, PrefValue value)

@@ -58,6 +58,7 @@ public sealed class PreferencesTests
 
         p.DeleteAll();
         next.Step();
+        next.Engine.Prefs.WaitForWrites();
         using var third = new TestEngine(dataFolder: folder.Path);
         Assert.False(third.Engine.Prefs.HasKey("best"));
     }
@@ -83,7 +84,7 @@ public sealed class PreferencesTests
     }
 
     [Fact]
-    public void ChangesOfAFrameReachTheDiskTogetherAtItsEndAndAQuietFrameWritesNothing()
+    public void ChangesOfAFrameReachTheDiskTogetherAfterItsEndAndAQuietFrameWritesNothing()
     {
         using var folder = new TempFolder();
         using var t = new TestEngine(dataFolder: folder.Path);
@@ -91,6 +92,7 @@ public sealed class PreferencesTests
         writer.Count = 50;
 
         t.Step();
+        t.Engine.Prefs.WaitForWrites();
 
         Assert.False(writer.FileExistedInLateUpdate);
         using (var document = JsonDocument.Parse(File.ReadAllText(t.Engine.Prefs.FilePath!)))
@@ -103,6 +105,7 @@ public sealed class PreferencesTests
         // Setting what is there already is no change, so nothing is written again.
         File.Delete(t.Engine.Prefs.FilePath!);
         t.Step();
+        t.Engine.Prefs.WaitForWrites();
         Assert.False(File.Exists(t.Engine.Prefs.FilePath));
         Assert.False(t.Engine.Prefs.HasUnsavedChanges);
     }
@@ -122,8 +125,10 @@ public sealed class PreferencesTests
         Assert.Contains("\"late\"", File.ReadAllText(prefs.FilePath!));
     }
 
-    [Fact]
-    public void AFailedWriteLeavesTheOldFileAndNoTemporaryFileAndIsRetried()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedWriteLeavesTheOldFileAndNoTemporaryFileAndIsRetried(bool inBackground)
     {
         using var folder = new TempFolder();
         var log = new EngineLog { WriteToConsole = false };
@@ -143,7 +148,13 @@ public sealed class PreferencesTests
                 return stream;
             },
         };
-        var prefs = new Preferences(folder.Path, log, new SystemClock(), writer);
+        var prefs = new Preferences(folder.Path, log, new SystemClock(), writer, inBackground);
+        // A frame's end, and, off the main thread, the write it hands over ending before the next.
+        void FrameEnd()
+        {
+            prefs.WriteIfChanged();
+            prefs.WaitForWrites();
+        }
         failing = false;
         prefs.SetString("a", "old");
         prefs.Save();
@@ -151,8 +162,8 @@ public sealed class PreferencesTests
 
         failing = true;
         prefs.SetString("a", "new");
-        prefs.WriteIfChanged();
-        prefs.WriteIfChanged();
+        FrameEnd();
+        FrameEnd();
 
         Assert.Equal(before, File.ReadAllText(prefs.FilePath!));
         Assert.Equal([Preferences.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
@@ -160,9 +171,48 @@ public sealed class PreferencesTests
         Assert.True(prefs.HasUnsavedChanges);
 
         failing = false;
-        prefs.WriteIfChanged();
+        FrameEnd();
         Assert.Contains("\"new\"", File.ReadAllText(prefs.FilePath!));
         Assert.False(prefs.HasUnsavedChanges);
+        Assert.Single(capture.Lines, l => l.Contains("written to") && l.Contains("again"));
+    }
+
+    // The frame hands the store over and goes on; the disk is written on another thread, and a
+    // frame that changes a preference once the game runs allocates nothing on its own.
+    [Fact]
+    public void AFrameHandsItsChangesToAWriterOffTheMainThreadWithoutAllocating()
+    {
+        using var folder = new TempFolder();
+        var writtenOn = new List<int>();
+        var writer = new AtomicFileWriter
+        {
+            OpenTemp = path =>
+            {
+                lock (writtenOn)
+                {
+                    writtenOn.Add(Environment.CurrentManagedThreadId);
+                }
+                return new FileStream(path, FileMode.Create);
+            },
+        };
+        using var log = new EngineLog { WriteToConsole = false };
+        var prefs = new Preferences(folder.Path, log, new SystemClock(), writer, inBackground: true);
+        // The writer's two copies of the store are made by the first writes, as a game's start-up makes them.
+        prefs.SetInt("BestScore", 1);
+        prefs.Save();
+        prefs.SetInt("BestScore", 2);
+        prefs.Save();
+
+        prefs.SetInt("BestScore", 3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        prefs.WriteIfChanged();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        prefs.WaitForWrites();
+
+        Assert.Equal(0, allocated);
+        Assert.Contains("\"value\": 3", File.ReadAllText(prefs.FilePath!));
+        Assert.Equal(3, writtenOn.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, writtenOn);
     }
 
     [Theory]
@@ -191,6 +241,7 @@ public sealed class PreferencesTests
 
         t.Engine.Prefs.SetInt("a", 1);
         t.Step();
+        t.Engine.Prefs.WaitForWrites();
         using var again = new TestEngine(clock: clock, dataFolder: folder.Path);
         Assert.Equal(1, again.Engine.Prefs.GetInt("a"));
         Assert.Equal(content, File.ReadAllText(aside));
@@ -230,6 +281,7 @@ public sealed class PreferencesTests
         Assert.True(File.Exists(path + ".corrupt-20260102030405"));
         t.Engine.Prefs.SetInt("a", 1);
         t.Step();
+        t.Engine.Prefs.WaitForWrites();
         Assert.Contains("\"a\"", File.ReadAllText(path));
     }
 
