@@ -8,7 +8,8 @@ namespace Game.Bench;
 /// <summary>
 /// A fresh game in this process, played by the autoplay bot with the ad settings the game ships
 /// with (or with ads switched off), its log tallied so that errors can be counted, its wall clock
-/// moving with the frames as a player's would.
+/// moving with the frames as a player's would, and its preferences written, as a player's are, to
+/// a data folder of its own (a fresh one, gone with the game, so that every round starts alike).
 /// </summary>
 internal sealed class BenchGame : IDisposable
 {
@@ -18,10 +19,13 @@ internal sealed class BenchGame : IDisposable
     private const string BenchToken = "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf";
 
     private readonly PlayedClock _clock = new();
+    private readonly string? _dataFolder;
 
+    /// <param name="disk">Whether the preferences go to a data folder; otherwise they stay in memory.</param>
     /// <param name="countTexts">Whether the log's lines are also counted by text (see <see cref="LogTally"/>).</param>
-    public BenchGame(int seed, bool ads, bool countTexts = false)
+    public BenchGame(int seed, bool ads, bool disk, bool countTexts = false)
     {
+        _dataFolder = disk ? Directory.CreateTempSubdirectory("game-bench-").FullName : null;
         ProcessState.Reset();
         var shipped = GameSettings.From(ShippedSettings());
         var log = new EngineLog { WriteToConsole = false };
@@ -36,6 +40,7 @@ internal sealed class BenchGame : IDisposable
         {
             RandomSeed = seed,
             Clock = _clock,
+            DataFolder = _dataFolder,
             ApplicationIdentifier = shipped.PackageIdentifier,
             Log = log,
         });
@@ -70,6 +75,10 @@ internal sealed class BenchGame : IDisposable
     {
         Engine.Dispose();
         Log.Dispose();
+        if (_dataFolder is not null)
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
     }
 
     /// <summary>The game's own appsettings.json, copied beside the benchmark with the game's build output.</summary>

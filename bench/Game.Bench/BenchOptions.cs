@@ -4,13 +4,14 @@ namespace Game.Bench;
 
 /// <summary>
 /// The command line: <c>--frames N --warmup N --rounds N --seed N</c>, or <c>--soak N</c>;
-/// <c>--ads off</c> plays with every ad switched off instead of the shipped ad settings.
+/// <c>--ads off</c> plays with every ad switched off instead of the shipped ad settings;
+/// <c>--disk off</c> keeps the preferences in memory instead of a fresh data folder for each game.
 /// </summary>
-internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed, int SoakFrames, bool Ads)
+internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed, int SoakFrames, bool Ads, bool Disk)
 {
     public static BenchOptions Parse(string[] args)
     {
-        var options = new BenchOptions(Frames: 3000, WarmUp: 1200, Rounds: 3, Seed: 7, SoakFrames: 0, Ads: true);
+        var options = new BenchOptions(Frames: 3000, WarmUp: 1200, Rounds: 3, Seed: 7, SoakFrames: 0, Ads: true, Disk: true);
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -22,14 +23,16 @@ internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed
                 "--seed" => options with { Seed = Number(args[i], value) },
                 "--soak" => options with { SoakFrames = Number(args[i], value) },
                 "--ads" => options with { Ads = OnOff(args[i], value) },
-                _ => throw new ArgumentException($"Unknown option {args[i]}; use --frames, --warmup, --rounds, --seed, --soak or --ads."),
+                "--disk" => options with { Disk = OnOff(args[i], value) },
+                _ => throw new ArgumentException($"Unknown option {args[i]}; use --frames, --warmup, --rounds, --seed, --soak, --ads or --disk."),
             };
             i++;
         }
         return options;
     }
 
-    public string AdsText => Ads ? "the shipped ad settings" : "ads switched off";
+    public string AdsText => (Ads ? "the shipped ad settings" : "ads switched off")
+        + (Disk ? ", preferences in a data folder" : ", preferences in memory");
 
     private static int Number(string option, string? value)
         => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0

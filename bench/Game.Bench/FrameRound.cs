@@ -10,7 +10,7 @@ internal static class FrameRound
 {
     public static FrameSample[] Run(BenchOptions options, Action<BenchGame, int>? afterFrame = null, Action? beforeMeasuring = null)
     {
-        using var game = new BenchGame(options.Seed, options.Ads);
+        using var game = new BenchGame(options.Seed, options.Ads, options.Disk);
         for (var i = 0; i < options.WarmUp; i++)
         {
             game.Step();

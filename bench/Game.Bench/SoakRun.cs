@@ -21,7 +21,7 @@ internal static class SoakRun
     public static int Run(BenchOptions options)
     {
         Console.WriteLine($"Soak: {options.SoakFrames} frames of autoplay with {options.AdsText}, seed {options.Seed}, sampled every {SampleEvery} frames.");
-        using var game = new BenchGame(options.Seed, options.Ads, countTexts: true);
+        using var game = new BenchGame(options.Seed, options.Ads, options.Disk, countTexts: true);
         var samples = new List<Sample>(options.SoakFrames / SampleEvery + 1);
         var liveHeap = new List<(int Frame, long Bytes)>(5);
         var quarterLength = Math.Max(1, options.SoakFrames / 4);

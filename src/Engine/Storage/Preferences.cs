@@ -20,6 +20,9 @@ public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
+    // How many keys the writer's copies of the store hold before they grow; a game keeps a dozen.
+    private const int RoomForKeys = 32;
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private readonly AtomicFileWriter _writer;
@@ -44,7 +47,7 @@ public sealed class Preferences
         if (FilePath is not null)
         {
             Load(FilePath, clock);
-            _background = inBackground ? new PreferencesWriter(FilePath, writer) : null;
+            _background = inBackground ? new PreferencesWriter(FilePath, writer, Math.Max(RoomForKeys, 2 * _values.Count)) : null;
         }
     }
 

@@ -11,13 +11,15 @@ namespace Engine;
 /// The writes run on the thread pool, one work item at a time, queued without allocating; the
 /// main thread only copies the values, and the file's text is put together here.
 /// </summary>
-internal sealed class PreferencesWriter(string path, AtomicFileWriter writer) : IThreadPoolWorkItem
+internal sealed class PreferencesWriter(string path, AtomicFileWriter writer, int room) : IThreadPoolWorkItem
 {
     private readonly object _gate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly List<string> _keyScratch = [];
-    private Dictionary<string, PrefValue> _waiting = new(StringComparer.Ordinal);
-    private Dictionary<string, PrefValue> _writing = new(StringComparer.Ordinal);
+    // Both copies made with room, so that a write in play (the first to the second copy, one with a
+    // key the store did not have) does not make their tables then.
+    private Dictionary<string, PrefValue> _waiting = new(room, StringComparer.Ordinal);
+    private Dictionary<string, PrefValue> _writing = new(room, StringComparer.Ordinal);
     private bool _hasWaiting;
     private bool _running;
     private Exception? _failure;
@@ -30,7 +32,7 @@ internal sealed class PreferencesWriter(string path, AtomicFileWriter writer) : 
         lock (_gate)
         {
             _waiting.Clear();
-            // With room to spare, so that a store that grows by a key seldom grows the copies too.
+            // A store grown past the room: again with room to spare.
             if (_waiting.EnsureCapacity(0) < values.Count)
             {
                 _waiting.EnsureCapacity(2 * values.Count);
