@@ -25,18 +25,24 @@ internal static class PointerHookCache
 
     public static PointerHook For(Type type) => Cache.GetOrAdd(type, Detect);
 
+    // Read from the type's list of interfaces rather than asked as casts: each cast would leave the
+    // runtime's cast cache a pair of the type and a handler, nine for every component type, and a
+    // crowded cache grows (a new table, allocated by whichever frame then casts) the sooner.
     private static PointerHook Detect(Type type)
     {
+        var interfaces = type.GetInterfaces();
         var hooks = PointerHook.None;
-        if (typeof(IPointerDownHandler).IsAssignableFrom(type)) hooks |= PointerHook.Down;
-        if (typeof(IPointerUpHandler).IsAssignableFrom(type)) hooks |= PointerHook.Up;
-        if (typeof(IPointerClickHandler).IsAssignableFrom(type)) hooks |= PointerHook.Click;
-        if (typeof(IPointerEnterHandler).IsAssignableFrom(type)) hooks |= PointerHook.Enter;
-        if (typeof(IPointerExitHandler).IsAssignableFrom(type)) hooks |= PointerHook.Exit;
-        if (typeof(IBeginDragHandler).IsAssignableFrom(type)) hooks |= PointerHook.BeginDrag;
-        if (typeof(IDragHandler).IsAssignableFrom(type)) hooks |= PointerHook.Drag;
-        if (typeof(IEndDragHandler).IsAssignableFrom(type)) hooks |= PointerHook.EndDrag;
-        if (typeof(IScrollHandler).IsAssignableFrom(type)) hooks |= PointerHook.Scroll;
+        if (Has(interfaces, typeof(IPointerDownHandler))) hooks |= PointerHook.Down;
+        if (Has(interfaces, typeof(IPointerUpHandler))) hooks |= PointerHook.Up;
+        if (Has(interfaces, typeof(IPointerClickHandler))) hooks |= PointerHook.Click;
+        if (Has(interfaces, typeof(IPointerEnterHandler))) hooks |= PointerHook.Enter;
+        if (Has(interfaces, typeof(IPointerExitHandler))) hooks |= PointerHook.Exit;
+        if (Has(interfaces, typeof(IBeginDragHandler))) hooks |= PointerHook.BeginDrag;
+        if (Has(interfaces, typeof(IDragHandler))) hooks |= PointerHook.Drag;
+        if (Has(interfaces, typeof(IEndDragHandler))) hooks |= PointerHook.EndDrag;
+        if (Has(interfaces, typeof(IScrollHandler))) hooks |= PointerHook.Scroll;
         return hooks;
     }
+
+    private static bool Has(Type[] interfaces, Type handler) => Array.IndexOf(interfaces, handler) >= 0;
 }
