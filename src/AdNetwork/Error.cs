@@ -16,7 +16,35 @@ public sealed class Error(int code, string message) : ISpanFormattable
 
     /// <summary>Writes the text <see cref="ToString"/> gives, without making it: a log line about the error can be put together in a buffer.</summary>
     public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format = default, IFormatProvider? provider = null)
-        => destination.TryWrite(CultureInfo.InvariantCulture, $"[Code: {Code}, Message: {Message}]", out charsWritten);
+    {
+        // The code goes through int's own formatter rather than an interpolated string's generic
+        // append, which boxes it for as long as the runtime runs that append unoptimised, early in
+        // a run and while it is being tiered up.
+        charsWritten = 0;
+        var written = 0;
+        if (!Append(destination, "[Code: ", ref written)
+            || !Code.TryFormat(destination[written..], out var digits, default, CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+        written += digits;
+        if (!Append(destination, ", Message: ", ref written) || !Append(destination, Message, ref written) || !Append(destination, "]", ref written))
+        {
+            return false;
+        }
+        charsWritten = written;
+        return true;
+    }
 
     string IFormattable.ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+    private static bool Append(Span<char> destination, ReadOnlySpan<char> text, ref int written)
+    {
+        if (!text.TryCopyTo(destination[written..]))
+        {
+            return false;
+        }
+        written += text.Length;
+        return true;
+    }
 }
