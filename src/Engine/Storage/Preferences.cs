@@ -160,12 +160,6 @@ public sealed class Preferences
         {
             return;
         }
-        if (failure is not null and not IOException and not UnauthorizedAccessException)
-        {
-            _dirty = true;
-            _log.Exception(failure, "writing the preferences");
-            return;
-        }
         _dirty |= failure is not null;
         Report(failure);
     }
@@ -174,10 +168,15 @@ public sealed class Preferences
     {
         if (failure is not null)
         {
-            // One line per run of failures.
-            if (!_lastWriteFailed)
+            // One report per run of failures, as it is retried every frame.
+            if (!_lastWriteFailed && failure is IOException or UnauthorizedAccessException)
             {
                 _log.Warning($"Preferences could not be written to {FilePath}; retrying every frame: {failure.Message}");
+            }
+            else if (!_lastWriteFailed)
+            {
+                // Not the disk's doing (only a write off the main thread catches these): with its stack trace.
+                _log.Exception(failure, "writing the preferences");
             }
             _lastWriteFailed = true;
             return;

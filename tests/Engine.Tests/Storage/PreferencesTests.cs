@@ -177,6 +177,36 @@ public sealed class PreferencesTests
         Assert.Single(capture.Lines, l => l.Contains("written to") && l.Contains("again"));
     }
 
+    // A fault that is not the disk's is retried like a failed write, and reported once, not every frame.
+    [Fact]
+    public void AWriteOffTheMainThreadThatFaultsIsReportedOnceAndRetried()
+    {
+        using var folder = new TempFolder();
+        var log = new EngineLog { WriteToConsole = false };
+        using var capture = log.Capture();
+        var faulting = true;
+        var writer = new AtomicFileWriter
+        {
+            OpenTemp = path => faulting ? throw new InvalidOperationException("a fault") : new FileStream(path, FileMode.Create),
+        };
+        var prefs = new Preferences(folder.Path, log, new SystemClock(), writer, inBackground: true);
+
+        prefs.SetString("a", "new");
+        for (var frame = 0; frame < 3; frame++)
+        {
+            prefs.WriteIfChanged();
+            prefs.WaitForWrites();
+        }
+        Assert.Single(capture.Lines, l => l.Contains("a fault"));
+        Assert.True(prefs.HasUnsavedChanges);
+
+        faulting = false;
+        prefs.WriteIfChanged();
+        prefs.WaitForWrites();
+        Assert.Contains("\"new\"", File.ReadAllText(prefs.FilePath!));
+        Assert.Single(capture.Lines, l => l.Contains("written to") && l.Contains("again"));
+    }
+
     // The frame hands the store over and goes on; the disk is written on another thread, and a
     // frame that changes a preference once the game runs allocates nothing on its own.
     [Fact]
