@@ -13,12 +13,11 @@ using System.Text.RegularExpressions;
 //   dotnet run -c Release --project bench/StartupCompare -- --game bin/publish/game/ArcadeShooter.dll --bare bin/publish/bare/BareWindow.dll --rounds 8 [--floor]
 var options = new Dictionary<string, string>(StringComparer.Ordinal) { ["--rounds"] = "8", ["--frames"] = "120" };
 var withFloor = false;
-for (var i = 0; i < args.Length; i += 2)
+for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--floor")
     {
         withFloor = true;
-        i--;
         continue;
     }
     if (i + 1 >= args.Length || args[i] is not ("--game" or "--bare" or "--rounds" or "--frames"))
@@ -26,7 +25,7 @@ for (var i = 0; i < args.Length; i += 2)
         Console.Error.WriteLine("Use --game PROGRAM --bare PROGRAM [--rounds N] [--frames N] [--floor]; a PROGRAM ending in .dll runs with dotnet.");
         return 2;
     }
-    options[args[i]] = args[i + 1];
+    options[args[i]] = args[++i];
 }
 if (!options.TryGetValue("--game", out var game) || !options.TryGetValue("--bare", out var bare)
     || !int.TryParse(options["--rounds"], CultureInfo.InvariantCulture, out var rounds) || rounds < 1
