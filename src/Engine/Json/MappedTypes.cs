@@ -44,7 +44,13 @@ internal static class MappedTypes
         foreach (var declaring in chain)
         {
             var declared = declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            // The order reflection hands them out in is not promised; metadata tokens give the
+            // declaration order where the runtime keeps them. A build compiled ahead of time keeps
+            // none; there the order reflection gives is taken as it is.
+            if (declared.Length > 1 && declared[0].HasMetadataToken())
+            {
+                Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            }
             foreach (var field in declared)
             {
                 if (!field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)) && KindOf(field.FieldType) != MappedKind.Unmapped)
