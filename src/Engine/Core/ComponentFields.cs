@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -19,6 +20,7 @@ internal sealed class ComponentFields
     private static readonly MethodInfo FreshValue = typeof(ComponentFields).GetMethod(nameof(Fresh), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     private readonly Action<Component, Component, TemplateCopy> _copy;
+    [DynamicallyAccessedMembers(Component.ReflectedMembers)]
     private readonly Type _type;
     private readonly List<FieldInfo> _copied = [];
     private readonly List<FieldInfo> _unserialized = [];
@@ -29,7 +31,8 @@ internal sealed class ComponentFields
     private Action<Component, Component>? _resetAll;
     private Component? _prototype;
 
-    private ComponentFields(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base class below Component is a component class, whose fields Component's annotation keeps.")]
+    private ComponentFields([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         _type = type;
         for (var current = type; current is not null && current != typeof(Component); current = current.BaseType)
@@ -51,7 +54,9 @@ internal sealed class ComponentFields
         _copy = CompileCopy(type, _copied);
     }
 
-    public static ComponentFields For(Type type) => Cache.GetOrAdd(type, static t => new ComponentFields(t));
+    [UnconditionalSuppressMessage("Trimming", "IL2111", Justification = "The cache calls the factory only with the key, which is this annotated type.")]
+    public static ComponentFields For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+        => Cache.GetOrAdd(type, static ([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t) => new ComponentFields(t));
 
     /// <summary>Copies the template's fields into its copy, references into the template remapped.</summary>
     public void Copy(Component from, Component to, TemplateCopy map) => _copy(from, to, map);
@@ -125,6 +130,7 @@ internal sealed class ComponentFields
     // The prototype's own objects cannot be handed out, so a field that owns a buffer or a
     // collection keeps it: an array as it is (the component sizes and fills it itself), a list or
     // dictionary emptied. A field the constructor leaves null goes back to null.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only when the field has no collection of its own: ahead of time the collection type's constructor is there only when some code reaches it through reflection, and a missing one throws MissingMethodException.")]
     private static object? Fresh(object? prototypeValue, object? current)
     {
         switch (prototypeValue)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Microsoft.Extensions.Configuration;
@@ -28,7 +29,7 @@ public static class SettingsBinder
     /// are not refused here, and each is bound on its own.
     /// </summary>
     public static T Bind<T>(IConfiguration configuration, Func<IConfiguration, T?> bind, params Type[] sharingTheLevel)
-        where T : class, new()
+        where T : class, ISettingsSection, new()
     {
         var path = (configuration as IConfigurationSection)?.Path ?? "";
         var checkedValues = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
@@ -213,12 +214,25 @@ public static class SettingsBinder
         }
     }
 
-    private static IReadOnlyList<Setting> SettingsOf(Type type) => Catalogue.GetOrAdd(type, static t =>
-    [
-        .. t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
-            .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), RefuseInitOnly(p))),
-    ]);
+    private static IReadOnlyList<Setting> SettingsOf(Type type) => Catalogue.GetOrAdd(type, static t => ReadSettings(t));
+
+    // A section's type comes from a property's type, which carries no annotation. Each is checked
+    // to be an ISettingsSection, and that interface's annotation keeps the public properties of
+    // every class that implements it.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only ISettingsSection classes get here, whose public properties the interface's annotation keeps.")]
+    private static IReadOnlyList<Setting> ReadSettings(Type type)
+    {
+        if (!typeof(ISettingsSection).IsAssignableFrom(type))
+        {
+            throw new InvalidOperationException($"{type.Name} is bound as a section of settings but is not an {nameof(ISettingsSection)}.");
+        }
+        return
+        [
+            .. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), RefuseInitOnly(p))),
+        ];
+    }
 
     /// <summary>The generated binder passes over an init-only property without a word, so a setting written so would never be read.</summary>
     private static PropertyInfo RefuseInitOnly(PropertyInfo property)

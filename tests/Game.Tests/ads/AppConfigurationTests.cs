@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using System.Text.Json;
 using Engine;
 
@@ -110,5 +112,36 @@ public sealed class AppConfigurationTests
         Assert.Throws<JsonException>(() => Util.Read("""{"data":{"age":"twelve"}}"""));
         Assert.Throws<JsonException>(() => Util.Read("""{"data":{"age":3000000000}}"""));
         Assert.Throws<JsonException>(() => Util.Read("{\"data\":"));
+    }
+
+    [Fact]
+    public void EveryRecordTheDocumentReadsIsKeptForATrimmedBuild()
+    {
+        var reached = new HashSet<Type>();
+        Reach(typeof(AppInfoRes), reached);
+        var read = typeof(Util).GetMethod(nameof(Util.Read), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+        var kept = read.GetCustomAttributes<DynamicDependencyAttribute>().Where(a => a.MemberTypes == JsonMapper.RecordMembers).Select(a => a.Type!);
+
+        Assert.Equal(reached.OrderBy(t => t.Name), kept.OrderBy(t => t.Name));
+    }
+
+    // The record types the mapper meets below a record: through its public fields, arrays and lists.
+    private static void Reach(Type type, HashSet<Type> records)
+    {
+        if (!records.Add(type))
+        {
+            return;
+        }
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var inner = field.FieldType.IsArray ? field.FieldType.GetElementType()!
+                : field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>) ? field.FieldType.GetGenericArguments()[0]
+                : field.FieldType;
+            if (!inner.IsPrimitive && !inner.IsEnum && inner != typeof(string) && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)))
+            {
+                Reach(inner, records);
+            }
+        }
     }
 }
