@@ -54,6 +54,7 @@ public static class Templates
     // The types come in an array, which carries no annotation; each is checked to be a component
     // class, and Component's annotation keeps the parameterless constructor of every one.
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Each type is checked to be a component class, whose parameterless constructor Component's annotation keeps.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "Each type is checked to be a component class, whose parameterless constructor Component's annotation keeps.")]
     public static void Prewarm(GameObject template, int count, params Type[] spareComponents)
     {
         var pool = template.Pool ?? throw new InvalidOperationException($"{template.Name} does not recycle its copies.");
