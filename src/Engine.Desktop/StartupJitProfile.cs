@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Desktop;
 
@@ -10,7 +11,8 @@ namespace Engine.Desktop;
 /// the window's first frame waits. Only the run that holds the data folder's lock writes the
 /// profile, when its first frame is on screen (or at its end, when it has none). The file is made
 /// owner-only first, as every file in the data folder is; the runtime keeps that mode when it
-/// writes it. A file it cannot read it ignores, and records anew.
+/// writes it. A file it cannot read it ignores, and records anew. A build compiled to native code
+/// as a whole has no JIT, and keeps no profile.
 /// </summary>
 internal static class StartupJitProfile
 {
@@ -18,6 +20,11 @@ internal static class StartupJitProfile
 
     public static void Start(string dataFolder, EngineLog log)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            // Compiled ahead of time as a whole: there is nothing to compile while the window waits.
+            return;
+        }
         try
         {
             using (OwnerOnlyFile.Open(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, tighten: true))
