@@ -23,6 +23,7 @@ internal static class HookSetCache
 
     public static HookSet For([DynamicallyAccessedMembers(Methods)] Type type)
     {
+        // Not GetOrAdd: a factory delegate would lose the annotation that the detection needs.
         if (!Cache.TryGetValue(type, out var hooks))
         {
             hooks = Detect(type);

@@ -23,7 +23,8 @@ namespace Engine;
 /// <item>A trimmed build keeps only the members someone asked for. The mapper reflects over the
 /// record's type and, through its fields, over every record, array and list within it, which no
 /// annotation can follow; so each call states it (<see cref="RequiresUnreferencedCodeAttribute"/>),
-/// and a caller keeps the records it reads with <see cref="DynamicDependencyAttribute"/>.</item>
+/// and a caller keeps the records it reads (<see cref="RecordMembers"/>), and the constructors of
+/// the list types among their fields, with <see cref="DynamicDependencyAttribute"/>.</item>
 /// </list>
 /// </summary>
 public static class JsonMapper
@@ -33,7 +34,7 @@ public static class JsonMapper
         | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
 
     internal const string NestedRecords = "The mapper reflects over the record's type and the types of its fields, arrays and lists, "
-        + "whose public fields and parameterless constructors a trimmed build keeps only when the caller keeps them.";
+        + "whose public fields and constructors a trimmed build keeps only when the caller keeps them.";
 
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonWriterOptions Pretty = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = true };

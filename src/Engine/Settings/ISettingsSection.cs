@@ -9,8 +9,9 @@ namespace Engine.Settings;
 /// section within it; a dictionary holds one value or section per key.
 /// </summary>
 /// <remarks>
-/// The binder lists a section's keys by reflection; the annotation keeps the public properties of
-/// every class that implements this interface in a trimmed build.
+/// The binder lists a section's keys by reflection. The annotation keeps the public properties of
+/// every class that implements this interface in a trimmed build, as the binder reads them through
+/// a section's GetType().
 /// </remarks>
 [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
 public interface ISettingsSection

@@ -26,6 +26,7 @@ internal static class PointerHookCache
 
     public static PointerHook For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type type)
     {
+        // Not GetOrAdd: a factory delegate would lose the annotation that the detection needs.
         if (!Cache.TryGetValue(type, out var hooks))
         {
             hooks = Detect(type);

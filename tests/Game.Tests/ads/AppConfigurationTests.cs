@@ -115,19 +115,18 @@ public sealed class AppConfigurationTests
     }
 
     [Fact]
-    public void EveryRecordTheDocumentReadsIsKeptForATrimmedBuild()
+    public void EveryRecordAndListTheDocumentReadsIsKeptForATrimmedBuild()
     {
-        var reached = new HashSet<Type>();
-        Reach(typeof(AppInfoRes), reached);
-        var read = typeof(Util).GetMethod(nameof(Util.Read), BindingFlags.Static | BindingFlags.NonPublic)!;
+        var (records, lists) = (new HashSet<Type>(), new HashSet<Type>());
+        Reach(typeof(AppInfoRes), records, lists);
+        var kept = typeof(Util).GetMethod(nameof(Util.Read), BindingFlags.Static | BindingFlags.NonPublic)!.GetCustomAttributes<DynamicDependencyAttribute>().ToList();
 
-        var kept = read.GetCustomAttributes<DynamicDependencyAttribute>().Where(a => a.MemberTypes == JsonMapper.RecordMembers).Select(a => a.Type!);
-
-        Assert.Equal(reached.OrderBy(t => t.Name), kept.OrderBy(t => t.Name));
+        Assert.Equal(records.OrderBy(t => t.Name), kept.Where(a => a.MemberTypes == JsonMapper.RecordMembers).Select(a => a.Type!).OrderBy(t => t.Name));
+        Assert.Equal(lists.OrderBy(t => t.Name), kept.Where(a => a.MemberTypes == DynamicallyAccessedMemberTypes.PublicConstructors).Select(a => a.Type!).OrderBy(t => t.Name));
     }
 
-    // The record types the mapper meets below a record: through its public fields, arrays and lists.
-    private static void Reach(Type type, HashSet<Type> records)
+    // What the mapper meets below a record: records through its public fields, arrays and lists.
+    private static void Reach(Type type, HashSet<Type> records, HashSet<Type> lists)
     {
         if (!records.Add(type))
         {
@@ -135,12 +134,23 @@ public sealed class AppConfigurationTests
         }
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            var inner = field.FieldType.IsArray ? field.FieldType.GetElementType()!
-                : field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>) ? field.FieldType.GetGenericArguments()[0]
-                : field.FieldType;
-            if (!inner.IsPrimitive && !inner.IsEnum && inner != typeof(string) && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)))
+            if (field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute)))
             {
-                Reach(inner, records);
+                continue;
+            }
+            var inner = field.FieldType;
+            if (inner.IsArray)
+            {
+                inner = inner.GetElementType()!;
+            }
+            else if (inner.IsGenericType && inner.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                lists.Add(inner);
+                inner = inner.GetGenericArguments()[0];
+            }
+            if (!inner.IsPrimitive && !inner.IsEnum && inner != typeof(string))
+            {
+                Reach(inner, records, lists);
             }
         }
     }
