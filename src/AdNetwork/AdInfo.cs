@@ -54,7 +54,5 @@ public sealed class AdAppInfo
     public string privacyAgreementUrl { get; init; } = "";
     public string permissionsUrl { get; init; } = "";
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = null, TypeInfoResolver = AdNetwork.Network.AdJson.Resolver };
-
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, AdNetwork.Network.AdJson.Default.AdAppInfo);
 }

@@ -51,11 +51,7 @@ public sealed class AccessToken
 
 public sealed class Profile
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
-        TypeInfoResolver = PlatformJson.Default,
-    };
+    private static readonly PlatformJson Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) });
 
     public string name { get; init; } = "";
 
@@ -65,5 +61,5 @@ public sealed class Profile
 
     public string unionid { get; init; } = "";
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(this, Json.Profile);
 }

@@ -21,12 +21,12 @@ internal sealed record AdRecord(
     double LoadedAt,
     double ExpiresAt)
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly AdJson Json = new(new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        TypeInfoResolver = AdJson.Resolver,
-    };
+        Converters = { new CustomValueConverter() },
+    });
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, Json.AdRecord);
 }

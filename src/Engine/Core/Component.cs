@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -27,8 +28,21 @@ namespace Engine;
 /// looks at each component type once and only calls the hooks it overrides.
 /// An exception thrown from a hook is logged with its stack trace; the frame goes on.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// What the engine looks up on a component type, by reflection, once per type: the hooks it
+    /// overrides, the pointer handlers it implements, the fields that instantiating a template
+    /// copies, and the constructor a copy is made with. Annotated here, every component class keeps
+    /// them in a trimmed build, and a type taken from a component's GetType() carries them.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.Interfaces;
+
     private GameObject? _gameObject;
     private bool _enabled = true;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -143,7 +145,7 @@ public sealed class GameObject : EngineObject
         return (T)AddComponent(TakeSpare(typeof(T)) ?? new T());
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
         {
@@ -173,7 +175,7 @@ public sealed class GameObject : EngineObject
             if (spare.GetType() == type)
             {
                 _spareComponents.RemoveAt(i);
-                ComponentFields.For(type).ResetAll(spare);
+                ComponentFields.For(spare.GetType()).ResetAll(spare);
                 spare.ReviveForReuse(enabled: true);
                 return spare;
             }

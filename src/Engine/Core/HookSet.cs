@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -18,9 +19,20 @@ internal static class HookSetCache
 {
     private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
 
-    public static HookSet For(Type type) => Cache.GetOrAdd(type, Detect);
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static HookSet Detect(Type type)
+    public static HookSet For([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        // Not GetOrAdd: a factory delegate would lose the annotation that the detection needs.
+        if (!Cache.TryGetValue(type, out var hooks))
+        {
+            hooks = Detect(type);
+            Cache.TryAdd(type, hooks);
+        }
+        return hooks;
+    }
+
+    private static HookSet Detect([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var hooks = HookSet.None;
         if (Overrides(type, "Update", Type.EmptyTypes)) hooks |= HookSet.Update;
@@ -30,7 +42,7 @@ internal static class HookSetCache
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name, Type[] parameters)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name, Type[] parameters)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -34,6 +35,7 @@ public sealed class TemplateCopy
     }
 
     /// <summary>The copy of <paramref name="value"/> if it lies inside the template, else the value itself.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "See the comment on the list case: the constructor of a list type no code names may be missing ahead of time, which is reported as such.")]
     public object? Remap(object? value)
     {
         switch (value)
@@ -47,11 +49,14 @@ public sealed class TemplateCopy
             case string or Delegate:
                 return value;
             case Array array:
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 FillArray(array, copy);
                 return copy;
             case IList list when IsList(value):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                // A field's own list is refilled (RemapField), so this makes a list only for a field
+                // that has none of its own, or for a list inside an array. Ahead of time the list
+                // type's constructor is there only when some code reaches it through reflection.
+                var listCopy = NewList(value.GetType(), list.Count);
                 FillList(list, listCopy);
                 return listCopy;
             default:
@@ -65,14 +70,16 @@ public sealed class TemplateCopy
     /// </summary>
     internal object? RemapField(object? value, object? current)
     {
-        if (RefillsTargets && current is not null && value is not null && !ReferenceEquals(current, value) && current.GetType() == value.GetType())
+        if (current is not null && value is not null && !ReferenceEquals(current, value) && current.GetType() == value.GetType())
         {
             switch (value)
             {
-                case Array array when ((Array)current).Length == array.Length:
+                case Array array when RefillsTargets && ((Array)current).Length == array.Length:
                     FillArray(array, (Array)current);
                     return current;
                 case IList list when IsList(value):
+                    // The copy's own list, made by its constructor or kept from its last use: refilled
+                    // rather than replaced, which needs no reflection to make a list of the type.
                     var into = (IList)current;
                     into.Clear();
                     FillList(list, into);
@@ -80,6 +87,19 @@ public sealed class TemplateCopy
             }
         }
         return Remap(value);
+    }
+
+    private static IList NewList([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type, int capacity)
+    {
+        try
+        {
+            return (IList)Activator.CreateInstance(type, capacity)!;
+        }
+        catch (MissingMethodException ex)
+        {
+            throw new InvalidOperationException(
+                $"A {type.Name} cannot be made for a copy in this build; give the field a list of its own where it is declared, which the copy refills.", ex);
+        }
     }
 
     private static bool IsList(object value) => value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine;
@@ -50,6 +51,10 @@ public static class Templates
     /// Each new copy also keeps aside a fresh component of each of <paramref name="spareComponents"/>,
     /// for the AddComponent that its user makes on every copy (a shot's flight, say).
     /// </summary>
+    // The types come in an array, which carries no annotation; each is checked to be a component
+    // class, and Component's annotation keeps the parameterless constructor of every one.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Each type is checked to be a component class, whose parameterless constructor Component's annotation keeps.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "Each type is checked to be a component class, whose parameterless constructor Component's annotation keeps.")]
     public static void Prewarm(GameObject template, int count, params Type[] spareComponents)
     {
         var pool = template.Pool ?? throw new InvalidOperationException($"{template.Name} does not recycle its copies.");

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -19,13 +20,26 @@ namespace Engine;
 /// constructor and a missing array or list is empty (see <see cref="JsonMapperReader"/>).</item>
 /// <item>Text that is not JSON, or a value of the wrong kind for its field, throws a
 /// <see cref="JsonException"/> that names where it went wrong. Empty text reads as no record.</item>
+/// <item>A trimmed build keeps only the members someone asked for. The mapper reflects over the
+/// record's type and, through its fields, over every record, array and list within it, which no
+/// annotation can follow; so each call states it (<see cref="RequiresUnreferencedCodeAttribute"/>),
+/// and a caller keeps the records it reads (<see cref="RecordMembers"/>), and the constructors of
+/// the list types among their fields, with <see cref="DynamicDependencyAttribute"/>.</item>
 /// </list>
 /// </summary>
 public static class JsonMapper
 {
+    /// <summary>What the mapper reads of a record type: to be kept, with <see cref="DynamicDependencyAttribute"/>, for each record a caller maps.</summary>
+    public const DynamicallyAccessedMemberTypes RecordMembers = DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
+    internal const string NestedRecords = "The mapper reflects over the record's type and the types of its fields, arrays and lists, "
+        + "whose public fields and constructors a trimmed build keeps only when the caller keeps them.";
+
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonWriterOptions Pretty = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = true };
 
+    [RequiresUnreferencedCode(NestedRecords)]
     public static string ToJson(object record, bool prettyPrint = false)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -39,8 +53,10 @@ public static class JsonMapper
     }
 
     /// <summary>A new <typeparamref name="T"/> read from <paramref name="json"/>; the default for empty text or a top-level null.</summary>
+    [RequiresUnreferencedCode(NestedRecords)]
     public static T? FromJson<T>(string? json) => FromJson(json, typeof(T)) is T record ? record : default;
 
+    [RequiresUnreferencedCode(NestedRecords)]
     public static object? FromJson(string? json, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -60,6 +76,7 @@ public static class JsonMapper
     }
 
     /// <summary>Reads <paramref name="json"/> into an existing object: fields with a member change, the others keep their values.</summary>
+    [RequiresUnreferencedCode(NestedRecords)]
     public static void FromJsonOverwrite(string? json, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -92,6 +109,7 @@ public static class JsonMapper
         }
     }
 
+    [RequiresUnreferencedCode(NestedRecords)]
     private static void RequireRecord(Type type)
     {
         if (MappedTypes.KindOf(type) != MappedKind.Record)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Engine;
@@ -9,6 +10,7 @@ namespace Engine;
 /// record is made by its constructor and a missing array or list is empty, so that readers never
 /// meet a null record or collection.
 /// </summary>
+[RequiresUnreferencedCode(JsonMapper.NestedRecords)]
 internal static class JsonMapperReader
 {
     public static void FillRecord(object record, JsonElement element, string path, List<Type> chain)
@@ -105,7 +107,7 @@ internal static class JsonMapperReader
         }
         var elementType = MappedTypes.ElementOf(type);
         var count = element.GetArrayLength();
-        IList items = type.IsArray ? Array.CreateInstance(elementType, count) : (IList)Activator.CreateInstance(type, count)!;
+        IList items = type.IsArray ? Array.CreateInstanceFromArrayType(type, count) : (IList)Activator.CreateInstance(type, count)!;
         var index = 0;
         foreach (var item in element.EnumerateArray())
         {
@@ -132,7 +134,7 @@ internal static class JsonMapperReader
         switch (MappedTypes.KindOf(type))
         {
             case MappedKind.Array:
-                return Array.CreateInstance(MappedTypes.ElementOf(type), 0);
+                return Array.CreateInstanceFromArrayType(type, 0);
             case MappedKind.List:
                 return Activator.CreateInstance(type);
             case MappedKind.Record when !type.IsValueType && !chain.Contains(type):

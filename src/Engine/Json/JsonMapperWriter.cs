@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>Writes a record's mapped fields as one JSON object, nested records as nested objects.</summary>
+[RequiresUnreferencedCode(JsonMapper.NestedRecords)]
 internal static class JsonMapperWriter
 {
     // Deeper than any record of ours; past it the graph is taken to be a cycle.

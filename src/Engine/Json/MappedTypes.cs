@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -18,6 +19,7 @@ internal enum MappedKind
 }
 
 /// <summary>What the JSON mapper does with each type, and the mapped fields of each record type; found once per type.</summary>
+[RequiresUnreferencedCode(JsonMapper.NestedRecords)]
 internal static class MappedTypes
 {
     private static readonly ConcurrentDictionary<Type, MappedKind> Kinds = new();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Settings;
 
 /// <summary>
@@ -6,6 +8,12 @@ namespace Engine.Settings;
 /// <c>ConfigurationKeyName</c> attribute names the key. A property whose type is a class is a
 /// section within it; a dictionary holds one value or section per key.
 /// </summary>
+/// <remarks>
+/// The binder lists a section's keys by reflection. The annotation keeps the public properties of
+/// every class that implements this interface in a trimmed build, as the binder reads them through
+/// a section's GetType().
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)]
 public interface ISettingsSection
 {
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Microsoft.Extensions.Configuration;
@@ -28,7 +29,7 @@ public static class SettingsBinder
     /// are not refused here, and each is bound on its own.
     /// </summary>
     public static T Bind<T>(IConfiguration configuration, Func<IConfiguration, T?> bind, params Type[] sharingTheLevel)
-        where T : class, new()
+        where T : class, ISettingsSection, new()
     {
         var path = (configuration as IConfigurationSection)?.Path ?? "";
         var checkedValues = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
@@ -175,9 +176,12 @@ public static class SettingsBinder
         throw new InvalidOperationException($"Settings of type {type.Name} ({key}) cannot be bound.");
     }
 
-    private static void Validate(object settings, string path)
+    private static void Validate(ISettingsSection settings, string path)
     {
-        foreach (var setting in SettingsOf(settings.GetType()))
+        // Listed through the section's own GetType(): a type from there carries the interface's
+        // annotation, and that flow is what makes a trimmed build keep the public properties of
+        // every class that implements it.
+        foreach (var setting in SectionSettings(settings.GetType()))
         {
             var value = setting.Property.GetValue(settings);
             if (value is null)
@@ -187,7 +191,7 @@ public static class SettingsBinder
             var kind = KindOf(setting.Type);
             if (kind == Kind.Section)
             {
-                Validate(value, Join(path, setting.Key));
+                Validate(AsSection(value), Join(path, setting.Key));
             }
             else if (kind == Kind.Dictionary && KindOf(setting.Type.GetGenericArguments()[1]) == Kind.Section)
             {
@@ -195,30 +199,46 @@ public static class SettingsBinder
                 {
                     if (entry.Value is { } inner)
                     {
-                        Validate(inner, Join(Join(path, setting.Key), (string)entry.Key));
+                        Validate(AsSection(inner), Join(Join(path, setting.Key), (string)entry.Key));
                     }
                 }
             }
         }
-        if (settings is ISettingsSection section)
+        try
         {
-            try
-            {
-                section.Validate();
-            }
-            catch (SettingsException ex)
-            {
-                throw ex.Within(path);
-            }
+            settings.Validate();
+        }
+        catch (SettingsException ex)
+        {
+            throw ex.Within(path);
         }
     }
 
-    private static IReadOnlyList<Setting> SettingsOf(Type type) => Catalogue.GetOrAdd(type, static t =>
-    [
-        .. t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
-            .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), RefuseInitOnly(p))),
-    ]);
+    private static ISettingsSection AsSection(object value) => value as ISettingsSection ?? throw NotASection(value.GetType());
+
+    private static InvalidOperationException NotASection(Type type)
+        => new($"{type.Name} is bound as a section of settings but is not an {nameof(ISettingsSection)}.");
+
+    // A section's type that comes from a property's type, or in a list of types, carries no
+    // annotation; it is checked to be an ISettingsSection, whose classes keep their properties.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only ISettingsSection classes get through, whose public properties a trimmed build keeps (see Validate).")]
+    private static IReadOnlyList<Setting> SettingsOf(Type type)
+        => typeof(ISettingsSection).IsAssignableFrom(type) ? SectionSettings(type) : throw NotASection(type);
+
+    private static IReadOnlyList<Setting> SectionSettings([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
+    {
+        if (!Catalogue.TryGetValue(type, out var settings))
+        {
+            settings =
+            [
+                .. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                    .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), RefuseInitOnly(p))),
+            ];
+            Catalogue.TryAdd(type, settings);
+        }
+        return settings;
+    }
 
     /// <summary>The generated binder passes over an init-only property without a word, so a setting written so would never be read.</summary>
     private static PropertyInfo RefuseInitOnly(PropertyInfo property)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine.UI;
 
@@ -23,12 +24,21 @@ internal static class PointerHookCache
 {
     private static readonly ConcurrentDictionary<Type, PointerHook> Cache = new();
 
-    public static PointerHook For(Type type) => Cache.GetOrAdd(type, Detect);
+    public static PointerHook For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type type)
+    {
+        // Not GetOrAdd: a factory delegate would lose the annotation that the detection needs.
+        if (!Cache.TryGetValue(type, out var hooks))
+        {
+            hooks = Detect(type);
+            Cache.TryAdd(type, hooks);
+        }
+        return hooks;
+    }
 
     // Read from the type's list of interfaces rather than asked as casts: each cast would leave the
     // runtime's cast cache a pair of the type and a handler, nine for every component type, and a
     // crowded cache grows (a new table, allocated by whichever frame then casts) the sooner.
-    private static PointerHook Detect(Type type)
+    private static PointerHook Detect([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type type)
     {
         var interfaces = type.GetInterfaces();
         var hooks = PointerHook.None;

@@ -1,3 +1,4 @@
+using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 
 namespace Game;
@@ -6,7 +7,7 @@ namespace Game;
 /// The ad service's settings (the "ads" section): its debug switch, application ID and placement
 /// IDs. An ID that the network does not know is the network's to report, as it would be in the field.
 /// </summary>
-public sealed record AdSettings
+public sealed record AdSettings : ISettingsSection
 {
     /// <summary>No ads: a fresh copy each time, as settings are mutable for the binder.</summary>
     public static AdSettings None => new();
@@ -28,5 +29,10 @@ public sealed record AdSettings
         ads.rewardId = RewardId;
         ads.bannerId = BannerId;
         ads.intersititialId = IntersititialId;
+    }
+
+    /// <summary>Nothing to refuse here: an unknown or empty ID is the network's to report.</summary>
+    public void Validate()
+    {
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game;
@@ -20,5 +21,10 @@ public static class Util
     public static AppInfo GetAppInfo() => GetAppInfoRes()!.data!;
 
     /// <summary>No record for empty text; a <see cref="System.Text.Json.JsonException"/> for text that is not JSON.</summary>
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(AppInfoRes))]
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(AppInfo))]
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(Slot))]
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(CustomDevice))]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The records of the document are kept by the DynamicDependency attributes above; a test holds them to the records reachable from AppInfoRes.")]
     internal static AppInfoRes? Read(string text) => JsonMapper.FromJson<AppInfoRes>(text);
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 
 namespace Game;
@@ -9,7 +10,7 @@ namespace Game;
 /// own settings file. Without a configured token the SDK scene supplies a development one (see
 /// <see cref="DevelopmentClientToken"/>). The record's text form leaves the token out.
 /// </summary>
-public sealed record TapTapSettings
+public sealed record TapTapSettings : ISettingsSection
 {
     public const string SectionName = "platform";
     public const string ClientTokenKey = "ClientToken";
@@ -28,6 +29,11 @@ public sealed record TapTapSettings
         platform.ClientID = ClientID;
         platform.ClientToken = ClientToken;
         platform.ServerURL = ServerURL;
+    }
+
+    /// <summary>Nothing to refuse here: the platform checks the client ID as it starts.</summary>
+    public void Validate()
+    {
     }
 
     private bool PrintMembers(StringBuilder builder)

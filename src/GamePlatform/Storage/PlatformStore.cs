@@ -14,7 +14,7 @@ internal sealed class PlatformStore
 {
     public const string FileName = "platform-account.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, TypeInfoResolver = PlatformJson.Default };
+    private static readonly PlatformJson Json = new(new JsonSerializerOptions { WriteIndented = true });
 
     private readonly EngineLog _log;
     private readonly IClock _clock;
@@ -40,7 +40,7 @@ internal sealed class PlatformStore
         }
         try
         {
-            new AtomicFileWriter().Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Data, JsonOptions));
+            new AtomicFileWriter().Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Data, Json.StoreData));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -61,7 +61,7 @@ internal sealed class PlatformStore
             {
                 return new StoreData();
             }
-            var data = JsonSerializer.Deserialize<StoreData>(content, JsonOptions);
+            var data = JsonSerializer.Deserialize(content, Json.StoreData);
             if (data is not null && IsWhole(data))
             {
                 return data;

@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Engine.Settings;
 
 namespace Engine.Desktop.Tests.Options;
 
@@ -98,9 +99,13 @@ public sealed class HostOptionsReaderTests
     }
 
     /// <summary>A game's settings beside the host's at the root.</summary>
-    private sealed class GameKeys
+    private sealed class GameKeys : ISettingsSection
     {
         public bool Autoplay { get; set; }
+
+        public void Validate()
+        {
+        }
     }
 
     [Theory]

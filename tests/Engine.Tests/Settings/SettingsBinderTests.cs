@@ -21,9 +21,18 @@ public sealed class SettingsBinderTests
         public void Validate() => Require.Within("share", Share, 0, 1);
     }
 
-    internal sealed class Frozen
+    internal sealed class Frozen : ISettingsSection
     {
         public int Count { get; init; }
+
+        public void Validate()
+        {
+        }
+    }
+
+    internal sealed class Loose
+    {
+        public int Count { get; set; }
     }
 
     private static IConfiguration Section(Dictionary<string, string?> values)
@@ -45,5 +54,13 @@ public sealed class SettingsBinderTests
         var error = Assert.Throws<InvalidOperationException>(() => SettingsBinder.Bind(Section(new() { ["outer:count"] = "4" }), c => c.Get<Frozen>()));
 
         Assert.Contains("Frozen.Count", error.Message);
+    }
+
+    [Fact]
+    public void ASectionThatIsNotASettingsSectionIsRefused()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => SettingsBinder.KeysOf(typeof(Loose)).ToList());
+
+        Assert.Contains("Loose", error.Message);
     }
 }

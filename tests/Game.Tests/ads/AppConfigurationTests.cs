@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using System.Text.Json;
 using Engine;
 
@@ -110,5 +112,46 @@ public sealed class AppConfigurationTests
         Assert.Throws<JsonException>(() => Util.Read("""{"data":{"age":"twelve"}}"""));
         Assert.Throws<JsonException>(() => Util.Read("""{"data":{"age":3000000000}}"""));
         Assert.Throws<JsonException>(() => Util.Read("{\"data\":"));
+    }
+
+    [Fact]
+    public void EveryRecordAndListTheDocumentReadsIsKeptForATrimmedBuild()
+    {
+        var (records, lists) = (new HashSet<Type>(), new HashSet<Type>());
+        Reach(typeof(AppInfoRes), records, lists);
+        var kept = typeof(Util).GetMethod(nameof(Util.Read), BindingFlags.Static | BindingFlags.NonPublic)!.GetCustomAttributes<DynamicDependencyAttribute>().ToList();
+
+        Assert.Equal(records.OrderBy(t => t.Name), kept.Where(a => a.MemberTypes == JsonMapper.RecordMembers).Select(a => a.Type!).OrderBy(t => t.Name));
+        Assert.Equal(lists.OrderBy(t => t.Name), kept.Where(a => a.MemberTypes == DynamicallyAccessedMemberTypes.PublicConstructors).Select(a => a.Type!).OrderBy(t => t.Name));
+    }
+
+    // What the mapper meets below a record: records through its public fields, arrays and lists.
+    private static void Reach(Type type, HashSet<Type> records, HashSet<Type> lists)
+    {
+        if (!records.Add(type))
+        {
+            return;
+        }
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute)))
+            {
+                continue;
+            }
+            var inner = field.FieldType;
+            if (inner.IsArray)
+            {
+                inner = inner.GetElementType()!;
+            }
+            else if (inner.IsGenericType && inner.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                lists.Add(inner);
+                inner = inner.GetGenericArguments()[0];
+            }
+            if (!inner.IsPrimitive && !inner.IsEnum && inner != typeof(string))
+            {
+                Reach(inner, records, lists);
+            }
+        }
     }
 }

@@ -1,0 +1,225 @@
+using System.Collections.Generic;
+using System.Collections.Immutable;
+using System.Linq;
+using System.Threading;
+using Microsoft.CodeAnalysis;
+
+namespace Engine.Generators;
+
+/// <summary>
+/// Reads a component class the way instantiation sees it at run time: the instance fields each
+/// type declares, backing fields of auto-properties included, sorted into their kinds.
+/// </summary>
+internal static class FieldReader
+{
+    private const string ComponentName = "Engine.Component";
+    private const string CopyableName = "Engine.ITemplateCopyable";
+    private const string NonSerializedName = "System.NonSerializedAttribute";
+
+    /// <summary>Fully qualified, over global::, with C#'s keywords for the special types.</summary>
+    public static readonly SymbolDisplayFormat Format = new(
+        globalNamespaceStyle: SymbolDisplayGlobalNamespaceStyle.Included,
+        typeQualificationStyle: SymbolDisplayTypeQualificationStyle.NameAndContainingTypesAndNamespaces,
+        genericsOptions: SymbolDisplayGenericsOptions.IncludeTypeParameters,
+        miscellaneousOptions: SymbolDisplayMiscellaneousOptions.EscapeKeywordIdentifiers | SymbolDisplayMiscellaneousOptions.UseSpecialTypes);
+
+    /// <summary>
+    /// The levels that <paramref name="type"/> brings: itself, unless it is generic, and each closed
+    /// generic base declared in this assembly (only a closed use names its type arguments). A
+    /// non-generic base is read from its own declaration. A level the generated code cannot
+    /// express is left out, and instantiation handles the types above it without generated code.
+    /// </summary>
+    public static ImmutableArray<LevelModel> Read(INamedTypeSymbol type, Compilation compilation, CancellationToken cancellation)
+    {
+        var component = compilation.GetTypeByMetadataName(ComponentName);
+        if (component is null || type.TypeKind != TypeKind.Class || IsGeneric(type) || !DerivesFrom(type, component))
+        {
+            return ImmutableArray<LevelModel>.Empty;
+        }
+        var levels = ImmutableArray.CreateBuilder<LevelModel>();
+        var context = new Context(compilation, compilation.GetTypeByMetadataName(CopyableName), compilation.GetTypeByMetadataName(NonSerializedName));
+        for (var level = type; level is not null && !SymbolEqualityComparer.Default.Equals(level, component); level = level.BaseType)
+        {
+            cancellation.ThrowIfCancellationRequested();
+            var own = SymbolEqualityComparer.Default.Equals(level, type);
+            var closedGenericHere = level.IsGenericType && SymbolEqualityComparer.Default.Equals(level.ContainingAssembly, compilation.Assembly);
+            if ((own || closedGenericHere) && ReadLevel(level, context) is { } model)
+            {
+                levels.Add(model);
+            }
+        }
+        return levels.ToImmutable();
+    }
+
+    private sealed record Context(Compilation Compilation, INamedTypeSymbol? Copyable, INamedTypeSymbol? NonSerialized);
+
+    private static LevelModel? ReadLevel(INamedTypeSymbol level, Context context)
+    {
+        var definition = level.OriginalDefinition;
+        var nameable = IsNameable(level, context.Compilation);
+        if (!nameable && (IsGeneric(level) || definition.IsFileLocal))
+        {
+            return null;
+        }
+        var fields = ImmutableArray.CreateBuilder<FieldModel>();
+        var index = 0;
+        foreach (var member in level.GetMembers())
+        {
+            if (member is not IFieldSymbol { IsStatic: false, IsConst: false } field)
+            {
+                continue;
+            }
+            var fieldIndex = index++;
+            if (field.IsFixedSizeBuffer || field.RefKind != RefKind.None)
+            {
+                return null;
+            }
+            FieldKind kind;
+            if (field.IsReadOnly)
+            {
+                // It holds what the constructor gave it; only what that object holds can have changed.
+                if (field.Type.IsValueType)
+                {
+                    continue;
+                }
+                kind = FieldKind.Owned;
+            }
+            else
+            {
+                kind = field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, context.NonSerialized))
+                    ? FieldKind.Unserialized
+                    : FieldKind.Copied;
+            }
+            if (!IsNameable(field.Type, context.Compilation))
+            {
+                return null;
+            }
+            var copiesItself = field.Type.IsValueType && context.Copyable is not null
+                && field.Type.AllInterfaces.Contains(context.Copyable, SymbolEqualityComparer.Default);
+            fields.Add(new FieldModel(
+                field.Name,
+                kind,
+                field.Type.ToDisplayString(Format),
+                field.OriginalDefinition.Type.ToDisplayString(Format),
+                field.Type.IsValueType,
+                copiesItself,
+                Direct: nameable && field.DeclaredAccessibility is Accessibility.Public or Accessibility.Internal or Accessibility.ProtectedOrInternal,
+                fieldIndex));
+        }
+        var key = level.ToDisplayString(Format);
+        var assemblyQualified = MetadataName(definition) + ", " + definition.ContainingAssembly.Name;
+        var accessors = new AccessorsModel(
+            definition.ToDisplayString(Format),
+            definition.TypeParameters.IsEmpty ? "" : "<" + string.Join(", ", definition.TypeParameters.Select(p => p.Name)) + ">",
+            string.Concat(definition.TypeParameters.Select(Constraints)),
+            level.TypeArguments.IsEmpty ? "" : "<" + string.Join(", ", level.TypeArguments.Select(a => a.ToDisplayString(Format))) + ">",
+            nameable
+                ? definition.ToDisplayString(Format) + " owner"
+                : $"[global::System.Runtime.CompilerServices.UnsafeAccessorType(\"{assemblyQualified}\")] object owner");
+        return new LevelModel(
+            key,
+            nameable ? $"typeof({key})" : $"global::System.Type.GetType(\"{assemblyQualified}\", true)",
+            nameable ? key : null,
+            accessors,
+            new EquatableArray<FieldModel>(fields.ToImmutable()));
+    }
+
+    private static bool DerivesFrom(INamedTypeSymbol type, INamedTypeSymbol baseType)
+    {
+        for (var current = type.BaseType; current is not null; current = current.BaseType)
+        {
+            if (SymbolEqualityComparer.Default.Equals(current, baseType))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsGeneric(INamedTypeSymbol type)
+    {
+        for (var current = type; current is not null; current = current.ContainingType)
+        {
+            if (current.IsGenericType)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether code at the top level of this assembly can write the type's name.</summary>
+    private static bool IsNameable(ITypeSymbol type, Compilation compilation)
+    {
+        switch (type)
+        {
+            case IArrayTypeSymbol array:
+                return IsNameable(array.ElementType, compilation);
+            case IDynamicTypeSymbol:
+                return true;
+            case INamedTypeSymbol named when named.TypeKind != TypeKind.Error && !named.IsFileLocal:
+                for (var current = named; current is not null; current = current.ContainingType)
+                {
+                    var visible = current.DeclaredAccessibility switch
+                    {
+                        Accessibility.Public => true,
+                        Accessibility.Internal or Accessibility.ProtectedOrInternal =>
+                            SymbolEqualityComparer.Default.Equals(current.ContainingAssembly, compilation.Assembly)
+                            || current.ContainingAssembly.GivesAccessTo(compilation.Assembly),
+                        _ => false,
+                    };
+                    if (!visible)
+                    {
+                        return false;
+                    }
+                }
+                return named.TypeArguments.All(a => IsNameable(a, compilation));
+            default:
+                return false;
+        }
+    }
+
+    // The runtime's name of a type: namespace, then the containing types joined by '+'.
+    private static string MetadataName(INamedTypeSymbol type)
+    {
+        var names = new Stack<string>();
+        for (var current = type; current is not null; current = current.ContainingType)
+        {
+            names.Push(current.MetadataName);
+        }
+        var nested = string.Join("+", names);
+        return type.ContainingNamespace is { IsGlobalNamespace: false } ns ? ns.ToDisplayString() + "." + nested : nested;
+    }
+
+    // A type parameter's constraints as a where clause, so that an accessor over it is legal.
+    private static string Constraints(ITypeParameterSymbol parameter)
+    {
+        var parts = new List<string>();
+        if (parameter.HasReferenceTypeConstraint)
+        {
+            parts.Add("class");
+        }
+        else if (parameter.HasUnmanagedTypeConstraint)
+        {
+            parts.Add("unmanaged");
+        }
+        else if (parameter.HasValueTypeConstraint)
+        {
+            parts.Add("struct");
+        }
+        else if (parameter.HasNotNullConstraint)
+        {
+            parts.Add("notnull");
+        }
+        parts.AddRange(parameter.ConstraintTypes.Select(t => t.ToDisplayString(Format)));
+        if (parameter.HasConstructorConstraint && !parameter.HasValueTypeConstraint)
+        {
+            parts.Add("new()");
+        }
+        if (parameter.AllowsRefLikeType)
+        {
+            parts.Add("allows ref struct");
+        }
+        return parts.Count == 0 ? "" : $" where {parameter.Name} : {string.Join(", ", parts)}";
+    }
+}

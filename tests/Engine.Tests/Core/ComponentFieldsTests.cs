@@ -1,0 +1,88 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public sealed class ComponentFieldsTests
+{
+    /// <summary>A generic base: only a closed use of it names its fields' types.</summary>
+    public abstract class Holder<T> : Component where T : class
+    {
+        public T? shared;
+        private int _count;
+        [NonSerialized] private int _ticks = 4;
+
+        public GameObject? Target { get; set; }
+
+        public int Count
+        {
+            get => _count;
+            set => _count = value;
+        }
+
+        public int Ticks
+        {
+            get => _ticks;
+            set => _ticks = value;
+        }
+    }
+
+    public sealed class NameHolder : Holder<string>
+    {
+        public int own;
+    }
+
+    private sealed class Secret
+    {
+    }
+
+    /// <summary>Its field's type cannot be named outside the test class, so it has no generated code.</summary>
+    private sealed class HoldsSecret : Component
+    {
+        public Secret? secret;
+        public GameObject? target;
+    }
+
+    [Fact]
+    public void AClosedGenericBaseIsCopiedAndResetThroughItsGeneratedFields()
+    {
+        using var t = new TestEngine();
+        var template = new GameObject("Holder").AsTemplate(recycleCopies: true);
+        var child = new GameObject("Child");
+        child.Transform.SetParent(template.Transform, worldPositionStays: false);
+        var holder = template.AddComponent<NameHolder>();
+        (holder.shared, holder.Count, holder.Target, holder.own) = ("name", 3, child, 5);
+
+        var first = EngineObject.Instantiate(template).GetComponent<NameHolder>()!;
+        var copiedChild = first.Transform.GetChild(0).GameObject;
+        Assert.Equal(("name", 3, 5, 4), (first.shared, first.Count, first.own, first.Ticks));
+        Assert.Same(copiedChild, first.Target);
+
+        first.Ticks = 40;
+        first.Count = 30;
+        EngineObject.Destroy(first.GameObject);
+        t.Step();
+        var second = EngineObject.Instantiate(template).GetComponent<NameHolder>()!;
+
+        Assert.Same(first, second);
+        Assert.Equal(("name", 3, 5, 4), (second.shared, second.Count, second.own, second.Ticks));
+        Assert.Same(copiedChild, second.Target);
+        Assert.True(ComponentFields.For(typeof(NameHolder)).IsGenerated);
+    }
+
+    [Fact]
+    public void ATypeWithoutGeneratedFieldsIsCopiedThroughReflection()
+    {
+        using var t = new TestEngine();
+        var template = new GameObject("Secret").AsTemplate();
+        var holds = template.AddComponent<HoldsSecret>();
+        holds.secret = new Secret();
+        holds.target = template;
+
+        var copy = EngineObject.Instantiate(template);
+
+        var copied = copy.GetComponent<HoldsSecret>()!;
+        Assert.Same(holds.secret, copied.secret);
+        Assert.Same(copy, copied.target);
+        Assert.False(ComponentFields.For(typeof(HoldsSecret)).IsGenerated);
+    }
+}
