@@ -48,6 +48,7 @@ public abstract class Component : EngineObject
 
     internal ComponentState State;
     internal HookSet Hooks;
+    internal ComponentKind Kind = null!;
     internal UI.PointerHook PointerHooks;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
@@ -118,6 +119,7 @@ public abstract class Component : EngineObject
     {
         _gameObject = owner;
         Hooks = HookSetCache.For(GetType());
+        Kind = ComponentKind.For(GetType());
         // Looked up as the component is made, so that routing a pointer to it in play looks up nothing.
         PointerHooks = UI.PointerHookCache.For(GetType());
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -235,13 +236,15 @@ public sealed class GameObject : EngineObject
         _components.RemoveRange(index, _components.Count - index);
     }
 
+    // The type test is the component kind's, not the runtime's (see ComponentKind); Unsafe.As
+    // then only hands over what it has checked.
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in _components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (component.Kind.Is<T>() && !component.IsDestroyed)
             {
-                return match;
+                return Unsafe.As<T>(component);
             }
         }
         return null;
@@ -270,9 +273,9 @@ public sealed class GameObject : EngineObject
     {
         foreach (var component in _components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (component.Kind.Is<T>() && !component.IsDestroyed)
             {
-                results.Add(match);
+                results.Add(Unsafe.As<T>(component));
             }
         }
     }
