@@ -67,8 +67,9 @@ public sealed class DeclaredComponentFields
     /// The value that a reference field of a reused copy goes back to, from a fresh instance's.
     /// The prototype's own objects cannot be handed out, so a field that owns a buffer or a
     /// collection keeps it: an array as it is (the component sizes and fills it itself), a list or
-    /// dictionary emptied. A field that lost its collection gets an empty one of the fresh
-    /// instance's type. A field the constructor leaves null goes back to null.
+    /// dictionary emptied. A field that lost its own gets a new one: a copy of the fresh instance's
+    /// array, an empty collection of the fresh instance's type. A field the constructor leaves
+    /// null goes back to null.
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only when the field has no collection of its own; the build keeps the constructors of the collection types that component fields declare, and NewCollection reports another that is missing.")]
     public static object? Fresh(object? prototypeValue, object? current)
@@ -79,6 +80,8 @@ public sealed class DeclaredComponentFields
                 return prototypeValue;
             case Array { Length: 0 } when current is not Array:
                 return prototypeValue;
+            case Array array when current is null:
+                return array.Clone();
         }
         if (current is null)
         {
