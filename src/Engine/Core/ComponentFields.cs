@@ -51,9 +51,9 @@ internal sealed class ComponentFields
     /// <summary>Whether the build wrote this type's field work (for every type along its bases).</summary>
     public bool IsGenerated => _reflected is null;
 
-    [UnconditionalSuppressMessage("Trimming", "IL2111", Justification = "The cache calls the factory only with the key, which is this annotated type.")]
+    // Not GetOrAdd with a factory, as in HookSetCache: a delegate would lose the type's annotation.
     public static ComponentFields For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
-        => Cache.GetOrAdd(type, static ([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t) => new ComponentFields(t));
+        => Cache.TryGetValue(type, out var fields) ? fields : Cache.GetOrAdd(type, new ComponentFields(type));
 
     /// <summary>Copies the template's fields into its copy, references into the template remapped.</summary>
     public void Copy(Component from, Component to, TemplateCopy map)
