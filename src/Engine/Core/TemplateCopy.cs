@@ -21,8 +21,9 @@ public sealed class TemplateCopy
     }
 
     /// <summary>
-    /// Set while a parked copy is being restored: a list or array it already owns is refilled
-    /// rather than replaced, so that bringing a copy back allocates nothing.
+    /// Set while a parked copy is being restored: an array of the same length it already owns is
+    /// refilled rather than replaced (as its own lists always are), so that bringing a copy back
+    /// allocates nothing.
     /// </summary>
     internal bool RefillsTargets { get; set; }
 
@@ -65,7 +66,8 @@ public sealed class TemplateCopy
 
     /// <summary>
     /// The value for a field that holds <paramref name="current"/> now: as <see cref="Remap"/>,
-    /// except that while restoring, a list or same-sized array the field owns is refilled in place.
+    /// except that a list the field owns is refilled in place, and so, while restoring, is a
+    /// same-sized array.
     /// </summary>
     internal object? RemapField(object? value, object? current)
     {
