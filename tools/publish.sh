@@ -5,7 +5,7 @@
 # Windows. A build needs no .NET on the player's machine.
 #
 # A Linux build made on Linux is compiled to native code as a whole (NativeAOT): it starts sooner and
-# needs about a fifth less memory than the same game on the runtime's JIT. That takes a C toolchain
+# needs about a quarter less memory than the same game on the runtime's JIT. That takes a C toolchain
 # (clang, or gcc when clang is missing) and objcopy. The other builds cannot be compiled so from
 # here, and are ahead-of-time compiled assemblies on the .NET runtime (ReadyToRun).
 set -euo pipefail

@@ -37,7 +37,8 @@ internal sealed record FieldModel(string Name, FieldKind Kind, string Type, stri
 /// <param name="Cast">The type as generated code names it, or null when it cannot (it is then handled as an object).</param>
 /// <param name="Accessors">The class of field accessors for this type's definition.</param>
 /// <param name="Fields">The declared instance fields, in declaration order.</param>
-internal sealed record LevelModel(string Key, string TypeOf, string? Cast, AccessorsModel Accessors, EquatableArray<FieldModel> Fields);
+/// <param name="Collections">The collection types instantiation may make by reflection for those fields, sorted.</param>
+internal sealed record LevelModel(string Key, string TypeOf, string? Cast, AccessorsModel Accessors, EquatableArray<FieldModel> Fields, EquatableArray<string> Collections);
 
 /// <summary>
 /// The accessor class of one type definition: generic over the definition's type parameters when

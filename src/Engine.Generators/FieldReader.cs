@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Collections.Immutable;
 using System.Linq;
@@ -15,6 +16,8 @@ internal static class FieldReader
     private const string ComponentName = "Engine.Component";
     private const string CopyableName = "Engine.ITemplateCopyable";
     private const string NonSerializedName = "System.NonSerializedAttribute";
+    private const string CollectionName = "System.Collections.ICollection";
+    private const string ListName = "System.Collections.Generic.List`1";
 
     /// <summary>Fully qualified, over global::, with C#'s keywords for the special types.</summary>
     public static readonly SymbolDisplayFormat Format = new(
@@ -37,7 +40,12 @@ internal static class FieldReader
             return ImmutableArray<LevelModel>.Empty;
         }
         var levels = ImmutableArray.CreateBuilder<LevelModel>();
-        var context = new Context(compilation, compilation.GetTypeByMetadataName(CopyableName), compilation.GetTypeByMetadataName(NonSerializedName));
+        var context = new Context(
+            compilation,
+            compilation.GetTypeByMetadataName(CopyableName),
+            compilation.GetTypeByMetadataName(NonSerializedName),
+            compilation.GetTypeByMetadataName(CollectionName),
+            compilation.GetTypeByMetadataName(ListName));
         for (var level = type; level is not null && !SymbolEqualityComparer.Default.Equals(level, component); level = level.BaseType)
         {
             cancellation.ThrowIfCancellationRequested();
@@ -51,7 +59,7 @@ internal static class FieldReader
         return levels.ToImmutable();
     }
 
-    private sealed record Context(Compilation Compilation, INamedTypeSymbol? Copyable, INamedTypeSymbol? NonSerialized);
+    private sealed record Context(Compilation Compilation, INamedTypeSymbol? Copyable, INamedTypeSymbol? NonSerialized, INamedTypeSymbol? Collection, INamedTypeSymbol? List);
 
     private static LevelModel? ReadLevel(INamedTypeSymbol level, Context context)
     {
@@ -62,6 +70,7 @@ internal static class FieldReader
             return null;
         }
         var fields = ImmutableArray.CreateBuilder<FieldModel>();
+        var collections = new SortedSet<string>(StringComparer.Ordinal);
         var index = 0;
         foreach (var member in level.GetMembers())
         {
@@ -94,6 +103,10 @@ internal static class FieldReader
             {
                 return null;
             }
+            if (kind != FieldKind.Owned)
+            {
+                AddCollections(field.Type, context, collections);
+            }
             var copiesItself = field.Type.IsValueType && context.Copyable is not null
                 && field.Type.AllInterfaces.Contains(context.Copyable, SymbolEqualityComparer.Default);
             fields.Add(new FieldModel(
@@ -121,7 +134,32 @@ internal static class FieldReader
             nameable ? $"typeof({key})" : $"global::System.Type.GetType(\"{assemblyQualified}\", true)",
             nameable ? key : null,
             accessors,
-            new EquatableArray<FieldModel>(fields.ToImmutable()));
+            new EquatableArray<FieldModel>(fields.ToImmutable()),
+            new EquatableArray<string>(collections.ToImmutableArray()));
+    }
+
+    /// <summary>
+    /// The collections instantiation may make by reflection for a field of this type: one of the
+    /// field's own type for a reused copy whose field lost what a fresh instance has, and a list
+    /// for each list it copies from a template, inside a list or an array too. Compiled ahead of
+    /// time, a type keeps its constructors for reflection only when something names them.
+    /// </summary>
+    private static void AddCollections(ITypeSymbol type, Context context, SortedSet<string> into)
+    {
+        switch (type)
+        {
+            case IArrayTypeSymbol array:
+                AddCollections(array.ElementType, context, into);
+                break;
+            case INamedTypeSymbol { TypeKind: TypeKind.Class, IsAbstract: false } named
+                when context.Collection is not null && named.AllInterfaces.Contains(context.Collection, SymbolEqualityComparer.Default):
+                into.Add(named.ToDisplayString(Format));
+                if (SymbolEqualityComparer.Default.Equals(named.OriginalDefinition, context.List))
+                {
+                    AddCollections(named.TypeArguments[0], context, into);
+                }
+                break;
+        }
     }
 
     private static bool DerivesFrom(INamedTypeSymbol type, INamedTypeSymbol baseType)

@@ -15,6 +15,7 @@ internal static class FieldWriter
 {
     private const string Steps = "global::Engine.DeclaredComponentFields";
     private const string Component = "global::Engine.Component";
+    private const string KeepConstructors = "global::System.Diagnostics.CodeAnalysis.DynamicDependency(global::System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicConstructors";
     private const string UnsafeAccessor = "global::System.Runtime.CompilerServices.UnsafeAccessor(global::System.Runtime.CompilerServices.UnsafeAccessorKind.Field";
 
     public static string Write(ImmutableArray<LevelModel> all)
@@ -33,6 +34,11 @@ internal static class FieldWriter
         text.AppendLine();
         text.AppendLine("file static class ComponentFieldSteps");
         text.AppendLine("{");
+        // Kept for the collections that copying and resetting the fields make by reflection.
+        foreach (var collection in levels.SelectMany(l => l.Collections).Distinct().OrderBy(c => c, StringComparer.Ordinal))
+        {
+            text.Append("    [").Append(KeepConstructors).Append(", typeof(").Append(collection).AppendLine("))]");
+        }
         text.AppendLine("    [global::System.Runtime.CompilerServices.ModuleInitializer]");
         text.AppendLine("    internal static void Register()");
         text.AppendLine("    {");

@@ -1,8 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
-using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -13,10 +11,9 @@ namespace Engine;
 ///
 /// The work is the code the build wrote for each type along the chain of bases (see
 /// <see cref="DeclaredComponentFields"/>), which allocates nothing. A type without it (a generic
-/// definition's own fields, a type built without the generator) is read by reflection once: where
-/// code can be compiled at run time, into expression trees compiled to the same assignments;
-/// elsewhere (a build compiled ahead of time) the fields are read and written through reflection,
-/// which is correct but boxes value types.
+/// definition's own fields, a type built without the generator) has its fields found by
+/// reflection once and read and written through reflection, which is correct but boxes value
+/// types; it works the same whether or not the build is compiled ahead of time.
 /// </summary>
 internal sealed class ComponentFields
 {
@@ -54,9 +51,9 @@ internal sealed class ComponentFields
     /// <summary>Whether the build wrote this type's field work (for every type along its bases).</summary>
     public bool IsGenerated => _reflected is null;
 
-    [UnconditionalSuppressMessage("Trimming", "IL2111", Justification = "The cache calls the factory only with the key, which is this annotated type.")]
+    // Not GetOrAdd with a factory, as in HookSetCache: a delegate would lose the type's annotation.
     public static ComponentFields For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
-        => Cache.GetOrAdd(type, static ([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t) => new ComponentFields(t));
+        => Cache.TryGetValue(type, out var fields) ? fields : Cache.GetOrAdd(type, new ComponentFields(type));
 
     /// <summary>Copies the template's fields into its copy, references into the template remapped.</summary>
     public void Copy(Component from, Component to, TemplateCopy map)
@@ -69,12 +66,12 @@ internal sealed class ComponentFields
 
     /// <summary>Puts back what the constructor gives the fields that copying leaves alone.</summary>
     public void ResetUnserialized(Component target)
-        => Run(_resetUnserialized ??= [_reflected!.MakeReset(_reflected.Unserialized, _reflected.Owned)], target);
+        => Run(_resetUnserialized ??= [Reflected.MakeReset(_reflected!.Unserialized, _reflected.Owned)], target);
 
     /// <summary>Puts every field back to what a freshly constructed instance holds.</summary>
     public void ResetAll(Component target)
     {
-        Run(_resetCopied ??= [_reflected!.MakeReset(_reflected.Copied, [])], target);
+        Run(_resetCopied ??= [Reflected.MakeReset(_reflected!.Copied, [])], target);
         ResetUnserialized(target);
     }
 
@@ -99,16 +96,9 @@ internal sealed class ComponentFields
     /// <summary>The fields of a type without generated code, as reflection sorts them, and the work made from them.</summary>
     private sealed class Reflected
     {
-        private static readonly MethodInfo RemapField = typeof(TemplateCopy).GetMethod(nameof(TemplateCopy.RemapField), BindingFlags.Instance | BindingFlags.NonPublic)!;
-        private static readonly MethodInfo EmptyOwned = typeof(DeclaredComponentFields).GetMethod(nameof(DeclaredComponentFields.Empty))!;
-        private static readonly MethodInfo FreshValue = typeof(DeclaredComponentFields).GetMethod(nameof(DeclaredComponentFields.Fresh))!;
-
-        private readonly Type _type;
-
         [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base class below Component is a component class, whose fields Component's annotation keeps.")]
         public Reflected([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
         {
-            _type = type;
             for (var current = type; current is not null && current != typeof(Component); current = current.BaseType)
             {
                 foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -138,83 +128,28 @@ internal sealed class ComponentFields
 
         public Action<Component, Component, TemplateCopy> MakeCopy()
         {
-            if (!RuntimeFeature.IsDynamicCodeCompiled)
+            var fields = Copied;
+            return (from, to, map) =>
             {
-                var fields = Copied;
-                return (from, to, map) =>
+                foreach (var field in fields)
                 {
-                    foreach (var field in fields)
-                    {
-                        var value = field.GetValue(from);
-                        field.SetValue(to, CopiesAsValue(field.FieldType) ? value : map.RemapField(value, field.GetValue(to)));
-                    }
-                };
-            }
-            var fromParameter = Expression.Parameter(typeof(Component), "from");
-            var toParameter = Expression.Parameter(typeof(Component), "to");
-            var mapParameter = Expression.Parameter(typeof(TemplateCopy), "map");
-            var (source, target, body) = AssignFields(fromParameter, toParameter, Copied, (field, read, write) =>
-                CopiesAsValue(field.FieldType)
-                    ? read
-                    : Expression.Convert(
-                        Expression.Call(mapParameter, RemapField, Expression.Convert(read, typeof(object)), Expression.Convert(write, typeof(object))),
-                        field.FieldType));
-            return Expression.Lambda<Action<Component, Component, TemplateCopy>>(Expression.Block([source, target], body), fromParameter, toParameter, mapParameter).Compile();
-        }
-
-        public Action<Component, Component> MakeReset(List<FieldInfo> fields, List<FieldInfo> owned)
-        {
-            if (!RuntimeFeature.IsDynamicCodeCompiled)
-            {
-                return (prototype, to) =>
-                {
-                    foreach (var field in fields)
-                    {
-                        var value = field.GetValue(prototype);
-                        field.SetValue(to, field.FieldType.IsValueType ? value : DeclaredComponentFields.Fresh(value, field.GetValue(to)));
-                    }
-                    foreach (var field in owned)
-                    {
-                        DeclaredComponentFields.Empty(field.GetValue(prototype), field.GetValue(to));
-                    }
-                };
-            }
-            var prototypeParameter = Expression.Parameter(typeof(Component), "prototype");
-            var toParameter = Expression.Parameter(typeof(Component), "to");
-            var (source, target, body) = AssignFields(prototypeParameter, toParameter, fields, (field, read, write) => field.FieldType.IsValueType
-                ? read
-                : Expression.Convert(Expression.Call(FreshValue, Expression.Convert(read, typeof(object)), Expression.Convert(write, typeof(object))), field.FieldType));
-            foreach (var field in owned)
-            {
-                body.Add(Expression.Call(EmptyOwned, Expression.Convert(Expression.Field(source, field), typeof(object)), Expression.Convert(Expression.Field(target, field), typeof(object))));
-            }
-            return Expression.Lambda<Action<Component, Component>>(Expression.Block([source, target], body), prototypeParameter, toParameter).Compile();
-        }
-
-        /// <summary>
-        /// Views <paramref name="from"/> and <paramref name="to"/> as the type and assigns each
-        /// field of the target the value <paramref name="valueOf"/> makes from the source's field;
-        /// the caller may add steps before it closes the block over the two variables.
-        /// </summary>
-        private (ParameterExpression Source, ParameterExpression Target, List<Expression> Body) AssignFields(
-            ParameterExpression from,
-            ParameterExpression to,
-            List<FieldInfo> fields,
-            Func<FieldInfo, MemberExpression, MemberExpression, Expression> valueOf)
-        {
-            var source = Expression.Variable(_type, "source");
-            var target = Expression.Variable(_type, "target");
-            var body = new List<Expression>
-            {
-                Expression.Assign(source, Expression.Convert(from, _type)),
-                Expression.Assign(target, Expression.Convert(to, _type)),
+                    var value = field.GetValue(from);
+                    field.SetValue(to, CopiesAsValue(field.FieldType) ? value : map.RemapField(value, field.GetValue(to)));
+                }
             };
+        }
+
+        public static Action<Component, Component> MakeReset(List<FieldInfo> fields, List<FieldInfo> owned) => (prototype, to) =>
+        {
             foreach (var field in fields)
             {
-                var write = Expression.Field(target, field);
-                body.Add(Expression.Assign(write, valueOf(field, Expression.Field(source, field), write)));
+                var value = field.GetValue(prototype);
+                field.SetValue(to, field.FieldType.IsValueType ? value : DeclaredComponentFields.Fresh(value, field.GetValue(to)));
             }
-            return (source, target, body);
-        }
+            foreach (var field in owned)
+            {
+                DeclaredComponentFields.Empty(field.GetValue(prototype), field.GetValue(to));
+            }
+        };
     }
 }

@@ -67,9 +67,11 @@ public sealed class DeclaredComponentFields
     /// The value that a reference field of a reused copy goes back to, from a fresh instance's.
     /// The prototype's own objects cannot be handed out, so a field that owns a buffer or a
     /// collection keeps it: an array as it is (the component sizes and fills it itself), a list or
-    /// dictionary emptied. A field the constructor leaves null goes back to null.
+    /// dictionary emptied. A field that lost its own gets a new one: a copy of the fresh instance's
+    /// array, an empty collection of the fresh instance's type. A field the constructor leaves
+    /// null goes back to null.
     /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only when the field has no collection of its own: ahead of time the collection type's constructor is there only when some code reaches it through reflection, and a missing one throws MissingMethodException.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only when the field has no collection of its own; the build keeps the constructors of the collection types that component fields declare, and NewCollection reports another that is missing.")]
     public static object? Fresh(object? prototypeValue, object? current)
     {
         switch (prototypeValue)
@@ -78,10 +80,12 @@ public sealed class DeclaredComponentFields
                 return prototypeValue;
             case Array { Length: 0 } when current is not Array:
                 return prototypeValue;
+            case Array array when current is null:
+                return array.Clone();
         }
         if (current is null)
         {
-            return prototypeValue is ICollection ? Activator.CreateInstance(prototypeValue.GetType()) : null;
+            return prototypeValue is ICollection ? TemplateCopy.NewCollection(prototypeValue.GetType()) : null;
         }
         Empty(prototypeValue, current);
         return current;

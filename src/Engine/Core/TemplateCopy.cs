@@ -21,8 +21,9 @@ public sealed class TemplateCopy
     }
 
     /// <summary>
-    /// Set while a parked copy is being restored: a list or array it already owns is refilled
-    /// rather than replaced, so that bringing a copy back allocates nothing.
+    /// Set while a parked copy is being restored: an array of the same length it already owns is
+    /// refilled rather than replaced (as its own lists always are), so that bringing a copy back
+    /// allocates nothing.
     /// </summary>
     internal bool RefillsTargets { get; set; }
 
@@ -35,7 +36,7 @@ public sealed class TemplateCopy
     }
 
     /// <summary>The copy of <paramref name="value"/> if it lies inside the template, else the value itself.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "See the comment on the list case: the constructor of a list type no code names may be missing ahead of time, which is reported as such.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The build keeps the constructors of the list types that component fields declare; another list type's may be missing ahead of time, which NewCollection reports as such.")]
     public object? Remap(object? value)
     {
         switch (value)
@@ -54,9 +55,8 @@ public sealed class TemplateCopy
                 return copy;
             case IList list when IsList(value):
                 // A field's own list is refilled (RemapField), so this makes a list only for a field
-                // that has none of its own, or for a list inside an array. Ahead of time the list
-                // type's constructor is there only when some code reaches it through reflection.
-                var listCopy = NewList(value.GetType(), list.Count);
+                // that has none of its own, or for a list inside an array or a list.
+                var listCopy = (IList)NewCollection(value.GetType(), list.Count);
                 FillList(list, listCopy);
                 return listCopy;
             default:
@@ -66,7 +66,8 @@ public sealed class TemplateCopy
 
     /// <summary>
     /// The value for a field that holds <paramref name="current"/> now: as <see cref="Remap"/>,
-    /// except that while restoring, a list or same-sized array the field owns is refilled in place.
+    /// except that a list the field owns is refilled in place, and so, while restoring, is a
+    /// same-sized array.
     /// </summary>
     internal object? RemapField(object? value, object? current)
     {
@@ -89,16 +90,22 @@ public sealed class TemplateCopy
         return Remap(value);
     }
 
-    private static IList NewList([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type, int capacity)
+    /// <summary>
+    /// A new collection of a type that only reflection names here. Compiled ahead of time, a type's
+    /// constructors are there for reflection only when something names them: the build names
+    /// those of the collection types that component fields declare, not of one that a field
+    /// declared as an interface, a base class or <c>object</c> holds.
+    /// </summary>
+    internal static object NewCollection([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type, params object[] arguments)
     {
         try
         {
-            return (IList)Activator.CreateInstance(type, capacity)!;
+            return Activator.CreateInstance(type, arguments)!;
         }
         catch (MissingMethodException ex)
         {
             throw new InvalidOperationException(
-                $"A {type.Name} cannot be made for a copy in this build; give the field a list of its own where it is declared, which the copy refills.", ex);
+                $"A {type.Name} cannot be made for a copy in this build, which keeps the constructors only of collection types that component fields declare: declare the field that holds it as that type, or give the field one of its own where it is declared.", ex);
         }
     }
 

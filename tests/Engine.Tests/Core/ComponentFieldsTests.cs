@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Engine.Tests.Core;
@@ -40,6 +43,36 @@ public sealed class ComponentFieldsTests
     {
         public Secret? secret;
         public GameObject? target;
+    }
+
+    public readonly record struct Mark(int Value);
+
+    /// <summary>Collections that instantiation may have to make for a copy, beside some it never makes.</summary>
+    public sealed class MarkHolder : Component
+    {
+        public List<Mark>? marks;
+        [NonSerialized] public Dictionary<int, Mark>? seen = [];
+        public List<HashSet<Mark>>[]? rows;
+        public IList<Mark>? declaredAsInterface;
+        public readonly Queue<Mark> Owned = new();
+    }
+
+    [Fact]
+    public void TheBuildKeepsTheConstructorsOfTheCollectionsThatFieldsDeclare()
+    {
+        var kept = typeof(ComponentFieldsTests).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.NonPublic))
+            .Where(m => m.IsDefined(typeof(ModuleInitializerAttribute)))
+            .SelectMany(m => m.GetCustomAttributes<DynamicDependencyAttribute>())
+            .Where(a => a.MemberTypes == DynamicallyAccessedMemberTypes.PublicConstructors)
+            .Select(a => a.Type!)
+            .Where(t => t.GenericTypeArguments.Contains(typeof(Mark)) || t.GenericTypeArguments.Any(a => a.GenericTypeArguments.Contains(typeof(Mark))))
+            .Distinct()
+            .OrderBy(t => t.ToString(), StringComparer.Ordinal);
+
+        // A list inside an array or a list is made too; a HashSet is not copied as a list, an
+        // interface names no type to make, and a readonly field keeps what it holds.
+        Assert.Equal([typeof(Dictionary<int, Mark>), typeof(List<Mark>), typeof(List<HashSet<Mark>>)], kept);
     }
 
     [Fact]

@@ -39,6 +39,21 @@ public sealed class RecyclingTests
         protected override void Awake() => awakes++;
     }
 
+    /// <summary>Collections a fresh instance has, which its user may drop.</summary>
+    private sealed class Holdings : Component
+    {
+        public List<int>? hits = [];
+        public Dictionary<string, int>? counts = [];
+        [NonSerialized] public float[]? samples = [0.5f, 2f];
+        [NonSerialized] public Queue<int>? pending = new();
+
+        public void Drop() => (hits, counts, samples, pending) = (null, null, null, null);
+
+        public string Describe() => $"{Show(hits)}|{Show(counts?.Keys)}|{Show(samples)}|{Show(pending)}";
+
+        private static string Show<T>(IEnumerable<T>? items) => items is null ? "null" : string.Join(",", items);
+    }
+
     private static GameObject BuildTemplate(GameObject outside, bool recycle = true)
     {
         var template = new GameObject("Ship") { Tag = "Enemy" }.AsTemplate(recycle);
@@ -126,6 +141,29 @@ public sealed class RecyclingTests
         var revived = second.AddComponent<Extra>();
         Assert.Same(extra, revived);
         Assert.Equal((3, 1), (revived.value, revived.awakes));
+    }
+
+    [Fact]
+    public void CollectionsThatAReusedCopyDroppedComeBackAsAFreshInstanceHasThem()
+    {
+        using var t = new TestEngine();
+        var template = new GameObject("Holder").AsTemplate(recycleCopies: true);
+        template.AddComponent<Holdings>();
+        var first = EngineObject.Instantiate(template);
+        var fresh = first.GetComponent<Holdings>()!.Describe();
+        var spare = first.AddComponent<Holdings>();
+        first.GetComponent<Holdings>()!.Drop();
+        spare.Drop();
+        EngineObject.Destroy(first);
+        t.Step();
+
+        // The copied component comes back through its template, the added one as a fresh component.
+        var second = EngineObject.Instantiate(template);
+        var revived = second.AddComponent<Holdings>();
+
+        Assert.Same(first, second);
+        Assert.Same(spare, revived);
+        Assert.Equal([fresh, fresh], [second.GetComponent<Holdings>()!.Describe(), revived.Describe()]);
     }
 
     [Fact]
