@@ -1,111 +1,55 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
 /// <summary>
-/// What a component type is, as <see cref="GameObject.GetComponent{T}"/> asks it: whether a
-/// component of this type is a <c>T</c>, kept per type for every <c>T</c> that components are
-/// looked up by.
+/// What a component type is, as <see cref="GameObject.GetComponent{T}"/> asks it: the type
+/// handles of the type, its base classes and its interfaces, listed as the first component of
+/// the type is attached, so that a lookup compares handles and allocates nothing.
 ///
-/// A type test against the <c>T</c> of shared generic code goes through the runtime's cast
-/// cache, a table that every thread shares and that the runtime replaces with a larger, empty
-/// one when it fills. The main thread's next tests then miss, and the one that fills the new
-/// table allocates the next, tens of kilobytes, in whatever frame that happens: in play, when
-/// other threads filled the table in the meantime. So the answers are worked out as soon as both
-/// the component type and the looked-up type are known, which is as objects are built or a
-/// lookup is first written, and a lookup in play only reads them.
+/// Not a type test: one against the <c>T</c> of shared generic code goes through the runtime's
+/// cast cache, a table that every thread shares and that the runtime replaces with a larger,
+/// empty one when it fills. The main thread's next tests then miss, and the one that fills the
+/// new table allocates the next, tens of kilobytes, in whatever frame that happens: in play, when
+/// other threads filled the table in the meantime, or when a type is first looked up by there.
+/// Nor a table kept per <c>T</c>: the first use of a static of a generic class allocates in an
+/// ahead-of-time build.
 /// </summary>
 internal sealed class ComponentKind
 {
-    private const sbyte Unknown = 0;
-    private const sbyte Yes = 1;
-    private const sbyte No = -1;
-
-    // Room for every type the engine and the game look components up by, so that none grows the tables.
-    private const int RoomForLookups = 64;
-
     private static readonly ConcurrentDictionary<Type, ComponentKind> Kinds = new();
-    private static readonly object Gate = new();
-    private static readonly List<ComponentKind> AllKinds = new(256);
-    private static Type[] _lookupTypes = new Type[RoomForLookups];
-    private static int _lookupCount;
 
     private readonly Type _type;
-    private sbyte[] _answers = new sbyte[RoomForLookups];
+    private readonly nint[] _isA;
 
-    private ComponentKind(Type type) => _type = type;
-
-    public static ComponentKind For(Type type)
+    private ComponentKind([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type type)
     {
-        if (Kinds.TryGetValue(type, out var kind))
+        _type = type;
+        var isA = new List<nint>();
+        for (var t = type; t is not null; t = t.BaseType)
         {
-            return kind;
+            isA.Add(t.TypeHandle.Value);
         }
-        lock (Gate)
+        foreach (var implemented in type.GetInterfaces())
         {
-            if (!Kinds.TryGetValue(type, out kind))
-            {
-                kind = new ComponentKind(type);
-                for (var id = 0; id < _lookupCount; id++)
-                {
-                    kind.Learn(id, _lookupTypes[id]);
-                }
-                AllKinds.Add(kind);
-                Kinds[type] = kind;
-            }
-            return kind;
+            isA.Add(implemented.TypeHandle.Value);
         }
+        _isA = [.. isA];
+    }
+
+    public static ComponentKind For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type type)
+    {
+        if (!Kinds.TryGetValue(type, out var kind))
+        {
+            kind = Kinds.GetOrAdd(type, new ComponentKind(type));
+        }
+        return kind;
     }
 
     /// <summary>Whether a component of this type is a <typeparamref name="T"/>.</summary>
     public bool Is<T>() where T : class
-    {
-        var id = Lookup<T>.Id;
-        var answers = _answers;
-        if (id < answers.Length && answers[id] != Unknown)
-        {
-            return answers[id] == Yes;
-        }
-        lock (Gate)
-        {
-            return Learn(id, typeof(T));
-        }
-    }
-
-    private static int Register(Type lookedUp)
-    {
-        lock (Gate)
-        {
-            var id = _lookupCount++;
-            if (id == _lookupTypes.Length)
-            {
-                Array.Resize(ref _lookupTypes, 2 * id);
-            }
-            _lookupTypes[id] = lookedUp;
-            foreach (var kind in AllKinds)
-            {
-                kind.Learn(id, lookedUp);
-            }
-            return id;
-        }
-    }
-
-    private bool Learn(int id, Type target)
-    {
-        if (id >= _answers.Length)
-        {
-            var answers = _answers;
-            Array.Resize(ref answers, Math.Max(id + 1, 2 * answers.Length));
-            _answers = answers;
-        }
-        var answer = target.IsAssignableFrom(_type);
-        _answers[id] = answer ? Yes : No;
-        return answer;
-    }
-
-    // A number for each type that components are looked up by, given as the first lookup by it runs.
-    private static class Lookup<T>
-    {
-        public static readonly int Id = Register(typeof(T));
-    }
+        => _isA.AsSpan().IndexOf(typeof(T).TypeHandle.Value) >= 0
+            // A variant generic interface may be met by others than those listed; the runtime knows.
+            || (typeof(T).IsGenericType && typeof(T).IsAssignableFrom(_type));
 }
