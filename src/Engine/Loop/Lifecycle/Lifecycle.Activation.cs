@@ -29,7 +29,7 @@ internal sealed partial class Lifecycle
         Call(component, Hook.OnEnable);
         if (queue)
         {
-            _startQueue.Add(component);
+            _startQueue.Add(new(component));
         }
     }
 

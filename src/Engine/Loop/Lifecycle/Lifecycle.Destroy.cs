@@ -3,7 +3,7 @@ namespace Engine;
 // Destruction: queued and delayed destroys, and the end-of-frame commit that removes them.
 internal sealed partial class Lifecycle
 {
-    private readonly List<EngineObject> _destroyQueue = [];
+    private readonly List<Held<EngineObject>> _destroyQueue = [];
     private readonly List<(EngineObject Target, double At, int Generation)> _delayedDestroys = [];
     private readonly List<GameObject> _destroyScratch = [];
 
@@ -19,7 +19,7 @@ internal sealed partial class Lifecycle
             return;
         }
         target.IsDestroyPending = true;
-        _destroyQueue.Add(target);
+        _destroyQueue.Add(new(target));
     }
 
     /// <summary>The end-of-frame commit: everything destroyed so far is removed.</summary>
@@ -41,7 +41,7 @@ internal sealed partial class Lifecycle
         // Destroying may destroy more (OnDestroy hooks); walk until nothing is left.
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            switch (_destroyQueue[i])
+            switch (_destroyQueue[i].Value)
             {
                 case GameObject gameObject:
                     DestroyNow(gameObject);

@@ -8,8 +8,8 @@ internal sealed partial class Lifecycle
 
     // Sized for a game's worth of components, so that the lists do not grow, a new array each
     // time, in the frame a scene or a wave brings more of them than ever before.
-    private readonly List<Component> _updaters = new(Room);
-    private readonly List<Component> _lateUpdaters = new(Room);
+    private readonly List<Held<Component>> _updaters = new(Room);
+    private readonly List<Held<Component>> _lateUpdaters = new(Room);
     private bool _listsHaveDead;
 
     public void RunUpdates() => RunList(_updaters, Hook.Update);
@@ -20,20 +20,20 @@ internal sealed partial class Lifecycle
     {
         if (component.Hooks.Has(HookSet.Update))
         {
-            _updaters.Add(component);
+            _updaters.Add(new(component));
         }
         if (component.Hooks.Has(HookSet.LateUpdate))
         {
-            _lateUpdaters.Add(component);
+            _lateUpdaters.Add(new(component));
         }
     }
 
-    private void RunList(List<Component> list, Hook hook)
+    private void RunList(List<Held<Component>> list, Hook hook)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = list[i];
+            var component = list[i].Value;
             if (component.IsActiveAndEnabled)
             {
                 Call(component, hook);
@@ -48,8 +48,8 @@ internal sealed partial class Lifecycle
     {
         if (_listsHaveDead)
         {
-            _updaters.RemoveAll(static c => c.IsDestroyed);
-            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            _updaters.RemoveAll(static c => c.Value.IsDestroyed);
+            _lateUpdaters.RemoveAll(static c => c.Value.IsDestroyed);
             _listsHaveDead = false;
         }
     }

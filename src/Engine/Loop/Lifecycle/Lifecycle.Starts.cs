@@ -3,7 +3,7 @@ namespace Engine;
 // The start queue: every component that was enabled before its first frame.
 internal sealed partial class Lifecycle
 {
-    private readonly List<Component> _startQueue = new(Room);
+    private readonly List<Held<Component>> _startQueue = new(Room);
 
     /// <summary>Components waiting for their first frame.</summary>
     public int PendingStarts => _startQueue.Count;
@@ -13,7 +13,7 @@ internal sealed partial class Lifecycle
     {
         for (var i = 0; i < _startQueue.Count; i++)
         {
-            var component = _startQueue[i];
+            var component = _startQueue[i].Value;
             var mayStart = !component.IsDestroyed && component.IsActiveAndEnabled && !IsGoing(component);
             if (!ComponentStates.TakeFromQueue(ref component.State, mayStart))
             {

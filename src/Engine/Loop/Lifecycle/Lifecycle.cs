@@ -31,6 +31,14 @@ internal sealed partial class Lifecycle
 
     private readonly GameEngine _engine;
 
+    /// <summary>
+    /// A component or object as the lifecycle's lists hold it. Put straight into a list of a base
+    /// type, each one would have its type checked by the runtime as it is stored in the list's
+    /// array, through the cast cache whose refills allocate (see <see cref="ComponentKind"/>); a
+    /// struct is stored without a check.
+    /// </summary>
+    private readonly record struct Held<T>(T Value) where T : class;
+
     public Lifecycle(GameEngine engine) => _engine = engine;
 
     private void Call(Component component, Hook hook)
