@@ -25,7 +25,10 @@ internal sealed class EscapeKey : IFrameSystem
 {
     private static readonly ConditionalWeakTable<GameEngine, EscapeKey> ByEngine = [];
 
-    private readonly List<AdScreen> _open = new(4);
+    // Each screen in a struct: a screen put straight into a list of the base type has its type
+    // checked as it is stored, through the runtime's cast cache, whose refills allocate; the
+    // first full-screen ad of a run would be the first such store in play.
+    private readonly List<Open> _open = new(4);
 
     public static void Track(AdScreen screen)
     {
@@ -35,11 +38,11 @@ internal sealed class EscapeKey : IFrameSystem
             engine.AddSystem(FramePhase.Input, added);
             return added;
         });
-        keys._open.RemoveAll(static s => !s.IsOpen);
+        keys._open.RemoveAll(static s => !s.Screen.IsOpen);
         // A kept screen shown again may still be listed from its last show.
         if (!keys.Lists(screen))
         {
-            keys._open.Add(screen);
+            keys._open.Add(new(screen));
         }
     }
 
@@ -48,7 +51,7 @@ internal sealed class EscapeKey : IFrameSystem
     {
         foreach (var open in _open)
         {
-            if (ReferenceEquals(open, screen))
+            if (ReferenceEquals(open.Screen, screen))
             {
                 return true;
             }
@@ -62,10 +65,11 @@ internal sealed class EscapeKey : IFrameSystem
         {
             return;
         }
-        _open.RemoveAll(static s => !s.IsOpen);
+        _open.RemoveAll(static s => !s.Screen.IsOpen);
         AdScreen? top = null;
-        foreach (var screen in _open)
+        foreach (var open in _open)
         {
+            var screen = open.Screen;
             if (screen.EscapeLayer != EscapeLayer.None && (top is null || screen.EscapeLayer >= top.EscapeLayer))
             {
                 top = screen;
@@ -78,4 +82,6 @@ internal sealed class EscapeKey : IFrameSystem
         engine.Input.ConsumeKeyDown(Key.Escape);
         top.OnEscape();
     }
+
+    private readonly record struct Open(AdScreen Screen);
 }
