@@ -47,9 +47,7 @@ public abstract class Component : EngineObject
     private bool _enabled = true;
 
     internal ComponentState State;
-    internal HookSet Hooks;
     internal ComponentKind Kind = null!;
-    internal UI.PointerHook PointerHooks;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
@@ -118,11 +116,14 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;
-        Hooks = HookSetCache.For(GetType());
+        // Looked up as the component is made, so that a lookup, a hook or a pointer routed to it
+        // in play looks up nothing.
         Kind = ComponentKind.For(GetType());
-        // Looked up as the component is made, so that routing a pointer to it in play looks up nothing.
-        PointerHooks = UI.PointerHookCache.For(GetType());
     }
+
+    internal HookSet Hooks => Kind.Hooks;
+
+    internal UI.PointerHook PointerHooks => Kind.PointerHooks;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

@@ -4,9 +4,10 @@ using System.Diagnostics.CodeAnalysis;
 namespace Engine;
 
 /// <summary>
-/// What a component type is, as <see cref="GameObject.GetComponent{T}"/> asks it: the type
-/// handles of the type, its base classes and its interfaces, listed as the first component of
-/// the type is attached, so that a lookup compares handles and allocates nothing.
+/// What a component type is: the hooks it overrides, the pointer handlers it implements, and, as
+/// <see cref="GameObject.GetComponent{T}"/> asks it, the type handles of the type, its base
+/// classes and its interfaces, so that a lookup compares handles and allocates nothing. Made as
+/// the first component of the type is attached, and shared by every component of the type.
 ///
 /// Not a type test: one against the <c>T</c> of shared generic code goes through the runtime's
 /// cast cache, a table that every thread shares and that the runtime replaces with a larger,
@@ -23,9 +24,11 @@ internal sealed class ComponentKind
     private readonly Type _type;
     private readonly nint[] _isA;
 
-    private ComponentKind([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type type)
+    private ComponentKind([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         _type = type;
+        Hooks = HookSetCache.For(type);
+        PointerHooks = UI.PointerHookCache.For(type);
         var isA = new List<nint>();
         for (var t = type; t is not null; t = t.BaseType)
         {
@@ -38,7 +41,11 @@ internal sealed class ComponentKind
         _isA = [.. isA];
     }
 
-    public static ComponentKind For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.Interfaces)] Type type)
+    public HookSet Hooks { get; }
+
+    public UI.PointerHook PointerHooks { get; }
+
+    public static ComponentKind For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         if (!Kinds.TryGetValue(type, out var kind))
         {
