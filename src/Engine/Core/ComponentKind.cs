@@ -58,5 +58,6 @@ internal sealed class ComponentKind
     public bool Is<T>() where T : class
         => _isA.AsSpan().IndexOf(typeof(T).TypeHandle.Value) >= 0
             // A variant generic interface may be met by others than those listed; the runtime knows.
-            || (typeof(T).IsGenericType && typeof(T).IsAssignableFrom(_type));
+            // A class is met only by the type or a base, all listed.
+            || (typeof(T).IsInterface && typeof(T).IsGenericType && typeof(T).IsAssignableFrom(_type));
 }
