@@ -105,6 +105,15 @@ internal sealed class PlatformRun : IDisposable
         Step();
     }
 
+    /// <summary>Presses a pad button for a frame and lets it go for the next.</summary>
+    public void PadTap(GamepadButtons button)
+    {
+        Engine.Input.SetGamepad(new GamepadState(true, button, default));
+        Step();
+        Engine.Input.SetGamepad(new GamepadState(true, GamepadButtons.None, default));
+        Step();
+    }
+
     public void Dispose()
     {
         Engine.Dispose();

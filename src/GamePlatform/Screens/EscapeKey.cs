@@ -4,12 +4,13 @@ using Engine;
 namespace GamePlatform;
 
 /// <summary>
-/// Escape, as the desktop's back key, on the platform's screens: when the topmost thing on the
-/// overlay that takes the pointer is a platform screen with a way out (the login's cancel), Escape
-/// does what that way out does, in the input phase, and nothing later in the frame sees the press,
-/// so the game beneath does not also quit or pause. A screen without a way out (the real-name
-/// registration the gate waits for, the play-time stop) leaves Escape alone, as does anything
-/// else on top of the platform's screen (an ad answers Escape itself).
+/// Escape, as the desktop's back key, and the pad's B, as its own, on the platform's screens: when
+/// the topmost thing on the overlay that takes the pointer is a platform screen with a way out
+/// (the login's cancel, the real-name registration's question whether to quit), the key does what
+/// that way out does, in the input phase, and nothing later in the frame sees the press, so the
+/// game beneath does not also quit or pause. A screen without a way out (the play-time stop)
+/// leaves the keys alone, as does anything else on top of the platform's screen (an ad answers
+/// Escape itself).
 /// </summary>
 internal sealed class EscapeKey : IFrameSystem
 {
@@ -24,7 +25,9 @@ internal sealed class EscapeKey : IFrameSystem
 
     public void Run(GameEngine engine)
     {
-        if (!engine.Input.GetKeyDown(Key.Escape) || !engine.Ui.OverlayBlocks)
+        var input = engine.Input;
+        var escape = input.GetKeyDown(Key.Escape);
+        if (!(escape || input.GetButtonDown(GamepadButtons.B)) || !engine.Ui.OverlayBlocks)
         {
             return;
         }
@@ -39,7 +42,14 @@ internal sealed class EscapeKey : IFrameSystem
             }
             if (child.GameObject.GetComponent<OverlayScreen>() is { IsDestroyed: false } screen && screen.EscapeAction is { } leave)
             {
-                engine.Input.ConsumeKeyDown(Key.Escape);
+                if (escape)
+                {
+                    input.ConsumeKeyDown(Key.Escape);
+                }
+                else
+                {
+                    input.UseButton(GamepadButtons.B);
+                }
                 leave();
             }
             return;

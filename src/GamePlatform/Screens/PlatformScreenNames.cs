@@ -13,8 +13,11 @@ public static class PlatformScreenNames
     /// <summary>The play-time kit's stop when a minor's allowance runs out in the game.</summary>
     public const string PlayTimeUp = "PlatformPlayTimeUp";
 
-    /// <summary>The stop screen's one button, which quits the game.</summary>
+    /// <summary>The button that quits the game: the stop screen's one, the real-name screen's and its question's.</summary>
     public const string QuitGame = "QuitGame";
+
+    /// <summary>The real-name screen's question whether to quit: its button back to the form.</summary>
+    public const string Back = "Back";
 
     /// <summary>The card of a screen, below the screen's object.</summary>
     public const string Card = "Content/Card";

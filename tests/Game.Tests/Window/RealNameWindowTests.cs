@@ -52,6 +52,30 @@ public sealed class RealNameWindowTests : IDisposable
         Assert.DoesNotContain(GameRun.DevelopmentToken(_folder.Path), output);
     }
 
+    [SkippableFact]
+    public void EscapeAsksWhetherToQuitAndEnterQuitsThroughTheQuitHooks()
+    {
+        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+
+        var question = _folder.File("question.png");
+        int exit;
+        string output;
+        using (var window = GameWindow.Open(_folder.Path, "--screenshot", question))
+        {
+            window.WaitForLog("TapTapSDK, InitBootstrap").Pause(1).Key("Escape").Pause(0.3).Key("Return");
+            (exit, output) = window.WaitForExit();
+        }
+
+        Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
+        var log = File.ReadAllText(DataFolders.LogFilePath(_folder.Path));
+        Assert.Contains("GamePlatform: logged out", log);
+        Assert.DoesNotContain("code: 9002", log);
+        // The last frame drawn is the question: a card with its quit button, held down by the Enter.
+        var picture = Pixels.Load(question);
+        Assert.True(picture.Share(360, 100, 560, 500, IsCard) > 0.3, "No card in the middle.");
+        Assert.True(picture.Share(440, 150, 400, 450, p => p.R < 60 && p.G > 120 && p.B > 120) > 0.05, "No quit button on the card.");
+    }
+
     private static bool IsCard(Rgb p) => p.R > 235 && p.G > 235 && p.B > 235;
 
     private static bool IsTeal(Rgb p) => p.R < 60 && p.G > 150 && p.B > 150;

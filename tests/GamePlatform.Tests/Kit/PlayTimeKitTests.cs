@@ -29,21 +29,6 @@ public sealed class PlayTimeKitTests
     }
 
     [Fact]
-    public void EscapeLeavesTheRealNameScreenOpenForTheGateToWaitOn()
-    {
-        using var run = new PlatformRun().Bootstrapped();
-        var codes = InitKit();
-        PlayTimeKit.StartUp(User, true);
-        run.Step();
-
-        run.Tap(Key.Escape);
-        run.Step(10);
-
-        Assert.True(run.IsOpen(Screen));
-        Assert.Empty(codes);
-    }
-
-    [Fact]
     public void AnAdultMayPlayWithoutALimitAndPassesWithoutTheScreenNextTime()
     {
         using var folder = new TempFolder();
@@ -230,7 +215,7 @@ public sealed class PlayTimeKitTests
     private static string ToastText(PlatformRun run)
         => run.Engine.Ui.Overlay.Transform.Find(PlatformScreenNames.Toast + "/Text")!.GetComponent<Engine.UI.Text>()!.Value;
 
-    private static List<int> InitKit()
+    internal static List<int> InitKit()
     {
         var codes = new List<int>();
         PlayTimeKit.Init(new PlayTimeConfig { GameId = PlatformRun.ClientId, UsePlatformLogin = true, ShowSwitchAccount = true }, (code, _) => codes.Add(code));
