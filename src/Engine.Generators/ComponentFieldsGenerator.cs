@@ -12,6 +12,15 @@ namespace Engine.Generators;
 [Generator(LanguageNames.CSharp)]
 public sealed class ComponentFieldsGenerator : IIncrementalGenerator
 {
+    /// <summary>A copied component field whose copies would share a collection with their template.</summary>
+    public static readonly DiagnosticDescriptor SharedCollection = new(
+        "ENG001",
+        "A template's copies would share this field's collection",
+        "The field '{0}' holds {1}, a collection that a template's copies would share with it: declare it as a List, Dictionary, HashSet, Stack or Queue, an array or an immutable collection, or mark it [NonSerialized]",
+        "Engine",
+        DiagnosticSeverity.Error,
+        isEnabledByDefault: true);
+
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var levels = context.SyntaxProvider.CreateSyntaxProvider(
@@ -21,6 +30,17 @@ public sealed class ComponentFieldsGenerator : IIncrementalGenerator
                     : default)
             .SelectMany(static (levels, _) => levels.Items)
             .Collect();
+        var refusals = context.SyntaxProvider.CreateSyntaxProvider(
+                static (node, _) => node is ClassDeclarationSyntax { BaseList: not null },
+                static (syntax, cancellation) => syntax.SemanticModel.GetDeclaredSymbol(syntax.Node, cancellation) is INamedTypeSymbol type
+                    ? new EquatableArray<Refusal>(FieldReader.Refusals(type, syntax.SemanticModel.Compilation))
+                    : default)
+            .SelectMany(static (refusals, _) => refusals.Items);
+        context.RegisterSourceOutput(refusals, static (output, refusal) => output.ReportDiagnostic(Diagnostic.Create(
+            SharedCollection,
+            Location.Create(refusal.Path, refusal.Span, refusal.Lines),
+            refusal.Field,
+            refusal.Shared)));
         context.RegisterSourceOutput(levels, static (output, all) =>
         {
             if (!all.IsEmpty)

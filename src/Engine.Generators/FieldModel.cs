@@ -38,7 +38,8 @@ internal sealed record FieldModel(string Name, FieldKind Kind, string Type, stri
 /// <param name="Accessors">The class of field accessors for this type's definition.</param>
 /// <param name="Fields">The declared instance fields, in declaration order.</param>
 /// <param name="Collections">The collection types instantiation may make by reflection for those fields, sorted.</param>
-internal sealed record LevelModel(string Key, string TypeOf, string? Cast, AccessorsModel Accessors, EquatableArray<FieldModel> Fields, EquatableArray<string> Collections);
+/// <param name="Copiers">The engine's registrations of the copies of the collection kinds those fields name, sorted.</param>
+internal sealed record LevelModel(string Key, string TypeOf, string? Cast, AccessorsModel Accessors, EquatableArray<FieldModel> Fields, EquatableArray<string> Collections, EquatableArray<string> Copiers);
 
 /// <summary>
 /// The accessor class of one type definition: generic over the definition's type parameters when
@@ -50,6 +51,11 @@ internal sealed record LevelModel(string Key, string TypeOf, string? Cast, Acces
 /// <param name="TypeArguments">The closed level's type argument list, or empty.</param>
 /// <param name="OwnerParameter">The accessor's owner parameter.</param>
 internal sealed record AccessorsModel(string Key, string TypeParameters, string Constraints, string TypeArguments, string OwnerParameter);
+
+/// <summary>A copied field refused because its copies would share a collection with the template.</summary>
+/// <param name="Field">The field as "Type.field" (a property's name for its backing field).</param>
+/// <param name="Shared">The collection type its copies would share.</param>
+internal sealed record Refusal(string Field, string Shared, string Path, Microsoft.CodeAnalysis.Text.TextSpan Span, Microsoft.CodeAnalysis.Text.LinePositionSpan Lines);
 
 /// <summary>An immutable array compared by its items, so that the generator's steps can be cached.</summary>
 internal readonly struct EquatableArray<T> : IEquatable<EquatableArray<T>>, IEnumerable<T>

@@ -17,7 +17,6 @@ internal static class FieldReader
     private const string CopyableName = "Engine.ITemplateCopyable";
     private const string NonSerializedName = "System.NonSerializedAttribute";
     private const string CollectionName = "System.Collections.ICollection";
-    private const string ListName = "System.Collections.Generic.List`1";
 
     /// <summary>Fully qualified, over global::, with C#'s keywords for the special types.</summary>
     public static readonly SymbolDisplayFormat Format = new(
@@ -44,8 +43,7 @@ internal static class FieldReader
             compilation,
             compilation.GetTypeByMetadataName(CopyableName),
             compilation.GetTypeByMetadataName(NonSerializedName),
-            compilation.GetTypeByMetadataName(CollectionName),
-            compilation.GetTypeByMetadataName(ListName));
+            compilation.GetTypeByMetadataName(CollectionName));
         for (var level = type; level is not null && !SymbolEqualityComparer.Default.Equals(level, component); level = level.BaseType)
         {
             cancellation.ThrowIfCancellationRequested();
@@ -59,7 +57,41 @@ internal static class FieldReader
         return levels.ToImmutable();
     }
 
-    private sealed record Context(Compilation Compilation, INamedTypeSymbol? Copyable, INamedTypeSymbol? NonSerialized, INamedTypeSymbol? Collection, INamedTypeSymbol? List);
+    /// <summary>
+    /// The copied fields that a component class declares whose collections its copies would
+    /// share with the template (see <see cref="Unshareable"/>): each is refused when the code is built.
+    /// </summary>
+    public static ImmutableArray<Refusal> Refusals(INamedTypeSymbol type, Compilation compilation)
+    {
+        var component = compilation.GetTypeByMetadataName(ComponentName);
+        if (component is null || type.TypeKind != TypeKind.Class || !DerivesFrom(type, component))
+        {
+            return ImmutableArray<Refusal>.Empty;
+        }
+        var copyable = compilation.GetTypeByMetadataName(CopyableName);
+        var nonSerialized = compilation.GetTypeByMetadataName(NonSerializedName);
+        var refusals = ImmutableArray.CreateBuilder<Refusal>();
+        foreach (var member in type.GetMembers())
+        {
+            if (member is not IFieldSymbol { IsStatic: false, IsConst: false, IsReadOnly: false } field
+                || field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, nonSerialized))
+                || Unshareable(field.Type, copyable) is not { } shared)
+            {
+                continue;
+            }
+            var declared = field.AssociatedSymbol ?? field;
+            var location = declared.Locations.FirstOrDefault(l => l.IsInSource);
+            if (location is null)
+            {
+                continue;
+            }
+            var lines = location.GetLineSpan();
+            refusals.Add(new Refusal(type.Name + "." + declared.Name, shared, lines.Path, location.SourceSpan, lines.Span));
+        }
+        return refusals.ToImmutable();
+    }
+
+    private sealed record Context(Compilation Compilation, INamedTypeSymbol? Copyable, INamedTypeSymbol? NonSerialized, INamedTypeSymbol? Collection);
 
     private static LevelModel? ReadLevel(INamedTypeSymbol level, Context context)
     {
@@ -71,6 +103,7 @@ internal static class FieldReader
         }
         var fields = ImmutableArray.CreateBuilder<FieldModel>();
         var collections = new SortedSet<string>(StringComparer.Ordinal);
+        var copiers = new SortedSet<string>(StringComparer.Ordinal);
         var index = 0;
         foreach (var member in level.GetMembers())
         {
@@ -107,6 +140,7 @@ internal static class FieldReader
             {
                 AddCollections(field.Type, context, collections);
             }
+            AddCopiers(field.Type, copiers);
             var copiesItself = field.Type.IsValueType && context.Copyable is not null
                 && field.Type.AllInterfaces.Contains(context.Copyable, SymbolEqualityComparer.Default);
             fields.Add(new FieldModel(
@@ -135,8 +169,107 @@ internal static class FieldReader
             nameable ? key : null,
             accessors,
             new EquatableArray<FieldModel>(fields.ToImmutable()),
-            new EquatableArray<string>(collections.ToImmutableArray()));
+            new EquatableArray<string>(collections.ToImmutableArray()),
+            new EquatableArray<string>(copiers.ToImmutableArray()));
     }
+
+    /// <summary>
+    /// The collection kinds that a copy gets a collection of its own of, each with the engine's
+    /// registration that builds its copy in: the one source of the kinds, which the refusal of
+    /// every other collection in a copied field below follows too.
+    /// </summary>
+    private static readonly (string Name, string Register)[] CopiedKinds =
+    [
+        ("List`1", "List"),
+        ("Dictionary`2", "Dictionary"),
+        ("HashSet`1", "Set"),
+        ("Stack`1", "Stack"),
+        ("Queue`1", "Queue"),
+    ];
+
+    /// <summary>The engine's registration for a collection kind that copies are given their own of, or null.</summary>
+    private static string? CopiedKind(INamedTypeSymbol type)
+    {
+        var definition = type.OriginalDefinition;
+        if (definition.ContainingNamespace?.ToDisplayString() != "System.Collections.Generic")
+        {
+            return null;
+        }
+        foreach (var (name, register) in CopiedKinds)
+        {
+            if (definition.MetadataName == name)
+            {
+                return register;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The registrations of the copies of the closed collection types a field's type names, the
+    /// ones inside it included, so that the copy of each is built in.
+    /// </summary>
+    private static void AddCopiers(ITypeSymbol type, SortedSet<string> into)
+    {
+        switch (type)
+        {
+            case IArrayTypeSymbol array:
+                AddCopiers(array.ElementType, into);
+                break;
+            case INamedTypeSymbol named when CopiedKind(named) is { } register:
+                if (named.TypeArguments.Any(ContainsTypeParameter))
+                {
+                    break;
+                }
+                into.Add(register + "<" + string.Join(", ", named.TypeArguments.Select(a => a.ToDisplayString(Format))) + ">");
+                foreach (var argument in named.TypeArguments)
+                {
+                    AddCopiers(argument, into);
+                }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The collection type in a copied field's type that a copy could only share with its
+    /// template, or null when there is none: one that is not a kind copies are given their own
+    /// of, an interface or base class that names no kind, inside another or an array too.
+    /// Strings and immutable collections are safe to share; a type that copies itself is asked.
+    /// </summary>
+    public static string? Unshareable(ITypeSymbol type, INamedTypeSymbol? copyable)
+    {
+        switch (type)
+        {
+            case IArrayTypeSymbol array:
+                return Unshareable(array.ElementType, copyable);
+            case INamedTypeSymbol named when CopiedKind(named) is not null:
+                return named.TypeArguments.Select(a => Unshareable(a, copyable)).FirstOrDefault(found => found is not null);
+            case { SpecialType: SpecialType.System_String or SpecialType.System_Object }:
+                return null;
+            case INamedTypeSymbol named:
+                if (copyable is not null && (SymbolEqualityComparer.Default.Equals(named, copyable) || named.AllInterfaces.Contains(copyable, SymbolEqualityComparer.Default)))
+                {
+                    return null;
+                }
+                if (named.ContainingNamespace?.ToDisplayString() == "System.Collections.Immutable")
+                {
+                    return null;
+                }
+                var enumerable = named.SpecialType == SpecialType.System_Collections_IEnumerable
+                    || named.AllInterfaces.Any(i => i.SpecialType == SpecialType.System_Collections_IEnumerable);
+                return enumerable ? named.ToDisplayString(SymbolDisplayFormat.CSharpShortErrorMessageFormat) : null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool ContainsTypeParameter(ITypeSymbol type) => type switch
+    {
+        ITypeParameterSymbol => true,
+        IArrayTypeSymbol array => ContainsTypeParameter(array.ElementType),
+        INamedTypeSymbol named => named.TypeArguments.Any(ContainsTypeParameter),
+        _ => false,
+    };
 
     /// <summary>
     /// The collections instantiation may make by reflection for a field of this type: one of the
@@ -151,13 +284,15 @@ internal static class FieldReader
             case IArrayTypeSymbol array:
                 AddCollections(array.ElementType, context, into);
                 break;
+            case INamedTypeSymbol named when CopiedKind(named) is not null:
+                foreach (var argument in named.TypeArguments)
+                {
+                    AddCollections(argument, context, into);
+                }
+                break;
             case INamedTypeSymbol { TypeKind: TypeKind.Class, IsAbstract: false } named
                 when context.Collection is not null && named.AllInterfaces.Contains(context.Collection, SymbolEqualityComparer.Default):
                 into.Add(named.ToDisplayString(Format));
-                if (SymbolEqualityComparer.Default.Equals(named.OriginalDefinition, context.List))
-                {
-                    AddCollections(named.TypeArguments[0], context, into);
-                }
                 break;
         }
     }

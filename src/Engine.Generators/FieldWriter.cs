@@ -42,6 +42,10 @@ internal static class FieldWriter
         text.AppendLine("    [global::System.Runtime.CompilerServices.ModuleInitializer]");
         text.AppendLine("    internal static void Register()");
         text.AppendLine("    {");
+        foreach (var copier in levels.SelectMany(l => l.Copiers).Distinct().OrderBy(c => c, StringComparer.Ordinal))
+        {
+            text.Append("        global::Engine.ComponentCollections.").Append(copier).AppendLine("();");
+        }
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];

@@ -66,8 +66,8 @@ public sealed class DeclaredComponentFields
     /// <summary>
     /// The value that a reference field of a reused copy goes back to, from a fresh instance's.
     /// The prototype's own objects cannot be handed out, so a field that owns a buffer or a
-    /// collection keeps it: an array as it is (the component sizes and fills it itself), a list or
-    /// dictionary emptied. A field that lost its own gets a new one: a copy of the fresh instance's
+    /// collection keeps it: an array as it is (the component sizes and fills it itself), a list,
+    /// dictionary, set, stack or queue refilled with what the fresh instance's holds. A field that lost its own gets a new one: a copy of the fresh instance's
     /// array, an empty collection of the fresh instance's type. A field the constructor leaves
     /// null goes back to null.
     /// </summary>
@@ -85,7 +85,14 @@ public sealed class DeclaredComponentFields
         }
         if (current is null)
         {
-            return prototypeValue is ICollection ? TemplateCopy.NewCollection(prototypeValue.GetType()) : null;
+            return CollectionCopier.For(prototypeValue.GetType()) is { } copier ? copier.NewLike(prototypeValue)
+                : prototypeValue is ICollection ? TemplateCopy.NewCollection(prototypeValue.GetType())
+                : null;
+        }
+        if (CollectionCopier.For(current.GetType()) is { } own && current.GetType() == prototypeValue.GetType())
+        {
+            own.Refill(TemplateCopy.Outside, prototypeValue, current);
+            return current;
         }
         Empty(prototypeValue, current);
         return current;
@@ -99,6 +106,11 @@ public sealed class DeclaredComponentFields
     {
         if (ReferenceEquals(prototypeValue, owned))
         {
+            return;
+        }
+        if (owned is not null && CollectionCopier.For(owned.GetType()) is { } copier)
+        {
+            copier.Empty(owned);
             return;
         }
         switch (owned)

@@ -20,6 +20,9 @@ public sealed class TemplateCopy
     {
     }
 
+    /// <summary>A map of no template: it copies collections and leaves every object as it is.</summary>
+    internal static TemplateCopy Outside { get; } = new();
+
     /// <summary>
     /// Set while a parked copy is being restored: an array of the same length it already owns is
     /// refilled rather than replaced (as its own lists always are), so that bringing a copy back
@@ -35,8 +38,10 @@ public sealed class TemplateCopy
         RefillsTargets = false;
     }
 
-    /// <summary>The copy of <paramref name="value"/> if it lies inside the template, else the value itself.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The build keeps the constructors of the list types that component fields declare; another list type's may be missing ahead of time, which NewCollection reports as such.")]
+    /// <summary>
+    /// The copy of <paramref name="value"/> if it lies inside the template, else the value itself;
+    /// a collection or an array is copied, its items remapped.
+    /// </summary>
     public object? Remap(object? value)
     {
         switch (value)
@@ -53,14 +58,10 @@ public sealed class TemplateCopy
                 var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 FillArray(array, copy);
                 return copy;
-            case IList list when IsList(value):
-                // A field's own list is refilled (RemapField), so this makes a list only for a field
-                // that has none of its own, or for a list inside an array or a list.
-                var listCopy = (IList)NewCollection(value.GetType(), list.Count);
-                FillList(list, listCopy);
-                return listCopy;
             default:
-                return value;
+                // A field's own collection is refilled (RemapField), so this makes one only for a
+                // field that has none of its own, or for a collection inside another or an array.
+                return CollectionCopier.For(value.GetType()) is { } copier ? copier.Copy(this, value) : value;
         }
     }
 
@@ -78,12 +79,11 @@ public sealed class TemplateCopy
                 case Array array when RefillsTargets && ((Array)current).Length == array.Length:
                     FillArray(array, (Array)current);
                     return current;
-                case IList list when IsList(value):
-                    // The copy's own list, made by its constructor or kept from its last use: refilled
-                    // rather than replaced, which needs no reflection to make a list of the type.
-                    var into = (IList)current;
-                    into.Clear();
-                    FillList(list, into);
+                case not (Array or GameObject or Component or Transform or ITemplateCopyable or string or Delegate)
+                    when CollectionCopier.For(value.GetType()) is { } copier:
+                    // The copy's own collection, made by its constructor or kept from its last use:
+                    // refilled rather than replaced.
+                    copier.Refill(this, value, current);
                     return current;
             }
         }
@@ -109,8 +109,6 @@ public sealed class TemplateCopy
         }
     }
 
-    private static bool IsList(object value) => value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
-
     private void FillArray(Array from, Array into)
     {
         if (from.GetType().GetElementType()!.IsValueType)
@@ -121,14 +119,6 @@ public sealed class TemplateCopy
         for (var i = 0; i < from.Length; i++)
         {
             into.SetValue(Remap(from.GetValue(i)), i);
-        }
-    }
-
-    private void FillList(IList from, IList into)
-    {
-        for (var i = 0; i < from.Count; i++)
-        {
-            into.Add(Remap(from[i]));
         }
     }
 }

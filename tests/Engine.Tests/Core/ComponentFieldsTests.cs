@@ -1,6 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Engine.Tests.Core;
@@ -47,32 +44,24 @@ public sealed class ComponentFieldsTests
 
     public readonly record struct Mark(int Value);
 
-    /// <summary>Collections that instantiation may have to make for a copy, beside some it never makes.</summary>
+    /// <summary>Collections that instantiation may have to make for a copy, nested ones among them.</summary>
     public sealed class MarkHolder : Component
     {
         public List<Mark>? marks;
         [NonSerialized] public Dictionary<int, Mark>? seen = [];
         public List<HashSet<Mark>>[]? rows;
-        public IList<Mark>? declaredAsInterface;
-        public readonly Queue<Mark> Owned = new();
+        public readonly Queue<Stack<Mark>> Owned = new();
     }
 
     [Fact]
-    public void TheBuildKeepsTheConstructorsOfTheCollectionsThatFieldsDeclare()
+    public void TheBuildRegistersTheCopyOfEveryCollectionThatFieldsName()
     {
-        var kept = typeof(ComponentFieldsTests).Assembly.GetTypes()
-            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.NonPublic))
-            .Where(m => m.IsDefined(typeof(ModuleInitializerAttribute)))
-            .SelectMany(m => m.GetCustomAttributes<DynamicDependencyAttribute>())
-            .Where(a => a.MemberTypes == DynamicallyAccessedMemberTypes.PublicConstructors)
-            .Select(a => a.Type!)
-            .Where(t => t.GenericTypeArguments.Contains(typeof(Mark)) || t.GenericTypeArguments.Any(a => a.GenericTypeArguments.Contains(typeof(Mark))))
-            .Distinct()
-            .OrderBy(t => t.ToString(), StringComparer.Ordinal);
+        // Registered as the test assembly loaded, before any MarkHolder exists: a build compiled
+        // ahead of time then has each copy's code, nested collections and readonly fields included.
+        Type[] named = [typeof(List<Mark>), typeof(Dictionary<int, Mark>), typeof(List<HashSet<Mark>>), typeof(HashSet<Mark>), typeof(Queue<Stack<Mark>>), typeof(Stack<Mark>)];
 
-        // A list inside an array or a list is made too; a HashSet is not copied as a list, an
-        // interface names no type to make, and a readonly field keeps what it holds.
-        Assert.Equal([typeof(Dictionary<int, Mark>), typeof(List<Mark>), typeof(List<HashSet<Mark>>)], kept);
+        Assert.All(named, type => Assert.True(CollectionCopier.IsRegistered(type), type.ToString()));
+        Assert.False(CollectionCopier.IsRegistered(typeof(Queue<Mark>)));
     }
 
     [Fact]

@@ -24,7 +24,8 @@ internal sealed class NativeAdScreen : AdScreen
 
     private AdArt _art = null!;
     private INativeEvents _events = null!;
-    private IReadOnlyList<string> _reasons = [];
+    // The caller's list, only read: never a template's, so never copied.
+    [NonSerialized] private IReadOnlyList<string> _reasons = [];
     private NativeView _view = null!;
     private DislikeDialog? _dialog;
     private bool _shown;
