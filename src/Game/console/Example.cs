@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using AdNetwork;
 using Engine;
 using Engine.UI;
@@ -14,6 +15,8 @@ namespace Game;
 /// </summary>
 public sealed class Example : Component
 {
+    private static readonly ConditionalWeakTable<GameEngine, object> Initialised = [];
+
     public const string SceneName = "Example";
     public const string ContentName = "Content";
     public const float MenuHeight = 600f;
@@ -40,29 +43,46 @@ public sealed class Example : Component
         AddItem("demo_native", "原生Draw广告", NativeDrawAdAction);
         AddItem("demo_setting", "参数配置", SdkParamsAction);
         parent.GameObject.GetRectTransform().SetSize(new Vector2(contentSize.X, MenuHeight));
-        try
-        {
-            var app = Util.GetAppInfo();
-            adInitialized(app);
-        }
-        catch (Exception ex)
-        {
-            Engine.Log.Info("adInitialized error: " + ex);
-        }
+        InitialiseFromConfiguration(Engine, testPlacementId);
         yield return null;
     }
 
+    /// <summary>
+    /// Step 4 of the start-up, which a page opened on its own takes too: the network initialised
+    /// from the configuration; a failure is logged, whatever it is.
+    /// </summary>
+    internal static void InitialiseFromConfiguration(GameEngine engine, string testPlacementId)
+    {
+        Initialised.AddOrUpdate(engine, new object());
+        try
+        {
+            var app = Util.GetAppInfo();
+            Initialise(app, testPlacementId);
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Info("adInitialized error: " + ex);
+        }
+    }
+
+    /// <summary>Whether the console has initialised the network of <paramref name="engine"/>, from the menu or a page.</summary>
+    internal static bool HasInitialised(GameEngine engine) => Initialised.TryGetValue(engine, out _);
+
     public GameObject AddItem(string iconName, string title, Action call) => ConsoleList.AddIconRow(item!, parent!, iconName, title, call);
 
-    public void adInitialized(AppInfo app)
+    public void adInitialized(AppInfo app) => Initialise(app, testPlacementId);
+
+    public void setupForeignParams(AppInfo app) => SetupForeignParams(app, testPlacementId);
+
+    private static void Initialise(AppInfo app, string testPlacementId)
     {
         Advertisement.SetDebugEnable(true);
-        setupForeignParams(app);
+        SetupForeignParams(app, testPlacementId);
         Advertisement.init(app.appId ?? "");
         Advertisement.RequestPermissionIfNecessary();
     }
 
-    public void setupForeignParams(AppInfo app) => ForeignParams.Apply(
+    private static void SetupForeignParams(AppInfo app, string testPlacementId) => ForeignParams.Apply(
         app,
         afterCustomGroup: () => Advertisement.InitCustomGroupForPlacementId(new Dictionary<string, object> { ["qa"] = "test" }, testPlacementId));
 

@@ -38,9 +38,11 @@ public sealed class ParmsSceneScript : Component
                 appInfo = appRes.data;
             }
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             Engine.Log.Info(ReadFailure);
+            // The line above names no cause; a tester who edited the file needs the parser's.
+            Engine.Log.Error("The app configuration cannot be read: " + ex.Message);
         }
         parent = GameObject.Find("Content")!.Transform;
         contentSize = parent.GameObject.GetRectTransform().Size;

@@ -17,12 +17,12 @@ public static class BuildScenes
         .Add(new SdkScene(settings))
         .Add(new ExampleScene(settings))
         .Add(new LoadingScene())
-        .Add(new RewardAdScene())
-        .Add(new ParmsScene())
-        .Add(new IntersititalScene())
+        .Add(new RewardAdScene(settings))
+        .Add(new ParmsScene(settings))
+        .Add(new IntersititalScene(settings))
         .Add(new BannerAdScene(settings))
-        .Add(new NativeScene())
-        .Add(new NativeDrawScene())
+        .Add(new NativeScene(settings))
+        .Add(new NativeDrawScene(settings))
         .Add(new NetworkScene(settings))
         .Add(new DemoScene());
 }

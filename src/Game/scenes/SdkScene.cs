@@ -1,5 +1,4 @@
 using System.Numerics;
-using AdNetwork;
 using Engine;
 using Engine.UI;
 using GamePlatform;
@@ -9,7 +8,7 @@ namespace Game.Scenes;
 /// <summary>
 /// The SDK scene, named after the package identifier and loaded on top of the start scene once:
 /// the SDK host with its ad service, the service's ad controllers and the platform component, all
-/// on one object that lives for the rest of the run. Building it sets up the ad network and the platform with the installation's settings.
+/// on one object that lives for the rest of the run. Building it sets up the ad network (unless the console did) and the platform with the installation's settings.
 /// </summary>
 public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 {
@@ -20,8 +19,8 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
     public void Build(Scene scene)
     {
         var engine = GameEngine.Current;
-        AdNetworkSetup.Install(engine, settings.AdNetwork);
-        AppConfiguration.Use(engine, settings.Console.AppConfigurationFile);
+        // The console, opened first, may have set the network up already.
+        GameAdNetwork.EnsureInstalled(engine, settings);
         PlatformSetup.Install(engine, settings.SandboxForRun);
         var host = new GameObject(HostName);
         // The ad service starts before the host, which is added after it, so that it has found its

@@ -20,10 +20,11 @@ internal static class AdTestSceneFrame
 
     public static readonly string[] Headings = ["时间", "广告位", "回调", "错误码", "延迟"];
 
-    public static TScript Build<TScript, TAd>(string title)
+    public static TScript Build<TScript, TAd>(string title, GameSettings settings)
         where TScript : AdTestScript<TAd>, new()
         where TAd : class, IDisposable
     {
+        ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
         var page = ConsolePage.Build(title);
         var holder = ConsoleRows.Holder(page.Canvas);
         var script = new GameObject(typeof(TScript).Name).AddComponent<TScript>();

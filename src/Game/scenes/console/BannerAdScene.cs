@@ -12,7 +12,7 @@ public sealed class BannerAdScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(Title);
+        var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(Title, settings);
         script.itemTitleInput = ConsoleRows.TitledInputRow(script.item!.Transform.Parent!);
         script.bannerTestUserId = settings.Console.BannerTestUserId;
     }

@@ -1,27 +1,31 @@
-using System.Runtime.CompilerServices;
-using AdNetwork;
 using Engine;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The console's way in and out without the start scene: the ad network and the tester's app
-/// configuration set up once per engine when the SDK scene has not done it, and the way back to
-/// the game.
+/// The console's ways in and out, so that every way in sets a page up alike: the ad network with
+/// the tester's app configuration set up once per engine (unless the SDK scene has done it), the
+/// HTTP helper's time-out, and, for a page opened on its own (with <c>--scene</c>), the network
+/// initialised as the menu initialises it. The way back to the game goes through the start scene
+/// when the SDK scene has not run yet.
 /// </summary>
 internal static class ConsoleNetwork
 {
-    private static readonly ConditionalWeakTable<GameEngine, object> Installed = [];
-
+    /// <summary>What the menu's scene needs before its own start-up initialises the network.</summary>
     public static void EnsureInstalled(GameEngine engine, GameSettings settings)
     {
-        if (Sdk.instance.Exists() || Installed.TryGetValue(engine, out _))
+        GameAdNetwork.EnsureInstalled(engine, settings);
+        NetworkManager.TimeoutSeconds = settings.Console.HttpTimeoutSeconds;
+    }
+
+    /// <summary>What a page other than the menu needs: the set-up, and the menu's initialisation unless the menu has run.</summary>
+    public static void EnsureStarted(GameEngine engine, GameSettings settings)
+    {
+        EnsureInstalled(engine, settings);
+        if (!Example.HasInitialised(engine))
         {
-            return;
+            Example.InitialiseFromConfiguration(engine, settings.Console.TestPlacementId);
         }
-        Installed.Add(engine, new object());
-        AdNetworkSetup.Install(engine, settings.AdNetwork);
-        AppConfiguration.Use(engine, settings.Console.AppConfigurationFile);
     }
 
     /// <summary>The home scene when the game's SDK scene has run, else the start scene, which runs it.</summary>

@@ -23,7 +23,6 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
         var menu = new GameObject("Example").AddComponent<Example>();
         menu.item = ConsoleRows.IconRow(holder);
         menu.testPlacementId = settings.Console.TestPlacementId;
-        NetworkManager.TimeoutSeconds = settings.Console.HttpTimeoutSeconds;
         // Other console pages get their buttons here, beside this one.
         ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 160f, ConsoleNetwork.BackToGame);
         menu.GameObject.AddComponent<LeaveOnEscape>().leave = ConsoleNetwork.BackToGame;

@@ -4,11 +4,11 @@ using Engine;
 namespace Game.Scenes;
 
 /// <summary>"IntersititalScene": the test frame with the rows of IntersititialAdScript.</summary>
-public sealed class IntersititalScene : ISceneBuilder
+public sealed class IntersititalScene(GameSettings settings) : ISceneBuilder
 {
     public const string Title = "插屏广告 IntersititalScene";
 
     public string Name => IntersititialAdScript.SceneName;
 
-    public void Build(Scene scene) => AdTestSceneFrame.Build<IntersititialAdScript, IntersititialAd>(Title);
+    public void Build(Scene scene) => AdTestSceneFrame.Build<IntersititialAdScript, IntersititialAd>(Title, settings);
 }

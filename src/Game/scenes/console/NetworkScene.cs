@@ -39,7 +39,7 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
     public void Build(Scene scene)
     {
         // Opened alone (with --scene), the page is the first to use the network.
-        ConsoleNetwork.EnsureInstalled(GameEngine.Current, settings);
+        ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
         var canvas = UiFactory.Canvas("Network Canvas", SortOrder).Transform;
         // Takes the pointer everywhere, so that nothing on the page beneath is pressed through this one.
         UiFactory.Panel(canvas, "Background", ConsoleStyle.Background).RaycastTarget = true;

@@ -6,7 +6,7 @@ namespace Game.Scenes;
 /// "ParmsScene": the parameters page. Its rows are all one height and lie edge to edge, as the
 /// page sizes its list to that height times the number of rows.
 /// </summary>
-public sealed class ParmsScene : ISceneBuilder
+public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
 {
     public const string Title = "参数配置 ParmsScene";
 
@@ -14,6 +14,7 @@ public sealed class ParmsScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
         var page = ConsolePage.Build(Title, fitContentHeight: false, spacing: 0f);
         var holder = ConsoleRows.Holder(page.Canvas);
         var script = new GameObject(nameof(ParmsSceneScript)).AddComponent<ParmsSceneScript>();

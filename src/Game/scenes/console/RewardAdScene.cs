@@ -4,11 +4,11 @@ using Engine;
 namespace Game.Scenes;
 
 /// <summary>"RewardAdScene": the test frame with the rewarded video rows.</summary>
-public sealed class RewardAdScene : ISceneBuilder
+public sealed class RewardAdScene(GameSettings settings) : ISceneBuilder
 {
     public const string Title = "激励视频广告 RewardAdScene";
 
     public string Name => RewardVideoAdScript.SceneName;
 
-    public void Build(Scene scene) => AdTestSceneFrame.Build<RewardVideoAdScript, RewardVideoAd>(Title);
+    public void Build(Scene scene) => AdTestSceneFrame.Build<RewardVideoAdScript, RewardVideoAd>(Title, settings);
 }
