@@ -10,7 +10,9 @@ namespace Game;
 /// row, then the log area, all under the scroll view's content. It keeps one ad object per
 /// placement in <see cref="dict"/>, disposes them all on exit and returns to the menu. Callbacks
 /// are reported through <see cref="Report"/>: an engine log line with the ad log tag, a piece
-/// appended to the log area, and a row in the visit's <see cref="Timeline"/>.
+/// appended to the log area, a row in the visit's <see cref="Timeline"/> and the placement's live
+/// state in <see cref="Slots"/>, which the first row of each placement shows beside a button that
+/// copies its placement ID.
 /// </summary>
 public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposable
 {
@@ -25,10 +27,40 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     public LogText? mLogText;
     public Dictionary<string, TAd>? dict = [];
 
+    /// <summary>Put on the first row of each placement: its live state and a button that copies its ID (made by the scene builder).</summary>
+    public GameObject? slotBadge;
+
     /// <summary>The SDK callbacks of this visit, for the timeline beside the log area.</summary>
     public AdTimeline? Timeline { get; private set; }
 
+    /// <summary>The live state of this visit's placements.</summary>
+    public SlotStates Slots { get; } = new();
+
+    [NonSerialized]
+    private long _refreshedSecond = long.MinValue;
+
     protected override void Awake() => Timeline = new AdTimeline(Engine, GameObject.Scene.Name);
+
+    /// <summary>The ad object's record of its current fill, for the load ID of each fill this page hears of.</summary>
+    protected abstract AdInfo? InfoOf(TAd ad);
+
+    /// <summary>A load of the placement is asked for: the timeline starts its clock, the state says loading.</summary>
+    protected void Loading(string placementId)
+    {
+        Timeline?.Loading(placementId);
+        Slots.Loading(placementId);
+    }
+
+    protected override void Update()
+    {
+        // The countdowns change once a second, and so does what the cache says.
+        var second = (long)Math.Floor(Engine.Time.UnscaledTime);
+        if (second != _refreshedSecond)
+        {
+            _refreshedSecond = second;
+            Slots.Refresh(AdNetworkSetup.CachedAds(Engine));
+        }
+    }
 
     protected override void OnEnable() => Engine.Log.Info("logText " + mLogText);
 
@@ -72,7 +104,15 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     }
 
     public GameObject AddItem(string iconName, string title, string placementId, Action<string> call)
-        => ConsoleList.AddIconRow(item!, parent!, iconName, title, () => call(placementId));
+    {
+        var row = ConsoleList.AddIconRow(item!, parent!, iconName, title, () => call(placementId));
+        if (slotBadge is not null && !Slots.Knows(placementId))
+        {
+            _ = Slots[placementId];
+            ConsoleList.AddSlotBadge(row, slotBadge, () => Slots[placementId], placementId);
+        }
+        return row;
+    }
 
     public GameObject AddItemBtn(string title, Action call) => ConsoleList.AddButtonRow(itemBtn!, parent!, title, call);
 
@@ -135,6 +175,8 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
         Engine.Log.Info(AdLog.Tag + logLine);
         Append(piece);
         Timeline?.Record(placementId, callback, error?.Code, answers);
+        var loadId = dict is not null && dict.TryGetValue(placementId, out var ad) ? InfoOf(ad)?.loadId : null;
+        Slots.Heard(placementId, callback, error, loadId);
     }
 
     /// <summary>

@@ -39,6 +39,8 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
         base.Start();
     }
 
+    protected override AdInfo? InfoOf(BannerAd ad) => ad.adInfo;
+
     protected override void AddSlotRows(AppInfo app)
     {
         foreach (var slot in SlotsOf(app, Banner, bidType: 0))
@@ -94,7 +96,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
             dict.Add(id, ad);
         }
         ad.adInteractionListener = new BannerAdListener(this);
-        Timeline?.Loading(id);
+        Loading(id);
         if (ad_width >= 1)
         {
             ad.LoadAd(ad_width, ad_height);

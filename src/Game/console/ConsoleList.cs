@@ -43,6 +43,31 @@ public static class ConsoleList
         return row;
     }
 
+    /// <summary>
+    /// Puts a copy of <paramref name="badge"/> at the right end of <paramref name="row"/>, narrowing
+    /// the row's button to make room: its state label follows <paramref name="status"/> and its copy
+    /// button copies <paramref name="placementId"/>.
+    /// </summary>
+    public static GameObject AddSlotBadge(GameObject row, GameObject badge, Func<SlotStatus?> status, string placementId)
+    {
+        var copy = EngineObject.Instantiate(badge, row.Transform);
+        // Found by its own name on the row, as the row's other children are.
+        copy.Name = badge.Name;
+        var width = copy.GetRectTransform().Size.X;
+        var button = Child<Button>(row, ButtonPath).GetRectTransform();
+        button.SizeDelta -= new System.Numerics.Vector2(width, 0f);
+        button.AnchoredPosition -= new System.Numerics.Vector2(width / 2f, 0f);
+        if (copy.GetComponentInChildren<SlotStateLabel>() is { } label)
+        {
+            label.source = status;
+        }
+        if (copy.GetComponentInChildren<CopyButton>() is { } copier)
+        {
+            copier.source = () => placementId;
+        }
+        return copy;
+    }
+
     /// <summary>The component of the child at <paramref name="path"/>; a template without it is a fault of the page.</summary>
     public static T Child<T>(GameObject row, string path) where T : Component
         => row.Transform.Find(path)?.GameObject.GetComponent<T>()

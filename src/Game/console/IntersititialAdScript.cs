@@ -17,6 +17,8 @@ public sealed class IntersititialAdScript : AdTestScript<IntersititialAd>
     {
     }
 
+    protected override AdInfo? InfoOf(IntersititialAd ad) => ad.adInfo;
+
     protected override void AddSlotRows(AppInfo app)
     {
         foreach (var slot in SlotsOf(app, Interstitial, bidType: 0))
@@ -38,7 +40,7 @@ public sealed class IntersititialAdScript : AdTestScript<IntersititialAd>
             dict.Add(id, ad);
         }
         ad.adInteractionListener = new IntersititialAdListener(this);
-        Timeline?.Loading(id);
+        Loading(id);
         ad.LoadAd();
         // Unlike the rewarded scene, the reset comes after the load call.
         SetLog("LoadAd");

@@ -19,6 +19,8 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
     }
 
     /// <summary>The size a load asks for, from the screen's size in pixels.</summary>
+    protected override AdInfo? InfoOf(NativeAdManager ad) => ad.adInfo;
+
     protected abstract (int Width, int Height) LoadSize();
 
     /// <summary>The layout of a custom-view show.</summary>
@@ -38,7 +40,7 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
             dict.Add(id, ad);
         }
         var (width, height) = LoadSize();
-        Timeline?.Loading(id);
+        Loading(id);
         ad.LoadAd(width, height);
         SetLog("LoadAd");
     }

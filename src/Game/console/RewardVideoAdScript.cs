@@ -13,6 +13,8 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
 
     private const int RewardedVideo = 1;
 
+    protected override AdInfo? InfoOf(RewardVideoAd ad) => ad.adInfo;
+
     protected override void AddSlotRows(AppInfo app)
     {
         foreach (var slot in SlotsOf(app, RewardedVideo, bidType: 0))
@@ -42,7 +44,7 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
         }
         SetLog("LoadAd");
         ad.adInteractionListener = new RewardVideoAdListener(this);
-        Timeline?.Loading(id);
+        Loading(id);
         ad.LoadAd();
     }
 

@@ -31,6 +31,7 @@ internal static class AdTestSceneFrame
         script.item = ConsoleRows.IconRow(holder);
         script.itemBtn = ConsoleRows.ButtonRow(holder);
         script.itemLog = ConsoleRows.LogRow(holder);
+        script.slotBadge = ConsoleRows.SlotBadge(holder);
         script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
 
         page.List.GameObject.AddComponent<FollowTheEnd>();

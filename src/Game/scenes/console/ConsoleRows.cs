@@ -42,6 +42,44 @@ internal static class ConsoleRows
         return row.GameObject.AsTemplate();
     }
 
+    public const string SlotBadgeName = "Slot";
+    public const string SlotStateName = "State";
+    public const string CopyButtonName = "Copy";
+    public const string CopyIdLabel = "复制 ID";
+    public const float SlotBadgeWidth = 470f;
+
+    /// <summary>
+    /// What the first row of each placement carries at its right end: the placement's live state
+    /// and a button that copies its ID.
+    /// </summary>
+    public static GameObject SlotBadge(Transform holder)
+    {
+        var badge = UiFactory.Rect(holder, SlotBadgeName);
+        badge.Place(Anchors.Right, new Vector2(-12f, 0f), new Vector2(SlotBadgeWidth, ConsoleStyle.RowHeight - 20f), Anchors.Right);
+        var state = UiFactory.Text(badge.Transform, "", SlotStateName, ConsoleStyle.FontSize - 6f, TextAlignment.MiddleLeft, ConsoleStyle.Text);
+        state.Wrap = true;
+        state.RaycastTarget = false;
+        state.Stretched(14f, 0f, 150f, 0f);
+        var label = state.GameObject.AddComponent<SlotStateLabel>();
+        label.text = state;
+        label.colors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
+        CopyButton(badge.Transform, CopyIdLabel, CopyButtonName).At(Anchors.Right, Vector2.Zero, new Vector2(140f, 46f));
+        return badge.GameObject.AsTemplate();
+    }
+
+    /// <summary>A small button that copies what its <see cref="Game.CopyButton.source"/> gives and says so.</summary>
+    public static Button CopyButton(Transform parent, string label, string name)
+    {
+        var button = UiFactory.Button(parent, label, name: name);
+        button.GetComponent<Image>()!.Color = ConsoleStyle.Secondary;
+        var text = SceneParts.Label(button);
+        text.FontSize = ConsoleStyle.FontSize - 6f;
+        text.Wrap = false;
+        var copier = button.GameObject.AddComponent<Game.CopyButton>();
+        copier.label = text;
+        return button;
+    }
+
     public static GameObject LogRow(Transform holder)
     {
         var row = UiFactory.Rect(holder, "ItemLog");

@@ -15,6 +15,10 @@ internal static class ConsoleStyle
     public static readonly Color Muted = Color.FromHex("#9AA6BF");
     public static readonly Color LogText = Color.FromHex("#C9F2D0");
     public static readonly Color LogBackground = Color.FromHex("#0A0F18");
+    public static readonly Color Secondary = Color.FromHex("#34415F");
+    public static readonly Color Good = Color.FromHex("#6FD68A");
+    public static readonly Color Pending = Color.FromHex("#F2D46B");
+    public static readonly Color Bad = Color.FromHex("#F07A7A");
 
     public const float BarHeight = 64f;
     public const float RowHeight = 76f;

@@ -1,0 +1,94 @@
+using AdNetwork;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game.Tests.Console;
+
+/// <summary>The live state on each placement's first row, and the button beside it that copies the placement's ID.</summary>
+public sealed class SlotStateTests
+{
+    private const string Plain = "7423018856120002";
+
+    private static (RewardVideoAdScript Script, Func<string> State) Open(ConsoleRun console)
+    {
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var row = console.RowButton("Load Ad: " + Plain).Transform.Parent!;
+        var text = row.Find(ConsoleRows.SlotBadgeName + "/" + ConsoleRows.SlotStateName)!.GameObject.GetComponent<Text>()!;
+        return (console.Script<RewardVideoAdScript>(), () => text.Value);
+    }
+
+    [Fact]
+    public void TheRowFollowsALoadToReadyWithItsCountdownThenTheShowToItsClose()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(network: ConsoleSettingsFor.Filling with { ExpirySeconds = 30 }));
+        var (script, state) = Open(console);
+        Assert.Equal("未加载 not loaded", state());
+        // Only the first row of a placement carries its state.
+        Assert.Null(console.RowButton("Play Ad: " + Plain).Transform.Parent!.Find(ConsoleRows.SlotBadgeName));
+
+        console.Click("Load Ad: " + Plain);
+        Assert.Equal("加载中 loading…", state());
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        console.Step(61);
+        Assert.Matches(@"^就绪 ready · (29|30) s 后过期 to expiry$", state());
+        console.Step(60 * 10);
+        Assert.Matches(@"^就绪 ready · (19|20) s ", state());
+
+        console.Click("Play Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
+        console.Step();
+        Assert.Equal("展示中 showing", state());
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdReward"), 900);
+        console.Run.Tap(Key.Escape);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdClose"));
+        console.Step(61);
+        Assert.Equal("未加载 not loaded", state());
+    }
+
+    [Fact]
+    public void AFillThatExpiresSaysSoAtOnceAndItsRefusedShowKeepsSaying()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(network: ConsoleSettingsFor.Filling with { ExpirySeconds = 3 }));
+        var (script, state) = Open(console);
+        console.Click("Load Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        console.RunUntil(() => state() == "已过期 expired", 60 * 5);
+
+        console.Click("Play Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdError"));
+        console.Step(121);
+        Assert.Equal("已过期 expired", state());
+    }
+
+    [Fact]
+    public void AFailureShowsItsCodeAndMessage()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(network: ConsoleSettingsFor.Filling with
+        {
+            PlacementFaults = new Dictionary<string, FaultRule> { [Plain] = new FaultRule(AdFault.NoFill) },
+        }));
+        var (script, state) = Open(console);
+        console.Click("Load Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdError"));
+        console.Step(61);
+        var error = script.Slots[Plain].LastError!;
+        Assert.Equal((SlotState.Failed, ErrorCodes.NoFill), (script.Slots[Plain].State, error.Code));
+        Assert.Equal("失败 failed · " + ErrorCodes.NoFill + " " + error.Message, state());
+        Assert.False(string.IsNullOrWhiteSpace(error.Message));
+    }
+
+    [Fact]
+    public void TheCopyButtonPutsThePlacementOnTheClipboardAndSaysSoForAMoment()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With());
+        Open(console);
+        var copy = console.RowButton("Load Ad: " + Plain).Transform.Parent!.Find(ConsoleRows.SlotBadgeName + "/" + ConsoleRows.CopyButtonName)!;
+        var label = copy.Find("Text")!.GameObject.GetComponent<Text>()!;
+        console.Click(copy.GameObject.GetComponent<Button>()!);
+        Assert.Equal(Plain, console.Engine.Input.Clipboard.GetText());
+        Assert.Equal(CopyButton.CopiedLabel, label.Value);
+        console.Step((int)(CopyButton.SaySeconds * 60) + 2);
+        Assert.Equal(ConsoleRows.CopyIdLabel, label.Value);
+    }
+}
