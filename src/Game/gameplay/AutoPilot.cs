@@ -9,8 +9,8 @@ namespace Game;
 /// <summary>
 /// A bot that plays the game through the same controls as a person (<c>--autoplay</c>): it presses
 /// the home scene's start button, dismisses the start panel, steers the joystick under the nearest
-/// enemy while holding fire, and on the restart page asks for the rewarded restart, then goes home
-/// if no ad comes. While a full-screen ad is up it touches nothing of the game and closes the ad a
+/// enemy while holding fire, and on the restart page asks for the rewarded restart once the button
+/// no longer says that a video is loading, or goes home if none comes. While a full-screen ad is up it touches nothing of the game and closes the ad a
 /// moment after the ad offers its close mark (a rewarded video offers it only once it has played, so
 /// the reward is earned). When the game is paused (the window lost its focus) it presses 继续 on
 /// the pause panel. It pauses before each button press as a player would, and lives for the
@@ -24,7 +24,7 @@ public sealed class AutoPilot : Component
     /// <summary>How long the bot looks at a full-screen ad's last screen before it closes the ad.</summary>
     public float adCloseDelay = 1.5f;
 
-    /// <summary>How long it waits on the restart page for the rewarded restart before it goes home.</summary>
+    /// <summary>How long it waits on the restart page for a video (or, once asked, for the rewarded restart) before it goes home.</summary>
     public float restartPatience = 2.5f;
 
     /// <summary>The depth the ship keeps, near the player's edge of the field.</summary>
@@ -37,6 +37,7 @@ public sealed class AutoPilot : Component
     private GameObject? _pausePanel;
     private Button? _resume;
     private Button? _restart;
+    private RewardLoadingHint? _restartHint;
     private Button? _home;
     private JoystickController1? _joystick;
     private AttackScript? _attack;
@@ -70,6 +71,7 @@ public sealed class AutoPilot : Component
             _panelStart = Widget<Button>(hud, GameScene.StartPanelButtonPath);
             _restartPage = hud?.Transform.Find(GameScene.RestartPagePath)?.GameObject;
             _restart = Widget<Button>(hud, GameScene.RestartButtonPath);
+            _restartHint = _restart?.GetComponent<RewardLoadingHint>();
             _home = Widget<Button>(hud, GameScene.HomeButtonPath);
             _pausePanel = hud?.Transform.Find(GameScene.PausePanelPath)?.GameObject;
             _resume = Widget<Button>(hud, GameScene.ResumeButtonPath);
@@ -164,7 +166,7 @@ public sealed class AutoPilot : Component
     {
         _attack?.Release();
         _waited += deltaTime;
-        if (!_restartAsked && _waited >= buttonDelay)
+        if (!_restartAsked && _waited >= buttonDelay && _restartHint is not { IsLoading: true })
         {
             _restartAsked = true;
             _restart?.OnClick.Invoke();

@@ -7,8 +7,10 @@ namespace Game;
 /// <summary>
 /// Keeps the best score of a single game in the preferences. The score runs on from game to game,
 /// so a game's own score is what it added: the score now less the score when its scene opened. It
-/// is recorded when the ship is lost (and the restart page then shows it beside the best), and when
-/// a game is left unfinished, by the pause panel or by quitting.
+/// is recorded when the ship is lost, and the restart page then shows it beside the best; a shot
+/// still in flight may score after that, so while the page is open its line follows the score and
+/// the best is kept from the last figure. A game left unfinished, by the pause panel or by
+/// quitting, is recorded as it is left.
 /// </summary>
 public sealed class BestScore : Component
 {
@@ -20,7 +22,9 @@ public sealed class BestScore : Component
     public Text? text;
 
     private int _startScore;
-    private bool _recorded;
+    private bool _lost;
+    private int _bestBefore;
+    private int _shownScore = -1;
 
     /// <summary>How many of a game's possible lines are made when its scene opens.</summary>
     public const int LinesAhead = 128;
@@ -48,18 +52,27 @@ public sealed class BestScore : Component
 
     protected override void Update()
     {
-        if (_recorded || player.Exists())
+        if (!_lost)
+        {
+            if (player.Exists())
+            {
+                return;
+            }
+            _lost = true;
+            _bestBefore = Read(Engine.Prefs);
+        }
+        var score = GameScore;
+        if (score == _shownScore)
         {
             return;
         }
-        var previous = Read(Engine.Prefs);
+        _shownScore = score;
         Record();
         if (text is not null)
         {
-            var score = GameScore;
-            text.Value = linesAhead is { } made && made.Best == previous && score >= 0 && score < LinesAhead
+            text.Value = linesAhead is { } made && made.Best == _bestBefore && score >= 0 && score < LinesAhead
                 ? made.Lines[score]
-                : Line(score, Read(Engine.Prefs), score > previous);
+                : Line(score, Math.Max(score, _bestBefore), score > _bestBefore);
         }
     }
 
@@ -69,11 +82,6 @@ public sealed class BestScore : Component
 
     private void Record()
     {
-        if (_recorded)
-        {
-            return;
-        }
-        _recorded = true;
         if (GameScore > Read(Engine.Prefs))
         {
             Engine.Prefs.SetInt(PrefKey, GameScore);

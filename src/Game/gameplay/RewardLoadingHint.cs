@@ -5,8 +5,10 @@ namespace Game;
 
 /// <summary>
 /// On the restart button: while no rewarded video is ready, the button is dimmed and a line under
-/// it says that one is loading, its dots running. The button still works as before then (a press
-/// logs that no ad is ready and asks for one).
+/// it says that one is loading, its dots running. So that it is true, the page asks the ad service
+/// for a video as it opens when none is ready: the service does not load again by itself after a
+/// video has been shown. The button still works as before meanwhile (a press logs that no ad is
+/// ready and asks for one; the network joins it to the load under way).
 /// </summary>
 public sealed class RewardLoadingHint : Component
 {
@@ -24,12 +26,19 @@ public sealed class RewardLoadingHint : Component
     private int _frame = -1;
     private bool? _shownLoading;
 
+    /// <summary>Whether the button says that a video is loading.</summary>
+    public bool IsLoading => _shownLoading ?? true;
+
     protected override void Awake() => _readyColor = face!.Color;
 
     protected override void OnEnable()
     {
         _shownLoading = null;
         _seconds = 0f;
+        if (Sdk.instance.Exists() && Sdk.instance.adsSdk is { } ads && !ads.IsRewardAdLoaded())
+        {
+            ads.LoadRewardAd();
+        }
     }
 
     protected override void Update()

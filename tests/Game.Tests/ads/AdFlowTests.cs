@@ -165,6 +165,30 @@ public sealed class AdFlowTests : IDisposable
     }
 
     [Fact]
+    public void AfterAWatchedVideoTheNextRestartPageLoadsOneItselfSoItsLoadingHintComesTrue()
+    {
+        using var run = NewRun();
+        ReachTheRestartPage(run);
+        var game = run.Active;
+        run.Click(run.HudWidget<Button>(GameScene.RestartButtonPath));
+        Tap(run, "RewardedVideoAd/Close");
+        run.RunUntil(() => run.Active != game && run.Active.Name == GameScene.SceneName);
+        run.Step();
+        run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
+        Assert.False(Sdk.instance!.adsSdk!.IsRewardAdLoaded());
+
+        EngineObject.Destroy(run.Player);
+        run.RunUntil(() => run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
+        var hint = run.HudWidget<RewardLoadingHint>(GameScene.RestartButtonPath);
+        Assert.True(hint.IsLoading);
+
+        // No press: the page's own request brings the video.
+        run.RunUntil(() => !hint.IsLoading, maxFrames: 120);
+        Assert.True(Sdk.instance.adsSdk.IsRewardAdReady());
+        Assert.DoesNotContain(CanvasUIControl.AdNotReady, run.Lines);
+    }
+
+    [Fact]
     public void ASkippedRewardedVideoLeavesTheRestartPageOpen()
     {
         using var run = NewRun();

@@ -17,8 +17,31 @@ public sealed class AutoPilotTests
         run.RunUntil(() => gamesStarted >= 2, maxFrames: 60 * 60 * 5);
 
         Assert.True(CanvasUIControl.scoreCount > 0, "The bot never hit anything.");
-        Assert.Contains(CanvasUIControl.AdNotReady, run.Lines);
+        // Like a player, it never presses the restart button while it says a video is loading.
+        Assert.DoesNotContain(CanvasUIControl.AdNotReady, run.Lines);
         Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnTheRestartPageTheBotWaitsWhileAVideoIsLoadingThenRestartsWithItOrGoesHome(bool videoComes)
+    {
+        using var run = new GameRun(seed: 11, GameRun.Settings with { Autoplay = true });
+        run.Engine.Scenes.LoadImmediately(0);
+        run.RunUntil(() => run.Active.Name == HomeScene.SceneName, maxFrames: 60 * 30);
+        var ads = run.InstallRecordingAds();
+        run.RunUntil(() => run.Active.Name == GameScene.SceneName && CanvasUIControl.BG_HaveBOOL, maxFrames: 60 * 30);
+        EngineObject.Destroy(run.Player);
+        run.RunUntil(() => run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
+        ads.Calls.Clear();
+
+        run.Step(90);
+        Assert.DoesNotContain("IsRewardAdReady", ads.Calls);
+
+        ads.RewardReady = videoComes;
+        run.RunUntil(() => videoComes ? ads.Calls.Contains("ShowRewardAd(Restart)") : run.Active.Name == HomeScene.SceneName, maxFrames: 60 * 3);
+        Assert.DoesNotContain(CanvasUIControl.AdNotReady, run.Lines);
     }
 
     [Fact]

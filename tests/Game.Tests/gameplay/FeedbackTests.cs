@@ -151,6 +151,36 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void AShotStillInFlightAsTheShipIsLostScoresOnThePageAsOnTheHudAndTheBestKeepsIt()
+    {
+        _run.BootIntoGame();
+        LoseTheShipAfterScoring(0);
+        Assert.Equal(BestScore.Line(0, 0, isRecord: false), RestartLine.Value);
+
+        var spark = new GameObject("Spark").AsTemplate();
+        Body("Late Shot", Tags.Player, new System.Numerics.Vector3(0f, 0f, -30f), 300f).AddComponent<TtrigerControl>().effect = spark;
+        Body("Target", Tags.Enemy, System.Numerics.Vector3.Zero, 0f);
+        _run.Step(12);
+
+        Assert.Equal("得分: 1", _run.HudWidget<Text>(GameHud.ScoreName).Value);
+        Assert.Equal(BestScore.Line(1, 1, isRecord: true), RestartLine.Value);
+        Assert.Equal(1, BestScore.Read(_run.Engine.Prefs));
+
+        _run.Click(_run.HudWidget<Button>(GameScene.HomeButtonPath));
+        _run.RunUntil(() => _run.Active.Name == HomeScene.SceneName);
+        Assert.Equal(HomeBadges.BestPrefix + "1", _run.HomeWidget<Text>(HomeBadges.BestScoreName).Value);
+    }
+
+    private static GameObject Body(string name, string tag, System.Numerics.Vector3 position, float speed)
+    {
+        var body = new GameObject(name) { Tag = tag };
+        body.Transform.Position = position;
+        body.AddComponent<Rigidbody>().Velocity = new System.Numerics.Vector3(0f, 0f, speed);
+        body.AddComponent<SphereCollider>().Radius = 5f;
+        return body;
+    }
+
+    [Fact]
     public void TheSignedInPlayersNameShowsOnTheHomeSceneAfterALogin()
     {
         _run.Dispose();

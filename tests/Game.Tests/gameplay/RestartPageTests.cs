@@ -27,9 +27,12 @@ public sealed class RestartPageTests : IDisposable
         _run.Step();
     }
 
-    [Fact]
-    public void ThePageOpensTheFrameAfterTheShipIsGoneWithOneBannerRequest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePageOpensTheFrameAfterTheShipIsGoneWithOneBannerRequestAndAsksForAVideoIfNoneIsReady(bool ready)
     {
+        _ads.RewardReady = ready;
         Assert.False(Page.ActiveSelf);
         EngineObject.Destroy(_run.Player);
         _run.Step();
@@ -39,7 +42,7 @@ public sealed class RestartPageTests : IDisposable
         Assert.True(Page.ActiveSelf);
 
         _run.Step(120);
-        Assert.Equal(["ShowBannerAd()"], _ads.Calls);
+        Assert.Equal(ready ? ["ShowBannerAd()"] : ["LoadRewardAd", "ShowBannerAd()"], _ads.Calls);
     }
 
     [Theory]
