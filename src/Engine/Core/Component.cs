@@ -106,9 +106,7 @@ public abstract class Component : EngineObject
     /// <summary>Makes a parked component new again, for a recycled copy or a revived added component.</summary>
     internal void ReviveForReuse(bool enabled)
     {
-        IsDestroyed = false;
-        IsDestroyPending = false;
-        Generation++;
+        Revive();
         State = ComponentState.New;
         _enabled = enabled;
     }

@@ -12,9 +12,8 @@ namespace Engine;
 /// TakeFromQueue  Queued                                   Started (Start) or, passed over, Unstarted
 ///                QueuedAsleep                             Asleep
 /// </code>
-/// Destruction is the object's own (<see cref="EngineObject.IsDestroyPending"/>,
-/// <see cref="EngineObject.IsDestroyed"/>), as scene objects share it; a recycled copy starts
-/// again at <see cref="New"/>.
+/// Destruction is the object's own <see cref="Lifetime"/>, as scene objects share it; a recycled
+/// copy starts again at <see cref="New"/>.
 /// </summary>
 internal enum ComponentState : byte
 {

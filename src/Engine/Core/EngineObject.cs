@@ -12,13 +12,35 @@ public abstract class EngineObject
     public abstract string Name { get; set; }
 
     /// <summary>True once the end-of-frame commit has removed this object.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Lifetime == Lifetime.Destroyed;
 
     /// <summary>True once <see cref="Destroy(EngineObject?)"/> was called, even before the commit.</summary>
-    public bool IsDestroyPending { get; internal set; }
+    public bool IsDestroyPending => Lifetime != Lifetime.Alive;
+
+    /// <summary>Where the object is in its life; it moves only through the methods below.</summary>
+    internal Lifetime Lifetime { get; private set; }
 
     /// <summary>Counts how often a recycled copy came back, so that a delayed destroy meant for an earlier life is dropped.</summary>
-    internal int Generation { get; set; }
+    internal int Generation { get; private set; }
+
+    /// <summary>Alive to pending: a destroy was asked for, the commit at the frame's end is to come.</summary>
+    internal void MarkDestroyPending()
+    {
+        if (Lifetime == Lifetime.Alive)
+        {
+            Lifetime = Lifetime.DestroyPending;
+        }
+    }
+
+    /// <summary>To destroyed: removed by the commit, or parked by its template's pool.</summary>
+    internal void MarkDestroyed() => Lifetime = Lifetime.Destroyed;
+
+    /// <summary>Destroyed (parked) back to alive, as a recycled copy's next life.</summary>
+    internal void Revive()
+    {
+        Lifetime = Lifetime.Alive;
+        Generation++;
+    }
 
     /// <summary>Queues the object for removal at the end of the current frame.</summary>
     public static void Destroy(EngineObject? target) => Destroy(target, 0f);
@@ -50,6 +72,17 @@ public abstract class EngineObject
         => Templates.Instantiate(template, position, rotation, parent);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+}
+
+/// <summary>
+/// An engine object's life: alive, then pending once a destroy is asked for, then destroyed at
+/// the end-of-frame commit. A template's pool parks a copy as destroyed and revives it as alive.
+/// </summary>
+internal enum Lifetime : byte
+{
+    Alive,
+    DestroyPending,
+    Destroyed,
 }
 
 public static class EngineObjectExtensions

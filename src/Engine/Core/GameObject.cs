@@ -206,9 +206,7 @@ public sealed class GameObject : EngineObject
     /// <summary>A parked copy coming back as the copy of <paramref name="source"/>: alive again, named, tagged and placed as a fresh copy would be.</summary>
     internal void ReviveAs(GameObject source)
     {
-        IsDestroyed = false;
-        IsDestroyPending = false;
-        Generation++;
+        Revive();
         _name = source.Name;
         Tag = source.Tag;
         _activeSelf = source.ActiveSelf;

@@ -18,7 +18,7 @@ internal sealed partial class Lifecycle
             _delayedDestroys.Add((target, at, target.Generation));
             return;
         }
-        target.IsDestroyPending = true;
+        target.MarkDestroyPending();
         _destroyQueue.Add(new(target));
     }
 
@@ -88,8 +88,7 @@ internal sealed partial class Lifecycle
         }
         foreach (var gameObject in _destroyScratch)
         {
-            gameObject.IsDestroyed = true;
-            gameObject.IsDestroyPending = true;
+            gameObject.MarkDestroyed();
             // A template's parked copies go with it.
             gameObject.Pool?.Drop();
         }
@@ -140,8 +139,7 @@ internal sealed partial class Lifecycle
         {
             return;
         }
-        component.IsDestroyed = true;
-        component.IsDestroyPending = true;
+        component.MarkDestroyed();
         _engine.Routines.StopAll(component);
         NoteDeadInFrameLists(component);
     }

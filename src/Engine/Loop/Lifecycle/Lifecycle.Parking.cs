@@ -38,11 +38,9 @@ internal sealed partial class Lifecycle
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            components[i].IsDestroyed = true;
-            components[i].IsDestroyPending = true;
+            components[i].MarkDestroyed();
         }
-        gameObject.IsDestroyed = true;
-        gameObject.IsDestroyPending = true;
+        gameObject.MarkDestroyed();
         var transform = gameObject.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {

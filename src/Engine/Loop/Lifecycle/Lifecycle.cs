@@ -12,8 +12,10 @@ namespace Engine;
 /// <item><c>Lifecycle.Quit.cs</c>: OnApplicationQuit.</item>
 /// </list>
 /// All adds reach the frame lists through the start queue, and all removals happen in
-/// <see cref="CommitDestroyed"/>, so the lists never change while they are being walked. A
-/// component's state moves only as <see cref="ComponentStates"/> writes it.
+/// <see cref="CommitDestroyed"/>, so the lists never change while they are being walked. The
+/// lifecycle moves a component's hook state only through <see cref="ComponentStates"/> (a recycled
+/// copy's component goes back to New as it is revived, in <see cref="Component.ReviveForReuse"/>),
+/// and an object's life only through <see cref="EngineObject"/>'s marks (<see cref="Lifetime"/>).
 /// </summary>
 internal sealed partial class Lifecycle
 {
