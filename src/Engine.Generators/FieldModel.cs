@@ -6,19 +6,6 @@ using System.Linq;
 
 namespace Engine.Generators;
 
-/// <summary>What instantiation does with a field: the same three kinds the engine sorts fields into.</summary>
-internal enum FieldKind
-{
-    /// <summary>Handed from the template to its copies.</summary>
-    Copied,
-
-    /// <summary>Marked <c>[NonSerialized]</c>: keeps what the constructor gives it.</summary>
-    Unserialized,
-
-    /// <summary>A readonly reference: the object stays, only what it holds is emptied on reuse.</summary>
-    Owned,
-}
-
 /// <summary>One instance field that a component type declares, as the writer needs it.</summary>
 /// <param name="Name">The field's metadata name (a property's backing field included).</param>
 /// <param name="Type">The field's type, closed over the level's type arguments, as C# names it.</param>

@@ -73,8 +73,8 @@ internal static class FieldReader
         var refusals = ImmutableArray.CreateBuilder<Refusal>();
         foreach (var member in type.GetMembers())
         {
-            if (member is not IFieldSymbol { IsStatic: false, IsConst: false, IsReadOnly: false } field
-                || field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, nonSerialized))
+            if (member is not IFieldSymbol { IsStatic: false, IsConst: false } field
+                || FieldSorting.Sort(field.IsReadOnly, field.Type.IsValueType, field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, nonSerialized))) != FieldKind.Copied
                 || Unshareable(field.Type, copyable) is not { } shared)
             {
                 continue;
@@ -116,21 +116,13 @@ internal static class FieldReader
             {
                 return null;
             }
-            FieldKind kind;
-            if (field.IsReadOnly)
+            var kind = FieldSorting.Sort(
+                field.IsReadOnly,
+                field.Type.IsValueType,
+                field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, context.NonSerialized)));
+            if (kind == FieldKind.Left)
             {
-                // It holds what the constructor gave it; only what that object holds can have changed.
-                if (field.Type.IsValueType)
-                {
-                    continue;
-                }
-                kind = FieldKind.Owned;
-            }
-            else
-            {
-                kind = field.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, context.NonSerialized))
-                    ? FieldKind.Unserialized
-                    : FieldKind.Copied;
+                continue;
             }
             if (!IsNameable(field.Type, context.Compilation))
             {

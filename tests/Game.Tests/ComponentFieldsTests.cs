@@ -32,10 +32,10 @@ public sealed class ComponentFieldsTests
                         faults.Add($"{level} (a base of {type.Name}) has no generated fields");
                         continue;
                     }
-                    var (copied, unserialized, owned) = Reflected(level);
-                    Compare(faults, level, "copied", copied, declared.Copied);
-                    Compare(faults, level, "unserialized", unserialized, declared.Unserialized);
-                    Compare(faults, level, "owned", owned, declared.Owned);
+                    var reflected = DeclaredComponentFields.Reflect(level);
+                    Compare(faults, level, "copied", reflected.Copied, declared.Copied);
+                    Compare(faults, level, "unserialized", reflected.Unserialized, declared.Unserialized);
+                    Compare(faults, level, "owned", reflected.Owned, declared.Owned);
                 }
             }
         }
@@ -43,23 +43,11 @@ public sealed class ComponentFieldsTests
         Assert.True(checkedTypes > 80, $"only {checkedTypes} component types found");
     }
 
-    // What instantiation does with each declared field: a readonly reference is owned, a readonly
-    // value is left alone, [NonSerialized] keeps the constructor's value, the rest is copied.
-    private static (string[] Copied, string[] Unserialized, string[] Owned) Reflected(Type level)
-    {
-        var fields = level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-        string[] Names(Func<FieldInfo, bool> kind) => [.. fields.Where(kind).Select(f => f.Name)];
-        return (
-            Names(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute))),
-            Names(f => !f.IsInitOnly && f.IsDefined(typeof(NonSerializedAttribute))),
-            Names(f => f.IsInitOnly && !f.FieldType.IsValueType));
-    }
-
-    private static void Compare(List<string> faults, Type level, string kind, string[] expected, IReadOnlyList<string> generated)
+    private static void Compare(List<string> faults, Type level, string kind, IReadOnlyList<string> expected, IReadOnlyList<string> generated)
     {
         var missing = expected.Except(generated).ToList();
         var extra = generated.Except(expected).ToList();
-        if (missing.Count > 0 || extra.Count > 0 || expected.Length != generated.Count)
+        if (missing.Count > 0 || extra.Count > 0 || expected.Count != generated.Count)
         {
             faults.Add($"{level} {kind}: missing [{string.Join(", ", missing)}], extra [{string.Join(", ", extra)}]");
         }

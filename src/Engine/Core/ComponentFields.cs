@@ -90,6 +90,18 @@ internal sealed class ComponentFields
         }
     }
 
+    /// <summary>
+    /// The fields <paramref name="level"/> declares itself, as reflection sorts them, for
+    /// checking what the build wrote against.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component's annotation keeps the fields of every component class.")]
+    public static DeclaredComponentFields ReflectDeclared(Type level)
+    {
+        var fields = level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        string[] Names(FieldKind kind) => [.. fields.Where(f => Reflected.Sort(f) == kind).Select(f => f.Name)];
+        return new DeclaredComponentFields(Names(FieldKind.Copied), Names(FieldKind.Unserialized), Names(FieldKind.Owned), null, null, null);
+    }
+
     private static T[] Steps<T>(List<DeclaredComponentFields> levels, Func<DeclaredComponentFields, T?> step) where T : Delegate
         => [.. levels.Select(step).OfType<T>()];
 
@@ -103,19 +115,18 @@ internal sealed class ComponentFields
             {
                 foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (field.IsInitOnly)
+                    switch (Sort(field))
                     {
-                        // It holds what the constructor gave it; only what that object holds can have changed.
-                        if (!field.FieldType.IsValueType)
-                        {
-                            Owned.Add(field);
-                        }
-                        continue;
+                        case FieldKind.Copied: Copied.Add(field); break;
+                        case FieldKind.Unserialized: Unserialized.Add(field); break;
+                        case FieldKind.Owned: Owned.Add(field); break;
                     }
-                    (field.IsDefined(typeof(NonSerializedAttribute)) ? Unserialized : Copied).Add(field);
                 }
             }
         }
+
+        public static FieldKind Sort(FieldInfo field)
+            => FieldSorting.Sort(field.IsInitOnly, field.FieldType.IsValueType, field.IsDefined(typeof(NonSerializedAttribute)));
 
         public List<FieldInfo> Copied { get; } = [];
 

@@ -9,8 +9,9 @@ namespace Engine;
 /// The instance fields that one component type declares itself, sorted as instantiation treats
 /// them, with the steps that copy and reset them. The build writes one of these for each
 /// component class of every assembly that references the engine's generator, and registers it
-/// as the assembly loads; instantiation chains them along a type's bases. Only generated code
-/// calls the members of this class.
+/// as the assembly loads; instantiation chains them along a type's bases. Generated code calls
+/// its public members; the engine's reflected fallback for types without generated code calls
+/// <see cref="Fresh"/> and <see cref="Empty"/> too, so both ways reset fields alike.
 /// </summary>
 [EditorBrowsable(EditorBrowsableState.Never)]
 public sealed class DeclaredComponentFields
@@ -59,6 +60,12 @@ public sealed class DeclaredComponentFields
     /// registers when it loads, which an instance of the type has made happen.
     /// </summary>
     public static DeclaredComponentFields? Of(Type type) => Registered.GetValueOrDefault(type);
+
+    /// <summary>
+    /// The fields <paramref name="type"/> declares itself, sorted by reflection through the same
+    /// rule the build follows, with no steps: what <see cref="Of"/> must match.
+    /// </summary>
+    public static DeclaredComponentFields Reflect([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) => ComponentFields.ReflectDeclared(type);
 
     /// <summary>The value for a field of a copy that holds <paramref name="current"/>, from the template's.</summary>
     public static object? Remap(TemplateCopy map, object? value, object? current) => map.RemapField(value, current);
