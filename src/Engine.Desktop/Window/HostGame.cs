@@ -35,6 +35,9 @@ internal sealed class HostGame : XnaGame
 {
     public const string Title = "ArcadeShooter";
 
+    /// <summary>What the player is shown when F9 has saved a screenshot, before the file's name.</summary>
+    public const string ScreenshotSavedNotice = "截图已保存 · Screenshot saved: ";
+
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
     private readonly Task<FontLibrary> _opening;
@@ -144,7 +147,18 @@ internal sealed class HostGame : XnaGame
             _toggleFullscreen = false;
             _window.Toggle();
         }
+        var (fullscreen, size) = _engine.Window.TakeRequests();
+        if (size is { } wanted)
+        {
+            _window.Resize(wanted.Width, wanted.Height);
+        }
+        if (fullscreen is { } full && full != _window.Fullscreen)
+        {
+            _window.Toggle();
+        }
         _window.Update();
+        _engine.Window.HasWindow = true;
+        _engine.Window.Fullscreen = _window.Fullscreen;
         var parameters = GraphicsDevice.PresentationParameters;
         _engine.Screen.Width = parameters.BackBufferWidth;
         _engine.Screen.Height = parameters.BackBufferHeight;
@@ -314,7 +328,10 @@ internal sealed class HostGame : XnaGame
         }
         var folder = Path.Combine(Path.GetFullPath(dataFolder), "screenshots");
         var name = $"{Title}-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
-        Screenshot.Save(GraphicsDevice, DrawFrame, Path.Combine(folder, name), _engine.Log);
+        if (Screenshot.Save(GraphicsDevice, DrawFrame, Path.Combine(folder, name), _engine.Log))
+        {
+            _engine.Notices.Post(ScreenshotSavedNotice + name);
+        }
     }
 
     /// <summary>The frame just stepped was the last one: the game quit or the requested frames have run.</summary>

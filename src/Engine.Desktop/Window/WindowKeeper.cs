@@ -45,6 +45,16 @@ internal sealed class WindowKeeper(GraphicsDeviceManager graphics, XnaWindow win
 
     public void Toggle() => Apply(!Placement.Fullscreen);
 
+    /// <summary>A window of this size, out of fullscreen, kept within the smallest size and the display.</summary>
+    public void Resize(int width, int height)
+    {
+        var (_, _, displayWidth, displayHeight) = Display();
+        width = Math.Clamp(width, WindowPlacement.MinWidth, Math.Max(WindowPlacement.MinWidth, displayWidth));
+        height = Math.Clamp(height, WindowPlacement.MinHeight, Math.Max(WindowPlacement.MinHeight, displayHeight));
+        Placement = Placement with { Width = width, Height = height };
+        Apply(false);
+    }
+
     /// <summary>Every update: follows the window's own size and place.</summary>
     public void Update()
     {

@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
 {
     public const string MutedMessage = "No audio device: sounds are muted.";
 
+    /// <summary>What the player is shown, once, when there is no audio device.</summary>
+    public const string MutedNotice = "没有音频设备，游戏静音 · No audio device: the game is silent";
+
     // Engines whose missing device has been reported; weak, so that an engine is not kept alive.
     private static readonly ConditionalWeakTable<GameEngine, string> ReportedMuted = new();
 
@@ -40,6 +43,9 @@ public sealed class AudioSource : Component
 
     /// <summary>True while a looping voice of this source plays.</summary>
     public bool IsPlaying => _loop is not null;
+
+    /// <summary>Played at the mixer's <see cref="AudioMixer.MusicVolume"/> rather than its effects volume.</summary>
+    public bool Music { get; set; }
 
     /// <summary>Playback speed; 1 as recorded, 2 an octave up.</summary>
     public float Pitch { get; set; } = 1f;
@@ -95,14 +101,14 @@ public sealed class AudioSource : Component
     {
         if (_loop is { } voice)
         {
-            voice.Volume = _volume * Engine.Audio.Gain;
+            voice.Volume = _volume * Engine.Audio.GainFor(Music);
         }
     }
 
     private void Emit(AudioClip clip, float volume)
     {
         var engine = Engine;
-        var gain = engine.Audio.Gain;
+        var gain = engine.Audio.GainFor(Music);
         if (engine.AudioOutput is not { } output)
         {
             ReportMuted(engine, null);
@@ -123,7 +129,7 @@ public sealed class AudioSource : Component
             ReportMuted(engine, null);
             return;
         }
-        _loop = output.PlayLoop(clip, _volume * engine.Audio.Gain, Pitch);
+        _loop = output.PlayLoop(clip, _volume * engine.Audio.GainFor(Music), Pitch);
         if (_loop is not null)
         {
             engine.Audio.AddLoop(this);
@@ -131,7 +137,8 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>
-    /// Says once per engine that there is no audio device, with the reason when the host knows it.
+    /// Says once per engine that there is no audio device, in the log with the reason when the host
+    /// knows it, and on the player's screen.
     /// The host calls this when it finds no device, so that the first sound does not say it again.
     /// </summary>
     public static void ReportMuted(GameEngine engine, string? reason)
@@ -139,6 +146,7 @@ public sealed class AudioSource : Component
         if (ReportedMuted.TryAdd(engine, MutedMessage))
         {
             engine.Log.Warning(reason is null ? MutedMessage : $"{MutedMessage} ({reason})");
+            engine.Notices.Post(MutedNotice);
         }
     }
 }

@@ -37,6 +37,43 @@ public enum Key
     M,
     Minus,
     Plus,
+
+    // Added later, so after the first ones: the keys a player may bind to a game's actions.
+    B,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    T,
+    U,
+    Y,
+    Z,
+    D0,
+    D1,
+    D2,
+    D3,
+    D4,
+    D5,
+    D6,
+    D7,
+    D8,
+    D9,
+    Comma,
+    Period,
+    Slash,
+    Semicolon,
+    Insert,
+    PageUp,
+    PageDown,
 }
 
 /// <summary>Text the host's clipboard holds; tests give their own.</summary>
@@ -64,6 +101,10 @@ public sealed class MemoryClipboard : IClipboard
 /// A key or pad button that one reader has acted on can be marked used: from then until it is
 /// released, it reads as up for everyone, so that a Space that pressed a menu button does not also
 /// fire the gun behind the menu.
+///
+/// The pad's B is its back button: a press of it also reads as a press of Escape, the keyboard's
+/// back key, so that every screen that goes back on Escape goes back on B too
+/// (<see cref="EscapeFromPad"/> tells the two apart where they differ).
 /// </summary>
 public sealed class InputState
 {
@@ -81,6 +122,7 @@ public sealed class InputState
     private GamepadButtons _padReleased;
     private GamepadButtons _padUsed;
     private bool _stickUsed;
+    private bool _escapeFromPad;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -105,6 +147,23 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _pressed.Contains(key) && !_used.Contains(key);
 
     public bool GetKeyUp(Key key) => _released.Contains(key);
+
+    /// <summary>The first key pressed this frame and not used, in the order of <see cref="Key"/>, or <see cref="Key.None"/>; not the pad's B read as Escape.</summary>
+    public Key FirstKeyDown()
+    {
+        var first = Key.None;
+        foreach (var key in _pressed)
+        {
+            if (!_used.Contains(key) && (key != Key.Escape || !_escapeFromPad) && (first == Key.None || key < first))
+            {
+                first = key;
+            }
+        }
+        return first;
+    }
+
+    /// <summary>True when this frame's press of Escape is the pad's B alone, not the key.</summary>
+    public bool EscapeFromPad => _escapeFromPad && _pressed.Contains(Key.Escape);
 
     /// <summary>Whether the key is down, used or not.</summary>
     internal bool IsKeyHeld(Key key) => _held.Contains(key);
@@ -148,15 +207,30 @@ public sealed class InputState
         WindowFocused = focused;
     }
 
+    /// <summary>
+    /// The pad's A and B trade places, for players used to pads whose right face button confirms:
+    /// everything that reads A (menus, fire) then reads the button that reports B, and the other way round.
+    /// </summary>
+    public bool SwapFaceButtons { get; set; }
+
     /// <summary>The host (or a test) reports the game pad for the coming frame; a pad that is gone reports <see cref="GamepadState.None"/>.</summary>
     public void SetGamepad(in GamepadState state)
     {
         var now = state.Connected ? state : GamepadState.None;
+        // One of the two held swaps over; both held, or neither, reads the same either way.
+        if (SwapFaceButtons && (now.Buttons & (GamepadButtons.A | GamepadButtons.B)) is GamepadButtons.A or GamepadButtons.B)
+        {
+            now = now with { Buttons = now.Buttons ^ (GamepadButtons.A | GamepadButtons.B) };
+        }
         _padPressed |= now.Buttons & ~_pad.Buttons;
         _padReleased |= _pad.Buttons & ~now.Buttons;
         _padUsed &= now.Buttons;
         _stickUsed &= now.LeftStick.Length() >= StickRest;
         _pad = now;
+        if ((_padPressed & GamepadButtons.B) != 0 && !_held.Contains(Key.Escape) && _pressed.Add(Key.Escape))
+        {
+            _escapeFromPad = true;
+        }
     }
 
     /// <summary>
@@ -164,7 +238,14 @@ public sealed class InputState
     /// the frame does not see it (an ad screen's Escape must not also pause the game beneath); true
     /// if there was one. The key stays held.
     /// </summary>
-    public bool ConsumeKeyDown(Key key) => _pressed.Remove(key);
+    public bool ConsumeKeyDown(Key key)
+    {
+        if (key == Key.Escape && _escapeFromPad)
+        {
+            UseButton(GamepadButtons.B);
+        }
+        return _pressed.Remove(key);
+    }
 
     /// <summary>
     /// Ctrl is down, or was let go in this frame: a chord whose keys all arrive between two frames
@@ -197,6 +278,7 @@ public sealed class InputState
         if (down && _held.Add(key))
         {
             _pressed.Add(key);
+            _escapeFromPad &= key != Key.Escape;
         }
         else if (!down && _held.Remove(key))
         {
@@ -218,6 +300,7 @@ public sealed class InputState
         ScrollDelta = 0;
         _padPressed = GamepadButtons.None;
         _padReleased = GamepadButtons.None;
+        _escapeFromPad = false;
         FocusLostThisFrame = false;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;

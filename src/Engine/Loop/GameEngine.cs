@@ -123,6 +123,12 @@ public sealed class GameEngine : IDisposable
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>Fullscreen and the window's size, as the game asks for them and the host reports them.</summary>
+    public WindowControl Window { get; } = new();
+
+    /// <summary>Sentences for the player's screen from the host and the engine (a screenshot saved, no audio device).</summary>
+    public PlayerNotices Notices { get; } = new();
+
     public JavaBridge Java { get; } = new();
 
     public MainThreadQueue MainThread { get; }

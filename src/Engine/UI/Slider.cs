@@ -5,13 +5,16 @@ namespace Engine.UI;
 /// <summary>
 /// A horizontal bar with a value from 0 to 1. Pressing or dragging on it sets the value from the
 /// pointer's position across its rectangle; the fill and handle follow the value through their
-/// anchors.
+/// anchors. Selected by the keyboard or the pad, left and right move the value a <see cref="Step"/>.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 {
     private float _value;
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
+
+    /// <summary>How far one press of left or right moves the value.</summary>
+    public float Step { get; set; } = 0.1f;
 
     /// <summary>Its right edge is put at the value.</summary>
     public RectTransform? FillRect { get; set; }

@@ -10,8 +10,9 @@ namespace Engine.UI;
 /// its centre is the widget or a child of it), so widgets hidden behind a panel or an SDK screen
 /// are skipped. When there is no selection and a screen with widgets is up, the first widget to
 /// have been enabled is selected. While anything is selected, the keys and buttons that move and
-/// press are used up, so that they do not also steer or fire behind the menu. Alt+Enter is left to
-/// the host, which switches fullscreen with it.
+/// press are used up, so that they do not also steer or fire behind the menu. Left and right on a
+/// selected slider move its value a <see cref="Slider.Step"/> instead of the selection. Alt+Enter
+/// is left to the host, which switches fullscreen with it.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -96,7 +97,11 @@ internal sealed class UiNavigator
         }
         else if (MoveDirection(input, stick) is { } direction)
         {
-            if (Nearest(direction) is { } next)
+            if (direction.Y == 0f && _selected is Slider slider)
+            {
+                slider.Value += direction.X * slider.Step;
+            }
+            else if (Nearest(direction) is { } next)
             {
                 Select(next);
             }

@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// The game's volume and mute, on the SDK host for the whole run: set at start from the settings
-/// or from what the player chose last time, then M mutes and unmutes, and minus and plus turn the
+/// or from what the player chose last time (with the music's and the effects' volumes of the
+/// options screen), then M mutes and unmutes, and minus and plus turn the
 /// volume down and up a tenth at a time, each remembered in the preferences at once and said for a
 /// moment on screen. Keys typed into a text field are left to the field.
 /// </summary>
@@ -13,6 +14,8 @@ public sealed class GameSounds : Component
 {
     public const string VolumeKey = "Sound.Volume";
     public const string MutedKey = "Sound.Muted";
+    public const string MusicVolumeKey = "Sound.MusicVolume";
+    public const string EffectsVolumeKey = "Sound.EffectsVolume";
     public const float Step = 0.1f;
 
     // The clips, by file name under sounds/.
@@ -40,6 +43,8 @@ public sealed class GameSounds : Component
         var audio = Engine.Audio;
         audio.Volume = settings.Volume ?? (prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey) : SoundSettings.DefaultVolume);
         audio.Muted = settings.Muted ?? prefs.GetInt(MutedKey) != 0;
+        audio.MusicVolume = prefs.GetFloat(MusicVolumeKey, 1f);
+        audio.EffectsVolume = prefs.GetFloat(EffectsVolumeKey, 1f);
     }
 
     protected override void Update()

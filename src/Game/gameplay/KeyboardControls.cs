@@ -4,9 +4,10 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The desktop's keys for the touch controls: the arrow keys or WASD push the joystick to its rim
-/// in their direction, and Space holds the fire button. They go through the same components as a
-/// finger, so the ship behaves the same whichever drives it.
+/// The desktop's keys for the touch controls: the arrow keys or the steering keys the player chose
+/// (WASD at first, see <see cref="KeyBindings"/>) push the joystick to its rim in their direction,
+/// and the fire key (Space at first) holds the fire button. They go through the same components as
+/// a finger, so the ship behaves the same whichever drives it.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
@@ -15,12 +16,14 @@ public sealed class KeyboardControls : Component
 
     private bool _steering;
     private Vector2 _pushed;
+    private Key _fireKey;
 
     protected override void Update()
     {
         var input = Engine.Input;
-        var x = Axis(input, Key.Right, Key.D) - Axis(input, Key.Left, Key.A);
-        var y = Axis(input, Key.Up, Key.W) - Axis(input, Key.Down, Key.S);
+        var keys = KeyBindings.For(Engine);
+        var x = Axis(keys, input, GameAction.Right) - Axis(keys, input, GameAction.Left);
+        var y = Axis(keys, input, GameAction.Up) - Axis(keys, input, GameAction.Down);
         if (x != 0f || y != 0f)
         {
             var push = Vector2.Normalize(new Vector2(x, y));
@@ -37,12 +40,15 @@ public sealed class KeyboardControls : Component
             _steering = false;
         }
 
-        if (input.GetKeyDown(Key.Space))
+        var fire = keys[GameAction.Fire];
+        if (input.GetKeyDown(fire))
         {
+            _fireKey = fire;
             attack!.Press();
         }
-        else if (input.GetKeyUp(Key.Space))
+        else if (_fireKey != Key.None && input.GetKeyUp(_fireKey))
         {
+            _fireKey = Key.None;
             attack!.Release();
         }
     }
@@ -55,11 +61,12 @@ public sealed class KeyboardControls : Component
             joystick.Release();
         }
         _steering = false;
+        _fireKey = Key.None;
         if (attack.Exists())
         {
             attack.Release();
         }
     }
 
-    private static float Axis(InputState input, Key arrow, Key letter) => input.GetKey(arrow) || input.GetKey(letter) ? 1f : 0f;
+    private static float Axis(KeyBindings keys, InputState input, GameAction action) => keys.Held(input, action) ? 1f : 0f;
 }

@@ -3,9 +3,10 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The desktop's way back out of a game. During play, Escape or the pad's Start opens the pause
-/// panel and stops the game's time, and so does the window going into the background; Escape,
-/// Start or the pad's B closes it again. On the start panel Escape goes back to the home scene, and
+/// The desktop's way back out of a game. During play, Escape, the pause key the player chose (P at
+/// first), the pad's Start or the HUD's pause button opens the pause panel and stops the game's
+/// time, and so does the window going into the background; Escape, the pause key, Start or the
+/// pad's B closes it again. The options screen opened from the panel answers its own keys. On the start panel Escape goes back to the home scene, and
 /// on the restart page it does what the page's home button does. While an SDK screen or an ad is up
 /// over the game, it takes the keys and nothing here answers them.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class PauseMenu : Component
     public GameObject? panel;
     public GameObject? startPanel;
     public CanvasUIControl? hud;
+    public OptionsMenu? options;
 
     /// <summary>The player's controls, stopped (and so let go) while the game is paused.</summary>
     public Component? keyboardControls;
@@ -26,12 +28,12 @@ public sealed class PauseMenu : Component
     protected override void Update()
     {
         var input = Engine.Input;
-        if (Engine.Ui.OverlayBlocks)
+        if (Engine.Ui.OverlayBlocks || (options.Exists() && options.IsOpen))
         {
             return;
         }
         var escape = input.GetKeyDown(Key.Escape);
-        var start = input.GetButtonDown(GamepadButtons.Start);
+        var start = input.GetButtonDown(GamepadButtons.Start) || input.GetKeyDown(KeyBindings.For(Engine)[GameAction.Pause]);
         if (hud!.reStart_Page!.ActiveSelf)
         {
             if (escape)
@@ -48,12 +50,13 @@ public sealed class PauseMenu : Component
         }
         else if (IsPaused)
         {
-            if (escape || start || input.GetButtonDown(GamepadButtons.B))
+            if (escape || start)
             {
                 Resume();
             }
         }
-        else if ((escape || start || input.FocusLostThisFrame) && hud.playerIsActive.Exists())
+        // The pad's B goes back on the menus; in play it does not stop the game.
+        else if (((escape && !input.EscapeFromPad) || start || input.FocusLostThisFrame) && hud.playerIsActive.Exists())
         {
             Pause();
         }

@@ -6,8 +6,9 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene's canvas: the score at the top left, the joystick at the bottom left, the fire
-/// button at the bottom right, the start panel over everything until it is dismissed, and the
-/// restart page (hidden until the player's ship is lost) with its two buttons.
+/// button at the bottom right, a pause button at the top right, the start panel over everything
+/// until it is dismissed, and the restart page (hidden until the player's ship is lost) with its
+/// two buttons.
 /// </summary>
 internal static class GameHud
 {
@@ -23,9 +24,11 @@ internal static class GameHud
     public const string RestartButtonName = "Restart Button";
     public const string HomeButtonName = "Home Button";
     public const string BestScoreName = "Best Score";
+    public const string PauseButtonName = "Pause Button";
+    public const string PauseLabel = "‖ 暂停";
 
     public const string StartTitle = "准备出击";
-    public const string StartHint = "拖动左下摇杆或按方向键 / WASD 移动，按住右下开火键或空格射击";
+    public const string StartHint = ControlsHint.DefaultKeysText;
     public const string StartLabel = "开始";
     public const string GameOverTitle = "游戏结束";
     public const string RestartLabel = "看广告 重新开始";
@@ -61,9 +64,16 @@ internal static class GameHud
 
         var best = canvas.GameObject.AddComponent<BestScore>();
         var widgets = new Widgets(control, joystick, fire, best);
+        // Under the panels, which cover it while they are up.
+        var pauseButton = UiFactory.Button(root, PauseLabel, name: PauseButtonName)
+            .At(Anchors.TopRight, new Vector2(-24f, -16f), new Vector2(150f, 50f));
+        SceneParts.Label(pauseButton).FontSize = 24f;
+        // A mouse or a finger's: the keys in play steer and fire, and Escape pauses.
+        pauseButton.Navigable = false;
         var startPanel = StartPanel(root);
         control.reStart_Page = RestartPage(root, control, best);
-        PausePanel.Build(root, startPanel, widgets, keys, pad);
+        var pause = PausePanel.Build(root, startPanel, widgets, keys, pad);
+        pauseButton.OnClick.AddListener(pause.Pause);
 
         // Built last so that it is drawn over the panels: the score stays readable on the restart page.
         var score = UiFactory.Text(root, CanvasUIControl.ScorePrefix + "0", ScoreName, 34f, TextAlignment.MiddleLeft, ScoreColor)
@@ -111,8 +121,9 @@ internal static class GameHud
         var panel = UiFactory.Panel(root, StartPanelName, Dim);
         UiFactory.Text(panel.Transform, StartTitle, "Title", 56f, TextAlignment.MiddleCenter, Color.White)
             .At(Anchors.Center, new Vector2(0f, 120f), new Vector2(900f, 80f)).Wrap = false;
-        UiFactory.Text(panel.Transform, StartHint, "Hint", 22f, TextAlignment.MiddleCenter, HintColor)
+        var hint = UiFactory.Text(panel.Transform, StartHint, "Hint", 22f, TextAlignment.MiddleCenter, HintColor)
             .At(Anchors.Center, new Vector2(0f, 40f), new Vector2(900f, 70f));
+        panel.GameObject.AddComponent<ControlsHint>().text = hint;
         var start = UiFactory.Button(panel.Transform, StartLabel, name: StartButtonName)
             .At(Anchors.Center, new Vector2(0f, -70f), new Vector2(260f, 76f));
         start.GetComponent<Image>()!.Color = Accent;

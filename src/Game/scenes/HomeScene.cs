@@ -7,7 +7,8 @@ namespace Game.Scenes;
 /// <summary>
 /// The home scene: the player's ship turning slowly over the field with two enemy ships beyond
 /// it, the game's title, the start button, which opens the game through <see cref="StartSdk.StartGame"/>,
-/// and under it a row of the platform's three login flows on the SDK host's <see cref="TapTapSDK"/>.
+/// and under it a row of the platform's three login flows on the SDK host's <see cref="TapTapSDK"/>;
+/// on the left, the options screen's button and the quit button.
 /// </summary>
 public sealed class HomeScene : ISceneBuilder
 {
@@ -21,6 +22,9 @@ public sealed class HomeScene : ISceneBuilder
     public const string LoginButtonPath = "TapTap Login Button";
     public const string QuickLoginButtonPath = "Quick Login Button";
     public const string OneKeyLoginButtonPath = "One-Key Login Button";
+    public const string OptionsButtonPath = "Options Button";
+    public const string QuitButtonPath = "Quit Button";
+    public const string QuitLabel = "退出游戏 · Quit";
 
     public string Name => SceneName;
 
@@ -30,7 +34,7 @@ public sealed class HomeScene : ISceneBuilder
         SceneParts.Music();
 
         var starter = new GameObject("StartSdk").AddComponent<StartSdk>();
-        starter.GameObject.AddComponent<QuitOnEscape>();
+        var quitOnEscape = starter.GameObject.AddComponent<QuitOnEscape>();
         starter.GameObject.AddComponent<OpenConsoleOnF12>();
         var canvas = SceneParts.Canvas(CanvasName).Transform;
         UiFactory.Text(canvas, Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
@@ -47,6 +51,23 @@ public sealed class HomeScene : ISceneBuilder
         LoginButton(canvas, "TapTap 登录", () => Platform().InitTapTap(), LoginButtonPath, -220f);
         LoginButton(canvas, "快速登录", () => Platform().LoginTapTapAsync(), QuickLoginButtonPath, 0f);
         LoginButton(canvas, "一键登录", () => Platform().OneKeyLogin(), OneKeyLoginButtonPath, 220f);
+
+        // Built after everything else on the canvas, so that they lie over it.
+        var options = OptionsPanel.Build(canvas);
+        Button opener = null!;
+        opener = SideButton(canvas, OptionsTexts.OpenLabel, () => options.Open(opener), OptionsButtonPath, 40f);
+        var quit = SideButton(canvas, QuitLabel, quitOnEscape.Quit, QuitButtonPath, -30f);
+        options.Transform.SetAsLastSibling();
+        quitOnEscape.options = options;
+        quitOnEscape.quitButton = quit;
+    }
+
+    private static Button SideButton(Transform canvas, string label, Action onClick, string name, float y)
+    {
+        var button = UiFactory.Button(canvas, label, onClick, name)
+            .At(Anchors.Left, new Vector2(28f, y), new Vector2(220f, 54f));
+        SceneParts.Label(button).FontSize = 24f;
+        return button;
     }
 
     /// <summary>

@@ -4,13 +4,14 @@ using Engine.UI;
 
 namespace Game.Scenes;
 
-/// <summary>The game scene's pause panel, hidden until <see cref="PauseMenu"/> opens it: 继续, 返回首页 and 退出游戏.</summary>
+/// <summary>The game scene's pause panel, hidden until <see cref="PauseMenu"/> opens it: 继续, 设置, 返回首页 and 退出游戏, with the options screen over it.</summary>
 internal static class PausePanel
 {
     public const string PanelName = "Pause Panel";
     public const string ResumeButtonName = "Resume Button";
     public const string HomeButtonName = "Home Button";
     public const string QuitButtonName = "Quit Button";
+    public const string OptionsButtonName = "Options Button";
 
     public const string Title = "已暂停";
     public const string Hint = "Esc 或手柄 Start 继续";
@@ -26,11 +27,15 @@ internal static class PausePanel
             .At(Anchors.Center, new Vector2(0f, 170f), new Vector2(900f, 86f)).Wrap = false;
         UiFactory.Text(panel.Transform, Hint, "Hint", 22f, TextAlignment.MiddleCenter, GameHud.HintColor)
             .At(Anchors.Center, new Vector2(0f, 112f), new Vector2(900f, 36f)).Wrap = false;
-        var resume = Button(panel.Transform, ResumeLabel, menu.Resume, ResumeButtonName, 30f, 30f);
+        var resume = Button(panel.Transform, ResumeLabel, menu.Resume, ResumeButtonName, 40f, 30f);
         resume.GetComponent<Image>()!.Color = GameHud.Accent;
-        Button(panel.Transform, HomeLabel, menu.Home, HomeButtonName, -62f, 26f);
-        Button(panel.Transform, QuitLabel, menu.QuitGame, QuitButtonName, -144f, 26f);
+        var options = OptionsPanel.Build(root);
+        Button opener = null!;
+        opener = Button(panel.Transform, OptionsTexts.OpenLabel, () => options.Open(opener), OptionsButtonName, -36f, 26f);
+        Button(panel.Transform, HomeLabel, menu.Home, HomeButtonName, -112f, 26f);
+        Button(panel.Transform, QuitLabel, menu.QuitGame, QuitButtonName, -188f, 26f);
         panel.GameObject.SetActive(false);
+        menu.options = options;
 
         menu.panel = panel.GameObject;
         menu.startPanel = startPanel;

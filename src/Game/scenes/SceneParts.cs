@@ -67,6 +67,7 @@ internal static class SceneParts
     {
         var music = Sound(new GameObject("Music"), GameSounds.Music, 0.35f);
         music.Loop = true;
+        music.Music = true;
     }
 
     /// <summary>The label under a button that the UI factory made.</summary>

@@ -32,6 +32,8 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         settings.Ads.ApplyTo(ads);
         host.AddComponent<Sdk>().adsSdk = ads;
         DevelopmentClientToken.Supply(settings.Platform, engine.DataFolder, engine.Log).ApplyTo(host.AddComponent<TapTapSDK>());
+        engine.Input.SwapFaceButtons = PadLayout.Swapped(engine.Prefs);
+        host.AddComponent<ShowNotices>();
         var sounds = host.AddComponent<GameSounds>();
         sounds.settings = settings.Sound;
         sounds.notice = SoundNotice();

@@ -232,4 +232,56 @@ public class NavigationTests
         {
         }
     }
+
+    [Fact]
+    public void LeftAndRightOnASelectedSliderMoveItsValueAndUpAndDownLeaveIt()
+    {
+        using var ui = new UiFixture();
+        var slider = UiFactory.Slider(ui.Root, 0.5f).At(Anchors.Center, new Vector2(0, 100), new Vector2(300, 24));
+        var below = UiFactory.Button(ui.Root, "Below").At(Anchors.Center, Vector2.Zero, new Vector2(200, 60));
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        ui.Step();
+        Assert.Same(slider, ui.Engine.Ui.Selected);
+
+        ui.Press(Key.Right);
+        Pad(ui, GamepadButtons.DPadLeft);
+        Pad(ui, GamepadButtons.None);
+        ui.Press(Key.Left);
+        Assert.Equal([0.6f, 0.5f, 0.4f], values.Select(v => MathF.Round(v, 3)));
+        Assert.Same(slider, ui.Engine.Ui.Selected);
+        ui.Press(Key.Down);
+        Assert.Same(below, ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void ThePadsBReadsAsEscapeOnceAndTakingTheEscapeUsesTheButtonWhileSwappingTradesAAndB()
+    {
+        var input = new InputState();
+        input.SetGamepad(new GamepadState(true, GamepadButtons.B, default));
+        Assert.True(input.GetKeyDown(Key.Escape) && input.EscapeFromPad && input.GetButtonDown(GamepadButtons.B));
+        Assert.Equal(Key.None, input.FirstKeyDown());
+        Assert.True(input.ConsumeKeyDown(Key.Escape));
+        Assert.False(input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButtons.B));
+        input.EndFrame();
+        // Held on, it is no new press.
+        input.SetGamepad(new GamepadState(true, GamepadButtons.B, default));
+        Assert.False(input.GetKeyDown(Key.Escape));
+        input.SetGamepad(GamepadState.None);
+        input.EndFrame();
+
+        // The key itself is no press of the pad's.
+        input.SetKey(Key.Escape, true);
+        Assert.True(input.GetKeyDown(Key.Escape) && !input.EscapeFromPad);
+        Assert.Equal(Key.Escape, input.FirstKeyDown());
+        input.SetKey(Key.Escape, false);
+        input.EndFrame();
+
+        input.SwapFaceButtons = true;
+        input.SetGamepad(new GamepadState(true, GamepadButtons.A, default));
+        Assert.True(input.GetButton(GamepadButtons.B) && !input.GetButton(GamepadButtons.A) && input.GetKeyDown(Key.Escape));
+        input.EndFrame();
+        input.SetGamepad(new GamepadState(true, GamepadButtons.A | GamepadButtons.B, default));
+        Assert.True(input.GetButton(GamepadButtons.A) && input.GetButton(GamepadButtons.B));
+    }
 }

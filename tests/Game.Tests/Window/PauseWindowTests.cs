@@ -26,7 +26,7 @@ public sealed class PauseWindowTests : IDisposable
             _folder.Path, "--screenshot", shot, "--adNetwork:fault", "NoFill", "--adNetwork:seed", "1", "--platformSandbox:autoRealName", "adult");
         // Enter presses the home scene's start button, on which the ring starts; the game scene asks
         // for its interstitial as it opens (the second ask of the run). Space presses 开始, Escape
-        // pauses, two steps down reach 退出游戏 and Enter ends the game: its last frame is the screenshot.
+        // pauses, three steps down (设置, 返回首页) reach 退出游戏 and Enter ends the game: its last frame is the screenshot.
         var (exit, output) = window
             .WaitForLog("code: 500")
             .Pause(0.8)
@@ -37,7 +37,7 @@ public sealed class PauseWindowTests : IDisposable
             .Pause(0.5)
             .Key("Escape")
             .Pause(0.5)
-            .Key("Down", "Down")
+            .Key("Down", "Down", "Down")
             .Pause(0.3)
             .Key("Return")
             .WaitForExit();

@@ -84,6 +84,8 @@ public sealed class PauseTests : IDisposable
         _run.Tap(Key.Escape);
         Assert.Same(PauseButton(Game.Scenes.PausePanel.ResumeButtonName), _run.Engine.Ui.Selected);
         _run.Tap(Key.Down);
+        Assert.Same(PauseButton(Game.Scenes.PausePanel.OptionsButtonName), _run.Engine.Ui.Selected);
+        _run.Tap(Key.Down);
         Assert.Same(PauseButton(Game.Scenes.PausePanel.HomeButtonName), _run.Engine.Ui.Selected);
         _run.Tap(Key.Down);
         Assert.Same(PauseButton(Game.Scenes.PausePanel.QuitButtonName), _run.Engine.Ui.Selected);
