@@ -27,9 +27,8 @@ internal static class StartupJitProfile
         }
         try
         {
-            using (OwnerOnlyFile.Open(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, tighten: true))
-            {
-            }
+            using var profile = RegularFile.OpenAppend(Path.Combine(dataFolder, FileName));
+            OwnerOnlyFile.Tighten(profile);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine;
 
 namespace AdNetwork.Network;
 
@@ -39,15 +40,22 @@ internal sealed record AdAccount(
         return Parse(stream);
     }
 
+    /// <summary>The most an account file may hold; the built-in account is well under a KiB.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>The account in <paramref name="file"/>, or the built-in one when it is null.</summary>
-    /// <exception cref="Exception">One for which <see cref="IsReadError"/> holds: the file cannot be read or is not an account.</exception>
+    /// <exception cref="Exception">
+    /// One for which <see cref="IsReadError"/> holds: the file is missing, cannot be read, is not a
+    /// regular file or holds more than <see cref="MaxFileBytes"/>, or is not an account.
+    /// </exception>
     public static AdAccount Read(string? file)
     {
         if (file is null)
         {
             return BuiltIn();
         }
-        using var stream = File.OpenRead(file);
+        var content = StoredFile.ReadAll(file, MaxFileBytes) ?? throw new FileNotFoundException("there is no such file", file);
+        using var stream = new MemoryStream(content, writable: false);
         return Parse(stream);
     }
 

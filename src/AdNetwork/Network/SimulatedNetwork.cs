@@ -181,7 +181,7 @@ internal sealed class SimulatedNetwork : IAdvertisement
         }
         catch (Exception ex) when (AdAccount.IsReadError(ex))
         {
-            log.Error($"the account file {Path.GetFileName(file)} cannot be read ({ex.Message}); the network serves no application");
+            log.Error($"the account file {Path.GetFileName(file)} cannot be read{JsonProblem.Describe(ex)}; the network serves no application");
             return AdAccount.None;
         }
     }

@@ -99,7 +99,7 @@ public static class HostOptionsReader
         {
             return JsonSettingsFile.Read(path);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException)
+        catch (Exception ex) when (ex is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             throw SettingsException.UnreadableFile(path, ex);
         }

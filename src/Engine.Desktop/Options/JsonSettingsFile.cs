@@ -22,26 +22,11 @@ internal static class JsonSettingsFile
     /// <summary>
     /// The keys and values of the file at <paramref name="path"/>, or null when there is no such file.
     /// A file that is not a JSON object throws <see cref="JsonException"/> (with the line and position)
-    /// or <see cref="FormatException"/>.
+    /// or <see cref="FormatException"/>; one that is not a regular file, or larger than a settings
+    /// file can be (<see cref="StoredFile.MaxBytes"/>), <see cref="NotRegularFileException"/>.
     /// </summary>
     public static Dictionary<string, string?>? Read(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-        byte[] content;
-        try
-        {
-            content = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            // Gone since it was seen.
-            return null;
-        }
-        return Parse(content);
-    }
+        => StoredFile.ReadAll(path) is { } content ? Parse(content) : null;
 
     internal static Dictionary<string, string?> Parse(ReadOnlySpan<byte> json)
     {

@@ -127,10 +127,17 @@ public sealed class EngineLog : IDisposable
 
     private void Open()
     {
-        var stream = OpenStream?.Invoke(_path!)
-            ?? OwnerOnlyFile.Open(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, tighten: true);
+        var stream = OpenStream?.Invoke(_path!) ?? OwnerOnlyLog(_path!);
         _fileBytes = stream.CanSeek ? stream.Length : 0;
         _file = new StreamWriter(stream) { AutoFlush = false };
+    }
+
+    // A pipe or a folder in the file's place is refused (a pipe would block the open until read).
+    private static FileStream OwnerOnlyLog(string path)
+    {
+        var stream = RegularFile.OpenAppend(path);
+        OwnerOnlyFile.Tighten(stream);
+        return stream;
     }
 
     private void WriteToFile(ReadOnlySpan<char> line)

@@ -24,7 +24,11 @@ public sealed class SettingsException : FormatException
 
     public string Problem { get; }
 
-    /// <summary>A settings file that is not JSON, with the parser's reason and the line it stopped at.</summary>
+    /// <summary>
+    /// A settings file that is not JSON, with the parser's reason and the line it stopped at, or one
+    /// that cannot be read at all. The reason names where, never what: a file named by mistake may
+    /// hold anything, and none of it belongs on the screen or in the log.
+    /// </summary>
     public static SettingsException UnreadableFile(string path, Exception error)
     {
         var reason = error;
@@ -32,17 +36,7 @@ public sealed class SettingsException : FormatException
         {
             reason = inner;
         }
-        var where = reason is System.Text.Json.JsonException { LineNumber: { } line } json
-            ? $" (line {line + 1}, position {json.BytePositionInLine + 1})"
-            : "";
-        // The JSON reader ends its message with its own 0-based position; ours replaces it.
-        var text = reason.Message;
-        var cut = text.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        if (cut >= 0 && where.Length > 0)
-        {
-            text = text[..cut];
-        }
-        var problem = $"cannot be read{where}: {text}";
+        var problem = $"cannot be read{JsonProblem.Describe(reason)}";
         return new SettingsException(path, problem, $"The settings file '{path}' {problem}", error);
     }
 

@@ -39,7 +39,8 @@ public sealed class DataFolderLock : IDisposable
         {
             // Written in place and not flushed to the disk, which would hold up every start: a run
             // that crashes leaves a stale number behind either way, and the next holder replaces it.
-            using var owner = OwnerOnlyFile.Open(Path.Combine(folder, OwnerFileName), FileMode.Create, FileAccess.Write, FileShare.Read, tighten: true);
+            using var owner = RegularFile.OpenAppend(Path.Combine(folder, OwnerFileName), truncate: true);
+            OwnerOnlyFile.Tighten(owner);
             owner.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -54,7 +55,9 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            var text = File.ReadAllText(Path.Combine(folder, OwnerFileName)).Trim();
+            // A process ID and a line break; anything longer is not what a holder wrote.
+            var content = StoredFile.ReadAll(Path.Combine(folder, OwnerFileName), maxBytes: 32);
+            var text = content is null ? "" : System.Text.Encoding.ASCII.GetString(content).Trim();
             return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

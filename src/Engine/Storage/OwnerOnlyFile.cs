@@ -34,16 +34,26 @@ public static class OwnerOnlyFile
         });
         if (!existed || tighten)
         {
-            try
-            {
-                File.SetUnixFileMode(stream.SafeFileHandle, FileMode);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // A file of someone else's that we may write (a shared folder, say) keeps its mode.
-            }
+            Tighten(stream);
         }
         return stream;
+    }
+
+    /// <summary>Makes an open file owner-only, where the system has Unix file modes and the file is ours to change.</summary>
+    public static void Tighten(FileStream stream)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        try
+        {
+            File.SetUnixFileMode(stream.SafeFileHandle, FileMode);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A file of someone else's that we may write (a shared folder, say) keeps its mode.
+        }
     }
 
     /// <summary>Creates <paramref name="folder"/> owner-only when it does not exist; an existing one is left as it is.</summary>

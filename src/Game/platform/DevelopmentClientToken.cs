@@ -56,8 +56,8 @@ internal static class DevelopmentClientToken
     /// <summary>Sets the key in the file's section, keeping everything else the file holds.</summary>
     internal static void Save(string file, string section, string key, string value)
     {
-        var root = File.Exists(file)
-            ? JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("The user settings are not a JSON object.")
+        var root = StoredFile.ReadAll(file) is { } content
+            ? JsonNode.Parse(WithoutByteOrderMark(content)) as JsonObject ?? throw new JsonException("The user settings are not a JSON object.")
             : [];
         var settings = Child(root, section);
         foreach (var stale in settings.Where(p => string.Equals(p.Key, key, StringComparison.OrdinalIgnoreCase)).Select(p => p.Key).ToList())
@@ -68,6 +68,9 @@ internal static class DevelopmentClientToken
         // Readable by its owner alone from the moment it is written: it holds a secret.
         new AtomicFileWriter().Write(file, Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
     }
+
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] content)
+        => content.AsSpan().StartsWith("\uFEFF"u8) ? content.AsSpan(3) : content;
 
     private static JsonObject Child(JsonObject parent, string name)
     {

@@ -19,7 +19,7 @@ internal static class DeviceIdFile
     public static string LoadOrCreate(string? dataFolder, GameEngine engine)
     {
         var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-        if (path is not null && TryRead(path, engine.Log) is { } kept)
+        if (path is not null && TryRead(path, engine) is { } kept)
         {
             return kept;
         }
@@ -38,8 +38,9 @@ internal static class DeviceIdFile
         return made;
     }
 
-    private static string? TryRead(string path, EngineLog log)
+    private static string? TryRead(string path, GameEngine engine)
     {
+        var log = engine.Log;
         try
         {
             if (StoredFile.ReadBytes(path) is not { } content)
@@ -52,6 +53,19 @@ internal static class DeviceIdFile
                 return text;
             }
             log.Warning($"GamePlatform: {path} holds no device identifier; a new one replaces it.");
+        }
+        catch (NotRegularFileException ex)
+        {
+            // A folder or a pipe in its place would take no new one: it goes aside, as a store that cannot be read does.
+            try
+            {
+                var aside = StoredFile.SetAside(path, engine.Clock);
+                log.Warning($"GamePlatform: the device identifier could not be read from {path} ({ex.Message}); kept it as {aside}, and a new one replaces it.");
+            }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"GamePlatform: the device identifier could not be read from {path} ({ex.Message}) nor kept aside ({move.Message}); a new one is used.");
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {

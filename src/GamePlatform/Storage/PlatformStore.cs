@@ -71,7 +71,7 @@ internal sealed class PlatformStore
         catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             // The reason, not the content: the content may hold the token.
-            reason = ex is InvalidDataException ? ex.Message : ex.GetType().Name;
+            reason = ex is InvalidDataException or NotRegularFileException ? ex.Message : ex.GetType().Name;
         }
         SetAside(reason);
         return new StoreData();

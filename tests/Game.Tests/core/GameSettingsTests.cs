@@ -79,17 +79,20 @@ public sealed class GameSettingsTests : IDisposable
         Assert.DoesNotContain("frames", section);
     }
 
-    [Fact]
-    public void AMalformedSettingsFileIsRefusedWithTheReasonAndTheLine()
+    /// <summary>The position and the reader's reason, never the file's bytes: a file named by mistake may hold a secret.</summary>
+    [Theory]
+    [InlineData("{\n  \"width\": 900,\n  \"height\" 600\n}", "6", "line 3, position 12): the byte there is invalid after a property name")]
+    [InlineData("s3cr3t-key-material\n", "s", "line 1, position 1): the byte there is an invalid start of a value")]
+    public void AMalformedSettingsFileIsRefusedWithTheReasonAndThePositionButNotTheContent(string content, string secret, string reason)
     {
-        File.WriteAllText(_folder.File("settings.json"), "{\n  \"width\": 900,\n  \"height\" 600\n}");
+        File.WriteAllText(_folder.File("settings.json"), content);
 
         var (exit, error) = RunProgram([]);
 
         Assert.Equal(2, exit);
-        Assert.Contains("settings.json", error);
-        Assert.Contains("line 3", error);
-        Assert.Contains("'6' is invalid after a property name", error);
+        Assert.StartsWith($"The settings file '{_folder.File("settings.json")}' cannot be read (" + reason, error.Trim());
+        Assert.Single(error.Trim().Split('\n'));
+        Assert.DoesNotContain($"'{secret}'", error);
     }
 
     [Fact]

@@ -1,0 +1,210 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace Engine;
+
+/// <summary>
+/// Opens a file the game reads or appends to, once, and only if it is a regular file: a named
+/// pipe would block the open itself (a read waits for a writer, a write for a reader), a device
+/// such as <c>/dev/zero</c> never ends a read, and a folder cannot be read or written as a file.
+/// Where the system has Unix file modes the file is opened without blocking, and what was opened
+/// is checked after the open, so that nothing can be swapped in between a check and the open. A
+/// symbolic link is followed; what it points to is what is checked.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>
+    /// The file at <paramref name="path"/> open for reading, or null when there is none (nor the
+    /// folder it would be in). Throws <see cref="NotRegularFileException"/> for what is not a regular
+    /// file, <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> otherwise.
+    /// </summary>
+    public static FileStream? OpenRead(string path)
+    {
+        if (!Native.Supported)
+        {
+            try
+            {
+                return Checked(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1), path);
+            }
+            catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return null;
+            }
+        }
+        return Native.Open(path, Native.ReadOnly, FileAccess.Read) is { } handle ? Wrap(handle, path, FileAccess.Read) : null;
+    }
+
+    /// <summary>
+    /// The file at <paramref name="path"/> open for appending (at its end), made for its owner alone
+    /// when it does not exist; with <paramref name="truncate"/> emptied first. Throws as
+    /// <see cref="OpenRead"/> does.
+    /// </summary>
+    public static FileStream OpenAppend(string path, bool truncate = false)
+    {
+        FileStream stream;
+        try
+        {
+            // A new file cannot be anything but a regular one, and making it never blocks.
+            stream = OwnerOnlyFile.Open(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (IOException) when (Exists(path))
+        {
+            stream = OpenExisting(path);
+            if (truncate)
+            {
+                stream.SetLength(0);
+            }
+        }
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>Reads the whole file into memory, or refuses it when it holds more than <paramref name="maxBytes"/>.</summary>
+    /// <exception cref="NotRegularFileException">It is larger than the cap, or reads more than its length (a device).</exception>
+    public static byte[] ReadAll(FileStream stream, int maxBytes)
+    {
+        var length = stream.Length;
+        if (length > maxBytes)
+        {
+            throw new NotRegularFileException(stream.Name, $"it is larger than {Describe(maxBytes)}");
+        }
+        // One byte more than the cap, to tell a file of the cap's size from one that goes on.
+        var buffer = new byte[Math.Min(maxBytes, Math.Max(length, 4096)) + 1];
+        var read = 0;
+        while (true)
+        {
+            if (read == buffer.Length)
+            {
+                if (buffer.Length > maxBytes)
+                {
+                    throw new NotRegularFileException(stream.Name, length == 0 ? "it is not a regular file (a device)" : $"it is larger than {Describe(maxBytes)}");
+                }
+                Array.Resize(ref buffer, (int)Math.Min((long)maxBytes + 1, 2L * buffer.Length));
+            }
+            var n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0)
+            {
+                break;
+            }
+            read += n;
+        }
+        return read == buffer.Length ? buffer : buffer[..read];
+    }
+
+    /// <summary>A byte count as a reader takes it in: "4 MiB", "512 KiB", "100 bytes".</summary>
+    public static string Describe(long bytes) => bytes switch
+    {
+        >= 1 << 20 when bytes % (1 << 20) == 0 => $"{bytes >> 20} MiB",
+        >= 1 << 10 when bytes % (1 << 10) == 0 => $"{bytes >> 10} KiB",
+        _ => $"{bytes} bytes",
+    };
+
+    private static FileStream OpenExisting(string path)
+    {
+        if (!Native.Supported)
+        {
+            return Checked(new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1), path);
+        }
+        return Native.Open(path, Native.WriteOnly | Native.Append, FileAccess.Write) is { } handle
+            ? Wrap(handle, path, FileAccess.Write)
+            : throw new FileNotFoundException($"{path} is gone.", path);
+    }
+
+    private static bool Exists(string path)
+    {
+        try
+        {
+            // A link counts, whatever it points to: the open that follows says what that is.
+            return new FileInfo(path).Exists || Directory.Exists(path) || File.ResolveLinkTarget(path, false) is not null;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static FileStream Wrap(SafeFileHandle handle, string path, FileAccess access)
+    {
+        try
+        {
+            if (File.GetAttributes(handle).HasFlag(FileAttributes.Directory))
+            {
+                throw new NotRegularFileException(path, "it is a folder");
+            }
+            return Checked(new FileStream(handle, access, 1), path);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    // A pipe, a socket or a terminal cannot seek; a regular file always can.
+    private static FileStream Checked(FileStream stream, string path)
+    {
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new NotRegularFileException(path, "it is not a regular file (a pipe or a device)");
+        }
+        return stream;
+    }
+
+    /// <summary>The system's own open, which can be told not to block, on Linux and macOS.</summary>
+    private static class Native
+    {
+        private const int EnoEnt = 2;
+        private const int EnxIo = 6;
+        private const int EAcces = 13;
+        private const int EIsDir = 21;
+
+        public static readonly bool Supported = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+
+        public const int ReadOnly = 0;
+        public const int WriteOnly = 1;
+
+        public static readonly int Append = OperatingSystem.IsMacOS() ? 0x8 : 0x400;
+        private static readonly int NonBlocking = OperatingSystem.IsMacOS() ? 0x4 : 0x800;
+        private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+        private static readonly int NoControllingTerminal = OperatingSystem.IsMacOS() ? 0x20000 : 0x100;
+
+        /// <summary>The open file, or null when there is none; never blocks, and never makes one.</summary>
+        public static SafeFileHandle? Open(string path, int flags, FileAccess access)
+        {
+            var full = Path.GetFullPath(path);
+            var bytes = new byte[Encoding.UTF8.GetByteCount(full) + 1];
+            Encoding.UTF8.GetBytes(full, bytes);
+            var fd = open(bytes, flags | NonBlocking | CloseOnExec | NoControllingTerminal);
+            if (fd >= 0)
+            {
+                return new SafeFileHandle(fd, ownsHandle: true);
+            }
+            var errno = Marshal.GetLastPInvokeError();
+            return errno switch
+            {
+                EnoEnt => null,
+                // A pipe with no reader, opened to write.
+                EnxIo => throw new NotRegularFileException(path, "it is not a regular file (a pipe)"),
+                EIsDir => throw new NotRegularFileException(path, "it is a folder"),
+                EAcces => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
+                _ => throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno),
+            };
+        }
+
+        // Called with two arguments only: without O_CREAT the mode that the variadic third would carry is never read.
+        [DllImport("libc", SetLastError = true)]
+        private static extern int open(byte[] path, int flags);
+    }
+}
+
+/// <summary>
+/// A file the game reads or writes that is not a regular file, or is one too large for its kind.
+/// The message says why ("it is a folder") and leaves the path to the line that reports it.
+/// </summary>
+public sealed class NotRegularFileException(string path, string reason) : IOException(reason)
+{
+    /// <summary>The file as it was named.</summary>
+    public string Path { get; } = path;
+}
