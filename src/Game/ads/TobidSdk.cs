@@ -39,7 +39,7 @@ public sealed class TobidSdk : AdsSDKBase
         }
         catch (Exception ex)
         {
-            Engine.Log.Info("adInitialized error: " + ex);
+            Engine.Log.Info("adInitialized error: " + Util.Describe(ex));
         }
         yield return null;
     }

@@ -18,7 +18,27 @@ public static class Util
     }
 
     /// <summary>The configuration proper; throws <see cref="NullReferenceException"/> when there is none.</summary>
-    public static AppInfo GetAppInfo() => GetAppInfoRes()!.data!;
+    public static AppInfo GetAppInfo() => GetAppInfoRes()?.data ?? throw new NullReferenceException(NoConfiguration());
+
+    /// <summary>
+    /// What a caller that catches <see cref="GetAppInfo"/>'s errors logs after its own words: for the
+    /// expected one, no configuration for this application, one line without a stack trace; for
+    /// anything else the error's full text.
+    /// </summary>
+    public static string Describe(Exception error)
+        => error is NullReferenceException && error.Message.StartsWith(NoConfigurationText, StringComparison.Ordinal)
+            ? $"{error.GetType().FullName}: {error.Message}"
+            : error.ToString();
+
+    private const string NoConfigurationText = "There is no app configuration for ";
+
+    private static string NoConfiguration()
+    {
+        var running = GameEngine.Current.ApplicationIdentifier;
+        return string.Equals(running, AppConfiguration.PackageIdentifier, StringComparison.Ordinal)
+            ? $"{NoConfigurationText}{running}: the tester's document could not be used."
+            : $"{NoConfigurationText}'{running}'; it applies under {AppConfiguration.PackageIdentifier} only.";
+    }
 
     /// <summary>No record for empty text; a <see cref="System.Text.Json.JsonException"/> for text that is not JSON.</summary>
     [DynamicDependency(JsonMapper.RecordMembers, typeof(AppInfoRes))]

@@ -61,7 +61,7 @@ public sealed class Example : Component
         }
         catch (Exception ex)
         {
-            engine.Log.Info("adInitialized error: " + ex);
+            engine.Log.Info("adInitialized error: " + Util.Describe(ex));
         }
     }
 

@@ -93,8 +93,10 @@ public sealed class WaysInTests
         run.Engine.Scenes.LoadImmediately(ParmsSceneScript.SceneName);
         run.Step(2);
 
-        Assert.Contains(ParmsSceneScript.ReadFailure, run.Lines);
-        Assert.Contains(run.Lines, l => l.StartsWith("The app configuration cannot be read: ", StringComparison.Ordinal));
+        // Refused once, as the page set the network up, with the parser's reason; the page then
+        // reads no configuration, as under another application identifier, and so has nothing to refuse.
+        Assert.Single(run.Lines, l => l.StartsWith($"The app configuration {document} cannot be used (it is not an app configuration document (line 1, position ", StringComparison.Ordinal));
+        Assert.DoesNotContain(ParmsSceneScript.ReadFailure, run.Lines);
         Assert.Contains(run.Lines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
     }
 

@@ -97,7 +97,7 @@ public sealed class StartUpNoticeTests : IDisposable
         { "{ \"RealNames\": { \"test-player\": null } }", "a field is missing or null" },
         { "{ \"Token\": { \"Kid\": null } }", "a field is missing or null" },
         { "{ \"Token\": ", "JsonException" },
-        { "", "not a regular file" },
+        { "", "it is empty" },
     };
 
     [Theory]
