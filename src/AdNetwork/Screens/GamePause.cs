@@ -3,21 +3,21 @@ using Engine;
 namespace AdNetwork.Screens;
 
 /// <summary>
-/// Stops the game's scaled time while any full-screen ad is up, and gives back the time scale
-/// the game had before the first one came, however many overlap.
+/// Holds the game's scaled time stopped while any full-screen ad is up, however many overlap,
+/// through the engine's pause count: the game's own pause menu, the platform's play-time stop
+/// and the ads each hold and give back their own pause, and none restores a time scale another
+/// has changed meanwhile.
 /// </summary>
 internal sealed class GamePause(FrameTime time)
 {
     private readonly FrameTime _time = time;
     private int _holds;
-    private float _saved = 1f;
 
     public void Hold()
     {
         if (_holds++ == 0)
         {
-            _saved = _time.TimeScale;
-            _time.TimeScale = 0f;
+            _time.Pause();
         }
     }
 
@@ -29,7 +29,7 @@ internal sealed class GamePause(FrameTime time)
         }
         if (--_holds == 0)
         {
-            _time.TimeScale = _saved;
+            _time.Resume();
         }
     }
 }

@@ -17,7 +17,7 @@ internal sealed class PlayTimeUpScreen : OverlayScreen
     private const float Width = 640f;
 
     private int _minorMinutes;
-    private float _savedTimeScale = 1f;
+    private bool _holdsTime;
 
     protected override Vector2 CardSize => new(Width, 360f);
 
@@ -25,23 +25,33 @@ internal sealed class PlayTimeUpScreen : OverlayScreen
     {
         var screen = Create<PlayTimeUpScreen>(engine, PlatformScreenNames.PlayTimeUp);
         screen._minorMinutes = minorMinutes;
-        screen._savedTimeScale = engine.Time.TimeScale;
-        engine.Time.TimeScale = 0f;
+        // Held through the engine's pause count, so an ad that opens or closes beneath it, or
+        // the game's own pause, neither lifts the stop nor is lifted by it.
+        engine.Time.Pause();
+        screen._holdsTime = true;
         screen.Show();
         return screen;
     }
 
-    // An ad closed beneath it gives the game back the time scale it had before the ad.
-    protected override void Update()
-    {
-        base.Update();
-        Engine.Time.TimeScale = 0f;
-    }
-
     public void Lift()
     {
-        Engine.Time.TimeScale = _savedTimeScale;
+        GiveTimeBack();
         Close();
+    }
+
+    protected override void OnDestroy()
+    {
+        GiveTimeBack();
+        base.OnDestroy();
+    }
+
+    private void GiveTimeBack()
+    {
+        if (_holdsTime)
+        {
+            _holdsTime = false;
+            Engine.Time.Resume();
+        }
     }
 
     protected override void Build(Transform card, float s)

@@ -130,7 +130,7 @@ public sealed class FullScreenAdTests : IDisposable
         _f.Click(first.View.CloseButton);
         Assert.Equal(["Shown", "Skipped", "Closed"], _f.Events.Seen);
         Assert.Null(_f.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo));
-        Assert.Equal(1f, _f.Engine.Time.TimeScale);
+        Assert.False(_f.Engine.Time.IsPaused);
 
         _f.Events.Seen.Clear();
         var again = Show(rewarded: true, video: 15f, skipAfter: 5f);
@@ -138,7 +138,7 @@ public sealed class FullScreenAdTests : IDisposable
         Assert.Same(again.Transform, _f.Engine.Ui.Overlay.Transform.Find(AdScreenNames.RewardedVideo));
         Assert.True(again.IsOpen && again.VideoPlaying && !again.CanSkip && !again.CanClose);
         Assert.False(again.View.EndCard.IsShown);
-        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        Assert.True(_f.Engine.Time.IsPaused);
         _f.Step();
         Assert.Equal(["Shown"], _f.Events.Seen);
         Assert.False(again.View.CloseButton.GameObject.ActiveInHierarchy);
@@ -188,28 +188,41 @@ public sealed class FullScreenAdTests : IDisposable
     }
 
     [Fact]
-    public void TheGameTimeStopsWhileAFullScreenAdIsUpAndGetsItsOldScaleBackWhenTheLastOneGoes()
+    public void TheGameTimeStopsWhileAFullScreenAdIsUpAndRunsAgainWhenTheLastOneGoes()
     {
         _f.Engine.Time.TimeScale = 0.5f;
         var first = Show(rewarded: true, video: 1f);
-        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        Assert.True(_f.Engine.Time.IsPaused);
         var second = Show(rewarded: false, video: 0f, closeAfter: 0f);
         _f.Run(1.2f);
-        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        Assert.True(_f.Engine.Time.IsPaused);
 
         // The creative moves on unscaled time while the game stands still.
         Assert.True(first.VideoEnded);
 
         second.Remove();
-        Assert.Equal(0f, _f.Engine.Time.TimeScale);
-        var timeScaleWhenClosed = -1f;
-        var recorder = new ClosingRecorder(() => timeScaleWhenClosed = _f.Engine.Time.TimeScale);
+        Assert.True(_f.Engine.Time.IsPaused);
+        var pausedWhenClosed = true;
+        var recorder = new ClosingRecorder(() => pausedWhenClosed = _f.Engine.Time.IsPaused);
         var third = (FullScreenAdScreen)_f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(), false, 0f, 0f, 0f), recorder);
         first.Remove();
         _f.Step(2);
         _f.Click(third.View.CloseButton);
-        Assert.Equal(0.5f, timeScaleWhenClosed);
+        Assert.False(pausedWhenClosed);
+        Assert.False(_f.Engine.Time.IsPaused);
+        // The ads never touched the game's own time scale.
         Assert.Equal(0.5f, _f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void AnotherPauseHeldWhileAnAdIsUpStillHoldsWhenTheAdGoes()
+    {
+        var ad = Show(rewarded: false, video: 0f, closeAfter: 0f);
+        _f.Engine.Time.Pause();
+        ad.Remove();
+        Assert.True(_f.Engine.Time.IsPaused);
+        _f.Engine.Time.Resume();
+        Assert.False(_f.Engine.Time.IsPaused);
     }
 
     [Fact]
@@ -220,7 +233,7 @@ public sealed class FullScreenAdTests : IDisposable
         screen.Remove();
         _f.Run(20f);
         Assert.Equal(["Shown"], _f.Events.Seen);
-        Assert.Equal(1f, _f.Engine.Time.TimeScale);
+        Assert.False(_f.Engine.Time.IsPaused);
         Assert.False(_f.Engine.Ui.OverlayBlocks);
     }
 
@@ -250,7 +263,7 @@ public sealed class FullScreenAdTests : IDisposable
         screen = _f.Presenter.ShowFullScreen(new FullScreenPlan(ScreensFixture.Creative(), true, 0.5f, 0.1f, 0f), recorder);
         _f.Run(2f);
         Assert.Equal(["Shown"], recorder.Seen);
-        Assert.Equal(1f, _f.Engine.Time.TimeScale);
+        Assert.False(_f.Engine.Time.IsPaused);
     }
 
     [Fact]
@@ -276,7 +289,7 @@ public sealed class FullScreenAdTests : IDisposable
         _f.Step(2);
         Assert.True(screen.IsOpen);
         Assert.True(screen.GameObject.ActiveInHierarchy);
-        Assert.Equal(0f, _f.Engine.Time.TimeScale);
+        Assert.True(_f.Engine.Time.IsPaused);
     }
 
     private sealed class ClosingRecorder(Action onClosed) : IFullScreenEvents

@@ -73,11 +73,11 @@ public sealed class AdFlowTests : IDisposable
             // The SDK scene's start-up preloaded the ad that is shown.
             Assert.DoesNotContain(run.Lines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
             Assert.NotNull(FullScreenAd(run, AdScreenNames.Interstitial));
-            Assert.Equal(0f, run.Engine.Time.TimeScale);
+            Assert.True(run.Engine.Time.IsPaused);
             Assert.Equal(At(58), run.Engine.Prefs.GetString(SaveTime.Key));
             Tap(run, AdScreenNames.Interstitial + "/" + AdScreenNames.Close);
             Assert.Null(FullScreenAd(run, AdScreenNames.Interstitial));
-            Assert.Equal(1f, run.Engine.Time.TimeScale);
+            Assert.False(run.Engine.Time.IsPaused);
             Assert.Equal(GameScene.SceneName, run.Active.Name);
         }
 
@@ -155,12 +155,12 @@ public sealed class AdFlowTests : IDisposable
 
         run.Click(run.HudWidget<Button>(GameScene.RestartButtonPath));
         Assert.NotNull(FullScreenAd(run, AdScreenNames.RewardedVideo));
-        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        Assert.True(run.Engine.Time.IsPaused);
         Assert.False(Banner(run)!.GameObject.ActiveSelf);
         Tap(run, "RewardedVideoAd/Close");
 
         run.RunUntil(() => run.Active != game && run.Active.Name == GameScene.SceneName);
-        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.False(run.Engine.Time.IsPaused);
         Assert.Equal(2, run.Lines.Count(l => l.StartsWith("预计本次获得经验 ", StringComparison.Ordinal)));
     }
 
@@ -218,7 +218,7 @@ public sealed class AdFlowTests : IDisposable
         for (var i = 0; i < 60 * 60 * 5 && gamesStarted < 3; i++)
         {
             run.Step();
-            pausedFrames += run.Engine.Ui.OverlayBlocks && run.Engine.Time.TimeScale == 0f ? 1 : 0;
+            pausedFrames += run.Engine.Ui.OverlayBlocks && run.Engine.Time.IsPaused ? 1 : 0;
         }
 
         Assert.True(gamesStarted >= 3, "The bot stopped after " + gamesStarted + " games:\n" + string.Join("\n", run.Lines));

@@ -97,14 +97,23 @@ public sealed class PlayTimeKitTests
         // The kit stops play itself, whatever the game does with the code: its screen covers the
         // game, which stands still beneath it, until the player quits or a new check begins.
         Assert.True(run.IsOpen(PlatformScreenNames.PlayTimeUp));
-        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        Assert.True(run.Engine.Time.IsPaused);
+        // An ad's pause given back beneath it does not lift the stop.
+        run.Engine.Time.Pause();
+        run.Engine.Time.Resume();
+        run.Step();
+        Assert.True(run.Engine.Time.IsPaused);
+        // Nor does lifting the stop while an ad is up run the game under the ad.
+        run.Engine.Time.Pause();
         run.Click(PlatformScreenNames.PlayTimeUp, PlatformScreenNames.QuitGame);
         Assert.True(run.Engine.QuitRequested);
 
         PlayTimeKit.StartUp(User, true);
         run.Step();
         Assert.False(run.IsOpen(PlatformScreenNames.PlayTimeUp));
-        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.True(run.Engine.Time.IsPaused);
+        run.Engine.Time.Resume();
+        Assert.False(run.Engine.Time.IsPaused);
         run.RunUntil(() => codes.Count > 2);
         Assert.Equal(PlayTimeCodes.TimeUp, codes[2]);
         run.Step();
