@@ -53,7 +53,18 @@ public sealed record FaultRule(AdFault Fault, int Times = 0) : ISettingsSection
     [ConfigurationKeyName("faultTimes")]
     public int Times { get; set; } = Times;
 
-    public void Validate() => Require.That(Times >= 0, "faultTimes", () => $"must be 0 (every time) or more, not {Times}.");
+    /// <summary>
+    /// The demand source the fault strikes, by name; null strikes the whole load. A source's fault is
+    /// its answer in the auction (no bid, an error, a time-out), so the waterfall goes on to the next.
+    /// </summary>
+    public string? Source { get; set; }
+
+    public void Validate()
+    {
+        Require.That(Times >= 0, "faultTimes", () => $"must be 0 (every time) or more, not {Times}.");
+        Require.That(Source is null || Fault is AdFault.NoFill or AdFault.NetworkError or AdFault.Timeout, "fault",
+            () => $"strikes a source only as NoFill, NetworkError or Timeout, not {Fault}.");
+    }
 }
 
 /// <summary>A fault rule as it stands: how often it has struck, and whether it is the placement's own or the one for all.</summary>

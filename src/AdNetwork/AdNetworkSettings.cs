@@ -68,8 +68,14 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <summary>How many times <see cref="Fault"/> strikes; 0 means every time.</summary>
     public int FaultTimes { get; set; }
 
-    /// <summary>Faults by placement ID; they win over <see cref="Fault"/>.</summary>
+    /// <summary>Faults by placement ID; they win over <see cref="Fault"/>. A rule that names a source strikes only that source's answers.</summary>
     public IReadOnlyDictionary<string, FaultRule> PlacementFaults { get; set; } = new Dictionary<string, FaultRule>();
+
+    /// <summary>A header-bidding auction waits this long for its bidders; a bidder that answers later has timed out.</summary>
+    public double BiddingTimeoutSeconds { get; set; } = 1;
+
+    /// <summary>Changes to the account's demand sources, by the source's name.</summary>
+    public IReadOnlyDictionary<string, DemandSourceSettings> Sources { get; set; } = new Dictionary<string, DemandSourceSettings>();
 
     /// <summary>The rule for every placement that has none of its own.</summary>
     internal FaultRule? RuleForAll => Fault is { } fault ? new FaultRule(fault, FaultTimes) : null;
@@ -97,15 +103,25 @@ public sealed record AdNetworkSettings : ISettingsSection
         Require.Within("interstitialCloseAfterSeconds", InterstitialCloseAfterSeconds, 0, MaxWaitSeconds);
         Require.That(NativePointDensity > 0, "nativePointDensity", () => $"must be more than 0, not {NativePointDensity}.");
         Require.That(FaultTimes >= 0, "faultTimes", () => $"must be 0 (every time) or more, not {FaultTimes}.");
-        if (PlacementFaults.Count > 0 && ServedAccount() is { } account)
+        Require.Within("biddingTimeoutSeconds", BiddingTimeoutSeconds, 0, MaxWaitSeconds);
+        if ((PlacementFaults.Count > 0 || Sources.Count > 0) && ServedAccount() is { } account)
         {
-            foreach (var placementId in PlacementFaults.Keys)
+            foreach (var (placementId, rule) in PlacementFaults)
             {
                 Require.That(account.Find(placementId) is not null, "placementFaults:" + placementId,
                     () => $"names a placement the account does not have; its placements are {string.Join(", ", account.Placements.Select(p => p.PlacementId))}.");
+                Require.That(rule.Source is null || account.FindSource(rule.Source) is not null, "placementFaults:" + placementId + ":source",
+                    () => $"names a source the account does not have; its sources are {SourceNames(account)}.");
+            }
+            foreach (var name in Sources.Keys)
+            {
+                Require.That(account.FindSource(name) is not null, "sources:" + name,
+                    () => $"names a source the account does not have; its sources are {SourceNames(account)}.");
             }
         }
     }
+
+    private static string SourceNames(AdAccount account) => string.Join(", ", account.Sources.Select(s => s.Name));
 
     /// <summary>The account the network will serve; null when its file cannot be read, which the network reports once it starts.</summary>
     private AdAccount? ServedAccount()

@@ -50,4 +50,40 @@ public static class AdNetworkSetup
 
     /// <summary>The seed of every draw the network makes; the same seed (the setting "seed") replays a run.</summary>
     public static int Seed(GameEngine engine) => EngineAds.For(engine).Network.Seed;
+
+    /// <summary>The engine's latest auctions (up to 64), oldest first: every source asked for each load, its answer, the winner, and the privacy answers the request carried.</summary>
+    public static IReadOnlyList<AuctionReport> Auctions(GameEngine engine) => EngineAds.For(engine).Network.Auctions.Reports();
+
+    /// <summary>The demand sources the network asks, as the account file and the settings describe them.</summary>
+    public static IReadOnlyList<DemandSourceInfo> DemandSources(GameEngine engine)
+        => [.. EngineAds.For(engine).Network.Mediation.Sources.Select(s => s.Describe())];
+
+    /// <summary>How a placement's loads are mediated (bidders, then the waterfall's lines with their floors); null for a placement the account does not have.</summary>
+    public static MediationInfo? Mediation(GameEngine engine, string placementId)
+        => EngineAds.For(engine).Network.Mediation.PlanOf(placementId)?.Describe(placementId);
+
+    /// <summary>
+    /// A single-source test: from now on the placement's loads ask only <paramref name="source"/>
+    /// (as the bidder or the waterfall line it is there, else as a line with no floor), so that a
+    /// tester checks that source alone; a null source lifts it.
+    /// </summary>
+    /// <exception cref="ArgumentException">The account has no such source.</exception>
+    public static void SetTestSource(GameEngine engine, string placementId, string? source)
+    {
+        var network = EngineAds.For(engine).Network;
+        if (source is null)
+        {
+            network.TestSources.Remove(placementId);
+            network.Log.Debug($"single-source test of {placementId} lifted");
+            return;
+        }
+        var found = network.Mediation.Find(source)
+            ?? throw new ArgumentException($"The account has no demand source {source}.", nameof(source));
+        network.TestSources[placementId] = found.Name;
+        network.Log.Debug($"single-source test of {placementId}: {found.Name} alone");
+    }
+
+    /// <summary>The source a single-source test restricts this placement's loads to, or null.</summary>
+    public static string? GetTestSource(GameEngine engine, string placementId)
+        => EngineAds.For(engine).Network.TestSources.GetValueOrDefault(placementId);
 }

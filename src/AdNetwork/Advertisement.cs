@@ -15,7 +15,28 @@
 // main thread, after the call that caused it has returned, to the listener set last; a listener
 // that throws is logged and the SDK goes on.
 //
-// What it leaves out. No real network traffic, no bidding between several networks, no
+// Mediation. Behind the network stand several demand sources of its own (the account file's
+// "demandSources": a name, the formats it serves, a fill rate, a latency range, a timeout and a
+// price factor range over the network's list price). Each placement names its bidders and its
+// waterfall's lines, each line with a floor. A load asks the bidders all at once and waits for
+// them up to biddingTimeoutSeconds (a later answer is a time-out); then it asks, one after
+// another from the highest floor down, the lines whose floor is above the best bid, and stops at
+// the first that bids at least its floor. A line's fill wins; otherwise the highest bid does. The
+// winner pays its own bid (a first-price auction): that is the record's eCPM. The whole load
+// has timeoutSeconds; a line not reached by then is not asked. A load that nothing fills ends in
+// Timeout when every source asked timed out, NetworkError when every one failed, else NoFill.
+// The record names the winner (demandSource) and every source asked (auction: source,
+// latencySeconds, result bid/noBid/timeout/error/belowFloor/lost, eCPM where it bid). The
+// network's rates (noFillRate, networkErrorRate, timeoutRate) and latencies apply to every
+// source that gives none of its own; sources without rates of their own share each load's one
+// draw of them, so the rates keep their meaning as shares of loads, and a source's fill rate is
+// its share of bids when that draw lets the load through. The built-in account's waterfalls
+// fill as the single network did; its placement 7423018856120007 is header bidding and
+// 7423018856120006 mixed. AdNetworkSetup shows a tester the latest auctions, with the privacy
+// answers each request carried (AuctionReport), the sources, each placement's plan, and runs a
+// single-source test (SetTestSource).
+//
+// What it leaves out. No real network traffic, no
 // splash-ad object, no permission dialogs (the desktop has none), no reporting to a server.
 // Identifiers from the device controller are kept but only shown masked in the log.
 //
@@ -23,15 +44,20 @@
 // start (keys: seed, latencyMinSeconds, latencyMaxSeconds, timeoutSeconds, noFillRate,
 // networkErrorRate, timeoutRate, expirySeconds, bannerRefreshSeconds, rewardedVideoSeconds,
 // rewardedSkipAfterSeconds, interstitialVideoSeconds, interstitialCloseAfterSeconds,
-// nativePointDensity, accountFile, fault and faultTimes, placementFaults:<id>:fault and
-// :faultTimes); without it the defaults apply. A second Install on the same engine, or one after
-// the network's first use, is refused with an InvalidOperationException (the platform SDK keeps
-// the same rule). The built-in account is application "24813".
+// nativePointDensity, accountFile, fault and faultTimes, placementFaults:<id>:fault, :faultTimes
+// and :source (the fault then strikes that source's answer, NoFill, NetworkError or Timeout,
+// and the waterfall goes on), biddingTimeoutSeconds, sources:<name>:fillRate, :noFillRate,
+// :networkErrorRate, :timeoutRate, :latencyMinSeconds, :latencyMaxSeconds, :timeoutSeconds,
+// :eCpmFactorMin and :eCpmFactorMax); without it the defaults apply. A second Install on the
+// same engine, or one after the network's first use, is refused with an
+// InvalidOperationException (the platform SDK keeps the same rule). The built-in account is
+// application "24813".
 // State belongs to one engine; a new engine starts fresh. Every draw comes from one seed, and
-// every time is the engine's unscaled frame time, so a run replays exactly. Debug lines, and
-// the warnings about calls that break the contract, begin with "[AdNetwork] ". A tester's console
-// steers and reads the running network through AdNetworkSetup: SetFault and GetFault per
-// placement, CachedAds (load ID, eCPM, seconds left) and Seed.
+// every time is the engine's unscaled frame time, so a run replays exactly, auctions included.
+// Debug lines, and the warnings about calls that break the contract, begin with "[AdNetwork] ".
+// A tester's console steers and reads the running network through AdNetworkSetup: SetFault and
+// GetFault per placement, CachedAds (load ID, eCPM, seconds left), Seed, Auctions,
+// DemandSources, Mediation and SetTestSource.
 //
 // Faults (AdFault) and error codes (ErrorCodes): NotInitialised 1001, InvalidApplication 1002,
 // InvalidPlacement 1003, WrongFormat 1004, InvalidSize 1005, NoFill 2001, NetworkError 2002, Timeout 2003,

@@ -2,6 +2,9 @@ namespace AdNetwork.Tests;
 
 public class ReplayTests
 {
+    private const string MixedNative = "7423018856120006";
+    private const string HeaderBidding = "7423018856120007";
+
     // Failures likely enough that a few dozen loads meet all of them.
     private static AdNetworkSettings Flaky(int seed) => AdNetworkSettings.Default with
     {
@@ -15,8 +18,10 @@ public class ReplayTests
     private static List<string> Run(int seed)
     {
         using var rig = new AdRig(Flaky(seed));
-        var rewarded = new[] { rig.RewardVideo(), rig.RewardVideo() };
+        // The waterfall, the header-bidding and the mixed placements of the built-in account.
+        var rewarded = new[] { rig.RewardVideo(), rig.RewardVideo(), rig.RewardVideo(HeaderBidding) };
         var interstitial = rig.Intersititial();
+        var native = rig.NativeAd(MixedNative);
         for (var round = 0; round < 12; round++)
         {
             foreach (var ad in rewarded)
@@ -24,17 +29,21 @@ public class ReplayTests
                 rig.Call(ad.LoadAd);
             }
             rig.Call(interstitial.LoadAd);
+            rig.Call(() => native.LoadAd(600, 300));
             rig.RunFor(1.2);
         }
         var seen = rewarded.SelectMany(ad => ad.GetCacheAdInfoList())
             .Concat(interstitial.GetCacheAdInfoList())
-            .Select(info => $"{info.loadId}/{info.eCPM}");
+            .Select(info => $"{info.loadId}/{info.eCPM}/{info.jsonString}");
+        var auctions = AdNetworkSetup.Auctions(rig.Engine)
+            .Select(a => $"{a.Sequence} {a.PlacementId} {a.Winner} {a.ECpm} {a.ErrorCode} {a.Seconds}: {string.Join(", ", a.Entries)}");
         Assert.Empty(rig.Recorder.Violations);
-        return [.. rig.Calls, .. seen];
+        Assert.Contains(AdNetworkSetup.Auctions(rig.Engine), a => a.PlacementId == HeaderBidding && a.Entries.Any(e => e.Result == AuctionResult.Lost));
+        return [.. rig.Calls, .. seen, .. auctions];
     }
 
     [Fact]
-    public void TheSameSeedReplaysTheSameCallbacksEcpmsAndLoadIds()
+    public void TheSameSeedReplaysTheSameCallbacksEcpmsLoadIdsAndAuctions()
     {
         var first = Run(42);
         Assert.Equal(first, Run(42));

@@ -53,10 +53,24 @@ public class SettingsTests
     }
 
     [Fact]
+    public void ASourceSectionChangesOneSourceAndAFaultMayNameOne()
+    {
+        var settings = AdNetworkSettings.From(Section("""
+            { "adNetwork": {
+                "biddingTimeoutSeconds": 0.5,
+                "sources": { "Kestrel": { "fillRate": 0.5, "noFillRate": 0.2, "eCpmFactorMax": 2 } },
+                "placementFaults": { "7423018856120002": { "fault": "Timeout", "source": "Kestrel", "faultTimes": 1 } } } }
+            """));
+        Assert.Equal(0.5, settings.BiddingTimeoutSeconds);
+        Assert.Equal(new DemandSourceSettings { FillRate = 0.5, NoFillRate = 0.2, ECpmFactorMax = 2 }, settings.Sources["Kestrel"]);
+        Assert.Equal(new FaultRule(AdFault.Timeout, 1) { Source = "Kestrel" }, settings.PlacementFaults["7423018856120002"]);
+    }
+
+    [Fact]
     public void AnEmptySectionIsTheDefault()
     {
         var settings = AdNetworkSettings.From(Section("{}"));
-        Assert.Equal(AdNetworkSettings.Default with { PlacementFaults = settings.PlacementFaults }, settings);
+        Assert.Equal(AdNetworkSettings.Default with { PlacementFaults = settings.PlacementFaults, Sources = settings.Sources }, settings);
         Assert.Empty(settings.PlacementFaults);
     }
 

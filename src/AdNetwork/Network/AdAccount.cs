@@ -4,21 +4,71 @@ using Engine;
 
 namespace AdNetwork.Network;
 
-/// <summary>One placement of the account: its ID and its format.</summary>
+/// <summary>
+/// One placement of the account: its ID, its format, and how its loads are mediated: the bidders
+/// asked all at once, and the waterfall's lines, each with its floor. A placement that names
+/// neither is served by every source of its format, one after another in the order of the file.
+/// </summary>
 internal sealed record AccountPlacement(
     [property: JsonPropertyName("placementId")] string PlacementId,
     [property: JsonPropertyName("adType")] AdSlotType AdType,
-    [property: JsonPropertyName("name")] string? Name);
+    [property: JsonPropertyName("name")] string? Name,
+    [property: JsonPropertyName("bidders")] IReadOnlyList<string>? Bidders = null,
+    [property: JsonPropertyName("waterfall")] IReadOnlyList<WaterfallLine>? Waterfall = null,
+    [property: JsonPropertyName("bidFloor")] int BidFloor = 0);
 
-/// <summary>The account the simulated network serves: the application ID and its placements.</summary>
+/// <summary>A line of a waterfall: the source asked, and the least eCPM it must bid to fill.</summary>
+internal sealed record WaterfallLine(
+    [property: JsonPropertyName("source")] string Source,
+    [property: JsonPropertyName("floor")] int Floor = 0);
+
+/// <summary>
+/// A demand source as the account file describes it. What it leaves out (a rate, a latency, the
+/// timeout) it takes from the network's settings; the fill rate is its share of bids when the
+/// network itself lets a load through, and its price is the network's list price times a factor
+/// drawn between the two given.
+/// </summary>
+internal sealed record AccountSource(
+    [property: JsonPropertyName("name")] string Name,
+    [property: JsonPropertyName("formats")] IReadOnlyList<AdSlotType>? Formats = null,
+    [property: JsonPropertyName("fillRate")] double? FillRate = null,
+    [property: JsonPropertyName("noFillRate")] double? NoFillRate = null,
+    [property: JsonPropertyName("networkErrorRate")] double? NetworkErrorRate = null,
+    [property: JsonPropertyName("timeoutRate")] double? TimeoutRate = null,
+    [property: JsonPropertyName("latencyMinSeconds")] double? LatencyMinSeconds = null,
+    [property: JsonPropertyName("latencyMaxSeconds")] double? LatencyMaxSeconds = null,
+    [property: JsonPropertyName("timeoutSeconds")] double? TimeoutSeconds = null,
+    [property: JsonPropertyName("eCpmFactorMin")] double? ECpmFactorMin = null,
+    [property: JsonPropertyName("eCpmFactorMax")] double? ECpmFactorMax = null);
+
+/// <summary>The account the simulated network serves: the application ID, its demand sources and its placements.</summary>
 internal sealed record AdAccount(
     [property: JsonPropertyName("applicationId")] string ApplicationId,
     [property: JsonPropertyName("currency")] string? Currency,
-    [property: JsonPropertyName("placements")] IReadOnlyList<AccountPlacement> Placements)
+    [property: JsonPropertyName("placements")] IReadOnlyList<AccountPlacement> Placements,
+    [property: JsonPropertyName("demandSources")] IReadOnlyList<AccountSource>? DemandSources = null)
 {
     private const string BuiltInResource = "AdNetwork.Account.json";
 
+    /// <summary>The one source of an account that names none: the network's own demand.</summary>
+    public const string HouseSource = "Simulated";
+
     public static readonly AdAccount None = new("", null, []);
+
+    /// <summary>The account's sources; one of every format when it names none.</summary>
+    public IReadOnlyList<AccountSource> Sources => DemandSources is { Count: > 0 } named ? named : [new AccountSource(HouseSource)];
+
+    public AccountSource? FindSource(string name)
+    {
+        foreach (var source in Sources)
+        {
+            if (string.Equals(source.Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return source;
+            }
+        }
+        return null;
+    }
 
     public AccountPlacement? Find(string placementId)
     {

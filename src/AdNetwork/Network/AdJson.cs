@@ -11,6 +11,7 @@ namespace AdNetwork.Network;
 /// </summary>
 [JsonSerializable(typeof(AdAccount))]
 [JsonSerializable(typeof(AdRecord))]
+[JsonSerializable(typeof(AuctionRecordEntry))]
 [JsonSerializable(typeof(AdAppInfo))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(bool))]

@@ -26,38 +26,152 @@ internal sealed class AdLoader(SimulatedNetwork network)
         }
         var settings = network.Settings;
         var random = network.Random;
-        var latency = random.Range((float)settings.LatencyMinSeconds, (float)settings.LatencyMaxSeconds);
-        var outcome = Outcome(order.PlacementId, random.Value);
-        if (outcome == AdFault.None)
+        var pending = Pending(order, client, tag, null);
+        var sheet = pending.Sheet;
+        network.TestSources.TryGetValue(order.PlacementId, out var testSource);
+        sheet.Begin(order, network.Scheduler.Now, network.Privacy.Signals, testSource);
+        sheet.Sequence = network.NextAuction();
+        var plan = network.Mediation.PlanOf(order.PlacementId)!;
+        var market = random.Value;
+        var whole = network.Faults.Strike(order.PlacementId, AdFault.NoFill, AdFault.NetworkError, AdFault.Timeout);
+        if (whole != AdFault.None)
         {
-            var kind = network.Privacy.Kind;
+            StrikeWhole(pending, plan, whole);
+            return;
+        }
+        var shared = Outcome(settings.NoFillRate, settings.NetworkErrorRate, settings.TimeoutRate, market);
+        var kind = network.Privacy.Kind;
+        Ask(pending, plan, shared, kind, testSource);
+        sheet.Resolve(settings.BiddingTimeoutSeconds, settings.TimeoutSeconds, plan.BidFloor);
+        if (sheet.Winner >= 0)
+        {
             var creatives = CreativeCatalog.For(kind);
             // The kind is the network's decision; a catalogue short of creatives of that kind must not override it.
             var drawn = creatives[random.Range(0, creatives.Count)];
-            var pending = Pending(order, client, tag, null);
             pending.Creative = drawn.Kind == kind ? drawn : drawn with { Kind = kind };
-            pending.ECpm = Pricing.Draw(order.Format, kind, random);
+            pending.ECpm = sheet.WinnerECpm;
             pending.LoadId = random.NewGuid();
             pending.Group = network.Privacy.GroupFor(order.PlacementId);
-            network.Scheduler.After(latency, Deliver, pending);
+        }
+        else
+        {
+            pending.Error = ErrorOf(sheet.Failure(), order.PlacementId);
+        }
+        network.Scheduler.After(sheet.Seconds, Deliver, pending);
+    }
+
+    // A fault for the whole load answers for every source at once, as the network's own outcome does today.
+    private void StrikeWhole(PendingLoad pending, MediationPlan plan, AdFault fault)
+    {
+        var settings = network.Settings;
+        var sheet = pending.Sheet;
+        var latency = network.Random.Range((float)settings.LatencyMinSeconds, (float)settings.LatencyMaxSeconds);
+        var seconds = fault == AdFault.Timeout ? settings.TimeoutSeconds : latency;
+        var result = ResultOf(fault);
+        for (var i = 0; i < plan.Bidders.Length; i++)
+        {
+            ref var answer = ref sheet.Add(plan.Bidders[i].Name, bidder: true, 0, 0);
+            (answer.Latency, answer.Result) = (seconds, result);
+        }
+        for (var i = 0; i < plan.Lines.Length; i++)
+        {
+            ref var answer = ref sheet.Add(plan.Lines[i].Name, bidder: false, plan.Floors[i], 0);
+            (answer.Latency, answer.Result) = (seconds, result);
+        }
+        sheet.WholeLoadFault = true;
+        sheet.Seconds = seconds;
+        pending.Error = ErrorOf(fault, pending.Order.PlacementId);
+        network.Scheduler.After(seconds, Deliver, pending);
+    }
+
+    /// <summary>Draws every answer the plan could need, bidders first, then each line of the waterfall in its order.</summary>
+    private void Ask(PendingLoad pending, MediationPlan plan, AdFault shared, CreativeKind kind, string? testSource)
+    {
+        var sheet = pending.Sheet;
+        if (testSource is not null)
+        {
+            var bidder = IndexOf(plan.Bidders, testSource);
+            var line = IndexOf(plan.Lines, testSource);
+            if (bidder >= 0)
+            {
+                Draw(ref sheet.Add(plan.Bidders[bidder].Name, true, 0, plan.Bidders[bidder].TimeoutSeconds), plan.Bidders[bidder], pending.Order, shared, kind);
+            }
+            else if (network.Mediation.Find(testSource) is { } source)
+            {
+                Draw(ref sheet.Add(source.Name, false, line >= 0 ? plan.Floors[line] : 0, source.TimeoutSeconds), source, pending.Order, shared, kind);
+            }
             return;
         }
-        var error = outcome switch
+        foreach (var source in plan.Bidders)
         {
-            AdFault.NoFill => network.Errors.NoFill(order.PlacementId),
-            AdFault.NetworkError => network.Errors.NetworkError,
-            _ => network.Errors.Timeout,
-        };
-        var delay = outcome == AdFault.Timeout ? settings.TimeoutSeconds : latency;
-        network.Scheduler.After(delay, Deliver, Pending(order, client, tag, error));
+            Draw(ref sheet.Add(source.Name, true, 0, source.TimeoutSeconds), source, pending.Order, shared, kind);
+        }
+        for (var i = 0; i < plan.Lines.Length; i++)
+        {
+            Draw(ref sheet.Add(plan.Lines[i].Name, false, plan.Floors[i], plan.Lines[i].TimeoutSeconds), plan.Lines[i], pending.Order, shared, kind);
+        }
     }
+
+    private static int IndexOf(DemandSource[] sources, string name)
+    {
+        for (var i = 0; i < sources.Length; i++)
+        {
+            if (string.Equals(sources[i].Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void Draw(ref Answer answer, DemandSource source, LoadOrder order, AdFault shared, CreativeKind kind)
+    {
+        var random = network.Random;
+        answer.Latency = random.Range((float)source.LatencyMinSeconds, (float)source.LatencyMaxSeconds);
+        if (!source.Serves(order.Format))
+        {
+            (answer.Result, answer.Reason) = (AuctionResult.NoBid, "does not serve this format");
+            return;
+        }
+        var forced = network.Faults.StrikeSource(order.PlacementId, source.Name);
+        var outcome = forced != AdFault.None ? forced
+            : source.OwnRates ? Outcome(source.NoFillRate, source.NetworkErrorRate, source.TimeoutRate, random.Value)
+            : shared;
+        if (outcome == AdFault.None && source.FillRate < 1 && random.Value >= source.FillRate)
+        {
+            outcome = AdFault.NoFill;
+        }
+        answer.Result = ResultOf(outcome);
+        if (outcome == AdFault.None)
+        {
+            var factor = source.ECpmFactorMax > source.ECpmFactorMin
+                ? random.Range((float)source.ECpmFactorMin, (float)source.ECpmFactorMax)
+                : source.ECpmFactorMin;
+            answer.ECpm = (int)(Pricing.Draw(order.Format, kind, random) * factor);
+        }
+    }
+
+    private static AuctionResult ResultOf(AdFault outcome) => outcome switch
+    {
+        AdFault.None => AuctionResult.Bid,
+        AdFault.NetworkError => AuctionResult.Error,
+        AdFault.Timeout => AuctionResult.Timeout,
+        _ => AuctionResult.NoBid,
+    };
+
+    private Error ErrorOf(AdFault outcome, string placementId) => outcome switch
+    {
+        AdFault.NetworkError => network.Errors.NetworkError,
+        AdFault.Timeout => network.Errors.Timeout,
+        _ => network.Errors.NoFill(placementId),
+    };
 
     /// <summary>As <see cref="Load(LoadOrder, ILoadClient, int)"/>, for a caller that hears the outcome through two callbacks.</summary>
     public void Load(LoadOrder order, Action<LoadedAd> loaded, Action<Error> failed) => Load(order, new Callbacks(loaded, failed));
 
     private PendingLoad Pending(LoadOrder order, ILoadClient client, int tag, Error? error)
     {
-        var pending = _spare.Count > 0 ? _spare.Pop() : new PendingLoad(this);
+        var pending = _spare.Count > 0 ? _spare.Pop() : new PendingLoad(this, network.AuctionCapacity);
         pending.Order = order;
         pending.Client = client;
         pending.Tag = tag;
@@ -68,7 +182,12 @@ internal sealed class AdLoader(SimulatedNetwork network)
     private void Complete(PendingLoad pending)
     {
         var (order, client, tag, error) = (pending.Order, pending.Client!, pending.Tag, pending.Error);
-        var filled = error is null ? Fill(order, pending.Creative!, pending.ECpm, pending.LoadId, pending.Group!) : null;
+        var filled = error is null ? Fill(order, pending.Creative!, pending.ECpm, pending.LoadId, pending.Group!, pending.Sheet) : null;
+        if (pending.Sheet.Sequence > 0)
+        {
+            pending.Sheet.ErrorCode = error?.Code;
+            network.Auctions.Add(pending.Sheet);
+        }
         pending.Clear();
         _spare.Push(pending);
         if (filled is not null)
@@ -97,29 +216,22 @@ internal sealed class AdLoader(SimulatedNetwork network)
             : new Error(ErrorCodes.WrongFormat, $"Placement {order.PlacementId} serves {placement.AdType} ads, not {order.Format}.");
     }
 
-    private AdFault Outcome(string placementId, float draw)
-    {
-        var forced = network.Faults.Strike(placementId, AdFault.NoFill, AdFault.NetworkError, AdFault.Timeout);
-        if (forced != AdFault.None)
-        {
-            return forced;
-        }
-        var settings = network.Settings;
-        return draw < settings.NoFillRate ? AdFault.NoFill
-            : draw < settings.NoFillRate + settings.NetworkErrorRate ? AdFault.NetworkError
-            : draw < settings.NoFillRate + settings.NetworkErrorRate + settings.TimeoutRate ? AdFault.Timeout
+    private static AdFault Outcome(double noFillRate, double networkErrorRate, double timeoutRate, float draw)
+        => draw < noFillRate ? AdFault.NoFill
+            : draw < noFillRate + networkErrorRate ? AdFault.NetworkError
+            : draw < noFillRate + networkErrorRate + timeoutRate ? AdFault.Timeout
             : AdFault.None;
-    }
 
-    private LoadedAd Fill(LoadOrder order, Creative creative, int eCpm, Guid loadId, Dictionary<string, object> group)
+    private LoadedAd Fill(LoadOrder order, Creative creative, int eCpm, Guid loadId, Dictionary<string, object> group, AuctionSheet auction)
     {
         var now = network.Scheduler.Now;
         var expiresAt = network.Faults.Strike(order.PlacementId, AdFault.Expiry) != AdFault.None ? now : now + network.Settings.ExpirySeconds;
         var (width, height) = Size(order);
         var ad = network.Fills.Take().Fill(
             new FillFacts(order, network.Account.Currency ?? "CNY", creative, group, width, height, Math.Round(now, 3), Math.Round(expiresAt, 3)),
-            eCpm, loadId, expiresAt, AdAppInfos.Of(creative));
-        network.Log.Debug($"filled {order.PlacementId}: load {ad.Info.loadId}, eCPM {eCpm}, {creative.Kind} creative of {creative.Advertiser}");
+            eCpm, loadId, expiresAt, AdAppInfos.Of(creative), auction);
+        auction.LoadId = loadId;
+        network.Log.Debug($"filled {order.PlacementId}: load {ad.Info.loadId}, eCPM {eCpm} from {auction.WinnerName}, {creative.Kind} creative of {creative.Advertiser}");
         return ad;
     }
 
@@ -131,9 +243,12 @@ internal sealed class AdLoader(SimulatedNetwork network)
     };
 
     /// <summary>A load on its way: the order, who asked, and what the network drew for it.</summary>
-    private sealed class PendingLoad(AdLoader owner)
+    private sealed class PendingLoad(AdLoader owner, int capacity)
     {
         public AdLoader Owner { get; } = owner;
+
+        /// <summary>The load's auction; kept with the pooled load, so that writing it allocates nothing.</summary>
+        public AuctionSheet Sheet { get; } = new(capacity);
 
         public LoadOrder Order { get; set; }
 
@@ -155,6 +270,7 @@ internal sealed class AdLoader(SimulatedNetwork network)
         public void Clear()
         {
             Order = default;
+            Sheet.Sequence = 0;
             Client = null;
             Error = null;
             Creative = null;

@@ -19,7 +19,9 @@ internal sealed record AdRecord(
     int Width,
     int Height,
     double LoadedAt,
-    double ExpiresAt)
+    double ExpiresAt,
+    string? DemandSource = null,
+    IReadOnlyList<AuctionRecordEntry>? Auction = null)
 {
     private static readonly AdJson Json = new(new JsonSerializerOptions
     {
@@ -30,3 +32,10 @@ internal sealed record AdRecord(
 
     public string ToJson() => JsonSerializer.Serialize(this, Json.AdRecord);
 }
+
+/// <summary>One source's answer in a record's auction; the price only where it bid.</summary>
+internal sealed record AuctionRecordEntry(
+    string Source,
+    double LatencySeconds,
+    string Result,
+    [property: JsonPropertyName("eCPM")] int? ECPM);

@@ -54,7 +54,20 @@ internal sealed class FaultBook
     public AdFault Strike(string placementId, AdFault first, AdFault second, AdFault third)
     {
         var rule = _placements.TryGetValue(placementId, out var own) ? own : _global;
-        if (rule is null || rule.Spent || (rule.Fault != first && rule.Fault != second && rule.Fault != third))
+        // A rule for one source strikes that source's answer (StrikeSource), never the load as a whole.
+        if (rule is null || rule.Source is not null || rule.Spent || (rule.Fault != first && rule.Fault != second && rule.Fault != third))
+        {
+            return AdFault.None;
+        }
+        rule.Use();
+        return rule.Fault;
+    }
+
+    /// <summary>The fault that strikes this source's answer to a load of this placement now; otherwise none, and nothing is used.</summary>
+    public AdFault StrikeSource(string placementId, string source)
+    {
+        if (!_placements.TryGetValue(placementId, out var rule) || rule.Source is null || rule.Spent
+            || !string.Equals(rule.Source, source, StringComparison.OrdinalIgnoreCase))
         {
             return AdFault.None;
         }
@@ -67,6 +80,8 @@ internal sealed class FaultBook
         private int _used;
 
         public AdFault Fault => rule.Fault;
+
+        public string? Source => rule.Source;
 
         public bool Spent => rule.Times > 0 && _used >= rule.Times;
 

@@ -14,9 +14,12 @@ internal readonly record struct FillFacts(
     double ExpiresAt);
 
 /// <summary>An ad the network has filled and the caller has not shown yet; made ahead, and filled in once.</summary>
-internal sealed class LoadedAd : IAdRecordSource
+internal sealed class LoadedAd(int auctionCapacity) : IAdRecordSource
 {
     private FillFacts _facts;
+
+    /// <summary>The auction that filled it, a copy of its own.</summary>
+    public AuctionSheet Auction { get; } = new(auctionCapacity);
 
     public AdInfo Info { get; } = new();
 
@@ -26,9 +29,10 @@ internal sealed class LoadedAd : IAdRecordSource
 
     public double ExpiresAt { get; private set; }
 
-    public LoadedAd Fill(FillFacts facts, int eCpm, Guid loadId, double expiresAt, AdAppInfo appInfo)
+    public LoadedAd Fill(FillFacts facts, int eCpm, Guid loadId, double expiresAt, AdAppInfo appInfo, AuctionSheet auction)
     {
         _facts = facts;
+        Auction.CopyFrom(auction);
         Info.Fill(eCpm, loadId, this);
         ExpiresAt = expiresAt;
         AppInfo = appInfo;
@@ -57,6 +61,19 @@ internal sealed class LoadedAd : IAdRecordSource
             _facts.Width,
             _facts.Height,
             _facts.LoadedAt,
-            _facts.ExpiresAt).ToJson();
+            _facts.ExpiresAt,
+            Auction.WinnerName,
+            AuctionEntries()).ToJson();
+    }
+
+    private AuctionRecordEntry[] AuctionEntries()
+    {
+        var entries = new AuctionRecordEntry[Auction.Count];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = Auction.Entry(i);
+            entries[i] = new AuctionRecordEntry(entry.Source, entry.LatencySeconds, entry.ResultName, entry.ECpm);
+        }
+        return entries;
     }
 }

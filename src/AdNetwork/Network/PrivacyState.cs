@@ -35,6 +35,9 @@ internal sealed class PrivacyState
                 ? CreativeKind.Contextual
                 : CreativeKind.Personalised;
 
+    /// <summary>What a request carries of these answers now.</summary>
+    public PrivacySignals Signals => new(UserAge, Kind == CreativeKind.ChildSafe, GdprConsent, Personalised);
+
     // Copied, so that the app changing its map afterwards does not change what was sent.
     public void SetGroup(Dictionary<string, object> group)
     {

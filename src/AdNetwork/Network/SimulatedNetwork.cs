@@ -15,10 +15,12 @@ internal sealed class SimulatedNetwork : IAdvertisement
 
     private const int FillsAhead = 4;
     private const int RewardsAhead = 2;
+    private const int AuctionsKept = 64;
 
     private readonly EngineRandom _transactions;
     private string? _appId;
     private Error? _invalidApplication;
+    private long _auctions;
 
     public SimulatedNetwork(GameEngine engine, AdNetworkSettings settings, IAdPresenter presenter)
     {
@@ -33,10 +35,12 @@ internal sealed class SimulatedNetwork : IAdvertisement
         Account = ReadAccount(settings.AccountFile, Log);
         Errors = new ErrorBook(settings);
         Errors.MakeAhead(Account);
+        Mediation = new Mediation(Account, settings, Log);
+        Auctions = new AuctionLog(AuctionsKept, AuctionCapacity);
         Loader = new AdLoader(this);
         // Transaction IDs come from a stream of their own, so that when a stock is made does not change the other draws.
         _transactions = new EngineRandom(unchecked(Seed * 31 + 17));
-        Fills = new Stock<LoadedAd>(FillsAhead, static () => new LoadedAd());
+        Fills = new Stock<LoadedAd>(FillsAhead, () => new LoadedAd(AuctionCapacity));
         Rewards = new Stock<RewardInfo>(RewardsAhead, () => new RewardInfo { TransId = _transactions.NewGuid().ToString("N") });
         Restock();
     }
@@ -61,6 +65,21 @@ internal sealed class SimulatedNetwork : IAdvertisement
     public AdAccount Account { get; }
 
     public AdLoader Loader { get; }
+
+    /// <summary>The demand sources and how each placement asks them.</summary>
+    public Mediation Mediation { get; }
+
+    /// <summary>Room for every answer of the largest auction, the exchange's included.</summary>
+    public int AuctionCapacity => Mediation.MaxSize + 2;
+
+    /// <summary>The latest auctions, for a tester's console.</summary>
+    public AuctionLog Auctions { get; }
+
+    /// <summary>Single-source tests: the one source a placement's loads ask, by placement ID.</summary>
+    public Dictionary<string, string> TestSources { get; } = [];
+
+    /// <summary>Numbers the auctions from 1.</summary>
+    public long NextAuction() => ++_auctions;
 
     public ErrorBook Errors { get; }
 
