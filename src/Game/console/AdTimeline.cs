@@ -17,7 +17,11 @@ public enum Answers
     /// <summary>The show callback of the last show of its placement.</summary>
     Show,
 
-    /// <summary>An error: the outcome of a load under way, else of a show under way.</summary>
+    /// <summary>
+    /// An error, which answers a load or a show by its code: a load error (2xxx) its placement's load,
+    /// a show error (3xxx) its show, and a set-up error (1xxx), which refuses either at once, the
+    /// action taken so recently that its refusal is still on its way.
+    /// </summary>
     LoadOrShow,
 }
 
@@ -38,7 +42,7 @@ public sealed record TimelineEvent(double Seconds, string PlacementId, string Ca
 /// <summary>
 /// The SDK callbacks of one visit to a test scene, with the latency of each outcome since the
 /// tester's action that caused it: a load to its load or error callback, a show to its show
-/// callback (or to the error that refused it). Times are the engine's unscaled time, so a
+/// callback (or to the error that refused it), an error to the action its code belongs to. Times are the engine's unscaled time, so a
 /// full-screen ad that pauses the game does not stop them. Export writes the visit as JSON Lines.
 /// </summary>
 public sealed class AdTimeline
@@ -46,8 +50,8 @@ public sealed class AdTimeline
     private readonly GameEngine _engine;
     private readonly double _openedAt;
     private readonly List<TimelineEvent> _events = [];
-    private readonly Dictionary<string, double> _loadAt = [];
-    private readonly Dictionary<string, double> _showAt = [];
+    private readonly Dictionary<string, Asked> _loads = [];
+    private readonly Dictionary<string, Asked> _shows = [];
 
     public AdTimeline(GameEngine engine, string sceneName)
     {
@@ -62,27 +66,60 @@ public sealed class AdTimeline
 
     private double Now => _engine.Time.UnscaledTime - _openedAt;
 
-    public void Loading(string placementId) => _loadAt[placementId] = Now;
+    /// <summary>
+    /// A load asked for. A second load while one is under way keeps the first one's time: the SDK
+    /// answers both with the outcome of the first.
+    /// </summary>
+    public void Loading(string placementId) => _loads.TryAdd(placementId, new Asked(Now, _engine.Time.FrameCount));
 
-    public void Showing(string placementId) => _showAt[placementId] = Now;
+    /// <summary>A show asked for; it replaces one that the SDK has not answered (a banner moved where it is).</summary>
+    public void Showing(string placementId) => _shows[placementId] = new Asked(Now, _engine.Time.FrameCount);
 
     public TimelineEvent Record(string placementId, string callback, int? errorCode, Answers answers)
     {
         var now = Now;
-        var latency = answers switch
-        {
-            Answers.Load => Take(_loadAt, placementId, now),
-            Answers.Show => Take(_showAt, placementId, now),
-            Answers.LoadOrShow => Take(_loadAt, placementId, now) ?? Take(_showAt, placementId, now),
-            _ => null,
-        };
+        var latency = Answered(answers, placementId, errorCode) is { } cause && cause.Remove(placementId, out var action)
+            ? now - action.Seconds
+            : (double?)null;
         var entry = new TimelineEvent(now, placementId, callback, errorCode, latency);
         _events.Add(entry);
         return entry;
     }
 
-    private static double? Take(Dictionary<string, double> pending, string placementId, double now)
-        => pending.Remove(placementId, out var since) ? now - since : null;
+    /// <summary>The pending actions of the kind that this callback answers, or null when it answers none.</summary>
+    private Dictionary<string, Asked>? Answered(Answers answers, string placementId, int? errorCode)
+    {
+        switch (answers)
+        {
+            case Answers.Load:
+                return _loads;
+            case Answers.Show:
+                return _shows;
+            case Answers.LoadOrShow:
+                break;
+            default:
+                return null;
+        }
+        switch (errorCode / 1000)
+        {
+            case 2:
+                return _loads;
+            case 3:
+                return _shows;
+        }
+        // A refusal at once comes in the frame of its action or the next, before anything that
+        // takes time; the older of two such actions is refused first.
+        var load = _loads.TryGetValue(placementId, out var l) && RefusalDue(l) ? l : (Asked?)null;
+        var show = _shows.TryGetValue(placementId, out var s) && RefusalDue(s) ? s : (Asked?)null;
+        return load is { } a && (show is not { } b || a.Seconds <= b.Seconds) ? _loads
+            : show is not null ? _shows
+            : _loads.ContainsKey(placementId) ? _loads : _shows;
+    }
+
+    private bool RefusalDue(Asked action) => _engine.Time.FrameCount - action.Frame <= 1;
+
+    /// <summary>A tester's action waiting for its outcome: when it was taken, and in which frame.</summary>
+    private readonly record struct Asked(double Seconds, long Frame);
 
     /// <summary>The events as JSON Lines, one object per line.</summary>
     public string ToJsonLines()

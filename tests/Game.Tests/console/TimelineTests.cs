@@ -35,6 +35,73 @@ public sealed class TimelineTests
         Assert.Equal(["0.400 s", Id, "OnAdShow", "", "100 ms"], shown.Cells);
     }
 
+    /// <summary>
+    /// Overlapping actions on one placement, a frame of 10 ms each: each callback's latency is from
+    /// the action that caused it, whatever else is pending.
+    /// </summary>
+    [Theory]
+    // A show refused while the load is under way: the refusal is the show's, the fill the load's.
+    [InlineData("load; 5; show; 1; OnAdError 3001; 44; OnAdLoad", "0.01 0.5")]
+    // Two loads while one is under way: the SDK answers both with the first's outcome.
+    [InlineData("load; 20; load; 30; OnAdLoad", "0.5")]
+    // A load refused at once (not initialised) while a show is pending, then the show's refusal.
+    [InlineData("show; load; 1; OnAdError 1001; OnAdError 1001", "0.01 0.01")]
+    // Both asked in one frame and both refused at once: the older is refused first.
+    [InlineData("load; show; 1; OnAdError 1001; OnAdError 1001", "0.01 0.01")]
+    // A load under way, then a fault makes the show's refusal a set-up error: still the show's.
+    [InlineData("load; 30; show; 1; OnAdError 1001; 19; OnAdLoad", "0.01 0.5")]
+    // A load that fails after its latency while a show is pending.
+    [InlineData("load; 10; show; 40; OnAdError 2001; OnAdShow", "0.5 0.4")]
+    public void EachCallbackTakesTheLatencyOfItsOwnAction(string script, string latencies)
+    {
+        using var run = new GameRun();
+        var timeline = new AdTimeline(run.Engine, "RewardAdScene");
+        var measured = new List<string>();
+        foreach (var step in script.Split("; "))
+        {
+            if (step == "load")
+            {
+                timeline.Loading(Id);
+            }
+            else if (step == "show")
+            {
+                timeline.Showing(Id);
+            }
+            else if (int.TryParse(step, out var frames))
+            {
+                run.Engine.Run(frames, 0.01f);
+            }
+            else
+            {
+                var parts = step.Split(' ');
+                var code = parts.Length > 1 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
+                var answers = parts[0] switch { "OnAdLoad" => Answers.Load, "OnAdShow" => Answers.Show, _ => Answers.LoadOrShow };
+                var entry = timeline.Record(Id, parts[0], code, answers);
+                measured.Add(entry.LatencySeconds is { } latency ? Math.Round(latency, 3).ToString(System.Globalization.CultureInfo.InvariantCulture) : "none");
+            }
+        }
+        Assert.Equal(latencies, string.Join(" ", measured));
+    }
+
+    [Fact]
+    public void PlayBidRightAfterLoadBidGivesTheRefusalNoLoadLatencyInTheExport()
+    {
+        using var folder = new TempFolder();
+        var network = ConsoleSettingsFor.Filling with { LatencyMinSeconds = 0.5, LatencyMaxSeconds = 0.5 };
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument, network), dataFolder: folder.Path);
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        console.Click("Load Bid Ad: 7423018856120007");
+        console.Click("Play Bid Ad: 7423018856120007");
+        console.RunUntil(() => script.mLogText!.Value.Contains("\nOnAdLoad ", StringComparison.Ordinal));
+
+        var rows = script.Timeline!.ToJsonLines().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["OnAdError", "OnAdLoad"], rows.Select(r => r.GetProperty("callback").GetString()));
+        Assert.Equal(3001, rows[0].GetProperty("errorCode").GetInt32());
+        Assert.InRange(rows[0].GetProperty("latencySeconds").GetDouble(), 0, 0.05);
+        Assert.InRange(rows[1].GetProperty("latencySeconds").GetDouble(), 0.5, 0.6);
+    }
+
     [Fact]
     public void TheExportButtonWritesTheVisitAsJsonLinesAndSaysWhere()
     {
