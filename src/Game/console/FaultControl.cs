@@ -14,6 +14,7 @@ namespace Game;
 public sealed class FaultControl : Component
 {
     public const string NoneLabel = "无 None";
+    public const string TimesRefusal = "次数须为 0 或正整数 times must be a whole number, 0 or more";
 
     private static readonly AdFault[] Common =
     [
@@ -31,6 +32,9 @@ public sealed class FaultControl : Component
     public InputField? timesField;
 
     public AdFault Chosen => choices[choice];
+
+    /// <summary>True while the status says why the last Apply was refused; it stays until the field changes.</summary>
+    public bool ShowsRefusal { get; private set; }
 
     /// <summary>The faults that can strike a placement of this slot type: a video's outcomes only where there is a video.</summary>
     public static AdFault[] ChoicesFor(int adType) => (AdSlotType)adType switch
@@ -51,6 +55,7 @@ public sealed class FaultControl : Component
         }
         ShowChoice();
         Refresh();
+        timesField?.OnValueChanged.AddListener(TimesChanged);
     }
 
     public void Next() => Choose((choice + 1) % choices.Length);
@@ -63,15 +68,29 @@ public sealed class FaultControl : Component
         var times = 0;
         if (text.Length > 0 && (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out times) || times < 0))
         {
-            SetStatus("次数须为 0 或正整数 times must be a whole number, 0 or more");
+            ShowsRefusal = true;
+            SetStatus(TimesRefusal);
             return;
         }
         AdNetworkSetup.SetFault(Engine, placementId, Chosen == AdFault.None ? null : new FaultRule(Chosen, times));
+        ShowsRefusal = false;
         Refresh();
     }
 
-    /// <summary>Shows the rule that meets the placement's next request.</summary>
-    public void Refresh() => SetStatus("当前 now: " + NetworkTexts.Rule(AdNetworkSetup.GetFault(Engine, placementId)));
+    /// <summary>Shows the rule that meets the placement's next request, unless the status says why an Apply was refused.</summary>
+    public void Refresh()
+    {
+        if (!ShowsRefusal)
+        {
+            SetStatus("当前 now: " + NetworkTexts.Rule(AdNetworkSetup.GetFault(Engine, placementId)));
+        }
+    }
+
+    private void TimesChanged(string _)
+    {
+        ShowsRefusal = false;
+        Refresh();
+    }
 
     private void Choose(int index)
     {

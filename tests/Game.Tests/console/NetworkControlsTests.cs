@@ -121,6 +121,19 @@ public sealed class NetworkControlsTests : IDisposable
     }
 
     [Fact]
+    public void TheRefusalOfBadTimesOutlastsThePagesRefreshUntilTheFieldChanges()
+    {
+        var row = Row(_rewarded);
+        Type(row.timesField!, "-1");
+        Press(row, "Apply");
+        _run.Step(60 * 3);
+        Assert.Equal(FaultControl.TimesRefusal, row.statusText!.Value);
+
+        row.timesField!.Text = "1";
+        Assert.Equal("当前 now: " + NetworkTexts.NoRule, row.statusText.Value);
+    }
+
+    [Fact]
     public void TheCacheViewCountsEachLoadDownToItsExpiry()
     {
         var ad = Load();
