@@ -56,6 +56,12 @@ public sealed class ParmsSceneTests
         var lines = console.Lines.Where(l => l.StartsWith("OnGDPRListener", StringComparison.Ordinal)).ToList();
         Assert.Equal(["OnGDPRListener -- True, index -- 0", "OnGDPRListener -- False, index -- 0", "OnGDPRListener -- True, index -- 2"], lines);
         Assert.Equal(2, page.appInfo!.consentStatus);
+
+        // Clicking the option that is on leaves it on: the group always shows what the record holds.
+        var third = gdpr.Transform.Find("Toggle_3")!.GameObject.GetComponent<Toggle>()!;
+        console.Click(third);
+        Assert.True(third.IsOn);
+        Assert.Equal(3, console.Lines.Count(l => l.StartsWith("OnGDPRListener", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -125,12 +125,15 @@ internal static class ConsoleRows
         return row.GameObject.AsTemplate();
     }
 
-    /// <summary>Three exclusive toggles: switching one on switches the one that was on off first.</summary>
+    /// <summary>
+    /// Three exclusive toggles: switching one on switches the one that was on off first, and the one
+    /// on stays on when clicked, as the record always holds one of the three values.
+    /// </summary>
     public static GameObject ThreeWayRow(Transform holder)
     {
         var row = Row(holder, "ItemToggleGroup3", ConsoleStyle.ParamRowHeight, ConsoleStyle.Card);
         var group = row.GameObject.AddComponent<ToggleGroup>();
-        group.AllowSwitchOff = true;
+        group.AllowSwitchOff = false;
         for (var i = 0; i < 3; i++)
         {
             var toggle = UiFactory.Toggle(row.Transform, "", group: group, name: "Toggle_" + (i + 1));
