@@ -20,6 +20,15 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void TheRingStartsOnTheFirstRowSoThatAFirstEnterOpensItsPage()
+    {
+        using var console = new ConsoleRun();
+        Assert.Same(console.RowButton("横幅广告"), console.Engine.Ui.Selected);
+        console.Run.Tap(Key.Enter);
+        console.RunUntil(() => console.Active.Name == BannerAdScript.SceneName);
+    }
+
+    [Fact]
     public void EveryOpeningInitialisesTheNetworkWithDebugOnAndTheQaGroup()
     {
         using var console = new ConsoleRun();
