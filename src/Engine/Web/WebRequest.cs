@@ -166,7 +166,7 @@ public sealed class WebRequest : IDisposable
         {
             try
             {
-                encoding = Encoding.GetEncoding(charset.Trim('"'));
+                encoding = CodePages.GetEncoding(charset.Trim('"'));
             }
             catch (ArgumentException)
             {
@@ -176,6 +176,17 @@ public sealed class WebRequest : IDisposable
         var preamble = encoding.Preamble;
         var skip = body.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
         return encoding.GetString(body, skip, body.Length - skip);
+    }
+
+    /// <summary>
+    /// The encodings of .NET together with the code pages that ship beside it (GBK, Shift-JIS,
+    /// windows-1252 and the rest), which a server may still name for its replies.
+    /// </summary>
+    private static class CodePages
+    {
+        static CodePages() => Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+
+        public static Encoding GetEncoding(string name) => Encoding.GetEncoding(name);
     }
 
     private readonly record struct WebReply(long Status, byte[] Body, string Text, string? Error)

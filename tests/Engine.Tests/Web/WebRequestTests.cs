@@ -43,6 +43,41 @@ public sealed class WebRequestTests
         }
     }
 
+    /// <summary>Answers every request with these bytes and this content type.</summary>
+    private sealed class BytesHandler(byte[] body, string contentType) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = content });
+        }
+    }
+
+    [Theory]
+    [InlineData("text/plain; charset=gbk", "gbk")]
+    [InlineData("text/plain; charset=\"GB2312\"", "gb2312")]
+    [InlineData("text/html; charset=Shift_JIS", "shift_jis")]
+    [InlineData("text/plain; charset=windows-1252", "windows-1252")]
+    [InlineData("application/json; charset=utf-8", "utf-8")]
+    [InlineData("application/json", "utf-8")]
+    // A character set no one knows: UTF-8 is the likeliest truth.
+    [InlineData("text/plain; charset=x-unknown", "utf-8")]
+    public void TheTextIsDecodedByTheRepliesCharacterSet(string contentType, string sentIn)
+    {
+        var text = sentIn is "windows-1252" ? "café, naïve" : sentIn is "shift_jis" ? "広告テスト" : "广告测试 OK";
+        // Made without registering the code pages, which is the engine's business.
+        var body = (System.Text.CodePagesEncodingProvider.Instance.GetEncoding(sentIn) ?? System.Text.Encoding.GetEncoding(sentIn)).GetBytes(text);
+        using var t = new TestEngine(webHandler: new BytesHandler(body, contentType));
+        using var request = WebRequest.Get("http://example.invalid/reply");
+
+        request.SendWebRequest();
+        StepUntilDone(t, request);
+
+        Assert.Equal(text, request.Text);
+        Assert.Equal(body, request.Data);
+    }
+
     [Fact]
     public void AnEngineGivenAHandlerSendsItsRequestsThere()
     {
