@@ -48,6 +48,17 @@ public static class AdNetworkSetup
     /// <summary>Every ad that the engine's live ad objects hold in their caches, expired ones included, in the order the objects were made.</summary>
     public static IReadOnlyList<CachedAd> CachedAds(GameEngine engine) => EngineAds.For(engine).CachedAds();
 
+    /// <summary>
+    /// Whether the engine's network can serve: null once init was given an application of the
+    /// account, else the error every load would meet (<see cref="ErrorCodes.NotInitialised"/> before
+    /// init, <see cref="ErrorCodes.InvalidApplication"/> after an init with an application the
+    /// account lacks). Faults in force do not count. For a tester's console.
+    /// </summary>
+    public static Error? InitError(GameEngine engine) => EngineAds.For(engine).Network.InitError();
+
+    /// <summary>The application the engine's network was initialised with, or null before init.</summary>
+    public static string? ApplicationId(GameEngine engine) => EngineAds.For(engine).Network.ApplicationId;
+
     /// <summary>The seed of every draw the network makes; the same seed (the setting "seed") replays a run.</summary>
     public static int Seed(GameEngine engine) => EngineAds.For(engine).Network.Seed;
 

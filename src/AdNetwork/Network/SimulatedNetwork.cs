@@ -181,7 +181,17 @@ internal sealed class SimulatedNetwork : IAdvertisement
     /// <summary>Why this placement cannot be served now, or null when it can.</summary>
     public Error? SetUpError(string placementId)
     {
-        if (_appId is null || Faults.Strike(placementId, AdFault.NotInitialised) != AdFault.None)
+        if (_appId is not null && Faults.Strike(placementId, AdFault.NotInitialised) != AdFault.None)
+        {
+            return NotInitialised;
+        }
+        return InitError();
+    }
+
+    /// <summary>Why no placement can be served, as init left the network: not initialised, or an application the account lacks; null when it is ready.</summary>
+    public Error? InitError()
+    {
+        if (_appId is null)
         {
             return NotInitialised;
         }
@@ -191,6 +201,9 @@ internal sealed class SimulatedNetwork : IAdvertisement
         }
         return null;
     }
+
+    /// <summary>The application init was given, or null before init.</summary>
+    public string? ApplicationId => _appId;
 
     private static AdAccount ReadAccount(string? file, DebugLog log)
     {

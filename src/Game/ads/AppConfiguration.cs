@@ -18,6 +18,8 @@ internal static class AppConfiguration
     public const int MaxDocumentBytes = 1024 * 1024;
 
     private static readonly ConditionalWeakTable<GameEngine, string> Replacements = [];
+    private static readonly ConditionalWeakTable<GameEngine, string> Sources = [];
+    private static readonly ConditionalWeakTable<GameEngine, string> Problems = [];
 
     private const string DocumentResource = "Game.ads.config.AppInfoRes.json";
     private const string PackageIdentifierResource = "Game.ads.config.PackageIdentifier.txt";
@@ -29,6 +31,12 @@ internal static class AppConfiguration
 
     /// <summary>The document that <paramref name="engine"/> reads: a tester's replacement, else the compiled-in one.</summary>
     public static string DocumentFor(GameEngine engine) => Replacements.TryGetValue(engine, out var text) ? text : Document;
+
+    /// <summary>The full path of the tester's document that <paramref name="engine"/> reads, or null for the compiled-in one.</summary>
+    public static string? SourceFor(GameEngine engine) => Sources.TryGetValue(engine, out var path) ? path : null;
+
+    /// <summary>Why the tester's document of <paramref name="engine"/> could not be used, or null.</summary>
+    public static string? ProblemFor(GameEngine engine) => Problems.TryGetValue(engine, out var problem) ? problem : null;
 
     /// <summary>
     /// Makes <paramref name="engine"/> read the document in <paramref name="file"/> (relative to the
@@ -46,9 +54,11 @@ internal static class AppConfiguration
             return;
         }
         var path = Path.GetFullPath(file, AppContext.BaseDirectory);
+        Sources.AddOrUpdate(engine, path);
         if (ReadChecked(path, out var text) is { } problem)
         {
             Replacements.AddOrUpdate(engine, "");
+            Problems.AddOrUpdate(engine, problem);
             engine.Log.Warning($"The app configuration {path} cannot be used ({problem}); the program runs with no app configuration.");
             return;
         }

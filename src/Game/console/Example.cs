@@ -16,6 +16,7 @@ namespace Game;
 public sealed class Example : Component
 {
     private static readonly ConditionalWeakTable<GameEngine, object> Initialised = [];
+    private static readonly ConditionalWeakTable<GameEngine, Exception> Failures = [];
 
     public const string SceneName = "Example";
     public const string ContentName = "Content";
@@ -64,12 +65,17 @@ public sealed class Example : Component
         {
             var app = Util.GetAppInfo();
             Initialise(app, testPlacementId);
+            Failures.Remove(engine);
         }
         catch (Exception ex)
         {
             engine.Log.Info("adInitialized error: " + Util.Describe(ex));
+            Failures.AddOrUpdate(engine, ex);
         }
     }
+
+    /// <summary>What stopped the console's last initialisation of <paramref name="engine"/>'s network, or null.</summary>
+    internal static Exception? InitialisationFailure(GameEngine engine) => Failures.TryGetValue(engine, out var ex) ? ex : null;
 
     /// <summary>Whether the console has initialised the network of <paramref name="engine"/>, from the menu or a page.</summary>
     internal static bool HasInitialised(GameEngine engine) => Initialised.TryGetValue(engine, out _);

@@ -67,9 +67,9 @@ public sealed class ConsoleRewardWindowTests : IDisposable
         Assert.True(scene.Share(at.TimelineRows.X, at.TimelineRows.Y, 400, 120, IsLight) > 0.01, "No rows in the timeline; the log:\n" + everything);
         Assert.True(scene.Share(40, at.Exit.Y + 40, 600, 160, IsLogGreen) > 0.01, "No lines in the log area; the log:\n" + everything);
 
-        // Back on the menu: six blue rows, nothing of the timeline.
+        // Back on the menu: six blue rows beside the network status, nothing of the timeline.
         var menu = Pixels.Load(taken[1]);
-        Assert.True(menu.Share(200, at.MenuRow.Y - 10, 800, 20, IsButtonBlue) > 0.8, "The menu is not back; the log:\n" + everything);
+        Assert.True(menu.Share(200, at.MenuRow.Y - 10, 400, 20, IsButtonBlue) > 0.8, "The menu is not back; the log:\n" + everything);
         Assert.True(menu.Share(at.Export.X - 40, at.Export.Y - 10, 80, 20, IsButtonBlue) < 0.1, "The timeline is still up on the menu; the log:\n" + everything);
     }
 

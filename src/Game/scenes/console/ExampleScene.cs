@@ -1,10 +1,12 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The console menu "Example": the list of test pages and, in the title bar, a way back to the
-/// game. Reached with <c>--scene Example</c> or F12 on the home scene; when the SDK scene has not
+/// The console menu "Example": the list of test pages, beside it how the network stands, and in
+/// the title bar a way back to the game. Reached with <c>--scene Example</c> or F12 on the home scene; when the SDK scene has not
 /// run (the first case), building it sets up the ad network with the installation's settings.
 /// </summary>
 public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
@@ -12,6 +14,12 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
     public const string Title = "广告测试台 Example";
     public const string BackButtonName = "Back Button";
     public const string BackLabel = "返回游戏";
+    public const string StatusName = "Network Status";
+    public const string CopyAppIdName = "Copy App ID";
+    public const string CopyAppIdLabel = "复制 App ID";
+
+    /// <summary>Where the status panel begins, as a share of the page's width; the list keeps the rest.</summary>
+    public const float SplitAt = 0.55f;
 
     public string Name => Example.SceneName;
 
@@ -27,5 +35,28 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
         ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 160f, ConsoleNetwork.BackToGame);
         menu.GameObject.AddComponent<LeaveOnEscape>().leave = ConsoleNetwork.BackToGame;
         ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 172f, 160f, NetworkControls.Open);
+        var list = page.List.GetRectTransform();
+        list.AnchorMax = new Vector2(SplitAt, list.AnchorMax.Y);
+        Status(page.Canvas);
+    }
+
+    private static void Status(Transform canvas)
+    {
+        var panel = UiFactory.Image(canvas, null, StatusName);
+        panel.Color = ConsoleStyle.Bar;
+        var rect = panel.GetRectTransform();
+        rect.Stretch(12f, ConsolePage.Margin, ConsolePage.Margin, ConsoleStyle.BarHeight + 16f);
+        rect.AnchorMin = new Vector2(SplitAt, 0f);
+        var status = panel.GameObject.AddComponent<MenuStatus>();
+        UiFactory.Text(panel.Transform, "网络状态 Network", "Heading", ConsoleStyle.FontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.Accent)
+            .At(Anchors.TopLeft, new Vector2(18f, -14f), new Vector2(500f, 34f)).Wrap = false;
+        status.stateText = UiFactory.Text(panel.Transform, "", "State", ConsoleStyle.FontSize - 4f, TextAlignment.UpperLeft, ConsoleStyle.Text).Stretched(18f, 0f, 18f, 50f);
+        status.stateText.Wrap = true;
+        status.readyColor = ConsoleStyle.Good;
+        status.failedColor = ConsoleStyle.Bad;
+        status.detailsText = UiFactory.Text(panel.Transform, "", "Details", ConsoleStyle.LogFontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.LogText).Stretched(18f, 70f, 18f, 112f);
+        status.detailsText.Wrap = true;
+        var copy = ConsoleRows.CopyButton(panel.Transform, CopyAppIdLabel, CopyAppIdName).At(Anchors.BottomLeft, new Vector2(18f, 14f), new Vector2(190f, 46f));
+        copy.GameObject.GetComponent<CopyButton>()!.source = () => status.AppId;
     }
 }

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text;
+using AdNetwork;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The menu's account of the network: whether it is initialised, or why not in one line; the app
+/// ID (with a button that copies it), the SDK's version, the seeds of the run, where the app
+/// configuration came from and how many slots it gives each format, with a note on a format it
+/// gives none. The state is read again once a second, as the network may be initialised after the
+/// page is built; the rest once, when the page starts.
+/// </summary>
+public sealed class MenuStatus : Component
+{
+    public const string CompiledIn = "内置 compiled in";
+
+    public Text? stateText;
+    public Text? detailsText;
+    public Color readyColor = Color.White;
+    public Color failedColor = Color.White;
+
+    /// <summary>The app ID of the configuration, for the copy button; null without a configuration.</summary>
+    public string? AppId { get; private set; }
+
+    [NonSerialized]
+    private AppInfo? _app;
+
+    [NonSerialized]
+    private long _shownSecond = long.MinValue;
+
+    protected override void Start()
+    {
+        _app = Util.GetAppInfoRes()?.data;
+        AppId = _app?.appId;
+        if (detailsText is not null)
+        {
+            detailsText.Value = Details(_app, Advertisement.Version, Engine.Random.Seed, AdNetworkSetup.Seed(Engine), AppConfiguration.SourceFor(Engine));
+        }
+    }
+
+    protected override void Update()
+    {
+        var second = (long)Math.Floor(Engine.Time.UnscaledTime);
+        if (second == _shownSecond || stateText is null)
+        {
+            return;
+        }
+        _shownSecond = second;
+        var failure = Failure();
+        var value = failure is null
+            ? "已初始化 initialised · 应用 application " + AdNetworkSetup.ApplicationId(Engine)
+            : "初始化失败 failed · " + failure;
+        if (stateText.Value != value)
+        {
+            stateText.Value = value;
+            stateText.Color = failure is null ? readyColor : failedColor;
+        }
+    }
+
+    /// <summary>Why the network cannot serve, in one line, or null when it can.</summary>
+    private string? Failure()
+    {
+        if (Example.InitialisationFailure(Engine) is { } ex)
+        {
+            var unusable = AppConfiguration.ProblemFor(Engine);
+            return unusable is not null ? "配置不可用 configuration unusable: " + unusable
+                : _app is null ? "没有本应用的配置 no app configuration for " + Engine.ApplicationIdentifier
+                : OneLine(ex);
+        }
+        return AdNetworkSetup.InitError(Engine) is { } error
+            ? string.Create(CultureInfo.InvariantCulture, $"{error.Code} {error.Message}")
+            : null;
+    }
+
+    /// <summary>An exception as one line: its kind and the first line of its message.</summary>
+    public static string OneLine(Exception ex)
+    {
+        var message = ex.Message;
+        var end = message.IndexOfAny(['\r', '\n']);
+        return ex.GetType().Name + ": " + (end < 0 ? message : message[..end]);
+    }
+
+    /// <summary>Everything but the state: app ID, SDK version, seeds, the configuration's source and its slots per format.</summary>
+    public static string Details(AppInfo? app, string sdkVersion, int engineSeed, int networkSeed, string? source)
+    {
+        var text = new StringBuilder();
+        text.Append("应用 App ID: ").Append(app?.appId ?? "—").Append('\n');
+        text.Append("SDK 版本 version: ").Append(sdkVersion).Append('\n');
+        text.Append(NetworkTexts.Seeds(engineSeed, networkSeed)).Append('\n');
+        text.Append("配置 configuration: ").Append(source ?? CompiledIn).Append('\n');
+        text.Append("广告位 slots:");
+        foreach (var format in Formats)
+        {
+            text.Append('\n').Append(SlotLine(app, format));
+        }
+        return text.ToString();
+    }
+
+    private readonly record struct Format(int AdType, string Chinese, string English, bool ListsBids);
+
+    private static readonly Format[] Formats =
+    [
+        new(1, "激励视频", "rewarded", true),
+        new(4, "插屏", "interstitial", false),
+        new(7, "横幅", "banner", false),
+        new(5, "原生", "native", false),
+    ];
+
+    /// <summary>The slots a format's test page lists: "横幅 banner: 1", or the note for a format with none.</summary>
+    private static string SlotLine(AppInfo? app, Format format)
+    {
+        int plain = 0, bid = 0;
+        foreach (var slot in app?.slotIds ?? [])
+        {
+            if (slot.adType == format.AdType && slot.bidType == 0)
+            {
+                plain++;
+            }
+            else if (slot.adType == format.AdType && slot.bidType == 1 && format.ListsBids)
+            {
+                bid++;
+            }
+        }
+        if (plain + bid == 0)
+        {
+            return $"  {format.Chinese} {format.English}: 0 · 这个配置没有{format.Chinese}广告位 · no {format.English} slots in this configuration";
+        }
+        var count = string.Create(CultureInfo.InvariantCulture, $"  {format.Chinese} {format.English}: {plain + bid}");
+        return bid > 0 ? count + string.Create(CultureInfo.InvariantCulture, $" (竞价 bid {bid})") : count;
+    }
+}
