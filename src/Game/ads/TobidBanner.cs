@@ -37,6 +37,7 @@ public sealed class TobidBanner : Component
         }
         // One listener serves every banner of this controller: it holds nothing of one banner.
         ad.adInteractionListener = _listener ??= new BannerAdListener(this);
+        GameAdTrail.For(Engine).Loading(id);
         if (ad_width <= 0)
         {
             ad.LoadAd();
@@ -55,6 +56,7 @@ public sealed class TobidBanner : Component
             return;
         }
         Engine.Log.Info(ad.Ready() ? "Show: True" : "Show: False");
+        GameAdTrail.For(Engine).Showing(id);
         ShowAt(ad);
         _showing[id] = ad;
     }
@@ -96,6 +98,7 @@ public sealed class TobidBanner : Component
         {
             ad.HideAd();
             _showing.Remove(id);
+            GameAdTrail.For(Engine).Hidden(id);
         }
         else
         {
@@ -111,6 +114,7 @@ public sealed class TobidBanner : Component
             return;
         }
         _showing.Remove(id);
+        GameAdTrail.For(Engine).Removed(id);
         ad.Dispose();
     }
 

@@ -22,6 +22,7 @@ public sealed class TobidIntersititial : Component
         }
         // One listener serves every ad of this controller: it holds nothing of one ad or one show.
         ad.adInteractionListener = _listener ??= new IntersititialAdListener(this);
+        GameAdTrail.For(Engine).Loading(id);
         ad.LoadAd();
         Engine.Log.Info(AdLog.Line(AdLog.Tag + " Load: ", id));
     }
@@ -35,6 +36,7 @@ public sealed class TobidIntersititial : Component
             return;
         }
         Engine.Log.Info(ad.Ready() ? AdLog.Tag + " ready: True" : AdLog.Tag + " ready: False");
+        GameAdTrail.For(Engine).Showing(id);
         ad.ShowAd();
     }
 }

@@ -52,6 +52,7 @@ public sealed class TobidReward : Component
         }
         // One listener serves every ad of this controller: it holds nothing of one ad or one show.
         ad.adInteractionListener = _listener ??= new RewardVideoAdListener(this);
+        GameAdTrail.For(Engine).Loading(id);
         ad.LoadAd();
     }
 
@@ -63,6 +64,7 @@ public sealed class TobidReward : Component
             return;
         }
         Engine.Log.Info(AdLog.Tag + " RewardAd ShowAd");
+        GameAdTrail.For(Engine).Showing(id);
         ad.ShowAd();
         this.callback = callback;
         isRewarded = false;

@@ -2,18 +2,6 @@ using Engine;
 
 namespace Game;
 
-/// <summary>On the home scene, F12 opens the ad test console's menu, for testers.</summary>
-public sealed class OpenConsoleOnF12 : Component
-{
-    protected override void Update()
-    {
-        if (Engine.Input.GetKeyDown(Key.F12) && !Engine.Ui.OverlayBlocks)
-        {
-            Engine.Scenes.LoadScene(Example.SceneName, LoadSceneMode.Single);
-        }
-    }
-}
-
 /// <summary>
 /// On a console page, Escape does what the page's way out does (the exit row, or back to the game
 /// from the menu); not while an SDK screen is open over it, which answers Escape itself, nor while

@@ -5,7 +5,7 @@ namespace Game.Scenes;
 /// <summary>
 /// The scenes of the build, in build-index order: the start scene opens first and the home scene
 /// is index 1, which the platform gate opens. The ad test console follows the game's scenes
-/// (reachable with <c>--scene Example</c> or F12 on the home scene); the engine demo comes last,
+/// (reachable with <c>--scene Example</c> or from the inspector that F12 opens over the game); the engine demo comes last,
 /// reachable with <c>--scene Demo</c>.
 /// </summary>
 public static class BuildScenes

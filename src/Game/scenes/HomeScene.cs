@@ -35,7 +35,6 @@ public sealed class HomeScene : ISceneBuilder
 
         var starter = new GameObject("StartSdk").AddComponent<StartSdk>();
         var quitOnEscape = starter.GameObject.AddComponent<QuitOnEscape>();
-        starter.GameObject.AddComponent<OpenConsoleOnF12>();
         var canvas = SceneParts.Canvas(CanvasName).Transform;
         UiFactory.Text(canvas, Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
             .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;

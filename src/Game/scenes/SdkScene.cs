@@ -34,6 +34,7 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         DevelopmentClientToken.Supply(settings.Platform, engine.DataFolder, engine.Log).ApplyTo(host.AddComponent<TapTapSDK>());
         engine.Input.SwapFaceButtons = PadLayout.Swapped(engine.Prefs);
         host.AddComponent<ShowNotices>();
+        InspectorKeys.Install(engine, InspectorOverlay.Build);
         var sounds = host.AddComponent<GameSounds>();
         sounds.settings = settings.Sound;
         sounds.notice = SoundNotice();

@@ -74,13 +74,10 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void F12OnTheHomeSceneOpensTheMenuAndEscapeLeavesEachPage()
+    public void TheInspectorThatF12OpensOnTheHomeSceneLeadsToTheMenuAndEscapeLeavesEachPage()
     {
         using var run = new GameRun().Boot();
-        run.Engine.Input.SetKey(Key.F12, down: true);
-        run.Step();
-        run.Engine.Input.SetKey(Key.F12, down: false);
-        run.RunUntil(() => run.Active.Name == Example.SceneName);
+        FromTheInspector.OpenTheMenu(run);
         run.Step(2);
         run.Engine.Scenes.LoadScene(RewardVideoAdScript.SceneName);
         run.Step(2);

@@ -6,7 +6,7 @@ namespace Game.Tests.Console;
 
 /// <summary>
 /// Every way into every console page (opened on its own as <c>--scene</c> opens it, from the menu,
-/// from the home scene's F12) sets the page up alike, with the tester's configuration, and every
+/// from the inspector that F12 opens on the home scene) sets the page up alike, with the tester's configuration, and every
 /// page leads back to the game with the one ad network of the run.
 /// </summary>
 public sealed class WaysInTests
@@ -44,11 +44,10 @@ public sealed class WaysInTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void APageOpenedFromTheMenuAfterF12OnTheHomeSceneIsTheSame(string page)
+    public void APageOpenedFromTheMenuThatTheInspectorOnTheHomeSceneOpensIsTheSame(string page)
     {
         using var run = new GameRun(settings: Tester).Boot();
-        run.Tap(Key.F12);
-        run.RunUntil(() => run.Active.Name == Example.SceneName);
+        FromTheInspector.OpenTheMenu(run);
         run.Step(2);
         if (page != Example.SceneName)
         {

@@ -6,7 +6,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The console menu "Example": the list of test pages, beside it how the network stands, and in
-/// the title bar a way back to the game. Reached with <c>--scene Example</c> or F12 on the home scene; when the SDK scene has not
+/// the title bar a way back to the game. Reached with <c>--scene Example</c> or from the inspector over the game; when the SDK scene has not
 /// run (the first case), building it sets up the ad network with the installation's settings.
 /// </summary>
 public sealed class ExampleScene(GameSettings settings) : ISceneBuilder

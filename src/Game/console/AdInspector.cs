@@ -1,0 +1,210 @@
+using AdNetwork;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The tester's inspector over the running game (F12 on the home scene and in the game scene):
+/// a panel at the right of the window with the game's own placements and their live state, the
+/// timeline of the game's own ad callbacks, the cached ads, the interstitial pacing and the fault
+/// rules, which strike the game's own next requests. The game stays beneath it. While the panel
+/// has the focus the game's time stands still, as under the pause panel, and the game gets no
+/// keys or presses; a click on the game beside the panel gives the focus back to the game, which
+/// then plays on under the panel (dimmed, its numbers still moving), and a click on the panel
+/// takes the focus again. F12 or Escape closes it; its console button leaves for the console's
+/// menu. It is built at its first opening and kept for the run, across the game's scene loads.
+/// </summary>
+public sealed class AdInspector : Component
+{
+    public const string ObjectName = "Ad Inspector";
+    public const float Width = 460f;
+    public const float Margin = 12f;
+
+    /// <summary>How far the panel keeps clear of the window's bottom while the game has the focus: the joystick and fire button stay free.</summary>
+    public float controlsClearance = 236f;
+    public float controlsReferenceShortSide = 720f;
+
+    /// <summary>Over the whole window while the panel has the focus: takes every press, and one beside the panel gives the focus to the game.</summary>
+    public GameObject? shade;
+
+    /// <summary>Over the panel while the game has the focus: a press on the panel takes the focus back before it reaches a button.</summary>
+    public GameObject? catcher;
+    public RectTransform? panel;
+    public CanvasGroup? group;
+    public Text? focusText;
+
+    /// <summary>One line per game placement: rewarded video, interstitial, banner.</summary>
+    public Text?[] placementTexts = [];
+    public Text? timelineText;
+    public Text? cacheText;
+    public Text? pacingText;
+    public List<FaultControl> faults = [];
+
+    private long _shownCount = -1;
+    private long _shownSecond = long.MinValue;
+    private int _placedFor = -1;
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    public bool HasFocus { get; private set; }
+
+    /// <summary>The game's placements as its ad service names them, in the order of <see cref="placementTexts"/>.</summary>
+    public static (string Title, AdSlotType Format, string Id)[] GamePlacements()
+    {
+        var ads = Sdk.instance.Exists() ? Sdk.instance.adsSdk : null;
+        return
+        [
+            ("激励视频 Rewarded", AdSlotType.RewardVideo, ads?.rewardId ?? ""),
+            ("插屏 Interstitial", AdSlotType.Interstitial, ads?.intersititialId ?? ""),
+            ("横幅 Banner", AdSlotType.Banner, ads?.bannerId ?? ""),
+        ];
+    }
+
+    /// <summary>Whether the inspector may open over this scene: the game's own, not the console's or the start-up's.</summary>
+    public static bool Covers(string sceneName) => sceneName is LoadSceneControl.HomeSceneName or LoadSceneControl.GameSceneName;
+
+    public void Open()
+    {
+        if (!IsOpen)
+        {
+            Engine.Log.Info("The ad inspector is open over " + Engine.Scenes.ActiveScene.Name + ".");
+            GameObject.SetActive(true);
+            _shownCount = -1;
+            _shownSecond = long.MinValue;
+        }
+        TakeFocus();
+        Refresh();
+    }
+
+    public void Close()
+    {
+        if (IsOpen)
+        {
+            Engine.Log.Info("The ad inspector is closed.");
+        }
+        LetTheGameRun();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The panel takes the keys and presses and the game's time stands still.</summary>
+    public void TakeFocus()
+    {
+        if (HasFocus)
+        {
+            return;
+        }
+        HasFocus = true;
+        Engine.Time.Pause();
+        Show();
+    }
+
+    /// <summary>The game has the keys and presses again and plays on under the panel.</summary>
+    public void LetTheGameRun()
+    {
+        if (!HasFocus)
+        {
+            return;
+        }
+        HasFocus = false;
+        Engine.Time.Resume();
+        Show();
+    }
+
+    /// <summary>The console's menu, in place of the game, as a tester reaches it from the game: the game's banner is taken down as going home does.</summary>
+    public void OpenConsole()
+    {
+        Close();
+        if (Sdk.instance.Exists() && Sdk.instance.adsSdk is { } ads)
+        {
+            ads.HideBannerAd("");
+        }
+        Engine.Scenes.LoadScene(Example.SceneName, LoadSceneMode.Single);
+    }
+
+    /// <summary>Forgets the interstitial cooldown, so that the next game may open with one.</summary>
+    public void ClearPacing()
+    {
+        SaveTime.Clear(Engine);
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        // A scene the inspector does not cover (the console, a start-up screen) closes it.
+        if (!Covers(Engine.Scenes.ActiveScene.Name))
+        {
+            Close();
+            return;
+        }
+        Place();
+        var second = (long)Math.Floor(Engine.Time.UnscaledTime);
+        if (second != _shownSecond || GameAdTrail.For(Engine).Count != _shownCount)
+        {
+            Refresh();
+        }
+    }
+
+    // The game's time stops with the focus; a panel closed with it, by a scene load say, gives it back.
+    protected override void OnDisable() => LetTheGameRun();
+
+    public void Refresh()
+    {
+        _shownSecond = (long)Math.Floor(Engine.Time.UnscaledTime);
+        var trail = GameAdTrail.For(Engine);
+        var cached = AdNetworkSetup.CachedAds(Engine);
+        var placements = GamePlacements();
+        for (var i = 0; i < placementTexts.Length && i < placements.Length; i++)
+        {
+            var id = placements[i].Id;
+            Set(placementTexts[i], InspectorTexts.State(trail.Status(id), InspectorTexts.SecondsLeft(id, cached)));
+        }
+        if (trail.Count != _shownCount)
+        {
+            _shownCount = trail.Count;
+            Set(timelineText, InspectorTexts.Timeline(trail, placements));
+        }
+        Set(cacheText, cached.Count == 0 ? InspectorTexts.NothingCached : NetworkTexts.Cache(cached));
+        Set(pacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
+        foreach (var fault in faults)
+        {
+            fault.Refresh();
+        }
+    }
+
+    private void Show()
+    {
+        shade?.SetActive(HasFocus);
+        catcher?.SetActive(!HasFocus);
+        if (group is not null)
+        {
+            group.Alpha = HasFocus ? 1f : 0.82f;
+        }
+        Set(focusText, HasFocus ? InspectorTexts.FocusedHint : InspectorTexts.RunningHint);
+        _placedFor = -1;
+        Place();
+    }
+
+    /// <summary>At the right of the window, full height with the focus, above the game's controls without it; again when the window changes size.</summary>
+    private void Place()
+    {
+        var screen = Engine.Screen;
+        var key = (screen.Width * 31 + screen.Height) * 2 + (HasFocus ? 1 : 0);
+        if (key == _placedFor || panel is null)
+        {
+            return;
+        }
+        _placedFor = key;
+        var width = Math.Min(Width, screen.Width - 2 * Margin);
+        var bottom = HasFocus ? Margin : controlsClearance * Math.Min(screen.Width, screen.Height) / controlsReferenceShortSide + Margin;
+        panel.Stretch(screen.Width - Margin - width, bottom, Margin, Margin);
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null && text.Value != value)
+        {
+            text.Value = value;
+        }
+    }
+}

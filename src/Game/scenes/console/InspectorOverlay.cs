@@ -1,0 +1,201 @@
+using System.Numerics;
+using AdNetwork;
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Builds the inspector over the game (<see cref="AdInspector"/>) at its first opening: a canvas
+/// above the game's and below the SDK's screens, kept for the run, with a shade over the window,
+/// the panel at the right (title, the console, close and run buttons, the focus hint, and a list
+/// of the game's placements, its callbacks, the fault rules, the cache and the pacing) and the
+/// catcher that lies over the panel while the game has the focus.
+/// </summary>
+public static class InspectorOverlay
+{
+    public const string ConsoleButtonName = "Inspector Console Button";
+    public const string CloseButtonName = "Inspector Close Button";
+    public const string RunButtonName = "Inspector Run Button";
+    public const string ClearButtonName = "Inspector Clear Pacing Button";
+    public const string ShadeName = "Shade";
+    public const string CatcherName = "Catcher";
+    public const string PanelName = "Panel";
+    public const string ListName = "Inspector List";
+
+    /// <summary>Above the game's canvases and the sound notice, below the console's network page and the SDK's screens.</summary>
+    public const int SortOrder = 900;
+
+    private const float Pad = 12f;
+    private const float HeaderHeight = 142f;
+    private const float FontSize = 17f;
+    private const float SmallSize = 15f;
+    private const float FaultRowHeight = 112f;
+    private const float PlacementHeight = 70f;
+    private const float HeadingHeight = 26f;
+
+    private static readonly Color ShadeColor = new(0f, 0f, 0f, 0.3f);
+
+    public static AdInspector Build()
+    {
+        var engine = GameEngine.Current;
+        var canvas = UiFactory.Canvas(AdInspector.ObjectName, SortOrder);
+        var root = canvas.Transform;
+        engine.DontDestroyOnLoad(canvas.GameObject);
+        var inspector = canvas.GameObject.AddComponent<AdInspector>();
+        inspector.controlsClearance = GameHud.ControlsClearance;
+        inspector.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
+
+        var shade = UiFactory.Panel(root, ShadeName, ShadeColor);
+        shade.GameObject.AddComponent<PressAction>().action = inspector.LetTheGameRun;
+        inspector.shade = shade.GameObject;
+
+        var panel = UiFactory.Panel(root, PanelName, ConsoleStyle.Background.WithAlpha(0.95f));
+        inspector.panel = panel.GetRectTransform();
+        inspector.group = panel.GameObject.AddComponent<CanvasGroup>();
+        Header(panel.Transform, inspector);
+
+        var list = UiFactory.ScrollView(panel.Transform, ListName, spacing: 8f);
+        list.GetComponent<Image>()!.Color = ConsoleStyle.Bar;
+        list.GetRectTransform().Stretch(Pad, Pad, Pad, HeaderHeight);
+        var content = list.Content!.Transform;
+
+        // Everything down to the fault rows keeps a fixed height, so that the rows stand where
+        // they stood at the last opening whatever the placements say.
+        Heading(content, "广告位 The game's placements");
+        var placements = AdInspector.GamePlacements();
+        inspector.placementTexts = new Text?[placements.Length];
+        for (var i = 0; i < placements.Length; i++)
+        {
+            var (title, _, id) = placements[i];
+            var card = Card(content, PlacementHeight);
+            var heading = UiFactory.Text(card.Transform, title + "  " + (id.Length > 0 ? id : "(未设置 not set)"), "Title", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
+            heading.Wrap = false;
+            heading.Stretched(10f, PlacementHeight - 28f, 10f, 4f);
+            var state = UiFactory.Text(card.Transform, "", "State", SmallSize, TextAlignment.UpperLeft, ConsoleStyle.LogText);
+            state.Stretched(10f, 2f, 10f, 30f);
+            inspector.placementTexts[i] = state;
+        }
+
+        Heading(content, "故障注入 Faults: the next N requests (empty: all)");
+        inspector.faults.Add(FaultRow(content, null, NetworkScene.AllPlacementsLabel, FaultControl.ChoicesFor(-1)));
+        foreach (var (title, format, id) in placements)
+        {
+            inspector.faults.Add(FaultRow(content, id, title + "  " + id, FaultControl.ChoicesFor((int)format)));
+        }
+
+        Heading(content, "时间线 The game's callbacks, newest last");
+        inspector.timelineText = Body(content, ConsoleStyle.LogText, SmallSize);
+
+        Heading(content, "缓存 Cached ads: load ID, eCPM, seconds before each expires");
+        inspector.cacheText = Body(content, ConsoleStyle.LogText, SmallSize);
+
+        Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
+        var pacing = Card(content, 64f);
+        inspector.pacingText = UiFactory.Text(pacing.Transform, "", "Text", SmallSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(10f, 0f, 120f, 0f);
+        inspector.pacingText.Wrap = true;
+        StyledButton(pacing.Transform, NetworkScene.ClearLabel, ClearButtonName, inspector.ClearPacing).At(Anchors.Right, new Vector2(-10f, 0f), new Vector2(100f, 40f));
+
+        // Last, so that it lies over the whole panel.
+        var catcher = UiFactory.Image(panel.Transform, null, CatcherName).Stretched();
+        catcher.Color = Color.Clear;
+        catcher.GameObject.AddComponent<PressAction>().action = inspector.TakeFocus;
+        inspector.catcher = catcher.GameObject;
+
+        // Built closed: the first opening shows it.
+        canvas.GameObject.SetActive(false);
+        return inspector;
+    }
+
+    private static void Header(Transform panel, AdInspector inspector)
+    {
+        var title = UiFactory.Text(panel, InspectorTexts.Title, "Title", 24f, TextAlignment.MiddleLeft, ConsoleStyle.Accent);
+        title.Wrap = false;
+        title.GetRectTransform().Place(Anchors.TopLeft, new Vector2(Pad, -Pad), new Vector2(AdInspector.Width - 2 * Pad, 34f), Anchors.TopLeft);
+        var x = Pad;
+        foreach (var (label, name, action, width) in new (string, string, Action, float)[]
+        {
+            ("控制台 Console", ConsoleButtonName, inspector.OpenConsole, 150f),
+            ("关闭 Close", CloseButtonName, inspector.Close, 110f),
+            ("▶ 继续游戏 Run", RunButtonName, inspector.LetTheGameRun, 160f),
+        })
+        {
+            StyledButton(panel, label, name, action).GetRectTransform().Place(Anchors.TopLeft, new Vector2(x, -52f), new Vector2(width, 40f), Anchors.TopLeft);
+            x += width + 8f;
+        }
+        inspector.focusText = UiFactory.Text(panel, "", "Focus", SmallSize - 1f, TextAlignment.UpperLeft, ConsoleStyle.Muted);
+        inspector.focusText.GetRectTransform().Place(Anchors.TopLeft, new Vector2(Pad, -100f), new Vector2(AdInspector.Width - 2 * Pad, 38f), Anchors.TopLeft);
+    }
+
+    private static FaultControl FaultRow(Transform content, string? placementId, string label, AdFault[] choices)
+    {
+        var row = Card(content, FaultRowHeight);
+        var control = row.GameObject.AddComponent<FaultControl>();
+        control.placementId = placementId;
+        control.choices = choices;
+        var title = UiFactory.Text(row.Transform, label, "Title", SmallSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
+        title.Wrap = false;
+        title.Stretched(10f, FaultRowHeight - 30f, 10f, 4f);
+        var x = 8f;
+        Place(StyledButton(row.Transform, "◀", "Previous", control.Previous), ref x, 40f);
+        var chosen = UiFactory.Image(row.Transform, null, "Choice");
+        chosen.Color = ConsoleStyle.Bar;
+        chosen.RaycastTarget = false;
+        Place(chosen, ref x, 140f);
+        control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", SmallSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
+        control.choiceText.Wrap = false;
+        Place(StyledButton(row.Transform, "▶", "Next", control.Next), ref x, 40f);
+        control.timesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
+        control.timesField.TextComponent!.FontSize = SmallSize;
+        ((Text)control.timesField.Placeholder!).FontSize = SmallSize;
+        Place(control.timesField, ref x, 70f);
+        Place(StyledButton(row.Transform, "应用 Apply", "Apply", control.Apply), ref x, 90f);
+        control.statusText = UiFactory.Text(row.Transform, "", "Status", SmallSize - 1f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(10f, 4f, 10f, FaultRowHeight - 30f);
+        control.statusText.Wrap = false;
+        return control;
+    }
+
+    /// <summary>On the fault row's middle line, after what is placed already.</summary>
+    private static void Place(Component widget, ref float x, float width)
+    {
+        widget.At(Anchors.Left, new Vector2(x, -4f), new Vector2(width, 40f));
+        x += width + 6f;
+    }
+
+    /// <summary>A section's heading on one line of a fixed height.</summary>
+    private static void Heading(Transform content, string value)
+    {
+        var line = UiFactory.Rect(content, "Heading");
+        line.SetSize(new Vector2(400f, HeadingHeight));
+        var text = UiFactory.Text(line.Transform, value, "Text", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Accent).Stretched();
+        text.Wrap = false;
+        text.RaycastTarget = false;
+    }
+
+    private static Text Body(Transform content, Color color, float size = FontSize)
+    {
+        var text = UiFactory.Text(content, "", "Body", size, TextAlignment.UpperLeft, color);
+        text.Wrap = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Image Card(Transform content, float height)
+    {
+        var row = UiFactory.Image(content, null, "Row");
+        row.Color = ConsoleStyle.Card;
+        row.RaycastTarget = false;
+        row.GetRectTransform().SetSize(new Vector2(400f, height));
+        return row;
+    }
+
+    private static Button StyledButton(Transform parent, string label, string name, Action onClick)
+    {
+        var button = UiFactory.Button(parent, label, onClick, name);
+        button.GetComponent<Image>()!.Color = ConsoleStyle.Button;
+        var text = SceneParts.Label(button);
+        text.FontSize = SmallSize + 1f;
+        text.Wrap = false;
+        return button;
+    }
+}
