@@ -41,8 +41,13 @@ public sealed class OpeningAudioOutputTests
         var music = opening.PlayLoop(Clip("music"), 1f, 1f)!;
 
         opening.HandTo(null);
-
         music.Volume = 0f;
         music.Stop();
+
+        // Dropped, not kept for a device that might come later.
+        var late = new RecordingAudio();
+        opening.HandTo(late);
+        Assert.Empty(late.Played);
+        Assert.Empty(late.Loops);
     }
 }

@@ -101,8 +101,17 @@ public sealed class MappedFontSourceTests
     [Fact]
     public void DisposingTwiceUnmapsOnce()
     {
-        var source = MappedFontSource.Open(BundledFont("DejaVuSans"));
+        using var folder = new TempFolder();
+        var path = folder.File("font.ttf");
+        File.Copy(BundledFont("DejaVuSans"), path);
+        // The process's own list of mappings says whether the file is still mapped.
+        int Mappings() => File.ReadAllLines("/proc/self/maps").Count(l => l.EndsWith(path, StringComparison.Ordinal));
+
+        var source = MappedFontSource.Open(path);
+        Assert.NotEqual(0, Mappings());
         source.Dispose();
         source.Dispose();
+
+        Assert.Equal(0, Mappings());
     }
 }
