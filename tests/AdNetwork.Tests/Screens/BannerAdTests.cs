@@ -36,13 +36,45 @@ public sealed class BannerAdTests : IDisposable
     {
         var screen = Show(new RectF(0f, 620f, 1280f, 100f));
         Assert.Empty(_f.Events.Seen);
-        _f.Step();
+        _f.PastTheGrace();
         _f.Click(screen.Content.Body);
         _f.Click(screen.Content.CallToAction);
         _f.Click(screen.Content.CloseButton);
         Assert.Equal(["Shown", "Clicked", "Clicked", "Closed"], _f.Events.Seen);
         Assert.False(screen.IsOpen);
         Assert.False(screen.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("tapped at once")]
+    [InlineData("pressed at once, let go later")]
+    [InlineData("held from before")]
+    public void APressInTheBannersFirstHalfSecondOrOneThatBeganBeforeItIsNoClick(string press)
+    {
+        var body = new Vector2(640f, 50f);
+        if (press == "held from before")
+        {
+            _f.Engine.Input.SetPointer(body, down: true);
+            _f.Step();
+        }
+        var screen = Show(new RectF(0f, 620f, 1280f, 100f));
+        _f.Step();
+        if (press == "tapped at once")
+        {
+            _f.ClickAt(body);
+        }
+        else
+        {
+            _f.Engine.Input.SetPointer(body, down: true);
+            _f.Run(1f);
+            _f.Engine.Input.SetPointer(body, down: false);
+            _f.Step();
+        }
+        Assert.Equal(["Shown"], _f.Events.Seen);
+
+        _f.PastTheGrace();
+        _f.Click(screen.Content.Body);
+        Assert.Equal(["Shown", "Clicked"], _f.Events.Seen);
     }
 
     [Fact]
@@ -70,6 +102,7 @@ public sealed class BannerAdTests : IDisposable
 
         screen.Unhide();
         Assert.False(screen.IsHidden);
+        _f.PastTheGrace();
         _f.Click(screen.Content.Body);
         Assert.Equal(["Shown", "Clicked"], _f.Events.Seen);
     }

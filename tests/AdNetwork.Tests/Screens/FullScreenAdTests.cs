@@ -180,7 +180,7 @@ public sealed class FullScreenAdTests : IDisposable
     public void ClickingTheCreativeOrItsCallToActionReportsAClickAndTheVideoGoesOn()
     {
         var screen = Show(rewarded: true);
-        _f.Step();
+        _f.PastTheGrace();
         _f.Click(screen.View.Artwork);
         _f.Click(screen.View.CallToAction);
         Assert.Equal(["Shown", "Clicked", "Clicked"], _f.Events.Seen);
@@ -242,7 +242,7 @@ public sealed class FullScreenAdTests : IDisposable
     {
         var gameClicks = _f.GameButton(new(300f, 80f));
         var screen = Show(rewarded: false, video: 0f, closeAfter: 1f);
-        _f.Step();
+        _f.PastTheGrace();
         Assert.True(_f.Engine.Ui.OverlayBlocks);
         _f.ClickAt(new(640f, 360f));
         Assert.Equal(0, gameClicks());

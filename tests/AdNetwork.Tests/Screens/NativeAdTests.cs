@@ -65,7 +65,7 @@ public sealed class NativeAdTests : IDisposable
     public void ATapOnTheMainViewTheTitleOrTheCallToActionIsAClick()
     {
         var screen = Show();
-        _f.Step();
+        _f.PastTheGrace();
         _f.Click(screen.View.Main!);
         _f.Click(screen.View.CallToAction!);
         _f.ClickAt(new Vector2(200f, 150f));

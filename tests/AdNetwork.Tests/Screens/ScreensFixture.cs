@@ -1,6 +1,7 @@
 using System.Numerics;
 using AdNetwork.Network;
 using AdNetwork.Screens;
+using AdNetwork.Screens.Art;
 using Engine;
 using Engine.UI;
 
@@ -39,6 +40,9 @@ internal sealed class ScreensFixture : IDisposable
 
     /// <summary>Steps whole frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
     public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Runs out the moment in which a new ad takes no press meant for something else.</summary>
+    public void PastTheGrace() => Run(ClickGuard.GraceSeconds);
 
     public void Click(Component widget) => ClickAt(widget.GetRectTransform().ScreenRect.Center);
 

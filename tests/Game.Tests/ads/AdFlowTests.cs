@@ -118,6 +118,42 @@ public sealed class AdFlowTests : IDisposable
         Assert.False(Banner(run)!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheBannerThatComesUpOverTheJoystickTakesNeitherTheHeldPressNorATapRightAfter()
+    {
+        using var run = NewRun();
+        StartAGame(run);
+        Tap(run, AdScreenNames.Interstitial + "/" + AdScreenNames.Close);
+        run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
+        var stick = GameRun.Centre(run.HudWidget<JoystickController1>(GameScene.JoystickPath));
+        run.Engine.Input.SetPointer(stick, down: true);
+        run.Step();
+
+        EngineObject.Destroy(run.Player);
+        run.RunUntil(() => Banner(run) is { GameObject.ActiveInHierarchy: true });
+        run.Step();
+        var under = run.Engine.Ui.Raycast(stick)?.Transform;
+        while (under is not null && under != Banner(run))
+        {
+            under = under.Parent;
+        }
+        Assert.NotNull(under);
+        run.Engine.Input.SetPointer(stick, down: false);
+        run.Step();
+        run.Engine.Input.SetPointer(stick, down: true);
+        run.Step();
+        run.Engine.Input.SetPointer(stick, down: false);
+        run.Step();
+        Assert.DoesNotContain(run.Lines, l => l.Contains(" -- OnAdClick  ---- ", StringComparison.Ordinal));
+
+        run.Step(30);
+        run.Engine.Input.SetPointer(stick, down: true);
+        run.Step();
+        run.Engine.Input.SetPointer(stick, down: false);
+        run.Step();
+        Assert.Single(run.Lines, l => l.Contains(" -- OnAdClick  ---- ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(3840, 2160)]

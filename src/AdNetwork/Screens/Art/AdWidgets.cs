@@ -42,16 +42,16 @@ internal static class AdWidgets
 
     /// <summary>
     /// A rounded box that reports a click; the pointer tints it while pressed. One that
-    /// <paramref name="opensAd"/> is left out of the keyboard's and the pad's selection, so that an
-    /// ad is opened by a deliberate click only, never by a Space or an A meant for the game.
+    /// <paramref name="opensAd"/> is left out of the keyboard's and the pad's selection, and takes
+    /// no press in its first moment on screen (<see cref="ClickGuard"/>), so that an ad is opened by
+    /// a deliberate click only, never by a Space, an A or a tap meant for the game.
     /// </summary>
     public static Button Pressable(RoundedBox box, Action onClick, bool opensAd = false)
     {
         var button = box.GameObject.AddComponent<Button>();
-        button.Navigable = !opensAd;
         button.TargetGraphic = box.Hit;
         box.Hit.RaycastTarget = true;
-        button.OnClick.AddListener(onClick);
+        Listen(button, onClick, opensAd);
         return button;
     }
 
@@ -66,12 +66,29 @@ internal static class AdWidgets
         }
         hit.RaycastTarget = true;
         var button = target.GameObject.AddComponent<Button>();
-        button.Navigable = !opensAd;
         button.TargetGraphic = hit;
         button.HoverColor = Color.White;
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
-        button.OnClick.AddListener(onClick);
+        Listen(button, onClick, opensAd);
         return button;
+    }
+
+    private static void Listen(Button button, Action onClick, bool opensAd)
+    {
+        button.Navigable = !opensAd;
+        if (!opensAd)
+        {
+            button.OnClick.AddListener(onClick);
+            return;
+        }
+        var guard = button.GameObject.AddComponent<ClickGuard>();
+        button.OnClick.AddListener(() =>
+        {
+            if (guard.Allows)
+            {
+                onClick();
+            }
+        });
     }
 
     /// <summary>The "广告" mark, with the creative's kind beside it when it is not a personalised ad.</summary>
