@@ -38,11 +38,14 @@ internal static class Screenshot
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null)
             {
-                Directory.CreateDirectory(folder);
+                OwnerOnlyFile.CreateFolder(folder);
             }
             using var texture = new Texture2D(device, width, height);
             texture.SetData(pixels);
-            using var file = File.Create(path);
+            // Readable by its owner alone, as everything the game writes (it shows the player's
+            // name); a pipe or a folder in its place is refused rather than waited on.
+            using var file = RegularFile.OpenAppend(path, truncate: true);
+            OwnerOnlyFile.Tighten(file);
             texture.SaveAsPng(file, width, height);
             log.Info($"Screenshot saved to {path} ({width}x{height}).");
             return true;

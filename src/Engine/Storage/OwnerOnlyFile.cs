@@ -56,7 +56,11 @@ public static class OwnerOnlyFile
         }
     }
 
-    /// <summary>Creates <paramref name="folder"/> owner-only when it does not exist; an existing one is left as it is.</summary>
+    /// <summary>
+    /// Creates <paramref name="folder"/> owner-only when it does not exist, and so each folder above
+    /// it that this call makes (<c>~/.local</c> and <c>~/.local/share</c> above a first data folder,
+    /// as the XDG base directory rules ask); an existing one is left as it is.
+    /// </summary>
     public static void CreateFolder(string folder)
     {
         if (Directory.Exists(folder))
@@ -68,7 +72,23 @@ public static class OwnerOnlyFile
             Directory.CreateDirectory(folder);
             return;
         }
-        Directory.CreateDirectory(folder, FolderMode);
-        File.SetUnixFileMode(folder, FolderMode);
+        var missing = new Stack<string>();
+        for (string? at = Path.GetFullPath(folder); at is not null && !Directory.Exists(at); at = Path.GetDirectoryName(at))
+        {
+            missing.Push(at);
+        }
+        while (missing.TryPop(out var next))
+        {
+            try
+            {
+                Directory.CreateDirectory(next, FolderMode);
+            }
+            catch (IOException) when (Directory.Exists(next))
+            {
+                // Made meanwhile by someone else, whose mode it keeps.
+                continue;
+            }
+            File.SetUnixFileMode(next, FolderMode);
+        }
     }
 }

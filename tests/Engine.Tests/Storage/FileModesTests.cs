@@ -1,0 +1,41 @@
+namespace Engine.Tests.Storage;
+
+/// <summary>
+/// What the engine makes is its owner's alone (folders 0700, files 0600) whatever the creation
+/// mask, the folders above a first data folder included.
+/// </summary>
+public sealed class FileModesTests
+{
+    [Fact]
+    public void EverythingMadeUnderAnEmptyUmaskIsTheOwnersAlone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var root = new TempFolder();
+        var home = root.File("home");
+        Directory.CreateDirectory(home);
+        string folder;
+        using (new UmaskScope(0))
+        {
+            folder = DataFolders.Resolve(null, _ => null, home);
+            new AtomicFileWriter().Write(Path.Combine(folder, Preferences.FileName), "{}"u8);
+            OwnerOnlyFile.CreateFolder(Path.Combine(folder, "screenshots", "nested"));
+            RegularFile.OpenAppend(Path.Combine(folder, "screenshots", "nested", "shot.png"), truncate: true).Dispose();
+            using (var log = new EngineLog { WriteToConsole = false, MaxFileBytes = 64 })
+            {
+                log.OpenFile(DataFolders.LogFilePath(folder));
+                // Past the cap, so that the log rolls over into a file of its own.
+                log.Info(new string('x', 50));
+                log.Info(new string('y', 50));
+            }
+            DataFolderLock.Acquire(folder).Dispose();
+        }
+
+        Assert.Equal(Path.Combine(home, ".local", "share", DataFolders.AppFolderName), folder);
+        var made = UmaskScope.AssertOwnerOnly(Path.Combine(home, ".local"));
+        Assert.Contains(DataFolders.LogFilePath(folder) + EngineLog.OldFileSuffix, made);
+        Assert.Contains(Path.Combine(folder, DataFolderLock.OwnerFileName), made);
+    }
+}
