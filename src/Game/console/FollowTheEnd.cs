@@ -4,12 +4,16 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// Keeps a scroll view at its end while its content grows, once the tester has scrolled it there: a
-/// log being read to its last line shows each new line as it comes; a list that still fits, or
-/// one scrolled up, stays where it is, so the rows being clicked do not move away.
+/// Keeps a log's scroll view at its end while the log grows, once the tester has scrolled it
+/// there: a log being read to its last line shows each new line as it comes. A view the tester has
+/// not scrolled, or has scrolled back up, stays where it is, so that the rows being clicked do not
+/// move away; a view that overflows by a pixel or two is not at its end until it is scrolled there.
 /// </summary>
 public sealed class FollowTheEnd : Component
 {
+    /// <summary>How close to the end, in layout units, still counts as at the end.</summary>
+    private const float Slack = 2f;
+
     [NonSerialized]
     private float _lastMax = -1f;
 
@@ -23,11 +27,11 @@ public sealed class FollowTheEnd : Component
             return;
         }
         var max = scroll.MaxOffset;
-        if (max != _lastMax && _atEnd && _lastMax >= 0f)
+        if (max > _lastMax && _atEnd && _lastMax >= 0f)
         {
             scroll.Offset = max;
         }
         _lastMax = max;
-        _atEnd = max > 0f && scroll.Offset >= max - 2f;
+        _atEnd = scroll.Offset > 0f && scroll.Offset >= max - Slack;
     }
 }
