@@ -45,6 +45,25 @@ public sealed class BannerSceneTests : IDisposable
         _console.RunUntil(() => Log.Contains("OnAdShow") || Log.Contains("OnAdError"));
     }
 
+    [Fact]
+    public void TheNetworkPageOpenedOverAShownBannerTakesThePressesWhereTheBannerIs()
+    {
+        LoadAndShow();
+        var banner = BannerScreen()!.GetRectTransform().ScreenRect;
+        _console.Click(GameObject.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.NetworkScene.OpenButtonName)!.GetComponent<Button>()!);
+        _console.RunUntil(() => _console.Engine.Scenes.GetSceneByName(NetworkControls.SceneName).IsLoaded);
+        _console.Step(2);
+
+        var hit = _console.Engine.Ui.Raycast(banner.Center);
+        Assert.Equal(NetworkControls.SceneName, hit!.Scene.Name);
+        _console.Engine.Input.SetPointer(banner.Center, down: true);
+        _console.Step();
+        _console.Engine.Input.SetPointer(banner.Center, down: false);
+        _console.Step(2);
+        Assert.DoesNotContain("OnAdClick", Log);
+        Assert.NotNull(BannerScreen());
+    }
+
     private JsonElement LastLoad() => JsonDocument.Parse(_script.dict![Banner].adInfo!.jsonString!).RootElement;
 
     [Fact]

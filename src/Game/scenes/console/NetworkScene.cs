@@ -23,8 +23,12 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
     public const string AllPlacementsLabel = "所有广告位 every placement without a rule of its own";
     public const string ListName = "Controls";
 
-    /// <summary>Above every console page, below the ad SDK's screens.</summary>
-    public const int SortOrder = 1000;
+    /// <summary>
+    /// Above every console page and the SDK's in-page ads (a banner shown from the page beneath
+    /// would otherwise cover the last rows and take their presses as ad clicks), beneath its
+    /// full-screen ads on the overlay.
+    /// </summary>
+    public const int SortOrder = int.MaxValue;
 
     private const float Margin = ConsolePage.Margin;
     private const float BarHeight = ConsoleStyle.BarHeight;
