@@ -13,7 +13,9 @@ namespace Game;
 /// The knob's world position and the pointer's position are both screen pixels with y upwards,
 /// since the canvas covers the screen, so they are compared directly. The rest position is taken
 /// once, and again only when the window changes size: the canvas scales with the window, which
-/// moves the joystick, and a centre left behind would read every press as a push to one side.
+/// moves the joystick, and a centre left behind would read every press as a push to one side. A
+/// press held through the change (a finger or mouse held still, a key, the pad) keeps its input,
+/// the knob standing off the new centre by as much as before, until it moves or is let go.
 /// </remarks>
 public sealed class JoystickController1 : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -29,6 +31,7 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
 
     private Vector2 _knobRestAnchor;
     private ScreenSizeSeen _centredFor;
+    private bool _held;
 
     /// <summary>Where the knob rests, in screen pixels; taken once, when the scene starts.</summary>
     public Vector2 RestPosition => centerPosition;
@@ -50,8 +53,11 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
         var knob = joystickImage!.GetRectTransform();
         knob.AnchoredPosition = _knobRestAnchor;
         centerPosition = knob.ScreenRect.Center;
-        horizontalInput = 0f;
-        verticalInput = 0f;
+        if (_held)
+        {
+            currentPosition = centerPosition + new Vector2(horizontalInput, verticalInput) * maxDistance;
+            joystickImage!.Transform.Position = new Vector3(currentPosition.X, currentPosition.Y, 0f);
+        }
     }
 
     public void OnPointerDown(PointerEventData eventData) => PressAt(eventData.Position);
@@ -63,6 +69,7 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
     /// <summary>The finger is at <paramref name="screenPosition"/>: the knob follows it and the input is recomputed.</summary>
     public void PressAt(Vector2 screenPosition)
     {
+        _held = true;
         currentPosition = screenPosition;
         if (Vector2.Distance(centerPosition, currentPosition) > maxDistance)
         {
@@ -76,6 +83,7 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
 
     public void Release()
     {
+        _held = false;
         joystickImage!.Transform.Position = new Vector3(centerPosition.X, centerPosition.Y, 0f);
         horizontalInput = 0f;
         verticalInput = 0f;

@@ -60,22 +60,57 @@ public sealed class TouchControlTests : IDisposable
         Assert.Equal(0.2f, _joystick.horizontalInput, 5);
     }
 
-    [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(800, 600)]
-    public void AWindowOfAnotherSizeMovesTheRestPositionWithTheScaledBase(int width, int height)
+    public static TheoryData<string, int, int> HeldThroughAResize => new()
     {
-        _joystick.PressAt(_joystick.RestPosition + new Vector2(30f, 0f));
+        { "nothing", 1920, 1080 },
+        { "nothing", 800, 600 },
+        { "mouse held still", 1920, 1080 },
+        { "mouse held still", 800, 600 },
+        { "arrow key", 2560, 1440 },
+        { "d-pad", 800, 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldThroughAResize))]
+    public void AWindowOfAnotherSizeMovesTheRestPositionWithTheScaledBaseAndAHeldPushKeepsSteering(string held, int width, int height)
+    {
+        var push = held switch
+        {
+            "mouse held still" => new Vector2(0.6f, 0f),
+            "nothing" => Vector2.Zero,
+            _ => new Vector2(1f, 0f),
+        };
+        switch (held)
+        {
+            case "mouse held still":
+                _run.Engine.Input.SetPointer(_joystick.RestPosition + push * JoystickController1.Reach, down: true);
+                break;
+            case "arrow key":
+                _run.Engine.Input.SetKey(Key.Right, true);
+                break;
+            case "d-pad":
+                _run.Engine.Input.SetGamepad(new GamepadState(true, GamepadButtons.DPadRight, Vector2.Zero));
+                break;
+        }
+        _run.Step();
+        Assert.Equal(push, Input);
+
         _run.Engine.Screen.Width = width;
         _run.Engine.Screen.Height = height;
         _run.Step();
-
         var baseCentre = GameRun.Centre(_joystick);
         Assert.Equal(baseCentre, _joystick.RestPosition);
-        Assert.Equal(baseCentre, Knob);
-        Assert.Equal(Vector2.Zero, Input);
-        _joystick.PressAt(baseCentre + new Vector2(25f, 0f));
-        Assert.Equal(0.5f, _joystick.horizontalInput, 5);
+        var x = _run.Player.Transform.Position.X;
+        _run.Step(20);
+
+        Assert.Equal(push, Input);
+        Assert.True(Vector2.Distance(baseCentre + push * JoystickController1.Reach, Knob) < 0.01f, $"The knob is at {Knob}, its centre at {baseCentre}");
+        Assert.Equal(held != "nothing", _run.Player.Transform.Position.X > x + 1f);
+        if (held == "nothing")
+        {
+            _joystick.PressAt(baseCentre + new Vector2(25f, 0f));
+            Assert.Equal(0.5f, _joystick.horizontalInput, 5);
+        }
     }
 
     [Fact]
