@@ -74,6 +74,9 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <summary>A header-bidding auction waits this long for its bidders; a bidder that answers later has timed out.</summary>
     public double BiddingTimeoutSeconds { get; set; } = 1;
 
+    /// <summary>A real exchange as a bidder for every placement of the formats it serves; off without an endpoint.</summary>
+    public OpenRtbSettings OpenRtb { get; set; } = new();
+
     /// <summary>Changes to the account's demand sources, by the source's name.</summary>
     public IReadOnlyDictionary<string, DemandSourceSettings> Sources { get; set; } = new Dictionary<string, DemandSourceSettings>();
 

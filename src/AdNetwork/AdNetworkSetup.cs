@@ -1,4 +1,5 @@
 using AdNetwork.Network;
+using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
 using Engine;
 
@@ -67,11 +68,22 @@ public static class AdNetworkSetup
 
     /// <summary>The demand sources the network asks, as the account file and the settings describe them.</summary>
     public static IReadOnlyList<DemandSourceInfo> DemandSources(GameEngine engine)
-        => [.. EngineAds.For(engine).Network.Mediation.Sources.Select(s => s.Describe())];
+    {
+        var network = EngineAds.For(engine).Network;
+        return [.. network.Mediation.Sources.Select(s => s.Describe()), .. network.Exchange is { } exchange ? [exchange.Describe] : Array.Empty<DemandSourceInfo>()];
+    }
 
     /// <summary>How a placement's loads are mediated (bidders, then the waterfall's lines with their floors); null for a placement the account does not have.</summary>
     public static MediationInfo? Mediation(GameEngine engine, string placementId)
-        => EngineAds.For(engine).Network.Mediation.PlanOf(placementId)?.Describe(placementId);
+    {
+        var network = EngineAds.For(engine).Network;
+        if (network.Mediation.PlanOf(placementId)?.Describe(placementId) is not { } plan)
+        {
+            return null;
+        }
+        var format = network.Account.Find(placementId)!.AdType;
+        return network.Exchange is not null && OpenRtbBidder.Serves(format) ? plan with { Bidders = [.. plan.Bidders, OpenRtbBidder.SourceName] } : plan;
+    }
 
     /// <summary>
     /// A single-source test: from now on the placement's loads ask only <paramref name="source"/>
@@ -88,10 +100,11 @@ public static class AdNetworkSetup
             network.Log.Debug($"single-source test of {placementId} lifted");
             return;
         }
-        var found = network.Mediation.Find(source)
-            ?? throw new ArgumentException($"The account has no demand source {source}.", nameof(source));
-        network.TestSources[placementId] = found.Name;
-        network.Log.Debug($"single-source test of {placementId}: {found.Name} alone");
+        var found = network.Exchange is not null && string.Equals(source, OpenRtbBidder.SourceName, StringComparison.OrdinalIgnoreCase)
+            ? OpenRtbBidder.SourceName
+            : network.Mediation.Find(source)?.Name ?? throw new ArgumentException($"The account has no demand source {source}.", nameof(source));
+        network.TestSources[placementId] = found;
+        network.Log.Debug($"single-source test of {placementId}: {found} alone");
     }
 
     /// <summary>The source a single-source test restricts this placement's loads to, or null.</summary>

@@ -36,7 +36,26 @@
 // answers each request carried (AuctionReport), the sources, each placement's plan, and runs a
 // single-source test (SetTestSource).
 //
-// What it leaves out. No real network traffic, no
+// A real exchange. With adNetwork:openRtb:endpoint set, every load of a video, banner or native
+// placement also asks an exchange, in OpenRTB 2.6 over HTTP (Network/OpenRtb), as one more bidder
+// named "OpenRTB", waterfall placements included: a BidRequest with the slot's format and size,
+// tmax (openRtb:timeoutMs), the app (application ID, openRtb:bundle), the device and the privacy
+// answers (regs.coppa for a child, regs.gdpr once a consent answer is given and whether it was
+// given in user.ext.consented, device.lmt when personalised ads are off or consent is denied,
+// and then no user ID). The highest bid for the slot is its bid; its price, a CPM in the
+// answer's currency (the account's, or one given a rate in openRtb:rates), becomes the eCPM. Its
+// adm is read as VAST 4 for videos (wrappers followed; the duration plays, AdTitle is the
+// record's title), Native 1.2 for native ads and an image for banners; nurl is called when it
+// wins, burl and the impression trackers when it is shown, lurl when it loses, and the VAST's
+// tracking events as the video plays. Whatever fails (an HTTP error, no answer within tmax, 204,
+// a body or creative that does not read) is that source's answer without a bid, with its
+// reason in the auction, never an exception. Its requests run off the main thread; the answers
+// come back through the engine's main-thread queue. Its times are the wall clock's and its
+// answers an outside server's, so the seeded replay does not hold for it. The images an exchange
+// names are not drawn: its ads are drawn with the network's own art and the exchange's texts.
+// Without an endpoint nothing is sent anywhere.
+//
+// What it leaves out. Real traffic but to that one exchange, no
 // splash-ad object, no permission dialogs (the desktop has none), no reporting to a server.
 // Identifiers from the device controller are kept but only shown masked in the log.
 //
@@ -48,7 +67,8 @@
 // and :source (the fault then strikes that source's answer, NoFill, NetworkError or Timeout,
 // and the waterfall goes on), biddingTimeoutSeconds, sources:<name>:fillRate, :noFillRate,
 // :networkErrorRate, :timeoutRate, :latencyMinSeconds, :latencyMaxSeconds, :timeoutSeconds,
-// :eCpmFactorMin and :eCpmFactorMax); without it the defaults apply. A second Install on the
+// :eCpmFactorMin and :eCpmFactorMax, openRtb:endpoint, :timeoutMs, :bundle, :test and
+// :rates:<currency>); without it the defaults apply. A second Install on the
 // same engine, or one after the network's first use, is refused with an
 // InvalidOperationException (the platform SDK keeps the same rule). The built-in account is
 // application "24813".

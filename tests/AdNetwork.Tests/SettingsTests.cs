@@ -70,7 +70,7 @@ public class SettingsTests
     public void AnEmptySectionIsTheDefault()
     {
         var settings = AdNetworkSettings.From(Section("{}"));
-        Assert.Equal(AdNetworkSettings.Default with { PlacementFaults = settings.PlacementFaults, Sources = settings.Sources }, settings);
+        Assert.Equal(AdNetworkSettings.Default with { PlacementFaults = settings.PlacementFaults, Sources = settings.Sources, OpenRtb = settings.OpenRtb }, settings);
         Assert.Empty(settings.PlacementFaults);
     }
 

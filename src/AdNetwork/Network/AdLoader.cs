@@ -1,3 +1,4 @@
+using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
 
 namespace AdNetwork.Network;
@@ -40,24 +41,92 @@ internal sealed class AdLoader(SimulatedNetwork network)
             return;
         }
         var shared = Outcome(settings.NoFillRate, settings.NetworkErrorRate, settings.TimeoutRate, market);
-        var kind = network.Privacy.Kind;
-        Ask(pending, plan, shared, kind, testSource);
-        sheet.Resolve(settings.BiddingTimeoutSeconds, settings.TimeoutSeconds, plan.BidFloor);
+        pending.Kind = network.Privacy.Kind;
+        Ask(pending, plan, shared, pending.Kind, testSource);
+        if (network.Exchange is { } exchange && OpenRtbBidder.Serves(order.Format)
+            && (testSource is null || testSource == OpenRtbBidder.SourceName))
+        {
+            AskExchange(pending, exchange, plan.BidFloor);
+            return;
+        }
+        Settle(pending);
+    }
+
+    /// <summary>Plays the auction out on its answers, and schedules its outcome for when the last answer it needed came.</summary>
+    private void Settle(PendingLoad pending)
+    {
+        var settings = network.Settings;
+        var random = network.Random;
+        var sheet = pending.Sheet;
+        var kind = pending.Kind;
+        sheet.Resolve(settings.BiddingTimeoutSeconds, settings.TimeoutSeconds, network.Mediation.PlanOf(pending.Order.PlacementId)!.BidFloor);
+        var exchangeWon = pending.Exchange is not null && sheet.WinnerName == OpenRtbBidder.SourceName;
         if (sheet.Winner >= 0)
         {
-            var creatives = CreativeCatalog.For(kind);
-            // The kind is the network's decision; a catalogue short of creatives of that kind must not override it.
-            var drawn = creatives[random.Range(0, creatives.Count)];
-            pending.Creative = drawn.Kind == kind ? drawn : drawn with { Kind = kind };
+            if (exchangeWon)
+            {
+                pending.Creative = pending.Exchange!.Creative;
+                pending.Exchange.Won();
+            }
+            else
+            {
+                var creatives = CreativeCatalog.For(kind);
+                // The kind is the network's decision; a catalogue short of creatives of that kind must not override it.
+                var drawn = creatives[random.Range(0, creatives.Count)];
+                pending.Creative = drawn.Kind == kind ? drawn : drawn with { Kind = kind };
+            }
             pending.ECpm = sheet.WinnerECpm;
             pending.LoadId = random.NewGuid();
-            pending.Group = network.Privacy.GroupFor(order.PlacementId);
+            pending.Group = network.Privacy.GroupFor(pending.Order.PlacementId);
         }
         else
         {
-            pending.Error = ErrorOf(sheet.Failure(), order.PlacementId);
+            pending.Error = ErrorOf(sheet.Failure(), pending.Order.PlacementId);
         }
-        network.Scheduler.After(sheet.Seconds, Deliver, pending);
+        if (!exchangeWon && pending.Exchange is { } beaten)
+        {
+            beaten.Lost();
+            pending.Exchange = null;
+        }
+        network.Scheduler.After(sheet.StartedAt + sheet.Seconds - network.Scheduler.Now, Deliver, pending);
+    }
+
+    /// <summary>
+    /// Asks the exchange, off the main thread; its answer (a bid, or none with its reason) comes back
+    /// through the engine's main-thread queue, and the auction goes on from there. The exchange's time
+    /// is measured on the wall clock: it is a real request, whatever the engine's frame time.
+    /// </summary>
+    private void AskExchange(PendingLoad pending, OpenRtbBidder exchange, int bidFloor)
+    {
+        var sheet = pending.Sheet;
+        ref var answer = ref sheet.Add(OpenRtbBidder.SourceName, bidder: true, 0, exchange.TimeoutSeconds);
+        (answer.OwnLimit, answer.Result, answer.Latency) = (true, AuctionResult.Timeout, exchange.TimeoutSeconds);
+        var index = sheet.Count - 1;
+        var screen = network.Engine.Screen;
+        var load = new ExchangeOrder(pending.Order, network.AppId ?? "", sheet.Privacy, pending.Kind, bidFloor, screen.Width, screen.Height);
+        var request = exchange.Request(load);
+        var queue = network.Engine.MainThread;
+        network.Log.Debug($"load {pending.Order.PlacementId}: asking the exchange, request {request.Id}");
+        _ = Task.Run(async () =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var reply = await exchange.AskAsync(request, load, CancellationToken.None).ConfigureAwait(false);
+            var seconds = clock.Elapsed.TotalSeconds;
+            queue.Post(() => Answered(pending, index, reply, seconds));
+        });
+    }
+
+    private void Answered(PendingLoad pending, int index, ExchangeAnswer reply, double seconds)
+    {
+        ref var answer = ref pending.Sheet[index];
+        (answer.Result, answer.Reason, answer.Latency) = (reply.Result, reply.Reason, seconds);
+        if (reply.Ad is { } ad)
+        {
+            answer.ECpm = ad.ECpm;
+            pending.Exchange = ad;
+        }
+        network.Log.Debug($"load {pending.Order.PlacementId}: the exchange answered {reply.Result} after {seconds:0.000} s{(reply.Reason is null ? "" : ": " + reply.Reason)}");
+        Settle(pending);
     }
 
     // A fault for the whole load answers for every source at once, as the network's own outcome does today.
@@ -182,7 +251,7 @@ internal sealed class AdLoader(SimulatedNetwork network)
     private void Complete(PendingLoad pending)
     {
         var (order, client, tag, error) = (pending.Order, pending.Client!, pending.Tag, pending.Error);
-        var filled = error is null ? Fill(order, pending.Creative!, pending.ECpm, pending.LoadId, pending.Group!, pending.Sheet) : null;
+        var filled = error is null ? Fill(order, pending.Creative!, pending.ECpm, pending.LoadId, pending.Group!, pending.Sheet, pending.Exchange) : null;
         if (pending.Sheet.Sequence > 0)
         {
             pending.Sheet.ErrorCode = error?.Code;
@@ -222,14 +291,14 @@ internal sealed class AdLoader(SimulatedNetwork network)
             : draw < noFillRate + networkErrorRate + timeoutRate ? AdFault.Timeout
             : AdFault.None;
 
-    private LoadedAd Fill(LoadOrder order, Creative creative, int eCpm, Guid loadId, Dictionary<string, object> group, AuctionSheet auction)
+    private LoadedAd Fill(LoadOrder order, Creative creative, int eCpm, Guid loadId, Dictionary<string, object> group, AuctionSheet auction, ExchangeAd? exchange)
     {
         var now = network.Scheduler.Now;
         var expiresAt = network.Faults.Strike(order.PlacementId, AdFault.Expiry) != AdFault.None ? now : now + network.Settings.ExpirySeconds;
         var (width, height) = Size(order);
         var ad = network.Fills.Take().Fill(
             new FillFacts(order, network.Account.Currency ?? "CNY", creative, group, width, height, Math.Round(now, 3), Math.Round(expiresAt, 3)),
-            eCpm, loadId, expiresAt, AdAppInfos.Of(creative), auction);
+            eCpm, loadId, expiresAt, AdAppInfos.Of(creative), auction, exchange);
         auction.LoadId = loadId;
         network.Log.Debug($"filled {order.PlacementId}: load {ad.Info.loadId}, eCPM {eCpm} from {auction.WinnerName}, {creative.Kind} creative of {creative.Advertiser}");
         return ad;
@@ -266,6 +335,11 @@ internal sealed class AdLoader(SimulatedNetwork network)
 
         public Dictionary<string, object>? Group { get; set; }
 
+        public CreativeKind Kind { get; set; }
+
+        /// <summary>The exchange's bid while the auction is under way; the winner's ad once it won.</summary>
+        public ExchangeAd? Exchange { get; set; }
+
         // Back in the pool it holds on to nothing of the load it served.
         public void Clear()
         {
@@ -275,6 +349,7 @@ internal sealed class AdLoader(SimulatedNetwork network)
             Error = null;
             Creative = null;
             Group = null;
+            Exchange = null;
         }
     }
 

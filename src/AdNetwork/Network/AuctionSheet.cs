@@ -14,6 +14,8 @@ internal struct Answer
     public int ECpm;
     public string? Reason;
     public bool Asked;
+    /// <summary>A bidder with a limit of its own (<see cref="Hold"/>), that reports its own time-out: the exchange.</summary>
+    public bool OwnLimit;
 }
 
 /// <summary>
@@ -102,8 +104,8 @@ internal sealed class AuctionSheet(int capacity)
                 continue;
             }
             a.Start = 0;
-            var limit = a.Hold > 0 ? Math.Min(a.Hold, biddingLimit) : biddingLimit;
-            if (a.Result == AuctionResult.Timeout || a.Latency > limit)
+            var limit = a.OwnLimit ? a.Hold : a.Hold > 0 ? Math.Min(a.Hold, biddingLimit) : biddingLimit;
+            if (a.Result == AuctionResult.Timeout || (!a.OwnLimit && a.Latency > limit))
             {
                 (a.Result, a.Latency, a.ECpm) = (AuctionResult.Timeout, limit, 0);
             }

@@ -1,3 +1,4 @@
+using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
 using Engine;
 
@@ -47,6 +48,9 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
     public string PlacementId => request.PlacementId ?? "";
 
     public AdInfo? Current { get; private set; }
+
+    /// <summary>The exchange's ad on screen, when the exchange filled it.</summary>
+    private ExchangeAd? _exchange;
 
     public bool Disposed { get; private set; }
 
@@ -111,7 +115,9 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
                 return;
             }
             _cache.Remove(fresh);
+            _exchange = fresh.Exchange;
             Present(fresh.Creative, fresh.Info, topLeftPixels);
+            _exchange?.Shown();
         }
         else if (OnScreen)
         {
@@ -165,6 +171,8 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
             {
                 Current = ad.Info;
                 _screen!.Replace(ad.Creative);
+                _exchange = ad.Exchange;
+                _exchange?.Shown();
                 _listener.Refreshed();
             }
             return;
@@ -301,6 +309,7 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
         {
             if (Current)
             {
+                _banner._exchange?.Clicked();
                 _banner.Network.Scheduler.Soon(ReportClicked, _banner._listener);
             }
         }

@@ -1,3 +1,4 @@
+using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
 
 namespace AdNetwork.Network;
@@ -25,8 +26,12 @@ internal sealed class FullScreenSession(
     private static readonly Action<object, object?> ReportError = static (l, error) => ((IFullScreenListener)l).Error((Error)error!);
     private static readonly Action<object, object?> ForceSkipTimer = static (s, _) => ((FullScreenSession)s).ForceSkip();
     private static readonly Action<object, object?> ForceVideoErrorTimer = static (s, _) => ((FullScreenSession)s).ForceVideoError();
+    private static readonly Action<object, object?> QuartileTimer = static (s, index) => ((FullScreenSession)s).Quartile((int)index!);
+    private static readonly object[] QuartileIndexes = [0, 1, 2];
 
     private AdFault _fault;
+    private ExchangeAd? _exchange;
+    private float _videoSeconds;
     private IAdScreen? _screen;
     private bool _shown;
     private bool _videoOver;
@@ -42,10 +47,19 @@ internal sealed class FullScreenSession(
         _videoOver = false;
         _rewardEarned = false;
         _closed = false;
+        _exchange = ad.Exchange;
         var settings = network.Settings;
+        // An exchange's video plays as long as its VAST says, and may be skipped where the VAST lets it (a rewarded one as the settings say, if later).
+        var video = _exchange?.VideoSeconds is { } vast ? (float)vast : rewarded ? settings.RewardedVideoSeconds : settings.InterstitialVideoSeconds;
+        var skip = rewarded ? settings.RewardedSkipAfterSeconds : settings.InterstitialCloseAfterSeconds;
+        if (_exchange is not null)
+        {
+            skip = _exchange.SkipAfterSeconds is { } offset ? Math.Max(skip, (float)offset) : video;
+        }
+        _videoSeconds = video;
         var plan = rewarded
-            ? new FullScreenPlan(ad.Creative, true, settings.RewardedVideoSeconds, settings.RewardedSkipAfterSeconds, settings.RewardedVideoSeconds)
-            : new FullScreenPlan(ad.Creative, false, settings.InterstitialVideoSeconds, settings.InterstitialCloseAfterSeconds, settings.InterstitialCloseAfterSeconds);
+            ? new FullScreenPlan(ad.Creative, true, video, skip, video)
+            : new FullScreenPlan(ad.Creative, false, video, skip, skip);
         network.FullScreenUp = true;
         try
         {
@@ -67,6 +81,14 @@ internal sealed class FullScreenSession(
         }
         _shown = true;
         Report(ReportShown);
+        if (_exchange is { } exchange)
+        {
+            exchange.Shown();
+            for (var i = 0; i < ExchangeAd.Quartiles.Length; i++)
+            {
+                network.Scheduler.After(_videoSeconds * ExchangeAd.Quartiles[i].Share, QuartileTimer, this, QuartileIndexes[i]);
+            }
+        }
         if (_fault == AdFault.SkippedVideo)
         {
             network.Scheduler.After(rewarded ? network.Settings.RewardedSkipAfterSeconds : network.Settings.InterstitialCloseAfterSeconds, ForceSkipTimer, this);
@@ -83,6 +105,7 @@ internal sealed class FullScreenSession(
         if (!_closed)
         {
             network.Log.Debug($"click on {request.PlacementId}");
+            _exchange?.Clicked();
             Report(ReportClicked);
         }
     }
@@ -94,6 +117,8 @@ internal sealed class FullScreenSession(
             return;
         }
         _videoOver = true;
+        network.Scheduler.Cancel(QuartileTimer, this);
+        _exchange?.Track("complete");
         Report(ReportVideoEnded);
         if (rewarded)
         {
@@ -112,6 +137,8 @@ internal sealed class FullScreenSession(
             return;
         }
         _videoOver = true;
+        network.Scheduler.Cancel(QuartileTimer, this);
+        _exchange?.Track("skip");
         Report(ReportSkipped);
     }
 
@@ -122,6 +149,7 @@ internal sealed class FullScreenSession(
             return;
         }
         Finish();
+        _exchange?.Track("close");
         Report(ReportClosed);
         if (_rewardEarned && _fault == AdFault.RewardAfterClose)
         {
@@ -136,6 +164,14 @@ internal sealed class FullScreenSession(
         {
             Finish();
             _screen?.Remove();
+        }
+    }
+
+    private void Quartile(int index)
+    {
+        if (!_closed && !_videoOver)
+        {
+            _exchange?.Track(ExchangeAd.Quartiles[index].Event);
         }
     }
 
@@ -180,6 +216,7 @@ internal sealed class FullScreenSession(
         // A fault timer of this show must not strike the next one.
         network.Scheduler.Cancel(ForceSkipTimer, this);
         network.Scheduler.Cancel(ForceVideoErrorTimer, this);
+        network.Scheduler.Cancel(QuartileTimer, this);
         ended(this);
     }
 }

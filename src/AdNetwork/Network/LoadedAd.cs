@@ -1,3 +1,4 @@
+using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
 
 namespace AdNetwork.Network;
@@ -29,9 +30,13 @@ internal sealed class LoadedAd(int auctionCapacity) : IAdRecordSource
 
     public double ExpiresAt { get; private set; }
 
-    public LoadedAd Fill(FillFacts facts, int eCpm, Guid loadId, double expiresAt, AdAppInfo appInfo, AuctionSheet auction)
+    /// <summary>The exchange's ad when the exchange won, with the URLs it wants called as the ad is shown and played.</summary>
+    public ExchangeAd? Exchange { get; private set; }
+
+    public LoadedAd Fill(FillFacts facts, int eCpm, Guid loadId, double expiresAt, AdAppInfo appInfo, AuctionSheet auction, ExchangeAd? exchange)
     {
         _facts = facts;
+        Exchange = exchange;
         Auction.CopyFrom(auction);
         Info.Fill(eCpm, loadId, this);
         ExpiresAt = expiresAt;

@@ -1,3 +1,4 @@
+using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
 
 namespace AdNetwork.Network;
@@ -15,6 +16,9 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
     public string PlacementId => request.PlacementId ?? "";
 
     public AdInfo? Current { get; private set; }
+
+    /// <summary>The exchange's ad on screen, when the exchange filled it.</summary>
+    private ExchangeAd? _exchange;
 
     public AdAppInfo? AppInfo { get; private set; }
 
@@ -99,6 +103,7 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
         _cache.Remove(ad);
         Current = ad.Info;
         AppInfo = ad.AppInfo;
+        _exchange = ad.Exchange;
         RemoveScreen();
         network.Log.Debug($"ShowAd native {PlacementId}: load {ad.Info.loadId} in {placed.Root}");
         try
@@ -156,11 +161,19 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
             if (Current && !_shown)
             {
                 _shown = true;
+                native._exchange?.Shown();
                 Report(native._listener.Shown);
             }
         }
 
-        public void Clicked() => Report(native._listener.Clicked);
+        public void Clicked()
+        {
+            if (Current)
+            {
+                native._exchange?.Clicked();
+            }
+            Report(native._listener.Clicked);
+        }
 
         public void VideoStatusChanged(MediaPlayerStatus status) => Report(() => native._listener.VideoStatus(status));
 

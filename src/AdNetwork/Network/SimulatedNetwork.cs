@@ -1,3 +1,4 @@
+using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
 using Engine;
 
@@ -37,6 +38,7 @@ internal sealed class SimulatedNetwork : IAdvertisement
         Errors.MakeAhead(Account);
         Mediation = new Mediation(Account, settings, Log);
         Auctions = new AuctionLog(AuctionsKept, AuctionCapacity);
+        Exchange = settings.OpenRtb.EndpointUri is { } endpoint ? new OpenRtbBidder(settings.OpenRtb, endpoint, Account.Currency ?? "CNY") : null;
         Loader = new AdLoader(this);
         // Transaction IDs come from a stream of their own, so that when a stock is made does not change the other draws.
         _transactions = new EngineRandom(unchecked(Seed * 31 + 17));
@@ -71,6 +73,12 @@ internal sealed class SimulatedNetwork : IAdvertisement
 
     /// <summary>Room for every answer of the largest auction, the exchange's included.</summary>
     public int AuctionCapacity => Mediation.MaxSize + 2;
+
+    /// <summary>The exchange asked as a bidder for every load of the formats it serves; null without an endpoint.</summary>
+    public OpenRtbBidder? Exchange { get; }
+
+    /// <summary>The application ID the app gave to init; null before.</summary>
+    public string? AppId => _appId;
 
     /// <summary>The latest auctions, for a tester's console.</summary>
     public AuctionLog Auctions { get; }
@@ -174,6 +182,10 @@ internal sealed class SimulatedNetwork : IAdvertisement
             return;
         }
         Log.Debug($"init application {appId}, {Account.Placements.Count} placements, seed {Seed}");
+        if (Exchange is not null)
+        {
+            Log.Debug($"every load of a video, banner or native placement also asks the exchange at {Settings.OpenRtb.EndpointUri!.GetLeftPart(UriPartial.Path)}");
+        }
     }
 
     public void RequestPermissionIfNecessary() => Log.Debug("RequestPermissionIfNecessary: the desktop asks for no permissions");

@@ -20,7 +20,13 @@ public static class GameAdNetwork
             return;
         }
         Installed.Add(engine, new object());
-        AdNetworkSetup.Install(engine, settings.AdNetwork);
+        var adNetwork = settings.AdNetwork;
+        // An exchange is told the installation's own package identifier unless the settings name another.
+        if (string.IsNullOrWhiteSpace(adNetwork.OpenRtb.Bundle))
+        {
+            adNetwork = adNetwork with { OpenRtb = adNetwork.OpenRtb with { Bundle = settings.PackageIdentifier } };
+        }
+        AdNetworkSetup.Install(engine, adNetwork);
         AppConfiguration.Use(engine, settings.Console.AppConfigurationFile);
     }
 }
