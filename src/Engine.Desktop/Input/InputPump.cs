@@ -6,8 +6,9 @@ namespace Engine.Desktop.Input;
 
 /// <summary>
 /// Hands the window's focus, pointer, wheel, keys, game pad and typed text to the engine before each step. Keys and
-/// typed text arrive as window events between steps and are queued until then, so that a key
-/// tapped faster than a frame is still seen going down and up; typed text includes what an input
+/// typed text arrive as window events between steps and are queued in one queue until then, so
+/// that a key tapped faster than a frame is still seen going down and up, a held key's repeats
+/// each count, and text and editing keys keep their order; typed text includes what an input
 /// method composes, without control characters, as editing keys reach the engine as keys. The
 /// pointer is read from SDL where it can be reached, which also hands on clicks quicker than a frame.
 /// </summary>
@@ -15,8 +16,8 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
 {
     private const float WheelUnitsPerNotch = 120f;
 
-    private readonly Queue<char> _typed = new();
-    private readonly Queue<(Keys Key, bool Down)> _keys = new();
+    // One queue for keys and text, so that the engine gets them in the order they were typed.
+    private readonly Queue<(Keys Key, bool Down, char Typed)> _events = new();
     private int _lastWheel;
     private bool _wheelKnown;
     private bool _enterTakenByWindow;
@@ -25,7 +26,7 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
     {
         if (!char.IsControl(e.Character))
         {
-            _typed.Enqueue(e.Character);
+            _events.Enqueue((Keys.None, false, e.Character));
         }
     }
 
@@ -37,7 +38,7 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
             _enterTakenByWindow = true;
             return;
         }
-        _keys.Enqueue((e.Key, true));
+        _events.Enqueue((e.Key, true, '\0'));
     }
 
     public void OnKeyUp(object? sender, InputKeyEventArgs e)
@@ -47,7 +48,7 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
             _enterTakenByWindow = false;
             return;
         }
-        _keys.Enqueue((e.Key, false));
+        _events.Enqueue((e.Key, false, '\0'));
     }
 
     public void Pump(InputState input, int screenHeight, bool windowActive)
@@ -71,9 +72,13 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
         // Pixel rows count down from the top; the engine's y counts up from the bottom edge.
         input.SetPointer(new System.Numerics.Vector2(x, screenHeight - 1 - y), windowActive && leftDown);
 
-        while (_keys.TryDequeue(out var change))
+        while (_events.TryDequeue(out var change))
         {
-            if (KeyMap.ToEngine(change.Key) is var key and not Key.None)
+            if (change.Typed != '\0')
+            {
+                input.Type(change.Typed);
+            }
+            else if (KeyMap.ToEngine(change.Key) is var key and not Key.None)
             {
                 input.SetKey(key, change.Down);
             }
@@ -85,10 +90,6 @@ internal sealed class InputPump(SdlMouse? sdlMouse)
             {
                 input.SetKey(key, false);
             }
-        }
-        while (_typed.TryDequeue(out var character))
-        {
-            input.Type(character);
         }
     }
 }

@@ -76,6 +76,21 @@ public enum Key
     PageDown,
 }
 
+/// <summary>
+/// One step of typing, as the host reported it: a key going down (a press, or a repeat while it is
+/// held), with the modifiers held at that moment, or a piece of typed text (<see cref="Text"/> set,
+/// <see cref="Key"/> none).
+/// </summary>
+/// <param name="Key">The key pressed; <see cref="Engine.Key.None"/> for typed text.</param>
+/// <param name="Control">Either Ctrl key was down when the key went down.</param>
+/// <param name="Shift">Either Shift key was down when the key went down.</param>
+/// <param name="Text">The text typed; null for a key.</param>
+public readonly record struct KeyEvent(Key Key, bool Control, bool Shift, string? Text)
+{
+    /// <summary>True for typed text rather than a key.</summary>
+    public bool IsText => Text is not null;
+}
+
 /// <summary>Text the host's clipboard holds; tests give their own.</summary>
 public interface IClipboard
 {
@@ -116,6 +131,8 @@ public sealed class InputState
     private readonly HashSet<Key> _released = [];
     private readonly HashSet<Key> _used = [];
     private readonly StringBuilder _typed = new();
+    // Room for a fast typist's frame, so that typing grows nothing in steady state.
+    private readonly List<KeyEvent> _events = new(16);
     private bool _pointerWasDown;
     private GamepadState _pad;
     private GamepadButtons _padPressed;
@@ -139,6 +156,13 @@ public sealed class InputState
     public string TypedText => _typed.ToString();
 
     public bool HasTypedText => _typed.Length > 0;
+
+    /// <summary>
+    /// This frame's key presses (repeats included) and typed text in the order they came, so that
+    /// an editor sees "ab", Backspace, "c" as "ac", and two quick Backspaces as two, even when all
+    /// of it arrives between two frames. Marking a key used does not take it from here.
+    /// </summary>
+    public IReadOnlyList<KeyEvent> KeyEvents => _events;
 
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
@@ -273,23 +297,45 @@ public sealed class InputState
 
     public void AddScroll(float notches) => ScrollDelta += notches;
 
+    /// <summary>
+    /// The host reports a key going down or up, in the order the window reported them. A key
+    /// reported down again while held is a repeat: it counts in <see cref="KeyEvents"/> only.
+    /// </summary>
     public void SetKey(Key key, bool down)
     {
-        if (down && _held.Add(key))
+        if (down)
         {
-            _pressed.Add(key);
-            _escapeFromPad &= key != Key.Escape;
+            if (_held.Add(key))
+            {
+                _pressed.Add(key);
+                _escapeFromPad &= key != Key.Escape;
+            }
+            _events.Add(new KeyEvent(key, IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl), IsKeyHeld(Key.LeftShift) || IsKeyHeld(Key.RightShift), null));
         }
-        else if (!down && _held.Remove(key))
+        else if (_held.Remove(key))
         {
             _released.Add(key);
             _used.Remove(key);
         }
     }
 
-    public void Type(string text) => _typed.Append(text);
+    /// <summary>The host reports typed text, in order with the keys.</summary>
+    public void Type(string text)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        _typed.Append(text);
+        _events.Add(new KeyEvent(Key.None, false, false, text));
+    }
 
-    public void Type(char character) => _typed.Append(character);
+    /// <summary>The host reports one typed character, in order with the keys.</summary>
+    public void Type(char character)
+    {
+        _typed.Append(character);
+        _events.Add(new KeyEvent(Key.None, false, false, character.ToString()));
+    }
 
     /// <summary>Clears what belongs to one frame only; the host calls it after each step.</summary>
     public void EndFrame()
@@ -297,6 +343,7 @@ public sealed class InputState
         _pressed.Clear();
         _released.Clear();
         _typed.Clear();
+        _events.Clear();
         ScrollDelta = 0;
         _padPressed = GamepadButtons.None;
         _padReleased = GamepadButtons.None;

@@ -5,9 +5,11 @@ namespace Engine.UI;
 /// <summary>
 /// A one-line text entry. A press on it gives it the keyboard focus; while focused it takes the
 /// characters the host reports as typed (any script), Backspace and Delete, Left, Right, Home and
-/// End, and Ctrl+V from the engine's clipboard. Enter, or a press anywhere else, ends the edit and
-/// raises <see cref="OnEndEdit"/> with the text. Control characters in the typed text are ignored,
-/// because hosts report those keys as keys too.
+/// End (with Shift they select), Ctrl+A to select all, and Ctrl+C, Ctrl+X and Ctrl+V with the
+/// engine's clipboard; typing or pasting over a selection replaces it. Keys and text are taken in
+/// the order they came (<see cref="InputState.KeyEvents"/>), each repeat of a held key counting.
+/// Enter, or a press anywhere else, ends the edit and raises <see cref="OnEndEdit"/> with the text.
+/// Control characters in the typed text are ignored, because hosts report those keys as keys too.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -18,6 +20,13 @@ public sealed class InputField : Selectable
 
     [NonSerialized]
     private int _caret;
+
+    // The other end of the selection; the selection is empty while it equals the caret.
+    [NonSerialized]
+    private int _anchor;
+
+    [NonSerialized]
+    private float _anchorX = float.NaN;
 
     [NonSerialized]
     private float _caretX = float.NaN;
@@ -36,6 +45,9 @@ public sealed class InputField : Selectable
 
     public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
+    /// <summary>The colour behind the selected text.</summary>
+    public Color SelectionColor { get; set; } = new(0.2f, 0.5f, 1f, 0.35f);
+
     /// <summary>Raised after every change of the text, typed or set.</summary>
     public UiEvent<string> OnValueChanged { get; private set; } = new();
 
@@ -50,15 +62,27 @@ public sealed class InputField : Selectable
 
     public bool IsFocused => Engine.Ui.Focused == this;
 
-    /// <summary>Index in <see cref="Text"/> before which typed text goes.</summary>
+    /// <summary>Index in <see cref="Text"/> before which typed text goes; setting it drops the selection.</summary>
     public int CaretPosition
     {
         get => _caret;
-        set
-        {
-            _caret = Math.Clamp(value, 0, _text.Length);
-            _caretX = float.NaN;
-        }
+        set => MoveCaret(value, select: false);
+    }
+
+    /// <summary>Where the selection starts; equal to <see cref="SelectionEnd"/> when nothing is selected.</summary>
+    public int SelectionStart => Math.Min(_anchor, _caret);
+
+    /// <summary>Where the selection ends (exclusive).</summary>
+    public int SelectionEnd => Math.Max(_anchor, _caret);
+
+    /// <summary>The selected part of <see cref="Text"/>; empty when nothing is selected.</summary>
+    public string SelectedText => _text[SelectionStart..SelectionEnd];
+
+    /// <summary>Selects the whole text, the caret at its end.</summary>
+    public void SelectAll()
+    {
+        MoveCaret(0, select: false);
+        MoveCaret(_text.Length, select: true);
     }
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
@@ -103,55 +127,87 @@ public sealed class InputField : Selectable
 
     internal void EndEdit() => OnEndEdit.Invoke(_text);
 
-    /// <summary>Applies this frame's keyboard input; returns false when the edit ended.</summary>
+    /// <summary>Applies this frame's keys and text in their order; returns false when the edit ended (what came after Enter is not this field's).</summary>
     internal bool ProcessKeyboard(InputState input)
     {
-        if (input.HasTypedText)
+        var events = input.KeyEvents;
+        for (var i = 0; i < events.Count; i++)
         {
-            Insert(input.TypedText);
+            var e = events[i];
+            if (e.IsText)
+            {
+                Insert(e.Text!);
+            }
+            else if (e.Key == Key.Enter)
+            {
+                return false;
+            }
+            else
+            {
+                Edit(e, input.Clipboard);
+            }
         }
-        if (input.ControlHeld && input.GetKeyDown(Key.V))
+        return true;
+    }
+
+    private void Edit(KeyEvent e, IClipboard clipboard)
+    {
+        switch (e.Key)
         {
-            Insert(input.Clipboard.GetText() ?? "");
+            case Key.A when e.Control:
+                SelectAll();
+                break;
+            case Key.C when e.Control && _anchor != _caret:
+                clipboard.SetText(SelectedText);
+                break;
+            case Key.X when e.Control && _anchor != _caret:
+                clipboard.SetText(SelectedText);
+                Insert("");
+                break;
+            case Key.V when e.Control:
+                Insert(clipboard.GetText() ?? "");
+                break;
+            case Key.Backspace when _anchor != _caret:
+            case Key.Delete when _anchor != _caret:
+                Insert("");
+                break;
+            case Key.Backspace when _caret > 0:
+                Remove(_caret - CharLength(_caret - 1, backwards: true), _caret);
+                break;
+            case Key.Delete when _caret < _text.Length:
+                Remove(_caret, _caret + CharLength(_caret, backwards: false));
+                break;
+            case Key.Left:
+                MoveCaret(_anchor != _caret && !e.Shift ? SelectionStart : _caret > 0 ? _caret - CharLength(_caret - 1, backwards: true) : 0, e.Shift);
+                break;
+            case Key.Right:
+                MoveCaret(_anchor != _caret && !e.Shift ? SelectionEnd : _caret < _text.Length ? _caret + CharLength(_caret, backwards: false) : _caret, e.Shift);
+                break;
+            case Key.Home:
+                MoveCaret(0, e.Shift);
+                break;
+            case Key.End:
+                MoveCaret(_text.Length, e.Shift);
+                break;
         }
-        if (input.GetKeyDown(Key.Backspace) && _caret > 0)
+    }
+
+    /// <summary>Puts the caret at <paramref name="index"/>, keeping the selection's other end when <paramref name="select"/>.</summary>
+    private void MoveCaret(int index, bool select)
+    {
+        _caret = Math.Clamp(index, 0, _text.Length);
+        _caretX = float.NaN;
+        if (!select)
         {
-            var length = CharLength(_caret - 1, backwards: true);
-            Replace(_caret - length, length, "");
-            CaretPosition = _caret - length;
+            _anchor = _caret;
+            _anchorX = float.NaN;
         }
-        if (input.GetKeyDown(Key.Delete) && _caret < _text.Length)
-        {
-            Replace(_caret, CharLength(_caret, backwards: false), "");
-        }
-        if (input.GetKeyDown(Key.Left) && _caret > 0)
-        {
-            CaretPosition = _caret - CharLength(_caret - 1, backwards: true);
-        }
-        if (input.GetKeyDown(Key.Right) && _caret < _text.Length)
-        {
-            CaretPosition = _caret + CharLength(_caret, backwards: false);
-        }
-        if (input.GetKeyDown(Key.Home))
-        {
-            CaretPosition = 0;
-        }
-        if (input.GetKeyDown(Key.End))
-        {
-            CaretPosition = _text.Length;
-        }
-        return !input.GetKeyDown(Key.Enter);
     }
 
     /// <summary>The caret, drawn over the text while focused; it blinks with the engine's unscaled time.</summary>
     internal void PaintCaret(IUiPainter painter)
     {
         if (!IsFocused || TextComponent is null || !TextComponent.IsActiveAndEnabled)
-        {
-            return;
-        }
-        var elapsed = Engine.Time.UnscaledTime - _focusTime;
-        if ((int)(elapsed / CaretBlinkSeconds) % 2 == 1)
         {
             return;
         }
@@ -164,15 +220,32 @@ public sealed class InputField : Selectable
         var scale = TextComponent.Transform.LossyScale.Y;
         var height = TextComponent.FontSize * 1.2f * scale;
         var y = rect.Y + (rect.Height - height) / 2f;
+        if (_anchor != _caret)
+        {
+            if (float.IsNaN(_anchorX))
+            {
+                _anchorX = Engine.TextMeasurer.Measure(_text[.._anchor], TextComponent.Font, TextComponent.FontSize).X;
+            }
+            var left = Math.Min(_anchorX, _caretX);
+            painter.FillRect(new RectF(rect.X + left * scale, y, Math.Abs(_caretX - _anchorX) * scale, height), SelectionColor);
+        }
+        var elapsed = Engine.Time.UnscaledTime - _focusTime;
+        if ((int)(elapsed / CaretBlinkSeconds) % 2 == 1)
+        {
+            return;
+        }
         painter.FillRect(new RectF(rect.X + _caretX * scale, y, CaretWidth * Math.Max(1f, scale), height), CaretColor);
     }
 
+    /// <summary>Puts <paramref name="typed"/> in place of the selection (at the caret when there is none).</summary>
     private void Insert(string typed)
     {
         var clean = Clean(typed);
+        var start = SelectionStart;
+        var end = SelectionEnd;
         if (CharacterLimit > 0)
         {
-            var room = Math.Max(0, CharacterLimit - _text.Length);
+            var room = Math.Max(0, CharacterLimit - (_text.Length - (end - start)));
             if (clean.Length > room)
             {
                 var cut = room;
@@ -183,21 +256,25 @@ public sealed class InputField : Selectable
                 clean = clean[..cut];
             }
         }
-        if (clean.Length == 0)
+        if (clean.Length == 0 && start == end)
         {
             return;
         }
-        var caret = _caret;
-        Replace(caret, 0, clean);
-        CaretPosition = caret + clean.Length;
+        Replace(start, end, clean);
     }
 
-    private void Replace(int start, int length, string with)
-    {
-        SetText(string.Concat(_text.AsSpan(0, start), with, _text.AsSpan(start + length)), notify: true);
-    }
+    private void Remove(int start, int end) => Replace(start, end, "");
 
-    private void SetText(string? value, bool notify)
+    /// <summary>Replaces the text from <paramref name="start"/> to <paramref name="end"/>; the caret ends after what went in.</summary>
+    private void Replace(int start, int end, string with)
+        => SetText(string.Concat(_text.AsSpan(0, start), with, _text.AsSpan(end)), notify: true, caret: start + with.Length);
+
+    /// <summary>
+    /// Sets the text; with <paramref name="caret"/> the caret goes there (the selection dropped)
+    /// before the change is announced, so that a listener reads where it is, else it stays where it
+    /// was as far as the new text allows.
+    /// </summary>
+    private void SetText(string? value, bool notify, int? caret = null)
     {
         value ??= "";
         if (CharacterLimit > 0 && value.Length > CharacterLimit)
@@ -206,10 +283,17 @@ public sealed class InputField : Selectable
         }
         if (value == _text)
         {
+            if (caret is { } at)
+            {
+                MoveCaret(at, select: false);
+            }
             return;
         }
         _text = value;
-        CaretPosition = Math.Min(_caret, _text.Length);
+        _caret = Math.Clamp(caret ?? _caret, 0, _text.Length);
+        _anchor = caret is null ? Math.Min(_anchor, _text.Length) : _caret;
+        _caretX = float.NaN;
+        _anchorX = float.NaN;
         Show();
         if (notify)
         {

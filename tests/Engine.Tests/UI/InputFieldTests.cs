@@ -76,6 +76,108 @@ public class InputFieldTests
         Assert.Equal("a中文粘贴中文粘贴b", field.Text);
     }
 
+    /// <summary>Reports the steps to the engine as a window reports them between two frames, then runs one frame.</summary>
+    private static void InOneFrame(UiFixture ui, params object[] steps)
+    {
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case string text:
+                    ui.Input.Type(text);
+                    break;
+                case Key key:
+                    ui.Input.SetKey(key, true);
+                    ui.Input.SetKey(key, false);
+                    break;
+                case (Key key, bool down):
+                    ui.Input.SetKey(key, down);
+                    break;
+            }
+        }
+        ui.Step();
+    }
+
+    [Fact]
+    public void BackspacesAtTheEndRemoveTheLastCharactersOneEach()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.Text = "123456";
+        ui.Click(new Vector2(200, 120));
+
+        ui.Press(Key.Backspace);
+        ui.Press(Key.Backspace);
+        Assert.Equal(("1234", 4), (field.Text, field.CaretPosition));
+        InOneFrame(ui, Key.Backspace, Key.Backspace);
+        Assert.Equal(("12", 2), (field.Text, field.CaretPosition));
+    }
+
+    [Theory]
+    // Text and keys keep the order they were typed in, though they all come between two frames.
+    [InlineData("", "ab,Backspace,c", "ac")]
+    [InlineData("", "x,Left,y,End,z", "yxz")]
+    // A held key's repeats each count.
+    [InlineData("abcd", "Backspace down,Backspace down,Backspace down,Backspace up", "a")]
+    // Ctrl+A selects all: typing replaces it, Backspace empties the field.
+    [InlineData("old text", "Ctrl down,A,Ctrl up,new", "new")]
+    [InlineData("old text", "Ctrl down,A,Ctrl up,Backspace", "")]
+    // A chord whose keys all come between two frames.
+    [InlineData("abc", "Ctrl down,A down,Ctrl up,A up,Delete", "")]
+    // Shift+Left selects backwards; the next character replaces the selection.
+    [InlineData("abcd", "Shift down,Left,Left,Shift up,X", "abX")]
+    // Left with a selection goes to its start without moving further.
+    [InlineData("abcd", "Shift down,Left,Left,Shift up,Left,-", "ab-cd")]
+    public void KeysAndTextOfOneFrameAreTakenInOrder(string start, string steps, string expected)
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.Text = start;
+        ui.Click(new Vector2(200, 120));
+
+        var parsed = new List<object>();
+        foreach (var step in steps.Split(','))
+        {
+            var parts = step.Split(' ');
+            var named = parts[0] switch { "Ctrl" => Key.LeftControl, "Shift" => Key.LeftShift, var other => Enum.TryParse<Key>(other, out var k) && other.Length > 1 || other == "A" ? k : Key.None };
+            parsed.Add(named == Key.None ? step : parts.Length == 2 ? (named, parts[1] == "down") : named);
+        }
+        InOneFrame(ui, [.. parsed]);
+
+        Assert.Equal(expected, field.Text);
+        Assert.True(field.IsFocused);
+    }
+
+    [Fact]
+    public void EnterTappedWithinAFrameEndsTheEditAndWhatFollowsItIsNotTyped()
+    {
+        using var ui = new UiFixture();
+        var (field, ended) = Field(ui);
+        ui.Click(new Vector2(200, 120));
+
+        InOneFrame(ui, "42", Key.Enter, "lost");
+
+        Assert.Equal(["42"], ended);
+        Assert.Equal("42", field.Text);
+        Assert.False(field.IsFocused);
+    }
+
+    [Fact]
+    public void CopyAndCutTakeTheSelectionToTheClipboard()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.Text = "广告 test";
+        ui.Click(new Vector2(200, 120));
+
+        InOneFrame(ui, (Key.LeftShift, true), Key.Left, Key.Left, Key.Left, Key.Left, (Key.LeftShift, false), (Key.LeftControl, true), Key.C, (Key.LeftControl, false));
+        Assert.Equal(("test", "test"), (field.SelectedText, ui.Input.Clipboard.GetText()));
+        InOneFrame(ui, (Key.LeftControl, true), Key.A, Key.X, (Key.LeftControl, false));
+        Assert.Equal(("", "广告 test"), (field.Text, ui.Input.Clipboard.GetText()));
+        InOneFrame(ui, (Key.LeftControl, true), Key.V, Key.V, (Key.LeftControl, false));
+        Assert.Equal("广告 test广告 test", field.Text);
+    }
+
     [Fact]
     public void BackspaceRemovesAWholeCharacterOutsideTheBasicPlane()
     {

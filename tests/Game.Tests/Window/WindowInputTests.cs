@@ -25,7 +25,10 @@ public sealed class WindowInputTests : IDisposable
         // It clicks as a person does, holding the button for 0.1 s, except for one quick click; it
         // leaves a pause before the resize, as a release in the frame of the resize would land where
         // the shrunken window no longer reaches. Escape ends the demo.
-        window.WaitForLog("Demo ready").Click(field.X, field.Y).Type("hello world").Key("ctrl+c", "ctrl+v");
+        window.WaitForLog("Demo ready").Click(field.X, field.Y).Type("hello world");
+        // Two Backspaces at once, quicker than a frame: both count, each taking the last character.
+        window.Xdotool("key", "--delay", "0", "BackSpace", "BackSpace", "sleep", "0.1");
+        window.Type("ld").Key("ctrl+c", "ctrl+v");
         window.Click(640, 560).Pause(0.2).Click(button.X, button.Y).Pause(0.2);
         window.Xdotool("click", "1", "sleep", "0.2");
         window.Xdotool("mousemove", "--window", window.Window, $"{knob.X}", $"{knob.Y}", "mousedown", "1", "sleep", "0.1");
