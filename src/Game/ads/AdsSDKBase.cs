@@ -35,6 +35,12 @@ public class AdsSDKBase : Component
     /// </summary>
     public virtual bool IsRewardAdLoaded() => false;
 
+    /// <summary>
+    /// Whether the last request for a rewarded video came back with none (no fill, a timeout, no
+    /// network), asked as <see cref="IsRewardAdLoaded"/> is; false again once a new load is under way.
+    /// </summary>
+    public virtual bool IsRewardAdUnavailable() => false;
+
     public virtual void LoadRewardAd()
     {
     }

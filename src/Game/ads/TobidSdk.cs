@@ -65,6 +65,8 @@ public sealed class TobidSdk : AdsSDKBase
 
     public override bool IsRewardAdLoaded() => tobidReward!.IsLoaded(rewardId);
 
+    public override bool IsRewardAdUnavailable() => GameAdTrail.For(Engine).Status(rewardId).State == SlotState.Failed;
+
     public override void LoadRewardAd()
     {
         if (!IsRewardAdReady())

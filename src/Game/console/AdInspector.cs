@@ -23,6 +23,9 @@ public sealed class AdInspector : Component
 
     /// <summary>How far the panel keeps clear of the window's bottom while the game has the focus: the joystick and fire button stay free.</summary>
     public float controlsClearance = 236f;
+
+    /// <summary>And of its top: the HUD's pause button at the top right stays free.</summary>
+    public float topClearance = 76f;
     public float controlsReferenceShortSide = 720f;
 
     /// <summary>Over the whole window while the panel has the focus: takes every press, and one beside the panel gives the focus to the game.</summary>
@@ -185,7 +188,7 @@ public sealed class AdInspector : Component
         Place();
     }
 
-    /// <summary>At the right of the window, full height with the focus, above the game's controls without it; again when the window changes size.</summary>
+    /// <summary>At the right of the window, full height with the focus, between the HUD's corners without it; again when the window changes size.</summary>
     private void Place()
     {
         var screen = Engine.Screen;
@@ -196,8 +199,10 @@ public sealed class AdInspector : Component
         }
         _placedFor = key;
         var width = Math.Min(Width, screen.Width - 2 * Margin);
-        var bottom = HasFocus ? Margin : controlsClearance * Math.Min(screen.Width, screen.Height) / controlsReferenceShortSide + Margin;
-        panel.Stretch(screen.Width - Margin - width, bottom, Margin, Margin);
+        var scale = Math.Min(screen.Width, screen.Height) / controlsReferenceShortSide;
+        var bottom = HasFocus ? Margin : controlsClearance * scale + Margin;
+        var top = HasFocus ? Margin : topClearance * scale;
+        panel.Stretch(screen.Width - Margin - width, bottom, Margin, top);
     }
 
     private static void Set(Text? text, string value)

@@ -8,11 +8,14 @@ namespace Game;
 /// it says that one is loading, its dots running. So that it is true, the page asks the ad service
 /// for a video as it opens when none is ready: the service does not load again by itself after a
 /// video has been shown. The button still works as before meanwhile (a press logs that no ad is
-/// ready and asks for one; the network joins it to the load under way).
+/// ready and asks for one; the network joins it to the load under way). When the last load came
+/// back with no video (no fill, a timeout, no network), the line says so instead of loading for
+/// ever, until a press asks again.
 /// </summary>
 public sealed class RewardLoadingHint : Component
 {
     public const string LoadingText = "视频加载中";
+    public const string NoVideoText = "暂无视频，请稍后再试";
 
     private const float DotSeconds = 0.4f;
     private const int DotFrames = 3;
@@ -24,16 +27,16 @@ public sealed class RewardLoadingHint : Component
     private Color _readyColor;
     private float _seconds;
     private int _frame = -1;
-    private bool? _shownLoading;
+    private RestartHint _shown;
 
-    /// <summary>Whether the button says that a video is loading.</summary>
-    public bool IsLoading => _shownLoading ?? true;
+    /// <summary>Whether the button says that no video is ready: one is loading, or there is none for now.</summary>
+    public bool IsLoading => _shown != RestartHint.Ready;
 
     protected override void Awake() => _readyColor = face!.Color;
 
     protected override void OnEnable()
     {
-        _shownLoading = null;
+        _shown = RestartHint.None;
         _seconds = 0f;
         if (Sdk.instance.Exists() && Sdk.instance.adsSdk is { } ads && !ads.IsRewardAdLoaded())
         {
@@ -44,15 +47,21 @@ public sealed class RewardLoadingHint : Component
     protected override void Update()
     {
         var ads = Sdk.instance.Exists() ? Sdk.instance.adsSdk : null;
-        var loading = ads is null || !ads.IsRewardAdLoaded();
-        if (loading != _shownLoading)
+        var shown = ads is not null && ads.IsRewardAdLoaded() ? RestartHint.Ready
+            : ads is not null && ads.IsRewardAdUnavailable() ? RestartHint.NoVideo
+            : RestartHint.Loading;
+        if (shown != _shown)
         {
-            _shownLoading = loading;
-            hint!.GameObject.SetActive(loading);
-            face!.Color = loading ? _readyColor * Dimmed : _readyColor;
+            _shown = shown;
+            hint!.GameObject.SetActive(shown != RestartHint.Ready);
+            face!.Color = shown == RestartHint.Ready ? _readyColor : _readyColor * Dimmed;
             _frame = -1;
+            if (shown == RestartHint.NoVideo)
+            {
+                hint.Value = NoVideoText;
+            }
         }
-        if (!loading)
+        if (shown != RestartHint.Loading)
         {
             return;
         }
@@ -70,4 +79,13 @@ public sealed class RewardLoadingHint : Component
             };
         }
     }
+}
+
+/// <summary>What the restart button says of the rewarded video; none before its first frame on a page.</summary>
+internal enum RestartHint
+{
+    None,
+    Loading,
+    Ready,
+    NoVideo,
 }

@@ -158,6 +158,8 @@ public sealed class InspectorTests : IDisposable
         _run.RunUntil(() => GameAdTrail.For(_run.Engine).Status(RewardId).State == SlotState.Failed);
         Assert.Contains(CanvasUIControl.AdNotReady, _run.Lines);
         Assert.Contains(_run.Lines, l => l.StartsWith(AdLog.OnAdError + RewardId + ", error -- [Code: " + ErrorCodes.NoFill, StringComparison.Ordinal));
+        _run.Step();
+        Assert.Equal(RewardLoadingHint.NoVideoText, _run.HudWidget<Text>(GameScene.RestartButtonPath + "/Loading").Value);
 
         // Opened over the restart page, it says what the game met.
         _run.Tap(Key.F12);
