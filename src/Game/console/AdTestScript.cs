@@ -169,13 +169,17 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
         }
     }
 
-    /// <summary>One callback: the engine line after the ad log tag, the log area's piece, the timeline's row.</summary>
-    public void Report(string placementId, string callback, Error? error, Answers answers, string logLine, string piece)
+    /// <summary>
+    /// One callback: the engine line after the ad log tag, the log area's piece, the timeline's row
+    /// (with the error's message, or the reward's TransId) and the placement's state. The load ID is
+    /// that of the ad object's current ad, except for a load's or show's error, which is about none.
+    /// </summary>
+    public void Report(string placementId, string callback, Error? error, Answers answers, string logLine, string piece, string? transId = null)
     {
         Engine.Log.Info(AdLog.Tag + logLine);
         Append(piece);
-        Timeline?.Record(placementId, callback, error?.Code, answers);
-        var loadId = dict is not null && dict.TryGetValue(placementId, out var ad) ? InfoOf(ad)?.loadId : null;
+        var loadId = callback != "OnAdError" && dict is not null && dict.TryGetValue(placementId, out var ad) ? InfoOf(ad)?.loadId : null;
+        Timeline?.Record(placementId, callback, error?.Code, answers, error?.Message ?? (transId is null ? null : "TransId " + transId), loadId, transId);
         Slots.Heard(placementId, callback, error, loadId);
     }
 

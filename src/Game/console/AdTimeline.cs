@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using AdNetwork;
 using Engine;
 
 namespace Game;
@@ -25,18 +27,34 @@ public enum Answers
     LoadOrShow,
 }
 
-/// <summary>One SDK callback of a test scene's visit; times in seconds since the scene opened.</summary>
-public sealed record TimelineEvent(double Seconds, string PlacementId, string Callback, int? ErrorCode, double? LatencySeconds)
+/// <summary>
+/// One SDK callback of a test scene's visit; times in seconds since the scene opened, with the
+/// wall-clock time beside. The message is the error's, or what a reward said; the load ID is that
+/// of the ad the callback is about, and the TransId that of a reward.
+/// </summary>
+public sealed record TimelineEvent(
+    double Seconds,
+    string PlacementId,
+    string Callback,
+    int? ErrorCode,
+    double? LatencySeconds,
+    string? Message = null,
+    string? LoadId = null,
+    string? TransId = null,
+    DateTime WallClock = default)
 {
-    /// <summary>The row's cells as the timeline shows them, made once.</summary>
+    /// <summary>The row's cells as the timeline shows them, made once: time, placement, callback, latency, then the error or the reward.</summary>
     internal string[] Cells { get; } =
     [
         Seconds.ToString("0.000", CultureInfo.InvariantCulture) + " s",
         PlacementId,
         Callback,
-        ErrorCode?.ToString(CultureInfo.InvariantCulture) ?? "",
         LatencySeconds is { } latency ? (latency * 1000).ToString("0", CultureInfo.InvariantCulture) + " ms" : "",
+        ErrorCode is { } code ? code.ToString(CultureInfo.InvariantCulture) + " " + Message : Message ?? "",
     ];
+
+    /// <summary>What a click on the row copies: the reward's TransId, else the ad's load ID.</summary>
+    public string? CopyText => TransId ?? LoadId;
 }
 
 /// <summary>
@@ -49,6 +67,7 @@ public sealed class AdTimeline
 {
     private readonly GameEngine _engine;
     private readonly double _openedAt;
+    private readonly DateTime _openedOn;
     private readonly List<TimelineEvent> _events = [];
     private readonly Dictionary<string, Asked> _loads = [];
     private readonly Dictionary<string, Asked> _shows = [];
@@ -58,6 +77,7 @@ public sealed class AdTimeline
         _engine = engine;
         SceneName = sceneName;
         _openedAt = engine.Time.UnscaledTime;
+        _openedOn = engine.Clock.Now;
     }
 
     public string SceneName { get; }
@@ -75,13 +95,14 @@ public sealed class AdTimeline
     /// <summary>A show asked for; it replaces one that the SDK has not answered (a banner moved where it is).</summary>
     public void Showing(string placementId) => _shows[placementId] = new Asked(Now, _engine.Time.FrameCount);
 
-    public TimelineEvent Record(string placementId, string callback, int? errorCode, Answers answers)
+    public TimelineEvent Record(
+        string placementId, string callback, int? errorCode, Answers answers, string? message = null, string? loadId = null, string? transId = null)
     {
         var now = Now;
         var latency = Answered(answers, placementId, errorCode) is { } cause && cause.Remove(placementId, out var action)
             ? now - action.Seconds
             : (double?)null;
-        var entry = new TimelineEvent(now, placementId, callback, errorCode, latency);
+        var entry = new TimelineEvent(now, placementId, callback, errorCode, latency, message, loadId, transId, _engine.Clock.Now);
         _events.Add(entry);
         return entry;
     }
@@ -121,17 +142,44 @@ public sealed class AdTimeline
     /// <summary>A tester's action waiting for its outcome: when it was taken, and in which frame.</summary>
     private readonly record struct Asked(double Seconds, long Frame);
 
-    /// <summary>The events as JSON Lines, one object per line.</summary>
-    public string ToJsonLines()
+    /// <summary>What the export's first line says of the run the visit belongs to.</summary>
+    public sealed record Header(string? AppId, string ConfigurationSource, int EngineSeed, int AdNetworkSeed, string ProgramVersion);
+
+    /// <summary>The header of this run: the app configuration read now, the engine's and the network's seeds, this program's version.</summary>
+    public Header RunHeader()
+    {
+        var appId = Util.GetAppInfoRes()?.data?.appId;
+        var version = typeof(AdTimeline).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? typeof(AdTimeline).Assembly.GetName().Version?.ToString() ?? "";
+        return new Header(appId, AppConfiguration.SourceFor(_engine) ?? "compiled in", _engine.Random.Seed, AdNetworkSetup.Seed(_engine), version);
+    }
+
+    /// <summary>The visit as JSON Lines with this run's header.</summary>
+    public string ToJsonLines() => ToJsonLines(RunHeader());
+
+    /// <summary>
+    /// The visit as JSON Lines: first a header line (the run's app ID, configuration source, seeds,
+    /// program version and when the visit began, in ISO 8601), then one object per event.
+    /// </summary>
+    public string ToJsonLines(Header header)
     {
         var text = new StringBuilder();
         using var buffer = new MemoryStream();
+        Line(text, buffer, json =>
+        {
+            json.WriteString("kind", "header");
+            json.WriteString("scene", SceneName);
+            Text(json, "appId", header.AppId);
+            json.WriteString("configurationSource", header.ConfigurationSource);
+            json.WriteNumber("engineSeed", header.EngineSeed);
+            json.WriteNumber("adNetworkSeed", header.AdNetworkSeed);
+            json.WriteString("programVersion", header.ProgramVersion);
+            json.WriteString("startedAt", Iso(_openedOn));
+        });
         foreach (var entry in _events)
         {
-            buffer.SetLength(0);
-            using (var json = new Utf8JsonWriter(buffer))
+            Line(text, buffer, json =>
             {
-                json.WriteStartObject();
                 json.WriteString("scene", SceneName);
                 json.WriteNumber("seconds", Math.Round(entry.Seconds, 4));
                 json.WriteString("placementId", entry.PlacementId);
@@ -152,16 +200,49 @@ public sealed class AdTimeline
                 {
                     json.WriteNull("latencySeconds");
                 }
-                json.WriteEndObject();
-            }
-            text.Append(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length)).Append('\n');
+                Text(json, "message", entry.Message);
+                Text(json, "loadId", entry.LoadId);
+                if (entry.TransId is not null)
+                {
+                    json.WriteString("transId", entry.TransId);
+                }
+                json.WriteString("wallClock", Iso(entry.WallClock));
+            });
         }
         return text.ToString();
     }
 
+    private static void Line(StringBuilder text, MemoryStream buffer, Action<Utf8JsonWriter> write)
+    {
+        buffer.SetLength(0);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            write(json);
+            json.WriteEndObject();
+        }
+        text.Append(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length)).Append('\n');
+    }
+
+    private static void Text(Utf8JsonWriter json, string name, string? value)
+    {
+        if (value is null)
+        {
+            json.WriteNull(name);
+        }
+        else
+        {
+            json.WriteString(name, value);
+        }
+    }
+
+    /// <summary>ISO 8601 with the offset from UTC, to the millisecond.</summary>
+    private static string Iso(DateTime time) => new DateTimeOffset(time).ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
+
     /// <summary>
-    /// Writes the visit into the data folder, named after the scene and the wall-clock time, and
-    /// returns the file's path; null when the engine keeps no data folder. An I/O failure throws.
+    /// Writes the visit into the data folder, named after the scene and the wall-clock time (with
+    /// "-2", "-3"… after a name an earlier export took, so that none replaces another), and returns
+    /// the file's path; null when the engine keeps no data folder. An I/O failure throws.
     /// </summary>
     public string? Export()
     {
@@ -170,8 +251,13 @@ public sealed class AdTimeline
             return null;
         }
         var stamp = _engine.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(Path.GetFullPath(folder), $"timeline-{SceneName}-{stamp}.jsonl");
-        new AtomicFileWriter().Write(path, Encoding.UTF8.GetBytes(ToJsonLines()));
+        var stem = Path.Combine(Path.GetFullPath(folder), $"timeline-{SceneName}-{stamp}");
+        var path = stem + ".jsonl";
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}.jsonl");
+        }
+        new AtomicFileWriter().Write(path, Encoding.UTF8.GetBytes(ToJsonLines(RunHeader())));
         return path;
     }
 }

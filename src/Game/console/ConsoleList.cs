@@ -44,8 +44,8 @@ public static class ConsoleList
     }
 
     /// <summary>
-    /// Puts a copy of <paramref name="badge"/> at the right end of <paramref name="row"/>, narrowing
-    /// the row's button to make room: its state label follows <paramref name="status"/> and its copy
+    /// Puts a copy of <paramref name="badge"/> at the right end of <paramref name="row"/>, ending the
+    /// row's button where the badge begins: its state label follows <paramref name="status"/> and its copy
     /// button copies <paramref name="placementId"/>.
     /// </summary>
     public static GameObject AddSlotBadge(GameObject row, GameObject badge, Func<SlotStatus?> status, string placementId)
@@ -53,10 +53,8 @@ public static class ConsoleList
         var copy = EngineObject.Instantiate(badge, row.Transform);
         // Found by its own name on the row, as the row's other children are.
         copy.Name = badge.Name;
-        var width = copy.GetRectTransform().Size.X;
         var button = Child<Button>(row, ButtonPath).GetRectTransform();
-        button.SizeDelta -= new System.Numerics.Vector2(width, 0f);
-        button.AnchoredPosition -= new System.Numerics.Vector2(width / 2f, 0f);
+        button.AnchorMax = new System.Numerics.Vector2(copy.GetRectTransform().AnchorMin.X, button.AnchorMax.Y);
         if (copy.GetComponentInChildren<SlotStateLabel>() is { } label)
         {
             label.source = status;

@@ -107,7 +107,8 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
             videoAdScript.Report(
                 ad.PlacementId, nameof(OnAdReward), null, Answers.Nothing,
                 " -- OnAdReward  ---- " + ad.PlacementId + fields,
-                "\nOnAdReward ---- " + ad.PlacementId + fields + " CustomData ----- " + CustomDataText(info.CustomData));
+                "\nOnAdReward ---- " + ad.PlacementId + fields + " CustomData ----- " + CustomDataText(info.CustomData),
+                info.TransId);
         }
 
         public void OnAdClose(RewardVideoAd ad) => videoAdScript.Report(ad.PlacementId, nameof(OnAdClose), Answers.Nothing);

@@ -48,7 +48,7 @@ public sealed class SlotStatus(string placementId)
 
     public string Text { get; private set; } = Describe(SlotState.NotLoaded, null, 0);
 
-    /// <summary>The state's line: "就绪 ready · 过期于 1795 s", "失败 failed · 2001 No fill." and so on.</summary>
+    /// <summary>The state's line: "就绪 ready · 1795 s 后过期 to expiry", "失败 failed · 2001 No fill." and so on.</summary>
     public static string Describe(SlotState state, Error? error, int secondsLeft) => state switch
     {
         SlotState.NotLoaded => "未加载 not loaded",

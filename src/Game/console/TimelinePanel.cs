@@ -8,16 +8,17 @@ namespace Game;
 /// The timeline beside a test scene's log area: one row per SDK callback of the visit (time since
 /// the scene opened, placement, callback, error code, latency since the tester's action), drawn
 /// from a fixed set of row objects that follow the scroll position, so a visit of any length costs
-/// the same per frame. It follows the newest row while scrolled to the end. The export button
-/// writes the visit as JSON Lines into the data folder and says where.
+/// the same per frame. It follows the newest row while scrolled to the end. A click on a row
+/// copies its TransId or load ID. The export button writes the visit as JSON Lines into the data
+/// folder and says where; the button beside copies the path.
 /// </summary>
 public sealed class TimelinePanel : Component
 {
     public const float RowHeight = 30f;
     public const string ExportedPrefix = "已导出到 ";
 
-    /// <summary>Cell widths as shares of the row: time, placement, callback, code, latency.</summary>
-    public static readonly float[] Columns = [0.16f, 0.3f, 0.26f, 0.1f, 0.18f];
+    /// <summary>Cell widths as shares of the row: time, placement, callback, latency, the error (code and message) or the reward.</summary>
+    public static readonly float[] Columns = [0.13f, 0.28f, 0.19f, 0.1f, 0.3f];
 
     /// <summary>Where the panel begins, as a share of the screen's width; the list keeps the rest.</summary>
     public const float SplitAt = 0.56f;
@@ -49,6 +50,9 @@ public sealed class TimelinePanel : Component
 
     [NonSerialized]
     private int _shownFirst = -1;
+
+    /// <summary>The path of this visit's last export, for the copy button beside it.</summary>
+    public string? LastExport { get; private set; }
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -88,6 +92,7 @@ public sealed class TimelinePanel : Component
         try
         {
             var path = timeline.Export();
+            LastExport = path ?? LastExport;
             Say(path is null ? "没有数据文件夹，未导出" : ExportedPrefix + path);
             Engine.Log.Info(path is null ? "The timeline was not exported: no data folder." : "The timeline was exported to " + path + ".");
         }
@@ -139,6 +144,25 @@ public sealed class TimelinePanel : Component
             {
                 rows[i][c].Value = cells[c];
             }
+        }
+    }
+
+    /// <summary>Copies what the pooled row <paramref name="row"/> shows: its reward's TransId, else its ad's load ID.</summary>
+    public void CopyRow(int row)
+    {
+        if (source?.Invoke() is not { } timeline || _shownFirst < 0 || _shownFirst + row >= timeline.Events.Count)
+        {
+            return;
+        }
+        var entry = timeline.Events[_shownFirst + row];
+        if (entry.CopyText is { } text)
+        {
+            Engine.Input.Clipboard.SetText(text);
+            Say(CopyButton.CopiedLabel + ": " + text);
+        }
+        else
+        {
+            Say("这一行没有 ID · this row has no ID");
         }
     }
 

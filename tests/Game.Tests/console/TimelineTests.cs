@@ -32,7 +32,7 @@ public sealed class TimelineTests
         Assert.Null(click.LatencySeconds);
         Assert.Equal((0.0, 3001), (refused.LatencySeconds!.Value, refused.ErrorCode!.Value));
         Assert.Equal(0.4, shown.Seconds, 3);
-        Assert.Equal(["0.400 s", Id, "OnAdShow", "", "100 ms"], shown.Cells);
+        Assert.Equal(["0.400 s", Id, "OnAdShow", "100 ms", ""], shown.Cells);
     }
 
     /// <summary>
@@ -95,12 +95,85 @@ public sealed class TimelineTests
         console.Click("Play Bid Ad: 7423018856120007");
         console.RunUntil(() => script.mLogText!.Value.Contains("\nOnAdLoad ", StringComparison.Ordinal));
 
-        var rows = script.Timeline!.ToJsonLines().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var rows = script.Timeline!.ToJsonLines().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(["OnAdError", "OnAdLoad"], rows.Select(r => r.GetProperty("callback").GetString()));
         Assert.Equal(3001, rows[0].GetProperty("errorCode").GetInt32());
         Assert.InRange(rows[0].GetProperty("latencySeconds").GetDouble(), 0, 0.05);
         Assert.InRange(rows[1].GetProperty("latencySeconds").GetDouble(), 0.5, 0.6);
     }
+
+    [Fact]
+    public void TheExportSaysWhoseRunItIsAndEachRowWhyWhatAndWhen()
+    {
+        using var folder = new TempFolder();
+        var network = ConsoleSettingsFor.Filling with { PlacementFaults = new Dictionary<string, AdNetwork.FaultRule> { ["7423018856120007"] = new(AdNetwork.AdFault.NoFill) } };
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument, network), dataFolder: folder.Path);
+        var clock = new ManualClock(new DateTime(2026, 12, 30, 22, 0, 0, DateTimeKind.Local));
+        console.Engine.Clock = clock;
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        console.Click("Load Ad: " + Id);
+        console.Click("Load Bid Ad: 7423018856120007");
+        console.RunUntil(() => script.Timeline!.Events.Count == 2);
+        clock.Advance(2.5);
+        console.Click("Play Ad: " + Id);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdReward"), 900);
+        console.Run.Tap(Key.Escape);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdClose"));
+        var panel = OpenTimeline();
+        console.Click(panel.Find(AdTestSceneFrame.ExportButtonName)!.GameObject.GetComponent<Button>()!);
+        console.Click(panel.Find(AdTestSceneFrame.ExportButtonName)!.GameObject.GetComponent<Button>()!);
+
+        // Two exports within the same second: two files, the later one beside the earlier.
+        var files = Directory.GetFiles(folder.Path, "timeline-RewardAdScene-*.jsonl").Order().ToArray();
+        Assert.Equal(["timeline-RewardAdScene-20261230-220002-2.jsonl", "timeline-RewardAdScene-20261230-220002.jsonl"], files.Select(Path.GetFileName));
+        Assert.Equal(File.ReadAllText(files[0]), File.ReadAllText(files[1]));
+        var lines = File.ReadAllLines(files[1]).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var header = lines[0];
+        Assert.Equal("header", header.GetProperty("kind").GetString());
+        Assert.Equal("24813", header.GetProperty("appId").GetString());
+        Assert.Equal(Path.GetFullPath(ConsoleSettingsFor.TesterDocument, AppContext.BaseDirectory), header.GetProperty("configurationSource").GetString());
+        Assert.Equal((7, 3), (header.GetProperty("engineSeed").GetInt32(), header.GetProperty("adNetworkSeed").GetInt32()));
+        Assert.False(string.IsNullOrEmpty(header.GetProperty("programVersion").GetString()));
+        Assert.Equal(new DateTimeOffset(clock.Now.AddSeconds(-2.5)), DateTimeOffset.Parse(header.GetProperty("startedAt").GetString()!, System.Globalization.CultureInfo.InvariantCulture));
+
+        var rows = lines.Skip(1).ToDictionary(r => r.GetProperty("callback").GetString() + " " + r.GetProperty("placementId").GetString());
+        var noFill = rows["OnAdError 7423018856120007"];
+        Assert.Equal(AdNetwork.ErrorCodes.NoFill, noFill.GetProperty("errorCode").GetInt32());
+        Assert.False(string.IsNullOrEmpty(noFill.GetProperty("message").GetString()));
+        Assert.Equal(JsonValueKind.Null, noFill.GetProperty("loadId").ValueKind);
+        var loadId = script.dict![Id].adInfo!.loadId;
+        Assert.Equal(loadId, rows["OnAdLoad " + Id].GetProperty("loadId").GetString());
+        Assert.Equal(loadId, rows["OnAdShow " + Id].GetProperty("loadId").GetString());
+        Assert.Equal("2026-12-30T22:00:00", rows["OnAdLoad " + Id].GetProperty("wallClock").GetString()![..19]);
+        Assert.Equal("2026-12-30T22:00:02", rows["OnAdShow " + Id].GetProperty("wallClock").GetString()![..19]);
+        var reward = rows["OnAdReward " + Id];
+        var transId = reward.GetProperty("transId").GetString()!;
+        Assert.Equal("TransId " + transId, reward.GetProperty("message").GetString());
+
+        // On screen the error row carries its code and message; a click on the reward's row copies its TransId.
+        var events = script.Timeline!.Events;
+        var shown = events.ToList().FindIndex(e => e.Callback == "OnAdError");
+        Assert.Equal(AdNetwork.ErrorCodes.NoFill + " " + events[shown].Message, RowCell(panel, shown, 4).Value);
+        var rewardRow = events.ToList().FindIndex(e => e.Callback == "OnAdReward");
+        console.Click(RowCell(panel, rewardRow, 0).Transform.Parent!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(transId, console.Engine.Input.Clipboard.GetText());
+        Assert.Equal(CopyButton.CopiedLabel + ": " + transId, panel.Find("Status")!.GameObject.GetComponent<Text>()!.Value);
+        // The button beside the export copies the last export's path.
+        console.Click(panel.Find(AdTestSceneFrame.CopyPathButtonName)!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(files[0], console.Engine.Input.Clipboard.GetText());
+
+        Transform OpenTimeline()
+        {
+            var canvas = GameObject.Find(ConsolePage.CanvasName)!.Transform;
+            console.Click(canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!);
+            return canvas.Find(AdTestSceneFrame.TimelineName)!;
+        }
+    }
+
+    /// <summary>The cell of the pooled row that shows event <paramref name="index"/> (the list is short enough to show from its first event).</summary>
+    private static Text RowCell(Transform panel, int index, int cell)
+        => panel.Find("Rows/Viewport/Content")!.Children.Where(c => c.GameObject.ActiveSelf).ElementAt(index).Find("Cell " + cell)!.GameObject.GetComponent<Text>()!;
 
     [Fact]
     public void TheExportButtonWritesTheVisitAsJsonLinesAndSaysWhere()
@@ -120,8 +193,9 @@ public sealed class TimelineTests
         Assert.StartsWith(TimelinePanel.ExportedPrefix, status);
         var path = status[TimelinePanel.ExportedPrefix.Length..];
         Assert.Equal(folder.Path, Path.GetDirectoryName(path));
-        var line = Assert.Single(File.ReadAllLines(path));
-        using var json = JsonDocument.Parse(line);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        using var json = JsonDocument.Parse(lines[1]);
         Assert.Equal(("RewardAdScene", Id, "OnAdLoad", JsonValueKind.Null), (
             json.RootElement.GetProperty("scene").GetString(), json.RootElement.GetProperty("placementId").GetString(),
             json.RootElement.GetProperty("callback").GetString(), json.RootElement.GetProperty("errorCode").ValueKind));

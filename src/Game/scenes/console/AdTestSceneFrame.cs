@@ -18,7 +18,10 @@ internal static class AdTestSceneFrame
     public const string ExportLabel = "导出 JSONL";
     public const int PooledRows = 48;
 
-    public static readonly string[] Headings = ["时间", "广告位", "回调", "错误码", "延迟"];
+    public const string CopyPathButtonName = "Copy Path Button";
+    public const string CopyPathLabel = "复制路径";
+
+    public static readonly string[] Headings = ["时间", "广告位", "回调", "延迟", "错误 · 奖励"];
 
     public static TScript Build<TScript, TAd>(string title, GameSettings settings)
         where TScript : AdTestScript<TAd>, new()
@@ -58,12 +61,21 @@ internal static class AdTestSceneFrame
 
         var list = UiFactory.ScrollView(root.Transform, "Rows", spacing: 0f, fitContentHeight: false);
         list.GetComponent<Image>()!.Color = ConsoleStyle.LogBackground;
-        list.GetRectTransform().Stretch(12f, 64f, 12f, 46f);
+        list.GetRectTransform().Stretch(12f, 100f, 12f, 46f);
         list.Content!.GameObject.GetComponent<VerticalLayoutGroup>()!.Enabled = false;
         var rows = new Text[PooledRows][];
+        TimelinePanel? owner = null;
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = UiFactory.Rect(list.Content.Transform, "Row");
+            // A click on a row copies its TransId or load ID.
+            var face = UiFactory.Image(list.Content.Transform, null, "Row");
+            face.Color = new Color(1f, 1f, 1f, 0.03f);
+            var press = face.GameObject.AddComponent<Button>();
+            press.TargetGraphic = face;
+            press.Navigable = false;
+            var index = i;
+            press.OnClick.AddListener(() => owner?.CopyRow(index));
+            var row = face.GetRectTransform();
             row.AnchorMin = new Vector2(0f, 1f);
             row.AnchorMax = new Vector2(1f, 1f);
             row.Pivot = new Vector2(0.5f, 1f);
@@ -73,7 +85,7 @@ internal static class AdTestSceneFrame
             row.GameObject.SetActive(false);
         }
 
-        var panel = root.GameObject.AddComponent<TimelinePanel>();
+        var panel = owner = root.GameObject.AddComponent<TimelinePanel>();
         panel.margin = ConsolePage.Margin;
         panel.topInset = ConsoleStyle.BarHeight + 16f;
         panel.source = source;
@@ -82,10 +94,16 @@ internal static class AdTestSceneFrame
         var export = UiFactory.Button(root.Transform, ExportLabel, panel.Export, ExportButtonName)
             .At(Anchors.BottomLeft, new Vector2(12f, 12f), new Vector2(170f, 42f));
         SceneParts.Label(export).FontSize = 20f;
-        var status = UiFactory.Text(root.Transform, "", "Status", 16f, TextAlignment.MiddleLeft, ConsoleStyle.Muted);
-        status.Stretched(196f, 12f, 12f, 0f);
-        status.GetRectTransform().AnchorMax = new Vector2(1f, 0f);
-        status.GetRectTransform().SizeDelta = new Vector2(-208f, 42f);
+        var copyPath = ConsoleRows.CopyButton(root.Transform, CopyPathLabel, CopyPathButtonName).At(Anchors.BottomRight, new Vector2(-12f, 12f), new Vector2(150f, 42f));
+        copyPath.GameObject.GetComponent<CopyButton>()!.source = () => panel.LastExport;
+        // Above the buttons, across the panel, so that an export's whole path has room.
+        var status = UiFactory.Text(root.Transform, "", "Status", 15f, TextAlignment.MiddleLeft, ConsoleStyle.Muted);
+        status.Wrap = true;
+        var statusRect = status.GetRectTransform();
+        statusRect.Stretch(12f, 0f, 12f, 0f);
+        statusRect.AnchorMax = new Vector2(1f, 0f);
+        statusRect.SizeDelta = new Vector2(-24f, 40f);
+        statusRect.AnchoredPosition = new Vector2(0f, 78f);
         panel.status = status;
         return panel;
     }
@@ -96,8 +114,9 @@ internal static class AdTestSceneFrame
         var x = 0f;
         for (var c = 0; c < values.Length; c++)
         {
-            var cell = UiFactory.Text(row, values[c] ?? "", "Cell " + c, 17f, TextAlignment.MiddleLeft, color);
+            var cell = UiFactory.Text(row, values[c] ?? "", "Cell " + c, 15f, TextAlignment.MiddleLeft, color);
             cell.Wrap = false;
+            cell.RaycastTarget = false;
             var rect = cell.GetRectTransform();
             rect.Stretch(4f, 0f, 4f, 0f);
             rect.AnchorMin = new Vector2(x, 0f);

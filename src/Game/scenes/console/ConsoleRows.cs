@@ -46,7 +46,9 @@ internal static class ConsoleRows
     public const string SlotStateName = "State";
     public const string CopyButtonName = "Copy";
     public const string CopyIdLabel = "复制 ID";
-    public const float SlotBadgeWidth = 470f;
+
+    /// <summary>Where the badge begins, as a share of the row's width; the row's button ends there.</summary>
+    public const float SlotBadgeFrom = 0.52f;
 
     /// <summary>
     /// What the first row of each placement carries at its right end: the placement's live state
@@ -55,15 +57,16 @@ internal static class ConsoleRows
     public static GameObject SlotBadge(Transform holder)
     {
         var badge = UiFactory.Rect(holder, SlotBadgeName);
-        badge.Place(Anchors.Right, new Vector2(-12f, 0f), new Vector2(SlotBadgeWidth, ConsoleStyle.RowHeight - 20f), Anchors.Right);
-        var state = UiFactory.Text(badge.Transform, "", SlotStateName, ConsoleStyle.FontSize - 6f, TextAlignment.MiddleLeft, ConsoleStyle.Text);
+        badge.Stretch(0f, 10f, 12f, 10f);
+        badge.AnchorMin = new Vector2(SlotBadgeFrom, 0f);
+        var state = UiFactory.Text(badge.Transform, "", SlotStateName, ConsoleStyle.FontSize - 7f, TextAlignment.MiddleLeft, ConsoleStyle.Text);
         state.Wrap = true;
         state.RaycastTarget = false;
-        state.Stretched(14f, 0f, 150f, 0f);
+        state.Stretched(12f, 0f, 124f, 0f);
         var label = state.GameObject.AddComponent<SlotStateLabel>();
         label.text = state;
         label.colors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
-        CopyButton(badge.Transform, CopyIdLabel, CopyButtonName).At(Anchors.Right, Vector2.Zero, new Vector2(140f, 46f));
+        CopyButton(badge.Transform, CopyIdLabel, CopyButtonName).At(Anchors.Right, Vector2.Zero, new Vector2(112f, 46f));
         return badge.GameObject.AsTemplate();
     }
 
