@@ -5,7 +5,7 @@ namespace Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Run(
+    public static int Main(string[] args) => CommandLineHelp.Answer(args, Console.Out) ?? DesktopHost.Run(
         args,
         configuration => GameSettings.From(configuration, typeof(HostOptions)),
         BuildScenes.Create,
