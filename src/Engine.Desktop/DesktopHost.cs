@@ -64,6 +64,7 @@ public static class DesktopHost
             var configuration = HostOptionsReader.Build(args, shipped, gameSwitches: gameSwitches);
             var options = HostOptionsReader.Read(configuration, typeof(TSettings));
             var buildList = buildListFor(readSettings(configuration));
+            RequireScene(options, buildList);
             return (options, OpenedEngine.Open(options, buildList));
         });
         var video = EarlyVideoStart.Begin(args, Environment.GetEnvironmentVariable);
@@ -107,6 +108,14 @@ public static class DesktopHost
     /// </summary>
     public static int Run(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
     {
+        try
+        {
+            RequireScene(options, buildList);
+        }
+        catch (FormatException ex)
+        {
+            return BadSettings(ex);
+        }
         using var opened = OpenedEngine.Open(options, buildList);
         return Run(options, opened, configure);
     }
@@ -141,6 +150,16 @@ public static class DesktopHost
             engine.Shutdown();
         }
         return exitCode;
+    }
+
+    /// <summary>A first scene the build does not have would open nothing, a black window until closed.</summary>
+    private static void RequireScene(HostOptions options, BuildList buildList)
+    {
+        if (options.Scene is { } scene && buildList.IndexOf(scene) < 0)
+        {
+            var names = string.Join(", ", Enumerable.Range(0, buildList.Count).Select(buildList.NameOf));
+            throw new SettingsException("scene", $"must name a scene of the build, not '{LogValue.Shorten(scene)}'; its scenes are {names}.");
+        }
     }
 
     private static void OpenFirstScene(GameEngine engine, HostOptions options)

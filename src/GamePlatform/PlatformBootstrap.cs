@@ -20,7 +20,7 @@ public sealed class PlatformConfig
     public PlatformRegion Region { get; init; } = PlatformRegion.China;
 
     public override string ToString()
-        => $"PlatformConfig {{ ClientId = {ClientId}, ClientToken = {(ClientToken.Length > 0 ? "(set, hidden)" : "(none)")}, ServerUrl = {ServerUrl}, Region = {Region} }}";
+        => $"PlatformConfig {{ ClientId = {ClientId}, ClientToken = {(ClientToken.Length > 0 ? "(set, hidden)" : "(none)")}, ServerUrl = {LogValue.WithoutUserInfo(ServerUrl)}, Region = {Region} }}";
 }
 
 /// <summary>Starts the SDK; login, the cloud user and the play-time kit need it first.</summary>

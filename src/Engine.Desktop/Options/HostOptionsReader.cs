@@ -105,7 +105,9 @@ public static class HostOptionsReader
         }
     }
 
-    private static string? Peek(Dictionary<string, string?>? values) => values is not null && values.TryGetValue(DataDirKey, out var value) ? value : null;
+    // An empty object or list given for it names no folder; the binder refuses it afterwards.
+    private static string? Peek(Dictionary<string, string?>? values)
+        => values is not null && values.TryGetValue(DataDirKey, out var value) && value is not (SettingsBinder.EmptyObject or SettingsBinder.EmptyArray) ? value : null;
 
     /// <summary>
     /// The options as keys and values: <c>--name value</c> or <c>--name=value</c>, a later one winning,

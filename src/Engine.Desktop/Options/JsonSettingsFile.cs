@@ -1,14 +1,17 @@
 using System.Text;
 using System.Text.Json;
+using Engine.Settings;
 
 namespace Engine.Desktop;
 
 /// <summary>
 /// Reads a JSON settings file into configuration keys, as the configuration's own JSON file source
 /// would: objects nest with <c>:</c>, array items are numbered from 0, a number keeps its text, true
-/// and false read <c>True</c> and <c>False</c>, null and an empty object are a key without a value
-/// and an empty array one with an empty value, comments and trailing commas are allowed, and a key
-/// given twice (whatever its case) is refused, with the same messages. It reads the bytes with the JSON reader in one pass, with no file provider and
+/// and false read <c>True</c> and <c>False</c>, null is a key without a value, comments and trailing
+/// commas are allowed, and a key given twice (whatever its case) is refused, with the same messages. Unlike that source, an empty
+/// object or array is kept as such (<see cref="SettingsBinder.EmptyObject"/>,
+/// <see cref="SettingsBinder.EmptyArray"/>), so that where a value belongs it is refused rather than
+/// read as unset. It reads the bytes with the JSON reader in one pass, with no file provider and
 /// no document tree, as it runs on every start before the window opens.
 /// </summary>
 internal static class JsonSettingsFile
@@ -62,7 +65,7 @@ internal static class JsonSettingsFile
         }
         if (empty && path.Length > 0)
         {
-            Add(values, path, null);
+            Add(values, path, SettingsBinder.EmptyObject);
         }
     }
 
@@ -82,7 +85,7 @@ internal static class JsonSettingsFile
                 }
                 if (index == 0)
                 {
-                    Add(values, key, "");
+                    Add(values, key, SettingsBinder.EmptyArray);
                 }
                 break;
             case JsonTokenType.String:

@@ -39,6 +39,15 @@ public sealed class EngineLog : IDisposable
     /// <summary>The size at which the log file rolls over.</summary>
     public long MaxFileBytes { get; init; } = DefaultMaxFileBytes;
 
+    /// <summary>
+    /// The longest line written whole: room for any stack trace, far below the file's size. A longer
+    /// one (a value from outside quoted in full) is cut there, and says how long it was.
+    /// </summary>
+    public int MaxLineChars { get; init; } = DefaultMaxLineChars;
+
+    /// <inheritdoc cref="MaxLineChars"/>
+    public const int DefaultMaxLineChars = 32 * 1024;
+
     /// <summary>Opens the log file for appending; tests replace it with a stream that fails.</summary>
     internal Func<string, Stream>? OpenStream { get; init; }
 
@@ -55,7 +64,15 @@ public sealed class EngineLog : IDisposable
     /// An information line put together in a buffer of the caller's: written as it is, it becomes a
     /// string only for captures, so that a line logged in play need not make one.
     /// </summary>
-    public void Info(ReadOnlySpan<char> text) => Emit(LogLevel.Info, text, text, null);
+    public void Info(ReadOnlySpan<char> text)
+    {
+        if (text.Length > MaxLineChars)
+        {
+            Write(LogLevel.Info, text.ToString());
+            return;
+        }
+        Emit(LogLevel.Info, text, text, null);
+    }
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
@@ -70,6 +87,10 @@ public sealed class EngineLog : IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        if (text.Length > MaxLineChars)
+        {
+            text = LogValue.Shorten(text, MaxLineChars);
+        }
         var line = level switch
         {
             LogLevel.Warning => "Warning: " + text,

@@ -20,6 +20,15 @@ public static class SettingsBinder
     private static readonly ConcurrentDictionary<Type, IReadOnlyList<Setting>> Catalogue = new();
 
     /// <summary>
+    /// The value a settings file gives a key that it sets to <c>{}</c>: an empty section where a
+    /// section belongs, and refused where a value does (it would otherwise read as unset).
+    /// </summary>
+    public const string EmptyObject = "\0{}";
+
+    /// <summary>The value a settings file gives a key that it sets to <c>[]</c>, which no setting takes.</summary>
+    public const string EmptyArray = "\0[]";
+
+    /// <summary>
     /// Binds <paramref name="configuration"/> (a section, or the root) to a new <typeparamref name="T"/>.
     /// <paramref name="bind"/> is the configuration binder's call for the type, written where the type
     /// is known (<c>c =&gt; c.Get&lt;MySettings&gt;()</c>), so that the binder's source generator writes
@@ -113,6 +122,10 @@ public static class SettingsBinder
                 {
                     throw new SettingsException(key, "is a single value, not a section.");
                 }
+                if (node.Value is EmptyObject or EmptyArray)
+                {
+                    throw new SettingsException(key, $"is a single value, not {node.Value[1..]}.");
+                }
                 if (!string.IsNullOrWhiteSpace(node.Value))
                 {
                     values[relative] = Read(type, node.Value, key);
@@ -135,9 +148,13 @@ public static class SettingsBinder
 
     private static void RefuseValueForSection(IConfigurationSection node, string key)
     {
-        if (!string.IsNullOrWhiteSpace(node.Value))
+        if (node.Value == EmptyArray)
         {
-            throw new SettingsException(key, $"is a section of settings, not a value ('{node.Value}').");
+            throw new SettingsException(key, "is a section of settings, not a list ([]).");
+        }
+        if (!string.IsNullOrWhiteSpace(node.Value) && node.Value != EmptyObject)
+        {
+            throw new SettingsException(key, $"is a section of settings, not a value ('{LogValue.Shorten(node.Value!)}').");
         }
     }
 
@@ -152,26 +169,26 @@ public static class SettingsBinder
         }
         if (type == typeof(bool))
         {
-            return bool.TryParse(text, out var flag) ? flag.ToString(invariant) : throw new SettingsException(key, $"must be true or false, not '{text}'.");
+            return bool.TryParse(text, out var flag) ? flag.ToString(invariant) : throw new SettingsException(key, $"must be true or false, not '{LogValue.Shorten(text)}'.");
         }
         if (type == typeof(int))
         {
             return int.TryParse(text, NumberStyles.Integer, invariant, out var whole)
                 ? whole.ToString(invariant)
-                : throw new SettingsException(key, $"must be a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'.");
+                : throw new SettingsException(key, $"must be a whole number from {int.MinValue} to {int.MaxValue}, not '{LogValue.Shorten(text)}'.");
         }
         if (type == typeof(double) || type == typeof(float))
         {
             var limit = type == typeof(float) ? float.MaxValue : double.MaxValue;
             return double.TryParse(text, NumberStyles.Float, invariant, out var number) && double.IsFinite(number) && Math.Abs(number) <= limit
                 ? number.ToString("R", invariant)
-                : throw new SettingsException(key, $"must be a finite number, not '{text}'.");
+                : throw new SettingsException(key, $"must be a finite number, not '{LogValue.Shorten(text)}'.");
         }
         if (type.IsEnum)
         {
             // By name only: the binder would also take any number, named or not.
             return Array.Find(Enum.GetNames(type), n => string.Equals(n, text.Trim(), StringComparison.OrdinalIgnoreCase))
-                ?? throw new SettingsException(key, $"must be one of {string.Join(", ", Enum.GetNames(type))}, not '{text}'.");
+                ?? throw new SettingsException(key, $"must be one of {string.Join(", ", Enum.GetNames(type))}, not '{LogValue.Shorten(text)}'.");
         }
         throw new InvalidOperationException($"Settings of type {type.Name} ({key}) cannot be bound.");
     }

@@ -6,11 +6,12 @@ public sealed class SettingsException : FormatException
     /// <param name="key">The key, relative to the section that finds the fault.</param>
     /// <param name="problem">What is wrong, as the end of a sentence that begins with the key ("must be true or false, not 'maybe'").</param>
     public SettingsException(string key, string problem)
-        : base($"The setting '{key}' {problem}")
+        : this(key, LogValue.Shorten(problem, MaxProblemChars), $"The setting '{LogValue.Shorten(key)}' {LogValue.Shorten(problem, MaxProblemChars)}", null)
     {
-        Key = key;
-        Problem = problem;
     }
+
+    /// <summary>Room for the longest list of known keys; a value quoted whole beyond it is cut.</summary>
+    private const int MaxProblemChars = 4000;
 
     private SettingsException(string key, string problem, string message, Exception? inner)
         : base(message, inner)
@@ -42,7 +43,7 @@ public sealed class SettingsException : FormatException
 
     /// <summary>A command-line argument that is not an option, or an option without its value.</summary>
     public static SettingsException Argument(string argument, string problem)
-        => new(argument, problem, $"The argument '{argument}' {problem}", null);
+        => new(argument, problem, $"The argument '{LogValue.Shorten(argument)}' {problem}", null);
 
     /// <summary>The same fault, with the key given from one section further out.</summary>
     internal SettingsException Within(string sectionPath)

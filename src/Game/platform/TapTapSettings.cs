@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using Engine.Settings;
 using Microsoft.Extensions.Configuration;
 
@@ -38,7 +39,7 @@ public sealed record TapTapSettings : ISettingsSection
 
     private bool PrintMembers(StringBuilder builder)
     {
-        builder.Append("ClientID = ").Append(ClientID).Append(", ServerURL = ").Append(ServerURL);
+        builder.Append("ClientID = ").Append(ClientID).Append(", ServerURL = ").Append(LogValue.WithoutUserInfo(ServerURL));
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Desktop;
+using Engine.Settings;
 
 namespace Engine.Desktop.Tests.Options;
 
@@ -14,7 +15,8 @@ public sealed class JsonSettingsFileTests
         { """{ "a": "x", "b": { "c": 30, "d": { "e": 1.50e3 } } }""", "a=x b:c=30 b:d:e=1.50e3" },
         { """{ "t": true, "f": false, "n": null, "s": "" }""", "f=False n s= t=True" },
         { """{ "list": [ 1, { "x": "y" }, [ 2 ] ] }""", "list:0=1 list:1:x=y list:2:0=2" },
-        { """{ "emptyObject": {}, "emptyArray": [] }""", "emptyArray= emptyObject" },
+        // Kept as what they were, so that the binder can refuse them where a value belongs.
+        { """{ "emptyObject": {}, "emptyArray": [] }""", $"emptyArray={SettingsBinder.EmptyArray} emptyObject={SettingsBinder.EmptyObject}" },
         { """{ "escaped": "\u00e9\n", "a:b": 1 }""", "a:b=1 escaped=é\n" },
         { "\uFEFF{ // a comment\n \"a\": 1, /* another */ \"b\": 2, }", "a=1 b=2" },
     };

@@ -14,6 +14,29 @@ public sealed class EngineLogTests
         Assert.Equal(["speed 1.5 at 0.25"], capture.Lines);
     }
 
+    /// <summary>A 5 MB value quoted in a line made the rolled log 5 MB against its 4 MiB cap; a line is capped, and says how long it was.</summary>
+    [Fact]
+    public void ALineLongerThanTheCapIsCutAndSaysItsLength()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("game.log");
+        using (var log = new EngineLog { WriteToConsole = false, MaxFileBytes = 64 * 1024 })
+        {
+            using var capture = log.Capture();
+            log.OpenFile(path);
+            log.Info("first");
+            log.Warning("value: " + new string('v', 5_000_000));
+            log.Info(("span: " + new string('s', 100_000)).AsSpan());
+            var lines = capture.Lines;
+            Assert.Equal(EngineLog.DefaultMaxLineChars, lines[1].IndexOf('…'));
+            Assert.EndsWith("… (5000007 characters)", lines[1]);
+            Assert.EndsWith("… (100006 characters)", lines[2]);
+        }
+        // Each file within its cap, as the rolling promises, with the cut line whole in the older one.
+        Assert.All([path, path + EngineLog.OldFileSuffix], file => Assert.True(new FileInfo(file).Length <= 64 * 1024));
+        Assert.Contains(File.ReadAllLines(path + EngineLog.OldFileSuffix), l => l.StartsWith("Warning: value: vvv", StringComparison.Ordinal) && l.EndsWith("characters)", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WrittenReportsEachLineWithItsLevelAndItsTextAsWritten()
     {

@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Game.Scenes;
 
 namespace Game.Tests.Core;
 
@@ -64,6 +65,8 @@ public sealed class GameSettingsTests : IDisposable
         { ["--platformSandbox:latencyJitterMs", "99999999999"], "platformSandbox:latencyJitterMs" },
         { ["--applicationIdentifier", "Start"], "applicationIdentifier" },
         { ["--applicationIdentifier", "SampleScene"], "applicationIdentifier" },
+        { ["--scene", "NoSuchScene"], "scene" },
+        { ["--scene", "example"], "scene" },
     };
 
     [Theory]
@@ -87,6 +90,53 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains("adNetwork", root);
         Assert.Contains("noFillRate", section);
         Assert.DoesNotContain("frames", section);
+    }
+
+    /// <summary>An empty object or list where a value (or a section) belongs is refused, not taken as unset.</summary>
+    [Theory]
+    [InlineData("""{ "seed": {} }""", "seed")]
+    [InlineData("""{ "width": [] }""", "width")]
+    [InlineData("""{ "adNetwork": [] }""", "adNetwork")]
+    [InlineData("""{ "applicationIdentifier": {} }""", "applicationIdentifier")]
+    [InlineData("""{ "console": { "appConfigurationFile": [] } }""", "console:appConfigurationFile")]
+    public void AnEmptyObjectOrListInTheSettingsFileIsRefusedNamingItsKey(string json, string key)
+    {
+        File.WriteAllText(_folder.File("settings.json"), json);
+
+        var (exit, error) = RunProgram([]);
+
+        Assert.Equal(2, exit);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"The setting '{key}' is ", line);
+    }
+
+    [Fact]
+    public void AnEmptySectionIsASection()
+    {
+        File.WriteAllText(_folder.File("settings.json"), """{ "adNetwork": {}, "platformSandbox": { } }""");
+
+        Assert.Equal((0, ""), RunProgram([]));
+    }
+
+    [Fact]
+    public void AVeryLongValueIsQuotedShortenedWithItsLength()
+    {
+        var (exit, error) = RunProgram(["--seed", new string('9', 100_000)]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"The setting 'seed' must be a whole number from {int.MinValue} to {int.MaxValue}, not '{new string('9', 200)}… (100000 characters)'.", error.Trim());
+    }
+
+    [Fact]
+    public void AFirstSceneTheBuildLacksIsRefusedWithTheBuildsScenes()
+    {
+        var (exit, error) = RunProgram(["--scene", "NoSuchScene"]);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("The setting 'scene' must name a scene of the build, not 'NoSuchScene'; its scenes are "
+            + string.Join(", ", Enumerable.Range(0, BuildScenes.Create(GameRun.Settings).Count).Select(BuildScenes.Create(GameRun.Settings).NameOf)) + ".", error.Trim());
+        Assert.Contains(", Example, ", error);
+        Assert.Contains(", Demo.", error);
     }
 
     /// <summary>The position and the reader's reason, never the file's bytes: a file named by mistake may hold a secret.</summary>

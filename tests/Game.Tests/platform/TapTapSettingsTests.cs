@@ -101,3 +101,18 @@ public sealed class TapTapSettingsTests : IDisposable
         Assert.Contains(GameRun.ClientID, settings.Platform.ToString());
     }
 }
+
+public sealed class ServerUrlSecrecyTests
+{
+    /// <summary>User information in the server's address is a credential: the start-up's lines and the settings' text show the address without it.</summary>
+    [Fact]
+    public void TheServerUrlsUserInformationIsNeverLogged()
+    {
+        var settings = GameRun.Settings with { Platform = GameRun.Platform with { ServerURL = "https://tester:s3cretPw@k3vq9rx2.cloud.playgate.example/v1" } };
+        using var run = new GameRun(settings: settings).Boot();
+
+        Assert.DoesNotContain(run.Lines, l => l.Contains("s3cretPw", StringComparison.Ordinal) || l.Contains("tester:", StringComparison.Ordinal));
+        Assert.Contains(run.Lines, l => l.Contains("ServerUrl = https://***@k3vq9rx2.cloud.playgate.example/v1", StringComparison.Ordinal));
+        Assert.DoesNotContain("s3cretPw", settings.Platform.ToString());
+    }
+}

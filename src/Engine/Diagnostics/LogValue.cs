@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>How a value from outside is put into a log line or a message: short, and without what it must not show.</summary>
+public static class LogValue
+{
+    /// <summary>The longest value that a line quotes whole.</summary>
+    public const int MaxValueChars = 200;
+
+    /// <summary>
+    /// <paramref name="value"/> as it is when it is short; otherwise its beginning, then how long it
+    /// was: "aaaa… (5000000 characters)".
+    /// </summary>
+    public static string Shorten(string value, int maxChars = MaxValueChars)
+    {
+        if (value.Length <= maxChars)
+        {
+            return value;
+        }
+        var cut = maxChars;
+        // Not between the two halves of a character outside the basic plane.
+        if (char.IsHighSurrogate(value[cut - 1]))
+        {
+            cut--;
+        }
+        return string.Concat(value.AsSpan(0, cut), "… (", value.Length.ToString(CultureInfo.InvariantCulture), " characters)");
+    }
+
+    /// <summary>
+    /// <paramref name="url"/> with the user information of its authority (<c>user:password@</c>)
+    /// replaced by <c>***@</c>: it is a credential, and a log or a screen is no place for it.
+    /// Read as text, so that an address that does not parse is covered too.
+    /// </summary>
+    public static string WithoutUserInfo(string url)
+    {
+        var scheme = url.IndexOf("://", StringComparison.Ordinal);
+        var start = scheme < 0 ? 0 : scheme + 3;
+        var end = url.IndexOfAny(['/', '?', '#'], start);
+        var authority = url.AsSpan(start, (end < 0 ? url.Length : end) - start);
+        var at = authority.LastIndexOf('@');
+        return at < 0 ? url : string.Concat(url.AsSpan(0, start), "***", url.AsSpan(start + at));
+    }
+}
