@@ -7,19 +7,59 @@ namespace Game;
 /// <summary>
 /// Keeps a block of the restart page (its title and buttons) in the room between the score at the
 /// top and the banner strip that the page shows across the bottom, centred there, and shrunk to fit
-/// when the room is smaller than the block, as in a short wide window. The strip is reckoned by the
-/// banner controller's own rectangle, whether or not a banner came, so that the buttons never move
-/// under a banner that arrives late.
+/// when the room is smaller than the block. The strip is reckoned by the banner controller's own
+/// rectangle, whether or not a banner came, so that the buttons never move under a banner that
+/// arrives late. In a short wide window, where the strip takes most of the height, the block would
+/// have to shrink until its text could not be read: there it takes its wide arrangement instead, its
+/// parts side by side in one row, which needs no band for the score either when the row stays
+/// clear of it.
 /// </summary>
 public sealed class ClearOfBanner : Component
 {
     /// <summary>Layout units kept clear at the top of the canvas, for the score.</summary>
     public float topBand = 72f;
 
+    /// <summary>How far the score's band reaches in from the left edge, in layout units.</summary>
+    public float topBandWidth = 460f;
+
     /// <summary>Layout units kept clear above the strip and at the sides.</summary>
     public float margin = 16f;
 
+    /// <summary>The smallest text on screen, in pixels, that the block may shrink to before it takes its wide arrangement.</summary>
+    public float leastTextPixels = 14f;
+
+    /// <summary>The block's size in its wide arrangement; none keeps it as it was built.</summary>
+    public Vector2 wideSize;
+
+    /// <summary>The parts that move in the wide arrangement, with their places (from the block's centre) and sizes there.</summary>
+    public RectTransform[] parts = [];
+
+    public Vector2[] widePositions = [];
+    public Vector2[] wideSizes = [];
+
     private ScreenSizeSeen _placedFor;
+    private Vector2 _builtSize;
+    private Vector2[] _builtPositions = [];
+    private Vector2[] _builtSizes = [];
+    private float _smallestFont;
+
+    /// <summary>Whether the block stands in its wide arrangement now.</summary>
+    public bool IsWide { get; private set; }
+
+    protected override void Awake()
+    {
+        _builtSize = this.GetRectTransform().Size;
+        _builtPositions = new Vector2[parts.Length];
+        _builtSizes = new Vector2[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            _builtPositions[i] = parts[i].AnchoredPosition;
+            _builtSizes[i] = parts[i].Size;
+        }
+        var texts = new List<Text>();
+        GameObject.GetComponentsInChildren(texts);
+        _smallestFont = texts.Count == 0 ? 1f : texts.Min(t => t.FontSize);
+    }
 
     protected override void OnEnable()
     {
@@ -50,10 +90,31 @@ public sealed class ClearOfBanner : Component
         // The strip's top edge, in layout units up from the bottom of the screen.
         var stripTop = (screen.Height - strip.Y) / scale + margin;
         var room = page.Size;
-        var freeHeight = MathF.Max(1f, room.Y - topBand - stripTop);
-        var block = rect.Size;
-        var fit = MathF.Min(1f, MathF.Min(freeHeight / block.Y, (room.X - 2f * margin) / block.X));
-        rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, stripTop + freeHeight / 2f), block, new Vector2(0.5f, 0.5f));
+        var readable = leastTextPixels / (_smallestFont * scale);
+        var built = Fit(_builtSize, room, stripTop);
+        var wide = wideSize.X > 0f ? Fit(wideSize, room, stripTop) : built;
+        IsWide = built.Scale < readable && wide.Scale > built.Scale;
+        var (fit, free) = IsWide ? wide : built;
+        Arrange(IsWide);
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, stripTop + free / 2f), IsWide ? wideSize : _builtSize, new Vector2(0.5f, 0.5f));
         Transform.LocalScale = new Vector3(fit, fit, 1f);
+    }
+
+    /// <summary>The scale at which a block of <paramref name="size"/> fits the room above the strip, and the height of that room.</summary>
+    private (float Scale, float Free) Fit(Vector2 size, Vector2 room, float stripTop)
+    {
+        // A block that stays right of the score may rise into its band.
+        var top = (room.X - size.X) / 2f >= topBandWidth ? margin : topBand;
+        var free = MathF.Max(1f, room.Y - top - stripTop);
+        return (MathF.Min(1f, MathF.Min(free / size.Y, (room.X - 2f * margin) / size.X)), free);
+    }
+
+    private void Arrange(bool wide)
+    {
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i].AnchoredPosition = wide ? widePositions[i] : _builtPositions[i];
+            parts[i].SetSize(wide ? wideSizes[i] : _builtSizes[i]);
+        }
     }
 }

@@ -142,9 +142,10 @@ internal static class GameHud
         page.GameObject.AddComponent<FadeIn>();
         var block = UiFactory.Rect(page.Transform, RestartBlockName);
         block.Place(Anchors.Bottom, Vector2.Zero, new Vector2(600f, 340f), Anchors.Center);
-        block.GameObject.AddComponent<ClearOfBanner>();
-        UiFactory.Text(block.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
-            .At(Anchors.Center, new Vector2(0f, 125f), new Vector2(600f, 90f)).Wrap = false;
+        var clear = block.GameObject.AddComponent<ClearOfBanner>();
+        var title = UiFactory.Text(block.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Center, new Vector2(0f, 125f), new Vector2(600f, 90f));
+        title.Wrap = false;
         best.text = UiFactory.Text(block.Transform, "", BestScoreName, 26f, TextAlignment.MiddleCenter, ScoreColor)
             .At(Anchors.Center, new Vector2(0f, 62f), new Vector2(600f, 36f));
         best.text.Wrap = false;
@@ -154,11 +155,16 @@ internal static class GameHud
         SceneParts.Label(restart).FontSize = 30f;
         var loading = restart.GameObject.AddComponent<RewardLoadingHint>();
         loading.face = restart.GetComponent<Image>();
-        loading.hint = UiFactory.Text(restart.Transform, RewardLoadingHint.LoadingText, "Loading", 18f, TextAlignment.MiddleCenter, HintColor)
+        loading.hint = UiFactory.Text(restart.Transform, RewardLoadingHint.LoadingText, "Loading", 21f, TextAlignment.MiddleCenter, HintColor)
             .At(Anchors.Bottom, new Vector2(0f, -28f), new Vector2(340f, 26f));
         var home = UiFactory.Button(block.Transform, HomeLabel, control.Home, HomeButtonName)
             .At(Anchors.Center, new Vector2(0f, -130f), new Vector2(340f, 64f));
         SceneParts.Label(home).FontSize = 26f;
+        // In a short wide window: the title over the score line at the left, the two buttons beside them.
+        clear.wideSize = new Vector2(1100f, 110f);
+        clear.parts = [title.GetRectTransform(), best.text.GetRectTransform(), restart.GetRectTransform(), home.GetRectTransform()];
+        clear.widePositions = [new(-380f, 20f), new(-380f, -37f), new(0f, 14f), new(380f, 14f)];
+        clear.wideSizes = [new(340f, 76f), new(340f, 34f), new(340f, 76f), new(340f, 64f)];
         page.GameObject.AddComponent<KeysAfterGrace>().first = restart;
         page.GameObject.SetActive(false);
         // Heard when the page opens.

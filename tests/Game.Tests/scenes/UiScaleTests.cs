@@ -18,6 +18,9 @@ public sealed class UiScaleTests
         { 3840, 2160 },
         { 1600, 480 },
         { 720, 1200 },
+        { 500, 500 },
+        { 2400, 600 },
+        { 3840, 720 },
     };
 
     [Theory]
@@ -46,7 +49,7 @@ public sealed class UiScaleTests
         }
         var score = run.HudWidget<Text>(GameHud.ScoreName).GetRectTransform().ScreenRect;
         var title = run.HudWidget<Button>(GameScene.RestartButtonPath).Transform.Parent!.Find("Title")!.GameObject.GetRectTransform().ScreenRect;
-        Assert.True(title.YMax <= score.Y + 1f, $"The title at {title} runs into the score at {score}");
+        Assert.True(title.YMax <= score.Y + 1f || title.X >= score.XMax, $"The title at {title} runs into the score at {score}");
     }
 
     [Theory]

@@ -22,11 +22,11 @@ public sealed class GameWindow : IDisposable
     private readonly string _display;
     private long _window;
 
-    private GameWindow(string dataFolder, string[] args)
+    private GameWindow(string dataFolder, string[] args, (int Width, int Height)? screen = null)
     {
         DataFolder = dataFolder;
         LogPath = DataFolders.LogFilePath(dataFolder);
-        (_display, _server) = WindowHost.OpenDisplay();
+        (_display, _server) = WindowHost.OpenDisplay(screen);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = _display;
@@ -61,6 +61,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Starts the game with <paramref name="args"/> on <paramref name="dataFolder"/>.</summary>
     public static GameWindow Open(string dataFolder, params string[] args) => new(dataFolder, args);
+
+    /// <summary>As <see cref="Open"/>, on a private display of <paramref name="screen"/> pixels, for a window larger than the usual display.</summary>
+    public static GameWindow OpenOnScreen((int Width, int Height) screen, string dataFolder, params string[] args) => new(dataFolder, args, screen);
 
     /// <summary>Waits until the game's window is up and has the keyboard focus.</summary>
     public GameWindow WaitForWindow()

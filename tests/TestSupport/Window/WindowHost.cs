@@ -14,6 +14,10 @@ public static class WindowHost
     public static string? WhyNoWindow()
         => HasDisplay || FindOnPath("Xvfb") is not null ? null : "there is no DISPLAY and Xvfb is not installed";
 
+    /// <summary>Why no window can be opened and driven on a private display of its own size, or null when one can.</summary>
+    public static string? WhyNoScreenOfItsOwn()
+        => FindOnPath("Xvfb") is null ? "Xvfb is not installed" : FindOnPath("xdotool") is null ? "xdotool is not installed" : null;
+
     /// <summary>Why the window cannot be driven here, or null when it can.</summary>
     public static string? WhyNoDriver() => WhyNoWindow() ?? (FindOnPath("xdotool") is null ? "xdotool is not installed" : null);
 
@@ -30,16 +34,20 @@ public static class WindowHost
         Skip.If(why is not null, skipReason + why);
     }
 
-    /// <summary>The current display, or a private Xvfb started for the caller, who stops it.</summary>
-    internal static (string Display, Process? Server) OpenDisplay()
+    /// <summary>
+    /// The current display, or a private Xvfb started for the caller, who stops it; a caller that
+    /// needs a screen of its own size (for a window larger than the usual display) always gets a private one.
+    /// </summary>
+    internal static (string Display, Process? Server) OpenDisplay((int Width, int Height)? screen = null)
     {
-        if (HasDisplay)
+        if (HasDisplay && screen is null)
         {
             return (Environment.GetEnvironmentVariable("DISPLAY")!, null);
         }
+        var (width, height) = screen ?? (1280, 800);
         // Xvfb picks a free display and writes its number on the descriptor -displayfd names.
         var start = new ProcessStartInfo(FindOnPath("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", FormattableString.Invariant($"{width}x{height}x24"), "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
