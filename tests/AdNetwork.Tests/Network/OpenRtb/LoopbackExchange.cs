@@ -34,6 +34,9 @@ internal sealed class LoopbackExchange : IDisposable
     /// <summary>Every bid request's body and its headers, as received.</summary>
     public ConcurrentQueue<(string Body, string? Version, string? ContentType)> Requests { get; } = [];
 
+    /// <summary>Bodies the exchange serves to a GET, by path (a wrapped VAST document).</summary>
+    public ConcurrentDictionary<string, string> Pages { get; } = [];
+
     /// <summary>The path and query of every other request, in order.</summary>
     public ConcurrentQueue<string> Hits { get; } = [];
 
@@ -86,8 +89,13 @@ internal sealed class LoopbackExchange : IDisposable
             }
             else
             {
-                Hits.Enqueue(request.Url!.PathAndQuery.TrimStart('/'));
+                var path = request.Url!.PathAndQuery.TrimStart('/');
+                Hits.Enqueue(path);
                 response.StatusCode = 200;
+                if (Pages.TryGetValue(path, out var page))
+                {
+                    await response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(page));
+                }
             }
             response.Close();
         }

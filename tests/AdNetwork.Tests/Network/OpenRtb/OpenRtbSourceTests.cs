@@ -103,6 +103,34 @@ public class OpenRtbSourceTests
         Assert.Equal(["win?price=100", "bill?price=100", "impression", "start", "click", "firstQuartile", "midpoint", "thirdQuartile", "complete", "close"], exchange.Hits);
     }
 
+    [Fact]
+    public async Task AWrappersTrackersAreCalledBeforeTheInlineAdsAndItsDocumentIsFetchedWithTheBid()
+    {
+        using var exchange = new LoopbackExchange(_ => default);
+        exchange.Pages["inline.xml"] = Vast(exchange);
+        var wrapper = $"""
+            <VAST version="4.1"><Ad id="w"><Wrapper><AdSystem>Loopback</AdSystem>
+              <VASTAdTagURI><![CDATA[ {exchange.Url("inline.xml")} ]]></VASTAdTagURI>
+              <Impression>{exchange.Url("wrapper-impression")}</Impression>
+              <Creatives><Creative><Linear><TrackingEvents><Tracking event="start">{exchange.Url("wrapper-start")}</Tracking></TrackingEvents></Linear></Creative></Creatives>
+            </Wrapper></Ad></VAST>
+            """;
+        exchange.Answer = _ => new Answer(200, BidJson(exchange, 100, wrapper));
+        using var rig = new AdRig(WithExchange(exchange));
+        var ad = rig.Intersititial();
+        rig.Call(ad.LoadAd);
+        WaitFor(rig, () => rig.Calls.Count > 0);
+        rig.Call(ad.ShowAd);
+        rig.Step();
+        rig.Presenter.FullScreen.Events.Shown();
+        rig.Presenter.FullScreen.Close();
+        rig.Step();
+        await EngineAds.For(rig.Engine).Network.Exchange!.Trackers.Idle.WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(["OnAdLoad"], rig.Calls.Take(1));
+        Assert.Equal(["inline.xml", "win?price=100", "bill?price=100", "wrapper-impression", "impression", "wrapper-start", "start", "close"], exchange.Hits);
+    }
+
     public static TheoryData<string, AuctionResult, string> Failures => new()
     {
         { "HTTP 500", AuctionResult.Error, "HTTP 500" },
