@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the game's own textures and sounds: the touch controls' circles, the firing sound and the other game sounds.
+"""Draws the game's own textures and sounds: the touch controls' circles, the game's icon, the firing sound and the other game sounds.
 
 Run from the repository root: python3 tools/make_assets.py. Only the standard library is needed;
 the files it writes are committed, so the game itself never runs this.
@@ -12,10 +12,16 @@ import zlib
 
 TEXTURES = "src/Game/assets/textures/"
 SOUNDS = "src/Game/assets/sounds/"
+ICONS = "src/Game/desktop/"
 
 
 def write_png(path, size, pixel):
     """pixel(x, y) -> (r, g, b, a) with x, y in [-1, 1] and y upwards."""
+    with open(path, "wb") as file:
+        file.write(png_bytes(size, pixel))
+
+
+def png_bytes(size, pixel):
     rows = bytearray()
     for row in range(size):
         rows.append(0)
@@ -29,8 +35,7 @@ def write_png(path, size, pixel):
         return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
 
     header = struct.pack(">IIBBBBB", size, size, 8, 6, 0, 0, 0)
-    with open(path, "wb") as file:
-        file.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b""))
+    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
 
 
 def coverage(distance, edge, softness):
@@ -124,6 +129,71 @@ def console_icons():
     }
     for name, (colour, symbol) in icons.items():
         write_png(TEXTURES + name + ".png", 64, lambda x, y, c=colour, s=symbol: rounded_tile(x, y, c, s))
+
+
+def inside_triangle(x, y, a, b, c):
+    """How far (x, y) lies inside the triangle abc, negative outside: the least of its edge distances."""
+    def edge(p, q):
+        ex, ey = q[0] - p[0], q[1] - p[1]
+        length = math.hypot(ex, ey)
+        return ((y - p[1]) * ex - (x - p[0]) * ey) / length
+    d = (edge(a, b), edge(b, c), edge(c, a))
+    # The winding decides the sign; the triangles below are given counter-clockwise.
+    return min(d)
+
+
+def icon(x, y):
+    """The game's face: the player's ship seen from above, climbing over a dark blue tile, its engine glowing."""
+    soft = 0.012
+    qx, qy = max(abs(x) - 0.7, 0.0), max(abs(y) - 0.7, 0.0)
+    tile = coverage(math.hypot(qx, qy), 0.26, soft) if max(abs(x), abs(y)) > 0.7 else 1.0
+    depth = 0.5 + 0.5 * (y + 1) / 2
+    sky = (0.03 + 0.05 * depth, 0.07 + 0.12 * depth, 0.2 + 0.25 * depth)
+    # The play field's grid, faint, and the tile's rim.
+    grid = 0.0
+    for g in (-0.5, 0.0, 0.5):
+        grid = max(grid, coverage(abs(x - g), 0.008, soft), coverage(abs(y - g), 0.008, soft))
+    colour = tuple(c + 0.08 * grid for c in sky)
+    rim = coverage(abs(max(abs(x), abs(y)) - 0.955), 0.02, soft) if tile > 0 else 0.0
+    colour = tuple(c * (1 - rim * 0.6) + (0.3, 0.75, 1.0)[i] * rim * 0.6 for i, c in enumerate(colour))
+    layers = [
+        # The engine's flame, under the hull.
+        (coverage(math.hypot(x / 0.11, (y + 0.62) / 0.2), 1.0, 0.15), (1.0, 0.62, 0.16)),
+        (coverage(math.hypot(x / 0.06, (y + 0.58) / 0.12), 1.0, 0.2), (1.0, 0.93, 0.6)),
+        # The wings and the tail.
+        (coverage(-inside_triangle(x, y, (0.0, 0.28), (-0.7, -0.28), (0.7, -0.28)), 0.0, soft), (0.22, 0.56, 0.98)),
+        (coverage(-inside_triangle(x, y, (0.0, -0.2), (-0.3, -0.52), (0.3, -0.52)), 0.0, soft), (0.2, 0.5, 0.92)),
+        # The wing tips.
+        (coverage(max(abs(abs(x) - 0.64) - 0.06, abs(y + 0.22) - 0.1), 0.0, soft), (0.5, 1.0, 1.0)),
+        # The hull.
+        (coverage(-inside_triangle(x, y, (0.0, 0.8), (-0.15, -0.5), (0.15, -0.5)), 0.0, soft), (0.95, 0.96, 1.0)),
+        # The cockpit.
+        (coverage(math.hypot(x / 0.07, (y - 0.22) / 0.16), 1.0, 0.08), (0.2, 0.72, 1.0)),
+    ]
+    for amount, paint in layers:
+        colour = tuple(c * (1 - amount) + p * amount for c, p in zip(colour, paint))
+    return (*colour, tile)
+
+
+def icon_files():
+    """The icon for the window (a texture the host sets), the Windows executable (.ico) and the macOS bundle (.icns)."""
+    write_png(TEXTURES + "icon.png", 256, icon)
+    images = {size: png_bytes(size, icon) for size in (16, 32, 48, 128, 256, 512)}
+    # An .ico whose images are PNGs, which every Windows since Vista reads.
+    sizes = (16, 32, 48, 256)
+    directory = struct.pack("<HHH", 0, 1, len(sizes))
+    offset = 6 + 16 * len(sizes)
+    body = b""
+    for size in sizes:
+        data = images[size]
+        directory += struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(data), offset + len(body))
+        body += data
+    with open(ICONS + "ArcadeShooter.ico", "wb") as file:
+        file.write(directory + body)
+    # An .icns of PNG images: ic07 is 128, ic08 256 and ic09 512 pixels square.
+    entries = b"".join(kind + struct.pack(">I", 8 + len(images[size])) + images[size] for kind, size in ((b"ic07", 128), (b"ic08", 256), (b"ic09", 512)))
+    with open(ICONS + "ArcadeShooter.icns", "wb") as file:
+        file.write(b"icns" + struct.pack(">I", 8 + len(entries)) + entries)
 
 
 def laser(path, seconds=0.16, rate=22050):
@@ -278,6 +348,7 @@ if __name__ == "__main__":
     write_png(TEXTURES + "joystick_base.png", 256, joystick_base)
     write_png(TEXTURES + "joystick_knob.png", 128, joystick_knob)
     write_png(TEXTURES + "fire_button.png", 256, fire_button)
+    icon_files()
     laser(SOUNDS + "laser.wav")
     console_icons()
     game_sounds()

@@ -15,6 +15,7 @@ internal sealed class SoundEffectOutput : IAudioOutput
     /// <summary>The output, or null (said once in the log) when the machine has no audio device and the game runs silent.</summary>
     public static SoundEffectOutput? TryCreate(GameEngine engine)
     {
+        QuietAlsa.Apply();
         try
         {
             // Opening the device happens on first use; a tiny silent effect makes it happen now.

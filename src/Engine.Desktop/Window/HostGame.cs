@@ -16,6 +16,7 @@ namespace Engine.Desktop.Window;
 /// runs that test them, and a slow frame is caught up by extra steps instead of by larger ones that
 /// would let fast shots pass through enemies. Benchmarks turn pacing off and get the measured time.
 ///
+/// The window takes the game's icon (see <see cref="WindowIcon"/>) once its first frame is on screen.
 /// F11 and Alt+Enter switch between the window and borderless fullscreen on the window's display;
 /// F9 saves a screenshot in the data folder's <c>screenshots</c> folder (not Print Screen, which
 /// many desktops keep for their own screenshots; not F12, which the game's home scene uses).
@@ -56,6 +57,7 @@ internal sealed class HostGame : XnaGame
     private bool _screenshotWanted;
     private bool _firstFrameShown;
     private readonly OpeningAudioOutput _audioOpening = new();
+    private readonly Task<StbImageSharp.ImageResult?> _icon;
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
@@ -87,6 +89,7 @@ internal sealed class HostGame : XnaGame
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
         _window = new WindowKeeper(_graphics, Window, engine.Log, placement);
+        _icon = Task.Run(() => WindowIcon.Decode(engine.Resources.AssetsFolder, engine.Log));
         // Last, as the engine is the worker's from here until the content loads.
         _opening = Task.Run(() => Open(openFirstScene));
     }
@@ -247,6 +250,10 @@ internal sealed class HostGame : XnaGame
             // and a busier thread while its own first frame is being made. Writing it takes a few
             // milliseconds, which the second frame need not wait for.
             Task.Run(StartupJitProfile.Stop);
+            if (_icon.Wait(TimeSpan.FromSeconds(1)) && _icon.Result is { } icon)
+            {
+                WindowIcon.Set(Window.Handle, icon, _engine.Log);
+            }
             // Opening the audio device takes a while: it opens here, off the way to the first
             // frame, and plays what the first scene asked for before the first step.
             var device = SoundEffectOutput.TryCreate(_engine);

@@ -18,6 +18,7 @@ namespace Game;
 /// </summary>
 public sealed class OptionsMenu : Component
 {
+    public const string OpenedLine = "Options: open";
     public const string WaitingText = "请按键…";
     public const string BindHint = "按下要用的键，Esc 取消 · Press a key, Esc cancels";
     public const string RefusedText = "这个键留给菜单与声音，请换一个 · That key is kept for menus and sound";
@@ -53,6 +54,7 @@ public sealed class OptionsMenu : Component
     {
         _openedFrom = from;
         GameObject.SetActive(true);
+        Engine.Log.Info(OpenedLine);
         Refresh();
         if (first.Exists())
         {

@@ -8,7 +8,7 @@ namespace Game.Scenes;
 /// The home scene: the player's ship turning slowly over the field with two enemy ships beyond
 /// it, the game's title, the start button, which opens the game through <see cref="StartSdk.StartGame"/>,
 /// and under it a row of the platform's three login flows on the SDK host's <see cref="TapTapSDK"/>;
-/// on the left, the options screen's button and the quit button.
+/// on the left, the buttons of the options screen and of the credits, and the quit button.
 /// </summary>
 public sealed class HomeScene : ISceneBuilder
 {
@@ -24,6 +24,7 @@ public sealed class HomeScene : ISceneBuilder
     public const string OneKeyLoginButtonPath = "One-Key Login Button";
     public const string OptionsButtonPath = "Options Button";
     public const string QuitButtonPath = "Quit Button";
+    public const string AboutButtonPath = "About Button";
     public const string QuitLabel = "退出游戏 · Quit";
 
     public string Name => SceneName;
@@ -53,11 +54,16 @@ public sealed class HomeScene : ISceneBuilder
 
         // Built after everything else on the canvas, so that they lie over it.
         var options = OptionsPanel.Build(canvas);
-        Button opener = null!;
-        opener = SideButton(canvas, OptionsTexts.OpenLabel, () => options.Open(opener), OptionsButtonPath, 40f);
-        var quit = SideButton(canvas, QuitLabel, quitOnEscape.Quit, QuitButtonPath, -30f);
+        var about = AboutPanel.Build(canvas);
+        Button optionsOpener = null!;
+        optionsOpener = SideButton(canvas, OptionsTexts.OpenLabel, () => options.Open(optionsOpener), OptionsButtonPath, 70f);
+        Button aboutOpener = null!;
+        aboutOpener = SideButton(canvas, AboutPanel.OpenLabel, () => about.Open(aboutOpener), AboutButtonPath, 0f);
+        var quit = SideButton(canvas, QuitLabel, quitOnEscape.Quit, QuitButtonPath, -70f);
         options.Transform.SetAsLastSibling();
+        about.Transform.SetAsLastSibling();
         quitOnEscape.options = options;
+        quitOnEscape.about = about.GameObject;
         quitOnEscape.quitButton = quit;
     }
 

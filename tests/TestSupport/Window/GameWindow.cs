@@ -149,24 +149,29 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Runs xdotool on the game's display; <c>$wid</c> is not expanded: pass <see cref="Window"/>.</summary>
-    public string Xdotool(params string[] args)
+    public string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    /// <summary>Runs xprop on the game's display, for what the window tells the window manager (its icon, say).</summary>
+    public string Xprop(params string[] args) => Tool("xprop", args);
+
+    private string Tool(string name, string[] args)
     {
-        var start = new ProcessStartInfo(WindowHost.FindOnPath("xdotool") ?? "xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(WindowHost.FindOnPath(name) ?? name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = _display;
         start.Environment["LANG"] = "C.UTF-8";
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
-        using var tool = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        using var tool = Process.Start(start) ?? throw new InvalidOperationException(name + " did not start.");
         var output = tool.StandardOutput.ReadToEndAsync();
         var errors = tool.StandardError.ReadToEndAsync();
         if (!tool.WaitForExit(Patience))
         {
             tool.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not end; the game's output:\n{Output}");
+            Assert.Fail($"{name} {string.Join(' ', args)} did not end; the game's output:\n{Output}");
         }
-        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        Assert.True(tool.ExitCode == 0, $"{name} {string.Join(' ', args)} failed: {errors.Result}");
         return output.Result;
     }
 

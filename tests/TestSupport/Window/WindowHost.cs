@@ -21,6 +21,9 @@ public static class WindowHost
     /// <summary>Why the window cannot be driven here, or null when it can.</summary>
     public static string? WhyNoDriver() => WhyNoWindow() ?? (FindOnPath("xdotool") is null ? "xdotool is not installed" : null);
 
+    /// <summary>Why the window cannot be driven and its properties read (with xprop) here, or null when they can.</summary>
+    public static string? WhyNoProperties() => WhyNoDriver() ?? (FindOnPath("xprop") is null ? "xprop is not installed" : null);
+
     /// <summary>
     /// Skips the calling test, saying why, when <paramref name="why"/> says it cannot run here;
     /// in CI, where every window test must run, fails it instead.

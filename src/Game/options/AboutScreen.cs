@@ -1,0 +1,102 @@
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The credits (关于 · About), opened from the home scene: what the game is made with and under
+/// which licence, read from the summary of the <c>THIRD-PARTY-NOTICES</c> file that the program
+/// carries, so that the screen and the file cannot disagree. Its lines are "- NAME: WHAT; LICENCE".
+/// Escape, the pad's back button or 返回 closes it.
+/// </summary>
+public sealed class AboutScreen : Component
+{
+    public const string NoticesFileName = "THIRD-PARTY-NOTICES";
+    public const string Missing = "找不到 THIRD-PARTY-NOTICES 文件 · The THIRD-PARTY-NOTICES file is missing";
+
+    /// <summary>One row per work, top down: its name, its licence and what it does in the game.</summary>
+    public Text[] names = [];
+    public Text[] licences = [];
+    public Text[] uses = [];
+
+    public Selectable? first;
+
+    [NonSerialized]
+    private Selectable? _openedFrom;
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    /// <summary>The works of the notices' summary, in its order, or null when the file cannot be read.</summary>
+    public static IReadOnlyList<(string Name, string Use, string Licence)>? ReadWorks(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var works = new List<(string, string, string)>();
+        foreach (var line in lines)
+        {
+            if (line.StartsWith("====", StringComparison.Ordinal) && works.Count > 0)
+            {
+                break;
+            }
+            var colon = line.IndexOf(':', StringComparison.Ordinal);
+            if (!line.StartsWith("- ", StringComparison.Ordinal) || colon < 0)
+            {
+                continue;
+            }
+            var semicolon = line.LastIndexOf(';');
+            var name = line[2..colon].Trim();
+            var use = semicolon > colon ? line[(colon + 1)..semicolon].Trim() : "";
+            var licence = line[((semicolon > colon ? semicolon : colon) + 1)..].Trim();
+            works.Add((name, use, licence));
+        }
+        return works;
+    }
+
+    public void Open(Selectable? from)
+    {
+        _openedFrom = from;
+        GameObject.SetActive(true);
+        Fill(ReadWorks(Path.Combine(AppContext.BaseDirectory, NoticesFileName)));
+        if (first.Exists())
+        {
+            Engine.Ui.Select(first);
+        }
+    }
+
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        if (_openedFrom.Exists() && _openedFrom.IsInteractive)
+        {
+            Engine.Ui.Select(_openedFrom);
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (!Engine.Ui.OverlayBlocks && input.GetKeyDown(Key.Escape))
+        {
+            input.ConsumeKeyDown(Key.Escape);
+            Close();
+        }
+    }
+
+    private void Fill(IReadOnlyList<(string Name, string Use, string Licence)>? works)
+    {
+        for (var i = 0; i < names.Length; i++)
+        {
+            var shown = works is not null && i < works.Count;
+            names[i].Value = shown ? works![i].Name : i == 0 ? Missing : "";
+            licences[i].Value = shown ? works![i].Licence : "";
+            uses[i].Value = shown ? works![i].Use : "";
+        }
+    }
+}

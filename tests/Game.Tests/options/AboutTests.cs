@@ -1,0 +1,43 @@
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game.Tests.Options;
+
+public sealed class AboutTests
+{
+    [Fact]
+    public void TheCreditsNameEveryWorkWithItsLicenceFromTheNoticesTheProgramCarriesAndEscapeClosesThem()
+    {
+        using var run = new GameRun();
+        run.Boot();
+        var opener = run.HomeWidget<Button>(HomeScene.AboutButtonPath);
+        run.Click(opener);
+        var about = run.HomeWidget<AboutScreen>(AboutPanel.PanelName);
+        Assert.True(about.IsOpen);
+
+        var shown = about.names.Zip(about.licences).Where(r => r.First.Value != "").ToDictionary(r => r.First.Value, r => r.Second.Value);
+        Assert.Equal("CC0 1.0 (public domain)", shown["美术与音效 · Art and sounds"]);
+        Assert.Equal("Microsoft Public License (Ms-PL)", shown["MonoGame 3.8"]);
+        Assert.Equal("zlib licence", shown["SDL2"]);
+        Assert.StartsWith("GNU LGPL 2.1", shown["OpenAL Soft"]);
+        Assert.Contains("Apache License 2.0", shown.Values);
+        // Each licence named on screen has its text in the file.
+        var notices = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AboutScreen.NoticesFileName));
+        foreach (var title in new[] { "Microsoft Public License (Ms-PL)", "GNU LESSER GENERAL PUBLIC LICENSE", "Apache License", "Sam Lantinga", "CC0 1.0 Universal" })
+        {
+            Assert.Contains(title, notices);
+        }
+
+        run.PadTap(GamepadButtons.B);
+        Assert.False(about.IsOpen);
+        Assert.False(run.Engine.QuitRequested);
+        Assert.Same(opener, run.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void ANoticesFileThatCannotBeReadGivesNoWorksRatherThanAnError()
+    {
+        Assert.Null(AboutScreen.ReadWorks(Path.Combine(Path.GetTempPath(), "no-such-notices-" + Guid.NewGuid().ToString("N"))));
+    }
+}
