@@ -39,6 +39,8 @@ public sealed class AdInspector : Component
 
     /// <summary>One line per game placement: rewarded video, interstitial, banner.</summary>
     public Text?[] placementTexts = [];
+    /// <summary>The colour of a placement's state, per <see cref="SlotState"/> in the enum's order.</summary>
+    public Color[] stateColors = [];
     public Text? timelineText;
     public Text? cacheText;
     public Text? pacingText;
@@ -159,8 +161,14 @@ public sealed class AdInspector : Component
         var placements = GamePlacements();
         for (var i = 0; i < placementTexts.Length && i < placements.Length; i++)
         {
-            var id = placements[i].Id;
-            Set(placementTexts[i], InspectorTexts.State(trail.Status(id), InspectorTexts.SecondsLeft(id, cached)));
+            var status = trail.Status(placements[i].Id);
+            var secondsLeft = InspectorTexts.SecondsLeft(placements[i].Id, cached);
+            Set(placementTexts[i], InspectorTexts.State(status, secondsLeft));
+            var shown = status.State == SlotState.Ready && secondsLeft <= 0 ? SlotState.Expired : status.State;
+            if (placementTexts[i] is { } text && (int)shown < stateColors.Length)
+            {
+                text.Color = stateColors[(int)shown];
+            }
         }
         if (trail.Count != _shownCount)
         {

@@ -5,8 +5,8 @@ namespace Game;
 /// <summary>
 /// F12 and Escape for the inspector over the game, in the input phase, so that the game's own
 /// keys (Escape pauses, goes home or quits) never see a press the inspector answered: F12 on the
-/// home scene or in the game scene opens it, F12 again closes it, and so does Escape while it has
-/// the focus. While it has the focus every key and pad button is used up for the rest of the frame
+/// home scene or in the game scene opens it, F12 again closes it, and so do Escape and the pad's B
+/// while it has the focus. While it has the focus every key and pad button is used up for the rest of the frame
 /// and until let go, after the canvas has had them, so that the panel's fields and buttons work
 /// and the ship does not steer or fire under it. An SDK screen up over everything (an ad, a
 /// login) keeps its keys.
@@ -54,9 +54,10 @@ public sealed class InspectorKeys : IFrameSystem
         {
             return;
         }
-        if (input.GetKeyDown(Key.Escape))
+        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButtons.B))
         {
             input.ConsumeKeyDown(Key.Escape);
+            input.UseButton(GamepadButtons.B);
             _inspector.Close();
             return;
         }

@@ -30,15 +30,15 @@ public static class InspectorTexts
         var state => SlotStatus.Describe(state, status.LastError, 0),
     };
 
-    /// <summary>The newest callbacks of the game's ads, one a line, oldest first: the wall-clock time, the format, the callback, the error and the latency since the request it answers.</summary>
-    public static string Timeline(GameAdTrail trail, (string Title, AdSlotType Format, string Id)[] placements)
+    /// <summary>The newest <paramref name="rows"/> callbacks of the game's ads, one a line, oldest first: the wall-clock time, the format, the callback, the error and the latency since the request it answers.</summary>
+    public static string Timeline(GameAdTrail trail, (string Title, AdSlotType Format, string Id)[] placements, int rows = TimelineRows)
     {
         if (trail.Kept == 0)
         {
             return NoCallbacks;
         }
         var text = new StringBuilder();
-        for (var i = Math.Max(0, trail.Kept - TimelineRows); i < trail.Kept; i++)
+        for (var i = Math.Max(0, trail.Kept - rows); i < trail.Kept; i++)
         {
             var entry = trail[i];
             if (text.Length > 0)

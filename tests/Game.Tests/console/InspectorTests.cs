@@ -57,6 +57,13 @@ public sealed class InspectorTests : IDisposable
         Assert.False(IsOpen);
         Assert.False(_run.Engine.Time.IsPaused);
         Assert.Equal(HomeScene.SceneName, _run.Active.Name);
+
+        // The pad's B, the pad's Escape, closes it too.
+        _run.Tap(Key.F12);
+        _run.PadTap(GamepadButtons.B);
+        Assert.False(IsOpen);
+        Assert.False(_run.Engine.QuitRequested);
+        Assert.Equal(HomeScene.SceneName, _run.Active.Name);
     }
 
     [Fact]
@@ -139,6 +146,8 @@ public sealed class InspectorTests : IDisposable
         _run.Step();
         Assert.Equal("已过期 expired", Inspector!.placementTexts[0]!.Value);
         Assert.Matches(@"RewardVideo +OnAdLoad  \+\d+ ms", Inspector.timelineText!.Value);
+        _run.Click(Inspector.placementTexts[0]!.Transform.Parent!.Find(ConsoleRows.CopyButtonName)!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(RewardId, _run.Engine.Input.Clipboard.GetText());
 
         var row = FaultRow(RewardId);
         Press(row, "Next");

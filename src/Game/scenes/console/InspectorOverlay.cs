@@ -22,6 +22,8 @@ public static class InspectorOverlay
     public const string CatcherName = "Catcher";
     public const string PanelName = "Panel";
     public const string ListName = "Inspector List";
+    public const string CopyTimelineName = "Copy Timeline";
+    public const string CopyLabel = "复制 Copy";
 
     /// <summary>Above the game's canvases and the sound notice, below the console's network page and the SDK's screens.</summary>
     public const int SortOrder = 900;
@@ -45,6 +47,7 @@ public static class InspectorOverlay
         var inspector = canvas.GameObject.AddComponent<AdInspector>();
         inspector.controlsClearance = GameHud.ControlsClearance;
         inspector.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
+        inspector.stateColors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
 
         var shade = UiFactory.Panel(root, ShadeName, ShadeColor);
         shade.GameObject.AddComponent<PressAction>().action = inspector.LetTheGameRun;
@@ -71,7 +74,11 @@ public static class InspectorOverlay
             var card = Card(content, PlacementHeight);
             var heading = UiFactory.Text(card.Transform, title + "  " + (id.Length > 0 ? id : "(未设置 not set)"), "Title", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
             heading.Wrap = false;
-            heading.Stretched(10f, PlacementHeight - 28f, 10f, 4f);
+            heading.Stretched(10f, PlacementHeight - 28f, 100f, 4f);
+            var copy = ConsoleRows.CopyButton(card.Transform, ConsoleRows.CopyIdLabel, ConsoleRows.CopyButtonName).GetComponent<CopyButton>()!;
+            copy.source = () => id;
+            copy.label!.FontSize = SmallSize;
+            copy.At(Anchors.TopRight, new Vector2(-6f, -4f), new Vector2(86f, 28f));
             var state = UiFactory.Text(card.Transform, "", "State", SmallSize, TextAlignment.UpperLeft, ConsoleStyle.LogText);
             state.Stretched(10f, 2f, 10f, 30f);
             inspector.placementTexts[i] = state;
@@ -84,10 +91,14 @@ public static class InspectorOverlay
             inspector.faults.Add(FaultRow(content, id, title + "  " + id, FaultControl.ChoicesFor((int)format)));
         }
 
-        Heading(content, "时间线 The game's callbacks, newest last");
+        var timeline = Heading(content, "时间线 The game's callbacks, newest last");
+        var copyTimeline = ConsoleRows.CopyButton(timeline, CopyLabel, CopyTimelineName).GetComponent<CopyButton>()!;
+        copyTimeline.source = () => InspectorTexts.Timeline(GameAdTrail.For(engine), AdInspector.GamePlacements(), GameAdTrail.Capacity);
+        copyTimeline.label!.FontSize = SmallSize;
+        copyTimeline.At(Anchors.Right, Vector2.Zero, new Vector2(86f, HeadingHeight));
         inspector.timelineText = Body(content, ConsoleStyle.LogText, SmallSize);
 
-        Heading(content, "缓存 Cached ads: load ID, eCPM, seconds before each expires");
+        Heading(content, "缓存 Cached ads: load ID, eCPM, seconds left");
         inspector.cacheText = Body(content, ConsoleStyle.LogText, SmallSize);
 
         Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
@@ -162,14 +173,15 @@ public static class InspectorOverlay
         x += width + 6f;
     }
 
-    /// <summary>A section's heading on one line of a fixed height.</summary>
-    private static void Heading(Transform content, string value)
+    /// <summary>A section's heading on one line of a fixed height; returns the line, for a button at its end.</summary>
+    private static Transform Heading(Transform content, string value)
     {
         var line = UiFactory.Rect(content, "Heading");
         line.SetSize(new Vector2(400f, HeadingHeight));
         var text = UiFactory.Text(line.Transform, value, "Text", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Accent).Stretched();
         text.Wrap = false;
         text.RaycastTarget = false;
+        return line.Transform;
     }
 
     private static Text Body(Transform content, Color color, float size = FontSize)
