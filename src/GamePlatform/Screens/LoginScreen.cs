@@ -7,7 +7,7 @@ namespace GamePlatform;
 /// <summary>
 /// The platform's login screen: one row per test account, and the cancel button and the close
 /// cross, which both end the login as cancelled (names in <see cref="PlatformScreenNames"/>), as
-/// Escape does.
+/// Escape does. The selection starts on the first account.
 /// Once an account is chosen the card says so, without buttons, until the platform answers.
 /// </summary>
 internal sealed class LoginScreen : OverlayScreen
@@ -54,7 +54,8 @@ internal sealed class LoginScreen : OverlayScreen
         for (var i = 0; i < TestAccounts.All.Count; i++)
         {
             var account = TestAccounts.All[i];
-            AccountRow(card, account, s, width).At(Anchors.Top, new Vector2(0f, -(RowTop + i * (RowHeight + RowGap)) * s), new Vector2(width - 56f * s, RowHeight * s));
+            var row = AccountRow(card, account, s, width).At(Anchors.Top, new Vector2(0f, -(RowTop + i * (RowHeight + RowGap)) * s), new Vector2(width - 56f * s, RowHeight * s));
+            FirstChoice ??= row;
         }
         ScreenStyle.Button(card, PlatformScreenNames.Cancel, "取消 · Cancel", 20f * s, ScreenStyle.Secondary, ScreenStyle.Ink, _onCancelled)
             .At(Anchors.Bottom, new Vector2(0f, 48f * s), new Vector2(width - 56f * s, 54f * s));

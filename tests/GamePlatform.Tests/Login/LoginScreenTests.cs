@@ -83,6 +83,19 @@ public sealed class LoginScreenTests
     }
 
     [Fact]
+    public void EnterOnTheOpenedLoginSignsInAsTheFirstAccountRatherThanCancelling()
+    {
+        using var run = new PlatformRun().Bootstrapped();
+        var login = PlatformLogin.LoginAsync();
+        run.Step();
+        Assert.Same(run.FindButton(Screen, PlatformScreenNames.Account(TestAccounts.All[0].Id)), run.Engine.Ui.Selected);
+
+        run.Tap(Key.Enter);
+
+        Assert.NotNull(run.Await(login));
+    }
+
+    [Fact]
     public void EscapeWhileThePlatformAnswersLeavesTheSignInToFinish()
     {
         using var run = new PlatformRun(new PlatformSettings { LatencyMs = 500, LatencyJitterMs = 0 }).Bootstrapped();
