@@ -82,29 +82,30 @@ public sealed class FieldCamera : Component
     {
         var controlsSize = controlsReferenceShortSide > 0f ? this.controlsSize * MathF.Min(width, height) / controlsReferenceShortSide : this.controlsSize;
         Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
-        var above = Distance(width, height, bottom: MathF.Max(bottomBand * height, controlsSize), side: sideBand * width);
-        var between = Distance(width, height, bottom: bottomBand * height, side: MathF.Max(sideBand * width, controlsSize));
-        if (above <= between)
-        {
-            Place(above, height, MathF.Max(bottomBand * height, controlsSize));
-        }
-        else
-        {
-            Place(between, height, bottomBand * height);
-        }
-        _camera!.FarClip = MathF.Min(above, between) * 3f;
+        var view = new FieldView(this, _camera!.FieldOfView, width, height);
+        var aboveBottom = MathF.Max(bottomBand * height, controlsSize);
+        var betweenSide = MathF.Max(sideBand * width, controlsSize);
+        var above = Distance(view, width, height, bottom: aboveBottom, side: sideBand * width);
+        var between = Distance(view, width, height, bottom: bottomBand * height, side: betweenSide);
+        var (distance, bottom) = above <= between ? (above, aboveBottom) : (between, bottomBand * height);
+        var shift = view.Shift(distance, BandCentre(height, bottom));
+        Transform.Position = view.Centre + new Vector3(0f, 0f, shift) - Transform.Forward * distance;
+        _camera.FarClip = MathF.Min(above, between) * 3f;
         _rest = Transform.Position;
     }
 
+    private float BandCentre(float height, float bottom) => (bottom + height * (1f - topBand)) * 0.5f;
+
     /// <summary>The closest distance at which the field fits inside the screen less the given margins, in pixels.</summary>
-    private float Distance(float width, float height, float bottom, float side)
+    private float Distance(in FieldView view, float width, float height, float bottom, float side)
     {
+        var bandCentre = BandCentre(height, bottom);
         var near = 10f;
         var far = 20000f;
         for (var i = 0; i < 40; i++)
         {
             var distance = (near + far) * 0.5f;
-            if (Fits(Place(distance, height, bottom), width, height, bottom, side))
+            if (Fits(view.Bounds(distance, view.Shift(distance, bandCentre)), width, height, bottom, side))
             {
                 far = distance;
             }
@@ -116,55 +117,90 @@ public sealed class FieldCamera : Component
         return far;
     }
 
-    /// <summary>
-    /// Puts the camera <paramref name="distance"/> from the field, shifted along the depth so that the
-    /// field's near and far edges sit evenly in the clear band; returns the projected bounds.
-    /// </summary>
-    private (float Left, float Right, float Bottom, float Top) Place(float distance, float height, float bottom)
-    {
-        var centre = new Vector3((fieldMin.X + fieldMax.X) * 0.5f, 0f, (fieldMin.Y + fieldMax.Y) * 0.5f);
-        var back = -Transform.Forward * distance;
-        var bandCentre = (bottom + height * (1f - topBand)) * 0.5f;
-        var low = -2f * (fieldMax.Y - fieldMin.Y);
-        var high = -low;
-        var bounds = default((float, float, float, float));
-        for (var i = 0; i < 30; i++)
-        {
-            var shift = (low + high) * 0.5f;
-            Transform.Position = centre + new Vector3(0f, 0f, shift) + back;
-            bounds = Projected();
-            // Looking further ahead moves the field down the screen.
-            if ((bounds.Item3 + bounds.Item4) * 0.5f > bandCentre)
-            {
-                low = shift;
-            }
-            else
-            {
-                high = shift;
-            }
-        }
-        return bounds;
-    }
-
-    private (float Left, float Right, float Bottom, float Top) Projected()
-    {
-        var left = float.MaxValue;
-        var right = float.MinValue;
-        var bottom = float.MaxValue;
-        var top = float.MinValue;
-        for (var corner = 0; corner < 4; corner++)
-        {
-            var world = new Vector3(corner % 2 == 0 ? fieldMin.X : fieldMax.X, 0f, corner < 2 ? fieldMin.Y : fieldMax.Y);
-            var screen = _camera!.WorldToScreenPoint(world);
-            left = MathF.Min(left, screen.X);
-            right = MathF.Max(right, screen.X);
-            bottom = MathF.Min(bottom, screen.Y);
-            top = MathF.Max(top, screen.Y);
-        }
-        return (left, right, bottom, top);
-    }
-
     private bool Fits((float Left, float Right, float Bottom, float Top) bounds, float width, float height, float bottom, float side)
         => bounds.Left >= side && bounds.Right <= width - side
             && bounds.Bottom >= bottom && bounds.Top <= height * (1f - topBand);
+
+    /// <summary>
+    /// Where the field's corners fall on the screen for the camera at a distance from the field's
+    /// centre along its view and shifted along the field's depth, worked out from the pitch and the
+    /// lens rather than through the camera's matrices: the fit tries many places, and each is a
+    /// few multiplications. It is the camera's own perspective projection, written out for a
+    /// camera turned about x alone and ground at height 0.
+    /// </summary>
+    private readonly struct FieldView
+    {
+        private readonly float _sin;
+        private readonly float _cos;
+        private readonly float _tan;
+        private readonly float _aspect;
+        private readonly float _width;
+        private readonly float _height;
+        private readonly float _halfWidth;
+        private readonly float _halfDepth;
+
+        public FieldView(FieldCamera field, float fieldOfView, float width, float height)
+        {
+            var pitch = field.pitch * MathF.PI / 180f;
+            _sin = MathF.Sin(pitch);
+            _cos = MathF.Cos(pitch);
+            _tan = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
+            _aspect = height > 0f ? width / height : 1f;
+            _width = width;
+            _height = height;
+            _halfWidth = (field.fieldMax.X - field.fieldMin.X) * 0.5f;
+            _halfDepth = (field.fieldMax.Y - field.fieldMin.Y) * 0.5f;
+            Centre = new Vector3((field.fieldMin.X + field.fieldMax.X) * 0.5f, 0f, (field.fieldMin.Y + field.fieldMax.Y) * 0.5f);
+        }
+
+        public Vector3 Centre { get; }
+
+        /// <summary>
+        /// The shift along the depth that puts the middle of the field's near and far edges at
+        /// <paramref name="bandCentre"/> pixels up the screen. An edge <c>u</c> along the depth from
+        /// the point looked at is at <c>sin·u / ((distance + cos·u)·tan)</c> in clip space, so the
+        /// condition on the two edges is a quadratic in the shift; of its roots, the one that keeps
+        /// both edges in front of the camera.
+        /// </summary>
+        public float Shift(float distance, float bandCentre)
+        {
+            // With m = -shift and h the half depth: g(m - h) + g(m + h) = k, g(u) = u / (distance + cos·u).
+            var k = 2f * (2f * bandCentre / _height - 1f) * _tan / _sin;
+            var h = _halfDepth;
+            var a = 2f * _cos - k * _cos * _cos;
+            var b = 2f * distance * (1f - k * _cos);
+            var c = -2f * _cos * h * h - k * distance * distance + k * _cos * _cos * h * h;
+            float m;
+            if (MathF.Abs(a) < 1e-9f)
+            {
+                m = -c / b;
+            }
+            else
+            {
+                var root = MathF.Sqrt(MathF.Max(0f, b * b - 4f * a * c));
+                m = (-b + root) / (2f * a);
+                if (!InFront(distance, m))
+                {
+                    m = (-b - root) / (2f * a);
+                }
+            }
+            return InFront(distance, m) ? -m : 0f;
+        }
+
+        private bool InFront(float distance, float m) => distance + _cos * (m - _halfDepth) > 0f && distance + _cos * (m + _halfDepth) > 0f;
+
+        /// <summary>The screen rectangle, in pixels from the bottom-left, that holds the field's four corners.</summary>
+        public (float Left, float Right, float Bottom, float Top) Bounds(float distance, float shift)
+        {
+            var nearDepth = distance + _cos * (-_halfDepth - shift);
+            var farDepth = distance + _cos * (_halfDepth - shift);
+            var bottom = ToPixels(_sin * (-_halfDepth - shift) / (nearDepth * _tan), _height);
+            var top = ToPixels(_sin * (_halfDepth - shift) / (farDepth * _tan), _height);
+            // The nearer edge is the wider one on the screen.
+            var across = _halfWidth / (MathF.Min(nearDepth, farDepth) * _tan * _aspect);
+            return (ToPixels(-across, _width), ToPixels(across, _width), bottom, top);
+        }
+
+        private static float ToPixels(float clip, float size) => (clip + 1f) * 0.5f * size;
+    }
 }
