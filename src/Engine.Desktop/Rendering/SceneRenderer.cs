@@ -8,7 +8,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the cameras see: lit primitive meshes with one BasicEffect, then the translucent
-/// ones, then the effects' sparks and shells blended on top. Meshes are drawn shape by shape, so that each shape's
+/// ones, then the effects' sparks and shells blended on top. The ground planes are lit per vertex
+/// and drawn last, smallest first, as they cover most of the screen; the rest is lit per pixel. Meshes are drawn shape by shape, so that each shape's
 /// buffers are bound once per camera however many objects use it. The effect and each shape's
 /// buffers are made when something first needs them, so that a window whose first scene shows
 /// only a canvas (a loading screen) draws its first frame without them.
@@ -29,15 +30,13 @@ internal sealed class SceneRenderer : IDisposable
     };
 
     private readonly ShapeBuffers?[] _buffers = new ShapeBuffers?[Shapes.Length];
+    // Sized for a tiled floor, so that it does not grow in play.
+    private readonly List<MeshRenderer> _ground = new(256);
     private BasicEffect? _basicEffect;
 
     public SceneRenderer(GraphicsDevice device) => _device = device;
 
-    private BasicEffect Shading => _basicEffect ??= new BasicEffect(_device)
-    {
-        PreferPerPixelLighting = true,
-        SpecularPower = 24f,
-    };
+    private BasicEffect Shading => _basicEffect ??= new BasicEffect(_device) { SpecularPower = 24f };
 
     public void Draw(RenderWorld world, int width, int height)
     {
@@ -126,6 +125,15 @@ internal sealed class SceneRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
         foreach (var shape in Shapes)
         {
+            // Planes are the ground, which fills most of the screen: lit per pixel, it cost most of
+            // the frame under a software rasteriser. Its normal is the same all over, so only the
+            // highlight changes across it, and the plane's grid of vertices carries that.
+            Shading.PreferPerPixelLighting = shape != PrimitiveShape.Plane;
+            if (shape == PrimitiveShape.Plane && !transparent)
+            {
+                DrawGround(meshes);
+                continue;
+            }
             ShapeBuffers? buffers = null;
             for (var i = 0; i < meshes.Count; i++)
             {
@@ -134,16 +142,65 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     continue;
                 }
-                if (buffers is null)
-                {
-                    buffers = Buffers(shape);
-                    buffers.Bind(_device);
-                }
-                Shading.World = mesh.Transform.LocalToWorld.ToXna();
-                SetMaterial(mesh.Color, mesh.Unlit);
-                Draw(buffers);
+                buffers ??= BoundBuffers(shape);
+                DrawMesh(mesh, buffers);
             }
         }
+    }
+
+    /// <summary>
+    /// The opaque planes, after everything else and the smallest first: a field laid on a larger
+    /// deck then hides the deck's pixels under it from the depth test before they are shaded.
+    /// </summary>
+    private void DrawGround(IReadOnlyList<MeshRenderer> meshes)
+    {
+        _ground.Clear();
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            if (mesh.Shape != PrimitiveShape.Plane || mesh.Color.A < 1f)
+            {
+                continue;
+            }
+            // By insertion, as the planes are few and mostly in order already; it keeps equals in order.
+            var area = Area(mesh);
+            var at = _ground.Count;
+            while (at > 0 && Area(_ground[at - 1]) > area)
+            {
+                at--;
+            }
+            _ground.Insert(at, mesh);
+        }
+        if (_ground.Count == 0)
+        {
+            return;
+        }
+        var buffers = BoundBuffers(PrimitiveShape.Plane);
+        for (var i = 0; i < _ground.Count; i++)
+        {
+            DrawMesh(_ground[i], buffers);
+        }
+        _ground.Clear();
+    }
+
+    private static float Area(MeshRenderer plane)
+    {
+        var world = plane.Transform.LocalToWorld;
+        return new Vector3(world.M11, world.M12, world.M13).Length() * new Vector3(world.M31, world.M32, world.M33).Length();
+    }
+
+    private ShapeBuffers BoundBuffers(PrimitiveShape shape)
+    {
+        var buffers = Buffers(shape);
+        buffers.Bind(_device);
+        return buffers;
+    }
+
+    private void DrawMesh(MeshRenderer mesh, ShapeBuffers buffers)
+    {
+        Shading.World = mesh.Transform.LocalToWorld.ToXna();
+        SetMaterial(mesh.Color, mesh.Unlit);
+        Draw(buffers);
     }
 
     private void DrawEffects(IReadOnlyList<Effect> effects)

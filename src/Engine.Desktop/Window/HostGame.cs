@@ -220,9 +220,13 @@ internal sealed class HostGame : XnaGame
     private void DrawFrame()
     {
         var parameters = GraphicsDevice.PresentationParameters;
-        var world = RenderWorld.Of(_engine);
-        _scene!.Draw(world, parameters.BackBufferWidth, parameters.BackBufferHeight);
-        if (_engine.UiRenderer is { } ui)
+        var ui = _engine.UiRenderer;
+        // A full-screen ad, say: nothing of the 3D view would show.
+        if (ui?.CoversScreen() != true)
+        {
+            _scene!.Draw(RenderWorld.Of(_engine), parameters.BackBufferWidth, parameters.BackBufferHeight);
+        }
+        if (ui is not null)
         {
             _painter!.Begin(parameters.BackBufferHeight);
             try

@@ -57,5 +57,12 @@ public sealed class EstimatingTextMeasurer : ITextMeasurer
 /// <summary>Draws the canvas UI through a painter; the UI system installs one on the engine.</summary>
 public interface IUiRenderer
 {
+    /// <summary>
+    /// Lays the canvases out for the <see cref="Paint"/> that follows and says whether an opaque
+    /// graphic then hides the whole screen, so that the host need not draw the 3D view beneath.
+    /// </summary>
+    bool CoversScreen();
+
+    /// <summary>Draws the canvases, leaving out what a graphic that hides the whole screen covers.</summary>
     void Paint(IUiPainter painter);
 }

@@ -63,7 +63,7 @@ public sealed class PrimitiveMesh
                 mesh.AddDisc(-0.5f, 0.5f, up: false);
                 break;
             case PrimitiveShape.Plane:
-                mesh.AddQuad(new Vector3(-5, 0, -5), new Vector3(0, 0, 10), new Vector3(10, 0, 0), Vector3.UnitY);
+                mesh.AddGrid();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
@@ -101,6 +101,31 @@ public sealed class PrimitiveMesh
         var d = AddVertex(corner + edgeB, normal);
         AddTriangle(a, b, c, normal);
         AddTriangle(a, c, d, normal);
+    }
+
+    /// <summary>
+    /// The plane as a grid of 10 by 10 squares, as a host that lights it per vertex (a plane's
+    /// light changes across it only by the highlight) needs enough vertices to carry the highlight.
+    /// </summary>
+    private void AddGrid()
+    {
+        const int Cells = 10;
+        for (var row = 0; row <= Cells; row++)
+        {
+            for (var column = 0; column <= Cells; column++)
+            {
+                AddVertex(new Vector3(column - 5f, 0f, row - 5f), Vector3.UnitY);
+            }
+        }
+        for (var row = 0; row < Cells; row++)
+        {
+            for (var column = 0; column < Cells; column++)
+            {
+                var a = row * (Cells + 1) + column;
+                AddTriangle(a, a + 1, a + Cells + 2, Vector3.UnitY);
+                AddTriangle(a, a + Cells + 2, a + Cells + 1, Vector3.UnitY);
+            }
+        }
     }
 
     private void AddBox()

@@ -3,14 +3,37 @@ namespace Engine.UI;
 /// <summary>
 /// Draws one canvas tree: each object's graphic before its children, children in sibling order,
 /// a <see cref="RectMask"/> clipping everything below it, a <see cref="CanvasGroup"/> fading
-/// everything below it, and a focused input field's caret over its text.
+/// everything below it, and a focused input field's caret over its text. Graphics painted before
+/// a <see cref="ScreenCover"/> are hidden by it and are passed over.
 /// </summary>
 internal static class CanvasPainter
 {
     [ThreadStatic]
     private static FadingPainter? _fader;
 
-    public static void Paint(Transform node, IUiPainter painter)
+    [ThreadStatic]
+    private static Transform? _hiddenUntil;
+
+    /// <summary>
+    /// Paints <paramref name="node"/>'s tree; with <paramref name="cover"/> given, the graphics
+    /// before it in painting order are not drawn. Returns false while the cover is still ahead
+    /// (in a later tree), so that the caller hides the next tree's graphics too.
+    /// </summary>
+    public static bool Paint(Transform node, IUiPainter painter, Transform? cover)
+    {
+        _hiddenUntil = cover;
+        try
+        {
+            Paint(node, painter);
+            return _hiddenUntil is null;
+        }
+        finally
+        {
+            _hiddenUntil = null;
+        }
+    }
+
+    private static void Paint(Transform node, IUiPainter painter)
     {
         var gameObject = node.GameObject;
         if (!gameObject.ActiveSelf)
@@ -65,8 +88,13 @@ internal static class CanvasPainter
         {
             return;
         }
+        if (node == _hiddenUntil)
+        {
+            _hiddenUntil = null;
+        }
+        var hidden = _hiddenUntil is not null;
         var screenRect = rect.ComputeScreenRect();
-        if (gameObject.GetComponent<Graphic>() is { Enabled: true } graphic)
+        if (!hidden && gameObject.GetComponent<Graphic>() is { Enabled: true } graphic)
         {
             graphic.Paint(painter, screenRect);
         }
@@ -80,7 +108,7 @@ internal static class CanvasPainter
         {
             Paint(children[i], painter);
         }
-        if (gameObject.GetComponent<InputField>() is { Enabled: true } field)
+        if (!hidden && gameObject.GetComponent<InputField>() is { Enabled: true } field)
         {
             field.PaintCaret(painter);
         }

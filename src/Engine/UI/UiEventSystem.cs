@@ -21,6 +21,9 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     private bool _orderDirty;
     private long _enableSequence;
     private Canvas? _overlay;
+    // What CoversScreen found for the Paint that follows it.
+    private Transform? _cover;
+    private bool _laidOut;
 
     internal UiEventSystem(GameEngine engine)
     {
@@ -157,21 +160,50 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
         field?.OnFocused();
     }
 
-    public void Paint(IUiPainter painter)
+    public bool CoversScreen()
     {
         LayoutAll();
+        _cover = FindCover();
+        _laidOut = true;
+        return _cover is not null;
+    }
+
+    public void Paint(IUiPainter painter)
+    {
+        if (!_laidOut)
+        {
+            LayoutAll();
+            _cover = FindCover();
+        }
+        _laidOut = false;
+        var cover = _cover;
+        _cover = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].IsRoot)
+            if (_canvases[i].IsRoot && CanvasPainter.Paint(_canvases[i].Transform, painter, cover))
             {
-                CanvasPainter.Paint(_canvases[i].Transform, painter);
+                cover = null;
             }
         }
         if (ActiveOverlay is { } overlay)
         {
-            CanvasPainter.Paint(overlay.Transform, painter);
+            CanvasPainter.Paint(overlay.Transform, painter, cover);
         }
         _navigator.Paint(painter);
+    }
+
+    private Transform? FindCover()
+    {
+        var screen = new RectF(0f, 0f, _engine.Screen.Width, _engine.Screen.Height);
+        Transform? cover = null;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            if (_canvases[i].IsRoot)
+            {
+                cover = ScreenCover.Find(_canvases[i].Transform, screen, cover);
+            }
+        }
+        return ActiveOverlay is { } overlay ? ScreenCover.Find(overlay.Transform, screen, cover) : cover;
     }
 
     /// <summary>Lays out every canvas now; the engine does so before routing the pointer and before drawing.</summary>

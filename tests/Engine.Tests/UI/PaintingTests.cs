@@ -41,6 +41,42 @@ public class PaintingTests
         Assert.Equal(["fill 1,0,1,1", "fill 2,0,1,1", "fill 3,0,1,1", "fill 4,0,1,1"], painter.Calls);
     }
 
+    // An opaque fill over the whole screen hides what is painted before it (and the 3D view, which
+    // the host leaves undrawn); one that lets anything through hides nothing.
+    [Theory]
+    [InlineData(1f, 1f, false, true)]
+    [InlineData(0.9f, 1f, false, false)]
+    [InlineData(1f, 0.5f, false, false)]
+    [InlineData(1f, 1f, true, false)]
+    public void AnOpaqueFillOverTheWholeScreenHidesWhatIsPaintedBeforeIt(float alpha, float groupAlpha, bool masked, bool covers)
+    {
+        using var ui = new UiFixture();
+        UiFactory.Image(ui.Root, null, "Game").At(Anchors.BottomLeft, new Vector2(1, 0), new Vector2(1, 1));
+        var holder = UiFactory.Image(ui.Engine.Ui.Overlay.Transform, null, "Holder").Stretched(right: masked ? 100 : 0);
+        holder.Enabled = false;
+        if (masked)
+        {
+            holder.GameObject.AddComponent<RectMask>();
+        }
+        var screen = UiFactory.Image(holder.Transform, null, "Ad").At(Anchors.BottomLeft, Vector2.Zero, new Vector2(800, 600));
+        screen.Color = new Color(0f, 0f, 0f, alpha);
+        screen.GameObject.AddComponent<CanvasGroup>().Alpha = groupAlpha;
+        UiFactory.Image(screen.Transform, null, "Close").At(Anchors.BottomLeft, new Vector2(5, 0), new Vector2(1, 1));
+        var painter = new RecordingPainter();
+
+        Assert.Equal(covers, ui.Engine.UiRenderer!.CoversScreen());
+        ui.Engine.UiRenderer.Paint(painter);
+
+        string[] ad = ["fill 0,0,800,600", "fill 5,0,1,1"];
+        string[] expected = covers ? ad : ["fill 1,0,1,1", .. ad];
+        Assert.Equal(expected, painter.Calls.Where(c => c.StartsWith("fill", StringComparison.Ordinal)));
+        painter.Calls.Clear();
+        screen.GameObject.SetActive(false);
+        Assert.False(ui.Engine.UiRenderer.CoversScreen());
+        ui.Engine.UiRenderer.Paint(painter);
+        Assert.Equal(["fill 1,0,1,1"], painter.Calls.Where(c => c.StartsWith("fill", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AScrollViewClipsItsContentAndTextsUseTheirFont()
     {
