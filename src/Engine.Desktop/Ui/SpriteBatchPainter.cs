@@ -9,7 +9,7 @@ namespace Engine.Desktop.Ui;
 
 /// <summary>
 /// Paints the canvas UI with a SpriteBatch: rectangles from a 1×1 white texture, sprites from the
-/// engine's encoded textures (decoded on first use), text with FontStashSharp, clips as scissor
+/// engine's textures (uploaded on first use, from their pixels or as decoded ahead), text with FontStashSharp, clips as scissor
 /// rectangles. Text is broken into lines by the engine's line-breaker with the measurer the layout
 /// uses, so a text is drawn on the lines its height was laid out for; the lines are kept per text,
 /// font, size and width, as UI texts rarely change from one frame to the next. The engine's
@@ -198,8 +198,9 @@ internal sealed class SpriteBatchPainter : IUiPainter, IDisposable
         }
         try
         {
-            using var stream = new MemoryStream(texture.Encoded, writable: false);
-            decoded = Texture2D.FromStream(_device, stream);
+            var pixels = TexturePixels.Of(texture);
+            decoded = new Texture2D(_device, texture.Width, texture.Height);
+            decoded.SetData(pixels);
             _decoded.Add(decoded);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException)

@@ -90,6 +90,7 @@ internal sealed class HostGame : XnaGame
         Window.KeyUp += OnKeyUp;
         _window = new WindowKeeper(_graphics, Window, engine.Log, placement);
         _icon = Task.Run(() => WindowIcon.Decode(engine.Resources.AssetsFolder, engine.Log));
+        engine.Resources.TextureLoaded += TexturePixels.DecodeAhead;
         // Last, as the engine is the worker's from here until the content loads.
         _opening = Task.Run(() => Open(openFirstScene));
     }
@@ -278,6 +279,7 @@ internal sealed class HostGame : XnaGame
             _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Peak resident memory {peak:0.0} MiB."));
             // Written to disk with the other preferences when the engine shuts down.
             _window.Placement.Remember(_engine.Prefs);
+            _engine.Resources.TextureLoaded -= TexturePixels.DecodeAhead;
             Window.KeyDown -= OnKeyDown;
             Window.KeyUp -= OnKeyUp;
             _sdlMouse?.Dispose();

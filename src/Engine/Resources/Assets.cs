@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// An image loaded by name. The engine knows its size and its encoded file; the host decodes and
-/// uploads it when it first draws it and keeps its own handle in <see cref="HostHandle"/>.
+/// An image loaded by name, or made at run time from its pixels. The engine knows its size and its
+/// encoded file (or its pixels); the host decodes and uploads it when it first draws it, or ahead,
+/// and keeps its own handle in <see cref="HostHandle"/>.
 /// </summary>
 public sealed class Texture(string name, int width, int height, byte[] encoded)
 {
@@ -12,8 +13,21 @@ public sealed class Texture(string name, int width, int height, byte[] encoded)
 
     public int Height { get; } = height;
 
-    /// <summary>The file's bytes as stored (PNG).</summary>
+    /// <summary>The file's bytes as stored (PNG); empty for a texture made from its pixels.</summary>
     public byte[] Encoded { get; } = encoded;
+
+    /// <summary>
+    /// The pixels of a texture made at run time: red, green, blue and straight alpha, a byte each,
+    /// row by row from the top. The host uploads them as they are, with no file to decode.
+    /// </summary>
+    public byte[]? Pixels { get; private init; }
+
+    /// <summary>A texture of <paramref name="width"/> by <paramref name="height"/> <paramref name="rgba"/> pixels (see <see cref="Pixels"/>).</summary>
+    public static Texture FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(rgba.Length, width * height * 4, nameof(rgba));
+        return new Texture(name, width, height, []) { Pixels = rgba };
+    }
 
     /// <summary>The host's decoded copy; the engine never reads it.</summary>
     public object? HostHandle { get; set; }

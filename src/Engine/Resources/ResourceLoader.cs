@@ -32,7 +32,22 @@ public sealed class ResourceLoader
     /// <summary>The assets folder, as a full path.</summary>
     public string AssetsFolder => _paths.Root;
 
-    public Texture? LoadTexture(string name) => Load(name, "Texture", TextureFolder, TextureExtensions, _textures, DecodeTexture);
+    public Texture? LoadTexture(string name)
+    {
+        var known = _textures.Count;
+        var texture = Load(name, "Texture", TextureFolder, TextureExtensions, _textures, DecodeTexture);
+        if (texture is not null && _textures.Count != known)
+        {
+            TextureLoaded?.Invoke(texture);
+        }
+        return texture;
+    }
+
+    /// <summary>
+    /// Raised when a texture is read for the first time, on the thread that loads it: the host can
+    /// start decoding it then, off the main thread, rather than when it is first drawn.
+    /// </summary>
+    public event Action<Texture>? TextureLoaded;
 
     /// <summary>A sprite of the whole texture, pivot at the centre; the same sprite for every call with the same texture.</summary>
     public Sprite? LoadSprite(string name)

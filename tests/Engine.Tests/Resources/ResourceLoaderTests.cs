@@ -14,12 +14,15 @@ public sealed class ResourceLoaderTests
         folder.Write("assets/textures/ui/refresh.png", png);
         using var t = new TestEngine(assetsFolder: folder.File("assets"));
         var resources = t.Engine.Resources;
+        var announced = new List<Texture>();
+        resources.TextureLoaded += announced.Add;
 
         var texture = resources.LoadTexture("ui/refresh")!;
 
         Assert.Equal(("refresh", 37, 21), (texture.Name, texture.Width, texture.Height));
         Assert.Equal(png, texture.Encoded);
         Assert.Same(texture, resources.LoadTexture("ui/refresh"));
+        Assert.Equal([texture], announced);
         Assert.Equal(21, resources.LoadTexture("ui\\refresh.png")!.Height);
         var sprite = resources.LoadSprite("ui/refresh")!;
         Assert.Same(texture, sprite.Texture);

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
-using StbImageWriteSharp;
 
 namespace AdNetwork.Screens.Art;
 
 /// <summary>
-/// The few white shapes every ad screen is drawn from, made once at run time and tinted by the
-/// images that show them: a disc (whose quarters round the corners of boxes), a soft glow, and a
-/// ramp that fades from opaque at the top to clear at the bottom.
+/// The few white shapes every ad screen is drawn from, made once when the ad screens are and
+/// tinted by the images that show them: a disc (whose quarters round the corners of boxes), a soft
+/// glow, and a ramp that fades from opaque at the top to clear at the bottom. They are made as
+/// pixels, which the host uploads as they are, so that the first ad shown decodes no image.
 /// </summary>
 internal sealed class AdArt
 {
@@ -15,37 +15,32 @@ internal sealed class AdArt
     private const int GlowSize = 64;
     private const int RampHeight = 64;
 
-    private readonly Lazy<Texture> _disc = new(() => Make("ad-disc", DiscSize, DiscSize, DiscAlpha));
-    private readonly Lazy<Texture> _glow = new(() => Make("ad-glow", GlowSize, GlowSize, GlowAlpha));
-    private readonly Lazy<Texture> _ramp = new(() => Make("ad-ramp", 2, RampHeight, RampAlpha));
-    private Sprite? _discSprite;
-    private Sprite? _glowSprite;
-    private Sprite? _rampSprite;
-    private Sprite[]? _corners;
+    private readonly Sprite[] _corners;
 
-    public Sprite Disc => _discSprite ??= Sprite.Whole(_disc.Value);
+    public AdArt()
+    {
+        var disc = Make("ad-disc", DiscSize, DiscSize, DiscAlpha);
+        Disc = Sprite.Whole(disc);
+        Glow = Sprite.Whole(Make("ad-glow", GlowSize, GlowSize, GlowAlpha));
+        Ramp = Sprite.Whole(Make("ad-ramp", 2, RampHeight, RampAlpha));
+        const float half = DiscSize / 2f;
+        _corners =
+        [
+            new Sprite(disc, new RectF(0, 0, half, half), new Vector2(0.5f)),
+            new Sprite(disc, new RectF(half, 0, half, half), new Vector2(0.5f)),
+            new Sprite(disc, new RectF(0, half, half, half), new Vector2(0.5f)),
+            new Sprite(disc, new RectF(half, half, half, half), new Vector2(0.5f)),
+        ];
+    }
 
-    public Sprite Glow => _glowSprite ??= Sprite.Whole(_glow.Value);
+    public Sprite Disc { get; }
 
-    public Sprite Ramp => _rampSprite ??= Sprite.Whole(_ramp.Value);
+    public Sprite Glow { get; }
+
+    public Sprite Ramp { get; }
 
     /// <summary>The disc's quarters: bottom-left, bottom-right, top-left, top-right.</summary>
-    public Sprite Corner(Corner corner)
-    {
-        if (_corners is null)
-        {
-            var texture = _disc.Value;
-            const float half = DiscSize / 2f;
-            _corners =
-            [
-                new Sprite(texture, new RectF(0, 0, half, half), new Vector2(0.5f)),
-                new Sprite(texture, new RectF(half, 0, half, half), new Vector2(0.5f)),
-                new Sprite(texture, new RectF(0, half, half, half), new Vector2(0.5f)),
-                new Sprite(texture, new RectF(half, half, half, half), new Vector2(0.5f)),
-            ];
-        }
-        return _corners[(int)corner];
-    }
+    public Sprite Corner(Corner corner) => _corners[(int)corner];
 
     private static Texture Make(string name, int width, int height, Func<float, float, float> alphaAt)
     {
@@ -62,16 +57,7 @@ internal sealed class AdArt
                 pixels[i + 3] = (byte)MathF.Round(Math.Clamp(alphaAt(u, v), 0f, 1f) * 255f);
             }
         }
-        return new Texture(name, width, height, EncodePng(width, height, pixels));
-    }
-
-    // The engine's textures are encoded files that the host decodes, so art drawn at run time
-    // reaches the screen the same way as art on disk.
-    private static byte[] EncodePng(int width, int height, byte[] rgba)
-    {
-        using var file = new MemoryStream();
-        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, file);
-        return file.ToArray();
+        return Texture.FromPixels(name, width, height, pixels);
     }
 
     // One pixel of smoothing across the rim, so that scaled discs stay round without jagged steps;
