@@ -18,7 +18,10 @@ internal sealed class BenchGame : IDisposable
     // A made-up token: the bench's platform is the simulated one.
     private const string BenchToken = "BenchTokenR4t8Yp2Wm6Qs9Xc3Vn7Bk1Lz5Hd0Gf";
 
+    private const int LookEveryFrames = 30;
+
     private readonly PlayedClock _clock = new();
+    private int _framesSinceLook;
     private readonly string? _dataFolder;
 
     /// <param name="disk">Whether the preferences go to a data folder; otherwise they stay in memory.</param>
@@ -30,6 +33,7 @@ internal sealed class BenchGame : IDisposable
         var shipped = GameSettings.From(ShippedSettings());
         var log = new EngineLog { WriteToConsole = false };
         Log = new LogTally(log, countTexts);
+        Ads = new AdOpens(log, shipped.Ads);
         Engine = new GameEngine(BuildScenes.Create(shipped with
         {
             Autoplay = true,
@@ -59,6 +63,9 @@ internal sealed class BenchGame : IDisposable
 
     public LogTally Log { get; }
 
+    /// <summary>The ads that opened since it was last asked.</summary>
+    public AdOpens Ads { get; }
+
     /// <summary>How many times the game scene has been opened.</summary>
     public int GamesStarted { get; private set; }
 
@@ -71,9 +78,35 @@ internal sealed class BenchGame : IDisposable
         Engine.Step(Frame);
     }
 
+    /// <summary>
+    /// Plays the part of a player who, once the interstitial's cooldown has run out, goes home from
+    /// the restart page and starts again, where the bot would restart through the rewarded video:
+    /// only a game started from the home scene opens with an interstitial, and a round should see
+    /// one. Called between the measured steps; it looks only every half second.
+    /// </summary>
+    public void GoHomeOnceAnInterstitialIsDue()
+    {
+        if (++_framesSinceLook < LookEveryFrames)
+        {
+            return;
+        }
+        _framesSinceLook = 0;
+        if (SaveTime.End(Engine) is not { } end || end > _clock.Now)
+        {
+            return;
+        }
+        var hud = GameObject.Find(GameScene.CanvasName)?.Transform;
+        if (hud?.Find(GameScene.RestartPagePath) is { GameObject.ActiveInHierarchy: true }
+            && hud.Find(GameScene.HomeButtonPath)?.GameObject.GetComponent<Engine.UI.Button>() is { } home)
+        {
+            home.OnClick.Invoke();
+        }
+    }
+
     public void Dispose()
     {
         Engine.Dispose();
+        Ads.Dispose();
         Log.Dispose();
         if (_dataFolder is not null)
         {
@@ -82,7 +115,7 @@ internal sealed class BenchGame : IDisposable
     }
 
     /// <summary>The game's own appsettings.json, copied beside the benchmark with the game's build output.</summary>
-    private static IConfigurationRoot ShippedSettings() => new ConfigurationBuilder()
+    public static IConfigurationRoot ShippedSettings() => new ConfigurationBuilder()
         .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: false, reloadOnChange: false)
         .Build();
 }

@@ -5,13 +5,14 @@ namespace Game.Bench;
 /// <summary>
 /// The command line: <c>--frames N --warmup N --rounds N --seed N</c>, or <c>--soak N</c>;
 /// <c>--ads off</c> plays with every ad switched off instead of the shipped ad settings;
-/// <c>--disk off</c> keeps the preferences in memory instead of a fresh data folder for each game.
+/// <c>--disk off</c> keeps the preferences in memory instead of a fresh data folder for each game;
+/// <c>--window N</c> times N frames of the game in its real window instead (see <see cref="WindowRun"/>).
 /// </summary>
-internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed, int SoakFrames, bool Ads, bool Disk)
+internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed, int SoakFrames, bool Ads, bool Disk, int WindowFrames = 0)
 {
     public static BenchOptions Parse(string[] args)
     {
-        var options = new BenchOptions(Frames: 3000, WarmUp: 1200, Rounds: 3, Seed: 7, SoakFrames: 0, Ads: true, Disk: true);
+        var options = new BenchOptions(Frames: 4800, WarmUp: 1200, Rounds: 3, Seed: 7, SoakFrames: 0, Ads: true, Disk: true);
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -22,9 +23,10 @@ internal sealed record BenchOptions(int Frames, int WarmUp, int Rounds, int Seed
                 "--rounds" => options with { Rounds = Math.Max(1, Number(args[i], value)) },
                 "--seed" => options with { Seed = Number(args[i], value) },
                 "--soak" => options with { SoakFrames = Number(args[i], value) },
+                "--window" => options with { WindowFrames = Number(args[i], value) },
                 "--ads" => options with { Ads = OnOff(args[i], value) },
                 "--disk" => options with { Disk = OnOff(args[i], value) },
-                _ => throw new ArgumentException($"Unknown option {args[i]}; use --frames, --warmup, --rounds, --seed, --soak, --ads or --disk."),
+                _ => throw new ArgumentException($"Unknown option {args[i]}; use --frames, --warmup, --rounds, --seed, --soak, --window, --ads or --disk."),
             };
             i++;
         }

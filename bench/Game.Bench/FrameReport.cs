@@ -19,19 +19,25 @@ internal static class FrameReport
     {
         Console.WriteLine($"Frame benchmark: {options.Rounds} rounds of {options.Frames} frames after {options.WarmUp} warm-up frames, seed {options.Seed}, autoplay with {options.AdsText}, 1/60 s steps.");
         Console.WriteLine();
-        Console.WriteLine("| round | mean B | max B | frames allocating | scene loads | mean B, no load | max B, no load | allocating, no load | median ms | p95 ms | mean ms |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| round | mean B | max B | frames allocating | scene loads | mean B, no load | max B, no load | allocating, no load | median ms | p95 ms | mean ms | warm-up allocating, no load | warm-up B | interstitials | rewarded | banners | after game start ms | ad open ms |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var rows = new List<double[]>();
         var quiet = new List<(int Round, int Frame, long Bytes)>();
         FrameSample[] last = [];
         for (var round = 1; round <= options.Rounds; round++)
         {
-            last = FrameRound.Run(options);
-            var row = RowOf(last);
+            var warmUp = new WarmUpNotes();
+            last = FrameRound.Run(options, warmUp: warmUp);
+            var row = RowOf(last, warmUp);
             rows.Add(row);
             Console.WriteLine(Row(round.ToString(CultureInfo.InvariantCulture), row));
             NoteQuietAllocating(options, round, last, quiet);
+            if (row[12] == 0 || row[13] == 0 || row[14] == 0)
+            {
+                Console.WriteLine($"(round {round} lacks an interstitial, a rewarded video or a banner: give it more --frames.)");
+            }
         }
+        Console.WriteLine("(after game start: the largest frame after one in which a game scene loaded, when its objects start; ad open: the largest frame in which a full-screen ad or a banner opened, or the one after it.)");
         Console.WriteLine(Row("**median**", Column(rows, Stats.Median)));
         Console.WriteLine(Row("min", Column(rows, c => c.Min())));
         Console.WriteLine(Row("max", Column(rows, c => c.Max())));
@@ -88,7 +94,7 @@ internal static class FrameReport
         }
     }
 
-    private static double[] RowOf(FrameSample[] samples)
+    private static double[] RowOf(FrameSample[] samples, WarmUpNotes warmUp)
     {
         var ms = samples.Select(s => s.Milliseconds).ToArray();
         var bytes = samples.Select(s => (double)s.Bytes).ToArray();
@@ -99,14 +105,44 @@ internal static class FrameReport
             samples.Count(s => s.SceneLoad),
             quiet.Average(), quiet.Max(), Share(quiet),
             Stats.Median(ms), Stats.Percentile(ms, 0.95), ms.Average(),
+            warmUp.AllocatingFrames, warmUp.Bytes,
+            Opened(samples, AdKinds.Interstitial), Opened(samples, AdKinds.Rewarded), Opened(samples, AdKinds.Banner),
+            LargestAfter(samples, s => s.GameStart, includeItself: false),
+            LargestAfter(samples, s => s.Ads != AdKinds.None, includeItself: true),
         ];
+    }
+
+    private static int Opened(FrameSample[] samples, AdKinds kind) => samples.Count(s => (s.Ads & kind) != 0);
+
+    /// <summary>The largest time of the frames after those that match (and of those themselves, when asked); NaN when none matched.</summary>
+    private static double LargestAfter(FrameSample[] samples, Func<FrameSample, bool> matches, bool includeItself)
+    {
+        var largest = double.NaN;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (!matches(samples[i]))
+            {
+                continue;
+            }
+            if (includeItself)
+            {
+                largest = double.IsNaN(largest) ? samples[i].Milliseconds : Math.Max(largest, samples[i].Milliseconds);
+            }
+            if (i + 1 < samples.Length)
+            {
+                largest = double.IsNaN(largest) ? samples[i + 1].Milliseconds : Math.Max(largest, samples[i + 1].Milliseconds);
+            }
+        }
+        return largest;
     }
 
     private static double Share(double[] bytes) => 100.0 * bytes.Count(b => b > 0) / bytes.Length;
 
     private static double[] Column(List<double[]> rows, Func<double[], double> of)
-        => Enumerable.Range(0, rows[0].Length).Select(c => of(rows.Select(r => r[c]).ToArray())).ToArray();
+        => Enumerable.Range(0, rows[0].Length).Select(c => rows.Select(r => r[c]).Where(v => !double.IsNaN(v)).ToArray() is { Length: > 0 } values ? of(values) : double.NaN).ToArray();
 
     private static string Row(string label, double[] v) => string.Create(CultureInfo.InvariantCulture,
-        $"| {label} | {v[0]:0.0} | {v[1]:0} | {v[2]:0.00}% | {v[3]:0} | {v[4]:0.0} | {v[5]:0} | {v[6]:0.00}% | {v[7]:0.000} | {v[8]:0.000} | {v[9]:0.000} |");
+        $"| {label} | {v[0]:0.0} | {v[1]:0} | {v[2]:0.00}% | {v[3]:0} | {v[4]:0.0} | {v[5]:0} | {v[6]:0.00}% | {v[7]:0.000} | {v[8]:0.000} | {v[9]:0.000} | {v[10]:0} | {v[11]:0} | {v[12]:0} | {v[13]:0} | {v[14]:0} | {Ms(v[15])} | {Ms(v[16])} |");
+
+    private static string Ms(double value) => double.IsNaN(value) ? "-" : value.ToString("0.000", CultureInfo.InvariantCulture);
 }
