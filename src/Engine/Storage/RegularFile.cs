@@ -32,7 +32,14 @@ public static class RegularFile
                 return null;
             }
         }
-        return Native.Open(path, Native.ReadOnly, FileAccess.Read) is { } handle ? Wrap(handle, path, FileAccess.Read) : null;
+        try
+        {
+            return Native.Open(path, Native.ReadOnly) is { } handle ? Wrap(handle, path, FileAccess.Read) : null;
+        }
+        catch (Native.NativeOpenMissingException)
+        {
+            return OpenRead(path);
+        }
     }
 
     /// <summary>
@@ -106,9 +113,16 @@ public static class RegularFile
         {
             return Checked(new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1), path);
         }
-        return Native.Open(path, Native.WriteOnly | Native.Append, FileAccess.Write) is { } handle
-            ? Wrap(handle, path, FileAccess.Write)
-            : throw new FileNotFoundException($"{path} is gone.", path);
+        try
+        {
+            return Native.Open(path, Native.WriteOnly | Native.Append) is { } handle
+                ? Wrap(handle, path, FileAccess.Write)
+                : throw new FileNotFoundException($"{path} is gone.", path);
+        }
+        catch (Native.NativeOpenMissingException)
+        {
+            return OpenExisting(path);
+        }
     }
 
     private static bool Exists(string path)
@@ -160,7 +174,8 @@ public static class RegularFile
         private const int EAcces = 13;
         private const int EIsDir = 21;
 
-        public static readonly bool Supported = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+        /// <summary>Linux and macOS, until the system's library turns out not to have the call (then the managed open, which can block on a pipe, is the fallback).</summary>
+        public static bool Supported { get; private set; } = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
         public const int ReadOnly = 0;
         public const int WriteOnly = 1;
@@ -171,12 +186,21 @@ public static class RegularFile
         private static readonly int NoControllingTerminal = OperatingSystem.IsMacOS() ? 0x20000 : 0x100;
 
         /// <summary>The open file, or null when there is none; never blocks, and never makes one.</summary>
-        public static SafeFileHandle? Open(string path, int flags, FileAccess access)
+        public static SafeFileHandle? Open(string path, int flags)
         {
             var full = Path.GetFullPath(path);
             var bytes = new byte[Encoding.UTF8.GetByteCount(full) + 1];
             Encoding.UTF8.GetBytes(full, bytes);
-            var fd = open(bytes, flags | NonBlocking | CloseOnExec | NoControllingTerminal);
+            int fd;
+            try
+            {
+                fd = open(bytes, flags | NonBlocking | CloseOnExec | NoControllingTerminal);
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                Supported = false;
+                throw new NativeOpenMissingException();
+            }
             if (fd >= 0)
             {
                 return new SafeFileHandle(fd, ownsHandle: true);
@@ -192,6 +216,9 @@ public static class RegularFile
                 _ => throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno),
             };
         }
+
+        /// <summary>Thrown once, when the call turns out to be missing, for the caller to take the managed way.</summary>
+        public sealed class NativeOpenMissingException : Exception;
 
         // Called with two arguments only: without O_CREAT the mode that the variadic third would carry is never read.
         [DllImport("libc", SetLastError = true)]
