@@ -16,7 +16,7 @@ public sealed partial class CommandLineHelpTests : IDisposable
     public void HelpListsTheReadmesOptionsAndWhereTheSettingsAre(string option)
     {
         // After a setting that would be refused, and with a data folder that must not be made.
-        var (exit, output) = Run(["--seed", "x", option, "--data-dir", _folder.File("not-made")]);
+        var (exit, output) = ProgramRun.Start(["--seed", "x", option, "--data-dir", _folder.File("not-made")]);
 
         Assert.Equal(0, exit);
         foreach (var name in ReadmeOptions())
@@ -31,7 +31,7 @@ public sealed partial class CommandLineHelpTests : IDisposable
     [Fact]
     public void VersionPrintsTheProgramsVersion()
     {
-        var (exit, output) = Run(["--version", "--data-dir", _folder.File("not-made")]);
+        var (exit, output) = ProgramRun.Start(["--version", "--data-dir", _folder.File("not-made")]);
 
         Assert.Equal(0, exit);
         Assert.Matches(@"^ArcadeShooter \d+\.\d+\.\d+\S*$", output.Trim());
@@ -54,21 +54,4 @@ public sealed partial class CommandLineHelpTests : IDisposable
 
     [GeneratedRegex("--[a-z-]+")]
     private static partial Regex OptionName();
-
-    private static (int Exit, string Output) Run(string[] args)
-    {
-        var output = new StringWriter();
-        var (before, beforeError) = (System.Console.Out, System.Console.Error);
-        System.Console.SetOut(output);
-        System.Console.SetError(output);
-        try
-        {
-            return (Program.Main(args), output.ToString());
-        }
-        finally
-        {
-            System.Console.SetOut(before);
-            System.Console.SetError(beforeError);
-        }
-    }
 }

@@ -13,23 +13,11 @@ public sealed class FileModesTests
         }
         using var root = new TempFolder();
         var top = root.File("made");
-        var before = (System.Console.Out, System.Console.Error);
-        System.Console.SetOut(TextWriter.Null);
-        System.Console.SetError(TextWriter.Null);
         int exit;
-        try
+        using (new UmaskScope(0))
         {
-            using (new UmaskScope(0))
-            {
-                ProcessState.Reset();
-                // A data folder two levels below one that exists, as ~/.local/share/ArcadeShooter is on a first run.
-                exit = Program.Main(["--headless", "--frames", "600", "--autoplay", "--data-dir", Path.Combine(top, "share", "ArcadeShooter")]);
-            }
-        }
-        finally
-        {
-            System.Console.SetOut(before.Out);
-            System.Console.SetError(before.Error);
+            // A data folder two levels below one that exists, as ~/.local/share/ArcadeShooter is on a first run.
+            exit = ProgramRun.Start(["--headless", "--frames", "600", "--autoplay", "--data-dir", Path.Combine(top, "share", "ArcadeShooter")]).Exit;
         }
 
         Assert.Equal(0, exit);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 
 namespace Game.Tests.Core;
@@ -62,7 +61,8 @@ public sealed class SpecialFilesTests : IDisposable
         }
         SpecialFile.Make(path, kind);
 
-        var (exit, output) = RunProgram(args);
+        var (exit, text) = ProgramRun.Start(["--headless", "--frames", "120", "--autoplay", "--data-dir", DataFolder, .. args]);
+        var output = text.Split('\n');
 
         var reason = kind switch
         {
@@ -91,28 +91,6 @@ public sealed class SpecialFilesTests : IDisposable
             // Kept aside whole, so that a regular file can take its place.
             Assert.Single(Directory.GetFileSystemEntries(DataFolder, file + ".corrupt-*"));
             Assert.True(!Path.Exists(path) || StoredFile.ReadAll(path) is not null);
-        }
-    }
-
-    private (int Exit, List<string> Output) RunProgram(string[] args)
-    {
-        var output = new StringWriter();
-        var (before, beforeError) = (System.Console.Out, System.Console.Error);
-        System.Console.SetOut(output);
-        System.Console.SetError(output);
-        var clock = Stopwatch.StartNew();
-        try
-        {
-            // A process runs the program once; these runs share one.
-            ProcessState.Reset();
-            var exit = Program.Main(["--headless", "--frames", "120", "--autoplay", "--data-dir", DataFolder, .. args]);
-            return (exit, [.. output.ToString().Split('\n')]);
-        }
-        finally
-        {
-            System.Console.SetOut(before);
-            System.Console.SetError(beforeError);
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"The run took {clock.Elapsed}.");
         }
     }
 }
