@@ -12,8 +12,8 @@ namespace Game;
 /// has the focus the game's time stands still, as under the pause panel, and the game gets no
 /// keys or presses; a click on the game beside the panel gives the focus back to the game, which
 /// then plays on under the panel (dimmed, its numbers still moving), and a click on the panel
-/// takes the focus again. F12 or Escape closes it; its console button leaves for the console's
-/// menu. It is built at its first opening and kept for the run, across the game's scene loads.
+/// takes the focus again. F12 closes it, and Escape or the pad's B while it has the focus; its
+/// console button leaves for the console's menu. It is built at its first opening and kept for the run, across the game's scene loads.
 /// </summary>
 public sealed class AdInspector : Component
 {
@@ -39,6 +39,7 @@ public sealed class AdInspector : Component
 
     /// <summary>One line per game placement: rewarded video, interstitial, banner.</summary>
     public Text?[] placementTexts = [];
+
     /// <summary>The colour of a placement's state, per <see cref="SlotState"/> in the enum's order.</summary>
     public Color[] stateColors = [];
     public Text? timelineText;

@@ -179,6 +179,54 @@ public sealed class InspectorTests : IDisposable
     }
 
     [Fact]
+    public void ASkippedVideoSetInItLeavesTheRestartPageOpenAndItsTimelineTellsTheShow()
+    {
+        _run.Dispose();
+        _run = new GameRun(settings: GameRun.ShippedSettings with
+        {
+            AdNetwork = AdNetworkSettings.Default with
+            {
+                Seed = 3,
+                NoFillRate = 0,
+                NetworkErrorRate = 0,
+                TimeoutRate = 0,
+                RewardedVideoSeconds = 2,
+                RewardedSkipAfterSeconds = 0.5f,
+                PlacementFaults = new Dictionary<string, FaultRule> { ["7423018856120003"] = new(AdFault.NoFill) },
+            },
+        });
+        _run.Boot();
+        _run.RunUntil(() => GameAdTrail.For(_run.Engine).Status(RewardId).State == SlotState.Ready);
+        _run.Tap(Key.F12);
+        _run.Step();
+        var row = FaultRow(RewardId);
+        while (row.Chosen != AdFault.SkippedVideo)
+        {
+            Press(row, "Previous");
+        }
+        Press(row, "Apply");
+        _run.Tap(Key.F12);
+
+        _run.Click(_run.HomeWidget<Button>(HomeScene.StartButtonPath));
+        _run.RunUntil(() => _run.Active.Name == GameScene.SceneName);
+        _run.Step();
+        _run.Click(_run.HudWidget<Button>(GameScene.StartPanelButtonPath));
+        EngineObject.Destroy(_run.Player);
+        _run.RunUntil(() => _run.Hud.reStart_Page!.ActiveSelf);
+        _run.Step(60);
+        _run.Click(_run.HudWidget<Button>(GameScene.RestartButtonPath));
+        _run.RunUntil(() => _run.Lines.Contains(AdLog.OnAdClose + RewardId), maxFrames: 60 * 10);
+        _run.Step(30);
+
+        Assert.Equal(GameScene.SceneName, _run.Active.Name);
+        Assert.True(_run.Hud.reStart_Page!.ActiveSelf);
+        _run.Tap(Key.F12);
+        _run.Step();
+        Assert.Matches("OnAdShow  \\+\\d+ ms\n.*OnSkippedVideo\n.*OnAdClose", Inspector!.timelineText!.Value);
+        Assert.Equal("未加载 not loaded", Inspector.placementTexts[0]!.Value);
+    }
+
+    [Fact]
     public void TheTrailMatchesEachCallbackToTheRequestItAnswersAndKeepsTheNewest()
     {
         var trail = GameAdTrail.For(_run.Engine);
