@@ -27,6 +27,9 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     public LogText? mLogText;
     public Dictionary<string, TAd>? dict = [];
 
+    /// <summary>Where the log area goes: the page's own log view, which scrolls apart from the rows; without one, the list.</summary>
+    public Transform? logParent;
+
     /// <summary>Put on the first row of each placement: its live state and a button that copies its ID (made by the scene builder).</summary>
     public GameObject? slotBadge;
 
@@ -118,7 +121,7 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
 
     public void AddItemLog()
     {
-        var row = Instantiate(itemLog!, parent!);
+        var row = Instantiate(itemLog!, logParent ?? parent!);
         mLogText = row.GetComponent<LogText>();
     }
 

@@ -36,6 +36,9 @@ public sealed class TimelinePanel : Component
 
     /// <summary>The scene's list, which gives up room for the panel while it is open.</summary>
     public RectTransform? list;
+
+    /// <summary>The scene's log area beneath the list, which gives up the same room.</summary>
+    public RectTransform? log;
     public ScrollRect? scroll;
     public Text? status;
 
@@ -74,9 +77,12 @@ public sealed class TimelinePanel : Component
             return;
         }
         _split = split;
-        if (list is not null)
+        foreach (var beside in (ReadOnlySpan<RectTransform?>)[list, log])
         {
-            list.AnchorMax = new Vector2(IsOpen && split > 0f ? split : 1f, list.AnchorMax.Y);
+            if (beside is not null)
+            {
+                beside.AnchorMax = new Vector2(IsOpen && split > 0f ? split : 1f, beside.AnchorMax.Y);
+            }
         }
         var rect = GameObject.GetRectTransform();
         rect.Stretch(split > 0f ? 0f : margin, margin, margin, topInset);

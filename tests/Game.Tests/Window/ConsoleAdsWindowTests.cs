@@ -56,7 +56,8 @@ public sealed class ConsoleAdsWindowTests : IDisposable
             .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the first screenshot")
             .Click(at.BannerClose.X, at.BannerClose.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Banner)
-            .Click(at.Exit.X, at.Exit.Y)
+            // The exit row lies below the fold of the list, which shares the page with the log area; Escape leaves as it does.
+            .Key("Escape")
             .WaitForLog("init(24813) again").Pause(0.5)
             .Click(at.NativeRow.X, at.NativeRow.Y)
             .WaitForLog($"adSlotId = {Native}, adType = 5").Pause(0.5)
@@ -102,7 +103,6 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         var field = WindowPixels.Of(console.Rows[0].Transform.Find(BannerAdScript.InputFieldPath)!.GameObject.GetComponent<InputField>()!);
         var load = WindowPixels.Of(console.RowButton("Load Ad: " + Banner));
         var play = WindowPixels.Of(console.RowButton("Play Ad: " + Banner));
-        var exit = WindowPixels.Of(console.RowButton(AdTestScript<BannerAd>.ExitTitle));
         script.onCustomAdSize("640x100");
         console.Click("Load Ad: " + Banner);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
@@ -117,7 +117,7 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         console.Open("原生广告", NativeAdScript.SceneName);
         var customView = WindowPixels.Of(console.RowButton("Play Ad use custom view: " + Native));
         var nativeLoad = WindowPixels.Of(console.RowButton("Load Ad: " + Native));
-        return new Positions(bannerRow, nativeRow, field, load, play, close, exit, nativeLoad, customView);
+        return new Positions(bannerRow, nativeRow, field, load, play, close, nativeLoad, customView);
     }
 
     private sealed record Positions(
@@ -127,7 +127,6 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         (int X, int Y) Load,
         (int X, int Y) Play,
         (int X, int Y) BannerClose,
-        (int X, int Y) Exit,
         (int X, int Y) NativeLoad,
         (int X, int Y) CustomView);
 }

@@ -30,9 +30,12 @@ internal sealed class ConsoleRun : IDisposable
 
     public void RunUntil(Func<bool> condition, int maxFrames = 600) => Run.RunUntil(condition, maxFrames);
 
-    /// <summary>The rows under the active scene's list, in order.</summary>
+    /// <summary>The rows under the active scene's list, in order, then the log area where the page has one of its own beneath.</summary>
     public IReadOnlyList<GameObject> Rows
-        => [.. GameObject.Find("ScrollView/Viewport/Content")!.Transform.Children.Select(t => t.GameObject).Where(o => o.ActiveSelf && !o.IsDestroyed)];
+        => [.. Children("ScrollView/Viewport/Content"), .. Children("Log Area/Log View/Viewport/Content")];
+
+    private static IEnumerable<GameObject> Children(string path)
+        => GameObject.Find(path)?.Transform.Children.Select(t => t.GameObject).Where(o => o.ActiveSelf && !o.IsDestroyed) ?? [];
 
     public IReadOnlyList<string> RowTitles => [.. Rows.Select(r => r.Transform.Find("Button/Text")?.GameObject.GetComponent<Text>()?.Value ?? "(log)")];
 

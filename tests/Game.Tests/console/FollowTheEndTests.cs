@@ -3,14 +3,16 @@ using Engine.UI;
 
 namespace Game.Tests.Console;
 
-/// <summary>The ad test page's list moves only when the tester has scrolled its log to the end.</summary>
+/// <summary>The ad test page's rows never move with the log; the log beneath them follows its new lines only when the tester has scrolled it to its end.</summary>
 public sealed class FollowTheEndTests
 {
     private const string Interstitial = TesterConfiguration.Interstitial;
 
     private static ScrollRect List => GameObject.Find("ScrollView")!.GetComponent<ScrollRect>()!;
 
-    /// <summary>The interstitial page in a window just short enough for its list to overflow by a pixel or two.</summary>
+    private static ScrollRect Log => GameObject.Find(Game.Scenes.AdTestSceneFrame.LogViewName)!.GetComponent<ScrollRect>()!;
+
+    /// <summary>The interstitial page in a window just short enough for its list to overflow (by as little as a step of the window's height gives).</summary>
     private static (ConsoleRun Console, IntersititialAdScript Script) BarelyOverflowing(TesterConfiguration config)
     {
         var console = new ConsoleRun(settings: config.Settings);
@@ -21,7 +23,7 @@ public sealed class FollowTheEndTests
             console.Engine.Screen.Height = --height;
             console.Step();
         }
-        Assert.InRange(List.MaxOffset, 0.01f, 2f);
+        Assert.InRange(List.MaxOffset, 0.01f, 20f);
         return (console, console.Script<IntersititialAdScript>());
     }
 
@@ -47,19 +49,26 @@ public sealed class FollowTheEndTests
         using var config = new TesterConfiguration();
         var (console, script) = BarelyOverflowing(config);
         using var _ = console;
-        List.Offset = List.MaxOffset;
+        while (Log.MaxOffset <= 0f)
+        {
+            console.Click("GetCacheAdInfo: " + Interstitial);
+        }
+        console.Step();
+        Assert.Equal(0f, Log.Offset);
+        Log.Offset = Log.MaxOffset;
         console.Step();
 
         console.Click("GetCacheAdInfo: " + Interstitial);
         console.Click("GetCacheAdInfo: " + Interstitial);
         console.Step();
-        Assert.True(List.MaxOffset > 20f);
-        Assert.Equal(List.MaxOffset, List.Offset);
-
-        List.Offset = 0f;
-        console.Step();
-        console.Click("GetCacheAdInfo: " + Interstitial);
-        console.Step();
+        Assert.True(Log.MaxOffset > 20f);
+        Assert.Equal(Log.MaxOffset, Log.Offset);
         Assert.Equal(0f, List.Offset);
+
+        Log.Offset = 0f;
+        console.Step();
+        console.Click("GetCacheAdInfo: " + Interstitial);
+        console.Step();
+        Assert.Equal(0f, Log.Offset);
     }
 }

@@ -21,6 +21,18 @@ internal static class AdTestSceneFrame
     public const string CopyPathButtonName = "Copy Path Button";
     public const string CopyPathLabel = "复制路径";
 
+    public const string LogAreaName = "Log Area";
+    public const string LogViewName = "Log View";
+    public const string LogFilterFieldName = "Filter";
+    public const string LogLinesButtonName = "Lines Button";
+    public const string CopyLogButtonName = "Copy Log Button";
+    public const string CopyLogLabel = "复制 copy";
+
+    /// <summary>The share of the page's height the log area takes at the bottom; the rows keep the rest.</summary>
+    public const float LogShare = 0.4f;
+
+    private const float LogToolsHeight = 40f;
+
     public static readonly string[] Headings = ["时间", "广告位", "回调", "延迟", "错误 · 奖励"];
 
     public static TScript Build<TScript, TAd>(string title, GameSettings settings)
@@ -37,13 +49,62 @@ internal static class AdTestSceneFrame
         script.slotBadge = ConsoleRows.SlotBadge(holder);
         script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
 
-        page.List.GameObject.AddComponent<FollowTheEnd>();
+        // The rows above, the log area beneath, each scrolling on its own.
+        var listRect = page.List.GetRectTransform();
+        listRect.AnchorMin = new Vector2(0f, LogShare);
+        var log = LogArea(page.Canvas, () => script.mLogText);
+        script.logParent = log.Content;
         var panel = Timeline(page.Canvas, () => script.Timeline);
-        panel.list = page.List.GetRectTransform();
+        panel.list = listRect;
+        panel.log = log.Area;
         ConsolePage.BarButton(page.Bar, TimelineLabel, TimelineButtonName, ConsolePage.Margin, 140f, panel.Toggle);
         ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 152f, 160f, NetworkControls.Open);
         panel.SetOpen(false);
         return script;
+    }
+
+    /// <summary>
+    /// The log area's frame beneath the list: a tool row (a filter text, the choice of all lines,
+    /// callbacks only or errors only, and a button that copies what is shown), and a scroll view
+    /// that follows new lines once scrolled to its end, holding the filtered view beside the log.
+    /// </summary>
+    private static (RectTransform Area, Transform Content) LogArea(Transform canvas, Func<LogText?> source)
+    {
+        var area = UiFactory.Image(canvas, null, LogAreaName);
+        area.Color = ConsoleStyle.Bar;
+        var rect = area.GetRectTransform();
+        rect.Stretch(ConsolePage.Margin, ConsolePage.Margin, ConsolePage.Margin, 8f);
+        rect.AnchorMax = new Vector2(1f, LogShare);
+        var filter = area.GameObject.AddComponent<LogFilter>();
+        filter.source = source;
+
+        var tools = UiFactory.Rect(area.Transform, "Tools");
+        tools.Stretch(8f, 0f, 8f, 6f);
+        tools.AnchorMin = new Vector2(0f, 1f);
+        tools.SizeDelta = new Vector2(tools.SizeDelta.X, LogToolsHeight);
+        tools.AnchoredPosition = new Vector2(tools.AnchoredPosition.X, -6f - LogToolsHeight / 2f);
+        filter.filterField = UiFactory.InputField(tools.Transform, "筛选 filter", LogFilterFieldName);
+        filter.filterField.TextComponent!.FontSize = ConsoleStyle.LogFontSize;
+        ((Text)filter.filterField.Placeholder!).FontSize = ConsoleStyle.LogFontSize;
+        filter.filterField.GetRectTransform().Stretch(0f, 0f, 330f, 0f);
+        var choice = ConsoleRows.SmallButton(tools.Transform, LogFilter.LinesLabels[0], LogLinesButtonName);
+        choice.OnClick.AddListener(filter.NextLines);
+        filter.linesText = SceneParts.Label(choice);
+        choice.At(Anchors.Right, new Vector2(-128f, 0f), new Vector2(190f, LogToolsHeight));
+        var copy = ConsoleRows.CopyButton(tools.Transform, CopyLogLabel, CopyLogButtonName).At(Anchors.Right, Vector2.Zero, new Vector2(120f, LogToolsHeight));
+        copy.GameObject.GetComponent<CopyButton>()!.source = () => filter.Shown;
+
+        var scroll = UiFactory.ScrollView(area.Transform, LogViewName, spacing: 0f);
+        scroll.GetComponent<Image>()!.Color = ConsoleStyle.LogBackground;
+        scroll.GetRectTransform().Stretch(8f, 8f, 8f, LogToolsHeight + 14f);
+        scroll.GameObject.AddComponent<FollowTheEnd>();
+        var view = UiFactory.Rect(scroll.Content!.Transform, "Filtered").GameObject.AddComponent<LogText>();
+        view.FontSize = ConsoleStyle.LogFontSize;
+        view.Color = ConsoleStyle.LogText;
+        view.RaycastTarget = false;
+        view.GameObject.SetActive(false);
+        filter.view = view;
+        return (rect, scroll.Content.Transform);
     }
 
     private static TimelinePanel Timeline(Transform canvas, Func<AdTimeline?> source)

@@ -73,13 +73,20 @@ internal static class ConsoleRows
     /// <summary>A small button that copies what its <see cref="Game.CopyButton.source"/> gives and says so.</summary>
     public static Button CopyButton(Transform parent, string label, string name)
     {
+        var button = SmallButton(parent, label, name);
+        var copier = button.GameObject.AddComponent<Game.CopyButton>();
+        copier.label = SceneParts.Label(button);
+        return button;
+    }
+
+    /// <summary>A tool button, quieter than a row's.</summary>
+    public static Button SmallButton(Transform parent, string label, string name)
+    {
         var button = UiFactory.Button(parent, label, name: name);
         button.GetComponent<Image>()!.Color = ConsoleStyle.Secondary;
         var text = SceneParts.Label(button);
         text.FontSize = ConsoleStyle.FontSize - 6f;
         text.Wrap = false;
-        var copier = button.GameObject.AddComponent<Game.CopyButton>();
-        copier.label = text;
         return button;
     }
 

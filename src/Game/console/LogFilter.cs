@@ -1,0 +1,116 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The log area's filter: the lines that hold a text (any case), and of those all lines, the SDK's
+/// callbacks only, or the errors only. While it filters, a second text shows the matching lines in
+/// place of the log area, whose own text stays whole; the view is made again only when the log,
+/// the text or the choice changes. <see cref="Shown"/> is what the copy button copies.
+/// </summary>
+public sealed partial class LogFilter : Component
+{
+    /// <summary>Which lines the filter keeps.</summary>
+    public enum Lines
+    {
+        All,
+        Callbacks,
+        Errors,
+    }
+
+    public static readonly string[] LinesLabels = ["全部 all", "仅回调 callbacks", "仅错误 errors"];
+
+    public Func<LogText?>? source;
+    public LogText? view;
+    public InputField? filterField;
+    public Text? linesText;
+    public Lines lines;
+
+    [NonSerialized]
+    private int _seenLength = -1;
+
+    [NonSerialized]
+    private string _seenFilter = "";
+
+    [NonSerialized]
+    private Lines _seenLines;
+
+    [NonSerialized]
+    private LogText? _seenSource;
+
+    private string Filter => filterField?.Text ?? "";
+
+    private bool Filtering => lines != Lines.All || Filter.Length > 0;
+
+    /// <summary>The text the log area shows now: all of it, or the lines the filter keeps.</summary>
+    public string Shown => Filtering ? view?.Value ?? "" : source?.Invoke()?.Value ?? "";
+
+    /// <summary>Moves to the next choice: all lines, callbacks only, errors only.</summary>
+    public void NextLines()
+    {
+        lines = (Lines)(((int)lines + 1) % LinesLabels.Length);
+        if (linesText is not null)
+        {
+            linesText.Value = LinesLabels[(int)lines];
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (source?.Invoke() is not { } log || view is null)
+        {
+            return;
+        }
+        var filter = Filter;
+        if (log == _seenSource && log.Length == _seenLength && filter == _seenFilter && lines == _seenLines)
+        {
+            return;
+        }
+        _seenSource = log;
+        _seenLength = log.Length;
+        _seenFilter = filter;
+        _seenLines = lines;
+        var filtering = Filtering;
+        log.GameObject.SetActive(!filtering);
+        view.GameObject.SetActive(filtering);
+        if (filtering)
+        {
+            view.Value = Keep(log.Value, filter, lines);
+        }
+    }
+
+    /// <summary>The lines of <paramref name="text"/> that hold <paramref name="filter"/> (any case) and are of the kind chosen, one a line.</summary>
+    public static string Keep(string text, string filter, Lines lines)
+    {
+        var kept = new StringBuilder();
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.Length == 0 || !line.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+            var keep = lines switch
+            {
+                Lines.Callbacks => Callback().IsMatch(line),
+                Lines.Errors => Failure().IsMatch(line),
+                _ => true,
+            };
+            if (keep)
+            {
+                kept.Append(kept.Length == 0 ? "" : "\n").Append(line);
+            }
+        }
+        return kept.ToString();
+    }
+
+    // A callback's line names it: OnAdLoad, "Load OnAdError: …", "Dislike OnSelected: …".
+    [GeneratedRegex(@"(^|\s)On[A-Z]")]
+    private static partial Regex Callback();
+
+    // An error callback, a refresh that failed, a show or cached infos refused for want of a load.
+    [GeneratedRegex(@"error|fail|not ready", RegexOptions.IgnoreCase)]
+    private static partial Regex Failure();
+}
