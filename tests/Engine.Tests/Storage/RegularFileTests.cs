@@ -1,0 +1,69 @@
+namespace Engine.Tests.Storage;
+
+/// <summary>The one way the game opens a file it reads or appends to: regular files only, read up to a cap.</summary>
+public sealed class RegularFileTests : IDisposable
+{
+    private const int Cap = 10_000;
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4097)]
+    [InlineData(Cap)]
+    public void AFileUpToTheCapIsReadWhole(int size)
+    {
+        var content = Enumerable.Range(0, size).Select(i => (byte)i).ToArray();
+        var path = _folder.Write("file", content);
+
+        Assert.Equal(content, StoredFile.ReadAll(path, Cap));
+    }
+
+    [Fact]
+    public void AFileOverTheCapIsRefusedAndAMissingOneIsNone()
+    {
+        var path = _folder.Write("file", new byte[Cap + 1]);
+
+        Assert.Equal("it is larger than " + Cap + " bytes", Assert.Throws<NotRegularFileException>(() => StoredFile.ReadAll(path, Cap)).Message);
+        Assert.Null(StoredFile.ReadAll(_folder.File("missing"), Cap));
+        Assert.Null(StoredFile.ReadAll(_folder.File("missing/file"), Cap));
+    }
+
+    [Theory]
+    [InlineData(SpecialKind.Fifo, "it is not a regular file (a pipe or a device)", "it is not a regular file (a pipe)")]
+    [InlineData(SpecialKind.LinkToDevZero, "it is not a regular file (a device)", null)]
+    [InlineData(SpecialKind.Folder, "it is a folder", "it is a folder")]
+    public void WhatIsNotARegularFileIsRefusedToReadAndToAppendWithoutBlocking(SpecialKind kind, string reading, string? appending)
+    {
+        if (!SpecialFile.CanMake(kind))
+        {
+            return;
+        }
+        var path = _folder.File("special");
+        SpecialFile.Make(path, kind);
+
+        Assert.Equal(reading, Assert.Throws<NotRegularFileException>(() => StoredFile.ReadAll(path, Cap)).Message);
+        if (appending is not null)
+        {
+            Assert.Equal(appending, Assert.Throws<NotRegularFileException>(() => RegularFile.OpenAppend(path)).Message);
+        }
+    }
+
+    [Fact]
+    public void AppendingGoesOnAtTheEndAndTruncatingStartsAfresh()
+    {
+        var path = _folder.Write("file", "one\n"u8.ToArray());
+        using (var stream = RegularFile.OpenAppend(path))
+        {
+            stream.Write("two\n"u8);
+        }
+        Assert.Equal("one\ntwo\n", File.ReadAllText(path));
+        using (var stream = RegularFile.OpenAppend(path, truncate: true))
+        {
+            stream.Write("three\n"u8);
+        }
+        Assert.Equal("three\n", File.ReadAllText(path));
+    }
+}
