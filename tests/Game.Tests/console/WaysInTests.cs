@@ -97,6 +97,9 @@ public sealed class WaysInTests
         Assert.Single(run.Lines, l => l.StartsWith($"The app configuration {document} cannot be used (it is not an app configuration document (line 1, position ", StringComparison.Ordinal));
         Assert.DoesNotContain(ParmsSceneScript.ReadFailure, run.Lines);
         Assert.Contains(run.Lines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
+        // And on the page, which shows an empty record instead.
+        var notice = GameObject.Find(ConsolePage.BarName + "/" + ParmsScene.ProblemName)!.GetComponent<Text>()!;
+        Assert.StartsWith(ParmsScene.ConfigurationNotUsed + "it is not an app configuration document (line 1", notice.Value);
     }
 
     private static void ShowsTheTestersSlots(GameRun run, string page)
