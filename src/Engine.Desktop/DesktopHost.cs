@@ -30,7 +30,7 @@ public static class DesktopHost
         }
         catch (FormatException ex)
         {
-            return BadSettings(ex);
+            return BadSettings(ex, IsHeadless(args));
         }
         return Run(options, buildList, configure);
     }
@@ -77,7 +77,7 @@ public static class DesktopHost
         catch (FormatException ex)
         {
             video?.Stop();
-            return BadSettings(ex);
+            return BadSettings(ex, IsHeadless(args));
         }
         try
         {
@@ -95,9 +95,15 @@ public static class DesktopHost
         }
     }
 
-    private static int BadSettings(FormatException error)
+    // The options could not be read, so the command line and the environment are asked as EarlyVideoStart asks them.
+    private static bool IsHeadless(string[] args)
+        => Array.Exists(args, a => a.StartsWith("--headless", StringComparison.OrdinalIgnoreCase))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(HostOptionsReader.EnvironmentPrefix + "HEADLESS"));
+
+    private static int BadSettings(FormatException error, bool headless)
     {
         Console.Error.WriteLine(error.Message);
+        RefusalBox.ShowIfUnattended(error.Message, headless);
         return 2;
     }
 
@@ -114,7 +120,7 @@ public static class DesktopHost
         }
         catch (FormatException ex)
         {
-            return BadSettings(ex);
+            return BadSettings(ex, options.Headless);
         }
         using var opened = OpenedEngine.Open(options, buildList);
         return Run(options, opened, configure);
@@ -124,7 +130,12 @@ public static class DesktopHost
     {
         if (opened.Engine is not { } engine)
         {
+            RefusalBox.ShowIfUnattended(opened.Refusal ?? "", options.Headless);
             return 2;
+        }
+        if (opened.Warning is { } warning)
+        {
+            RefusalBox.ShowIfUnattended(warning, options.Headless, warning: true);
         }
         using var signals = new QuitSignals(engine);
         configure?.Invoke(engine, options);

@@ -12,24 +12,32 @@ internal sealed class OpenedEngine : IDisposable
     private readonly EngineLog _log;
     private readonly DataFolderLock? _folderLock;
 
-    private OpenedEngine(EngineLog log, DataFolderLock? folderLock, GameEngine? engine)
+    private OpenedEngine(EngineLog log, DataFolderLock? folderLock, GameEngine? engine, string? refusal = null, string? warning = null)
     {
         _log = log;
         _folderLock = folderLock;
         Engine = engine;
+        Refusal = refusal;
+        Warning = warning;
     }
 
     /// <summary>The engine; null when another run holds the data folder (the log has said so).</summary>
     public GameEngine? Engine { get; }
+
+    /// <summary>Why there is no engine, as the log said it.</summary>
+    public string? Refusal { get; }
+
+    /// <summary>What the run goes on without (a data folder), as the log said it.</summary>
+    public string? Warning { get; }
 
     public static OpenedEngine Open(HostOptions options, BuildList buildList)
     {
         var log = new EngineLog();
         try
         {
-            if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock))
+            if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock, out var said))
             {
-                return new OpenedEngine(log, null, null);
+                return new OpenedEngine(log, null, null, refusal: said);
             }
             if (dataFolder is not null && folderLock is not null && !options.Headless)
             {
@@ -46,7 +54,7 @@ internal sealed class OpenedEngine : IDisposable
                 });
                 engine.Screen.Width = options.Width;
                 engine.Screen.Height = options.Height;
-                return new OpenedEngine(log, folderLock, engine);
+                return new OpenedEngine(log, folderLock, engine, warning: said);
             }
             catch
             {
@@ -73,16 +81,19 @@ internal sealed class OpenedEngine : IDisposable
     /// made leaves the game running with its preferences in memory and its log on standard output
     /// only; a folder that another run holds ends this one (false).
     /// </summary>
-    private static bool TryOpenDataFolder(HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock)
+    private static bool TryOpenDataFolder(HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock, out string? said)
     {
         folderLock = null;
+        said = null;
+        string? moved = null;
         try
         {
-            folder = DataFolders.Resolve(options.DataDir);
+            folder = DataFolders.Resolve(options.DataDir, out moved);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Warning($"No data folder: preferences are kept in memory only ({ex.Message})");
+            said = $"No data folder: preferences are kept in memory only ({ex.Message})";
+            log.Warning(said);
             folder = null;
             return true;
         }
@@ -92,6 +103,7 @@ internal sealed class OpenedEngine : IDisposable
         }
         catch (DataFolderInUseException ex)
         {
+            said = ex.Message;
             log.Error(ex.Message);
             return false;
         }
@@ -106,6 +118,10 @@ internal sealed class OpenedEngine : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The log file cannot be opened in {folder}: {ex.Message}");
+        }
+        if (moved is not null)
+        {
+            log.Info(moved);
         }
         return true;
     }

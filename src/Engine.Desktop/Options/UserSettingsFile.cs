@@ -12,7 +12,7 @@ internal static class UserSettingsFile
     {
         try
         {
-            var folder = DataFolders.Locate(dataDir, environment, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            var folder = DataFolders.LocateExisting(dataDir, environment, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DataFolders.Current);
             return DataFolders.UserSettingsPath(folder);
         }
         catch (InvalidOperationException)

@@ -13,15 +13,42 @@ public static class DataFolders
 
     /// <summary>
     /// The folder that <paramref name="dataDirOption"/> names (a <c>--data-dir</c> option), or else
-    /// <c>$XDG_DATA_HOME/ArcadeShooter</c>, or else <c>~/.local/share/ArcadeShooter</c>; created,
-    /// for its owner alone, when it does not exist yet.
+    /// the system's own place for it (see <see cref="Locate(string?, Func{string, string?}, string, DesktopSystem)"/>);
+    /// created, for its owner alone, when it does not exist yet.
     /// </summary>
-    public static string Resolve(string? dataDirOption)
-        => Resolve(dataDirOption, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string Resolve(string? dataDirOption) => Resolve(dataDirOption, out _);
+
+    /// <summary>
+    /// As <see cref="Resolve(string?)"/>; on Windows and macOS, a folder that an earlier build made
+    /// under <c>.local/share</c> is first moved to the system's place, once, while that place does
+    /// not exist yet. <paramref name="note"/> says what was moved, or why it was not and the earlier
+    /// folder is used for this run, for the log; null when there was nothing to move.
+    /// </summary>
+    public static string Resolve(string? dataDirOption, out string? note)
+        => Resolve(dataDirOption, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Current, out note);
 
     internal static string Resolve(string? dataDirOption, Func<string, string?> environment, string home)
+        => Resolve(dataDirOption, environment, home, DesktopSystem.Linux, out _);
+
+    internal static string Resolve(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, out string? note)
     {
-        var folder = Locate(dataDirOption, environment, home);
+        note = null;
+        var folder = Locate(dataDirOption, environment, home, system);
+        if (EarlierFolder(dataDirOption, environment, home, system, folder) is { } earlier && !Directory.Exists(folder))
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+                Directory.Move(earlier, folder);
+                note = $"The data folder moved from {earlier} to {folder}, where this system keeps a program's data.";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Nothing is lost: the earlier folder serves this run, and the next one tries again.
+                note = $"The data folder {earlier} cannot be moved to {folder} ({ex.Message}); it is used where it is for this run.";
+                folder = earlier;
+            }
+        }
         OwnerOnlyFile.CreateFolder(folder);
         return folder;
     }
@@ -31,23 +58,77 @@ public static class DataFolders
 
     public static string UserSettingsPath(string dataFolder) => Path.Combine(dataFolder, UserSettingsFileName);
 
-    /// <summary>The folder that <see cref="Resolve(string?)"/> gives, without creating it.</summary>
-    internal static string Locate(string? dataDirOption, Func<string, string?> environment, string home)
+    /// <summary>The system this process runs on.</summary>
+    public static DesktopSystem Current => OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
+
+    /// <summary>
+    /// The folder where the data of a run is found before <see cref="Resolve(string?)"/> has run
+    /// (the user's settings are read first): the earlier build's folder while it waits to be moved.
+    /// </summary>
+    internal static string LocateExisting(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system)
+    {
+        var folder = Locate(dataDirOption, environment, home, system);
+        return EarlierFolder(dataDirOption, environment, home, system, folder) is { } earlier && !Directory.Exists(folder) ? earlier : folder;
+    }
+
+    /// <summary>
+    /// The folder that <see cref="Resolve(string?)"/> gives, without creating it: the option's, or
+    /// <c>%LOCALAPPDATA%\ArcadeShooter</c> on Windows, <c>~/Library/Application Support/ArcadeShooter</c>
+    /// on macOS, and elsewhere <c>$XDG_DATA_HOME/ArcadeShooter</c> or <c>~/.local/share/ArcadeShooter</c>.
+    /// </summary>
+    internal static string Locate(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system = DesktopSystem.Linux)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
             return Path.GetFullPath(dataDirOption);
         }
+        switch (system)
+        {
+            case DesktopSystem.Windows:
+                var local = environment("LOCALAPPDATA");
+                if (!string.IsNullOrEmpty(local) && Path.IsPathRooted(local))
+                {
+                    return Path.Combine(local, AppFolderName);
+                }
+                return Path.Combine(Home(home), "AppData", "Local", AppFolderName);
+            case DesktopSystem.MacOS:
+                return Path.Combine(Home(home), "Library", "Application Support", AppFolderName);
+            default:
+                return Xdg(environment, home);
+        }
+    }
+
+    /// <summary>Where builds before this one kept the data on every system, when it is not where this one keeps it and exists.</summary>
+    private static string? EarlierFolder(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, string folder)
+    {
+        if (system == DesktopSystem.Linux || !string.IsNullOrWhiteSpace(dataDirOption) || string.IsNullOrEmpty(home))
+        {
+            return null;
+        }
+        var earlier = Xdg(environment, home);
+        return earlier != folder && Directory.Exists(earlier) ? earlier : null;
+    }
+
+    private static string Xdg(Func<string, string?> environment, string home)
+    {
         // The XDG rules say a relative value is invalid and must be ignored.
         var dataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome))
         {
             return Path.Combine(dataHome, AppFolderName);
         }
-        if (string.IsNullOrEmpty(home))
-        {
-            throw new InvalidOperationException("No home folder is known and XDG_DATA_HOME is not set; name a data folder with --data-dir.");
-        }
-        return Path.Combine(home, ".local", "share", AppFolderName);
+        return Path.Combine(Home(home), ".local", "share", AppFolderName);
     }
+
+    private static string Home(string home) => string.IsNullOrEmpty(home)
+        ? throw new InvalidOperationException("No home folder is known and XDG_DATA_HOME is not set; name a data folder with --data-dir.")
+        : home;
+}
+
+/// <summary>The desktop systems whose conventions for a program's data the game follows.</summary>
+public enum DesktopSystem
+{
+    Linux,
+    Windows,
+    MacOS,
 }

@@ -8,12 +8,19 @@ namespace Game;
 /// The login flows, public actions for the home scene's buttons. Each starts a task that awaits the
 /// platform SDK, whose tasks complete on the main thread, so every step between awaits runs there;
 /// nothing waits for the task, and a flow that succeeds opens build index 1. Tokens reach the log
-/// only masked or as their type label.
+/// only masked or as their type label. Each flow's result is also told on screen in a toast: who
+/// logged in, already logged in, cancelled, or not done (with no error code: the log has it).
 /// </summary>
 public sealed partial class TapTapSDK
 {
     private const string LoginSucceeded = " TapTap 登录成功 accessToken: ";
     private const string ProfileFetched = " TapTap 登录成功 profile: ";
+
+    public const string AlreadyLoggedInText = "已登录 · Already logged in";
+    public const string LoginCancelledText = "登录已取消 · Login cancelled";
+    public const string LoginNotDoneText = "登录没有完成，请稍后再试 · The login did not go through; try again later";
+
+    public static string LoggedInText(string? name) => string.IsNullOrEmpty(name) ? "登录成功 · Logged in" : "登录成功：" + name + " · Logged in as " + name;
 
     /// <summary>The name on the profile that a login flow fetched last; null until one has.</summary>
     public string? PlayerName { get; private set; }
@@ -45,6 +52,7 @@ public sealed partial class TapTapSDK
             if (ex.code == PlatformErrorCodes.LoginCancelled)
             {
                 Engine.Log.Info("TapTap, 登录取消");
+                NativeToast.ShowShort(LoginCancelledText);
             }
         }
         catch (Exception)
@@ -54,6 +62,7 @@ public sealed partial class TapTapSDK
         var profile = await PlatformLogin.FetchProfileAsync();
         PlayerName = profile.name;
         Engine.Log.Info(TAG + ProfileFetched + profile.ToJson());
+        NativeToast.ShowShort(LoggedInText(profile.name));
         RunCheck(profile.openid, isPlatformLogin: false);
         PlayTimeKit.EnterGame();
     }
@@ -76,6 +85,7 @@ public sealed partial class TapTapSDK
         if (kept is not null)
         {
             Engine.Log.Info("已登录" + kept);
+            NativeToast.ShowShort(AlreadyLoggedInText);
             LoadFirstScene();
             return;
         }
@@ -86,6 +96,7 @@ public sealed partial class TapTapSDK
             var profile = await PlatformLogin.FetchProfileAsync();
             PlayerName = profile.name;
             Engine.Log.Info(TAG + ProfileFetched + profile.ToJson());
+            NativeToast.ShowShort(LoggedInText(profile.name));
             LoadFirstScene();
         }
         catch (Exception ex)
@@ -99,6 +110,7 @@ public sealed partial class TapTapSDK
         if (await CloudUser.GetCurrentAsync() is not null)
         {
             Engine.Log.Info("已登录");
+            NativeToast.ShowShort(AlreadyLoggedInText);
             LoadFirstScene();
             return;
         }
@@ -111,6 +123,7 @@ public sealed partial class TapTapSDK
             var profile = await PlatformLogin.FetchProfileAsync();
             PlayerName = profile.name;
             Engine.Log.Info(TAG + " profile: " + profile.ToJson());
+            NativeToast.ShowShort(LoggedInText(profile.name));
             LoadFirstScene();
         }
         catch (Exception ex)
@@ -121,6 +134,7 @@ public sealed partial class TapTapSDK
 
     private void LogLoginFailure(Exception ex)
     {
+        NativeToast.ShowShort(ex is PlatformException { code: PlatformErrorCodes.LoginCancelled } ? LoginCancelledText : LoginNotDoneText);
         if (ex is PlatformException platform)
         {
             Engine.Log.Format("encounter exception:{0} message:{1}", platform.code, platform.Message);

@@ -25,6 +25,7 @@ internal static class GameHud
     public const string HomeButtonName = "Home Button";
     public const string BestScoreName = "Best Score";
     public const string PauseButtonName = "Pause Button";
+    public const string PlayTimeLeftName = "Play Time Left";
     public const string PauseLabel = "‖ 暂停";
 
     public const string StartTitle = "准备出击";
@@ -80,6 +81,10 @@ internal static class GameHud
             .At(Anchors.TopLeft, new Vector2(28f, -14f), new Vector2(420f, 52f));
         score.Wrap = false;
         control.text = score;
+        var timeLeft = UiFactory.Text(root, "", PlayTimeLeftName, 24f, TextAlignment.MiddleLeft, HintColor)
+            .At(Anchors.TopLeft, new Vector2(30f, -66f), new Vector2(520f, 36f));
+        timeLeft.Wrap = false;
+        canvas.GameObject.AddComponent<PlayTimeLeft>().text = timeLeft;
         return widgets;
     }
 

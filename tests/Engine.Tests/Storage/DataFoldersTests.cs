@@ -44,4 +44,64 @@ public sealed class DataFoldersTests
         Assert.Equal(OwnerOnlyFile.FolderMode, File.GetUnixFileMode(made));
         Assert.Equal((UnixFileMode)0b111_111_101, File.GetUnixFileMode(shared));
     }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, "/local", "local/ArcadeShooter")]
+    [InlineData(DesktopSystem.Windows, null, "home/AppData/Local/ArcadeShooter")]
+    [InlineData(DesktopSystem.MacOS, null, "home/Library/Application Support/ArcadeShooter")]
+    [InlineData(DesktopSystem.Linux, "/local", "home/.local/share/ArcadeShooter")]
+    public void EachSystemKeepsTheDataWhereItsProgramsDo(DesktopSystem system, string? localAppData, string expected)
+    {
+        using var root = new TempFolder();
+        var folder = DataFolders.Resolve(null, name => name == "LOCALAPPDATA" && localAppData is not null ? root.Path + localAppData : null, root.File("home"), system, out var note);
+
+        Assert.Equal(Path.GetFullPath(root.File(expected)), folder);
+        Assert.True(Directory.Exists(folder));
+        Assert.Null(note);
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows)]
+    [InlineData(DesktopSystem.MacOS)]
+    public void AnEarlierBuildsFolderUnderLocalShareMovesOnceWithEverythingInIt(DesktopSystem system)
+    {
+        using var root = new TempFolder();
+        var home = root.File("home");
+        var earlier = Path.Combine(home, ".local", "share", DataFolders.AppFolderName);
+        root.Write("home/.local/share/ArcadeShooter/prefs.json", "{\"BestScore\":7}"u8.ToArray());
+        root.Write("home/.local/share/ArcadeShooter/screenshots/a.png", [1, 2, 3]);
+        string? Environment(string name) => name == "LOCALAPPDATA" ? root.File("local") : null;
+
+        // The user's settings are read from where they stand until the move.
+        Assert.Equal(earlier, DataFolders.LocateExisting(null, Environment, home, system));
+        var folder = DataFolders.Resolve(null, Environment, home, system, out var note);
+
+        Assert.NotEqual(earlier, folder);
+        Assert.False(Directory.Exists(earlier));
+        Assert.Equal("{\"BestScore\":7}", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(folder, "screenshots", "a.png")));
+        Assert.Contains(earlier, note);
+        Assert.Equal(folder, DataFolders.LocateExisting(null, Environment, home, system));
+
+        // Once moved, a folder made again under .local/share (an older build run since) stays where it is.
+        root.Write("home/.local/share/ArcadeShooter/prefs.json", "{}"u8.ToArray());
+        Assert.Equal(folder, DataFolders.Resolve(null, Environment, home, system, out note));
+        Assert.Null(note);
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(earlier, "prefs.json")));
+        Assert.Equal("{\"BestScore\":7}", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+    }
+
+    [Fact]
+    public void NoFolderMovesOnLinuxOrFromUnderAGivenDataFolder()
+    {
+        using var root = new TempFolder();
+        var home = root.File("home");
+        root.Write("home/.local/share/ArcadeShooter/prefs.json", "{}"u8.ToArray());
+
+        Assert.Equal(Path.Combine(home, ".local", "share", DataFolders.AppFolderName), DataFolders.Resolve(null, _ => null, home, DesktopSystem.Linux, out var note));
+        Assert.Null(note);
+        Assert.Equal(root.File("given"), DataFolders.Resolve(root.File("given"), _ => null, home, DesktopSystem.MacOS, out note));
+        Assert.Null(note);
+        Assert.True(File.Exists(root.File("home/.local/share/ArcadeShooter/prefs.json")));
+    }
 }

@@ -35,4 +35,41 @@ public sealed class NoticeTests
         run.Click(run.HomeWidget<Button>(Game.Scenes.HomeScene.StartButtonPath));
         Assert.DoesNotContain(AudioSource.MutedNotice, ToastsOver(run, 300));
     }
+
+    public static TheoryData<PlatformSettings, string> Logins => new()
+    {
+        { GameRun.Sandbox with { AutoLogin = "tester" }, TapTapSDK.LoggedInText("Tester") },
+        { GameRun.Sandbox with { CancelLogin = true }, TapTapSDK.LoginCancelledText },
+        { GameRun.Sandbox with { AutoLogin = "tester", FailToken = true, FailLogin = true }, TapTapSDK.LoginNotDoneText },
+    };
+
+    [Theory]
+    [MemberData(nameof(Logins))]
+    public void ALoginsResultIsToldOnScreen(PlatformSettings platform, string told)
+    {
+        using var run = new GameRun(platform: platform);
+        run.Boot();
+        ToastsOver(run, 200);
+        run.Click(run.HomeWidget<Button>(Game.Scenes.HomeScene.LoginButtonPath));
+        Assert.Contains(told, ToastsOver(run, 600));
+    }
+
+    [Fact]
+    public void AMinorSeesTheMinutesLeftTodayDuringPlayAndAnAdultDoesNot()
+    {
+        using (var run = new GameRun(platform: GameRun.Sandbox with { AutoRealName = "minor", MinorDailyMinutes = 45 }))
+        {
+            run.BootIntoGame();
+            run.Step(40);
+            var line = run.HudWidget<Text>(Game.Scenes.GameHud.PlayTimeLeftName);
+            Assert.True(line.GameObject.ActiveInHierarchy);
+            Assert.Equal(PlayTimeLeft.Line(45), line.Value);
+        }
+        using (var run = new GameRun())
+        {
+            run.BootIntoGame();
+            run.Step(40);
+            Assert.False(run.HudWidget<Text>(Game.Scenes.GameHud.PlayTimeLeftName).GameObject.ActiveInHierarchy);
+        }
+    }
 }

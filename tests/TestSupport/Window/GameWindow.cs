@@ -22,13 +22,21 @@ public sealed class GameWindow : IDisposable
     private readonly string _display;
     private long _window;
 
-    private GameWindow(string dataFolder, string[] args, (int Width, int Height)? screen = null)
+    private GameWindow(string dataFolder, string[] args, (int Width, int Height)? screen = null, bool unattended = false)
     {
         DataFolder = dataFolder;
         LogPath = DataFolders.LogFilePath(dataFolder);
         (_display, _server) = WindowHost.OpenDisplay(screen);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(unattended ? "/bin/sh" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (unattended)
+        {
+            // As a desktop's menu starts a program: its standard error goes nowhere.
+            foreach (var arg in (string[])["-c", "exec \"$0\" \"$@\" 2>/dev/null", dotnet])
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
         start.Environment["DISPLAY"] = _display;
         // Typed text other than ASCII needs a UTF-8 locale for the X keyboard to produce it.
         start.Environment["LANG"] = "C.UTF-8";
@@ -61,6 +69,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Starts the game with <paramref name="args"/> on <paramref name="dataFolder"/>.</summary>
     public static GameWindow Open(string dataFolder, params string[] args) => new(dataFolder, args);
+
+    /// <summary>Starts the game as a desktop's menu does, with its standard error thrown away (standard output is still read).</summary>
+    public static GameWindow OpenUnattended(string dataFolder, params string[] args) => new(dataFolder, args, unattended: true);
 
     /// <summary>As <see cref="Open"/>, on a private display of <paramref name="screen"/> pixels, for a window larger than the usual display.</summary>
     public static GameWindow OpenOnScreen((int Width, int Height) screen, string dataFolder, params string[] args) => new(dataFolder, args, screen);
@@ -153,6 +164,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Runs xprop on the game's display, for what the window tells the window manager (its icon, say).</summary>
     public string Xprop(params string[] args) => Tool("xprop", args);
+
+    /// <summary>Runs xwininfo on the game's display, for windows that xdotool does not find by name (SDL's message boxes).</summary>
+    public string Xwininfo(params string[] args) => Tool("xwininfo", args);
 
     private string Tool(string name, string[] args)
     {
