@@ -66,6 +66,12 @@ public static class AdNetworkSetup
     /// <summary>The engine's latest auctions (up to 64), oldest first: every source asked for each load, its answer, the winner, and the privacy answers the request carried.</summary>
     public static IReadOnlyList<AuctionReport> Auctions(GameEngine engine) => EngineAds.For(engine).Network.Auctions.Reports();
 
+    /// <summary>The sequence number of the engine's latest auction (0 before the first), so that a view sees a new one without asking for the reports.</summary>
+    public static long LatestAuction(GameEngine engine) => EngineAds.For(engine).Network.Auctions.Latest;
+
+    /// <summary>The latest auction of the placement that is still kept, or null.</summary>
+    public static AuctionReport? LatestAuction(GameEngine engine, string placementId) => EngineAds.For(engine).Network.Auctions.LatestOf(placementId);
+
     /// <summary>The demand sources the network asks, as the account file and the settings describe them.</summary>
     public static IReadOnlyList<DemandSourceInfo> DemandSources(GameEngine engine)
     {

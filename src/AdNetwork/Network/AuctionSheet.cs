@@ -264,6 +264,23 @@ internal sealed class AuctionLog(int size, int capacity)
 
     public void Add(AuctionSheet sheet) => _sheets[_written++ % _sheets.Length].CopyFrom(sheet);
 
+    /// <summary>The sequence number of the latest auction kept; 0 before the first.</summary>
+    public long Latest => _written == 0 ? 0 : _sheets[(_written - 1) % _sheets.Length].Sequence;
+
+    /// <summary>The latest auction of the placement still kept (of any placement, with null), or null.</summary>
+    public AuctionReport? LatestOf(string? placementId)
+    {
+        for (var i = _written - 1; i >= 0 && i >= _written - _sheets.Length; i--)
+        {
+            var sheet = _sheets[i % _sheets.Length];
+            if (placementId is null || sheet.PlacementId == placementId)
+            {
+                return sheet.Report();
+            }
+        }
+        return null;
+    }
+
     public List<AuctionReport> Reports()
     {
         var count = (int)Math.Min(_written, _sheets.Length);

@@ -131,6 +131,8 @@ public class AuctionTests
         rig.RunFor(1);
 
         var (test, ordinary) = (AdNetworkSetup.Auctions(rig.Engine)[0], AdNetworkSetup.Auctions(rig.Engine)[1]);
+        Assert.Equal((2L, 2L), (AdNetworkSetup.LatestAuction(rig.Engine), AdNetworkSetup.LatestAuction(rig.Engine, Mixed)!.Sequence));
+        Assert.Null(AdNetworkSetup.LatestAuction(rig.Engine, Waterfall));
         Assert.Equal(("Poor", "Poor"), (test.TestSource, test.Winner));
         Assert.Equal(["Poor"], test.Entries.Select(e => e.Source));
         Assert.Equal(new PrivacySignals(12, Coppa: true, PrivacyStatus.No, PrivacyStatus.No), test.Privacy);
