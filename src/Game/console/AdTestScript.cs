@@ -1,3 +1,4 @@
+using System.Collections;
 using AdNetwork;
 using Engine;
 using Engine.UI;
@@ -73,6 +74,16 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
         InitData();
         AddItemBtn(ExitTitle, ExitScene);
         AddItemLog();
+        StartCoroutine(SelectFirstRowWhenLaidOut());
+    }
+
+    private IEnumerator SelectFirstRowWhenLaidOut()
+    {
+        yield return null;
+        if (parent is not null)
+        {
+            ConsoleList.SelectFirstRow(parent);
+        }
     }
 
     /// <summary>Reads the configuration and adds the slot rows; without a configuration, none.</summary>

@@ -66,6 +66,19 @@ public static class ConsoleList
         return copy;
     }
 
+    /// <summary>
+    /// Puts the keyboard's ring on the first widget of the first row under <paramref name="parent"/>,
+    /// once the rows are laid out: the title bar's buttons are made before the rows, and the ring
+    /// would otherwise start there, where a first Enter leaves the page or opens a panel.
+    /// </summary>
+    public static void SelectFirstRow(Transform parent)
+    {
+        if (parent.ChildCount > 0 && parent.GetChild(0).GameObject.GetComponentInChildren<Selectable>() is { } first)
+        {
+            parent.GameObject.Engine.Ui.Select(first);
+        }
+    }
+
     /// <summary>The component of the child at <paramref name="path"/>; a template without it is a fault of the page.</summary>
     public static T Child<T>(GameObject row, string path) where T : Component
         => row.Transform.Find(path)?.GameObject.GetComponent<T>()

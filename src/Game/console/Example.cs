@@ -46,12 +46,7 @@ public sealed class Example : Component
         parent.GameObject.GetRectTransform().SetSize(new Vector2(contentSize.X, MenuHeight));
         InitialiseFromConfiguration(Engine, testPlacementId);
         yield return null;
-        // The ring starts on the first row, laid out by now, not on the title bar's way back to
-        // the game, which was made first: a first Enter opens a page rather than leaving.
-        if (parent.ChildCount > 0 && parent.GetChild(0).Find("Button")?.GameObject.GetComponent<Button>() is { } first)
-        {
-            Engine.Ui.Select(first);
-        }
+        ConsoleList.SelectFirstRow(parent);
     }
 
     /// <summary>

@@ -26,6 +26,11 @@ public sealed class MenuTests
         Assert.Same(console.RowButton("横幅广告"), console.Engine.Ui.Selected);
         console.Run.Tap(Key.Enter);
         console.RunUntil(() => console.Active.Name == BannerAdScript.SceneName);
+
+        // So on a test page: its first row (the banner page's size field), not the title bar.
+        console.Step(2);
+        Assert.IsType<InputField>(console.Engine.Ui.Selected);
+        Assert.Same(console.Rows[0], console.Engine.Ui.Selected!.Transform.Parent!.GameObject);
     }
 
     [Fact]
