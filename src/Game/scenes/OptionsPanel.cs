@@ -36,7 +36,7 @@ internal static class OptionsPanel
 
     public static OptionsMenu Build(Transform root)
     {
-        var panel = UiFactory.Panel(root, PanelName, new Color(0.02f, 0.03f, 0.08f, 0.9f));
+        var panel = UiFactory.Panel(root, PanelName, new Color(0.02f, 0.03f, 0.08f, 0.96f));
         var menu = panel.GameObject.AddComponent<OptionsMenu>();
         var block = UiFactory.Rect(panel.Transform, BlockName);
         block.Place(Anchors.Center, Vector2.Zero, BlockSize);

@@ -207,6 +207,27 @@ public sealed class OptionsTests : IDisposable
         Assert.True(run.Engine.Time.IsPaused);
     }
 
+    [Fact]
+    public void TheStartPanelNamesThePadsButtonsInItsLayoutWhileAPadIsConnected()
+    {
+        using var run = new GameRun();
+        run.BootIntoGame(dismissStartPanel: false);
+        var hint = run.HudWidget<Text>(GameHud.StartPanelName + "/Hint");
+        Assert.Equal(GameHud.StartHint, hint.Value);
+
+        run.Pad(GamepadButtons.None);
+        Assert.Equal(ControlsHint.PadText(run.Engine.Input), hint.Value);
+        Assert.Contains("按住 A 或右扳机射击", hint.Value);
+        Assert.Contains("B 返回", hint.Value);
+        run.Engine.Input.SwapFaceButtons = true;
+        run.Pad(GamepadButtons.None);
+        Assert.Contains("按住 B 或右扳机射击", hint.Value);
+
+        run.Engine.Input.SetGamepad(GamepadState.None);
+        run.Step();
+        Assert.Equal(GameHud.StartHint, hint.Value);
+    }
+
     private sealed class TupleTolerance : IEqualityComparer<(float, float, float)>
     {
         public bool Equals((float, float, float) a, (float, float, float) b)
