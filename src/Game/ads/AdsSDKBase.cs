@@ -41,6 +41,13 @@ public class AdsSDKBase : Component
     /// </summary>
     public virtual bool IsRewardAdUnavailable() => false;
 
+    /// <summary>
+    /// Whether no rewarded video is ready, none is loading or on screen, and no request failed
+    /// since: after a video was shown and closed, or once a ready one expired. Asked as
+    /// <see cref="IsRewardAdLoaded"/> is.
+    /// </summary>
+    public virtual bool IsRewardAdIdle() => false;
+
     public virtual void LoadRewardAd()
     {
     }

@@ -67,6 +67,9 @@ public sealed class TobidSdk : AdsSDKBase
 
     public override bool IsRewardAdUnavailable() => GameAdTrail.For(Engine).Status(rewardId).State == SlotState.Failed;
 
+    public override bool IsRewardAdIdle()
+        => !IsRewardAdLoaded() && GameAdTrail.For(Engine).Status(rewardId).State is SlotState.NotLoaded or SlotState.Expired;
+
     public override void LoadRewardAd()
     {
         if (!IsRewardAdReady())

@@ -240,6 +240,13 @@ public sealed class AdFlowTests : IDisposable
         Assert.True(run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
         Assert.Contains(AdLog.Tag + " -- OnSkippedVideo  ---- 7423018856120002", run.Lines);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith(AdLog.Tag + " -- OnAdReward", StringComparison.Ordinal));
+
+        // The page stays, so it asks for the next video itself: its loading hint is true, and one
+        // comes with no press.
+        var hint = run.HudWidget<RewardLoadingHint>(GameScene.RestartButtonPath);
+        run.RunUntil(() => !hint.IsLoading, maxFrames: 120);
+        Assert.True(Sdk.instance!.adsSdk!.IsRewardAdLoaded());
+        Assert.DoesNotContain(CanvasUIControl.AdNotReady, run.Lines);
     }
 
     [Fact]

@@ -223,7 +223,8 @@ public sealed class InspectorTests : IDisposable
         _run.Tap(Key.F12);
         _run.Step();
         Assert.Matches("OnAdShow  \\+\\d+ ms\n.*OnSkippedVideo\n.*OnAdClose", Inspector!.timelineText!.Value);
-        Assert.Equal("未加载 not loaded", Inspector.placementTexts[0]!.Value);
+        // The page that stayed open asked for the next video itself.
+        _run.RunUntil(() => Inspector.placementTexts[0]!.Value.StartsWith("就绪 ready", StringComparison.Ordinal), maxFrames: 300);
     }
 
     [Fact]
