@@ -128,7 +128,12 @@ public static class DataFolders
 /// <summary>The desktop systems whose conventions for a program's data the game follows.</summary>
 public enum DesktopSystem
 {
+    /// <summary>Linux and the other systems that follow the XDG rules.</summary>
     Linux,
+
+    /// <summary>Windows, which keeps a program's data under the user's local application data.</summary>
     Windows,
+
+    /// <summary>macOS, which keeps it under the user's Library/Application Support.</summary>
     MacOS,
 }

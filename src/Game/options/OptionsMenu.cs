@@ -89,6 +89,26 @@ public sealed class OptionsMenu : Component
         {
             input.ConsumeKeyDown(Key.Escape);
             Close();
+            return;
+        }
+        Follow();
+    }
+
+    // The sound keys (M, minus, plus) and F11 still work while the screen is open: it shows what they set.
+    private void Follow()
+    {
+        var audio = Engine.Audio;
+        if (volume.Exists() && volume.Value != audio.Volume)
+        {
+            volume.SetValueWithoutNotify(audio.Volume);
+        }
+        if (mute.Exists() && mute.IsOn != audio.Muted)
+        {
+            mute.SetIsOnWithoutNotify(audio.Muted);
+        }
+        if (fullscreen.Exists() && fullscreen.IsOn != Engine.Window.Fullscreen && Engine.Window.RequestedFullscreen is null)
+        {
+            fullscreen.SetIsOnWithoutNotify(Engine.Window.Fullscreen);
         }
     }
 

@@ -228,6 +228,20 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(GameHud.StartHint, hint.Value);
     }
 
+    [Fact]
+    public void TheSoundKeysStillWorkOnTheOptionsScreenAndItShowsWhatTheySet()
+    {
+        using var run = new GameRun();
+        run.Boot();
+        var menu = OpenHomeOptions(run);
+        run.Tap(Key.M);
+        run.Tap(Key.Minus);
+        Assert.False(menu.mute!.IsOn);
+        Assert.Equal(SoundSettings.DefaultVolume - 0.1f, menu.volume!.Value, 3);
+        run.Tap(Key.M);
+        Assert.True(menu.mute.IsOn);
+    }
+
     private sealed class TupleTolerance : IEqualityComparer<(float, float, float)>
     {
         public bool Equals((float, float, float) a, (float, float, float) b)
