@@ -7,7 +7,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the inspector over the game (<see cref="AdInspector"/>) at its first opening: a canvas
-/// above the game's and below the SDK's screens, kept for the run, with a shade over the window,
+/// above the game's and the SDK's in-page ads and below its full-screen ones, kept for the run, with a shade over the window,
 /// the panel at the right (title, the console, close and run buttons, the focus hint, and a list
 /// of the game's placements, its callbacks, the fault rules, the cache and the pacing) and the
 /// catcher that lies over the panel while the game has the focus.
@@ -25,8 +25,12 @@ public static class InspectorOverlay
     public const string CopyTimelineName = "Copy Timeline";
     public const string CopyLabel = "复制 Copy";
 
-    /// <summary>Above the game's canvases and the sound notice, below the console's network page and the SDK's screens.</summary>
-    public const int SortOrder = 900;
+    /// <summary>
+    /// Above the game's canvases, the sound notice and the SDK's in-page ads (the restart page's
+    /// banner would otherwise cover the panel and take its presses as ad clicks), beneath the SDK's
+    /// full-screen ads; level with the console's network page, which, opened later, lies above it.
+    /// </summary>
+    public const int SortOrder = NetworkScene.SortOrder;
 
     private const float Pad = 12f;
     private const float HeaderHeight = 142f;
