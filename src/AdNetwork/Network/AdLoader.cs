@@ -110,7 +110,16 @@ internal sealed class AdLoader(SimulatedNetwork network)
         _ = Task.Run(async () =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            var reply = await exchange.AskAsync(request, load, CancellationToken.None).ConfigureAwait(false);
+            ExchangeAnswer reply;
+            try
+            {
+                reply = await exchange.AskAsync(request, load, CancellationToken.None).ConfigureAwait(false);
+            }
+            catch (Exception ex)
+            {
+                // Whatever went wrong, the load is answered: a fault here is the exchange's no-bid.
+                reply = ExchangeAnswer.Failed("the exchange's answer could not be read: " + ex.Message);
+            }
             var seconds = clock.Elapsed.TotalSeconds;
             queue.Post(() => Answered(pending, index, reply, seconds));
         });

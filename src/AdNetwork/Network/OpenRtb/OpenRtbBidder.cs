@@ -150,6 +150,11 @@ internal sealed partial class OpenRtbBidder
         {
             return ExchangeAnswer.Failed("the request failed: " + ex.Message);
         }
+        catch (IOException ex)
+        {
+            // The connection dropped while the answer was read.
+            return ExchangeAnswer.Failed("the answer broke off: " + ex.Message);
+        }
     }
 
     private async Task<ExchangeAnswer> Read(string text, BidRequest request, ExchangeOrder load, CancellationToken cancel)

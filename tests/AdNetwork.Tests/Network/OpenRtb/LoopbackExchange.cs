@@ -80,6 +80,15 @@ internal sealed class LoopbackExchange : IDisposable
                     await Task.Delay(answer.DelayMs, _stop.Token);
                 }
                 response.StatusCode = answer.Status;
+                if (answer.BreaksOff)
+                {
+                    // Says more is coming than it sends, then drops the connection.
+                    response.ContentLength64 = 1000;
+                    await response.OutputStream.WriteAsync("{\"id\":\"x\""u8.ToArray());
+                    await response.OutputStream.FlushAsync();
+                    response.Abort();
+                    return;
+                }
                 if (answer.Body is { } text)
                 {
                     var bytes = Encoding.UTF8.GetBytes(text);
@@ -115,5 +124,5 @@ internal sealed class LoopbackExchange : IDisposable
     }
 }
 
-/// <summary>How the exchange answers one bid request: a status, a body, and how long it waits first.</summary>
-internal readonly record struct Answer(int Status, string? Body = null, int DelayMs = 0);
+/// <summary>How the exchange answers one bid request: a status, a body, how long it waits first, and whether it breaks off mid-answer.</summary>
+internal readonly record struct Answer(int Status, string? Body = null, int DelayMs = 0, bool BreaksOff = false);

@@ -140,6 +140,7 @@ public class OpenRtbSourceTests
         { "VAST with a DTD", AuctionResult.NoBid, "VAST does not read" },
         { "unknown currency", AuctionResult.NoBid, "USD" },
         { "no bid for the slot", AuctionResult.NoBid, "reason 2" },
+        { "broken off", AuctionResult.Error, "broke off" },
     };
 
     [Theory]
@@ -155,6 +156,7 @@ public class OpenRtbSourceTests
             "not JSON" => new Answer(200, "{ this is not json"),
             "VAST with a DTD" => new Answer(200, BidJson(exchange, 100, "<?xml version=\"1.0\"?><!DOCTYPE VAST [<!ENTITY a \"aaaa\">]><VAST version=\"4.1\">&a;</VAST>")),
             "unknown currency" => new Answer(200, BidJson(exchange, 100, Vast(exchange), "USD")),
+            "broken off" => new Answer(200, BreaksOff: true),
             _ => new Answer(200, """{"id":"x","nbr":2}"""),
         };
         using var rig = new AdRig(WithExchange(exchange));
