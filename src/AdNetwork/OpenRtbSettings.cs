@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Settings;
 
 namespace AdNetwork;
@@ -36,7 +37,7 @@ public sealed record OpenRtbSettings : ISettingsSection
     {
         Require.That(string.IsNullOrWhiteSpace(Endpoint)
             || (Uri.TryCreate(Endpoint, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)),
-            "endpoint", () => $"must be an absolute http or https URL, not '{Endpoint}'.");
+            "endpoint", () => $"must be an absolute http or https URL, not '{LogValue.Shorten(LogValue.WithoutUserInfo(Endpoint!))}'.");
         Require.Within("timeoutMs", TimeoutMs, 1, MaxTimeoutMs);
         foreach (var (currency, rate) in Rates)
         {

@@ -184,7 +184,7 @@ internal sealed class SimulatedNetwork : IAdvertisement
         Log.Debug($"init application {appId}, {Account.Placements.Count} placements, seed {Seed}");
         if (Exchange is not null)
         {
-            Log.Debug($"every load of a video, banner or native placement also asks the exchange at {Settings.OpenRtb.EndpointUri!.GetLeftPart(UriPartial.Path)}");
+            Log.Debug($"every load of a video, banner or native placement also asks the exchange at {LogValue.WithoutUserInfo(Settings.OpenRtb.EndpointUri!.GetLeftPart(UriPartial.Path))}");
         }
     }
 

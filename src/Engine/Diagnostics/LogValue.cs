@@ -39,6 +39,15 @@ public static class LogValue
         var end = url.IndexOfAny(['/', '?', '#'], start);
         var authority = url.AsSpan(start, (end < 0 ? url.Length : end) - start);
         var at = authority.LastIndexOf('@');
+        // A password may itself hold a '/', which then ends the authority early: a user:password
+        // before the last '@' of everything ahead of the query is masked whole, on the safe side.
+        var query = url.IndexOfAny(['?', '#'], start);
+        var ahead = url.AsSpan(start, (query < 0 ? url.Length : query) - start);
+        var lastAt = ahead.LastIndexOf('@');
+        if (lastAt > at && ahead[..lastAt].Contains(':'))
+        {
+            at = lastAt;
+        }
         return at < 0 ? url : string.Concat(url.AsSpan(0, start), "***", url.AsSpan(start + at));
     }
 }

@@ -10,6 +10,8 @@ public sealed class LogValueTests
     [InlineData("https://user@host.example", "https://***@host.example")]
     [InlineData("https://a@b:s3cret@host.example:8443/", "https://***@host.example:8443/")]
     [InlineData("user:s3cret@host.example", "***@host.example")]
+    [InlineData("https://user:pa/s@s@host.example/bid", "https://***@host.example/bid")]
+    [InlineData("https://host.example/users/@me", "https://host.example/users/@me")]
     [InlineData("", "")]
     public void AUrlIsLoggedWithoutItsUserInformation(string url, string logged)
         => Assert.Equal(logged, LogValue.WithoutUserInfo(url));
