@@ -203,7 +203,7 @@ internal sealed class SpriteBatchPainter : IUiPainter, IDisposable
             decoded.SetData(pixels);
             _decoded.Add(decoded);
         }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException)
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or InvalidDataException)
         {
             // Drawn as a plain rectangle from now on, so that the failure is logged once, not every frame.
             _log.Warning($"The texture {texture.Name} cannot be decoded: {ex.Message}");
