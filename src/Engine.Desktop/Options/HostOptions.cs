@@ -52,6 +52,12 @@ public sealed class HostOptions : ISettingsSection
     /// <summary>Seed of the engine's random generator; a fresh one per run when null.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>
+    /// Publishes the steps each drawn frame shows on the window, for tests that drive the real
+    /// window and wait on a frame (see <see cref="Window.FrameProperty"/>); off by default.
+    /// </summary>
+    public bool FrameProperty { get; set; }
+
     public void Validate()
     {
         Require.That(Frames >= 0, "frames", () => $"must be 0 (no limit) or more, not {Frames}.");

@@ -21,7 +21,8 @@ namespace Engine.Desktop.Window;
 /// F9 saves a screenshot in the data folder's <c>screenshots</c> folder (not Print Screen, which
 /// many desktops keep for their own screenshots; not F12, which the game's home scene uses).
 /// The window's size, position and fullscreen state are kept in the preferences for the next run
-/// (see <see cref="WindowPlacement"/>).
+/// (see <see cref="WindowPlacement"/>). Under the host setting <c>frameProperty</c> the window
+/// tells tests which step each frame on screen shows (see <see cref="FrameProperty"/>).
 ///
 /// The first frame shows the opening scene as it was built, before any step: the first step runs
 /// the scene's start-up (which may bring in more scenes), and the window has something to show
@@ -58,6 +59,7 @@ internal sealed class HostGame : XnaGame
     private bool _firstFrameShown;
     private readonly OpeningAudioOutput _audioOpening = new();
     private readonly Task<StbImageSharp.ImageResult?> _icon;
+    private FrameProperty? _frameProperty;
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
     {
@@ -267,7 +269,12 @@ internal sealed class HostGame : XnaGame
             IsFixedTimeStep = _options.FixedTimeStep;
             // Drawing it and opening the device took a while; that is no time the steps must catch up on.
             ResetElapsedTime();
+            if (_options.FrameProperty)
+            {
+                _frameProperty = FrameProperty.TryOpen(Window.Handle, _engine.Log);
+            }
         }
+        _frameProperty?.Publish(_framesStepped, _engine.Scenes.ActiveScene.Name);
     }
 
     protected override void Dispose(bool disposing)
@@ -288,6 +295,7 @@ internal sealed class HostGame : XnaGame
             Window.KeyUp -= _input.OnKeyUp;
             _scene?.Dispose();
             _painter?.Dispose();
+            _frameProperty?.Dispose();
             if (_fonts is null)
             {
                 // The window went before its content loaded: the worker may still be building the

@@ -8,6 +8,9 @@ public static class PlatformScreenNames
 {
     public const string Login = "PlatformLogin";
     public const string RealName = "PlatformRealName";
+
+    /// <summary>What the log says as the real-name screen opens, for a tester and for tests that wait for it to be drawn.</summary>
+    public const string RealNameOpenedLine = "GamePlatform: the real-name screen is up";
     public const string Toast = "PlatformToast";
 
     /// <summary>The play-time kit's stop when a minor's allowance runs out in the game.</summary>

@@ -34,6 +34,7 @@ internal sealed class RealNameScreen : OverlayScreen
         screen._onChosen = onChosen;
         screen._onClosed = onClosed;
         screen.Show();
+        engine.Log.Info(PlatformScreenNames.RealNameOpenedLine);
         return screen;
     }
 

@@ -42,25 +42,25 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         using var window = GameWindow.Open(_folder.Path, ["--scene", Example.SceneName, "--console:appConfigurationFile", _config.Settings.Console.AppConfigurationFile!, .. Network]);
         var log = window.LogPath;
         window
-            .WaitForLog("init application").Pause(0.5)
+            .WaitForLog("init application").WaitForSteps()
             .Click(at.BannerRow.X, at.BannerRow.Y)
-            .WaitForLog($"adSlotId = {Banner}, adType = 7").Pause(0.5)
+            .WaitForLog($"adSlotId = {Banner}, adType = 7").WaitForSteps()
             .Click(at.SizeField.X, at.SizeField.Y)
             .Type("640x100")
             .Key("Return")
             .Click(at.Load.X, at.Load.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Banner)
             .Click(at.Play.X, at.Play.Y)
-            .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- " + Banner).Pause(0.3)
+            .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- " + Banner).WaitForSteps()
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the first screenshot")
             .Click(at.BannerClose.X, at.BannerClose.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Banner)
             // The exit row lies below the fold of the list, which shares the page with the log area; Escape leaves as it does.
             .Key("Escape")
-            .WaitForLog("init(24813) again").Pause(0.5)
+            .WaitForLog("init(24813) again").WaitForSteps()
             .Click(at.NativeRow.X, at.NativeRow.Y)
-            .WaitForLog($"adSlotId = {Native}, adType = 5").Pause(0.5)
+            .WaitForLog($"adSlotId = {Native}, adType = 5").WaitForSteps()
             .Click(at.NativeLoad.X, at.NativeLoad.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Native)
             .Click(at.CustomView.X, at.CustomView.Y)
@@ -68,7 +68,7 @@ public sealed class ConsoleAdsWindowTests : IDisposable
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 2, "the second screenshot")
             .Key("Escape")
-            .WaitForLog("OnAdVideoPlayerStatusChanged:Stoped").Pause(0.3)
+            .WaitForLog("OnAdVideoPlayerStatusChanged:Stoped").WaitForSteps()
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 3, "the third screenshot");
         var (_, output) = window.Close();

@@ -37,20 +37,20 @@ public sealed class ConsoleRewardWindowTests : IDisposable
         var shots = _folder.File("screenshots");
         using var window = GameWindow.Open(_folder.Path, ["--scene", Example.SceneName, .. Network]);
         window
-            .WaitForLog("init application").Pause(0.5)
+            .WaitForLog("init application").WaitForSteps()
             .Click(at.MenuRow.X, at.MenuRow.Y)
-            .WaitForLog("场景" + RewardVideoAdScript.SceneName + "被加载了").Pause(0.5)
+            .WaitForScene(RewardVideoAdScript.SceneName)
             .Click(at.Load.X, at.Load.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + Rewarded)
             .Click(at.Play.X, at.Play.Y)
-            .WaitForLog(AdLog.Tag + " -- OnVideoEnd  ---- " + Rewarded).Pause(0.3)
+            .WaitForLog(AdLog.Tag + " -- OnVideoEnd  ---- " + Rewarded).WaitForSteps()
             .Click(at.Close.X, at.Close.Y)
-            .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Rewarded).Pause(0.2)
-            .Click(at.Timeline.X, at.Timeline.Y).Pause(0.5)
+            .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + Rewarded).WaitForSteps()
+            .Click(at.Timeline.X, at.Timeline.Y).WaitForSteps(3)
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the first screenshot")
             .Click(at.Exit.X, at.Exit.Y)
-            .WaitForLog("场景" + Example.SceneName + "被加载了").Pause(0.5)
+            .WaitForScene(Example.SceneName).WaitForSteps()
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 2, "the second screenshot");
         var (_, output) = window.Close();

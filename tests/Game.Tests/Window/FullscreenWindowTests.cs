@@ -30,21 +30,21 @@ public sealed class FullscreenWindowTests : IDisposable
         var shots = _folder.File("data/screenshots");
         using var window = GameWindow.Open(_folder.File("data"), ["--width", "1280", "--height", "720", .. Network]);
         window
-            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + BannerId).Pause(0.3)
+            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + BannerId).WaitForScene(HomeScene.SceneName).WaitForSteps()
             .Key("F11")
-            .WaitForLog(", borderless fullscreen").Pause(0.3)
+            .WaitForLog(", borderless fullscreen").WaitForSteps(2)
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the fullscreen screenshot")
             .Key("F11")
-            .WaitForLog("Window: 1280x720, windowed", 2).Pause(0.3)
+            .WaitForLog("Window: 1280x720, windowed", 2).WaitForSteps(2)
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 2, "the screenshot back in the window")
-            .Click(start.X, start.Y).Pause(1)
+            .Click(start.X, start.Y).WaitForLog(GameArgs.GameSceneOpened, 2).WaitForSteps()
             .Click(panel.X, panel.Y)
             .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- " + BannerId);
         window.Xdotool("windowsize", window.Window, "1000", "750");
         window
-            .WaitForLog("Window: 1000x750, windowed").Pause(0.3)
+            .WaitForLog("Window: 1000x750, windowed").WaitForGameTime(0.3)
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 3, "the screenshot of the smaller window");
         var (_, output) = window.Close();

@@ -27,7 +27,7 @@ public sealed class GameWindowTests : IDisposable
         // dismisses the start panel after its look of 0.6 s, and the ship is in play a moment later.
         var (exit, output) = window
             .WaitForLog(AdLog.Tag + " Load: " + InterstitialId, occurrences: 2)
-            .Pause(1.2)
+            .WaitForGameTime(1.2)
             .Close();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");

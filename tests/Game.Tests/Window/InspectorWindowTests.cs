@@ -31,18 +31,18 @@ public sealed class InspectorWindowTests : IDisposable
         // for a video as it opens; the press then finds none either. F12 at the end shows the
         // inspector's account of it over the page.
         var (exit, output) = window
-            .WaitForLog(AdLog.OnAdLoad + RewardId).Pause(0.3)
-            .Key("F12").WaitForLog("The ad inspector is open over " + HomeScene.SceneName).Pause(0.3)
-            .Click(next.X, next.Y).Pause(0.3)
-            .Click(apply.X, apply.Y).Pause(0.3)
-            .Key("F12").WaitForLog("The ad inspector is closed.").Pause(0.3)
-            .Click(start.X, start.Y).Pause(1)
+            .WaitForLog(AdLog.OnAdLoad + RewardId).WaitForScene(HomeScene.SceneName).WaitForSteps()
+            .Key("F12").WaitForLog("The ad inspector is open over " + HomeScene.SceneName).WaitForSteps()
+            .Click(next.X, next.Y).WaitForSteps(3)
+            .Click(apply.X, apply.Y).WaitForSteps(3)
+            .Key("F12").WaitForLog("The ad inspector is closed.").WaitForSteps()
+            .Click(start.X, start.Y).WaitForLog(GameArgs.GameSceneOpened, 2).WaitForSteps()
             .Click(panel.X, panel.Y)
-            .WaitForLog(noFill).Pause(1)
+            .WaitForLog(noFill).WaitForGameTime(1)
             .Click(restart.X, restart.Y)
             .WaitForLog(CanvasUIControl.AdNotReady)
-            .WaitForLog(noFill, occurrences: 2).Pause(0.3)
-            .Key("F12").WaitForLog("The ad inspector is open over " + GameScene.SceneName).Pause(0.5)
+            .WaitForLog(noFill, occurrences: 2).WaitForSteps()
+            .Key("F12").WaitForLog("The ad inspector is open over " + GameScene.SceneName).WaitForGameTime(0.5)
             .Close();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");

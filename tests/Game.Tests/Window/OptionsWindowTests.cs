@@ -39,7 +39,7 @@ public sealed class OptionsWindowTests : IDisposable
             Assert.Equal(argb, numbers[2 + y * icon.Width + x]);
         }
 
-        var (exit, output) = window.Click(opener.X, opener.Y).WaitForLog(OptionsMenu.OpenedLine).Pause(0.4).Close();
+        var (exit, output) = window.Click(opener.X, opener.Y).WaitForLog(OptionsMenu.OpenedLine).WaitForSteps().Close();
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         Assert.DoesNotContain("ALSA lib", output);
         // The volume slider's green fill, at the default volume most of the way across it, and the

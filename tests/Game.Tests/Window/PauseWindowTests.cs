@@ -28,17 +28,17 @@ public sealed class PauseWindowTests : IDisposable
         // for its interstitial as it opens (the second ask of the run). Space presses 开始, Escape
         // pauses, three steps down (设置, 返回首页) reach 退出游戏 and Enter ends the game: its last frame is the screenshot.
         var (exit, output) = window
-            .WaitForLog("code: 500")
-            .Pause(0.8)
+            .WaitForScene(HomeScene.SceneName)
+            .WaitForSteps()
             .Key("Return")
             .WaitForLog(AdLog.Tag + " Load: " + InterstitialId, occurrences: 2)
-            .Pause(0.8)
+            .WaitForSteps()
             .Key("space")
-            .Pause(0.5)
+            .WaitForSteps(3)
             .Key("Escape")
-            .Pause(0.5)
+            .WaitForSteps(3)
             .Key("Down", "Down", "Down")
-            .Pause(0.3)
+            .WaitForSteps(3)
             .Key("Return")
             .WaitForExit();
 

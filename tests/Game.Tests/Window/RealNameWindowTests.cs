@@ -1,4 +1,6 @@
 using Engine;
+using Game.Scenes;
+using GamePlatform;
 using TestSupport.Window;
 
 namespace Game.Tests.Window;
@@ -10,6 +12,8 @@ namespace Game.Tests.Window;
 /// </summary>
 public sealed class RealNameWindowTests : IDisposable
 {
+    private const string RealNameOpened = PlatformScreenNames.RealNameOpenedLine;
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -26,7 +30,7 @@ public sealed class RealNameWindowTests : IDisposable
         string output;
         using (var window = GameWindow.Open(_folder.Path, "--screenshot", first))
         {
-            (exit, output) = window.WaitForLog("TapTapSDK, InitBootstrap").Pause(1).Close();
+            (exit, output) = window.WaitForLog(RealNameOpened).WaitForSteps().Close();
         }
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
         var screen = Pixels.Load(first);
@@ -39,7 +43,7 @@ public sealed class RealNameWindowTests : IDisposable
         using (var window = GameWindow.Open(_folder.Path, "--screenshot", home))
         {
             // Escape quits from the home scene, the first place where it does.
-            window.WaitForLog("TapTapSDK, InitBootstrap").Pause(0.5).Click(adult.X, adult.Y).WaitForLog("code: 500").Pause(0.5);
+            window.WaitForLog(RealNameOpened).WaitForSteps().Click(adult.X, adult.Y).WaitForScene(HomeScene.SceneName).WaitForSteps();
             window.Key("Escape");
             (exit, output) = window.WaitForExit();
         }
@@ -62,7 +66,7 @@ public sealed class RealNameWindowTests : IDisposable
         string output;
         using (var window = GameWindow.Open(_folder.Path, "--screenshot", question))
         {
-            window.WaitForLog("TapTapSDK, InitBootstrap").Pause(1).Key("Escape").Pause(0.3).Key("Return");
+            window.WaitForLog(RealNameOpened).WaitForSteps().Key("Escape").WaitForSteps(3).Key("Return");
             (exit, output) = window.WaitForExit();
         }
 

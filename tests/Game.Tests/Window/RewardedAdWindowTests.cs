@@ -29,14 +29,14 @@ public sealed class RewardedAdWindowTests : IDisposable
         // The ship is left alone on the field after the start, so the enemies bring the restart page.
         // The close reloads the game scene at once; the window is closed a moment after it.
         var (exit, output) = window
-            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + RewardId).Pause(0.3)
-            .Click(start.X, start.Y).Pause(1)
+            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- " + RewardId).WaitForScene(HomeScene.SceneName).WaitForSteps()
+            .Click(start.X, start.Y).WaitForLog(GameArgs.GameSceneOpened, 2).WaitForSteps()
             .Click(panel.X, panel.Y)
-            .WaitForLog("Show: True").Pause(0.5)
+            .WaitForLog("Show: True").WaitForSteps()
             .Click(restart.X, restart.Y)
-            .WaitForLog(AdLog.Tag + " -- OnVideoEnd  ---- " + RewardId).Pause(0.3)
+            .WaitForLog(AdLog.Tag + " -- OnVideoEnd  ---- " + RewardId).WaitForSteps()
             .Click(close.X, close.Y)
-            .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + RewardId).Pause(0.5)
+            .WaitForLog(AdLog.Tag + " -- OnAdClose  ---- " + RewardId).WaitForGameTime(0.5)
             .Close();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");

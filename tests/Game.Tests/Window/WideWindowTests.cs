@@ -30,10 +30,10 @@ public sealed class WideWindowTests : IDisposable
         using var window = GameWindow.OpenOnScreen((2560, 1440), _folder.Path, ["--width", "2400", "--height", "600", "--screenshot", shot, .. GameArgs.FillingNetwork]);
         // The ship is left alone on the field, so the enemies bring the restart page and its banner.
         var (exit, output) = window
-            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- 7423018856120002").Pause(0.3)
-            .Click(start.X, start.Y).Pause(1)
+            .WaitForLog(AdLog.Tag + " -- OnAdLoad  ---- 7423018856120002").WaitForScene(HomeScene.SceneName).WaitForSteps()
+            .Click(start.X, start.Y).WaitForLog(GameArgs.GameSceneOpened, 2).WaitForSteps()
             .Click(panel.X, panel.Y)
-            .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- 7423018856120004").Pause(0.8)
+            .WaitForLog(AdLog.Tag + " -- OnAdShow  ---- 7423018856120004").WaitForGameTime(0.8)
             .Close();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");

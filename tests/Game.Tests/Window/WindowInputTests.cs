@@ -29,7 +29,7 @@ public sealed class WindowInputTests : IDisposable
         // Two Backspaces at once, quicker than a frame: both count, each taking the last character.
         window.Xdotool("key", "--delay", "0", "BackSpace", "BackSpace", "sleep", "0.1");
         window.Type("ld").Key("ctrl+c", "ctrl+v");
-        window.Click(640, 560).Pause(0.2).Click(button.X, button.Y).Pause(0.2);
+        window.Click(640, 560).WaitForSteps(3).Click(button.X, button.Y).WaitForSteps(3);
         window.Xdotool("click", "1", "sleep", "0.2");
         window.Xdotool("mousemove", "--window", window.Window, $"{knob.X}", $"{knob.Y}", "mousedown", "1", "sleep", "0.1");
         for (var step = 1; step <= 6; step++)
@@ -38,7 +38,7 @@ public sealed class WindowInputTests : IDisposable
         }
         window.Xdotool("mouseup", "1", "sleep", "0.2");
         window.Xdotool("windowsize", "--sync", window.Window, "960", "600");
-        window.Pause(0.3).Key("Escape");
+        window.WaitForSteps(3).Key("Escape");
         var (exit, output) = window.WaitForExit();
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");

@@ -40,7 +40,7 @@ public sealed class GameWindow : IDisposable
         start.Environment["DISPLAY"] = _display;
         // Typed text other than ASCII needs a UTF-8 locale for the X keyboard to produce it.
         start.Environment["LANG"] = "C.UTF-8";
-        foreach (var arg in (string[])[WindowHost.GameAssembly(), "--data-dir", dataFolder, .. args])
+        foreach (var arg in (string[])[WindowHost.GameAssembly(), "--data-dir", dataFolder, "--frameProperty", "true", .. args])
         {
             start.ArgumentList.Add(arg);
         }
@@ -152,12 +152,32 @@ public sealed class GameWindow : IDisposable
         return this;
     }
 
-    /// <summary>Waits <paramref name="seconds"/> of wall time, as a person looks before acting.</summary>
-    public GameWindow Pause(double seconds)
+    /// <summary>
+    /// Waits until the window shows a frame <paramref name="steps"/> engine steps (each 1/60 s of
+    /// game time) after the one on screen now: what the log said before the call is then drawn, an
+    /// input sent before it has been taken (from three steps on), and what the game does so long
+    /// after (a panel that takes its keys a moment after it opens) has happened, however slowly a
+    /// loaded machine draws.
+    /// </summary>
+    public GameWindow WaitForSteps(int steps = 1)
     {
-        Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        return this;
+        WaitForWindow();
+        var now = Shown()?.Step ?? 0;
+        return WaitUntil(() => Shown()?.Step >= now + steps, $"a frame {steps} step(s) after step {now} on screen");
     }
+
+    /// <summary>As <see cref="WaitForSteps"/>, for a span of game time.</summary>
+    public GameWindow WaitForGameTime(double seconds) => WaitForSteps((int)Math.Ceiling(seconds * 60));
+
+    /// <summary>Waits until the window shows a frame of the scene named <paramref name="scene"/>.</summary>
+    public GameWindow WaitForScene(string scene)
+    {
+        WaitForWindow();
+        return WaitUntil(() => Shown()?.Scene == scene, $"a frame of {scene} on screen (the last one was of {Shown()?.Scene ?? "nothing"})");
+    }
+
+    /// <summary>The engine step and the active scene of the frame on screen, once the window has drawn one.</summary>
+    public (long Step, string Scene)? Shown() => ShownFrame.Read(_display, _window);
 
     /// <summary>Runs xdotool on the game's display; <c>$wid</c> is not expanded: pass <see cref="Window"/>.</summary>
     public string Xdotool(params string[] args) => Tool("xdotool", args);

@@ -12,6 +12,7 @@ internal static class WindowClose
 
     public static void Send(string display, long window)
     {
+        Xlib.Prepare();
         var connection = XOpenDisplay(display);
         if (connection == IntPtr.Zero)
         {
