@@ -17,6 +17,8 @@ namespace Engine.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int MaxLights = 3;
+    private const int SparkSegments = 10;
+    private const int SparkRings = 6;
 
     private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
 
@@ -33,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     // Sized for a tiled floor, so that it does not grow in play.
     private readonly List<MeshRenderer> _ground = new(256);
     private BasicEffect? _basicEffect;
+    private ShapeBuffers? _sparks;
 
     public SceneRenderer(GraphicsDevice device) => _device = device;
 
@@ -78,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             buffers?.Dispose();
         }
+        _sparks?.Dispose();
         _basicEffect?.Dispose();
     }
 
@@ -216,13 +220,14 @@ internal sealed class SceneRenderer : IDisposable
         // Fog would dull them to the sky's colour.
         var fogged = Shading.FogEnabled;
         Shading.FogEnabled = false;
-        var sphere = Buffers(PrimitiveShape.Sphere);
-        sphere.Bind(_device);
+        // A burst holds dozens of sparks, each a few pixels across: drawn from the full sphere they
+        // cost more in vertices than in pixels. The shells are large and keep the full one.
+        var sparks = _sparks ??= new ShapeBuffers(_device, PrimitiveMesh.Sphere(SparkSegments, SparkRings));
+        sparks.Bind(_device);
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            var colour = effect.CurrentColor;
-            SetMaterial(colour, unlit: true);
+            SetMaterial(effect.CurrentColor, unlit: true);
             for (var p = 0; p < effect.LiveParticles; p++)
             {
                 effect.GetParticle(p, out var position, out var size);
@@ -231,12 +236,18 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 Shading.World = XnaMatrix.CreateScale(size) * XnaMatrix.CreateTranslation(position.ToXna());
-                Draw(sphere);
+                Draw(sparks);
             }
+        }
+        var sphere = BoundBuffers(PrimitiveShape.Sphere);
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
             var radius = effect.CurrentShellRadius;
             if (radius > 0f)
             {
                 // The shell thins out faster than the sparks, so that a late burst is not a dull disc.
+                var colour = effect.CurrentColor;
                 SetMaterial(colour.WithAlpha(colour.A * 0.5f * (1f - effect.Progress)), unlit: true);
                 Shading.World = XnaMatrix.CreateScale(radius * 2f) * XnaMatrix.CreateTranslation(effect.Transform.Position.ToXna());
                 Draw(sphere);

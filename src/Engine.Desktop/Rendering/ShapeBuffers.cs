@@ -8,8 +8,18 @@ internal sealed class ShapeBuffers : IDisposable
     private static readonly Shape?[] Prepared = new Shape?[Enum.GetValues<PrimitiveShape>().Length];
 
     public ShapeBuffers(GraphicsDevice device, PrimitiveShape shape)
+        : this(device, Prepare(shape))
     {
-        var prepared = Prepare(shape);
+    }
+
+    /// <summary>A mesh of its own, outside the shared shapes.</summary>
+    public ShapeBuffers(GraphicsDevice device, PrimitiveMesh mesh)
+        : this(device, Shape.Of(mesh))
+    {
+    }
+
+    private ShapeBuffers(GraphicsDevice device, Shape prepared)
+    {
         Vertices = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, prepared.Vertices.Length, BufferUsage.WriteOnly);
         Vertices.SetData(prepared.Vertices);
         Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, prepared.Indices.Length, BufferUsage.WriteOnly);

@@ -51,7 +51,7 @@ public sealed class PrimitiveMesh
                 mesh.AddBox();
                 break;
             case PrimitiveShape.Sphere:
-                mesh.AddSphere();
+                mesh.AddSphere(Segments, Rings);
                 break;
             case PrimitiveShape.Cylinder:
                 mesh.AddTube(-1f, 1f, 0.5f, 0.5f);
@@ -68,6 +68,20 @@ public sealed class PrimitiveMesh
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
         }
+        return mesh;
+    }
+
+    /// <summary>
+    /// A sphere of diameter 1 with fewer facets than <see cref="PrimitiveShape.Sphere"/>'s, for
+    /// what is only ever a few pixels across (an effect's sparks): <paramref name="segments"/> around
+    /// and <paramref name="rings"/> from pole to pole.
+    /// </summary>
+    public static PrimitiveMesh Sphere(int segments, int rings)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
+        var mesh = new PrimitiveMesh();
+        mesh.AddSphere(segments, rings);
         return mesh;
     }
 
@@ -140,31 +154,31 @@ public sealed class PrimitiveMesh
         }
     }
 
-    private void AddSphere()
+    private void AddSphere(int segments, int rings)
     {
         var first = _positions.Count;
-        for (var ring = 0; ring <= Rings; ring++)
+        for (var ring = 0; ring <= rings; ring++)
         {
-            var polar = MathF.PI * ring / Rings;
-            for (var segment = 0; segment <= Segments; segment++)
+            var polar = MathF.PI * ring / rings;
+            for (var segment = 0; segment <= segments; segment++)
             {
-                var azimuth = 2f * MathF.PI * segment / Segments;
+                var azimuth = 2f * MathF.PI * segment / segments;
                 var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
                 AddVertex(n * 0.5f, n);
             }
         }
-        for (var ring = 0; ring < Rings; ring++)
+        for (var ring = 0; ring < rings; ring++)
         {
-            for (var segment = 0; segment < Segments; segment++)
+            for (var segment = 0; segment < segments; segment++)
             {
-                var a = first + ring * (Segments + 1) + segment;
-                var b = a + Segments + 1;
+                var a = first + ring * (segments + 1) + segment;
+                var b = a + segments + 1;
                 var outward = _normals[a] + _normals[b + 1];
                 if (ring != 0)
                 {
                     AddTriangle(a, a + 1, b + 1, outward);
                 }
-                if (ring != Rings - 1)
+                if (ring != rings - 1)
                 {
                     AddTriangle(a, b + 1, b, outward);
                 }

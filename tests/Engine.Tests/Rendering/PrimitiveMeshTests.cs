@@ -36,9 +36,21 @@ public sealed class PrimitiveMeshTests
     [InlineData(PrimitiveShape.Cylinder)]
     [InlineData(PrimitiveShape.Cone)]
     [InlineData(PrimitiveShape.Plane)]
-    public void TrianglesAreWellFormedAndFaceOutwards(PrimitiveShape shape)
+    public void TrianglesAreWellFormedAndFaceOutwards(PrimitiveShape shape) => AssertWellFormed(PrimitiveMesh.Build(shape), shape.ToString(), solid: shape != PrimitiveShape.Plane);
+
+    [Fact]
+    public void ACoarseSphereIsTheSameSphereWithFewerFacets()
     {
-        var mesh = PrimitiveMesh.Build(shape);
+        var coarse = PrimitiveMesh.Sphere(10, 6);
+
+        AssertWellFormed(coarse, "coarse sphere", solid: true);
+        Assert.All(coarse.Positions, p => Assert.Equal(0.5f, p.Length(), 3));
+        Assert.InRange(coarse.TriangleCount, 2, PrimitiveMesh.Of(PrimitiveShape.Sphere).TriangleCount / 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMesh.Sphere(2, 6));
+    }
+
+    private static void AssertWellFormed(PrimitiveMesh mesh, string shape, bool solid)
+    {
         Assert.Equal(mesh.Positions.Count, mesh.Normals.Count);
         Assert.Equal(0, mesh.Indices.Count % 3);
         Assert.True(mesh.TriangleCount >= 2);
@@ -52,7 +64,7 @@ public sealed class PrimitiveMeshTests
             // The host culls by winding: a triangle turned the wrong way would vanish from the outside.
             var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
             Assert.True(Vector3.Dot(cross, normal) > 0f, $"{shape} triangle {t} faces inwards.");
-            if (shape != PrimitiveShape.Plane)
+            if (solid)
             {
                 var centre = (mesh.Positions[a] + mesh.Positions[b] + mesh.Positions[c]) / 3f;
                 Assert.True(Vector3.Dot(cross, centre) > 0f, $"{shape} triangle {t} points into the solid.");
