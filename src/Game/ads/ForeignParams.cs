@@ -66,20 +66,45 @@ public static class ForeignParams
     /// </summary>
     public static Location? ParseLocation(string text)
     {
+        if (ReadLocation(text, out var location) is { } problem)
+        {
+            Log.Warning($"customLocation \"{text}\" {problem}; no location is passed.");
+        }
+        return location;
+    }
+
+    /// <summary>Why <paramref name="text"/> is no location, or null when <paramref name="location"/> holds the one it gives.</summary>
+    public static string? ReadLocation(string text, out Location? location)
+    {
+        location = null;
         var pieces = text.Split(',');
         if (pieces.Length < 2
             || !double.TryParse(pieces[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var longitude)
             || !double.TryParse(pieces[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var latitude))
         {
-            Log.Warning($"customLocation \"{text}\" is not a longitude and a latitude; no location is passed.");
-            return null;
+            return "is not a longitude and a latitude";
         }
         if (!(longitude >= -180 && longitude <= 180 && latitude >= -90 && latitude <= 90))
         {
-            Log.Warning($"customLocation \"{text}\" lies off the globe (longitude -180 to 180, latitude -90 to 90); no location is passed.");
-            return null;
+            return "lies off the globe (longitude -180 to 180, latitude -90 to 90)";
         }
-        return new Location { longitude = longitude, latitude = latitude };
+        location = new Location { longitude = longitude, latitude = latitude };
+        return null;
+    }
+
+    /// <summary>The key that <paramref name="text"/> gives twice, which <see cref="CustomGroup"/> refuses; null when there is none.</summary>
+    public static string? RepeatedGroupKey(string text)
+    {
+        var keys = new HashSet<string>();
+        foreach (var piece in text.Split(','))
+        {
+            var parts = piece.Split('-');
+            if (parts.Length == 2 && !keys.Add(parts[0]))
+            {
+                return parts[0];
+            }
+        }
+        return null;
     }
 
     public static CustomDeviceController DeviceController(CustomDevice device)

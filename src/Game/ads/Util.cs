@@ -40,6 +40,14 @@ public static class Util
             : $"{NoConfigurationText}'{running}'; it applies under {AppConfiguration.PackageIdentifier} only.";
     }
 
+    /// <summary>A copy of <paramref name="app"/> that shares nothing with it, made through the document's own format.</summary>
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(AppInfoRes))]
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(AppInfo))]
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(Slot))]
+    [DynamicDependency(JsonMapper.RecordMembers, typeof(CustomDevice))]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The records of the document are kept by the DynamicDependency attributes above.")]
+    internal static AppInfo Copy(AppInfo app) => Read(JsonMapper.ToJson(new AppInfoRes { data = app }))!.data!;
+
     /// <summary>No record for empty text; a <see cref="System.Text.Json.JsonException"/> for text that is not JSON.</summary>
     [DynamicDependency(JsonMapper.RecordMembers, typeof(AppInfoRes))]
     [DynamicDependency(JsonMapper.RecordMembers, typeof(AppInfo))]

@@ -17,6 +17,7 @@ public sealed class Example : Component
 {
     private static readonly ConditionalWeakTable<GameEngine, object> Initialised = [];
     private static readonly ConditionalWeakTable<GameEngine, Exception> Failures = [];
+    private static readonly ConditionalWeakTable<GameEngine, AppInfo> Applied = [];
 
     public const string SceneName = "Example";
     public const string ContentName = "Content";
@@ -58,7 +59,7 @@ public sealed class Example : Component
         Initialised.AddOrUpdate(engine, new object());
         try
         {
-            var app = Util.GetAppInfo();
+            var app = Applied.TryGetValue(engine, out var edited) ? Util.Copy(edited) : Util.GetAppInfo();
             Initialise(app, testPlacementId);
             Failures.Remove(engine);
         }
@@ -68,6 +69,27 @@ public sealed class Example : Component
             Failures.AddOrUpdate(engine, ex);
         }
     }
+
+    /// <summary>
+    /// Initialises the network again with a record edited on the parameters page, which then stands
+    /// in for the configuration's at every later initialisation of this run, until
+    /// <see cref="ResetToConfiguration"/>.
+    /// </summary>
+    internal static void ApplyEdited(GameEngine engine, AppInfo edited, string testPlacementId)
+    {
+        Applied.AddOrUpdate(engine, Util.Copy(edited));
+        InitialiseFromConfiguration(engine, testPlacementId);
+    }
+
+    /// <summary>Drops the applied record and initialises the network from the configuration again.</summary>
+    internal static void ResetToConfiguration(GameEngine engine, string testPlacementId)
+    {
+        Applied.Remove(engine);
+        InitialiseFromConfiguration(engine, testPlacementId);
+    }
+
+    /// <summary>A copy of the record applied on the parameters page, or null while the configuration's is in force.</summary>
+    internal static AppInfo? AppliedRecord(GameEngine engine) => Applied.TryGetValue(engine, out var app) ? Util.Copy(app) : null;
 
     /// <summary>What stopped the console's last initialisation of <paramref name="engine"/>'s network, or null.</summary>
     internal static Exception? InitialisationFailure(GameEngine engine) => Failures.TryGetValue(engine, out var ex) ? ex : null;

@@ -9,7 +9,11 @@ namespace Game;
 /// The parameters page: the app configuration as a list (application, slots, the SDK's version)
 /// with its privacy statuses, device-permission flags and free-text overrides as controls. Edits go
 /// into this page's own copy of the record only; leaving the page drops them, and the next
-/// opening starts again from the configuration.
+/// opening starts again from the configuration. Beyond that, a tester may apply the edits, which
+/// initialises the network again with the edited record (and the menu with it, for the rest of the
+/// run; the page then opens on it), or reset, which puts the configuration's record back on the
+/// page and in the network. An input that start-up would refuse (a custom group that gives a key
+/// twice, a location that is not "lon,lat") is marked at its field, and apply waits for it.
 /// </summary>
 public sealed class ParmsSceneScript : Component
 {
@@ -28,6 +32,25 @@ public sealed class ParmsSceneScript : Component
     public AppInfoRes? appRes;
     public AppInfo? appInfo;
 
+    /// <summary>The placement that gets the console's test group when the edits are applied (a setting).</summary>
+    public string testPlacementId = ConsoleSettings.Default.TestPlacementId;
+
+    /// <summary>The child of a titled input row that says what is wrong with its text.</summary>
+    public const string ProblemPath = "InputField/Problem";
+
+    [NonSerialized]
+    private GameObject? _locationRow;
+
+    [NonSerialized]
+    private GameObject? _groupRow;
+
+    /// <summary>Why an input is refused, per marked row; apply waits until none is left.</summary>
+    [NonSerialized]
+    private readonly Dictionary<GameObject, string> _problems = [];
+
+    /// <summary>What the marked fields say is wrong.</summary>
+    public IReadOnlyCollection<string> Problems => _problems.Values;
+
     protected override void Start()
     {
         try
@@ -43,6 +66,11 @@ public sealed class ParmsSceneScript : Component
             Engine.Log.Info(ReadFailure);
             // The line above names no cause; a tester who edited the file needs the parser's.
             Engine.Log.Error("The app configuration cannot be read: " + ex.Message);
+        }
+        // Edits applied earlier in this run are what the network runs with: the page shows them.
+        if (Example.AppliedRecord(Engine) is { } applied)
+        {
+            appInfo = applied;
         }
         parent = GameObject.Find("Content")!.Transform;
         contentSize = parent.GameObject.GetRectTransform().Size;
@@ -71,12 +99,12 @@ public sealed class ParmsSceneScript : Component
         AddItemToggle("是否允许获取AndroidId", device.isCanUseAndroidId, OnCustomAndroidIdListener);
         AddItemToggle("是否允许获取IMEI", device.isCanUsePhoneState, OnCustomPhoneStateListener);
         AddItemTieleInput("自定义UserId", "", appInfo.userId ?? "", customUserIdOnEndEdit);
-        AddItemTieleInput("自定义位置坐标", "", device.customLocation ?? "", customLocationOnEndEdit);
+        _locationRow = AddItemTieleInput("自定义位置坐标", "", device.customLocation ?? "", customLocationOnEndEdit);
         AddItemTieleInput("自定义IMEI", "", device.customImei ?? "", customIMEIOnEndEdit);
         AddItemTieleInput("自定义AndroidID", "", device.customAnroidId ?? "", customAndroidIdOnEndEdit);
         AddItemTieleInput("自定义OAID", "", device.customOaid ?? "", customOAIDOnEndEdit);
         AddItemTieleInput("自定义IDFA", "", device.customIdfa ?? "", customIDFAOnEndEdit);
-        AddItemTieleInput("自定义CustomGroup", "", appInfo.customGroup ?? "", customGroupOnEndEdit);
+        _groupRow = AddItemTieleInput("自定义CustomGroup", "", appInfo.customGroup ?? "", customGroupOnEndEdit);
         AddItemBtn("退出场景", ExitScene);
         AddItem("聚合版本", Advertisement.Version);
         parent!.GameObject.GetRectTransform().SetSize(new Vector2(contentSize.X, itemHeight * itemList.Count));
@@ -179,7 +207,11 @@ public sealed class ParmsSceneScript : Component
 
     public void customUserIdOnEndEdit(string text) => Edit("userId = ", text, () => appInfo!.userId = text);
 
-    public void customLocationOnEndEdit(string text) => Edit("location = ", text, () => appInfo!.customDevice!.customLocation = text);
+    public void customLocationOnEndEdit(string text)
+    {
+        Edit("location = ", text, () => appInfo!.customDevice!.customLocation = text);
+        Mark(_locationRow, text.Length == 0 || ForeignParams.ReadLocation(text, out _) is null ? null : "须为 \"lon,lat\" · must be \"lon,lat\"");
+    }
 
     public void customIMEIOnEndEdit(string text) => Edit("imei = ", text, () => appInfo!.customDevice!.customImei = text);
 
@@ -189,7 +221,64 @@ public sealed class ParmsSceneScript : Component
 
     public void customIDFAOnEndEdit(string text) => Edit("idfa = ", text, () => appInfo!.customDevice!.customIdfa = text);
 
-    public void customGroupOnEndEdit(string text) => Edit("customGroup = ", text, () => appInfo!.customGroup = text);
+    public void customGroupOnEndEdit(string text)
+    {
+        Edit("customGroup = ", text, () => appInfo!.customGroup = text);
+        Mark(_groupRow, ForeignParams.RepeatedGroupKey(text) is { } key ? $"键 {key} 重复 · key {key} given twice" : null);
+    }
+
+    /// <summary>
+    /// Initialises the network again with the page's record, unless a field is marked; false, with a
+    /// log line saying why, when it does not. The edits stay on the page, and stand for the rest of the run.
+    /// </summary>
+    public bool Apply()
+    {
+        if (_problems.Count > 0 || appInfo is null)
+        {
+            Engine.Log.Warning("The parameters are not applied: " + string.Join("; ", _problems.Values));
+            return false;
+        }
+        Example.ApplyEdited(Engine, appInfo, testPlacementId);
+        Engine.Log.Info("The parameters page's record is applied and the network initialised with it.");
+        return true;
+    }
+
+    /// <summary>Puts the configuration's record back on the page and initialises the network from it again.</summary>
+    public void Reset()
+    {
+        Example.ResetToConfiguration(Engine, testPlacementId);
+        foreach (var row in itemList)
+        {
+            Destroy(row);
+        }
+        itemList.Clear();
+        _problems.Clear();
+        appRes = Util.GetAppInfoRes();
+        appInfo = appRes?.data;
+        InitOnGui();
+        Engine.Log.Info("The parameters page is reset to the configuration's record.");
+    }
+
+    /// <summary>Shows at the field of <paramref name="row"/> why its text is refused, or clears it.</summary>
+    private void Mark(GameObject? row, string? problem)
+    {
+        if (row is null)
+        {
+            return;
+        }
+        if (problem is null)
+        {
+            _problems.Remove(row);
+        }
+        else
+        {
+            _problems[row] = problem;
+        }
+        if (row.Transform.Find(ProblemPath)?.GameObject.GetComponent<Text>() is { } text)
+        {
+            text.Value = problem ?? "";
+        }
+    }
 
     public void ExitScene() => Engine.Scenes.LoadScene(Example.SceneName, LoadSceneMode.Single);
 

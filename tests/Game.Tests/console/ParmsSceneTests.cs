@@ -29,7 +29,7 @@ public sealed class ParmsSceneTests
         Assert.Equal("7423018856120002|传统 - 激励视频", rows[2]);
         Assert.Equal("coppa-未知|coppa-成年人|coppa-儿童", rows[5]);
         Assert.Equal("是否允许获取IMEI", rows[12]);
-        Assert.Equal("自定义CustomGroup||", rows[19]);
+        Assert.Equal("自定义CustomGroup|||", rows[19]); // title, text, placeholder, and the field's mark, empty
         Assert.Equal("退出场景", rows[20]);
         Assert.Equal("聚合版本|" + AdNetwork.Advertisement.Version, rows[21]);
         Assert.All(Enumerable.Range(5, 4), i => Assert.True(page.itemList[i].Transform.Find("Toggle_1")!.GameObject.GetComponent<Toggle>()!.IsOn));
@@ -98,5 +98,77 @@ public sealed class ParmsSceneTests
         page.InitOnGui();
         Assert.Equal(18, page.itemList.Count);
         Assert.True(page.appInfo.customDevice!.isCanUseLocation);
+    }
+}
+
+/// <summary>The parameters page's title bar (back, apply, reset) and the inputs it marks at their field.</summary>
+public sealed class ParmsSceneApplyTests
+{
+    private static ParmsSceneScript Open(ConsoleRun console)
+    {
+        console.Open("参数配置", ParmsSceneScript.SceneName);
+        return console.Script<ParmsSceneScript>();
+    }
+
+    private static Button Bar(string name)
+        => GameObject.Find(Game.Scenes.ConsolePage.CanvasName)!.Transform.Find(Game.Scenes.ConsolePage.BarName + "/" + name)!.GameObject.GetComponent<Button>()!;
+
+    private static Toggle Option(ParmsSceneScript page, int row, int option)
+        => page.itemList[row].Transform.Find("Toggle_" + option)!.GameObject.GetComponent<Toggle>()!;
+
+    private static int Count(ConsoleRun console, string line) => console.Lines.Count(l => l.EndsWith(line, StringComparison.Ordinal));
+
+    [Fact]
+    public void ApplyInitialisesTheNetworkWithTheEditsForTheRunAndResetPutsTheConfigurationBack()
+    {
+        using var console = new ConsoleRun();
+        var page = Open(console);
+        // The GDPR group is the seventh row with the compiled-in configuration's four slots.
+        console.Click(Option(page, 6, 2));
+        Assert.Equal(0, Count(console, "GDPR consent Yes; serving Personalised"));
+
+        console.Click(Bar(Game.Scenes.ParmsScene.ApplyButtonName));
+        Assert.Equal(1, Count(console, "GDPR consent Yes; serving Personalised"));
+        Assert.Equal(Game.Scenes.ParmsScene.AppliedLabel, Bar(Game.Scenes.ParmsScene.ApplyButtonName).Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+
+        // The menu initialises with the applied record, and the page opens on it again.
+        console.Click(Bar(Game.Scenes.ParmsScene.BackButtonName));
+        console.RunUntil(() => console.Active.Name == Example.SceneName);
+        console.Step();
+        Assert.Equal(2, Count(console, "GDPR consent Yes; serving Personalised"));
+        page = Open(console);
+        Assert.Equal(1, page.appInfo!.consentStatus);
+        Assert.True(Option(page, 6, 2).IsOn);
+
+        console.Click(Bar(Game.Scenes.ParmsScene.ResetButtonName));
+        console.Step();
+        Assert.Equal(0, page.appInfo!.consentStatus);
+        Assert.Equal(22, page.itemList.Count);
+        Assert.True(Option(page, 6, 1).IsOn);
+        Assert.EndsWith("GDPR consent Undetermined; serving Personalised", console.Lines.Last(l => l.Contains("GDPR consent", StringComparison.Ordinal)));
+        Assert.Null(Example.AppliedRecord(console.Engine));
+    }
+
+    [Theory]
+    [InlineData(14, "abc", "须为 \"lon,lat\" · must be \"lon,lat\"")]
+    [InlineData(14, "200,10", "须为 \"lon,lat\" · must be \"lon,lat\"")]
+    [InlineData(14, "116.39,39.9", "")]
+    [InlineData(19, "a-1,b-2,a-3", "键 a 重复 · key a given twice")]
+    [InlineData(19, "a-1,b-2", "")]
+    public void AnInputStartUpWouldRefuseIsMarkedAtItsFieldAndHoldsApplyBack(int row, string text, string problem)
+    {
+        using var console = new ConsoleRun();
+        var page = Open(console);
+        var field = page.itemList[row].Transform.Find("InputField")!.GameObject.GetComponent<InputField>()!;
+        field.Text = text;
+        field.OnEndEdit.Invoke(field.Text);
+        Assert.Equal(problem, page.itemList[row].Transform.Find(ParmsSceneScript.ProblemPath)!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(problem.Length == 0, page.Apply());
+
+        // Mended, the mark goes and apply goes through.
+        field.Text = "";
+        field.OnEndEdit.Invoke(field.Text);
+        Assert.Equal("", page.itemList[row].Transform.Find(ParmsSceneScript.ProblemPath)!.GameObject.GetComponent<Text>()!.Value);
+        Assert.True(page.Apply());
     }
 }

@@ -88,7 +88,7 @@ public sealed class SlotStateTests
         console.Click(copy.GameObject.GetComponent<Button>()!);
         Assert.Equal(Plain, console.Engine.Input.Clipboard.GetText());
         Assert.Equal(CopyButton.CopiedLabel, label.Value);
-        console.Step((int)(CopyButton.SaySeconds * 60) + 2);
+        console.Step((int)(FlashLabel.SaySeconds * 60) + 2);
         Assert.Equal(ConsoleRows.CopyIdLabel, label.Value);
     }
 }

@@ -74,8 +74,7 @@ internal static class ConsoleRows
     public static Button CopyButton(Transform parent, string label, string name)
     {
         var button = SmallButton(parent, label, name);
-        var copier = button.GameObject.AddComponent<Game.CopyButton>();
-        copier.label = SceneParts.Label(button);
+        button.GameObject.AddComponent<Game.CopyButton>().label = SceneParts.Label(button);
         return button;
     }
 
@@ -123,6 +122,10 @@ internal static class ConsoleRows
         field.GetRectTransform().AnchorMin = new Vector2(0.42f, 0f);
         field.TextComponent!.FontSize = 22f;
         ((Text)field.Placeholder!).FontSize = 22f;
+        // Says at the field why its text is refused, where the page checks it.
+        var problem = UiFactory.Text(field.Transform, "", "Problem", 16f, TextAlignment.MiddleRight, ConsoleStyle.Bad).Stretched(8f, 0f, 10f, 0f);
+        problem.Wrap = false;
+        problem.RaycastTarget = false;
         return row.GameObject.AsTemplate();
     }
 

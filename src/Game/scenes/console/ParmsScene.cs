@@ -5,13 +5,26 @@ namespace Game.Scenes;
 
 /// <summary>
 /// "ParmsScene": the parameters page. Its rows are all one height and lie edge to edge, as the
-/// page sizes its list to that height times the number of rows.
+/// page sizes its list to that height times the number of rows. The title bar has a way back to
+/// the menu, apply (the network initialised again with the edited record) and reset.
 /// </summary>
 public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
 {
     public const string Title = "参数配置 ParmsScene";
     public const string ProblemName = "Configuration Problem";
     public const string ConfigurationNotUsed = "配置文件未用 configuration not used: ";
+    public const string BackButtonName = "Back Button";
+    public const string BackLabel = "返回 · back";
+    public const string ApplyButtonName = "Apply Button";
+    public const string ApplyLabel = "应用并重新初始化 · apply";
+    public const string AppliedLabel = "已应用 · applied";
+    public const string NotAppliedLabel = "请先改正 · fix marks first";
+    public const string ResetButtonName = "Reset Button";
+    public const string ResetLabel = "重置 · reset";
+    public const string ResetDoneLabel = "已重置 · reset";
+
+    /// <summary>How far in from the bar's right end its buttons reach.</summary>
+    private const float BarButtonsWidth = ConsolePage.Margin + 474f + 150f + 12f;
 
     public string Name => ParmsSceneScript.SceneName;
 
@@ -28,6 +41,21 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
         script.itemToggle = ConsoleRows.ToggleRow(holder);
         script.itemToggleGroup3 = ConsoleRows.ThreeWayRow(holder);
         script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
+        script.testPlacementId = settings.Console.TestPlacementId;
+
+        ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 150f, script.ExitScene);
+        var apply = ConsolePage.BarButton(page.Bar, ApplyLabel, ApplyButtonName, ConsolePage.Margin + 162f, 300f, () => { });
+        var applyFlash = apply.GameObject.AddComponent<FlashLabel>();
+        applyFlash.label = SceneParts.Label(apply);
+        apply.OnClick.AddListener(() => applyFlash.Say(script.Apply() ? AppliedLabel : NotAppliedLabel));
+        var reset = ConsolePage.BarButton(page.Bar, ResetLabel, ResetButtonName, ConsolePage.Margin + 474f, 150f, () => { });
+        var resetFlash = reset.GameObject.AddComponent<FlashLabel>();
+        resetFlash.label = SceneParts.Label(reset);
+        reset.OnClick.AddListener(() =>
+        {
+            script.Reset();
+            resetFlash.Say(ResetDoneLabel);
+        });
     }
 
     /// <summary>
@@ -40,8 +68,9 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
         {
             return;
         }
+        // Between the title and the bar's buttons.
         var notice = UiFactory.Text(bar.Transform, ConfigurationNotUsed + problem, ProblemName, 16f, TextAlignment.MiddleLeft, ConsoleStyle.Bad)
-            .Stretched(320f, 4f, 200f, 4f);
+            .Stretched(320f, 4f, BarButtonsWidth, 4f);
         notice.Wrap = true;
     }
 }
