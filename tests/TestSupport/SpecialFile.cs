@@ -11,6 +11,9 @@ public enum SpecialKind
     /// <summary>A symbolic link to <c>/dev/zero</c>, whose length is 0 and whose read never ends.</summary>
     LinkToDevZero,
 
+    /// <summary>A symbolic link to <c>/dev/null</c>, which seeks and takes every write, and keeps none.</summary>
+    LinkToDevNull,
+
     /// <summary>A folder of the file's name.</summary>
     Folder,
 
@@ -39,6 +42,9 @@ public static class SpecialFile
                 break;
             case SpecialKind.LinkToDevZero:
                 File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case SpecialKind.LinkToDevNull:
+                File.CreateSymbolicLink(path, "/dev/null");
                 break;
             case SpecialKind.Folder:
                 Directory.CreateDirectory(path);

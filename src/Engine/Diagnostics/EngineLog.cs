@@ -153,7 +153,7 @@ public sealed class EngineLog : IDisposable
         _file = new StreamWriter(stream) { AutoFlush = false };
     }
 
-    // A pipe or a folder in the file's place is refused (a pipe would block the open until read).
+    // A pipe, a device or a folder in the file's place is refused (a pipe would block the open until read, /dev/null would lose every line).
     private static FileStream OwnerOnlyLog(string path)
     {
         var stream = RegularFile.OpenAppend(path);

@@ -7,10 +7,13 @@ namespace Engine;
 /// <summary>
 /// Opens a file the game reads or appends to, once, and only if it is a regular file: a named
 /// pipe would block the open itself (a read waits for a writer, a write for a reader), a device
-/// such as <c>/dev/zero</c> never ends a read, and a folder cannot be read or written as a file.
-/// Where the system has Unix file modes the file is opened without blocking, and what was opened
-/// is checked after the open, so that nothing can be swapped in between a check and the open. A
-/// symbolic link is followed; what it points to is what is checked.
+/// such as <c>/dev/zero</c> never ends a read and <c>/dev/null</c> loses every write without a
+/// word, and a folder cannot be read or written as a file. On Linux and macOS the file is opened
+/// without blocking, and the type of what was opened is read from the open descriptor
+/// (<see cref="UnixFileType"/>), so that nothing can be swapped in between a check and the open. A
+/// symbolic link is followed; what it points to is what is checked. Where the system cannot say
+/// the type, what cannot seek (a pipe, a socket, a terminal) is refused, and a device that reads
+/// past its length is stopped by <see cref="ReadAll"/>.
 /// </summary>
 public static class RegularFile
 {
@@ -142,11 +145,11 @@ public static class RegularFile
     {
         try
         {
-            if (File.GetAttributes(handle).HasFlag(FileAttributes.Directory))
+            if (Refusal(handle) is { } reason)
             {
-                throw new NotRegularFileException(path, "it is a folder");
+                throw new NotRegularFileException(path, reason);
             }
-            return Checked(new FileStream(handle, access, 1), path);
+            return Seekable(new FileStream(handle, access, 1), path);
         }
         catch
         {
@@ -155,8 +158,31 @@ public static class RegularFile
         }
     }
 
-    // A pipe, a socket or a terminal cannot seek; a regular file always can.
+    /// <summary>Why the open file is not a regular one, or null when it is (or the system cannot say, but it is no folder).</summary>
+    private static string? Refusal(SafeFileHandle handle) => UnixFileType.Of(handle) switch
+    {
+        UnixFileKind.Regular => null,
+        UnixFileKind.Folder => "it is a folder",
+        UnixFileKind.Pipe => "it is not a regular file (a pipe)",
+        UnixFileKind.Device => "it is not a regular file (a device)",
+        UnixFileKind.Socket => "it is not a regular file (a socket)",
+        null => File.GetAttributes(handle).HasFlag(FileAttributes.Directory) ? "it is a folder" : null,
+        _ => "it is not a regular file",
+    };
+
+    /// <summary>The file opened the managed way, checked as <see cref="Wrap"/> checks the system's open.</summary>
     private static FileStream Checked(FileStream stream, string path)
+    {
+        if (Refusal(stream.SafeFileHandle) is { } reason)
+        {
+            stream.Dispose();
+            throw new NotRegularFileException(path, reason);
+        }
+        return Seekable(stream, path);
+    }
+
+    // Where the type is not known, a pipe, a socket or a terminal still cannot seek; a regular file always can.
+    private static FileStream Seekable(FileStream stream, string path)
     {
         if (!stream.CanSeek)
         {

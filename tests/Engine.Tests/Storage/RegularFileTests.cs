@@ -32,10 +32,11 @@ public sealed class RegularFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialKind.Fifo, "it is not a regular file (a pipe or a device)", "it is not a regular file (a pipe)")]
-    [InlineData(SpecialKind.LinkToDevZero, "it is not a regular file (a device)", null)]
-    [InlineData(SpecialKind.Folder, "it is a folder", "it is a folder")]
-    public void WhatIsNotARegularFileIsRefusedToReadAndToAppendWithoutBlocking(SpecialKind kind, string reading, string? appending)
+    [InlineData(SpecialKind.Fifo, "it is not a regular file (a pipe)")]
+    [InlineData(SpecialKind.LinkToDevZero, "it is not a regular file (a device)")]
+    [InlineData(SpecialKind.LinkToDevNull, "it is not a regular file (a device)")]
+    [InlineData(SpecialKind.Folder, "it is a folder")]
+    public void WhatIsNotARegularFileIsRefusedToReadAndToAppendWithoutBlocking(SpecialKind kind, string reason)
     {
         if (!SpecialFile.CanMake(kind))
         {
@@ -44,11 +45,31 @@ public sealed class RegularFileTests : IDisposable
         var path = _folder.File("special");
         SpecialFile.Make(path, kind);
 
-        Assert.Equal(reading, Assert.Throws<NotRegularFileException>(() => StoredFile.ReadAll(path, Cap)).Message);
-        if (appending is not null)
+        Assert.Equal(reason, Assert.Throws<NotRegularFileException>(() => StoredFile.ReadAll(path, Cap)).Message);
+        Assert.Equal(reason, Assert.Throws<NotRegularFileException>(() => RegularFile.OpenAppend(path)).Message);
+        Assert.Equal(reason, Assert.Throws<NotRegularFileException>(() => RegularFile.OpenAppend(path, truncate: true)).Message);
+    }
+
+    [Fact]
+    public void TheTypeOfAnOpenFileIsReadFromItsDescriptor()
+    {
+        if (OperatingSystem.IsWindows())
         {
-            Assert.Equal(appending, Assert.Throws<NotRegularFileException>(() => RegularFile.OpenAppend(path)).Message);
+            return;
         }
+        var file = _folder.Write("file", "x"u8.ToArray());
+        using (var handle = File.OpenHandle(file))
+        {
+            Assert.Equal(UnixFileKind.Regular, UnixFileType.Of(handle));
+        }
+        using (var handle = File.OpenHandle("/dev/null", FileMode.Open, FileAccess.Write))
+        {
+            Assert.Equal(UnixFileKind.Device, UnixFileType.Of(handle));
+        }
+        // Each kind's type bits, as both systems give them.
+        Assert.Equal(
+            [UnixFileKind.Pipe, UnixFileKind.Device, UnixFileKind.Folder, UnixFileKind.Device, UnixFileKind.Regular, UnixFileKind.Other, UnixFileKind.Socket],
+            new[] { 0x11B6, 0x21B6, 0x41ED, 0x61B0, 0x81A4, 0xA1FF, 0xC1ED }.Select(UnixFileType.Kind));
     }
 
     [Fact]

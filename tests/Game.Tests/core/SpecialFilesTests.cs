@@ -28,9 +28,12 @@ public sealed class SpecialFilesTests : IDisposable
                 cases.Add(file, kind);
             }
         }
-        // The log may be a link to a device on purpose (to /dev/null), and grows past any size by rolling over.
-        cases.Add(DataFolders.LogFileName, SpecialKind.Fifo);
-        cases.Add(DataFolders.LogFileName, SpecialKind.Folder);
+        // The log grows past any size by rolling over; a device in its place (even /dev/null, which
+        // would take every line and keep none) is refused with one line, as a pipe is.
+        foreach (var kind in (SpecialKind[])[SpecialKind.Fifo, SpecialKind.LinkToDevNull, SpecialKind.LinkToDevZero, SpecialKind.Folder])
+        {
+            cases.Add(DataFolders.LogFileName, kind);
+        }
         cases.Add(DataFolderLock.OwnerFileName, SpecialKind.Fifo);
         cases.Add(DataFolderLock.OwnerFileName, SpecialKind.Folder);
         return cases;
