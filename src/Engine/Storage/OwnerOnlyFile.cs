@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace Engine;
 
 /// <summary>
@@ -79,16 +82,78 @@ public static class OwnerOnlyFile
         }
         while (missing.TryPop(out var next))
         {
+            MakeFolder(next);
+        }
+    }
+
+    /// <summary>
+    /// Makes one folder owner-only and says true; says false, and leaves it as it is, when a folder
+    /// stands there already (made meanwhile by someone else, whose mode it keeps). Throws
+    /// <see cref="IOException"/> when something else stands there or the folder above is missing.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    internal static bool MakeFolder(string folder)
+    {
+        switch (Native.MakeFolder(folder))
+        {
+            case false:
+                return Directory.Exists(folder) ? false : throw new IOException($"{folder} exists and is not a folder.");
+            case null:
+                // Without the system's mkdir, the managed one, which cannot tell a folder it made from one it found.
+                if (Directory.Exists(folder))
+                {
+                    return false;
+                }
+                Directory.CreateDirectory(folder, FolderMode);
+                break;
+        }
+        // A umask may have taken away some of the mode's bits.
+        File.SetUnixFileMode(folder, FolderMode);
+        return true;
+    }
+
+    /// <summary>The system's mkdir, which fails on a name that exists (the managed one does not), on Linux and macOS.</summary>
+    private static class Native
+    {
+        private const int EExist = 17;
+        private const int EAcces = 13;
+
+        /// <summary>Whether the system's library turned out not to have mkdir.</summary>
+        public static bool Missing { get; private set; } = !OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS();
+
+        /// <summary>True when the folder was made, false when the name exists, null when there is no mkdir to call.</summary>
+        public static bool? MakeFolder(string folder)
+        {
+            if (Missing)
+            {
+                return null;
+            }
+            var full = Path.GetFullPath(folder);
+            var bytes = new byte[Encoding.UTF8.GetByteCount(full) + 1];
+            Encoding.UTF8.GetBytes(full, bytes);
             try
             {
-                Directory.CreateDirectory(next, FolderMode);
+                if (mkdir(bytes, (uint)FolderMode) == 0)
+                {
+                    return true;
+                }
             }
-            catch (IOException) when (Directory.Exists(next))
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
             {
-                // Made meanwhile by someone else, whose mode it keeps.
-                continue;
+                Missing = true;
+                return null;
             }
-            File.SetUnixFileMode(next, FolderMode);
+            var errno = Marshal.GetLastPInvokeError();
+            return errno switch
+            {
+                EExist => false,
+                EAcces => throw new UnauthorizedAccessException($"Access to the path '{folder}' is denied."),
+                _ => throw new IOException($"{folder}: {Marshal.GetPInvokeErrorMessage(errno)}", errno),
+            };
         }
+
+        // mode_t is 32 bits on Linux and 16 on macOS, whose callee reads the low half of the register.
+        [DllImport("libc", SetLastError = true)]
+        private static extern int mkdir(byte[] path, uint mode);
     }
 }

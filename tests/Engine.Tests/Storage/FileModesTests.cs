@@ -38,4 +38,30 @@ public sealed class FileModesTests
         Assert.Contains(DataFolders.LogFilePath(folder) + EngineLog.OldFileSuffix, made);
         Assert.Contains(Path.Combine(folder, DataFolderLock.OwnerFileName), made);
     }
+
+    [Fact]
+    public void OnlyAFolderThisCallMadeGetsTheMode()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var root = new TempFolder();
+        // Someone else's, made between our look and our mkdir: it keeps its mode.
+        var theirs = root.File("theirs");
+        Directory.CreateDirectory(theirs, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
+        var before = File.GetUnixFileMode(theirs);
+        var ours = root.File("ours");
+        var file = root.Write("file", "x"u8.ToArray());
+
+        using (new UmaskScope(0))
+        {
+            Assert.False(OwnerOnlyFile.MakeFolder(theirs));
+            Assert.True(OwnerOnlyFile.MakeFolder(ours));
+            Assert.Throws<IOException>(() => OperatingSystem.IsWindows() || OwnerOnlyFile.MakeFolder(file));
+        }
+
+        Assert.Equal(before, File.GetUnixFileMode(theirs));
+        Assert.Equal(OwnerOnlyFile.FolderMode, File.GetUnixFileMode(ours));
+    }
 }
