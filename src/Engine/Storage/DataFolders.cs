@@ -73,8 +73,7 @@ public static class DataFolders
 
     /// <summary>
     /// The folder that <see cref="Resolve(string?)"/> gives, without creating it: the option's, or
-    /// <c>%LOCALAPPDATA%\ArcadeShooter</c> on Windows, <c>~/Library/Application Support/ArcadeShooter</c>
-    /// on macOS, and elsewhere <c>$XDG_DATA_HOME/ArcadeShooter</c> or <c>~/.local/share/ArcadeShooter</c>.
+    /// where <paramref name="system"/> keeps a program's data (<see cref="Describe"/>).
     /// </summary>
     internal static string Locate(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system = DesktopSystem.Linux)
     {
@@ -97,6 +96,19 @@ public static class DataFolders
                 return Xdg(environment, home);
         }
     }
+
+    /// <summary>
+    /// Where the data folder is on <paramref name="system"/> when no <c>--data-dir</c> names one, as
+    /// a person reads it (for the help): <c>%LOCALAPPDATA%\ArcadeShooter</c> on Windows,
+    /// <c>~/Library/Application Support/ArcadeShooter</c> on macOS, and elsewhere
+    /// <c>$XDG_DATA_HOME/ArcadeShooter</c> or <c>~/.local/share/ArcadeShooter</c>.
+    /// </summary>
+    public static string Describe(DesktopSystem system) => system switch
+    {
+        DesktopSystem.Windows => $@"%LOCALAPPDATA%\{AppFolderName}",
+        DesktopSystem.MacOS => $"~/Library/Application Support/{AppFolderName}",
+        _ => $"$XDG_DATA_HOME/{AppFolderName}, else ~/.local/share/{AppFolderName}",
+    };
 
     /// <summary>Where builds before this one kept the data on every system, when it is not where this one keeps it and exists.</summary>
     private static string? EarlierFolder(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, string folder)

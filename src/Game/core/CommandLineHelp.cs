@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine;
 
 namespace Game;
 
@@ -68,7 +69,8 @@ internal static class CommandLineHelp
         text.AppendLine("the data folder, or as an environment variable ARCADESHOOTER_section__key; a later source wins.");
         text.AppendLine("The settings keys are listed in README.md (applicationIdentifier, and the sound, ads, platform,");
         text.AppendLine("platformSandbox and console sections); the adNetwork section's at the top of src/AdNetwork/Advertisement.cs.");
-        text.AppendLine("The data folder is --data-dir, else $XDG_DATA_HOME/ArcadeShooter, else ~/.local/share/ArcadeShooter.");
+        text.AppendLine("The data folder is --data-dir, else " + DataFolders.Describe(DesktopSystem.Windows) + " on Windows,");
+        text.AppendLine(DataFolders.Describe(DesktopSystem.MacOS) + " on macOS, and elsewhere " + DataFolders.Describe(DesktopSystem.Linux) + ".");
         return text.ToString();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine;
 
 namespace Game.Tests.Core;
 
@@ -25,6 +26,10 @@ public sealed partial class CommandLineHelpTests : IDisposable
         }
         Assert.Contains("README.md", output);
         Assert.Contains("ARCADESHOOTER_", output);
+        foreach (var system in Enum.GetValues<DesktopSystem>())
+        {
+            Assert.Contains(DataFolders.Describe(system), output);
+        }
         Assert.False(Directory.Exists(_folder.File("not-made")));
     }
 
