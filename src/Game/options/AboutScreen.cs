@@ -1,3 +1,4 @@
+using System.Text;
 using Engine;
 using Engine.UI;
 
@@ -12,6 +13,9 @@ namespace Game;
 public sealed class AboutScreen : Component
 {
     public const string NoticesFileName = "THIRD-PARTY-NOTICES";
+    /// <summary>Far more than the notices hold; only their summary at the top is read.</summary>
+    public const int MaxNoticesBytes = 1024 * 1024;
+
     public const string Missing = "找不到 THIRD-PARTY-NOTICES 文件 · The THIRD-PARTY-NOTICES file is missing";
 
     /// <summary>One row per work, top down: its name, its licence and what it does in the game.</summary>
@@ -27,19 +31,28 @@ public sealed class AboutScreen : Component
     public bool IsOpen => GameObject.ActiveSelf;
 
     /// <summary>The works of the notices' summary, in its order, or null when the file cannot be read.</summary>
+    /// <remarks>
+    /// Read as every file of the program is, once and only if it is a regular file of at most
+    /// <see cref="MaxNoticesBytes"/>: a pipe or a device put in its place must not hang the screen.
+    /// </remarks>
     public static IReadOnlyList<(string Name, string Use, string Licence)>? ReadWorks(string path)
     {
-        string[] lines;
+        byte[]? content;
         try
         {
-            lines = File.ReadAllLines(path);
+            content = StoredFile.ReadAll(path, MaxNoticesBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+        if (content is null)
+        {
+            return null;
+        }
         var works = new List<(string, string, string)>();
-        foreach (var line in lines)
+        using var reader = new StringReader(Encoding.UTF8.GetString(content));
+        while (reader.ReadLine() is { } line)
         {
             if (line.StartsWith("====", StringComparison.Ordinal) && works.Count > 0)
             {

@@ -40,4 +40,33 @@ public sealed class AboutTests
     {
         Assert.Null(AboutScreen.ReadWorks(Path.Combine(Path.GetTempPath(), "no-such-notices-" + Guid.NewGuid().ToString("N"))));
     }
+
+    // A pipe that blocked the open would hang the test: a case that finishes did not block.
+    [Theory]
+    [InlineData(SpecialKind.Fifo)]
+    [InlineData(SpecialKind.LinkToDevZero)]
+    [InlineData(SpecialKind.Folder)]
+    [InlineData(SpecialKind.Huge)]
+    public void WhatIsNotARegularFileOfTheNoticesSizeIsNotReadAndGivesNoWorks(SpecialKind kind)
+    {
+        if (!SpecialFile.CanMake(kind))
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        var path = folder.File(AboutScreen.NoticesFileName);
+        SpecialFile.Make(path, kind);
+
+        Assert.Null(AboutScreen.ReadWorks(path));
+    }
+
+    [Fact]
+    public void TheSummaryIsReadWithWindowsLineEndsAndAByteOrderMarkToo()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(AboutScreen.NoticesFileName);
+        File.WriteAllText(path, "\uFEFFTitle\r\n- SDL2: the window; zlib licence\r\n- Ours: CC0\r\n\r\n====\r\n- Not: a summary line; MIT\r\n");
+
+        Assert.Equal(new[] { ("SDL2", "the window", "zlib licence"), ("Ours", "", "CC0") }, AboutScreen.ReadWorks(path)!);
+    }
 }
