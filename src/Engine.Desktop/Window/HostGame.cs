@@ -16,7 +16,8 @@ namespace Engine.Desktop.Window;
 /// runs that test them, and a slow frame is caught up by extra steps instead of by larger ones that
 /// would let fast shots pass through enemies. Benchmarks turn pacing off and get the measured time.
 ///
-/// The window takes the game's icon (see <see cref="WindowIcon"/>) once its first frame is on screen.
+/// The window takes the game's icon (see <see cref="WindowIcon"/>) at the first frame on screen that
+/// finds it decoded, without waiting for it.
 /// F11 and Alt+Enter switch between the window and borderless fullscreen on the window's display;
 /// F9 saves a screenshot in the data folder's <c>screenshots</c> folder (not Print Screen, which
 /// many desktops keep for their own screenshots; not F12, which the game's home scene uses).
@@ -59,6 +60,7 @@ internal sealed class HostGame : XnaGame
     private bool _firstFrameShown;
     private readonly OpeningAudioOutput _audioOpening = new();
     private readonly Task<StbImageSharp.ImageResult?> _icon;
+    private bool _iconTaken;
     private FrameProperty? _frameProperty;
 
     public HostGame(GameEngine engine, HostOptions options, Action openFirstScene)
@@ -257,10 +259,6 @@ internal sealed class HostGame : XnaGame
             // and a busier thread while its own first frame is being made. Writing it takes a few
             // milliseconds, which the second frame need not wait for.
             Task.Run(StartupJitProfile.Stop);
-            if (_icon.Wait(TimeSpan.FromSeconds(1)) && _icon.Result is { } icon)
-            {
-                WindowIcon.Set(Window.Handle, icon, _engine.Log);
-            }
             // Opening the audio device takes a while: it opens here, off the way to the first
             // frame, and plays what the first scene asked for before the first step.
             var device = SoundEffectOutput.TryCreate(_engine);
@@ -274,7 +272,26 @@ internal sealed class HostGame : XnaGame
                 _frameProperty = FrameProperty.TryOpen(Window.Handle, _engine.Log);
             }
         }
+        TakeIcon();
         _frameProperty?.Publish(_framesStepped, _engine.Scenes.ActiveScene.Name);
+    }
+
+    // The icon is decoded off the main thread; each frame looks whether it is ready, and never waits for it.
+    private void TakeIcon()
+    {
+        if (_iconTaken || !_icon.IsCompleted)
+        {
+            return;
+        }
+        _iconTaken = true;
+        if (_icon.IsFaulted)
+        {
+            _engine.Log.Exception(_icon.Exception!.GetBaseException(), "Decoding the window's icon");
+        }
+        else if (_icon.Result is { } icon)
+        {
+            WindowIcon.Set(Window.Handle, icon, _engine.Log);
+        }
     }
 
     protected override void Dispose(bool disposing)
