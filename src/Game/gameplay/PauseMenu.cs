@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game;
 
@@ -16,6 +17,12 @@ public sealed class PauseMenu : Component
     public GameObject? startPanel;
     public CanvasUIControl? hud;
     public OptionsMenu? options;
+
+    /// <summary>The panel's line on how to go on, naming the pause key the player chose.</summary>
+    public Text? hint;
+
+    // The keys' version the hint was made for; -1 before it is first made.
+    private int _hintFor = -1;
 
     /// <summary>The player's controls, stopped (and so let go) while the game is paused.</summary>
     public Component? keyboardControls;
@@ -54,6 +61,11 @@ public sealed class PauseMenu : Component
             {
                 Resume();
             }
+            else
+            {
+                // The options screen opened from the panel may have moved the pause key.
+                ShowHint();
+            }
         }
         // The pad's B goes back on the menus; in play it does not stop the game.
         else if (((escape && !input.EscapeFromPad) || start || input.FocusLostThisFrame) && hud.playerIsActive.Exists())
@@ -71,7 +83,21 @@ public sealed class PauseMenu : Component
         IsPaused = true;
         Engine.Time.Pause();
         SetControls(false);
+        ShowHint();
         panel!.SetActive(true);
+    }
+
+    public static string HintText(KeyBindings keys) => $"Esc、{KeyBindings.Name(keys[GameAction.Pause])} 或手柄 Start 继续";
+
+    private void ShowHint()
+    {
+        var keys = KeyBindings.For(Engine);
+        if (keys.Version == _hintFor || !hint.Exists())
+        {
+            return;
+        }
+        _hintFor = keys.Version;
+        hint.Value = HintText(keys);
     }
 
     public void Resume()

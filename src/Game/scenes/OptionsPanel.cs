@@ -34,6 +34,9 @@ internal static class OptionsPanel
 
     public static string KeyName(GameAction action) => "Key " + action;
 
+    /// <summary>The path under the canvas of the screen's widget named <paramref name="name"/>.</summary>
+    public static string WidgetPath(string name) => PanelName + "/" + BlockName + "/" + name;
+
     public static OptionsMenu Build(Transform root)
     {
         var panel = UiFactory.Panel(root, PanelName, new Color(0.02f, 0.03f, 0.08f, 0.96f));

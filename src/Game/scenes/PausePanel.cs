@@ -12,9 +12,9 @@ internal static class PausePanel
     public const string HomeButtonName = "Home Button";
     public const string QuitButtonName = "Quit Button";
     public const string OptionsButtonName = "Options Button";
+    public const string HintName = "Hint";
 
     public const string Title = "已暂停";
-    public const string Hint = "Esc 或手柄 Start 继续";
     public const string ResumeLabel = "继续";
     public const string HomeLabel = "返回首页";
     public const string QuitLabel = "退出游戏";
@@ -25,8 +25,10 @@ internal static class PausePanel
         var panel = UiFactory.Panel(root, PanelName, GameHud.Dim);
         UiFactory.Text(panel.Transform, Title, "Title", 60f, TextAlignment.MiddleCenter, Color.White)
             .At(Anchors.Center, new Vector2(0f, 170f), new Vector2(900f, 86f)).Wrap = false;
-        UiFactory.Text(panel.Transform, Hint, "Hint", 22f, TextAlignment.MiddleCenter, GameHud.HintColor)
-            .At(Anchors.Center, new Vector2(0f, 112f), new Vector2(900f, 36f)).Wrap = false;
+        var hint = UiFactory.Text(panel.Transform, "", HintName, 22f, TextAlignment.MiddleCenter, GameHud.HintColor)
+            .At(Anchors.Center, new Vector2(0f, 112f), new Vector2(900f, 36f));
+        hint.Wrap = false;
+        menu.hint = hint;
         var resume = Button(panel.Transform, ResumeLabel, menu.Resume, ResumeButtonName, 40f, 30f);
         resume.GetComponent<Image>()!.Color = GameHud.Accent;
         var options = OptionsPanel.Build(root);

@@ -56,7 +56,7 @@ public sealed class OptionsWindowTests : IDisposable
         run.Boot();
         var opener = run.HomeWidget<Button>(HomeScene.OptionsButtonPath).GetRectTransform().ScreenRect;
         run.Click(run.HomeWidget<Button>(HomeScene.OptionsButtonPath));
-        var volume = run.HomeWidget<Slider>(OptionsPanel.PanelName + "/" + OptionsPanel.BlockName + "/" + OptionsPanel.VolumeName).GetRectTransform().ScreenRect;
+        var volume = run.HomeWidget<Slider>(OptionsPanel.WidgetPath(OptionsPanel.VolumeName)).GetRectTransform().ScreenRect;
         return (((int)opener.Center.X, 720 - (int)opener.Center.Y), ((int)volume.X, 720 - (int)volume.YMax, (int)volume.Width));
     }
 }

@@ -15,7 +15,7 @@ public sealed class OptionsTests : IDisposable
     private static OptionsMenu HomeOptions(GameRun run) => run.HomeWidget<OptionsMenu>(OptionsPanel.PanelName);
 
     private static T Option<T>(GameRun run, string name) where T : Component
-        => run.HomeWidget<T>(OptionsPanel.PanelName + "/" + OptionsPanel.BlockName + "/" + name);
+        => run.HomeWidget<T>(OptionsPanel.WidgetPath(name));
 
     private static OptionsMenu OpenHomeOptions(GameRun run)
     {
@@ -194,16 +194,22 @@ public sealed class OptionsTests : IDisposable
         run.Click(run.HudWidget<Button>(PausePanel.PanelName + "/" + PausePanel.OptionsButtonName));
         var menu = run.HudWidget<OptionsMenu>(OptionsPanel.PanelName);
         Assert.True(menu.IsOpen);
+        var hint = run.HudWidget<Text>(PausePanel.PanelName + "/" + PausePanel.HintName);
+        Assert.Equal("Esc、P 或手柄 Start 继续", hint.Value);
+        // The pause key moved on the options screen: the panel beneath names the new one.
+        run.Click(run.HudWidget<Button>(OptionsPanel.WidgetPath(OptionsPanel.KeyName(GameAction.Pause))));
+        run.Tap(Key.K);
         run.Tap(Key.Escape);
         Assert.False(menu.IsOpen);
         Assert.True(run.Engine.Time.IsPaused);
+        Assert.Equal("Esc、K 或手柄 Start 继续", hint.Value);
         run.Tap(Key.Escape);
         Assert.False(run.Engine.Time.IsPaused);
 
         // In play the pad's back button does not pause; the pause key does.
         run.PadTap(GamepadButtons.B);
         Assert.False(run.Engine.Time.IsPaused);
-        run.Tap(Key.P);
+        run.Tap(Key.K);
         Assert.True(run.Engine.Time.IsPaused);
     }
 
