@@ -57,6 +57,16 @@ public static class AdNetworkSetup
     /// </summary>
     public static Error? InitError(GameEngine engine) => EngineAds.For(engine).Network.InitError();
 
+    /// <summary>
+    /// From now on, every ad the engine's network shows carries the mark "测试广告 · TEST" (or, with
+    /// false, none): a tester's console turns it on while its pages are open, so that the ads it is
+    /// filled are told apart from the game's.
+    /// </summary>
+    public static void MarkTestAds(GameEngine engine, bool on) => EngineAds.For(engine).Network.MarkTests = on;
+
+    /// <summary>Whether the ads shown now carry the test mark.</summary>
+    public static bool MarksTestAds(GameEngine engine) => EngineAds.For(engine).Network.MarkTests;
+
     /// <summary>The application the engine's network was initialised with, or null before init.</summary>
     public static string? ApplicationId(GameEngine engine) => EngineAds.For(engine).Network.ApplicationId;
 

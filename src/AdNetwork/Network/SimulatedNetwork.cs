@@ -99,6 +99,9 @@ internal sealed class SimulatedNetwork : IAdvertisement
 
     public PrivacyState Privacy { get; } = new();
 
+    /// <summary>Whether the ads shown carry the test mark, for a tester's console.</summary>
+    public bool MarkTests { get; set; }
+
     /// <summary>Set while a rewarded video or an interstitial is on screen.</summary>
     public bool FullScreenUp { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AdNetwork.Network;
 using AdNetwork.Screens.Art;
 using AdNetwork.Screens.Banner;
@@ -36,6 +37,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     {
         var screen = KeptFullScreen(plan.Rewarded) ?? PrepareFullScreen(plan.Creative, plan.Rewarded);
         screen.Open(plan, events, _pause);
+        TestMark.Put(_art, screen.Transform, Testing, Anchors.Top, new Vector2(0f, -24f), new Vector2(230f, 40f));
         EscapeKey.Track(screen);
         return screen;
     }
@@ -104,6 +106,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
         }
         screen ??= PrepareBanner(creative);
         screen.Open(creative, topLeftPixels, events);
+        TestMark.Put(_art, screen.Transform, Testing, Anchors.Top, Vector2.Zero, new Vector2(170f, 26f));
         return screen;
     }
 
@@ -111,9 +114,14 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
     {
         var screen = UiFactory.Rect(InPage.Transform, AdScreenNames.Native).GameObject.AddComponent<NativeAdScreen>();
         screen.Open(_art, creative, layout, events, Reasons);
+        // The screen lies over the layout's root; the mark sits inside its top-left corner, clear of the close mark.
+        TestMark.Put(_art, screen.Transform, Testing, Anchors.TopLeft, new Vector2(4f, -4f), new Vector2(170f, 26f));
         EscapeKey.Track(screen);
         return screen;
     }
+
+    /// <summary>Whether a tester's console has asked for the test mark on what is shown now.</summary>
+    private bool Testing => EngineAds.For(_engine).Network.MarkTests;
 
     private Canvas InPage => _inPage.Exists() ? _inPage : CreateInPage();
 

@@ -92,3 +92,34 @@ public sealed class SlotStateTests
         Assert.Equal(ConsoleRows.CopyIdLabel, label.Value);
     }
 }
+
+/// <summary>The mark the network puts on every ad it shows for the console, and takes off when the tester goes back to the game.</summary>
+public sealed class TestMarkTests
+{
+    private const string Plain = "7423018856120002";
+
+    [Fact]
+    public void AnAdShownForTheConsoleIsMarkedAsATestAdUntilTheTesterGoesBackToTheGame()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With());
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        console.Click("Load Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        console.Click("Play Ad: " + Plain);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
+        var mark = console.Engine.Ui.Overlay.Transform.Find(global::AdNetwork.AdScreenNames.RewardedVideo + "/TestMark");
+        Assert.True(mark is { GameObject.ActiveInHierarchy: true });
+        Assert.Equal("测试广告 · TEST", mark!.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdReward"), 900);
+        console.Run.Tap(Key.Escape);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdClose"));
+
+        console.Click(AdTestScript<AdNetwork.RewardVideoAd>.ExitTitle);
+        console.RunUntil(() => console.Active.Name == Example.SceneName);
+        console.Step();
+        Assert.True(AdNetwork.AdNetworkSetup.MarksTestAds(console.Engine));
+        console.Click(GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GameObject.GetComponent<Button>()!);
+        Assert.False(AdNetwork.AdNetworkSetup.MarksTestAds(console.Engine));
+    }
+}

@@ -1,3 +1,4 @@
+using AdNetwork;
 using Engine;
 
 namespace Game.Scenes;
@@ -16,6 +17,8 @@ internal static class ConsoleNetwork
     {
         GameAdNetwork.EnsureInstalled(engine, settings);
         NetworkManager.TimeoutSeconds = settings.Console.HttpTimeoutSeconds;
+        // What the console's pages are filled with is marked as a test ad until the tester goes back to the game.
+        AdNetworkSetup.MarkTestAds(engine, true);
     }
 
     /// <summary>What a page other than the menu needs: the set-up, and the menu's initialisation unless the menu has run.</summary>
@@ -32,6 +35,7 @@ internal static class ConsoleNetwork
     public static void BackToGame()
     {
         var scenes = GameEngine.Current.Scenes;
+        AdNetworkSetup.MarkTestAds(GameEngine.Current, false);
         if (Sdk.instance.Exists())
         {
             scenes.LoadScene(HomeScene.SceneName, LoadSceneMode.Single);
