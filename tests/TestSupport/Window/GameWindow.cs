@@ -5,9 +5,9 @@ using Engine;
 namespace TestSupport.Window;
 
 /// <summary>
-/// The built game in a real window, on a data folder of the test's own: a test waits for lines in
-/// its log, clicks and types into it with xdotool, and ends it by closing the window as soon as it
-/// has seen what it waits for; the game then draws its last frame (and the screenshot asked for
+/// The built game in a real window, on a data folder and a display of the test's own: a test waits
+/// for lines in its log and for frames on screen (never for a time of the wall clock), clicks and
+/// types into it with xdotool, and ends it by closing the window as soon as it has seen what it waits for; the game then draws its last frame (and the screenshot asked for
 /// with <c>--screenshot</c>) and runs its quit hooks. No test sits out a frame budget; a game that
 /// a failed test leaves running is killed when the window is disposed.
 /// </summary>
@@ -27,6 +27,27 @@ public sealed class GameWindow : IDisposable
         DataFolder = dataFolder;
         LogPath = DataFolders.LogFilePath(dataFolder);
         (_display, _server) = WindowHost.OpenDisplay(screen);
+        if (_server is null)
+        {
+            WindowHost.TakeTurnOnSharedDisplay();
+        }
+        try
+        {
+            _game = Start(dataFolder, args, unattended);
+        }
+        catch
+        {
+            LeaveDisplay();
+            throw;
+        }
+        _game.OutputDataReceived += (_, e) => Append(e.Data);
+        _game.ErrorDataReceived += (_, e) => Append(e.Data);
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+    }
+
+    private Process Start(string dataFolder, string[] args, bool unattended)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(unattended ? "/bin/sh" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (unattended)
@@ -44,11 +65,7 @@ public sealed class GameWindow : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
-        _game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        _game.OutputDataReceived += (_, e) => Append(e.Data);
-        _game.ErrorDataReceived += (_, e) => Append(e.Data);
-        _game.BeginOutputReadLine();
-        _game.BeginErrorReadLine();
+        return Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
     }
 
     public string DataFolder { get; }
@@ -245,11 +262,20 @@ public sealed class GameWindow : IDisposable
             _game.WaitForExit();
         }
         _game.Dispose();
+        LeaveDisplay();
+    }
+
+    private void LeaveDisplay()
+    {
         if (_server is not null)
         {
             _server.Kill();
             _server.WaitForExit();
             _server.Dispose();
+        }
+        else
+        {
+            WindowHost.EndTurnOnSharedDisplay();
         }
     }
 

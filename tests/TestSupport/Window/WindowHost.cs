@@ -38,12 +38,14 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// The current display, or a private Xvfb started for the caller, who stops it; a caller that
-    /// needs a screen of its own size (for a window larger than the usual display) always gets a private one.
+    /// A private Xvfb started for the caller, who stops it, so that windows of tests that run side by
+    /// side never meet (nor take each other's focus); the current display only where Xvfb is not
+    /// installed, and then the caller takes its turn on it (see <see cref="TakeTurnOnSharedDisplay"/>).
+    /// A private display has the usual size unless the caller needs a screen of its own size.
     /// </summary>
     internal static (string Display, Process? Server) OpenDisplay((int Width, int Height)? screen = null)
     {
-        if (HasDisplay && screen is null)
+        if (HasDisplay && screen is null && FindOnPath("Xvfb") is null)
         {
             return (Environment.GetEnvironmentVariable("DISPLAY")!, null);
         }
@@ -64,6 +66,16 @@ public static class WindowHost
         }
         return (":" + number.Trim(), server);
     }
+
+    private static readonly object SharedDisplay = new();
+
+    /// <summary>
+    /// Waits until no window of another test is on the shared display; the turn is the calling
+    /// thread's (a test may open a second window in its turn) until it calls <see cref="EndTurnOnSharedDisplay"/>.
+    /// </summary>
+    internal static void TakeTurnOnSharedDisplay() => Monitor.Enter(SharedDisplay);
+
+    internal static void EndTurnOnSharedDisplay() => Monitor.Exit(SharedDisplay);
 
     /// <summary>The game as its own project built it, with its settings and assets beside it.</summary>
     public static string GameAssembly()

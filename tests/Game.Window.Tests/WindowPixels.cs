@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>What the window tests share about the real window: where a widget laid out headless lies in it, and the screenshots it took.</summary>
 internal static class WindowPixels

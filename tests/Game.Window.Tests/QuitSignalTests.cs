@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>The game process, headless, ended by the signals a system sends: it quits as the game does, with its quit hooks.</summary>
 public sealed class QuitSignalTests : IDisposable

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Scenes;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>
 /// A short wide window (2400×600), where the banner strip takes most of the height: the restart
@@ -25,7 +25,7 @@ public sealed class WideWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoScreenOfItsOwn(), "open a window on a screen of its own", "No screen of its own for the window: ");
 
-        var (start, panel, restart, home) = WidgetPixels();
+        var (start, panel, restart, home) = Headless.Run(WidgetPixels);
         var shot = _folder.File("wide.png");
         using var window = GameWindow.OpenOnScreen((2560, 1440), _folder.Path, ["--width", "2400", "--height", "600", "--screenshot", shot, .. GameArgs.FillingNetwork]);
         // The ship is left alone on the field, so the enemies bring the restart page and its banner.

@@ -5,7 +5,7 @@ using Game.Scenes;
 using StbImageSharp;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>The game's own face in the real window: its icon as the window manager gets it, the options screen opened by a click, a quiet standard error.</summary>
 public sealed class OptionsWindowTests : IDisposable
@@ -19,7 +19,7 @@ public sealed class OptionsWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoProperties(), "drive the window and read its properties", "The window cannot be driven and read: ");
 
-        var (opener, volume) = Layout();
+        var (opener, volume) = Headless.Run(Layout);
         var shot = _folder.File("options.png");
         using var window = GameWindow.Open(_folder.Path, "--screenshot", shot, "--adNetwork:fault", "NoFill", "--platformSandbox:autoRealName", "adult");
         // The icon comes as the first frame is on screen.

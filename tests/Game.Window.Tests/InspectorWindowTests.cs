@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Scenes;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>Drives the inspector over the game in the real window: a no-fill set there meets the game's own restart page.</summary>
 public sealed class InspectorWindowTests : IDisposable
@@ -23,7 +23,7 @@ public sealed class InspectorWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var (next, apply, start, panel, restart) = WidgetPixels();
+        var (next, apply, start, panel, restart) = Headless.Run(WidgetPixels);
         var shot = _folder.File("restart.png");
         var noFill = AdLog.OnAdError + RewardId + ", error -- [Code: " + ErrorCodes.NoFill;
         using var window = GameWindow.Open(_folder.Path, ["--screenshot", shot, .. Network]);

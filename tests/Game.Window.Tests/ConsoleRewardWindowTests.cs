@@ -6,7 +6,7 @@ using Game.Scenes;
 using Game.Tests.Console;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>
 /// The console driven by real clicks: from the menu into the rewarded video scene, a load, a show
@@ -33,7 +33,7 @@ public sealed class ConsoleRewardWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var at = WidgetPixels();
+        var at = Headless.Run(WidgetPixels);
         var shots = _folder.File("screenshots");
         using var window = GameWindow.Open(_folder.Path, ["--scene", Example.SceneName, .. Network]);
         window

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Scenes;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>Plays to the restart page in the real window with xdotool, watches the rewarded video and closes it with a click.</summary>
 public sealed class RewardedAdWindowTests : IDisposable
@@ -23,7 +23,7 @@ public sealed class RewardedAdWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var (start, panel, restart, close) = WidgetPixels();
+        var (start, panel, restart, close) = Headless.Run(WidgetPixels);
         var shot = _folder.File("after.png");
         using var window = GameWindow.Open(_folder.Path, ["--screenshot", shot, .. Network]);
         // The ship is left alone on the field after the start, so the enemies bring the restart page.

@@ -1,7 +1,7 @@
 using StbImageSharp;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>The screenshot of the last frame, which a run that ends a frame or two after the window opens must still leave.</summary>
 public sealed class ScreenshotWindowTests : IDisposable

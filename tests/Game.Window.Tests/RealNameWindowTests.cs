@@ -3,7 +3,7 @@ using Game.Scenes;
 using GamePlatform;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>
 /// A first run on a fresh data folder: the platform's real-name screen is drawn over the start

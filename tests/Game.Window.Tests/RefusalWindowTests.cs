@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>A refusal at start reaches a player who started the game from a desktop's menu, where standard error goes nowhere: SDL's message box says it.</summary>
 public sealed partial class RefusalWindowTests : IDisposable

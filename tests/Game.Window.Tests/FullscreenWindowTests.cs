@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Scenes;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>
 /// F11 to borderless fullscreen and back, then the restart page with its banner while the window
@@ -25,8 +25,8 @@ public sealed class FullscreenWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var (start, panel) = StartPixels();
-        var (restart, home) = RestartPixels(1000, 750);
+        var (start, panel) = Headless.Run(StartPixels);
+        var (restart, home) = Headless.Run(() => RestartPixels(1000, 750));
         var shots = _folder.File("data/screenshots");
         using var window = GameWindow.Open(_folder.File("data"), ["--width", "1280", "--height", "720", .. Network]);
         window

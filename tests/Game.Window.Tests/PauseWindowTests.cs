@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Scenes;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>Plays with the keyboard alone in the real window: a game started, paused, and ended from the pause panel (rows counted from the top).</summary>
 public sealed class PauseWindowTests : IDisposable
@@ -19,7 +19,7 @@ public sealed class PauseWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var (resume, quit) = PanelButtons();
+        var (resume, quit) = Headless.Run(PanelButtons);
         var shot = _folder.File("paused.png");
         // No ads, so that no interstitial covers the start panel; the gate lets the player in at once.
         using var window = GameWindow.Open(

@@ -2,7 +2,7 @@ using Game.Scenes;
 using StbImageSharp;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>Opens the real window on the demo, closes it once the demo is up and checks the screenshot it leaves (rows counted from the top).</summary>
 public sealed class WindowTests : IDisposable

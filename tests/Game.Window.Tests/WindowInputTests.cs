@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Scenes;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>Drives the real window with xdotool and reads back from the log what the demo received.</summary>
 public sealed class WindowInputTests : IDisposable
@@ -19,7 +19,7 @@ public sealed class WindowInputTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var (field, button, knob) = WidgetPixels();
+        var (field, button, knob) = Headless.Run(WidgetPixels);
         var shot = _folder.File("resized.png");
         using var window = GameWindow.Open(_folder.Path, "--scene", DemoScene.SceneName, "--screenshot", shot);
         // It clicks as a person does, holding the button for 0.1 s, except for one quick click; it
@@ -53,7 +53,7 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(log.Count(l => l == "Burst by button") == 2, "The Burst button did not get both clicks; the log:\n" + everything);
         var parts = burst["Burst at ".Length..].Split(", ");
         var clicked = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
-        var expected = GroundUnderPixel(640, 560);
+        var expected = Headless.Run(() => GroundUnderPixel(640, 560));
         Assert.True(Vector2.Distance(expected, clicked) < 0.05f, $"The click hit {clicked}; the ground under the pointer is {expected}.");
 
         var typed = log.SingleOrDefault(l => l.StartsWith("Typed: ", StringComparison.Ordinal));

@@ -2,7 +2,7 @@ using Game.Scenes;
 using StbImageSharp;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>Opens the real window, lets the bot start a game and play for a moment, and checks the screenshot (rows counted from the top).</summary>
 public sealed class GameWindowTests : IDisposable

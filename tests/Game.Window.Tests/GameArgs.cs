@@ -1,4 +1,4 @@
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>Command-line settings that window tests start the game with.</summary>
 internal static class GameArgs

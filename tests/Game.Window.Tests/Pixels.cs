@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 internal readonly record struct Rgb(byte R, byte G, byte B);
 

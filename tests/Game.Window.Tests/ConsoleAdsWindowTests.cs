@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Tests.Console;
 using TestSupport.Window;
 
-namespace Game.Tests.Window;
+namespace Game.Window.Tests;
 
 /// <summary>
 /// The console's banner scene driven by real clicks and typing (a size, a load, a show at the
@@ -37,7 +37,7 @@ public sealed class ConsoleAdsWindowTests : IDisposable
     {
         WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
 
-        var at = WidgetPixels(_config);
+        var at = Headless.Run(() => WidgetPixels(_config));
         var shots = _folder.File("screenshots");
         using var window = GameWindow.Open(_folder.Path, ["--scene", Example.SceneName, "--console:appConfigurationFile", _config.Settings.Console.AppConfigurationFile!, .. Network]);
         var log = window.LogPath;
