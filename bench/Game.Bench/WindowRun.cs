@@ -150,6 +150,10 @@ internal static class WindowRun
                 $"In play: {ms.Length} frames, mean {ms.Average():0.00} ms, p99 {Stats.Percentile(ms, 0.99):0.00} ms, max {ms.Max():0.00} ms; above {Budget:0} ms: {ms.Count(m => m > Budget)}; above 33 ms: {ms.Count(m => m > 33)}."));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Ads opened in play: {Count(play, AdKinds.Interstitial)} interstitials, {Count(play, AdKinds.Rewarded)} rewarded videos, {Count(play, AdKinds.Banner)} banners; scene loads: {play.Count(p => (p.Sample.What & Happened.SceneLoad) != 0)}; resizes: {play.Count(p => (p.Sample.What & Happened.Resize) != 0)}; frames with a garbage collection: {play.Count(p => (p.Sample.What & Happened.Collection) != 0)}."));
+            if (Count(play, AdKinds.Interstitial) == 0 || Count(play, AdKinds.Rewarded) == 0 || Count(play, AdKinds.Banner) == 0)
+            {
+                Console.WriteLine("(The run lacks an interstitial, a rewarded video or a banner: give it more --window frames.)");
+            }
             foreach (var (frame, sample) in play.Where(p => p.Sample.Ads != AdKinds.None || (p.Sample.What & (Happened.SceneLoad | Happened.Resize)) != 0))
             {
                 var around = string.Join(", ", Enumerable.Range(frame - 2, 5).Where(i => i >= 0 && i < _frames.Count).Select(i => _frames[i].Milliseconds.ToString("0.0", CultureInfo.InvariantCulture)));
