@@ -40,6 +40,9 @@ public sealed class AdInspector : Component
     /// <summary>One line per game placement: rewarded video, interstitial, banner.</summary>
     public Text?[] placementTexts = [];
 
+    /// <summary>Each game placement's last auction, and the privacy answers its request carried.</summary>
+    public Text? auctionText;
+
     /// <summary>The colour of a placement's state, per <see cref="SlotState"/> in the enum's order.</summary>
     public Color[] stateColors = [];
     public Text? timelineText;
@@ -49,6 +52,7 @@ public sealed class AdInspector : Component
 
     private long _shownCount = -1;
     private long _shownSecond = long.MinValue;
+    private long _shownAuction = -1;
     private int _placedFor = -1;
 
     public bool IsOpen => GameObject.ActiveSelf;
@@ -177,6 +181,11 @@ public sealed class AdInspector : Component
             Set(timelineText, InspectorTexts.Timeline(trail, placements));
         }
         Set(cacheText, cached.Count == 0 ? InspectorTexts.NothingCached : NetworkTexts.Cache(cached));
+        if (AdNetworkSetup.LatestAuction(Engine) != _shownAuction)
+        {
+            _shownAuction = AdNetworkSetup.LatestAuction(Engine);
+            Set(auctionText, InspectorTexts.Auctions(placements, id => AdNetworkSetup.LatestAuction(Engine, id)));
+        }
         Set(pacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
         foreach (var fault in faults)
         {

@@ -43,6 +43,10 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     [NonSerialized]
     private long _refreshedSecond = long.MinValue;
 
+    /// <summary>The newest auction of each placement already on the timeline, by its sequence number.</summary>
+    [NonSerialized]
+    private readonly Dictionary<string, long> _auctionsShown = [];
+
     protected override void Awake() => Timeline = new AdTimeline(Engine, GameObject.Scene.Name);
 
     /// <summary>The ad object's record of its current fill, for the load ID of each fill this page hears of.</summary>
@@ -193,8 +197,30 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
         Engine.Log.Info(AdLog.Tag + logLine);
         Append(piece);
         var loadId = callback != "OnAdError" && dict is not null && dict.TryGetValue(placementId, out var ad) ? InfoOf(ad)?.loadId : null;
-        Timeline?.Record(placementId, callback, error?.Code, answers, error?.Message ?? (transId is null ? null : "TransId " + transId), loadId, transId);
+        var auction = AuctionFor(placementId, callback);
+        Timeline?.Record(placementId, callback, error?.Code, answers, error?.Message ?? (transId is null ? null : "TransId " + transId), loadId, transId, auction);
         Slots.Heard(placementId, callback, error, loadId);
+        if (auction is not null)
+        {
+            Slots[placementId].Auctioned(AuctionTexts.Winner(auction));
+        }
+    }
+
+    /// <summary>
+    /// The auction a load's outcome (a fill, an error, a banner's refresh) came from: the newest of
+    /// the placement that this page has not shown yet. Other callbacks, and refusals that asked no
+    /// source, have none.
+    /// </summary>
+    private AuctionReport? AuctionFor(string placementId, string callback)
+    {
+        if (callback is not ("OnAdLoad" or "OnAdError" or "OnAdAutoRefreshed" or "OnAdAutoRefreshFail")
+            || AdNetworkSetup.LatestAuction(Engine, placementId) is not { } auction
+            || (_auctionsShown.TryGetValue(placementId, out var shown) && shown >= auction.Sequence))
+        {
+            return null;
+        }
+        _auctionsShown[placementId] = auction.Sequence;
+        return auction;
     }
 
     /// <summary>

@@ -41,7 +41,8 @@ public sealed record TimelineEvent(
     string? Message = null,
     string? LoadId = null,
     string? TransId = null,
-    DateTime WallClock = default)
+    DateTime WallClock = default,
+    AuctionReport? Auction = null)
 {
     /// <summary>The row's cells as the timeline shows them, made once: time, placement, callback, latency, then the error or the reward.</summary>
     internal string[] Cells { get; } =
@@ -57,6 +58,9 @@ public sealed record TimelineEvent(
     public string? CopyText => TransId ?? LoadId;
 }
 
+/// <summary>A row of the timeline: a callback's cells, or one line of the auction beneath a load's outcome; <see cref="Event"/> is the callback either way.</summary>
+public readonly record struct TimelineRow(string[] Cells, TimelineEvent Event, bool IsAuction);
+
 /// <summary>
 /// The SDK callbacks of one visit to a test scene, with the latency of each outcome since the
 /// tester's action that caused it: a load to its load or error callback, a show to its show
@@ -69,6 +73,7 @@ public sealed class AdTimeline
     private readonly double _openedAt;
     private readonly DateTime _openedOn;
     private readonly List<TimelineEvent> _events = [];
+    private readonly List<TimelineRow> _rows = [];
     private readonly Dictionary<string, Asked> _loads = [];
     private readonly Dictionary<string, Asked> _shows = [];
 
@@ -84,6 +89,9 @@ public sealed class AdTimeline
 
     public IReadOnlyList<TimelineEvent> Events => _events;
 
+    /// <summary>What the timeline shows: each callback, and beneath a load's outcome its auction's rows.</summary>
+    public IReadOnlyList<TimelineRow> Rows => _rows;
+
     private double Now => _engine.Time.UnscaledTime - _openedAt;
 
     /// <summary>
@@ -96,14 +104,23 @@ public sealed class AdTimeline
     public void Showing(string placementId) => _shows[placementId] = new Asked(Now, _engine.Time.FrameCount);
 
     public TimelineEvent Record(
-        string placementId, string callback, int? errorCode, Answers answers, string? message = null, string? loadId = null, string? transId = null)
+        string placementId, string callback, int? errorCode, Answers answers, string? message = null, string? loadId = null, string? transId = null,
+        AuctionReport? auction = null)
     {
         var now = Now;
         var latency = Answered(answers, placementId, errorCode) is { } cause && cause.Remove(placementId, out var action)
             ? now - action.Seconds
             : (double?)null;
-        var entry = new TimelineEvent(now, placementId, callback, errorCode, latency, message, loadId, transId, _engine.Clock.Now);
+        var entry = new TimelineEvent(now, placementId, callback, errorCode, latency, message, loadId, transId, _engine.Clock.Now, auction);
         _events.Add(entry);
+        _rows.Add(new TimelineRow(entry.Cells, entry, IsAuction: false));
+        if (auction is not null)
+        {
+            foreach (var cells in AuctionTexts.Rows(auction))
+            {
+                _rows.Add(new TimelineRow(cells, entry, IsAuction: true));
+            }
+        }
         return entry;
     }
 
@@ -207,9 +224,52 @@ public sealed class AdTimeline
                     json.WriteString("transId", entry.TransId);
                 }
                 json.WriteString("wallClock", Iso(entry.WallClock));
+                if (entry.Auction is { } auction)
+                {
+                    WriteAuction(json, auction);
+                }
             });
         }
         return text.ToString();
+    }
+
+    /// <summary>A load's auction as the row carries it: the winner, every source asked, the privacy answers the request carried.</summary>
+    private static void WriteAuction(Utf8JsonWriter json, AuctionReport auction)
+    {
+        Text(json, "demandSource", auction.Winner);
+        if (auction.TestSource is not null)
+        {
+            json.WriteString("testSource", auction.TestSource);
+        }
+        json.WriteStartArray("auction");
+        foreach (var entry in auction.Entries)
+        {
+            json.WriteStartObject();
+            json.WriteString("source", entry.Source);
+            json.WriteBoolean("bidder", entry.Bidder);
+            json.WriteNumber("startSeconds", entry.StartSeconds);
+            json.WriteNumber("latencySeconds", entry.LatencySeconds);
+            json.WriteString("result", entry.ResultName);
+            if (entry.ECpm is { } price)
+            {
+                json.WriteNumber("eCPM", price);
+            }
+            if (entry.Reason is not null)
+            {
+                json.WriteString("reason", entry.Reason);
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        var privacy = auction.Privacy;
+        json.WriteStartObject("privacy");
+        json.WriteNumber("age", privacy.Age);
+        json.WriteBoolean("coppa", privacy.Coppa);
+        json.WriteBoolean("gdpr", privacy.Gdpr);
+        json.WriteNumber("consent", (int)privacy.GdprConsent);
+        json.WriteNumber("personalised", (int)privacy.Personalised);
+        json.WriteBoolean("limitAdTracking", privacy.LimitAdTracking);
+        json.WriteEndObject();
     }
 
     private static void Line(StringBuilder text, MemoryStream buffer, Action<Utf8JsonWriter> write)

@@ -63,6 +63,10 @@ public static class ConsoleList
         {
             copier.source = () => placementId;
         }
+        if (copy.GetComponentInChildren<TestSourceButton>() is { } tester)
+        {
+            tester.placementId = placementId;
+        }
         return copy;
     }
 

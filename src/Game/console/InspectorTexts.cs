@@ -70,6 +70,26 @@ public static class InspectorTexts
         return placementId;
     }
 
+    /// <summary>Each placement's last auction (every source asked, the winner marked ★) with the privacy answers its request carried.</summary>
+    public static string Auctions((string Title, AdSlotType Format, string Id)[] placements, Func<string, AuctionReport?> latest)
+    {
+        var text = new StringBuilder();
+        foreach (var (title, _, id) in placements)
+        {
+            if (id.Length == 0 || latest(id) is not { } auction)
+            {
+                continue;
+            }
+            if (text.Length > 0)
+            {
+                text.Append('\n');
+            }
+            text.Append(title).Append(CultureInfo.InvariantCulture, $"  +{auction.Seconds * 1000:0} ms\n").Append(AuctionTexts.Summary(auction))
+                .Append('\n').Append(AuctionTexts.Privacy(auction.Privacy));
+        }
+        return text.Length == 0 ? "还没有竞价 no auction yet" : text.ToString();
+    }
+
     /// <summary>The seconds before the placement's newest cached ad expires; null when it has none.</summary>
     public static double? SecondsLeft(string placementId, IReadOnlyList<CachedAd> cached)
     {

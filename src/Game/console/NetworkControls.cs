@@ -18,7 +18,14 @@ public sealed class NetworkControls : Component
     public Text? seedsText;
     public Text? pacingText;
     public Text? cacheText;
+    public Text? sourcesText;
     public List<FaultControl> faults = [];
+
+    /// <summary>The placements whose mediation the sources' list names.</summary>
+    public string[] placementIds = [];
+
+    [NonSerialized]
+    private string? _sources;
 
     private long _shownSecond = long.MinValue;
 
@@ -74,10 +81,18 @@ public sealed class NetworkControls : Component
         Set(seedsText, NetworkTexts.Seeds(Engine.Random.Seed, AdNetworkSetup.Seed(Engine)));
         Set(pacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
         Set(cacheText, NetworkTexts.Cache(AdNetworkSetup.CachedAds(Engine)));
+        // The sources and the plans do not change while the network runs.
+        Set(sourcesText, _sources ??= Sources());
         foreach (var fault in faults)
         {
             fault.Refresh();
         }
+    }
+
+    private string Sources()
+    {
+        var plans = placementIds.Select(id => AdNetworkSetup.Mediation(Engine, id)).OfType<MediationInfo>().Select(AuctionTexts.Plan);
+        return string.Join("\n", [AuctionTexts.Sources(AdNetworkSetup.DemandSources(Engine)), .. plans]);
     }
 
     private static void Set(Text? text, string value)

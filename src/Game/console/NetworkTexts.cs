@@ -34,11 +34,13 @@ public static class NetworkTexts
             return NoRule;
         }
         var source = status.OwnRule ? "" : " (所有广告位的规则 rule for all)";
+        // A rule for one demand source strikes only that source's answers.
+        var fault = status.Rule.Source is { } demand ? $"{status.Rule.Fault} @ {demand}" : status.Rule.Fault.ToString();
         return status.Left switch
         {
-            null => $"{status.Rule.Fault}: 每次 every request{source}",
-            0 => string.Create(CultureInfo.InvariantCulture, $"{status.Rule.Fault}: 已用完 used up ({status.Rule.Times} of {status.Rule.Times}){source}"),
-            var left => string.Create(CultureInfo.InvariantCulture, $"{status.Rule.Fault}: 还剩 {left} of {status.Rule.Times} left{source}"),
+            null => $"{fault}: 每次 every request{source}",
+            0 => string.Create(CultureInfo.InvariantCulture, $"{fault}: 已用完 used up ({status.Rule.Times} of {status.Rule.Times}){source}"),
+            var left => string.Create(CultureInfo.InvariantCulture, $"{fault}: 还剩 {left} of {status.Rule.Times} left{source}"),
         };
     }
 

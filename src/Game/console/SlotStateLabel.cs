@@ -9,6 +9,9 @@ public sealed class SlotStateLabel : Component
     public Func<SlotStatus?>? source;
     public Text? text;
 
+    /// <summary>Where the last load's auction is written, beneath the state.</summary>
+    public Text? auctionText;
+
     /// <summary>The colour per <see cref="SlotState"/>, in the enum's order.</summary>
     public Color[] colors = [];
 
@@ -27,6 +30,10 @@ public sealed class SlotStateLabel : Component
         _shown = status;
         _shownVersion = status.Version;
         text.Value = status.Text;
+        if (auctionText is not null)
+        {
+            auctionText.Value = status.Auction ?? "";
+        }
         if ((int)status.State < colors.Length)
         {
             text.Color = colors[(int)status.State];

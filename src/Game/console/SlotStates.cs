@@ -48,6 +48,18 @@ public sealed class SlotStatus(string placementId)
 
     public string Text { get; private set; } = Describe(SlotState.NotLoaded, null, 0);
 
+    /// <summary>The last load's auction in a few words (its winner, how many sources were asked); null before the first.</summary>
+    public string? Auction { get; private set; }
+
+    internal void Auctioned(string line)
+    {
+        if (line != Auction)
+        {
+            Auction = line;
+            Version++;
+        }
+    }
+
     /// <summary>The state's line: "就绪 ready · 1795 s 后过期 to expiry", "失败 failed · 2001 No fill." and so on.</summary>
     public static string Describe(SlotState state, Error? error, int secondsLeft) => state switch
     {

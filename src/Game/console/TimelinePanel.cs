@@ -6,10 +6,10 @@ namespace Game;
 
 /// <summary>
 /// The timeline beside a test scene's log area: one row per SDK callback of the visit (time since
-/// the scene opened, placement, callback, error code, latency since the tester's action), drawn
-/// from a fixed set of row objects that follow the scroll position, so a visit of any length costs
+/// the scene opened, placement, callback, error code, latency since the tester's action), and
+/// beneath a load's outcome its auction's rows (<see cref="AdTimeline.Rows"/>), drawn from a fixed set of row objects that follow the scroll position, so a visit of any length costs
 /// the same per frame. It follows the newest row while scrolled to the end. A click on a row
-/// copies its TransId or load ID. The export button writes the visit as JSON Lines into the data
+/// copies its TransId or load ID (an auction's row, its load's). The export button writes the visit as JSON Lines into the data
 /// folder and says where; the button beside copies the path.
 /// </summary>
 public sealed class TimelinePanel : Component
@@ -116,7 +116,7 @@ public sealed class TimelinePanel : Component
         {
             return;
         }
-        var events = timeline.Events;
+        var events = timeline.Rows;
         if (events.Count != _shownCount)
         {
             var following = _shownCount < 0 || scroll.Offset >= scroll.MaxOffset - 1f;
@@ -156,11 +156,12 @@ public sealed class TimelinePanel : Component
     /// <summary>Copies what the pooled row <paramref name="row"/> shows: its reward's TransId, else its ad's load ID.</summary>
     public void CopyRow(int row)
     {
-        if (source?.Invoke() is not { } timeline || _shownFirst < 0 || _shownFirst + row >= timeline.Events.Count)
+        if (source?.Invoke() is not { } timeline || _shownFirst < 0 || _shownFirst + row >= timeline.Rows.Count)
         {
             return;
         }
-        var entry = timeline.Events[_shownFirst + row];
+        // An auction's row copies the load ID of the outcome it belongs to.
+        var entry = timeline.Rows[_shownFirst + row].Event;
         if (entry.CopyText is { } text)
         {
             Engine.Input.Clipboard.SetText(text);

@@ -152,10 +152,11 @@ public sealed class TimelineTests
         Assert.Equal("TransId " + transId, reward.GetProperty("message").GetString());
 
         // On screen the error row carries its code and message; a click on the reward's row copies its TransId.
-        var events = script.Timeline!.Events;
-        var shown = events.ToList().FindIndex(e => e.Callback == "OnAdError");
-        Assert.Equal(AdNetwork.ErrorCodes.NoFill + " " + events[shown].Message, RowCell(panel, shown, 4).Value);
-        var rewardRow = events.ToList().FindIndex(e => e.Callback == "OnAdReward");
+        // Rows, not events: a load's outcome has its auction's rows beneath it.
+        var shownRows = script.Timeline!.Rows.ToList();
+        var shown = shownRows.FindIndex(r => !r.IsAuction && r.Event.Callback == "OnAdError");
+        Assert.Equal(AdNetwork.ErrorCodes.NoFill + " " + shownRows[shown].Event.Message, RowCell(panel, shown, 4).Value);
+        var rewardRow = shownRows.FindIndex(r => r.Event.Callback == "OnAdReward");
         console.Click(RowCell(panel, rewardRow, 0).Transform.Parent!.GameObject.GetComponent<Button>()!);
         Assert.Equal(transId, console.Engine.Input.Clipboard.GetText());
         Assert.Equal(CopyButton.CopiedLabel + ": " + transId, panel.Find("Status")!.GameObject.GetComponent<Text>()!.Value);
@@ -171,7 +172,7 @@ public sealed class TimelineTests
         }
     }
 
-    /// <summary>The cell of the pooled row that shows event <paramref name="index"/> (the list is short enough to show from its first event).</summary>
+    /// <summary>The cell of the pooled row that shows row <paramref name="index"/> (the list is short enough to show from its first row).</summary>
     private static Text RowCell(Transform panel, int index, int cell)
         => panel.Find("Rows/Viewport/Content")!.Children.Where(c => c.GameObject.ActiveSelf).ElementAt(index).Find("Cell " + cell)!.GameObject.GetComponent<Text>()!;
 

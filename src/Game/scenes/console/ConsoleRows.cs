@@ -43,6 +43,8 @@ internal static class ConsoleRows
     }
 
     public const string SlotBadgeName = "Slot";
+    public const string TestSourceButtonName = "Test Source";
+    public const string SlotAuctionName = "Auction";
     public const string SlotStateName = "State";
     public const string CopyButtonName = "Copy";
     public const string CopyIdLabel = "复制 ID";
@@ -65,8 +67,19 @@ internal static class ConsoleRows
         state.Stretched(12f, 0f, 124f, 0f);
         var label = state.GameObject.AddComponent<SlotStateLabel>();
         label.text = state;
+        // The last load's winner beneath the state, in a smaller, quieter line; the timeline has the whole auction.
+        var auction = UiFactory.Text(badge.Transform, "", SlotAuctionName, ConsoleStyle.FontSize - 9f, TextAlignment.LowerLeft, ConsoleStyle.Muted);
+        auction.Wrap = false;
+        auction.RaycastTarget = false;
+        auction.Stretched(12f, 0f, 124f, 0f);
+        label.auctionText = auction;
         label.colors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
-        CopyButton(badge.Transform, CopyIdLabel, CopyButtonName).At(Anchors.Right, Vector2.Zero, new Vector2(112f, 46f));
+        // The copy button above the single-source test, so that the state keeps its width.
+        CopyButton(badge.Transform, CopyIdLabel, CopyButtonName).At(Anchors.Right, new Vector2(0f, 16f), new Vector2(112f, 30f));
+        var test = SmallButton(badge.Transform, Game.TestSourceButton.AllLabel, TestSourceButtonName);
+        test.At(Anchors.Right, new Vector2(0f, -16f), new Vector2(112f, 30f));
+        var tester = test.GameObject.AddComponent<Game.TestSourceButton>();
+        tester.label = SceneParts.Label(test);
         return badge.GameObject.AsTemplate();
     }
 

@@ -111,6 +111,10 @@ public static class InspectorOverlay
         inspector.pacingText.Wrap = true;
         StyledButton(pacing.Transform, NetworkScene.ClearLabel, ClearButtonName, inspector.ClearPacing).At(Anchors.Right, new Vector2(-10f, 0f), new Vector2(100f, 40f));
 
+        // Last of the list, so that what stands above keeps its place whatever the auctions say.
+        Heading(content, "竞价 The last auction of each placement");
+        inspector.auctionText = Body(content, ConsoleStyle.LogText, SmallSize);
+
         // Last, so that it lies over the whole panel.
         var catcher = UiFactory.Image(panel.Transform, null, CatcherName).Stretched();
         catcher.Color = Color.Clear;

@@ -73,6 +73,10 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
             page.faults.Add(FaultRow(content, id, id + "  ·  " + (AdSlotType)slot.adType, FaultControl.ChoicesFor(slot.adType)));
         }
 
+        Heading(content, "需求来源 Demand sources, and how each placement asks them");
+        page.sourcesText = Body(content, ConsoleStyle.LogText);
+        page.placementIds = [.. Slots().Select(slot => slot.adSlotId ?? "")];
+
         Heading(content, "缓存 Cached ads: load ID, eCPM, seconds before each expires");
         page.cacheText = Body(content, ConsoleStyle.LogText);
     }

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using AdNetwork;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game.Tests.Console;
+
+/// <summary>The auctions on the console's screens: beneath a load on the timeline, on the slot row, in the export, on the network page; and the slot row's single-source test.</summary>
+public sealed class AuctionViewTests
+{
+    private const string Bid = "7423018856120007";
+
+    [Fact]
+    public void ALoadsAuctionStandsBeneathItOnTheTimelineOnItsSlotRowAndInTheExport()
+    {
+        using var folder = new TempFolder();
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument), dataFolder: folder.Path);
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        console.Click("Load Bid Ad: " + Bid);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        console.Step();
+
+        var auction = AdNetworkSetup.LatestAuction(console.Engine, Bid)!;
+        var rows = script.Timeline!.Rows;
+        var load = rows.ToList().FindIndex(r => r.Event.Callback == "OnAdLoad");
+        var beneath = rows.Skip(load + 1).TakeWhile(r => r.IsAuction).ToList();
+        // One row per bidder, the winner marked, then the privacy answers.
+        Assert.Equal(["Marlin", "Heron", "Bluefin"], auction.Entries.Select(e => e.Source));
+        Assert.Equal(auction.Entries.Count + 1, beneath.Count);
+        Assert.Single(beneath, r => r.Cells[1].Contains(AuctionTexts.WinnerMark + " " + auction.Winner, StringComparison.Ordinal));
+        Assert.Equal(auction.Entries.Select(e => e.ResultName), beneath.Take(auction.Entries.Count).Select(r => r.Cells[2]));
+        Assert.StartsWith("    隐私 privacy", beneath[^1].Cells[1]);
+
+        var badge = console.Rows.First(r => r.Transform.Find(ConsoleRows.SlotBadgeName + "/" + ConsoleRows.SlotAuctionName) is { } t
+            && t.GameObject.GetComponent<Text>()!.Value == AuctionTexts.Winner(auction));
+        Assert.StartsWith(AuctionTexts.WinnerMark + auction.Winner + " ", AuctionTexts.Winner(auction));
+        Assert.NotNull(badge);
+
+        var json = script.Timeline.ToJsonLines().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1)
+            .Select(l => JsonDocument.Parse(l).RootElement).Single(r => r.GetProperty("callback").GetString() == "OnAdLoad");
+        Assert.Equal(auction.Winner, json.GetProperty("demandSource").GetString());
+        Assert.Equal(["Marlin", "Heron", "Bluefin"], json.GetProperty("auction").EnumerateArray().Select(e => e.GetProperty("source").GetString()));
+        Assert.Equal(auction.ECpm, json.GetProperty("auction").EnumerateArray().Single(e => e.GetProperty("result").GetString() == "bid").GetProperty("eCPM").GetInt32());
+        Assert.False(json.GetProperty("privacy").GetProperty("coppa").GetBoolean());
+    }
+
+    [Fact]
+    public void TheSlotRowsSourceButtonRestrictsTheNextLoadToOneSourceAndBackToAll()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument));
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        var button = console.Rows.Select(r => r.Transform.Find(ConsoleRows.SlotBadgeName + "/" + ConsoleRows.TestSourceButtonName)?.GameObject.GetComponent<TestSourceButton>())
+            .OfType<TestSourceButton>().Single(b => b.placementId == Bid);
+
+        console.Click(button.GetComponent<Button>()!);
+        Assert.Equal("源 Marlin", button.label!.Value);
+        console.Click("Load Bid Ad: " + Bid);
+        console.RunUntil(() => script.Timeline!.Events.Any(e => e.Callback is "OnAdLoad" or "OnAdError"));
+        var test = AdNetworkSetup.LatestAuction(console.Engine, Bid)!;
+        Assert.Equal("Marlin", test.TestSource);
+        Assert.Equal(["Marlin"], test.Entries.Select(e => e.Source));
+
+        for (var i = 0; i < 3; i++)
+        {
+            console.Click(button.GetComponent<Button>()!);
+        }
+        Assert.Equal(TestSourceButton.AllLabel, button.label!.Value);
+        Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, Bid));
+    }
+
+    [Fact]
+    public void TheNetworkPageListsTheSourcesAndEachPlacementsPlanAndARuleNamesItsSource()
+    {
+        var network = ConsoleSettingsFor.Filling with
+        {
+            PlacementFaults = new Dictionary<string, FaultRule> { ["7423018856120002"] = new(AdFault.NoFill) { Source = "Kestrel" } },
+        };
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument, network));
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        NetworkControls.Open();
+        console.RunUntil(() => GameObject.Find("NetworkControls") is not null);
+        console.Step(2);
+        var page = GameObject.Find("NetworkControls")!.GetComponent<NetworkControls>()!;
+
+        var sources = page.sourcesText!.Value;
+        Assert.Contains("Kestrel: ", sources, StringComparison.Ordinal);
+        Assert.Contains("Heron: RewardVideo/Interstitial", sources, StringComparison.Ordinal);
+        Assert.Contains(Bid + ": 竞价 bidders Marlin, Heron, Bluefin", sources, StringComparison.Ordinal);
+        Assert.Contains("7423018856120002: 瀑布流 waterfall Kestrel ≥2.50 → Bluefin ≥0.00", sources, StringComparison.Ordinal);
+        Assert.StartsWith("当前 now: NoFill @ Kestrel", page.faults.Single(f => f.placementId == "7423018856120002").statusText!.Value);
+    }
+}
