@@ -23,24 +23,16 @@ public enum AdCallback
 /// <summary>One callback of the game's ads: when it came (run time and wall clock), for which placement, and the latency since the request it answers.</summary>
 public readonly record struct TrailEntry(double Seconds, DateTime At, string PlacementId, AdCallback Callback, Error? Error, double? LatencySeconds);
 
-/// <summary>A placement's state, with the error of its last failure (kept until its next load).</summary>
-public sealed class PlacementStatus
-{
-    public SlotState State { get; internal set; }
-
-    public Error? LastError { get; internal set; }
-
-    internal double? LoadAt;
-    internal double? ShowAt;
-}
-
 /// <summary>
 /// What the game's own ads have done in this run, for the tester's inspector over the game: the
 /// game's controllers say when they load, show and hide, their listeners say what they hear, and
 /// the trail keeps the newest callbacks (a fixed ring, so a long run costs no more) and each
-/// placement's state. A callback answers the request of its placement still waiting for one: an
-/// error the later of a load and a show under way. Recording builds nothing in play: the entries
-/// are structs in a ring made with the trail, the placements' records are made at their first load.
+/// placement's state. The state moves as on the console's pages (<see cref="SlotStates"/>), and a
+/// callback is matched to the request it answers by the console's rule too (<see cref="PendingActions"/>):
+/// an error by its code, so that a load's no-fill heard after a show was asked for is still the
+/// load's. Recording builds nothing per frame: the entries are structs in a ring made with the
+/// trail, a placement's record is made when it is first heard of, and its state's text when the
+/// state changes.
 /// </summary>
 public sealed class GameAdTrail
 {
@@ -54,7 +46,8 @@ public sealed class GameAdTrail
 
     private readonly GameEngine _engine;
     private readonly TrailEntry[] _ring = new TrailEntry[Capacity];
-    private readonly Dictionary<string, PlacementStatus> _placements = new(4);
+    private readonly SlotStates _slots = new();
+    private readonly PendingActions _pending = new();
     private long _count;
 
     private GameAdTrail(GameEngine engine) => _engine = engine;
@@ -72,72 +65,48 @@ public sealed class GameAdTrail
     public TrailEntry this[int index] => _ring[(int)((_count - Kept + index) % Capacity)];
 
     /// <summary>The placement's state; not loaded for one the game has not asked for.</summary>
-    public PlacementStatus Status(string placementId) => Placement(placementId);
+    public SlotStatus Status(string placementId) => _slots[placementId];
 
     public void Loading(string placementId)
     {
-        var placement = Placement(placementId);
-        placement.State = SlotState.Loading;
-        placement.LastError = null;
-        placement.LoadAt = Now;
+        _slots.Loading(placementId);
+        _pending.Loading(placementId, Now, _engine.Time.FrameCount);
     }
 
-    public void Showing(string placementId) => Placement(placementId).ShowAt = Now;
+    public void Showing(string placementId) => _pending.Showing(placementId, Now, _engine.Time.FrameCount);
 
     /// <summary>A banner taken off the screen: loaded still, no longer showing.</summary>
     public void Hidden(string placementId)
     {
-        var placement = Placement(placementId);
-        if (placement.State == SlotState.Showing)
+        var status = _slots[placementId];
+        if (status.State == SlotState.Showing)
         {
-            placement.State = SlotState.Ready;
+            status.Set(SlotState.Ready, null, 0);
         }
     }
 
     /// <summary>A banner removed by the game: the next request loads a new one.</summary>
     public void Removed(string placementId)
     {
-        var placement = Placement(placementId);
-        placement.State = SlotState.NotLoaded;
-        placement.LoadAt = null;
-        placement.ShowAt = null;
+        _slots[placementId].Set(SlotState.NotLoaded, null, 0);
+        _pending.Forget(placementId);
     }
 
     public void Heard(string placementId, AdCallback callback, Error? error = null)
     {
-        var placement = Placement(placementId);
         var now = Now;
-        var latency = callback switch
+        var answers = callback switch
         {
-            AdCallback.OnAdLoad => Take(ref placement.LoadAt, now),
-            AdCallback.OnAdShow => Take(ref placement.ShowAt, now),
-            // A show asked for after the load it would use answers for itself.
-            AdCallback.OnAdError => placement.ShowAt is { } show && (placement.LoadAt is not { } load || show >= load)
-                ? Take(ref placement.ShowAt, now)
-                : Take(ref placement.LoadAt, now),
-            _ => null,
+            AdCallback.OnAdLoad => Answers.Load,
+            AdCallback.OnAdShow or AdCallback.OnVideoError => Answers.Show,
+            AdCallback.OnAdError => Answers.LoadOrShow,
+            _ => Answers.Nothing,
         };
-        (placement.State, placement.LastError) = SlotStates.After(placement.State, placement.LastError, Names[(int)callback], error);
+        var latency = _pending.Answer(answers, placementId, error?.Code, now, _engine.Time.FrameCount);
+        _slots.Heard(placementId, Names[(int)callback], error);
         _ring[_count % Capacity] = new TrailEntry(now, _engine.Clock.Now, placementId, callback, error, latency);
         _count++;
     }
 
     private double Now => _engine.Time.UnscaledTime;
-
-    private static double? Take(ref double? since, double now)
-    {
-        var latency = now - since;
-        since = null;
-        return latency;
-    }
-
-    private PlacementStatus Placement(string placementId)
-    {
-        if (!_placements.TryGetValue(placementId, out var placement))
-        {
-            placement = new PlacementStatus();
-            _placements.Add(placementId, placement);
-        }
-        return placement;
-    }
 }

@@ -7,26 +7,6 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Which tester action an SDK callback answers, for its latency.</summary>
-public enum Answers
-{
-    /// <summary>Not the outcome of an action (a click, a reward, a close).</summary>
-    Nothing,
-
-    /// <summary>The outcome of the last load of its placement.</summary>
-    Load,
-
-    /// <summary>The show callback of the last show of its placement.</summary>
-    Show,
-
-    /// <summary>
-    /// An error, which answers a load or a show by its code: a load error (2xxx) its placement's load,
-    /// a show error (3xxx) its show, and a set-up error (1xxx), which refuses either at once, the
-    /// action taken so recently that its refusal is still on its way.
-    /// </summary>
-    LoadOrShow,
-}
-
 /// <summary>
 /// One SDK callback of a test scene's visit; times in seconds since the scene opened, with the
 /// wall-clock time beside. The message is the error's, or what a reward said; the load ID is that
@@ -74,8 +54,7 @@ public sealed class AdTimeline
     private readonly DateTime _openedOn;
     private readonly List<TimelineEvent> _events = [];
     private readonly List<TimelineRow> _rows = [];
-    private readonly Dictionary<string, Asked> _loads = [];
-    private readonly Dictionary<string, Asked> _shows = [];
+    private readonly PendingActions _pending = new();
 
     public AdTimeline(GameEngine engine, string sceneName)
     {
@@ -94,23 +73,18 @@ public sealed class AdTimeline
 
     private double Now => _engine.Time.UnscaledTime - _openedAt;
 
-    /// <summary>
-    /// A load asked for. A second load while one is under way keeps the first one's time: the SDK
-    /// answers both with the outcome of the first.
-    /// </summary>
-    public void Loading(string placementId) => _loads.TryAdd(placementId, new Asked(Now, _engine.Time.FrameCount));
+    /// <summary>A load asked for (see <see cref="PendingActions.Loading"/>).</summary>
+    public void Loading(string placementId) => _pending.Loading(placementId, Now, _engine.Time.FrameCount);
 
-    /// <summary>A show asked for; it replaces one that the SDK has not answered (a banner moved where it is).</summary>
-    public void Showing(string placementId) => _shows[placementId] = new Asked(Now, _engine.Time.FrameCount);
+    /// <summary>A show asked for (see <see cref="PendingActions.Showing"/>).</summary>
+    public void Showing(string placementId) => _pending.Showing(placementId, Now, _engine.Time.FrameCount);
 
     public TimelineEvent Record(
         string placementId, string callback, int? errorCode, Answers answers, string? message = null, string? loadId = null, string? transId = null,
         AuctionReport? auction = null)
     {
         var now = Now;
-        var latency = Answered(answers, placementId, errorCode) is { } cause && cause.Remove(placementId, out var action)
-            ? now - action.Seconds
-            : (double?)null;
+        var latency = _pending.Answer(answers, placementId, errorCode, now, _engine.Time.FrameCount);
         var entry = new TimelineEvent(now, placementId, callback, errorCode, latency, message, loadId, transId, _engine.Clock.Now, auction);
         _events.Add(entry);
         _rows.Add(new TimelineRow(entry.Cells, entry, IsAuction: false));
@@ -123,41 +97,6 @@ public sealed class AdTimeline
         }
         return entry;
     }
-
-    /// <summary>The pending actions of the kind that this callback answers, or null when it answers none.</summary>
-    private Dictionary<string, Asked>? Answered(Answers answers, string placementId, int? errorCode)
-    {
-        switch (answers)
-        {
-            case Answers.Load:
-                return _loads;
-            case Answers.Show:
-                return _shows;
-            case Answers.LoadOrShow:
-                break;
-            default:
-                return null;
-        }
-        switch (errorCode / 1000)
-        {
-            case 2:
-                return _loads;
-            case 3:
-                return _shows;
-        }
-        // A refusal at once comes in the frame of its action or the next, before anything that
-        // takes time; the older of two such actions is refused first.
-        var load = _loads.TryGetValue(placementId, out var l) && RefusalDue(l) ? l : (Asked?)null;
-        var show = _shows.TryGetValue(placementId, out var s) && RefusalDue(s) ? s : (Asked?)null;
-        return load is { } a && (show is not { } b || a.Seconds <= b.Seconds) ? _loads
-            : show is not null ? _shows
-            : _loads.ContainsKey(placementId) ? _loads : _shows;
-    }
-
-    private bool RefusalDue(Asked action) => _engine.Time.FrameCount - action.Frame <= 1;
-
-    /// <summary>A tester's action waiting for its outcome: when it was taken, and in which frame.</summary>
-    private readonly record struct Asked(double Seconds, long Frame);
 
     /// <summary>What the export's first line says of the run the visit belongs to.</summary>
     public sealed record Header(string? AppId, string ConfigurationSource, int EngineSeed, int AdNetworkSeed, string ProgramVersion);

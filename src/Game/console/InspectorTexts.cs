@@ -21,7 +21,7 @@ public static class InspectorTexts
     /// cached ad expires (expired once they have run out), showing, or failed with the error's code
     /// and message.
     /// </summary>
-    public static string State(PlacementStatus status, double? secondsLeft) => status.State switch
+    public static string State(SlotStatus status, double? secondsLeft) => status.State switch
     {
         SlotState.Ready when secondsLeft is > 0 and var left => SlotStatus.Describe(SlotState.Ready, null, (int)Math.Ceiling(left)),
         SlotState.Ready when secondsLeft is not null => SlotStatus.Describe(SlotState.Expired, null, 0),

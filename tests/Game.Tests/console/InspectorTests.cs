@@ -257,6 +257,24 @@ public sealed class InspectorTests : IDisposable
         Assert.All(Enumerable.Range(0, trail.Kept), i => Assert.Equal("q", trail[i].PlacementId));
     }
 
+    [Fact]
+    public void ALoadErrorHeardAfterAShowWasAskedForIsTheLoadsAsOnTheConsole()
+    {
+        var trail = GameAdTrail.For(_run.Engine);
+        trail.Loading("p");
+        _run.Step(5);
+        trail.Showing("p");
+        _run.Step(2);
+        trail.Heard("p", AdCallback.OnAdError, new Error(ErrorCodes.NoFill, "no fill"));
+        _run.Step(1);
+        // The show, still waiting, is answered by its own refusal.
+        trail.Heard("p", AdCallback.OnAdError, new Error(ErrorCodes.NotReady, "not ready"));
+
+        Assert.Equal(7 * GameRun.Frame, trail[0].LatencySeconds!.Value, 4);
+        Assert.Equal(3 * GameRun.Frame, trail[1].LatencySeconds!.Value, 4);
+        Assert.Equal("失败 failed · " + ErrorCodes.NotReady + " not ready", InspectorTexts.State(trail.Status("p"), null));
+    }
+
     [Theory]
     [InlineData(SlotState.NotLoaded, null, "未加载 not loaded")]
     [InlineData(SlotState.Ready, 41.2, "就绪 ready · 42 s 后过期 to expiry")]
