@@ -93,11 +93,36 @@ internal static class ConsoleRows
 
     /// <summary>A tool button, quieter than a row's.</summary>
     public static Button SmallButton(Transform parent, string label, string name)
+        => Styled(parent, label, name, null, ConsoleStyle.Secondary, ConsoleStyle.FontSize - 6f);
+
+    /// <summary>A page's action button (apply, clear, a fault's previous and next), its label on one line of <paramref name="size"/>.</summary>
+    public static Button ActionButton(Transform parent, string label, string name, Action onClick, float size)
+        => Styled(parent, label, name, onClick, ConsoleStyle.Button, size);
+
+    /// <summary>A card of a page's list, the rows' colour, of <paramref name="height"/>; the list's layout gives it its width.</summary>
+    public static Image Card(Transform content, float height)
     {
-        var button = UiFactory.Button(parent, label, name: name);
-        button.GetComponent<Image>()!.Color = ConsoleStyle.Secondary;
+        var card = UiFactory.Image(content, null, "Row");
+        card.Color = ConsoleStyle.Card;
+        card.RaycastTarget = false;
+        card.GetRectTransform().SetSize(new Vector2(600f, height));
+        return card;
+    }
+
+    /// <summary>A page's text that wraps, as long as what it says (the seeds, the cache, a timeline).</summary>
+    public static Text Body(Transform content, Color color, float size)
+    {
+        var text = UiFactory.Text(content, "", "Body", size, TextAlignment.UpperLeft, color);
+        text.Wrap = true;
+        return text;
+    }
+
+    private static Button Styled(Transform parent, string label, string name, Action? onClick, Color color, float size)
+    {
+        var button = UiFactory.Button(parent, label, onClick, name);
+        button.GetComponent<Image>()!.Color = color;
         var text = SceneParts.Label(button);
-        text.FontSize = ConsoleStyle.FontSize - 6f;
+        text.FontSize = size;
         text.Wrap = false;
         return button;
     }

@@ -36,6 +36,7 @@ public static class InspectorOverlay
     private const float HeaderHeight = 142f;
     private const float FontSize = 17f;
     private const float SmallSize = 15f;
+    private const float ButtonSize = SmallSize + 1f;
     private const float FaultRowHeight = 112f;
     private const float PlacementHeight = 70f;
     private const float HeadingHeight = 26f;
@@ -75,7 +76,7 @@ public static class InspectorOverlay
         for (var i = 0; i < placements.Length; i++)
         {
             var (title, _, id) = placements[i];
-            var card = Card(content, PlacementHeight);
+            var card = ConsoleRows.Card(content, PlacementHeight);
             var heading = UiFactory.Text(card.Transform, title + "  " + (id.Length > 0 ? id : "(未设置 not set)"), "Title", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
             heading.Wrap = false;
             heading.Stretched(10f, PlacementHeight - 28f, 100f, 4f);
@@ -100,20 +101,20 @@ public static class InspectorOverlay
         copyTimeline.source = () => InspectorTexts.Timeline(GameAdTrail.For(engine), AdInspector.GamePlacements(), GameAdTrail.Capacity);
         copyTimeline.label!.FontSize = SmallSize;
         copyTimeline.At(Anchors.Right, Vector2.Zero, new Vector2(86f, HeadingHeight));
-        inspector.timelineText = Body(content, ConsoleStyle.LogText, SmallSize);
+        inspector.timelineText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
 
         Heading(content, "缓存 Cached ads: load ID, eCPM, seconds left");
-        inspector.cacheText = Body(content, ConsoleStyle.LogText, SmallSize);
+        inspector.cacheText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
 
         Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
-        var pacing = Card(content, 64f);
+        var pacing = ConsoleRows.Card(content, 64f);
         inspector.pacingText = UiFactory.Text(pacing.Transform, "", "Text", SmallSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(10f, 0f, 120f, 0f);
         inspector.pacingText.Wrap = true;
-        StyledButton(pacing.Transform, NetworkScene.ClearLabel, ClearButtonName, inspector.ClearPacing).At(Anchors.Right, new Vector2(-10f, 0f), new Vector2(100f, 40f));
+        ConsoleRows.ActionButton(pacing.Transform, NetworkScene.ClearLabel, ClearButtonName, inspector.ClearPacing, ButtonSize).At(Anchors.Right, new Vector2(-10f, 0f), new Vector2(100f, 40f));
 
         // Last of the list, so that what stands above keeps its place whatever the auctions say.
         Heading(content, "竞价 The last auction of each placement");
-        inspector.auctionText = Body(content, ConsoleStyle.LogText, SmallSize);
+        inspector.auctionText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
 
         // Last, so that it lies over the whole panel.
         var catcher = UiFactory.Image(panel.Transform, null, CatcherName).Stretched();
@@ -139,7 +140,7 @@ public static class InspectorOverlay
             ("▶ 继续游戏 Run", RunButtonName, inspector.LetTheGameRun, 160f),
         })
         {
-            StyledButton(panel, label, name, action).GetRectTransform().Place(Anchors.TopLeft, new Vector2(x, -52f), new Vector2(width, 40f), Anchors.TopLeft);
+            ConsoleRows.ActionButton(panel, label, name, action, ButtonSize).GetRectTransform().Place(Anchors.TopLeft, new Vector2(x, -52f), new Vector2(width, 40f), Anchors.TopLeft);
             x += width + 8f;
         }
         inspector.focusText = UiFactory.Text(panel, "", "Focus", SmallSize - 1f, TextAlignment.UpperLeft, ConsoleStyle.Muted);
@@ -148,7 +149,7 @@ public static class InspectorOverlay
 
     private static FaultControl FaultRow(Transform content, string? placementId, string label, AdFault[] choices)
     {
-        var row = Card(content, FaultRowHeight);
+        var row = ConsoleRows.Card(content, FaultRowHeight);
         var control = row.GameObject.AddComponent<FaultControl>();
         control.placementId = placementId;
         control.choices = choices;
@@ -156,19 +157,19 @@ public static class InspectorOverlay
         title.Wrap = false;
         title.Stretched(10f, FaultRowHeight - 30f, 10f, 4f);
         var x = 8f;
-        Place(StyledButton(row.Transform, "◀", "Previous", control.Previous), ref x, 40f);
+        Place(ConsoleRows.ActionButton(row.Transform, "◀", "Previous", control.Previous, ButtonSize), ref x, 40f);
         var chosen = UiFactory.Image(row.Transform, null, "Choice");
         chosen.Color = ConsoleStyle.Bar;
         chosen.RaycastTarget = false;
         Place(chosen, ref x, 140f);
         control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", SmallSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
         control.choiceText.Wrap = false;
-        Place(StyledButton(row.Transform, "▶", "Next", control.Next), ref x, 40f);
+        Place(ConsoleRows.ActionButton(row.Transform, "▶", "Next", control.Next, ButtonSize), ref x, 40f);
         control.timesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
         control.timesField.TextComponent!.FontSize = SmallSize;
         ((Text)control.timesField.Placeholder!).FontSize = SmallSize;
         Place(control.timesField, ref x, 70f);
-        Place(StyledButton(row.Transform, "应用 Apply", "Apply", control.Apply), ref x, 90f);
+        Place(ConsoleRows.ActionButton(row.Transform, "应用 Apply", "Apply", control.Apply, ButtonSize), ref x, 90f);
         control.statusText = UiFactory.Text(row.Transform, "", "Status", SmallSize - 1f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(10f, 4f, 10f, FaultRowHeight - 30f);
         control.statusText.Wrap = false;
         return control;
@@ -190,32 +191,5 @@ public static class InspectorOverlay
         text.Wrap = false;
         text.RaycastTarget = false;
         return line.Transform;
-    }
-
-    private static Text Body(Transform content, Color color, float size = FontSize)
-    {
-        var text = UiFactory.Text(content, "", "Body", size, TextAlignment.UpperLeft, color);
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static Image Card(Transform content, float height)
-    {
-        var row = UiFactory.Image(content, null, "Row");
-        row.Color = ConsoleStyle.Card;
-        row.RaycastTarget = false;
-        row.GetRectTransform().SetSize(new Vector2(400f, height));
-        return row;
-    }
-
-    private static Button StyledButton(Transform parent, string label, string name, Action onClick)
-    {
-        var button = UiFactory.Button(parent, label, onClick, name);
-        button.GetComponent<Image>()!.Color = ConsoleStyle.Button;
-        var text = SceneParts.Label(button);
-        text.FontSize = SmallSize + 1f;
-        text.Wrap = false;
-        return button;
     }
 }

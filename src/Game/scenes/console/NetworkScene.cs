@@ -57,13 +57,13 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
         ConsolePage.BarButton(bar, CloseLabel, CloseButtonName, Margin, 160f, page.Close);
 
         Heading(content, "种子 Seeds of this run");
-        page.seedsText = Body(content, ConsoleStyle.LogText);
+        page.seedsText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
 
         Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
-        var pacing = Row(content, 72f);
+        var pacing = ConsoleRows.Card(content, 72f);
         page.pacingText = UiFactory.Text(pacing.Transform, "", "Text", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(16f, 0f, 180f, 0f);
         page.pacingText.Wrap = true;
-        StyledButton(pacing.Transform, ClearLabel, ClearButtonName, page.ClearPacing).At(Anchors.Right, new Vector2(-12f, 0f), new Vector2(150f, 46f));
+        ConsoleRows.ActionButton(pacing.Transform, ClearLabel, ClearButtonName, page.ClearPacing, FontSize).At(Anchors.Right, new Vector2(-12f, 0f), new Vector2(150f, 46f));
 
         Heading(content, "故障注入 Faults: for the next N requests (empty: every request), at once");
         page.faults.Add(FaultRow(content, null, AllPlacementsLabel, FaultControl.ChoicesFor(-1)));
@@ -74,11 +74,11 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
         }
 
         Heading(content, "需求来源 Demand sources, and how each placement asks them");
-        page.sourcesText = Body(content, ConsoleStyle.LogText);
+        page.sourcesText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
         page.placementIds = [.. Slots().Select(slot => slot.adSlotId ?? "")];
 
         Heading(content, "缓存 Cached ads: load ID, eCPM, seconds before each expires");
-        page.cacheText = Body(content, ConsoleStyle.LogText);
+        page.cacheText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
     }
 
     /// <summary>The configuration's slots; none when there is no configuration for this application.</summary>
@@ -97,7 +97,7 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
 
     private static FaultControl FaultRow(Transform content, string? placementId, string label, AdFault[] choices)
     {
-        var row = Row(content, RowHeight);
+        var row = ConsoleRows.Card(content, RowHeight);
         var control = row.GameObject.AddComponent<FaultControl>();
         control.placementId = placementId;
         control.choices = choices;
@@ -105,7 +105,7 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
         title.Wrap = false;
         title.At(Anchors.TopLeft, new Vector2(16f, -6f), new Vector2(640f, 36f)).GetRectTransform().Pivot = new Vector2(0f, 1f);
         var x = 16f;
-        StyledButton(row.Transform, "◀", "Previous", control.Previous).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(48f, 46f));
+        ConsoleRows.ActionButton(row.Transform, "◀", "Previous", control.Previous, FontSize).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(48f, 46f));
         x += 56f;
         var chosen = UiFactory.Image(row.Transform, null, "Choice");
         chosen.Color = ConsoleStyle.Bar;
@@ -113,14 +113,14 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
         chosen.At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(220f, 46f));
         control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", FontSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
         x += 228f;
-        StyledButton(row.Transform, "▶", "Next", control.Next).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(48f, 46f));
+        ConsoleRows.ActionButton(row.Transform, "▶", "Next", control.Next, FontSize).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(48f, 46f));
         x += 64f;
         control.timesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
         control.timesField.TextComponent!.FontSize = FontSize;
         ((Text)control.timesField.Placeholder!).FontSize = FontSize;
         control.timesField.At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(140f, 46f));
         x += 156f;
-        StyledButton(row.Transform, "应用 Apply", "Apply", control.Apply).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(150f, 46f));
+        ConsoleRows.ActionButton(row.Transform, "应用 Apply", "Apply", control.Apply, FontSize).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(150f, 46f));
         // The rule in force on a line of its own beneath, so that it stays whole in a narrow window.
         control.statusText = UiFactory.Text(row.Transform, "", "Status", FontSize - 2f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(16f, 6f, 16f, RowHeight - 40f);
         control.statusText.Wrap = false;
@@ -131,31 +131,5 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
     {
         var text = UiFactory.Text(content, value, "Heading", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Accent);
         text.Wrap = false;
-    }
-
-    private static Text Body(Transform content, Color color)
-    {
-        var text = UiFactory.Text(content, "", "Body", FontSize - 2f, TextAlignment.UpperLeft, color);
-        text.Wrap = true;
-        return text;
-    }
-
-    private static Image Row(Transform content, float height)
-    {
-        var row = UiFactory.Image(content, null, "Row");
-        row.Color = ConsoleStyle.Card;
-        row.RaycastTarget = false;
-        row.GetRectTransform().SetSize(new Vector2(600f, height));
-        return row;
-    }
-
-    private static Button StyledButton(Transform parent, string label, string name, Action onClick)
-    {
-        var button = UiFactory.Button(parent, label, onClick, name);
-        button.GetComponent<Image>()!.Color = ConsoleStyle.Button;
-        var text = SceneParts.Label(button);
-        text.FontSize = FontSize;
-        text.Wrap = false;
-        return button;
     }
 }
