@@ -4,6 +4,19 @@ using Engine.UI;
 
 namespace Game;
 
+/// <summary>Where the inspector over the game stands.</summary>
+public enum InspectorState
+{
+    /// <summary>Not on screen.</summary>
+    Closed,
+
+    /// <summary>On screen, dimmed, while the game has the keys and presses and plays on beneath it.</summary>
+    GameRuns,
+
+    /// <summary>On screen with the keys and presses; the game's time stands still.</summary>
+    Focused,
+}
+
 /// <summary>
 /// The tester's inspector over the running game (F12 on the home scene and in the game scene):
 /// a panel at the right of the window with the game's own placements and their live state, the
@@ -55,9 +68,11 @@ public sealed class AdInspector : Component
     private long _shownAuction = -1;
     private int _placedFor = -1;
 
-    public bool IsOpen => GameObject.ActiveSelf;
+    public InspectorState State { get; private set; }
 
-    public bool HasFocus { get; private set; }
+    public bool IsOpen => State != InspectorState.Closed;
+
+    public bool HasFocus => State == InspectorState.Focused;
 
     /// <summary>The game's placements as its ad service names them, in the order of <see cref="placementTexts"/>.</summary>
     public static (string Title, AdSlotType Format, string Id)[] GamePlacements()
@@ -76,48 +91,64 @@ public sealed class AdInspector : Component
 
     public void Open()
     {
-        if (!IsOpen)
-        {
-            Engine.Log.Info("The ad inspector is open over " + Engine.Scenes.ActiveScene.Name + ".");
-            GameObject.SetActive(true);
-            _shownCount = -1;
-            _shownSecond = long.MinValue;
-        }
-        TakeFocus();
+        MoveTo(InspectorState.Focused);
         Refresh();
     }
 
-    public void Close()
-    {
-        if (IsOpen)
-        {
-            Engine.Log.Info("The ad inspector is closed.");
-        }
-        LetTheGameRun();
-        GameObject.SetActive(false);
-    }
+    public void Close() => MoveTo(InspectorState.Closed);
 
     /// <summary>The panel takes the keys and presses and the game's time stands still.</summary>
     public void TakeFocus()
     {
-        if (HasFocus)
+        if (IsOpen)
         {
-            return;
+            MoveTo(InspectorState.Focused);
         }
-        HasFocus = true;
-        Engine.Time.Pause();
-        Show();
     }
 
     /// <summary>The game has the keys and presses again and plays on under the panel.</summary>
     public void LetTheGameRun()
     {
-        if (!HasFocus)
+        if (IsOpen)
+        {
+            MoveTo(InspectorState.GameRuns);
+        }
+    }
+
+    /// <summary>
+    /// The one place the state moves: the game's time stops as the panel takes the focus and goes
+    /// on as it gives it up; opening shows the panel afresh and closing takes it away, each with a
+    /// line in the log.
+    /// </summary>
+    private void MoveTo(InspectorState next)
+    {
+        var was = State;
+        if (next == was)
         {
             return;
         }
-        HasFocus = false;
-        Engine.Time.Resume();
+        State = next;
+        if (was == InspectorState.Focused)
+        {
+            Engine.Time.Resume();
+        }
+        if (next == InspectorState.Focused)
+        {
+            Engine.Time.Pause();
+        }
+        if (was == InspectorState.Closed)
+        {
+            Engine.Log.Info("The ad inspector is open over " + Engine.Scenes.ActiveScene.Name + ".");
+            _shownCount = -1;
+            _shownSecond = long.MinValue;
+            GameObject.SetActive(true);
+        }
+        if (next == InspectorState.Closed)
+        {
+            Engine.Log.Info("The ad inspector is closed.");
+            GameObject.SetActive(false);
+            return;
+        }
         Show();
     }
 
@@ -155,8 +186,15 @@ public sealed class AdInspector : Component
         }
     }
 
-    // The game's time stops with the focus; a panel closed with it, by a scene load say, gives it back.
-    protected override void OnDisable() => LetTheGameRun();
+    // The game's time stops with the focus; a panel taken away by another hand than Close gives it back.
+    protected override void OnDisable()
+    {
+        if (State == InspectorState.Focused)
+        {
+            Engine.Time.Resume();
+        }
+        State = InspectorState.Closed;
+    }
 
     public void Refresh()
     {
