@@ -6,6 +6,9 @@ namespace Engine.UI;
 /// Scrolls a <see cref="Content"/> rectangle up and down inside a clipping <see cref="Viewport"/>,
 /// by dragging or with the mouse wheel. The content hangs from the viewport's top edge; a scroll
 /// offset of 0 shows its top, and the offset stops where its bottom meets the viewport's bottom.
+/// The keyboard's and the pad's selection scrolls it too: a widget on the content that they select
+/// is brought into view (see <see cref="Reveal"/>), and a <see cref="ScrollArea"/> beside it lets
+/// them scroll a view with nothing to select on it.
 /// </summary>
 public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
 {
@@ -74,6 +77,30 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
         if (Vertical)
         {
             Offset -= eventData.ScrollDelta * ScrollSensitivity;
+        }
+    }
+
+    /// <summary>
+    /// Scrolls the least that brings <paramref name="target"/>, something on the content, wholly
+    /// into the viewport with <paramref name="margin"/> screen pixels to spare round it (its top,
+    /// when it is taller than the viewport).
+    /// </summary>
+    public void Reveal(RectTransform target, float margin = 0f)
+    {
+        var scale = Transform.LossyScale.Y;
+        if (Content is null || !Vertical || scale <= 0f)
+        {
+            return;
+        }
+        var view = (Viewport ?? UiObjects.RectOf(GameObject)).ComputeScreenRect();
+        var rect = target.ComputeScreenRect();
+        var top = rect.YMax + margin;
+        var bottom = rect.Y - margin;
+        // Screen pixels the content moves up; the offset counts in layout units.
+        var up = top > view.YMax || top - bottom > view.Height ? view.YMax - top : bottom < view.Y ? view.Y - bottom : 0f;
+        if (up != 0f)
+        {
+            Offset += up / scale;
         }
     }
 

@@ -66,7 +66,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         _pressed = IsInteractive;
         if (_pressed && Navigable)
         {
-            Engine.Ui.Select(this);
+            Engine.Ui.SelectPressed(this);
         }
         ApplyTint();
     }

@@ -118,6 +118,9 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     /// <summary>Puts the keyboard's and the pad's selection on a widget (null for none).</summary>
     public void Select(Selectable? selectable) => _navigator.Select(selectable);
 
+    /// <summary>The selection put where the pointer pressed, leaving any scroll view where it stands.</summary>
+    internal void SelectPressed(Selectable selectable) => _navigator.Select(selectable, reveal: false);
+
     /// <summary>The topmost raycast target under <paramref name="point"/> (screen pixels, y up), or null.</summary>
     public GameObject? Raycast(Vector2 point)
     {

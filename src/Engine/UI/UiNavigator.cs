@@ -11,8 +11,15 @@ namespace Engine.UI;
 /// are skipped. When there is no selection and a screen with widgets is up, the first widget to
 /// have been enabled is selected. While anything is selected, the keys and buttons that move and
 /// press are used up, so that they do not also steer or fire behind the menu. Left and right on a
-/// selected slider move its value a <see cref="Slider.Step"/> instead of the selection. Alt+Enter
-/// is left to the host, which switches fullscreen with it.
+/// selected slider move its value a <see cref="Slider.Step"/> instead of the selection, and up and
+/// down on a selected <see cref="ScrollArea"/> scroll it until its end. Alt+Enter is left to the
+/// host, which switches fullscreen with it.
+///
+/// A widget on a scroll view's content counts as reachable while it is only scrolled out of the
+/// view (the view itself is reachable where the widget would come into it), and selecting it by
+/// the keys, the pad or code scrolls it into view, so that the keys go through a list longer than
+/// its window and the ring is always seen (a press of the pointer scrolls nothing, so that the
+/// widget stays under it); the ring is clipped to the view.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -26,6 +33,9 @@ internal sealed class UiNavigator
     private readonly UiEventSystem _ui;
     private readonly List<Selectable> _selectables = [];
     private Selectable? _selected;
+    // The scroll view whose content holds the selection, if any, and whether it must yet be brought into view.
+    private ScrollRect? _selectedScroll;
+    private bool _revealPending;
     private Selectable? _held;
     private Key _heldKey;
     private GamepadButtons _heldButton;
@@ -58,7 +68,8 @@ internal sealed class UiNavigator
         }
     }
 
-    public void Select(Selectable? selectable)
+    /// <summary>Moves the selection; <paramref name="reveal"/> false leaves a scroll view where it is (a press of the pointer, which must not move what it is pressing).</summary>
+    public void Select(Selectable? selectable, bool reveal = true)
     {
         if (_selected == selectable)
         {
@@ -66,6 +77,8 @@ internal sealed class UiNavigator
         }
         var previous = _selected;
         _selected = selectable;
+        _selectedScroll = selectable is null ? null : ScrollOf(selectable);
+        _revealPending = reveal && _selectedScroll is not null;
         previous?.SetSelected(false);
         selectable?.SetSelected(true);
     }
@@ -101,7 +114,7 @@ internal sealed class UiNavigator
             {
                 slider.Value += direction.X * slider.Step;
             }
-            else if (Nearest(direction) is { } next)
+            else if (!ScrolledInstead(direction) && Nearest(direction) is { } next)
             {
                 Select(next);
             }
@@ -113,6 +126,20 @@ internal sealed class UiNavigator
             target.SetSubmitHeld(true);
             target.OnSubmit();
         }
+        RevealSelected();
+    }
+
+    private bool ScrolledInstead(Vector2 direction) => direction.X == 0f && _selected is ScrollArea area && area.ScrollStep(up: direction.Y > 0f);
+
+    // Once per selection, after the layout: the widget may have been selected by code before its screen was laid out.
+    private void RevealSelected()
+    {
+        if (!_revealPending || _selected is null || _selectedScroll is null)
+        {
+            return;
+        }
+        _revealPending = false;
+        _selectedScroll.Reveal(UiObjects.RectOf(_selected.GameObject), RingGap + RingWidth);
     }
 
     /// <summary>Draws the ring round the selected widget, over everything; a field being edited shows its caret instead.</summary>
@@ -127,10 +154,26 @@ internal sealed class UiNavigator
         var y = r.Y - RingGap - RingWidth;
         var w = r.Width + 2f * (RingGap + RingWidth);
         var h = r.Height + 2f * (RingGap + RingWidth);
-        painter.FillRect(new RectF(x, y, w, RingWidth), RingColor);
-        painter.FillRect(new RectF(x, y + h - RingWidth, w, RingWidth), RingColor);
-        painter.FillRect(new RectF(x, y + RingWidth, RingWidth, h - 2f * RingWidth), RingColor);
-        painter.FillRect(new RectF(x + w - RingWidth, y + RingWidth, RingWidth, h - 2f * RingWidth), RingColor);
+        RectF? clip = null;
+        if (_selectedScroll is { } scroll)
+        {
+            var view = ViewportOf(scroll).ComputeScreenRect();
+            const float Out = RingGap + RingWidth;
+            clip = new RectF(view.X - Out, view.Y - Out, view.Width + 2f * Out, view.Height + 2f * Out);
+        }
+        Strip(painter, new RectF(x, y, w, RingWidth), clip);
+        Strip(painter, new RectF(x, y + h - RingWidth, w, RingWidth), clip);
+        Strip(painter, new RectF(x, y + RingWidth, RingWidth, h - 2f * RingWidth), clip);
+        Strip(painter, new RectF(x + w - RingWidth, y + RingWidth, RingWidth, h - 2f * RingWidth), clip);
+    }
+
+    private void Strip(IUiPainter painter, RectF strip, RectF? clip)
+    {
+        var shown = clip is { } area ? strip.Intersect(area) : strip;
+        if (shown.Width > 0f && shown.Height > 0f)
+        {
+            painter.FillRect(shown, RingColor);
+        }
     }
 
     private void ReleaseHeld(InputState input)
@@ -323,8 +366,29 @@ internal sealed class UiNavigator
         {
             return false;
         }
-        var target = selectable.Transform;
-        for (var t = _ui.Raycast(rect.Center)?.Transform; t is not null; t = t.Parent)
+        if (Hits(rect.Center, selectable.Transform))
+        {
+            return true;
+        }
+        if (ScrollOf(selectable) is not { } scroll)
+        {
+            return false;
+        }
+        // Scrolled out of its view: reachable if the view is, at the edge the widget would come in by.
+        var view = ViewportOf(scroll);
+        var area = view.ComputeScreenRect();
+        if (area.Width < 2f || area.Height < 2f || area.Contains(rect.Center))
+        {
+            return false;
+        }
+        var edge = Vector2.Clamp(rect.Center, area.Min + Vector2.One, area.Max - Vector2.One);
+        return Hits(edge, view.Transform);
+    }
+
+    /// <summary>Whether the topmost target at <paramref name="point"/> is <paramref name="target"/> or lies under it.</summary>
+    private bool Hits(Vector2 point, Transform target)
+    {
+        for (var t = _ui.Raycast(point)?.Transform; t is not null; t = t.Parent)
         {
             if (t == target)
             {
@@ -333,4 +397,19 @@ internal sealed class UiNavigator
         }
         return false;
     }
+
+    /// <summary>The scroll view whose content <paramref name="selectable"/> is on, or null.</summary>
+    private static ScrollRect? ScrollOf(Selectable selectable)
+    {
+        for (var t = selectable.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollRect>() is { Enabled: true, Content: { } content } scroll && selectable.Transform.IsChildOf(content.Transform))
+            {
+                return scroll;
+            }
+        }
+        return null;
+    }
+
+    private static RectTransform ViewportOf(ScrollRect scroll) => scroll.Viewport ?? UiObjects.RectOf(scroll.GameObject);
 }

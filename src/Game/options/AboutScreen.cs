@@ -25,6 +25,10 @@ public sealed class AboutScreen : Component
 
     public Selectable? first;
 
+    /// <summary>The scroll view of the rows, which opens at its top, and what lays them out.</summary>
+    public ScrollRect? scroll;
+    public ReflowColumns? reflow;
+
     [NonSerialized]
     private Selectable? _openedFrom;
 
@@ -77,6 +81,14 @@ public sealed class AboutScreen : Component
         _openedFrom = from;
         GameObject.SetActive(true);
         Fill(ReadWorks(Path.Combine(AppContext.BaseDirectory, NoticesFileName)));
+        if (reflow.Exists())
+        {
+            reflow.Place();
+        }
+        if (scroll.Exists())
+        {
+            scroll.Offset = 0f;
+        }
         if (first.Exists())
         {
             Engine.Ui.Select(first);
@@ -107,6 +119,8 @@ public sealed class AboutScreen : Component
         for (var i = 0; i < names.Length; i++)
         {
             var shown = works is not null && i < works.Count;
+            // A row without a work takes no room.
+            names[i].Transform.Parent?.GameObject.SetActive(shown || i == 0);
             names[i].Value = shown ? works![i].Name : i == 0 ? Missing : "";
             licences[i].Value = shown ? works![i].Licence : "";
             uses[i].Value = shown ? works![i].Use : "";

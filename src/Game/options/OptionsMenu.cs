@@ -33,6 +33,9 @@ public sealed class OptionsMenu : Component
     public Text? padHint;
     public Text? status;
 
+    /// <summary>The scroll view of the screen's rows, which opens at its top.</summary>
+    public ScrollRect? scroll;
+
     /// <summary>One per <see cref="GameAction"/>, in its order: the button and the key's name on it.</summary>
     public Button[] keyButtons = [];
     public Text[] keyLabels = [];
@@ -54,6 +57,10 @@ public sealed class OptionsMenu : Component
     {
         _openedFrom = from;
         GameObject.SetActive(true);
+        if (scroll.Exists())
+        {
+            scroll.Offset = 0f;
+        }
         Engine.Log.Info(OpenedLine);
         Refresh();
         if (first.Exists())

@@ -6,13 +6,19 @@ using Engine.UI;
 namespace Game.Scenes;
 
 /// <summary>
-/// The options screen over a scene's canvas, hidden until its opener's button shows it: the sound
-/// on the left with the window and the pad beneath, the keys on the right, 返回 at the bottom.
+/// The options screen over a scene's canvas, hidden until its opener's button shows it: the title
+/// at the top, 返回 and the status line at the bottom, and between them a scroll view with two
+/// columns, the sound with the window and the pad beneath, and the keys. A window wide enough has
+/// the columns side by side; a narrow one has the keys under the sound, and the keys, the pad or
+/// the mouse wheel scroll them, so that no text is drawn smaller to fit.
 /// </summary>
 internal static class OptionsPanel
 {
     public const string PanelName = "Options";
+    public const string ScrollName = "Scroll";
     public const string BlockName = "Block";
+    public const string SoundColumnName = "Sound";
+    public const string KeysColumnName = "Keys";
     public const string VolumeName = "Volume";
     public const string MusicName = "Music";
     public const string EffectsName = "Effects";
@@ -24,77 +30,99 @@ internal static class OptionsPanel
     public const string StatusName = "Status";
     public const string PadHintName = "Pad Hint";
 
-    public static readonly Vector2 BlockSize = new(1040f, 660f);
+    /// <summary>The scroll view's content, under the panel.</summary>
+    public const string ContentPath = PanelName + "/" + ScrollName + "/Viewport/Content";
 
-    private const float Column = 265f;
+    private const float ColumnWidth = 480f;
     private const float Body = 24f;
+    private const float Small = 22f;
+    private const float Row = 46f;
 
     /// <summary>The name of the button of one window size, and of one action's key.</summary>
     public static string SizeName(int width, int height) => string.Create(CultureInfo.InvariantCulture, $"Size {width}x{height}");
 
     public static string KeyName(GameAction action) => "Key " + action;
 
-    /// <summary>The path under the canvas of the screen's widget named <paramref name="name"/>.</summary>
-    public static string WidgetPath(string name) => PanelName + "/" + BlockName + "/" + name;
+    /// <summary>The path under the canvas of the screen's widget named <paramref name="name"/>: 返回 and the status line stand on the panel, the rest in their column.</summary>
+    public static string WidgetPath(string name) => name switch
+    {
+        BackName or StatusName => PanelName + "/" + name,
+        ResetKeysName => ContentPath + "/" + BlockName + "/" + KeysColumnName + "/" + name,
+        _ when name.StartsWith("Key ", StringComparison.Ordinal) => ContentPath + "/" + BlockName + "/" + KeysColumnName + "/" + name,
+        _ => ContentPath + "/" + BlockName + "/" + SoundColumnName + "/" + name,
+    };
 
     public static OptionsMenu Build(Transform root)
     {
         var panel = UiFactory.Panel(root, PanelName, new Color(0.02f, 0.03f, 0.08f, 0.96f));
         var menu = panel.GameObject.AddComponent<OptionsMenu>();
-        var block = UiFactory.Rect(panel.Transform, BlockName);
-        block.Place(Anchors.Center, Vector2.Zero, BlockSize);
-        block.GameObject.AddComponent<FitInParent>();
-        var b = block.Transform;
-        Label(b, OptionsTexts.Title, "Title", 0f, 295f, 900f, 44f, TextAlignment.MiddleCenter, Color.White);
+        UiFactory.Text(panel.Transform, OptionsTexts.Title, "Title", 38f, TextAlignment.MiddleCenter, Color.White)
+            .At(Anchors.Top, new Vector2(0f, -6f), new Vector2(900f, 52f)).Wrap = false;
 
-        Heading(b, OptionsTexts.SoundHeading, -Column, 238f);
-        menu.volume = SliderRow(b, OptionsTexts.VolumeLabel, VolumeName, 190f, menu.SetVolume);
-        menu.music = SliderRow(b, OptionsTexts.MusicLabel, MusicName, 142f, menu.SetMusicVolume);
-        menu.effects = SliderRow(b, OptionsTexts.EffectsLabel, EffectsName, 94f, menu.SetEffectsVolume);
-        menu.mute = ToggleRow(b, OptionsTexts.MuteLabel, MuteName, 46f, menu.SetMuted);
+        var scroll = UiFactory.ScrollView(panel.Transform, ScrollName, spacing: 0f, fitContentHeight: false);
+        scroll.GetComponent<Image>()!.Color = Color.Clear;
+        scroll.Stretched(20f, 132f, 20f, 60f);
+        var content = scroll.Content!;
+        content.GetComponent<VerticalLayoutGroup>()!.Enabled = false;
+        content.GameObject.AddComponent<ReflowColumns>().columnGap = 80f;
+        menu.scroll = scroll;
+        var block = UiFactory.Rect(content.Transform, BlockName).Transform;
+        var sound = Column(block, SoundColumnName, 518f);
+        var keys = Column(block, KeysColumnName, 440f);
 
-        Heading(b, OptionsTexts.DisplayHeading, -Column, -8f);
-        menu.fullscreen = ToggleRow(b, OptionsTexts.FullscreenLabel, FullscreenName, -54f, menu.SetFullscreen);
+        Heading(sound, OptionsTexts.SoundHeading, 0f);
+        menu.volume = SliderRow(sound, OptionsTexts.VolumeLabel, VolumeName, 44f, menu.SetVolume);
+        menu.music = SliderRow(sound, OptionsTexts.MusicLabel, MusicName, 44f + Row, menu.SetMusicVolume);
+        menu.effects = SliderRow(sound, OptionsTexts.EffectsLabel, EffectsName, 44f + 2f * Row, menu.SetEffectsVolume);
+        menu.mute = ToggleRow(sound, OptionsTexts.MuteLabel, MuteName, 44f + 3f * Row, menu.SetMuted);
+
+        Heading(sound, OptionsTexts.DisplayHeading, 232f);
+        menu.fullscreen = ToggleRow(sound, OptionsTexts.FullscreenLabel, FullscreenName, 274f, menu.SetFullscreen);
         var sizes = OptionsTexts.WindowSizes;
         for (var i = 0; i < sizes.Length; i++)
         {
             var (width, height) = sizes[i];
             var label = string.Create(CultureInfo.InvariantCulture, $"{width}×{height}");
-            var button = UiFactory.Button(b, label, () => menu.SetWindowSize(width, height), SizeName(width, height))
-                .At(Anchors.Center, new Vector2(-Column + (i - 1) * 160f, -106f), new Vector2(150f, 48f));
-            SceneParts.Label(button).FontSize = Body - 2f;
+            var button = UiFactory.Button(sound, label, () => menu.SetWindowSize(width, height), SizeName(width, height))
+                .At(Anchors.Top, new Vector2((i - 1) * 160f, -320f), new Vector2(150f, 46f));
+            SceneParts.Label(button).FontSize = Small;
         }
 
-        Heading(b, OptionsTexts.PadHeading, -Column, -162f);
-        menu.swapPad = ToggleRow(b, OptionsTexts.SwapPadLabel, SwapPadName, -206f, menu.SetPadSwapped);
-        menu.padHint = Label(b, "", PadHintName, -Column, -258f, 480f, 20f, TextAlignment.MiddleLeft, GameHud.HintColor);
-        menu.padHint.GetRectTransform().SetSize(new Vector2(480f, 56f));
+        Heading(sound, OptionsTexts.PadHeading, 376f);
+        menu.swapPad = ToggleRow(sound, OptionsTexts.SwapPadLabel, SwapPadName, 418f, menu.SetPadSwapped);
+        menu.padHint = Label(sound, "", PadHintName, 0f, 462f, ColumnWidth, 56f, Small, TextAlignment.UpperLeft, GameHud.HintColor);
 
-        Heading(b, OptionsTexts.KeysHeading, Column, 238f);
+        Heading(keys, OptionsTexts.KeysHeading, 0f);
         var actions = KeyBindings.Actions;
         menu.keyButtons = new Button[actions.Length];
         menu.keyLabels = new Text[actions.Length];
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
-            var y = 190f - i * 48f;
-            Label(b, OptionsTexts.ActionName(action), action + " Label", Column - 120f, y, 230f, Body, TextAlignment.MiddleLeft, Color.White);
-            var button = UiFactory.Button(b, "", () => menu.WaitForKey(action), KeyName(action))
-                .At(Anchors.Center, new Vector2(Column + 120f, y), new Vector2(220f, 42f));
+            var y = 44f + i * Row;
+            Label(keys, OptionsTexts.ActionName(action), action + " Label", -120f, y, 230f, 42f, Body, TextAlignment.MiddleLeft, Color.White).Wrap = false;
+            var button = UiFactory.Button(keys, "", () => menu.WaitForKey(action), KeyName(action))
+                .At(Anchors.Top, new Vector2(120f, -y), new Vector2(220f, 42f));
             menu.keyButtons[i] = button;
             menu.keyLabels[i] = SceneParts.Label(button);
             menu.keyLabels[i].FontSize = Body;
         }
-        var reset = UiFactory.Button(b, OptionsTexts.ResetKeysLabel, menu.ResetKeys, ResetKeysName)
-            .At(Anchors.Center, new Vector2(Column, -114f), new Vector2(340f, 46f));
-        SceneParts.Label(reset).FontSize = Body - 2f;
-        Label(b, OptionsTexts.KeysNote, "Keys Note", Column, -166f, 480f, 20f, TextAlignment.MiddleCenter, GameHud.HintColor)
-            .GetRectTransform().SetSize(new Vector2(480f, 52f));
-        menu.status = Label(b, "", StatusName, Column, -224f, 480f, 20f, TextAlignment.MiddleCenter, GameHud.ScoreColor);
-        menu.status.GetRectTransform().SetSize(new Vector2(480f, 56f));
+        var reset = UiFactory.Button(keys, OptionsTexts.ResetKeysLabel, menu.ResetKeys, ResetKeysName)
+            .At(Anchors.Top, new Vector2(0f, -328f), new Vector2(340f, 46f));
+        SceneParts.Label(reset).FontSize = Small;
+        Label(keys, OptionsTexts.KeysNote, "Keys Note", 0f, 384f, ColumnWidth, 56f, Small, TextAlignment.UpperCenter, GameHud.HintColor);
 
-        var back = UiFactory.Button(b, OptionsTexts.BackLabel, menu.Close, BackName)
-            .At(Anchors.Center, new Vector2(0f, -302f), new Vector2(280f, 54f));
+        // Below the scroll view, so that what a key press did is seen wherever the list stands.
+        menu.status = UiFactory.Text(panel.Transform, "", StatusName, Small, TextAlignment.MiddleCenter, GameHud.ScoreColor);
+        var status = menu.status.GetRectTransform();
+        status.AnchorMin = Anchors.BottomLeft;
+        status.AnchorMax = Anchors.BottomRight;
+        status.Pivot = Anchors.Bottom;
+        status.SizeDelta = new Vector2(-40f, 56f);
+        status.AnchoredPosition = new Vector2(0f, 72f);
+
+        var back = UiFactory.Button(panel.Transform, OptionsTexts.BackLabel, menu.Close, BackName)
+            .At(Anchors.Bottom, new Vector2(0f, 12f), new Vector2(280f, 52f));
         back.GetComponent<Image>()!.Color = GameHud.Accent;
         SceneParts.Label(back).FontSize = Body + 2f;
 
@@ -103,27 +131,31 @@ internal static class OptionsPanel
         return menu;
     }
 
-    private static Text Label(Transform parent, string value, string name, float x, float y, float width, float size, TextAlignment alignment, Color color)
+    private static Transform Column(Transform block, string name, float height)
     {
-        var text = UiFactory.Text(parent, value, name, size, alignment, color)
-            .At(Anchors.Center, new Vector2(x, y), new Vector2(width, size * 1.6f));
-        return text;
+        var column = UiFactory.Rect(block, name);
+        column.SetSize(new Vector2(ColumnWidth, height));
+        return column.Transform;
     }
 
-    private static void Heading(Transform parent, string value, float x, float y)
-        => Label(parent, value, value, x, y, 480f, 28f, TextAlignment.MiddleLeft, GameHud.ScoreColor).Wrap = false;
+    /// <summary>A text whose top edge is <paramref name="top"/> units below the column's, <paramref name="x"/> from its middle.</summary>
+    private static Text Label(Transform column, string value, string name, float x, float top, float width, float height, float size, TextAlignment alignment, Color color)
+        => UiFactory.Text(column, value, name, size, alignment, color).At(Anchors.Top, new Vector2(x, -top), new Vector2(width, height));
 
-    private static Slider SliderRow(Transform parent, string label, string name, float y, Action<float> changed)
+    private static void Heading(Transform column, string value, float top)
+        => Label(column, value, value, 0f, top, ColumnWidth, 40f, 28f, TextAlignment.MiddleLeft, GameHud.ScoreColor).Wrap = false;
+
+    private static Slider SliderRow(Transform column, string label, string name, float top, Action<float> changed)
     {
-        Label(parent, label, name + " Label", -Column - 120f, y, 230f, Body, TextAlignment.MiddleLeft, Color.White).Wrap = false;
-        var slider = UiFactory.Slider(parent, 0f, name).At(Anchors.Center, new Vector2(-Column + 120f, y), new Vector2(220f, 24f));
+        Label(column, label, name + " Label", -120f, top, 230f, 42f, Body, TextAlignment.MiddleLeft, Color.White).Wrap = false;
+        var slider = UiFactory.Slider(column, 0f, name).At(Anchors.Top, new Vector2(120f, -top - 9f), new Vector2(220f, 24f));
         slider.OnValueChanged.AddListener(changed);
         return slider;
     }
 
-    private static Toggle ToggleRow(Transform parent, string label, string name, float y, Action<bool> changed)
+    private static Toggle ToggleRow(Transform column, string label, string name, float top, Action<bool> changed)
     {
-        var toggle = UiFactory.Toggle(parent, label, name: name).At(Anchors.Center, new Vector2(-Column, y), new Vector2(480f, 40f));
+        var toggle = UiFactory.Toggle(column, label, name: name).At(Anchors.Top, new Vector2(0f, -top), new Vector2(ColumnWidth, 40f));
         toggle.OnValueChanged.AddListener(changed);
         return toggle;
     }

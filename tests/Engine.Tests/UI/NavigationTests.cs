@@ -284,4 +284,81 @@ public class NavigationTests
         input.SetGamepad(new GamepadState(true, GamepadButtons.A | GamepadButtons.B, default));
         Assert.True(input.GetButton(GamepadButtons.A) && input.GetButton(GamepadButtons.B));
     }
+
+    private static bool InView(ScrollRect scroll, Selectable widget)
+    {
+        var view = scroll.Viewport!.ScreenRect;
+        var rect = widget.GetRectTransform().ScreenRect;
+        return rect.Y >= view.Y && rect.YMax <= view.YMax;
+    }
+
+    [Fact]
+    public void TheKeysGoThroughAScrollViewLongerThanItsWindowBringingEachWidgetIntoViewButNotBehindAPanel()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root, "List", spacing: 10f).At(Anchors.Center, new Vector2(0f, 50f), new Vector2(300f, 250f));
+        var clicks = new List<int>();
+        var items = Enumerable.Range(0, 10)
+            .Select(i => UiFactory.Button(scroll.Content!.Transform, "Item " + i, () => clicks.Add(i), "Item " + i).Sized(200f, 60f))
+            .ToArray();
+        var after = UiFactory.Button(ui.Root, "After", () => { }, "After").At(Anchors.Center, new Vector2(0f, -200f), new Vector2(200f, 60f));
+        ui.Step();
+        Assert.Same(items[0], ui.Engine.Ui.Selected);
+        // A click on an item half out of view selects it where it stands: it must stay under the pointer.
+        var view = scroll.Viewport!.ScreenRect;
+        ui.Click(new Vector2(view.Center.X, items[3].GetRectTransform().ScreenRect.YMax - 10f));
+        Assert.Equal([3], clicks);
+        Assert.Equal((items[3], 0f), (ui.Engine.Ui.Selected, scroll.Offset));
+        ui.Engine.Ui.Select(items[0]);
+        ui.Step();
+
+        for (var i = 1; i < items.Length; i++)
+        {
+            ui.Press(Key.Down);
+            Assert.Same(items[i], ui.Engine.Ui.Selected);
+            Assert.True(InView(scroll, items[i]), $"Item {i} is out of view at offset {scroll.Offset}.");
+        }
+        ui.Press(Key.Down);
+        Assert.Same(after, ui.Engine.Ui.Selected);
+        // Tab goes round to the first item, far above the view now, and scrolls back to it.
+        ui.Press(Key.Tab);
+        Assert.Same(items[0], ui.Engine.Ui.Selected);
+        Assert.True(InView(scroll, items[0]));
+
+        // Scrolled away under a panel that covers the view, no item can be reached.
+        ui.Engine.Ui.Select(after);
+        scroll.Offset = scroll.MaxOffset;
+        UiFactory.Image(ui.Root, null, "Cover").At(Anchors.Center, new Vector2(0f, 50f), new Vector2(400f, 300f));
+        ui.Press(Key.Tab);
+        ui.Press(Key.Up);
+        Assert.Same(after, ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void UpAndDownScrollASelectedScrollAreaToItsEndsAndThenMoveOn()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root, "Page", spacing: 0f).At(Anchors.Center, new Vector2(0f, 50f), new Vector2(300f, 250f));
+        UiFactory.Rect(scroll.Content!.Transform, "Text").SetSize(new Vector2(300f, 1000f));
+        var area = scroll.GameObject.AddComponent<ScrollArea>();
+        area.Step = 100f;
+        var after = UiFactory.Button(ui.Root, "After", () => { }, "After").At(Anchors.Center, new Vector2(0f, -200f), new Vector2(200f, 60f));
+        ui.Step();
+        Assert.Same(area, ui.Engine.Ui.Selected);
+
+        var offsets = new List<float>();
+        while (ui.Engine.Ui.Selected == area && offsets.Count < 20)
+        {
+            ui.Press(Key.Down);
+            offsets.Add(scroll.Offset);
+        }
+        Assert.Equal([100f, 200f, 300f, 400f, 500f, 600f, 700f, 750f, 750f], offsets);
+        Assert.Same(after, ui.Engine.Ui.Selected);
+
+        ui.Press(Key.Up);
+        Assert.Same(area, ui.Engine.Ui.Selected);
+        Pad(ui, GamepadButtons.DPadUp);
+        Pad(ui, GamepadButtons.None);
+        Assert.Equal(650f, scroll.Offset);
+    }
 }

@@ -248,6 +248,60 @@ public sealed class OptionsTests : IDisposable
         Assert.True(menu.mute.IsOn);
     }
 
+    [Theory]
+    [InlineData(500, 500, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 720, true)]
+    public void TheKeysReachEveryOptionInOneColumnOrTwoAndTheRingIsAlwaysInView(int width, int height, bool sideBySide)
+    {
+        using var run = new GameRun();
+        run.Engine.Screen.Width = width;
+        run.Engine.Screen.Height = height;
+        run.Boot();
+        var menu = OpenHomeOptions(run);
+        run.Step();
+        var sound = run.HomeWidget<RectTransform>(OptionsPanel.ContentPath + "/" + OptionsPanel.BlockName + "/" + OptionsPanel.SoundColumnName).ScreenRect;
+        var keys = run.HomeWidget<RectTransform>(OptionsPanel.ContentPath + "/" + OptionsPanel.BlockName + "/" + OptionsPanel.KeysColumnName).ScreenRect;
+        Assert.Equal(sideBySide, keys.YMax > sound.Y);
+
+        var view = menu.scroll!.Viewport!.ScreenRect;
+        var seen = new List<Selectable>();
+        for (var i = 0; i < 40 && !(seen.Count > 0 && run.Engine.Ui.Selected == seen[0]); i++)
+        {
+            var selected = run.Engine.Ui.Selected!;
+            seen.Add(selected);
+            var rect = selected.GetRectTransform().ScreenRect;
+            Assert.True(selected.GameObject.Name == OptionsPanel.BackName || (rect.Y >= view.Y && rect.YMax <= view.YMax), $"{selected.GameObject.Name} at {rect} is outside the view {view}.");
+            run.Tap(Key.Tab);
+        }
+        Assert.Subset(seen.ToHashSet(), new HashSet<Selectable>([.. menu.keyButtons, menu.volume!, menu.swapPad!, Option<Button>(run, OptionsPanel.ResetKeysName), Option<Button>(run, OptionsPanel.BackName)]));
+    }
+
+    [Fact]
+    public void InASmallWindowTheCreditsScrollWithTheKeysToTheirEndAndThenReachBack()
+    {
+        using var run = new GameRun();
+        run.Engine.Screen.Width = 500;
+        run.Engine.Screen.Height = 500;
+        run.Boot();
+        run.Click(run.HomeWidget<Button>(HomeScene.AboutButtonPath));
+        var about = run.HomeWidget<AboutScreen>(AboutPanel.PanelName);
+        var scroll = about.scroll!;
+        run.Step();
+        Assert.Same(about.first, run.Engine.Ui.Selected);
+        Assert.True(scroll.MaxOffset > 0f);
+
+        for (var i = 0; i < 40 && run.Engine.Ui.Selected == about.first; i++)
+        {
+            run.Tap(Key.Down);
+        }
+        Assert.Equal(scroll.MaxOffset, scroll.Offset);
+        Assert.Equal(AboutPanel.BackName, run.Engine.Ui.Selected!.GameObject.Name);
+        run.Tap(Key.Up);
+        run.Tap(Key.Up);
+        Assert.True(scroll.Offset < scroll.MaxOffset);
+    }
+
     private sealed class TupleTolerance : IEqualityComparer<(float, float, float)>
     {
         public bool Equals((float, float, float) a, (float, float, float) b)

@@ -44,6 +44,12 @@ public sealed class TextSizeTests
         }
 
         Look("home");
+        run.Click(run.HomeWidget<Button>(HomeScene.OptionsButtonPath));
+        Look("options");
+        run.Tap(Key.Escape);
+        run.Click(run.HomeWidget<Button>(HomeScene.AboutButtonPath));
+        Look("about");
+        run.Tap(Key.Escape);
         run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
         run.RunUntil(() => run.Active.Name == GameScene.SceneName);
         Look("start panel");
@@ -51,6 +57,9 @@ public sealed class TextSizeTests
         Look("play");
         run.Tap(Key.Escape);
         Look("pause");
+        run.Click(run.HudWidget<Button>(PausePanel.PanelName + "/" + PausePanel.OptionsButtonName));
+        Look("options over the pause panel");
+        run.Tap(Key.Escape);
         run.Tap(Key.Escape);
         EngineObject.Destroy(run.Player);
         run.RunUntil(() => run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
