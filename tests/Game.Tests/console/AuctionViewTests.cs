@@ -92,4 +92,24 @@ public sealed class AuctionViewTests
         Assert.Contains("7423018856120002: 瀑布流 waterfall Kestrel ≥2.50 → Bluefin ≥0.00", sources, StringComparison.Ordinal);
         Assert.StartsWith("当前 now: NoFill @ Kestrel", page.faults.Single(f => f.placementId == "7423018856120002").statusText!.Value);
     }
+
+    [Fact]
+    public void TheInspectorShowsTheGamesLastAuctionsAndRunsASingleSourceTestOfItsPlacement()
+    {
+        const string rewarded = "7423018856120002";
+        using var run = new GameRun(settings: GameRun.ShippedSettings with { AdNetwork = ConsoleSettingsFor.Filling });
+        run.Boot();
+        run.RunUntil(() => AdNetworkSetup.LatestAuction(run.Engine, rewarded) is { Winner: not null });
+        run.Tap(Key.F12);
+        run.Step();
+        var inspector = GameObject.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!;
+        var testers = new List<TestSourceButton>();
+        GameObject.Find(AdInspector.ObjectName)!.GetComponentsInChildren(testers, includeInactive: true);
+        var tester = testers.Single(b => b.placementId == rewarded);
+
+        Assert.Contains(AuctionTexts.Summary(AdNetworkSetup.LatestAuction(run.Engine, rewarded)!), inspector.auctionText!.Value, StringComparison.Ordinal);
+        Assert.Contains("隐私 privacy", inspector.auctionText.Value, StringComparison.Ordinal);
+        run.Click(tester.GetComponent<Button>()!);
+        Assert.Equal(("Kestrel", "源 Kestrel"), (AdNetworkSetup.GetTestSource(run.Engine, rewarded), tester.label!.Value));
+    }
 }

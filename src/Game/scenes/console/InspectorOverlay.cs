@@ -79,11 +79,18 @@ public static class InspectorOverlay
             var card = ConsoleRows.Card(content, PlacementHeight);
             var heading = UiFactory.Text(card.Transform, title + "  " + (id.Length > 0 ? id : "(未设置 not set)"), "Title", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
             heading.Wrap = false;
-            heading.Stretched(10f, PlacementHeight - 28f, 100f, 4f);
+            heading.Stretched(10f, PlacementHeight - 28f, 190f, 4f);
             var copy = ConsoleRows.CopyButton(card.Transform, ConsoleRows.CopyIdLabel, ConsoleRows.CopyButtonName).GetComponent<CopyButton>()!;
             copy.source = () => id;
             copy.label!.FontSize = SmallSize;
             copy.At(Anchors.TopRight, new Vector2(-6f, -4f), new Vector2(86f, 28f));
+            // The single-source test of the game's own placement, as on a console slot row.
+            var test = ConsoleRows.SmallButton(card.Transform, TestSourceButton.AllLabel, ConsoleRows.TestSourceButtonName);
+            var tester = test.GameObject.AddComponent<TestSourceButton>();
+            tester.placementId = id.Length > 0 ? id : null;
+            tester.label = SceneParts.Label(test);
+            tester.label.FontSize = SmallSize;
+            test.At(Anchors.TopRight, new Vector2(-98f, -4f), new Vector2(86f, 28f));
             var state = UiFactory.Text(card.Transform, "", "State", SmallSize, TextAlignment.UpperLeft, ConsoleStyle.LogText);
             state.Stretched(10f, 2f, 10f, 30f);
             inspector.placementTexts[i] = state;
