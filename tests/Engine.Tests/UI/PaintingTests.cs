@@ -21,6 +21,51 @@ public class PaintingTests
         public void PopClip() => Calls.Add("pop");
     }
 
+    private sealed class FillPainter : IUiPainter
+    {
+        public List<(RectF Rect, Color Color)> Fills { get; } = [];
+
+        public void FillRect(RectF rect, Color color) => Fills.Add((rect, color));
+
+        public void DrawSprite(Sprite sprite, RectF rect, Color color)
+        {
+        }
+
+        public void DrawText(string text, string font, float size, RectF rect, Color color, TextAlignment alignment, bool wrap)
+        {
+        }
+
+        public void PushClip(RectF rect)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
+
+    [Fact]
+    public void TheRingRoundAWidgetScrolledHalfOutOfItsViewIsClippedToTheView()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root, "List", spacing: 10f).At(Anchors.Center, Vector2.Zero, new Vector2(300f, 200f));
+        var items = Enumerable.Range(0, 6).Select(i => UiFactory.Button(scroll.Content!.Transform, "Item " + i, () => { }, "Item " + i).Sized(200f, 60f)).ToArray();
+        ui.Step();
+        ui.Engine.Ui.Select(items[1]);
+        ui.Step();
+        // The wheel, not the keys, moves the selected item half out at the top.
+        var view = scroll.Viewport!.ScreenRect;
+        scroll.Offset += view.YMax - items[1].GetRectTransform().ScreenRect.YMax + 30f;
+        ui.Engine.Ui.LayoutAll();
+        var painter = new FillPainter();
+
+        ui.Engine.UiRenderer!.Paint(painter);
+
+        var ring = painter.Fills.Where(f => f.Color == ui.Engine.Ui.FocusRingColor).Select(f => f.Rect).ToList();
+        Assert.Equal(3, ring.Count);
+        Assert.All(ring, r => Assert.True(r.YMax <= view.YMax + 8.01f, $"The ring reaches {r.YMax}, above the view's top {view.YMax}."));
+    }
+
     [Fact]
     public void CanvasesPaintBottomUpParentsBeforeChildrenAndTheOverlayLast()
     {
