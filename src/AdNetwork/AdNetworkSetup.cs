@@ -50,6 +50,14 @@ public static class AdNetworkSetup
     public static IReadOnlyList<CachedAd> CachedAds(GameEngine engine) => EngineAds.For(engine).CachedAds();
 
     /// <summary>
+    /// Where the native ad's root view is on screen now, in pixels from the screen's top-left
+    /// corner, or null once none is: before its show, after its close mark or Escape took it away
+    /// (which no native callback reports), after a dislike reason or a dispose. Read only, for a
+    /// tester's console, whose row of the placement says showing only while the ad is up.
+    /// </summary>
+    public static RectF? ScreenRect(NativeAdManager ad) => ad.Core.ScreenRect;
+
+    /// <summary>
     /// Whether the engine's network can serve: null once init was given an application of the
     /// account, else the error every load would meet (<see cref="ErrorCodes.NotInitialised"/> before
     /// init, <see cref="ErrorCodes.InvalidApplication"/> after an init with an application the

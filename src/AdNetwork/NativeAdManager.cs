@@ -19,6 +19,8 @@ public sealed class NativeAdManager : IDisposable
 
     public string PlacementId => _request.PlacementId ?? "";
 
+    internal NativeCore Core => _native;
+
     /// <summary>The record of the ad loaded or shown last; filled before <c>OnAdShow</c>.</summary>
     public AdInfo? adInfo => _native.Current;
 

@@ -1,5 +1,6 @@
 using AdNetwork.Network.OpenRtb;
 using AdNetwork.Screens;
+using Engine;
 
 namespace AdNetwork.Network;
 
@@ -10,6 +11,7 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
     private readonly INativeListener _listener = listener;
     private SimulatedNetwork? _loadingOn;
     private IAdScreen? _screen;
+    private RectF _root;
     private int _screenGeneration;
     private (int Width, int Height) _size = NativeLayouts.Size(0, 0);
 
@@ -23,6 +25,9 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
     public AdAppInfo? AppInfo { get; private set; }
 
     public bool Disposed { get; private set; }
+
+    /// <summary>Where the ad's root view is on screen, or null while none is up.</summary>
+    public RectF? ScreenRect => !Disposed && _screen is { IsOpen: true } ? _root : null;
 
     private SimulatedNetwork Network => ads.Network;
 
@@ -109,6 +114,7 @@ internal sealed class NativeCore(EngineAds ads, Request request, INativeListener
         try
         {
             _screen = network.Presenter.ShowNative(ad.Creative, placed, new ScreenEvents(this, _screenGeneration));
+            _root = placed.Root;
         }
         catch (Exception ex)
         {

@@ -61,14 +61,31 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
 
     protected override void Update()
     {
-        // The countdowns change once a second, and so does what the cache says.
+        var gone = false;
+        var slots = Slots.All;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i].State == SlotState.Showing && dict is not null && dict.TryGetValue(slots[i].PlacementId, out var ad) && !IsOnScreen(ad))
+            {
+                Slots.Gone(slots[i].PlacementId);
+                gone = true;
+            }
+        }
+        // The countdowns change once a second, and so does what the cache says; an ad gone from
+        // the screen is looked up at once, for a fill it may have left waiting.
         var second = (long)Math.Floor(Engine.Time.UnscaledTime);
-        if (second != _refreshedSecond)
+        if (second != _refreshedSecond || gone)
         {
             _refreshedSecond = second;
             Slots.Refresh(AdNetworkSetup.CachedAds(Engine));
         }
     }
+
+    /// <summary>
+    /// Whether the ad object's ad is still on screen, for a format whose listeners hear of no close
+    /// (native ads); the others say showing until their close callback.
+    /// </summary>
+    protected virtual bool IsOnScreen(TAd ad) => true;
 
     protected override void OnEnable() => Engine.Log.Info("logText " + mLogText);
 

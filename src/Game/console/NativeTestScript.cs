@@ -18,9 +18,12 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
     {
     }
 
-    /// <summary>The size a load asks for, from the screen's size in pixels.</summary>
     protected override AdInfo? InfoOf(NativeAdManager ad) => ad.adInfo;
 
+    // The close mark and Escape take a native ad away without a callback: the SDK's hook says whether it is still up.
+    protected override bool IsOnScreen(NativeAdManager ad) => AdNetworkSetup.ScreenRect(ad) is not null;
+
+    /// <summary>The size a load asks for, from the screen's size in pixels.</summary>
     protected abstract (int Width, int Height) LoadSize();
 
     /// <summary>The layout of a custom-view show.</summary>

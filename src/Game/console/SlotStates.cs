@@ -148,9 +148,25 @@ public sealed class SlotStates
     }
 
     /// <summary>
+    /// The placement's ad on screen is gone without a callback to say so: a native ad, whose
+    /// listeners hear of no close, taken away by its close mark or Escape. Showing becomes not
+    /// loaded, as a close would make it; the next <see cref="Refresh"/> finds any fill still waiting.
+    /// Any other state stays.
+    /// </summary>
+    public void Gone(string placementId)
+    {
+        if (_slots.TryGetValue(placementId, out var status) && status.State == SlotState.Showing)
+        {
+            var (state, error) = After(status.State, status.LastError, "OnAdClose", null);
+            status.Set(state, error, 0);
+        }
+    }
+
+    /// <summary>
     /// What a callback makes of a state: a fill is ready, an error fails (an expired ad's refusal
-    /// says expired), a show is showing until its close, a native ad's dislike takes it away. Any
-    /// other callback (a click, a reward, a video's end, a banner's refresh) leaves it as it was.
+    /// says expired), a show is showing until its close, a native ad's dislike takes it away (and
+    /// so does its close, through <see cref="Gone"/>). Any other callback (a click, a reward, a
+    /// video's end, a banner's refresh) leaves it as it was.
     /// </summary>
     public static (SlotState State, Error? Error) After(SlotState state, Error? lastError, string callback, Error? error) => callback switch
     {

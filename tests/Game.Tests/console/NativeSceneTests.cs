@@ -1,6 +1,7 @@
 using System.Text.Json;
 using AdNetwork;
 using Engine;
+using Engine.UI;
 
 namespace Game.Tests.Console;
 
@@ -131,6 +132,53 @@ public sealed class NativeSceneTests
         console.RunUntil(() => script.mLogText.Value.Contains("OnAdError"));
         Assert.StartsWith($"LoadAd\nLoad OnAdLoad\nLoad OnAdError: [Code: {ErrorCodes.InvalidSize}, Message: The native ad cannot be shown in a rectangle of 0x", script.mLogText.Value);
         Assert.DoesNotContain("OnAdShow", script.mLogText.Value);
+    }
+
+    /// <summary>
+    /// The close mark and Escape take a native ad away with no callback: the placement's row says
+    /// showing only while the ad is up, then not loaded, or ready when a second fill still waits.
+    /// </summary>
+    [Theory]
+    [InlineData("原生广告", NativeAdScript.SceneName, false, 1, "未加载 not loaded")]
+    [InlineData("原生广告", NativeAdScript.SceneName, true, 2, "就绪 ready")]
+    [InlineData("原生Draw广告", NativeDrawAdScript.SceneName, false, 2, "就绪 ready")]
+    [InlineData("原生Draw广告", NativeDrawAdScript.SceneName, true, 1, "未加载 not loaded")]
+    public void TheRowStopsSayingShowingOnceTheAdIsClosed(string row, string scene, bool byEscape, int fills, string after)
+    {
+        using var config = new TesterConfiguration((Native, 5, 0));
+        using var console = Open(config, row, scene);
+        var script = GameObject.Find(scene == NativeAdScript.SceneName ? nameof(NativeAdScript) : nameof(NativeDrawAdScript))!.GetComponent<NativeTestScript>()!;
+        for (var i = 0; i < fills; i++)
+        {
+            console.Click("Load Ad: " + Native);
+            console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
+        }
+        console.Click("Play Ad use custom view: " + Native);
+        console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
+        console.Step();
+        Assert.Equal("展示中 showing", script.Slots[Native].Text);
+        var ad = script.dict![Native];
+        Assert.NotNull(AdNetworkSetup.ScreenRect(ad));
+        var linesBefore = console.Lines.Count(l => l.StartsWith(AdLog.Tag, StringComparison.Ordinal));
+
+        if (byEscape)
+        {
+            console.Run.Tap(Key.Escape);
+        }
+        else
+        {
+            var buttons = new List<Button>();
+            GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Native)!.GetComponentsInChildren(buttons);
+            console.Click(buttons.Single(b => b.GameObject.Name == AdScreenNames.Close));
+        }
+        console.Step(2);
+        Assert.Null(AdNetworkSetup.ScreenRect(ad));
+        Assert.StartsWith(after, script.Slots[Native].Text, StringComparison.Ordinal);
+        // The page is still open, and the SDK said no more than the video's stop.
+        Assert.Equal(scene, console.Active.Name);
+        Assert.Equal(
+            [$"{AdLog.Tag} -- OnAdVideoPlayerStatusChanged:Stoped, placementId = {Native}"],
+            console.Lines.Where(l => l.StartsWith(AdLog.Tag, StringComparison.Ordinal)).Skip(linesBefore).Distinct());
     }
 
     [Theory]
