@@ -22,7 +22,7 @@ internal static class AboutPanel
     /// <summary>Rows enough for the works the notices list.</summary>
     public const int Rows = 10;
 
-    private const float Small = 21f;
+    private const float Small = 22f;
 
     public static AboutScreen Build(Transform root)
     {

@@ -4,7 +4,7 @@ using Game.Scenes;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>No text on the game's screens is drawn smaller than 14 px, in any window from 500×500 to 3840×2160.</summary>
+/// <summary>No text on the game's screens is drawn smaller than 14 px, in any window from 500×500 to 3840×2160, nor in the smallest window the desktop host opens (640×480).</summary>
 public sealed class TextSizeTests
 {
     private const float Least = 14f;
@@ -13,6 +13,7 @@ public sealed class TextSizeTests
     {
         { 500, 500 },
         { 500, 900 },
+        { 640, 480 },
         { 800, 600 },
         { 1280, 720 },
         { 1920, 1080 },
