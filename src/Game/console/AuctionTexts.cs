@@ -81,9 +81,10 @@ public static class AuctionTexts
         [
             "",
             "    隐私 privacy" + (auction.TestSource is null ? "" : " · " + TestMark),
-            string.Create(CultureInfo.InvariantCulture, $"age {privacy.Age}"),
-            "COPPA " + Flag(privacy.Coppa),
-            $"GDPR {Flag(privacy.Gdpr)} · consent {Status(privacy.GdprConsent)} · lmt {Flag(privacy.LimitAdTracking)}",
+            // Short enough for the narrow columns of the panel beside the list.
+            string.Create(CultureInfo.InvariantCulture, $"age {privacy.Age} COPPA {Flag(privacy.Coppa)}"),
+            "GDPR " + Flag(privacy.Gdpr),
+            $"consent {Status(privacy.GdprConsent)} · lmt {Flag(privacy.LimitAdTracking)}",
         ]);
         return rows;
     }
