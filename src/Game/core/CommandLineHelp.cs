@@ -26,6 +26,7 @@ internal static class CommandLineHelp
         ("--fullscreen, --fullscreen false", "borderless fullscreen or a window for this run (otherwise as the last run left it)"),
         ("--vsync false, --fixed-step false", "draw unpaced, as fast as the machine can (benchmarks)"),
         ("--seed N", "seed of the engine's random generator"),
+        ("--frameProperty true", "publish each drawn frame's engine step and scene as X properties of the window, for the window tests (off by default)"),
         ("--autoplay", "the bot plays"),
         ("--help, -h", "print this and quit"),
         ("--version", "print the program's version and quit"),

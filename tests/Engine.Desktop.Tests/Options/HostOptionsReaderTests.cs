@@ -49,6 +49,8 @@ public sealed class HostOptionsReaderTests
         using var folder = new TempFolder();
         var options = HostOptionsReader.Read([], folder.Path, NoEnvironment);
         Assert.Equal((1280, 720, true, true, null, null), (options.Width, options.Height, options.VSync, options.FixedTimeStep, options.DataDir, options.Seed));
+        // The window tells which frame it shows only when a test asks it to.
+        Assert.False(options.FrameProperty);
     }
 
     [Fact]

@@ -57,6 +57,6 @@ public sealed partial class CommandLineHelpTests : IDisposable
         return options;
     }
 
-    [GeneratedRegex("--[a-z-]+")]
+    [GeneratedRegex("--[a-zA-Z-]+")]
     private static partial Regex OptionName();
 }
