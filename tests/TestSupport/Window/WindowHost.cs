@@ -50,9 +50,11 @@ public static class WindowHost
             return (Environment.GetEnvironmentVariable("DISPLAY")!, null);
         }
         var (width, height) = screen ?? (1280, 800);
-        // Xvfb picks a free display and writes its number on the descriptor -displayfd names.
+        // Xvfb picks a free display and writes its number on the descriptor -displayfd names. By
+        // default it resets whenever its last client leaves, and a client that connects meanwhile
+        // (the game, as a test's xdotool or xwininfo has just looked and gone) is refused: -noreset.
         var start = new ProcessStartInfo(FindOnPath("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", FormattableString.Invariant($"{width}x{height}x24"), "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", FormattableString.Invariant($"{width}x{height}x24"), "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -64,7 +66,19 @@ public static class WindowHost
             server.Kill();
             throw new InvalidOperationException("Xvfb did not say which display it opened.");
         }
-        return (":" + number.Trim(), server);
+        var display = ":" + number.Trim();
+        // It names the display as it begins to listen; the game's first connection must not come sooner.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!Xlib.Accepts(display))
+        {
+            if (server.HasExited || DateTime.UtcNow > deadline)
+            {
+                server.Kill();
+                throw new InvalidOperationException("Xvfb took no connection on " + display + ".");
+            }
+            Thread.Sleep(20);
+        }
+        return (display, server);
     }
 
     private static readonly object SharedDisplay = new();

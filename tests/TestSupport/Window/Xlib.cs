@@ -23,11 +23,30 @@ internal static unsafe class Xlib
         return true;
     }
 
+    /// <summary>Whether a client can connect to <paramref name="display"/> now.</summary>
+    public static bool Accepts(string display)
+    {
+        Prepare();
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+        {
+            return false;
+        }
+        _ = XCloseDisplay(connection);
+        return true;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
     [DllImport("libX11.so.6")]
     private static extern int XInitThreads();
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
