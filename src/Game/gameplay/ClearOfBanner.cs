@@ -42,12 +42,19 @@ public sealed class ClearOfBanner : Component
     private Vector2[] _builtPositions = [];
     private Vector2[] _builtSizes = [];
     private float _smallestFont;
+    private bool _measured;
 
     /// <summary>Whether the block stands in its wide arrangement now.</summary>
     public bool IsWide { get; private set; }
 
-    protected override void Awake()
+    /// <summary>
+    /// Takes the block's arrangement as it was built, and its smallest text. The scene's builder
+    /// calls it once the parts are in place, while the scene loads, so that the page opening at a
+    /// game over makes nothing; a block nobody measured measures itself as it wakes.
+    /// </summary>
+    public void MeasureAsBuilt()
     {
+        _measured = true;
         _builtSize = this.GetRectTransform().Size;
         _builtPositions = new Vector2[parts.Length];
         _builtSizes = new Vector2[parts.Length];
@@ -59,6 +66,14 @@ public sealed class ClearOfBanner : Component
         var texts = new List<Text>();
         GameObject.GetComponentsInChildren(texts);
         _smallestFont = texts.Count == 0 ? 1f : texts.Min(t => t.FontSize);
+    }
+
+    protected override void Awake()
+    {
+        if (!_measured)
+        {
+            MeasureAsBuilt();
+        }
     }
 
     protected override void OnEnable()

@@ -170,6 +170,7 @@ internal static class GameHud
         clear.parts = [title.GetRectTransform(), best.text.GetRectTransform(), restart.GetRectTransform(), home.GetRectTransform()];
         clear.widePositions = [new(-380f, 20f), new(-380f, -37f), new(0f, 14f), new(380f, 14f)];
         clear.wideSizes = [new(340f, 76f), new(340f, 34f), new(340f, 76f), new(340f, 64f)];
+        clear.MeasureAsBuilt();
         page.GameObject.AddComponent<KeysAfterGrace>().first = restart;
         page.GameObject.SetActive(false);
         // Heard when the page opens.
