@@ -25,7 +25,7 @@ public enum SlotState
     Expired,
 }
 
-/// <summary>One placement's state and what goes with it; the text is made again only when something in it changes.</summary>
+/// <summary>One placement's state and what goes with it; the text is made again only when something in it changed and it is read.</summary>
 public sealed class SlotStatus(string placementId)
 {
     private readonly HashSet<string> _ownLoads = [];
@@ -46,7 +46,22 @@ public sealed class SlotStatus(string placementId)
     /// <summary>Counts every change, so that a view redraws only when this moved.</summary>
     public int Version { get; private set; }
 
-    public string Text { get; private set; } = Describe(SlotState.NotLoaded, null, 0);
+    /// <summary>The state's line (see <see cref="Describe"/>), made when it is read after a change, not at each change in play.</summary>
+    public string Text
+    {
+        get
+        {
+            if (_textVersion != Version || _text is null)
+            {
+                _text = Describe(State, LastError, SecondsLeft);
+                _textVersion = Version;
+            }
+            return _text;
+        }
+    }
+
+    private string? _text;
+    private int _textVersion;
 
     /// <summary>The last load's auction in a few words (its winner, how many sources were asked); null before the first.</summary>
     public string? Auction { get; private set; }
@@ -92,7 +107,6 @@ public sealed class SlotStatus(string placementId)
         State = state;
         LastError = error;
         SecondsLeft = state == SlotState.Ready ? secondsLeft : 0;
-        Text = Describe(State, LastError, SecondsLeft);
         Version++;
     }
 }
