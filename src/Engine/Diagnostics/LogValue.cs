@@ -44,10 +44,24 @@ public static class LogValue
         var query = url.IndexOfAny(['?', '#'], start);
         var ahead = url.AsSpan(start, (query < 0 ? url.Length : query) - start);
         var lastAt = ahead.LastIndexOf('@');
-        if (lastAt > at && ahead[..lastAt].Contains(':'))
+        if (lastAt > at && HoldsPassword(ahead[..lastAt]))
         {
             at = lastAt;
         }
         return at < 0 ? url : string.Concat(url.AsSpan(0, start), "***", url.AsSpan(start + at));
+    }
+
+    // "user:pa/ss" holds a password; "host:8443/users/" is a host and its port, before a path's '@'.
+    private static bool HoldsPassword(ReadOnlySpan<char> beforeAt)
+    {
+        var colon = beforeAt.IndexOf(':');
+        if (colon < 0)
+        {
+            return false;
+        }
+        var afterColon = beforeAt[(colon + 1)..];
+        var slash = afterColon.IndexOf('/');
+        var port = slash < 0 ? afterColon : afterColon[..slash];
+        return port.IsEmpty || slash < 0 || port.ContainsAnyExcept("0123456789");
     }
 }

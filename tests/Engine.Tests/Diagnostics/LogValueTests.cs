@@ -12,6 +12,7 @@ public sealed class LogValueTests
     [InlineData("user:s3cret@host.example", "***@host.example")]
     [InlineData("https://user:pa/s@s@host.example/bid", "https://***@host.example/bid")]
     [InlineData("https://host.example/users/@me", "https://host.example/users/@me")]
+    [InlineData("https://host.example:8443/users/@me", "https://host.example:8443/users/@me")]
     [InlineData("", "")]
     public void AUrlIsLoggedWithoutItsUserInformation(string url, string logged)
         => Assert.Equal(logged, LogValue.WithoutUserInfo(url));
