@@ -43,7 +43,8 @@ public class AdsSDKBase : Component
 
     /// <summary>
     /// Whether no rewarded video is ready, none is loading or on screen, and no request failed
-    /// since: after a video was shown and closed, or once a ready one expired. Asked as
+    /// since: after a video was shown and closed. (A fill that expires raises no callback, so one
+    /// is seen as expired only once the network's cache has been looked at.) Asked as
     /// <see cref="IsRewardAdLoaded"/> is.
     /// </summary>
     public virtual bool IsRewardAdIdle() => false;

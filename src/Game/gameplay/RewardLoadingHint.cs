@@ -7,7 +7,7 @@ namespace Game;
 /// On the restart button: while no rewarded video is ready, the button is dimmed and a line under
 /// it says that one is loading, its dots running. So that it is true, the page asks the ad service
 /// for a video as it opens when none is ready, and again while it stays open once nothing is
-/// ready or loading (a video skipped or closed without its reward, a ready one expired): the
+/// ready or loading (a video skipped or closed without its reward): the
 /// service does not load again by itself after a video has been shown. The button still works as before meanwhile (a press logs that no ad is
 /// ready and asks for one; the network joins it to the load under way). When the last load came
 /// back with no video (no fill, a timeout, no network), the line says so instead of loading for
