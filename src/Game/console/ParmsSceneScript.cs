@@ -35,8 +35,20 @@ public sealed class ParmsSceneScript : Component
     /// <summary>The placement that gets the console's test group when the edits are applied (a setting).</summary>
     public string testPlacementId = ConsoleSettings.Default.TestPlacementId;
 
+    /// <summary>The name of the text in a titled input row's field that says what is wrong with its text.</summary>
+    public const string ProblemName = "Problem";
+
     /// <summary>The child of a titled input row that says what is wrong with its text.</summary>
-    public const string ProblemPath = "InputField/Problem";
+    public const string ProblemPath = "InputField/" + ProblemName;
+
+    /// <summary>What the page's notice says before the reason when the network refuses an applied record.</summary>
+    public const string ApplyFailed = "应用失败 · not applied: ";
+
+    /// <summary>Where the page says why apply failed (wired by the scene); what it said before comes back once an apply goes through.</summary>
+    public Text? notice;
+
+    [NonSerialized]
+    private string _standingNotice = "";
 
     [NonSerialized]
     private GameObject? _locationRow;
@@ -47,9 +59,6 @@ public sealed class ParmsSceneScript : Component
     /// <summary>Why an input is refused, per marked row; apply waits until none is left.</summary>
     [NonSerialized]
     private readonly Dictionary<GameObject, string> _problems = [];
-
-    /// <summary>What the marked fields say is wrong.</summary>
-    public IReadOnlyCollection<string> Problems => _problems.Values;
 
     protected override void Start()
     {
@@ -75,6 +84,7 @@ public sealed class ParmsSceneScript : Component
         parent = GameObject.Find("Content")!.Transform;
         contentSize = parent.GameObject.GetRectTransform().Size;
         itemHeight = item!.GetRectTransform().Size.Y;
+        _standingNotice = notice?.Value ?? "";
         InitOnGui();
     }
 
@@ -108,6 +118,9 @@ public sealed class ParmsSceneScript : Component
         AddItemBtn("退出场景", ExitScene);
         AddItem("聚合版本", Advertisement.Version);
         parent!.GameObject.GetRectTransform().SetSize(new Vector2(contentSize.X, itemHeight * itemList.Count));
+        // The configuration itself may hold what start-up refuses: its values are checked as edits are.
+        CheckLocation(device.customLocation ?? "");
+        CheckGroup(appInfo.customGroup ?? "");
     }
 
     public GameObject AddItem(string title, string desc)
@@ -210,8 +223,11 @@ public sealed class ParmsSceneScript : Component
     public void customLocationOnEndEdit(string text)
     {
         Edit("location = ", text, () => appInfo!.customDevice!.customLocation = text);
-        Mark(_locationRow, text.Length == 0 || ForeignParams.ReadLocation(text, out _) is null ? null : "须为 \"lon,lat\" · must be \"lon,lat\"");
+        CheckLocation(text);
     }
+
+    private void CheckLocation(string text)
+        => Mark(_locationRow, text.Length == 0 || ForeignParams.ReadLocation(text, out _) is not { } problem ? null : "须为 \"lon,lat\" · " + problem);
 
     public void customIMEIOnEndEdit(string text) => Edit("imei = ", text, () => appInfo!.customDevice!.customImei = text);
 
@@ -224,21 +240,42 @@ public sealed class ParmsSceneScript : Component
     public void customGroupOnEndEdit(string text)
     {
         Edit("customGroup = ", text, () => appInfo!.customGroup = text);
-        Mark(_groupRow, ForeignParams.RepeatedGroupKey(text) is { } key ? $"键 {key} 重复 · key {key} given twice" : null);
+        CheckGroup(text);
     }
+
+    private void CheckGroup(string text)
+        => Mark(_groupRow, ForeignParams.RepeatedGroupKey(text) is { } key ? $"键 {key} 重复 · key {key} given twice" : null);
+
+    /// <summary>Whether a field is marked, which holds apply back.</summary>
+    public bool HasMarks => _problems.Count > 0;
 
     /// <summary>
     /// Initialises the network again with the page's record, unless a field is marked; false, with a
-    /// log line saying why, when it does not. The edits stay on the page, and stand for the rest of the run.
+    /// log line saying why, when a field is marked or the network refuses the record (the page's
+    /// notice then gives the reason). The edits stay on the page, and stand for the rest of the run.
     /// </summary>
     public bool Apply()
     {
-        if (_problems.Count > 0 || appInfo is null)
+        if (_problems.Count > 0)
         {
             Engine.Log.Warning("The parameters are not applied: " + string.Join("; ", _problems.Values));
             return false;
         }
-        Example.ApplyEdited(Engine, appInfo, testPlacementId);
+        Example.ApplyEdited(Engine, appInfo!, testPlacementId);
+        if (Example.InitialisationFailure(Engine) is { } failure)
+        {
+            var reason = MenuStatus.OneLine(failure);
+            Engine.Log.Warning("The parameters page's record is applied, but the network refused it: " + reason);
+            if (notice is not null)
+            {
+                notice.Value = ApplyFailed + reason;
+            }
+            return false;
+        }
+        if (notice is not null)
+        {
+            notice.Value = _standingNotice;
+        }
         Engine.Log.Info("The parameters page's record is applied and the network initialised with it.");
         return true;
     }
@@ -256,6 +293,10 @@ public sealed class ParmsSceneScript : Component
         appRes = Util.GetAppInfoRes();
         appInfo = appRes?.data;
         InitOnGui();
+        if (notice is not null)
+        {
+            notice.Value = _standingNotice;
+        }
         Engine.Log.Info("The parameters page is reset to the configuration's record.");
     }
 

@@ -150,8 +150,8 @@ public sealed class ParmsSceneApplyTests
     }
 
     [Theory]
-    [InlineData(14, "abc", "须为 \"lon,lat\" · must be \"lon,lat\"")]
-    [InlineData(14, "200,10", "须为 \"lon,lat\" · must be \"lon,lat\"")]
+    [InlineData(14, "abc", "须为 \"lon,lat\" · is not a longitude and a latitude")]
+    [InlineData(14, "200,10", "须为 \"lon,lat\" · lies off the globe (longitude -180 to 180, latitude -90 to 90)")]
     [InlineData(14, "116.39,39.9", "")]
     [InlineData(19, "a-1,b-2,a-3", "键 a 重复 · key a given twice")]
     [InlineData(19, "a-1,b-2", "")]
@@ -170,5 +170,47 @@ public sealed class ParmsSceneApplyTests
         field.OnEndEdit.Invoke(field.Text);
         Assert.Equal("", page.itemList[row].Transform.Find(ParmsSceneScript.ProblemPath)!.GameObject.GetComponent<Text>()!.Value);
         Assert.True(page.Apply());
+    }
+
+    private static Text Mark(ParmsSceneScript page, int row) => page.itemList[row].Transform.Find(ParmsSceneScript.ProblemPath)!.GameObject.GetComponent<Text>()!;
+
+    private static string ButtonText(string name) => Bar(name).Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void AConfigurationsOwnBadValuesAreMarkedWhenThePageOpensAndHoldApplyBack()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("AppInfoRes.json");
+        File.WriteAllText(file, """{"msg":"","data":{"id":"327","appId":"24813","customGroup":"a-1,a-2","customDevice":{"customLocation":"200,10"},"slotIds":[]}}""");
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(file));
+        var page = Open(console);
+        // No slots: the location is the eleventh row, the custom group the sixteenth.
+        Assert.Equal("须为 \"lon,lat\" · lies off the globe (longitude -180 to 180, latitude -90 to 90)", Mark(page, 10).Value);
+        Assert.Equal("键 a 重复 · key a given twice", Mark(page, 15).Value);
+
+        console.Click(Bar(Game.Scenes.ParmsScene.ApplyButtonName));
+        Assert.Equal(Game.Scenes.ParmsScene.NotAppliedLabel, ButtonText(Game.Scenes.ParmsScene.ApplyButtonName));
+        Assert.Null(Example.AppliedRecord(console.Engine));
+    }
+
+    [Fact]
+    public void AnApplyTheNetworkRefusesSaysSoWithItsReasonOnThePage()
+    {
+        using var console = new ConsoleRun();
+        var page = Open(console);
+        var notice = GameObject.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.ParmsScene.ProblemName)!.GetComponent<Text>()!;
+        Assert.Equal("", notice.Value);
+        // A record the marks do not vouch for (set past its fields): start-up throws on the group.
+        page.appInfo!.customGroup = "k-1,k-2";
+
+        console.Click(Bar(Game.Scenes.ParmsScene.ApplyButtonName));
+        Assert.Equal(Game.Scenes.ParmsScene.ApplyFailedLabel, ButtonText(Game.Scenes.ParmsScene.ApplyButtonName));
+        Assert.StartsWith(ParmsSceneScript.ApplyFailed + "ArgumentException: ", notice.Value);
+        Assert.DoesNotContain(console.Lines, l => l.EndsWith("network initialised with it.", StringComparison.Ordinal));
+
+        // Mended, apply goes through and the notice goes.
+        page.appInfo.customGroup = "k-1";
+        Assert.True(page.Apply());
+        Assert.Equal("", notice.Value);
     }
 }

@@ -161,7 +161,7 @@ internal static class ConsoleRows
         field.TextComponent!.FontSize = 22f;
         ((Text)field.Placeholder!).FontSize = 22f;
         // Says at the field why its text is refused, where the page checks it.
-        var problem = UiFactory.Text(field.Transform, "", "Problem", 16f, TextAlignment.MiddleRight, ConsoleStyle.Bad).Stretched(8f, 0f, 10f, 0f);
+        var problem = UiFactory.Text(field.Transform, "", ParmsSceneScript.ProblemName, 16f, TextAlignment.MiddleRight, ConsoleStyle.Bad).Stretched(8f, 0f, 10f, 0f);
         problem.Wrap = false;
         problem.RaycastTarget = false;
         return row.GameObject.AsTemplate();

@@ -19,6 +19,7 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
     public const string ApplyLabel = "应用并重新初始化 · apply";
     public const string AppliedLabel = "已应用 · applied";
     public const string NotAppliedLabel = "请先改正 · fix marks first";
+    public const string ApplyFailedLabel = "应用失败 · failed";
     public const string ResetButtonName = "Reset Button";
     public const string ResetLabel = "重置 · reset";
     public const string ResetDoneLabel = "已重置 · reset";
@@ -32,7 +33,7 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
     {
         ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
         var page = ConsolePage.Build(Title, fitContentHeight: false, spacing: 0f);
-        ProblemNotice(page.Bar);
+
         var holder = ConsoleRows.Holder(page.Canvas);
         var script = new GameObject(nameof(ParmsSceneScript)).AddComponent<ParmsSceneScript>();
         script.item = ConsoleRows.TwoColumnRow(holder);
@@ -42,35 +43,36 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
         script.itemToggleGroup3 = ConsoleRows.ThreeWayRow(holder);
         script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
         script.testPlacementId = settings.Console.TestPlacementId;
+        script.notice = Notice(page.Bar);
 
         ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 150f, script.ExitScene);
-        var apply = ConsolePage.BarButton(page.Bar, ApplyLabel, ApplyButtonName, ConsolePage.Margin + 162f, 300f, () => { });
-        var applyFlash = apply.GameObject.AddComponent<FlashLabel>();
+        FlashLabel? applyFlash = null;
+        var apply = ConsolePage.BarButton(page.Bar, ApplyLabel, ApplyButtonName, ConsolePage.Margin + 162f, 300f,
+            () => applyFlash!.Say(script.Apply() ? AppliedLabel : script.HasMarks ? NotAppliedLabel : ApplyFailedLabel));
+        applyFlash = apply.GameObject.AddComponent<FlashLabel>();
         applyFlash.label = SceneParts.Label(apply);
-        apply.OnClick.AddListener(() => applyFlash.Say(script.Apply() ? AppliedLabel : NotAppliedLabel));
-        var reset = ConsolePage.BarButton(page.Bar, ResetLabel, ResetButtonName, ConsolePage.Margin + 474f, 150f, () => { });
-        var resetFlash = reset.GameObject.AddComponent<FlashLabel>();
-        resetFlash.label = SceneParts.Label(reset);
-        reset.OnClick.AddListener(() =>
+        FlashLabel? resetFlash = null;
+        var reset = ConsolePage.BarButton(page.Bar, ResetLabel, ResetButtonName, ConsolePage.Margin + 474f, 150f, () =>
         {
             script.Reset();
-            resetFlash.Say(ResetDoneLabel);
+            resetFlash!.Say(ResetDoneLabel);
         });
+        resetFlash = reset.GameObject.AddComponent<FlashLabel>();
+        resetFlash.label = SceneParts.Label(reset);
     }
 
     /// <summary>
-    /// Why the tester's document is not used, in the title bar: the page then shows an empty
-    /// record, which a tester would otherwise take for the document's.
+    /// Why the tester's document is not used, in the title bar (the page then shows an empty
+    /// record, which a tester would otherwise take for the document's), and why an apply failed.
     /// </summary>
-    private static void ProblemNotice(RectTransform bar)
+    private static Text Notice(RectTransform bar)
     {
-        if (AppConfiguration.ProblemFor(GameEngine.Current) is not { } problem)
-        {
-            return;
-        }
+        var problem = AppConfiguration.ProblemFor(GameEngine.Current);
         // Between the title and the bar's buttons.
-        var notice = UiFactory.Text(bar.Transform, ConfigurationNotUsed + problem, ProblemName, 16f, TextAlignment.MiddleLeft, ConsoleStyle.Bad)
+        var notice = UiFactory.Text(bar.Transform, problem is null ? "" : ConfigurationNotUsed + problem, ProblemName, 16f, TextAlignment.MiddleLeft, ConsoleStyle.Bad)
             .Stretched(320f, 4f, BarButtonsWidth, 4f);
         notice.Wrap = true;
+        notice.RaycastTarget = false;
+        return notice;
     }
 }
