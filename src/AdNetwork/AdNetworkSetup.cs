@@ -58,6 +58,14 @@ public static class AdNetworkSetup
     public static RectF? ScreenRect(NativeAdManager ad) => ad.Core.ScreenRect;
 
     /// <summary>
+    /// Where the banner is on screen now, in pixels from the screen's top-left corner, or null
+    /// while it is not: before its show (or, for a show asked for during its load, before the
+    /// fill), hidden, closed or disposed. Read only, for a tester's console, which keeps its page
+    /// clear of the strip.
+    /// </summary>
+    public static RectF? ScreenRect(BannerAd ad) => ad.Core.ScreenRect;
+
+    /// <summary>
     /// Whether the engine's network can serve: null once init was given an application of the
     /// account, else the error every load would meet (<see cref="ErrorCodes.NotInitialised"/> before
     /// init, <see cref="ErrorCodes.InvalidApplication"/> after an init with an application the

@@ -22,6 +22,8 @@ public sealed class BannerAd : IDisposable
 
     public string PlacementId => _request.PlacementId ?? "";
 
+    internal BannerCore Core => _banner;
+
     /// <summary>The record of the creative loaded or on screen last.</summary>
     public AdInfo? adInfo => _banner.Current;
 

@@ -82,7 +82,8 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         // 640x100 on a 1280-wide window: 1260 by 196 pixels, 50 above the bottom edge. The banner's body is white.
         var banner = Pixels.Load(taken[0]);
         Assert.True(banner.Share(700, Height - 50 - 190, 500, 180, Light) > 0.5, "No banner at the bottom of the window; the log:\n" + everything);
-        Assert.True(banner.Share(700, 180, 500, 200, Light) < 0.05, "Something light above the banner; the log:\n" + everything);
+        // Beside the log area's filter field, which stands above the banner now, white as fields are.
+        Assert.True(banner.Share(960, 180, 240, 200, Light) < 0.05, "Something light above the banner; the log:\n" + everything);
 
         // The custom view's card (300 by 350 at 50, 350): its light lower part, gone after Escape.
         Assert.True(Pixels.Load(taken[1]).Share(60, 620, 280, 70, Light) > 0.4, "No native ad in its custom view; the log:\n" + everything);

@@ -58,6 +58,9 @@ internal sealed class BannerCore(EngineAds ads, Request request, IBannerListener
 
     private bool OnScreen => _screen is { IsOpen: true };
 
+    /// <summary>Where the banner is on screen, or null while none is up or it is hidden.</summary>
+    public RectF? ScreenRect => !Disposed && OnScreen && !_hidden ? _rect : null;
+
     public void Load(int width, int height)
     {
         var network = Network;

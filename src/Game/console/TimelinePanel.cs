@@ -54,6 +54,24 @@ public sealed class TimelinePanel : Component
     [NonSerialized]
     private int _shownFirst = -1;
 
+    [NonSerialized]
+    private float _foot;
+
+    /// <summary>
+    /// The share of the window's height, from its bottom, that the panel keeps clear (of a banner
+    /// the page shows, say); 0 by default.
+    /// </summary>
+    public float Foot
+    {
+        get => _foot;
+        set
+        {
+            _foot = value;
+            _split = -1f;
+            Place();
+        }
+    }
+
     /// <summary>The path of this visit's last export, for the copy button beside it.</summary>
     public string? LastExport { get; private set; }
 
@@ -86,7 +104,7 @@ public sealed class TimelinePanel : Component
         }
         var rect = GameObject.GetRectTransform();
         rect.Stretch(split > 0f ? 0f : margin, margin, margin, topInset);
-        rect.AnchorMin = new Vector2(split, 0f);
+        rect.AnchorMin = new Vector2(split, _foot);
     }
 
     public void Export()

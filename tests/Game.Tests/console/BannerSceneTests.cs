@@ -149,6 +149,47 @@ public sealed class BannerSceneTests : IDisposable
         Assert.Null(BannerScreen());
     }
 
+    /// <summary>
+    /// While a banner is up, nothing of the page lies under it: the rows, the log area and the
+    /// open timeline end above its top; once it is closed they come back down.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("600x150")]
+    public void ThePageEndsAboveAShownBannerAndComesBackOnceItIsClosed(string? size)
+    {
+        if (size is not null)
+        {
+            _script.onCustomAdSize(size);
+        }
+        _console.Click(GameObject.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.AdTestSceneFrame.TimelineButtonName)!.GetComponent<Button>()!);
+        static RectF[] Parts() =>
+        [
+            GameObject.Find("ScrollView")!.GetRectTransform().ScreenRect,
+            GameObject.Find(Game.Scenes.AdTestSceneFrame.LogAreaName)!.GetRectTransform().ScreenRect,
+            GameObject.Find(Game.Scenes.AdTestSceneFrame.TimelineName)!.GetRectTransform().ScreenRect,
+        ];
+        // The rows are laid out again beside the panel before they take a press.
+        _console.Step(2);
+        var before = Parts();
+
+        LoadAndShow();
+        _console.Step(2);
+        // Screen rectangles here are bottom-up: the banner's top is its YMax.
+        var bannerTop = BannerScreen()!.GetRectTransform().ScreenRect.YMax;
+        var during = Parts();
+        Assert.All(during, part => Assert.True(part.Y >= bannerTop, $"{part} reaches below the banner's top at {bannerTop}"));
+        Assert.True(during[1].Height > 100f, "the log area keeps room to read");
+        Assert.True(during[0].Y > during[1].YMax, "the rows stay above the log area");
+
+        var buttons = new List<Button>();
+        BannerScreen()!.GetComponentsInChildren(buttons);
+        _console.Click(buttons.Single(b => b.Name == AdScreenNames.Close));
+        _console.RunUntil(() => Log.Contains("OnAdClose"));
+        _console.Step();
+        Assert.Equal(before, Parts());
+    }
+
     [Fact]
     public void AClosedBannerIsDisposedSoTheNextShowIsNotReadyUntilItIsLoadedAgain()
     {

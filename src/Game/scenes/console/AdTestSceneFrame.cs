@@ -38,6 +38,12 @@ internal static class AdTestSceneFrame
     public static TScript Build<TScript, TAd>(string title, GameSettings settings)
         where TScript : AdTestScript<TAd>, new()
         where TAd : class, IDisposable
+        => Build<TScript, TAd>(title, settings, out _);
+
+    /// <summary>The same, giving the page's timeline panel, which knows the list and the log area beside it.</summary>
+    public static TScript Build<TScript, TAd>(string title, GameSettings settings, out TimelinePanel timeline)
+        where TScript : AdTestScript<TAd>, new()
+        where TAd : class, IDisposable
     {
         ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
         var page = ConsolePage.Build(title);
@@ -60,6 +66,7 @@ internal static class AdTestSceneFrame
         ConsolePage.BarButton(page.Bar, TimelineLabel, TimelineButtonName, ConsolePage.Margin, 140f, panel.Toggle);
         ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 152f, 160f, NetworkControls.Open);
         panel.SetOpen(false);
+        timeline = panel;
         return script;
     }
 

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Scenes;
 
-/// <summary>"BannerAdScene": the test frame with the banner rows, the size input row's template and the banner test user.</summary>
+/// <summary>"BannerAdScene": the test frame with the banner rows, the size input row's template and the banner test user, kept clear of the banners it shows.</summary>
 public sealed class BannerAdScene(GameSettings settings) : ISceneBuilder
 {
     public const string Title = "横幅广告 BannerAdScene";
@@ -12,8 +12,12 @@ public sealed class BannerAdScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(Title, settings);
+        var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(Title, settings, out var timeline);
         script.itemTitleInput = ConsoleRows.TitledInputRow(script.item!.Transform.Parent!);
         script.bannerTestUserId = settings.Console.BannerTestUserId;
+        var clearance = script.GameObject.AddComponent<BannerClearance>();
+        clearance.page = script;
+        clearance.timeline = timeline;
+        clearance.logShare = AdTestSceneFrame.LogShare;
     }
 }
