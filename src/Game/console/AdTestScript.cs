@@ -43,7 +43,10 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     [NonSerialized]
     private long _refreshedSecond = long.MinValue;
 
-    /// <summary>The newest auction of each placement already on the timeline, by its sequence number.</summary>
+    /// <summary>
+    /// Per placement, the sequence number of the newest auction that is not this page's to show:
+    /// one already on the timeline, or one that ran before the page's latest load of it.
+    /// </summary>
     [NonSerialized]
     private readonly Dictionary<string, long> _auctionsShown = [];
 
@@ -55,6 +58,11 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     /// <summary>A load of the placement is asked for: the timeline starts its clock, the state says loading.</summary>
     protected void Loading(string placementId)
     {
+        // An auction run before this load (an earlier visit's, the game's own) is not its outcome's.
+        if (AdNetworkSetup.LatestAuction(Engine, placementId) is { } before)
+        {
+            _auctionsShown[placementId] = before.Sequence;
+        }
         Timeline?.Loading(placementId);
         Slots.Loading(placementId);
     }
@@ -225,8 +233,8 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
 
     /// <summary>
     /// The auction a load's outcome (a fill, an error, a banner's refresh) came from: the newest of
-    /// the placement that this page has not shown yet. Other callbacks, and refusals that asked no
-    /// source, have none.
+    /// the placement, if it ran after the page's latest load of it and is not shown yet. Other
+    /// callbacks, and refusals that asked no source, have none.
     /// </summary>
     private AuctionReport? AuctionFor(string placementId, string callback)
     {

@@ -47,6 +47,36 @@ public sealed class AuctionViewTests
     }
 
     [Fact]
+    public void ARefusalThatAskedNoSourceShowsNoAuctionEvenAfterAnEarlierVisitsLoad()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument));
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var first = console.Script<RewardVideoAdScript>();
+        console.Click("Load Bid Ad: " + Bid);
+        console.RunUntil(() => first.Timeline!.Events.Any(e => e.Callback == "OnAdLoad"));
+        Assert.NotNull(first.Timeline!.Events.Single(e => e.Callback == "OnAdLoad").Auction);
+        console.Run.Tap(Key.Escape);
+        console.RunUntil(() => console.Active.Name == Example.SceneName);
+        console.Step();
+
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        AdNetworkSetup.SetFault(console.Engine, Bid, new FaultRule(AdFault.InvalidPlacement));
+        console.Click("Load Bid Ad: " + Bid);
+        console.RunUntil(() => script.Timeline!.Events.Any(e => e.Callback == "OnAdError"));
+        console.Step();
+
+        var refusal = script.Timeline!.Events.Single(e => e.Callback == "OnAdError");
+        Assert.Equal(ErrorCodes.InvalidPlacement, refusal.ErrorCode);
+        Assert.Null(refusal.Auction);
+        Assert.DoesNotContain(script.Timeline.Rows, r => r.IsAuction);
+        Assert.Null(script.Slots[Bid].Auction);
+        var json = script.Timeline.ToJsonLines().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1)
+            .Select(l => JsonDocument.Parse(l).RootElement).Single(r => r.GetProperty("callback").GetString() == "OnAdError");
+        Assert.False(json.TryGetProperty("demandSource", out _));
+    }
+
+    [Fact]
     public void TheSlotRowsSourceButtonRestrictsTheNextLoadToOneSourceAndBackToAll()
     {
         using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument));
