@@ -139,6 +139,18 @@ public static class AdNetworkSetup
         network.Log.Debug($"single-source test of {placementId}: {found} alone");
     }
 
+    /// <summary>Lifts every placement's single-source test.</summary>
+    public static void ClearTestSources(GameEngine engine)
+    {
+        var network = EngineAds.For(engine).Network;
+        if (network.TestSources.Count == 0)
+        {
+            return;
+        }
+        network.TestSources.Clear();
+        network.Log.Debug("every single-source test lifted");
+    }
+
     /// <summary>The source a single-source test restricts this placement's loads to, or null.</summary>
     public static string? GetTestSource(GameEngine engine, string placementId)
         => EngineAds.For(engine).Network.TestSources.GetValueOrDefault(placementId);

@@ -102,6 +102,31 @@ public sealed class AuctionViewTests
     }
 
     [Fact]
+    public void GoingBackToTheGameLiftsTheConsolesSingleSourceTests()
+    {
+        const string rewarded = "7423018856120002";
+        // The game's own placements, as shipped, share the rewarded one with the tester's document.
+        var settings = GameRun.ShippedSettings with
+        {
+            AdNetwork = ConsoleSettingsFor.Filling,
+            Console = new ConsoleSettings { AppConfigurationFile = ConsoleSettingsFor.TesterDocument },
+        };
+        using var console = new ConsoleRun(settings: settings);
+        AdNetworkSetup.SetTestSource(console.Engine, rewarded, "Kestrel");
+        AdNetworkSetup.SetTestSource(console.Engine, Bid, "Marlin");
+        var before = AdNetworkSetup.LatestAuction(console.Engine);
+
+        console.Click(GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GameObject.GetComponent<Button>()!);
+        Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, rewarded));
+        Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, Bid));
+
+        // The game's own preload of the shared placement asks its whole waterfall again.
+        console.RunUntil(() => AdNetworkSetup.LatestAuction(console.Engine, rewarded) is { } a && a.Sequence > before);
+        var own = AdNetworkSetup.LatestAuction(console.Engine, rewarded)!;
+        Assert.Null(own.TestSource);
+    }
+
+    [Fact]
     public void TheNetworkPageListsTheSourcesAndEachPlacementsPlanAndARuleNamesItsSource()
     {
         var network = ConsoleSettingsFor.Filling with

@@ -7,8 +7,8 @@ namespace Game.Scenes;
 /// The console's ways in and out, so that every way in sets a page up alike: the ad network with
 /// the tester's app configuration set up once per engine (unless the SDK scene has done it), the
 /// HTTP helper's time-out, and, for a page opened on its own (with <c>--scene</c>), the network
-/// initialised as the menu initialises it. The way back to the game goes through the start scene
-/// when the SDK scene has not run yet.
+/// initialised as the menu initialises it. The way back to the game lifts the console's test
+/// marks and single-source tests, and goes through the start scene when the SDK scene has not run yet.
 /// </summary>
 internal static class ConsoleNetwork
 {
@@ -36,6 +36,8 @@ internal static class ConsoleNetwork
     {
         var scenes = GameEngine.Current.Scenes;
         AdNetworkSetup.MarkTestAds(GameEngine.Current, false);
+        // A source restricted for a test would go on restricting the game's own loads of shared placements.
+        AdNetworkSetup.ClearTestSources(GameEngine.Current);
         if (Sdk.instance.Exists())
         {
             scenes.LoadScene(HomeScene.SceneName, LoadSceneMode.Single);
