@@ -49,7 +49,9 @@ public sealed class ConsoleRewardWindowTests : IDisposable
             .Click(at.Timeline.X, at.Timeline.Y).WaitForSteps(3)
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 1, "the first screenshot")
-            .Click(at.Exit.X, at.Exit.Y)
+            // With the timeline open the slot's first row holds its state beneath its button, so the
+            // exit row lies below the fold of the list; Escape leaves as it does.
+            .Key("Escape")
             .WaitForScene(Example.SceneName).WaitForSteps()
             .Key("F9")
             .WaitUntil(() => WindowPixels.Shots(shots) >= 2, "the second screenshot");
@@ -89,7 +91,6 @@ public sealed class ConsoleRewardWindowTests : IDisposable
         var script = console.Script<RewardVideoAdScript>();
         var load = WindowPixels.Of(console.RowButton("Load Ad: " + Rewarded));
         var play = WindowPixels.Of(console.RowButton("Play Ad: " + Rewarded));
-        var exit = WindowPixels.Of(console.RowButton(AdTestScript<RewardVideoAd>.ExitTitle));
         console.Click("Load Ad: " + Rewarded);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
         console.Click("Play Ad: " + Rewarded);
@@ -101,7 +102,8 @@ public sealed class ConsoleRewardWindowTests : IDisposable
         var timelineButton = canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!;
         var timeline = WindowPixels.Of(timelineButton);
         console.Click(timelineButton);
-        console.Step();
+        console.Step(2);
+        var exit = WindowPixels.Of(console.RowButton(AdTestScript<RewardVideoAd>.ExitTitle));
         var panel = canvas.Find(AdTestSceneFrame.TimelineName)!;
         var export = WindowPixels.Of(panel.Find(AdTestSceneFrame.ExportButtonName)!.GameObject.GetComponent<Button>()!);
         var rows = panel.Find("Rows")!.GameObject.GetRectTransform().ScreenRect;

@@ -55,6 +55,12 @@ public static class ConsoleList
         copy.Name = badge.Name;
         var button = Child<Button>(row, ButtonPath).GetRectTransform();
         button.AnchorMax = new System.Numerics.Vector2(copy.GetRectTransform().AnchorMin.X, button.AnchorMax.Y);
+        if (copy.GetComponent<SlotRowLayout>() is { } layout)
+        {
+            layout.row = row.GetRectTransform();
+            layout.button = button;
+            layout.title = Child<Text>(row, ButtonTextPath);
+        }
         if (copy.GetComponentInChildren<SlotStateLabel>() is { } label)
         {
             label.source = status;

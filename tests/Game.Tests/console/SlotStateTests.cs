@@ -78,6 +78,43 @@ public sealed class SlotStateTests
         Assert.False(string.IsNullOrWhiteSpace(error.Message));
     }
 
+    /// <summary>
+    /// With the timeline beside the list, a placement's first row has too little width for its
+    /// title beside the state: the state goes beneath the button, which keeps one line of title.
+    /// Closed again, the row is as it was.
+    /// </summary>
+    [Fact]
+    public void WithTheTimelineOpenEachLoadButtonKeepsItsTitleOnOneLineAndClearOfItsState()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument));
+        Open(console);
+        var toggle = GameObject.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GetComponent<Button>()!;
+        var titles = new[] { "Load Ad: " + Plain, "Load Bid Ad: 7423018856120007" };
+        RectF[] Rects(string title)
+        {
+            var button = console.RowButton(title);
+            var badge = button.Transform.Parent!.Find(ConsoleRows.SlotBadgeName)!;
+            return [button.GetRectTransform().ScreenRect, badge.Find(ConsoleRows.SlotStateName)!.GameObject.GetRectTransform().ScreenRect];
+        }
+        var closed = titles.Select(Rects).ToArray();
+
+        console.Click(toggle);
+        console.Step(2);
+        foreach (var title in titles)
+        {
+            var label = console.RowButton(title).Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+            var width = label.GetRectTransform().ScreenRect.Width;
+            Assert.True(width > 300f, $"{title}: {width} px");
+            Assert.Equal(label.GetPreferredHeight(float.MaxValue), label.GetPreferredHeight(width));
+            var (button, state) = (Rects(title)[0], Rects(title)[1]);
+            Assert.True(state.YMax <= button.Y, $"{title}: the state {state} overlaps the button {button}");
+        }
+
+        console.Click(toggle);
+        console.Step(2);
+        Assert.Equal(closed, titles.Select(Rects).ToArray());
+    }
+
     [Fact]
     public void TheCopyButtonPutsThePlacementOnTheClipboardAndSaysSoForAMoment()
     {

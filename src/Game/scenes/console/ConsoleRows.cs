@@ -54,7 +54,8 @@ internal static class ConsoleRows
 
     /// <summary>
     /// What the first row of each placement carries at its right end: the placement's live state
-    /// and a button that copies its ID.
+    /// and a button that copies its ID. Where the row is too narrow for the button's title beside
+    /// the state, the state moves beneath the button (<see cref="SlotRowLayout"/>).
     /// </summary>
     public static GameObject SlotBadge(Transform holder)
     {
@@ -73,6 +74,12 @@ internal static class ConsoleRows
         auction.RaycastTarget = false;
         auction.Stretched(12f, 0f, 124f, 0f);
         label.auctionText = auction;
+        var layout = badge.GameObject.AddComponent<SlotRowLayout>();
+        layout.badge = badge;
+        layout.state = state.GetRectTransform();
+        layout.auction = auction.GetRectTransform();
+        layout.badgeFrom = SlotBadgeFrom;
+        layout.height = ConsoleStyle.RowHeight;
         label.colors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
         // The copy button above the single-source test, so that the state keeps its width.
         CopyButton(badge.Transform, CopyIdLabel, CopyButtonName).At(Anchors.Right, new Vector2(0f, 16f), new Vector2(112f, 30f));
@@ -207,7 +214,13 @@ internal static class ConsoleRows
         var line = UiFactory.Image(row.Transform, null, "Line");
         line.Color = ConsoleStyle.Background;
         line.RaycastTarget = false;
-        line.Stretched(0f, 0f, 0f, height - 2f);
+        // Held at the foot, 2 high, so that a row that grows (a placement's first, stacked) keeps it there.
+        var foot = line.GetRectTransform();
+        foot.Stretch();
+        foot.AnchorMax = new Vector2(1f, 0f);
+        foot.Pivot = new Vector2(0.5f, 0f);
+        foot.SizeDelta = new Vector2(0f, 2f);
+        foot.AnchoredPosition = Vector2.Zero;
         return row;
     }
 
