@@ -54,12 +54,22 @@ public sealed class LogText : Graphic, ILayoutElement
             _content.Clear();
             _content.Append(value);
             _value = value;
+            Replacements++;
             Invalidate();
         }
     }
 
     /// <summary>Characters in the text, without building it.</summary>
     public int Length => _content.Length;
+
+    /// <summary>
+    /// How many times the whole text was replaced (<see cref="Value"/> set), so that a reader that
+    /// follows the appends knows when it must read the text again from its start.
+    /// </summary>
+    public int Replacements { get; private set; }
+
+    /// <summary>The text from <paramref name="start"/> to its end, without building the whole of it: what was appended since a reader last looked.</summary>
+    public string Substring(int start) => _content.ToString(start, _content.Length - start);
 
     /// <summary>Lines as last broken for the width the layout gave.</summary>
     public int LineCount => _lines.Count;

@@ -8,8 +8,10 @@ namespace Game;
 /// <summary>
 /// The log area's filter: the lines that hold a text (any case), and of those all lines, the SDK's
 /// callbacks only, or the errors only. While it filters, a second text shows the matching lines in
-/// place of the log area, whose own text stays whole; the view is made again only when the log,
-/// the text or the choice changes. <see cref="Shown"/> is what the copy button copies.
+/// place of the log area, whose own text stays whole. Lines appended to the log are filtered
+/// alone and appended to the view, so a new line costs the same however long the log has grown;
+/// the view is made again from the whole log only when the text or the choice changes, or the
+/// log was replaced or its last line continued. <see cref="Shown"/> is what the copy button copies.
 /// </summary>
 public sealed partial class LogFilter : Component
 {
@@ -41,6 +43,9 @@ public sealed partial class LogFilter : Component
     [NonSerialized]
     private LogText? _seenSource;
 
+    [NonSerialized]
+    private int _seenReplacements;
+
     private string Filter => filterField?.Text ?? "";
 
     private bool Filtering => lines != Lines.All || Filter.Length > 0;
@@ -65,18 +70,36 @@ public sealed partial class LogFilter : Component
             return;
         }
         var filter = Filter;
-        if (log == _seenSource && log.Length == _seenLength && filter == _seenFilter && lines == _seenLines)
+        var same = log == _seenSource && filter == _seenFilter && lines == _seenLines && log.Replacements == _seenReplacements;
+        if (same && log.Length == _seenLength)
         {
             return;
         }
+        var appendedFrom = same && _seenLength >= 0 && log.Length > _seenLength ? _seenLength : -1;
         _seenSource = log;
         _seenLength = log.Length;
         _seenFilter = filter;
         _seenLines = lines;
+        _seenReplacements = log.Replacements;
         var filtering = Filtering;
         log.GameObject.SetActive(!filtering);
         view.GameObject.SetActive(filtering);
-        if (filtering)
+        if (!filtering)
+        {
+            return;
+        }
+        // A piece that opens a new line leaves the lines before it as they were; one that goes on
+        // with the last line changes a line the view may hold, so the view is made again.
+        var tail = appendedFrom >= 0 ? log.Substring(appendedFrom) : null;
+        if (tail is ['\n', ..])
+        {
+            var kept = Keep(tail, filter, lines);
+            if (kept.Length > 0)
+            {
+                view.Append(view.Length == 0 ? kept : "\n" + kept);
+            }
+        }
+        else
         {
             view.Value = Keep(log.Value, filter, lines);
         }

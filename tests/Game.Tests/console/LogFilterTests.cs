@@ -22,6 +22,43 @@ public sealed class LogFilterTests
     public void TheFilterKeepsTheLinesThatHoldItsTextOfTheKindChosen(string filter, LogFilter.Lines lines, string expected)
         => Assert.Equal(expected, LogFilter.Keep(Log, filter, lines));
 
+    /// <summary>
+    /// While a filter is on, each new line of the log is filtered alone and added to the view,
+    /// which is not made again; a piece that goes on with the last line, or a log written afresh,
+    /// still gives the view the whole log would.
+    /// </summary>
+    [Fact]
+    public void AFilterOverAppendedLinesAddsOnlyTheNewMatchesAndStaysTrueToTheWholeLog()
+    {
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With());
+        console.Open("激励视频广告", RewardVideoAdScript.SceneName);
+        var script = console.Script<RewardVideoAdScript>();
+        var area = GameObject.Find(AdTestSceneFrame.LogAreaName)!.Transform;
+        var view = area.Find(AdTestSceneFrame.LogViewName + "/Viewport/Content/Filtered")!.GameObject.GetComponent<LogText>()!;
+        area.Find("Tools/" + AdTestSceneFrame.LogFilterFieldName)!.GameObject.GetComponent<InputField>()!.Text = "onad";
+        script.SetLog("LoadAd");
+        console.Step();
+        var made = view.Replacements;
+
+        foreach (var piece in new[] { "\nOnAdLoad ", "\nShowAd", "\nOnAdShow", "\nOnAdError: [Code: 3001, Message: x]", "\nAd Not Ready" })
+        {
+            script.Append(piece);
+            console.Step();
+            Assert.Equal(LogFilter.Keep(script.mLogText!.Value, "onad", LogFilter.Lines.All), view.Value);
+        }
+        Assert.Equal(made, view.Replacements);
+        Assert.Equal("OnAdLoad \nOnAdShow\nOnAdError: [Code: 3001, Message: x]", view.Value);
+
+        // A piece that goes on with the last line, then one that matches only with it.
+        script.Append(" OnAdClose");
+        console.Step();
+        Assert.EndsWith("\nAd Not Ready OnAdClose", view.Value);
+        script.SetLog("LoadAd");
+        script.Append("\nOnAdLoad ");
+        console.Step();
+        Assert.Equal("OnAdLoad ", view.Value);
+    }
+
     [Fact]
     public void OnThePageTheFilterShowsItsLinesInPlaceOfTheLogWhichStaysWholeAndCopyTakesWhatIsShown()
     {
