@@ -22,21 +22,27 @@ public sealed class WindowInputTests : IDisposable
         var (field, button, knob) = Headless.Run(WidgetPixels);
         var shot = _folder.File("resized.png");
         using var window = GameWindow.Open(_folder.Path, "--scene", DemoScene.SceneName, "--screenshot", shot);
-        // It clicks as a person does, holding the button for 0.1 s, except for one quick click; it
-        // leaves a pause before the resize, as a release in the frame of the resize would land where
-        // the shrunken window no longer reaches. Escape ends the demo.
+        // It clicks as a person does, holding the button until the game has stepped with it down,
+        // except for one quick click; it lets the game step after each input, and before the resize,
+        // as a release in the frame of the resize would land where the shrunken window no longer
+        // reaches. Escape ends the demo.
         window.WaitForLog("Demo ready").Click(field.X, field.Y).Type("hello world");
         // Two Backspaces at once, quicker than a frame: both count, each taking the last character.
-        window.Xdotool("key", "--delay", "0", "BackSpace", "BackSpace", "sleep", "0.1");
+        window.Xdotool("key", "--delay", "0", "BackSpace", "BackSpace");
+        window.WaitForSteps(3);
         window.Type("ld").Key("ctrl+c", "ctrl+v");
         window.Click(640, 560).WaitForSteps(3).Click(button.X, button.Y).WaitForSteps(3);
-        window.Xdotool("click", "1", "sleep", "0.2");
-        window.Xdotool("mousemove", "--window", window.Window, $"{knob.X}", $"{knob.Y}", "mousedown", "1", "sleep", "0.1");
+        window.Xdotool("click", "1");
+        window.WaitForSteps(3);
+        window.Xdotool("mousemove", "--window", window.Window, $"{knob.X}", $"{knob.Y}", "mousedown", "1");
+        window.WaitForSteps(3);
         for (var step = 1; step <= 6; step++)
         {
-            window.Xdotool("mousemove", "--window", window.Window, $"{knob.X + step * 50}", $"{knob.Y}", "sleep", "0.05");
+            window.Xdotool("mousemove", "--window", window.Window, $"{knob.X + step * 50}", $"{knob.Y}");
+            window.WaitForSteps(2);
         }
-        window.Xdotool("mouseup", "1", "sleep", "0.2");
+        window.Xdotool("mouseup", "1");
+        window.WaitForSteps(3);
         window.Xdotool("windowsize", "--sync", window.Window, "960", "600");
         window.WaitForSteps(3).Key("Escape");
         var (exit, output) = window.WaitForExit();

@@ -139,16 +139,20 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Presses keys one after the other, as xdotool names them ("Escape", "ctrl+c"), each held for
-    /// 0.1 s as a person holds it: a chord pressed and let go within one frame would reach the game
-    /// with its modifier already up.
+    /// Presses keys one after the other, as xdotool names them ("Escape", "ctrl+c"), each held until
+    /// the game has stepped with it down and let go until it has stepped with it up, however long a
+    /// loaded machine takes for a frame: a chord pressed and let go within one frame would reach the
+    /// game with its modifier already up, and two presses within one as one.
     /// </summary>
     public GameWindow Key(params string[] keys)
     {
         WaitForWindow();
         foreach (var key in keys)
         {
-            Xdotool("keydown", key, "sleep", "0.1", "keyup", key, "sleep", "0.05");
+            Xdotool("keydown", key);
+            LetStep();
+            Xdotool("keyup", key);
+            LetStep();
         }
         return this;
     }
@@ -161,12 +165,29 @@ public sealed class GameWindow : IDisposable
         return this;
     }
 
-    /// <summary>A press and release of the left button at a window pixel (rows counted from the top), held as a person holds it.</summary>
+    /// <summary>A press and release of the left button at a window pixel (rows counted from the top), held until the game has stepped with it down.</summary>
     public GameWindow Click(int x, int y)
     {
         WaitForWindow();
-        Xdotool("mousemove", "--window", Window, Text(x), Text(y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Xdotool("mousemove", "--window", Window, Text(x), Text(y), "mousedown", "1");
+        LetStep();
+        Xdotool("mouseup", "1");
         return this;
+    }
+
+    /// <summary>Waits until the game has stepped with what was just sent (or has ended by it, as a key that quits ends it).</summary>
+    private void LetStep()
+    {
+        var now = Shown()?.Step ?? 0;
+        var deadline = DateTime.UtcNow + Patience;
+        while (!_game.HasExited && !(Shown()?.Step >= now + 2))
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The game drew no frame for {Patience.TotalSeconds} s after step {now}; the log:\n{Log()}\n{Output}");
+            }
+            Thread.Sleep(10);
+        }
     }
 
     /// <summary>
