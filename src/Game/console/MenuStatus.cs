@@ -11,16 +11,33 @@ namespace Game;
 /// ID (with a button that copies it), the SDK's version, the seeds of the run, where the app
 /// configuration came from and how many slots it gives each format, with a note on a format it
 /// gives none. The state is read again once a second, as the network may be initialised after the
-/// page is built; the rest once, when the page starts.
+/// page is built; the rest once, when the page starts. The state takes the lines it needs and the
+/// details stand beneath it, so a long reason pushes them down; a reason longer than
+/// <see cref="MostReason"/> characters is cut there, saying how long it was (the log has it whole).
 /// </summary>
 public sealed class MenuStatus : Component
 {
     public const string CompiledIn = "内置 compiled in";
 
+    /// <summary>The most of a failure's reason the state shows.</summary>
+    public const int MostReason = 240;
+
     public Text? stateText;
     public Text? detailsText;
     public Color readyColor = Color.White;
     public Color failedColor = Color.White;
+
+    /// <summary>Where the state begins below the panel's top, the room kept at the bottom (the copy button), the sides' inset, and the gap between state and details.</summary>
+    public float top = 50f;
+    public float bottom = 70f;
+    public float side = 18f;
+    public float gap = 12f;
+
+    [NonSerialized]
+    private float _laidWidth = -1f;
+
+    [NonSerialized]
+    private string? _laidState;
 
     /// <summary>The app ID of the configuration, for the copy button; null without a configuration.</summary>
     public string? AppId { get; private set; }
@@ -52,13 +69,40 @@ public sealed class MenuStatus : Component
         var failure = Failure();
         var value = failure is null
             ? "已初始化 initialised · 应用 application " + AdNetworkSetup.ApplicationId(Engine)
-            : "初始化失败 failed · " + failure;
+            : "初始化失败 failed · " + Shortened(failure, MostReason);
         if (stateText.Value != value)
         {
             stateText.Value = value;
             stateText.Color = failure is null ? readyColor : failedColor;
         }
     }
+
+    protected override void LateUpdate()
+    {
+        if (stateText is null || detailsText is null)
+        {
+            return;
+        }
+        var width = GameObject.GetRectTransform().Size.X - 2f * side;
+        if (width == _laidWidth && stateText.Value == _laidState)
+        {
+            return;
+        }
+        _laidWidth = width;
+        _laidState = stateText.Value;
+        var height = stateText.Value.Length == 0 ? 0f : stateText.GetPreferredHeight(Math.Max(1f, width));
+        var state = stateText.GetRectTransform();
+        state.Stretch(side, 0f, side, top);
+        state.AnchorMin = new System.Numerics.Vector2(0f, 1f);
+        state.Pivot = new System.Numerics.Vector2(0.5f, 1f);
+        state.SizeDelta = new System.Numerics.Vector2(-2f * side, height);
+        state.AnchoredPosition = new System.Numerics.Vector2(0f, -top);
+        detailsText.GetRectTransform().Stretch(side, bottom, side, top + height + gap);
+    }
+
+    /// <summary>The text, or its first <paramref name="most"/> characters and how long it was.</summary>
+    public static string Shortened(string text, int most)
+        => text.Length <= most ? text : string.Create(CultureInfo.InvariantCulture, $"{text[..most]}…（共 {text.Length} 字 · {text.Length} characters）");
 
     /// <summary>Why the network cannot serve, in one line, or null when it can.</summary>
     private string? Failure()

@@ -44,6 +44,33 @@ public sealed class MenuStatusTests
         Assert.EndsWith("\n  原生 native: 0 · 这个配置没有原生广告位 · no native slots in this configuration", details);
     }
 
+    /// <summary>A reason that wraps over several lines pushes the details down: the two never overlap, however narrow the window.</summary>
+    [Theory]
+    [InlineData(1280)]
+    [InlineData(800)]
+    public void ALongReasonPushesTheDetailsDown(int width)
+    {
+        using var folder = new TempFolder();
+        using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(folder.Write("app.json", System.Text.Encoding.UTF8.GetBytes("{ \"data\": [ 1, 2, } not json at all"))));
+        console.Engine.Screen.Width = width;
+        var (state, details) = Panel(console);
+        console.Step();
+        var panel = GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ExampleScene.StatusName)!;
+        var stateText = panel.Find("State")!.GameObject.GetComponent<Text>()!;
+        var stateRect = stateText.GetRectTransform().ScreenRect;
+        var detailsRect = panel.Find("Details")!.GameObject.GetRectTransform().ScreenRect;
+        Assert.StartsWith("初始化失败 failed · 配置不可用 configuration unusable: ", state);
+        Assert.StartsWith("应用 App ID: ", details);
+        Assert.True(stateText.GetPreferredHeight(stateRect.Width) > 2f * stateText.GetPreferredHeight(float.MaxValue), $"the reason takes {stateText.GetPreferredHeight(stateRect.Width)} px");
+        Assert.True(stateRect.Height >= stateText.GetPreferredHeight(stateRect.Width) - 0.5f, "the state has the room its lines take");
+        Assert.True(detailsRect.YMax <= stateRect.Y, $"the details {detailsRect} reach into the state {stateRect}");
+    }
+
+    [Theory]
+    [InlineData("short", 10, "short")]
+    [InlineData("0123456789abc", 10, "0123456789…（共 13 字 · 13 characters）")]
+    public void AReasonTooLongIsCutSayingItsLength(string reason, int most, string shown) => Assert.Equal(shown, MenuStatus.Shortened(reason, most));
+
     [Theory]
     [InlineData("""{"data":{"appId":"99999","slotIds":[]}}""", "初始化失败 failed · 1002 The account has no application 99999.")]
     [InlineData("{ not json", "初始化失败 failed · 配置不可用 configuration unusable: it is not an app configuration document")]

@@ -50,11 +50,12 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
         var status = panel.GameObject.AddComponent<MenuStatus>();
         UiFactory.Text(panel.Transform, "网络状态 Network", "Heading", ConsoleStyle.FontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.Accent)
             .At(Anchors.TopLeft, new Vector2(18f, -14f), new Vector2(500f, 34f)).Wrap = false;
-        status.stateText = UiFactory.Text(panel.Transform, "", "State", ConsoleStyle.FontSize - 4f, TextAlignment.UpperLeft, ConsoleStyle.Text).Stretched(18f, 0f, 18f, 50f);
+        // The status lays the state and the details out itself, one beneath the other.
+        status.stateText = UiFactory.Text(panel.Transform, "", "State", ConsoleStyle.FontSize - 4f, TextAlignment.UpperLeft, ConsoleStyle.Text);
         status.stateText.Wrap = true;
         status.readyColor = ConsoleStyle.Good;
         status.failedColor = ConsoleStyle.Bad;
-        status.detailsText = UiFactory.Text(panel.Transform, "", "Details", ConsoleStyle.LogFontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.LogText).Stretched(18f, 70f, 18f, 112f);
+        status.detailsText = UiFactory.Text(panel.Transform, "", "Details", ConsoleStyle.LogFontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.LogText);
         status.detailsText.Wrap = true;
         var copy = ConsoleRows.CopyButton(panel.Transform, CopyAppIdLabel, CopyAppIdName).At(Anchors.BottomLeft, new Vector2(18f, 14f), new Vector2(190f, 46f));
         copy.GameObject.GetComponent<CopyButton>()!.source = () => status.AppId;
