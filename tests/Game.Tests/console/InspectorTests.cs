@@ -137,7 +137,7 @@ public sealed class InspectorTests : IDisposable
         _run.Dispose();
         _run = new GameRun(settings: GameRun.ShippedSettings with
         {
-            AdNetwork = AdNetworkSettings.Default with { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, ExpirySeconds = 0.5 },
+            AdNetwork = TesterConfiguration.NoFailures with { ExpirySeconds = 0.5 },
         });
         _run.Boot();
         _run.RunUntil(() => GameAdTrail.For(_run.Engine).Status(RewardId).State == SlotState.Ready);
@@ -184,12 +184,8 @@ public sealed class InspectorTests : IDisposable
         _run.Dispose();
         _run = new GameRun(settings: GameRun.ShippedSettings with
         {
-            AdNetwork = AdNetworkSettings.Default with
+            AdNetwork = TesterConfiguration.NoFailures with
             {
-                Seed = 3,
-                NoFillRate = 0,
-                NetworkErrorRate = 0,
-                TimeoutRate = 0,
                 RewardedVideoSeconds = 2,
                 RewardedSkipAfterSeconds = 0.5f,
                 PlacementFaults = new Dictionary<string, FaultRule> { ["7423018856120003"] = new(AdFault.NoFill) },

@@ -15,12 +15,8 @@ public sealed class OverTheBannerTests
         using var run = new GameRun(settings: GameRun.ShippedSettings with
         {
             // No interstitial as the game starts, so that nothing full-screen is up when F12 comes.
-            AdNetwork = AdNetworkSettings.Default with
+            AdNetwork = TesterConfiguration.NoFailures with
             {
-                Seed = 3,
-                NoFillRate = 0,
-                NetworkErrorRate = 0,
-                TimeoutRate = 0,
                 PlacementFaults = new Dictionary<string, FaultRule> { ["7423018856120003"] = new(AdFault.NoFill) },
             },
         });

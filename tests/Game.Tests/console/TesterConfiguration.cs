@@ -14,12 +14,18 @@ internal sealed class TesterConfiguration : IDisposable
     public const string Banner = "7423018856120004";
     public const string Native = "7423018856120005";
 
-    public static readonly AdNetworkSettings Reliable = AdNetworkSettings.Default with
+    /// <summary>A network that fills every load, at its usual latencies.</summary>
+    public static readonly AdNetworkSettings NoFailures = AdNetworkSettings.Default with
     {
         Seed = 3,
         NoFillRate = 0,
         NetworkErrorRate = 0,
         TimeoutRate = 0,
+    };
+
+    /// <summary>As <see cref="NoFailures"/>, every answer after a tenth of a second.</summary>
+    public static readonly AdNetworkSettings Reliable = NoFailures with
+    {
         LatencyMinSeconds = 0.1,
         LatencyMaxSeconds = 0.1,
     };
