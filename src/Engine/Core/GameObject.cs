@@ -26,6 +26,12 @@ public sealed class GameObject : EngineObject
     {
     }
 
+    /// <summary>Makes an object in <paramref name="engine"/>: in the scene being built, or else in the active scene.</summary>
+    public GameObject(GameEngine engine, string name = "GameObject")
+        : this(engine, name, null)
+    {
+    }
+
     internal GameObject(GameEngine engine, string name, Scene? scene)
     {
         Engine = engine;
@@ -332,10 +338,10 @@ public sealed class GameObject : EngineObject
     /// "ScrollView/Viewport/Content" names an object by its ancestors too; a leading '/' makes the
     /// first name a root object's.
     /// </summary>
-    public static GameObject? Find(string nameOrPath) => GameEngine.Current.Scenes.FindActiveObject(nameOrPath);
+    public static GameObject? Find(string nameOrPath) => GameEngine.Current.Find(nameOrPath);
 
     /// <summary>The first active object with this tag in the open scenes, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => GameEngine.Current.Scenes.FindActiveObjectWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => GameEngine.Current.FindWithTag(tag);
 
     internal void MoveToScene(Scene scene)
     {

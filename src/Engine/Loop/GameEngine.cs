@@ -62,6 +62,7 @@ public sealed class EngineOptions
 public sealed class GameEngine : IDisposable
 {
     private static readonly EngineLog FallbackLog = new();
+    private static readonly AsyncLocal<GameEngine?> FlowEngine = new();
     private static GameEngine? _current;
 
     private readonly List<IFrameSystem> _inputSystems = [];
@@ -94,12 +95,28 @@ public sealed class GameEngine : IDisposable
         AddSystem(FramePhase.Input, Ui);
         UiRenderer = Ui;
         _current = this;
+        // A constructor is not async, so this write stays visible to the code that made the engine.
+        FlowEngine.Value = this;
     }
 
     /// <summary>The engine that was created last; code that is not a component reaches the engine here.</summary>
     public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
 
     internal static EngineLog CurrentLog => _current?.Log ?? FallbackLog;
+
+    /// <summary>
+    /// The engine of this logical flow: the one last made or stepped on this thread or in the
+    /// asynchronous flow that led here (a thread-pool continuation sees the engine of the flow that
+    /// started it). It exists only for the class-wide entry points that take no engine, such as the
+    /// SDKs' static calls and the game's class-wide fields; engine code and components never use it,
+    /// they are handed their engine. Two engines in two flows (two tests side by side) each see
+    /// their own.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No engine was made or stepped in this flow, or it was disposed.</exception>
+    public static GameEngine OfThisFlow => FlowEngine.Value ?? throw new InvalidOperationException("No engine runs in this flow.");
+
+    /// <summary>As <see cref="OfThisFlow"/>, or null when no engine runs in this flow.</summary>
+    public static GameEngine? OfThisFlowOrNull => FlowEngine.Value;
 
     public FrameTime Time { get; } = new();
 
@@ -190,9 +207,20 @@ public sealed class GameEngine : IDisposable
     /// <summary>Makes this engine the one that <see cref="Current"/> returns.</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
+    /// <summary>
+    /// The first active object with this name in the open scenes, or null. A path such as
+    /// "ScrollView/Viewport/Content" names an object by its ancestors too; a leading '/' makes the
+    /// first name a root object's.
+    /// </summary>
+    public GameObject? Find(string nameOrPath) => Scenes.FindActiveObject(nameOrPath);
+
+    /// <summary>The first active object with this tag in the open scenes, or null.</summary>
+    public GameObject? FindWithTag(string tag) => Scenes.FindActiveObjectWithTag(tag);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds; it also makes this the engine of the calling flow (<see cref="OfThisFlow"/>).</summary>
     public void Step(float deltaSeconds)
     {
+        FlowEngine.Value = this;
         var previousContext = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
         try
@@ -268,6 +296,10 @@ public sealed class GameEngine : IDisposable
         if (_current == this)
         {
             _current = null;
+        }
+        if (FlowEngine.Value == this)
+        {
+            FlowEngine.Value = null;
         }
     }
 
