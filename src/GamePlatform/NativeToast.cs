@@ -5,7 +5,10 @@ namespace GamePlatform;
 /// <summary>A short text over everything for about two seconds; texts shown in a row wait their turn.</summary>
 public static class NativeToast
 {
-    /// <summary>Returns at once; the text appears at the end of the coming frame. Safe from any thread.</summary>
+    /// <summary>
+    /// Returns at once; the text appears at the end of the coming frame, or after the texts already
+    /// waiting. Safe from any thread. A null text shows an empty toast.
+    /// </summary>
     public static void ShowShort(string text)
     {
         // Through the main-thread queue, so that a first call from a worker thread does not set

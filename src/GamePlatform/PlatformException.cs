@@ -3,9 +3,11 @@ namespace GamePlatform;
 /// <summary>A failed platform call. The codes are listed in <see cref="PlatformErrorCodes"/>.</summary>
 public sealed class PlatformException(int code, string message) : Exception(message)
 {
+    /// <summary>Why the call failed: one of <see cref="PlatformErrorCodes"/> (80001 to 80007). The message says the same in words for the log.</summary>
     public int code { get; } = code;
 }
 
+/// <summary>The values of <see cref="PlatformException.code"/>. The play-time kit answers with its own codes, <see cref="PlayTimeCodes"/>.</summary>
 public static class PlatformErrorCodes
 {
     /// <summary>The platform refused the login.</summary>

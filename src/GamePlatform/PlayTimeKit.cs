@@ -1,11 +1,15 @@
 namespace GamePlatform;
 
+/// <summary>How the game sets up the play-time kit, given to <see cref="PlayTimeKit.Init"/>.</summary>
 public sealed class PlayTimeConfig
 {
+    /// <summary>The game's ID for the kit, its client ID on the platform. Must not be empty: <see cref="PlayTimeKit.Init"/> throws <see cref="ArgumentException"/> then.</summary>
     public string GameId { get; init; } = "";
 
+    /// <summary>Whether the game's players log in with the platform's account. Accepted and without effect: the simulated kit treats every login alike.</summary>
     public bool UsePlatformLogin { get; init; }
 
+    /// <summary>Whether the kit's screens offer to switch account. Accepted and without effect: the simulated screens have no such button.</summary>
     public bool ShowSwitchAccount { get; init; }
 }
 
@@ -31,17 +35,33 @@ public static class PlayTimeCodes
 /// </summary>
 public static class PlayTimeKit
 {
-    /// <summary>Needs <see cref="PlatformBootstrap.Init"/> first; a new Init replaces the callback and ends the run before.</summary>
+    /// <summary>
+    /// Sets the kit up with the callback that receives every answer: a code of <see cref="PlayTimeCodes"/>
+    /// and a message in Chinese and English for the log. A new Init replaces the callback and ends the
+    /// run before, as <see cref="Exit"/> does.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The platform has not been started with <see cref="PlatformBootstrap.Init"/>.</exception>
+    /// <exception cref="ArgumentException">The configuration's <see cref="PlayTimeConfig.GameId"/> is empty.</exception>
     public static void Init(PlayTimeConfig config, Action<int, string> callback) => PlatformRuntime.Current.Kit.Init(config, callback);
 
-    /// <summary>Runs the check for this user, with the kit's own screens where it needs the player.</summary>
+    /// <summary>
+    /// Runs the check for this user and answers through the callback after the platform's latency:
+    /// without a screen for a user whose identity is kept from an earlier run, otherwise once the
+    /// player has answered the real-name screen. The check that was running before is dropped, with
+    /// its answer and its screens, and counting stops: <see cref="EnterGame"/> starts it again.
+    /// <paramref name="isPlatformLogin"/> is accepted and changes nothing.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The kit has not been set up with <see cref="Init"/>.</exception>
+    /// <exception cref="ArgumentException"><paramref name="userId"/> is null or empty.</exception>
     public static void StartUp(string userId, bool isPlatformLogin) => PlatformRuntime.Current.Kit.StartUp(userId);
 
-    /// <summary>Starts counting play time, once the player has been admitted (code 500).</summary>
+    /// <summary>Starts counting play time, once the player has been admitted (code 500); called before the admission, counting begins with it. An adult's time is not counted.</summary>
     public static void EnterGame() => PlatformRuntime.Current.Kit.EnterGame();
 
+    /// <summary>Stops counting play time and keeps what was counted on the device. <see cref="EnterGame"/> counts again.</summary>
     public static void LeaveGame() => PlatformRuntime.Current.Kit.LeaveGame();
 
+    /// <summary>Ends the kit's run: counting stops, its screens close and answers still pending are dropped, so the callback hears nothing more. A new <see cref="Init"/> is needed before the next <see cref="StartUp"/>.</summary>
     public static void Exit() => PlatformRuntime.Current.Kit.End();
 
     /// <summary>The lower bound of the checked player's age band (0, 8, 16 or 18); -1 before a check.</summary>

@@ -6,11 +6,16 @@ namespace GamePlatform;
 /// </summary>
 public static class PlatformScreenNames
 {
+    /// <summary>The login screen, up from the start of a login until the platform answers for the account chosen.</summary>
     public const string Login = "PlatformLogin";
+
+    /// <summary>The play-time kit's real-name registration, up while a check waits for an identity.</summary>
     public const string RealName = "PlatformRealName";
 
     /// <summary>What the log says as the real-name screen opens, for a tester and for tests that wait for it to be drawn.</summary>
     public const string RealNameOpenedLine = "GamePlatform: the real-name screen is up";
+
+    /// <summary>The toast's box, on top of the overlay while a text shows; it takes no pointer, and its text is its child "Text".</summary>
     public const string Toast = "PlatformToast";
 
     /// <summary>The play-time kit's stop when a minor's allowance runs out in the game.</summary>

@@ -10,6 +10,7 @@ namespace GamePlatform;
 /// </summary>
 public sealed record PlatformSettings : ISettingsSection
 {
+    /// <summary>The most <see cref="LatencyMs"/> and <see cref="LatencyJitterMs"/> may be: ten minutes, a tester's slow network rather than one that never answers.</summary>
     public const int MaxLatencyMs = 600_000;
 
     /// <summary>A fresh copy each time: settings are mutable for the binder, and a shared default must not be.</summary>
@@ -51,16 +52,21 @@ public sealed record PlatformSettings : ISettingsSection
     /// <summary>The real-name check refuses every identity (<see cref="PlayTimeCodes.RealNameRefused"/>).</summary>
     public bool RefuseRealName { get; set; }
 
-    /// <summary>A minor's play time per day, in minutes.</summary>
+    /// <summary>A minor's play time per day, in minutes (0 to 1440), counted over the local days of the engine's clock.</summary>
     public int MinorDailyMinutes { get; set; } = 60;
 
     /// <summary>The settings in <paramref name="section"/>; missing keys keep their defaults.</summary>
     /// <exception cref="SettingsException">A key that is unknown or a value that cannot work, named.</exception>
     public static PlatformSettings From(IConfiguration section) => SettingsBinder.Bind(section, c => c.Get<PlatformSettings>());
 
+    /// <summary>
+    /// Checks that the latencies lie within 0 to <see cref="MaxLatencyMs"/>, the minors' minutes within
+    /// a day, and that <see cref="AutoLogin"/> and <see cref="AutoRealName"/> name a test account and an
+    /// answer that exist.
+    /// </summary>
+    /// <exception cref="SettingsException">The first key whose value cannot work, named in camel case with the reason.</exception>
     public void Validate()
     {
-        // Ten minutes a call at most: a tester's slow network, not one that never answers.
         Require.Within("latencyMs", LatencyMs, 0, MaxLatencyMs);
         Require.Within("latencyJitterMs", LatencyJitterMs, 0, MaxLatencyMs);
         Require.Within("minorDailyMinutes", MinorDailyMinutes, 0, 24 * 60);

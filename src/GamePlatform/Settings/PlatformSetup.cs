@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Settings;
 
 namespace GamePlatform;
 
@@ -6,5 +7,7 @@ namespace GamePlatform;
 public static class PlatformSetup
 {
     /// <summary>Call before the platform's first use with this engine; once per engine.</summary>
+    /// <exception cref="InvalidOperationException">The engine's platform is already set up, by an earlier Install or by a platform call.</exception>
+    /// <exception cref="SettingsException">The settings do not pass <see cref="PlatformSettings.Validate"/>.</exception>
     public static void Install(GameEngine engine, PlatformSettings settings) => PlatformRuntime.Install(engine, settings);
 }
