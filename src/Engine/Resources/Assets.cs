@@ -63,21 +63,3 @@ public sealed class AudioClip(string name, int sampleRate, int channels, short[]
     /// <summary>The host's playable copy; the engine never reads it.</summary>
     public object? HostHandle { get; set; }
 }
-
-/// <summary>Where sounds are heard. The host gives one when it has an audio device.</summary>
-public interface IAudioOutput
-{
-    /// <summary>Plays the clip once, to its end.</summary>
-    void Play(AudioClip clip, float volume, float pitch);
-
-    /// <summary>Plays the clip over and over until the voice is stopped; null when it cannot play.</summary>
-    IAudioVoice? PlayLoop(AudioClip clip, float volume, float pitch);
-}
-
-/// <summary>A sound that plays until it is stopped (music, say), whose volume may change while it plays.</summary>
-public interface IAudioVoice
-{
-    float Volume { set; }
-
-    void Stop();
-}
