@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game;
@@ -12,10 +13,15 @@ public static class AndroidToast
     private const string ToastClassName = "android.widget.Toast";
     private const string StringClassName = "java.lang.String";
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private static JavaHandle? playerClass;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private static JavaHandle? Toast;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private static JavaHandle? javaString;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private static JavaHandle? activity;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private static JavaHandle? context;
 
     static AndroidToast() => Init();

@@ -12,7 +12,7 @@ public static class ExperienceToast
     // have the runtime build its comparer for cultures at the first reward of a run.
     private static readonly Dictionary<int, string> Made = [];
     private static readonly Lock Gate = new();
-    private static CultureInfo? madeIn;
+    private static CultureInfo? _madeIn;
 
     public static string Text(int eCPM) => "预计本次获得经验 " + (eCPM / 100000f).ToString("F2", CultureInfo.CurrentCulture) + "米";
 
@@ -26,10 +26,10 @@ public static class ExperienceToast
         var culture = CultureInfo.CurrentCulture;
         lock (Gate)
         {
-            if (!ReferenceEquals(culture, madeIn))
+            if (!ReferenceEquals(culture, _madeIn))
             {
                 Made.Clear();
-                madeIn = culture;
+                _madeIn = culture;
             }
             if (!Made.TryGetValue(eCPM, out var text))
             {

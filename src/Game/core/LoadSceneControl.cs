@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game;
@@ -11,6 +12,7 @@ public sealed class LoadSceneControl : Singleton<LoadSceneControl>
     public const string HomeSceneName = "ReadScenes";
     public const string GameSceneName = "SampleScene";
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private bool isLoadSdk;
 
     private static GameEngine Engine => GameEngine.Current;

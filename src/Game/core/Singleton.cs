@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Game;
 
 /// <summary>
@@ -7,8 +9,10 @@ namespace Game;
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
     private static T? _instance;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private static readonly object _lock = new();
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private bool _IsSingletonInit;
 
     protected Singleton()

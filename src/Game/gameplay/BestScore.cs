@@ -32,7 +32,7 @@ public sealed class BestScore : Component
     // The lines of game scores 0 to LinesAhead - 1 against the best they were made for: the page
     // shows one of them at the game over without building it then, and they serve every game
     // until a record changes the best. Replaced whole, never changed, as engines may run side by side.
-    private static LinesFor? linesAhead;
+    private static LinesFor? _linesAhead;
 
     public int GameScore => CanvasUIControl.scoreCount - _startScore;
 
@@ -70,7 +70,7 @@ public sealed class BestScore : Component
         Record();
         if (text is not null)
         {
-            text.Value = linesAhead is { } made && made.Best == _bestBefore && score >= 0 && score < LinesAhead
+            text.Value = _linesAhead is { } made && made.Best == _bestBefore && score >= 0 && score < LinesAhead
                 ? made.Lines[score]
                 : Line(score, Math.Max(score, _bestBefore), score > _bestBefore);
         }
@@ -90,7 +90,7 @@ public sealed class BestScore : Component
 
     private static void MakeLinesAhead(int best)
     {
-        if (linesAhead?.Best == best)
+        if (_linesAhead?.Best == best)
         {
             return;
         }
@@ -100,7 +100,7 @@ public sealed class BestScore : Component
             // A score above the best is a record, and the best after it is that score.
             lines[score] = Line(score, Math.Max(score, best), score > best);
         }
-        linesAhead = new LinesFor(best, lines);
+        _linesAhead = new LinesFor(best, lines);
     }
 
     private sealed record LinesFor(int Best, string[] Lines);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -6,6 +7,7 @@ namespace Game;
 /// <summary>Sends a shot straight along the field's depth: player shots towards +z, enemy shots towards −z.</summary>
 public sealed class Bullet_Control : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private readonly int speed = 300;
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Engine.UI;
 
@@ -22,6 +23,7 @@ public sealed class CanvasUIControl : Component
     public GameObject? playerIsActive;
     public GameObject? reStart_Page;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private bool reStart_PageBool;
     private Action<bool>? _playAdCallback;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -14,13 +15,20 @@ public sealed class EnemyAI : Component
     public GameObject? bullet;
     public Transform? fireShootPoint;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private readonly float minMoveSpeed = 10f;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private readonly float maxMoveSpeed = 150f;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private Vector3 targetPosition;
     // Its own generator, reseeded when the enemy starts: a recycled enemy keeps the one it has.
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private readonly EngineRandom random = new(0);
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private float moveSpeed;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private float timer;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private float intervalTime = 1f;
 
     protected override void Start()

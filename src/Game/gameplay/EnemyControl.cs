@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -15,11 +16,17 @@ public sealed class EnemyControl : Component
     /// <summary>Room for a wave, made while the scene is built rather than as the waves grow.</summary>
     public const int WaveRoom = 16;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private int enemyCount;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private int randomCount;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private int randomPositionX;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private int randomPositionZ;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private int curenScore = 1;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private int maxScore = 4;
 
     protected override void Awake() => Transform.ChildCapacity = WaveRoom;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -25,8 +26,11 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
     public float horizontalInput;
     public float verticalInput;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private Vector2 centerPosition;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private Vector2 currentPosition;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private readonly float maxDistance = Reach;
 
     private Vector2 _knobRestAnchor;

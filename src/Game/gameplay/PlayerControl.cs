@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -22,9 +23,13 @@ public sealed class PlayerControl : Component
     public AttackScript? attackState;
     public AudioClip? audioClip;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private readonly int moveSpeed = 300;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private float timer;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private readonly float intervalTime = 0.5f;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private AudioSource? audioSource;
 
     /// <summary>Room for the shots in flight, made while the scene is built rather than as they fly.</summary>
