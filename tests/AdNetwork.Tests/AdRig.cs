@@ -1,3 +1,4 @@
+using AdNetwork.TestSupport;
 using Engine;
 
 namespace AdNetwork.Tests;
@@ -8,7 +9,7 @@ namespace AdNetwork.Tests;
 /// </summary>
 internal sealed class AdRig : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestEngine.Frame;
     public const string AppId = "24813";
     public const string Splash = "7423018856120001";
     public const string Rewarded = "7423018856120002";
@@ -17,24 +18,13 @@ internal sealed class AdRig : IDisposable
     public const string Native = "7423018856120005";
 
     /// <summary>Loads always fill and take a fixed time, so a test only sees the faults it asks for.</summary>
-    public static readonly AdNetworkSettings Reliable = AdNetworkSettings.Default with
-    {
-        Seed = 7,
-        NoFillRate = 0,
-        NetworkErrorRate = 0,
-        TimeoutRate = 0,
-        LatencyMinSeconds = 0.3,
-        LatencyMaxSeconds = 0.3,
-    };
+    public static AdNetworkSettings Reliable => TestNetwork.Reliable(0.3) with { Seed = 7 };
 
-    private readonly LogCapture _capture;
+    private readonly TestEngine _test = new();
 
     /// <param name="realScreens">Draw the ads with the SDK's own screens (the pointer and keys reach them) instead of <see cref="Presenter"/>.</param>
     public AdRig(AdNetworkSettings? settings = null, bool init = true, bool realScreens = false)
     {
-        var log = new EngineLog { WriteToConsole = false };
-        _capture = log.Capture();
-        Engine = new GameEngine(new BuildList(), new EngineOptions { RandomSeed = 1, Log = log, Clock = new SystemClock() });
         if (realScreens)
         {
             AdNetworkSetup.Install(Engine, settings ?? Reliable);
@@ -50,7 +40,7 @@ internal sealed class AdRig : IDisposable
         }
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _test.Engine;
 
     public FakePresenter Presenter { get; } = new();
 
@@ -60,9 +50,9 @@ internal sealed class AdRig : IDisposable
 
     public bool InsideCall { get; private set; }
 
-    public IReadOnlyList<string> LogLines => _capture.Lines;
+    public IReadOnlyList<string> LogLines => _test.LogLines;
 
-    public IReadOnlyList<string> Errors => _capture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
+    public IReadOnlyList<string> Errors => _test.Errors;
 
     public void Call(Action sdkCall)
     {
@@ -77,15 +67,9 @@ internal sealed class AdRig : IDisposable
         }
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Frame);
-        }
-    }
+    public void Step(int frames = 1) => _test.Step(frames);
 
-    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / Frame));
+    public void RunFor(double seconds) => _test.RunFor(seconds);
 
     public RewardVideoAd RewardVideo(string placementId = Rewarded, string? userId = "player-1")
         => new(new Request { PlacementId = placementId, UserId = userId }) { adInteractionListener = Recorder };
@@ -99,9 +83,5 @@ internal sealed class AdRig : IDisposable
     public NativeAdManager NativeAd(string placementId = Native)
         => new(new Request { PlacementId = placementId }) { loadListener = Recorder, adInteractionListener = Recorder, dislikeListener = Recorder };
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        _capture.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -101,20 +101,19 @@ public class AllocationTests
     /// <summary>A headless engine with the network on its own screens and an empty scene to load.</summary>
     private sealed class Run : IDisposable
     {
+        private readonly TestEngine _test = new(new BuildList().Add(SceneName, _ => { }));
         private bool _loaded;
         private FullScreenAdScreen? _screen;
 
         public Run()
         {
-            var log = new EngineLog { WriteToConsole = false };
-            Engine = new GameEngine(new BuildList().Add(SceneName, _ => { }), new EngineOptions { RandomSeed = 1, Log = log });
             Engine.Scenes.SceneLoaded += (_, _) => _loaded = true;
             Engine.Scenes.LoadImmediately(SceneName);
             AdNetworkSetup.Install(Engine, Quick);
             Advertisement.init(AdRig.AppId);
         }
 
-        public GameEngine Engine { get; }
+        public GameEngine Engine => _test.Engine;
 
         /// <summary>Loads, shows until the close mark is offered, closes as the bot does, then loads a scene; counts all but the scene's frame.</summary>
         public Tally Cycle(Action load, Action show, Func<bool> ready, string screenName)
@@ -172,7 +171,7 @@ public class AllocationTests
             return tally;
         }
 
-        public void Dispose() => Engine.Dispose();
+        public void Dispose() => _test.Dispose();
 
         private Tally Frame(Tally tally) => Measure(tally, () => Engine.Step(AdRig.Frame), frame: true);
 

@@ -124,8 +124,8 @@ public class SettingsTests
             Assert.Contains("already set up", error.Message, StringComparison.Ordinal);
         }
 
-        using var engine = new GameEngine(new BuildList(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
-        _ = AdNetworkSetup.Simulated(engine);
-        Assert.Throws<InvalidOperationException>(() => AdNetworkSetup.Install(engine, AdRig.Reliable));
+        using var test = new TestEngine();
+        _ = AdNetworkSetup.Simulated(test.Engine);
+        Assert.Throws<InvalidOperationException>(() => AdNetworkSetup.Install(test.Engine, AdRig.Reliable));
     }
 }

@@ -1,7 +1,6 @@
 using AdNetwork;
 using Engine;
 using Engine.UI;
-using Game.Tests.Console;
 using TestSupport.Window;
 
 namespace Game.Window.Tests;

@@ -2,7 +2,6 @@ using AdNetwork;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
-using Game.Tests.Console;
 using TestSupport.Window;
 
 namespace Game.Window.Tests;

@@ -3,7 +3,6 @@ using AdNetwork.Screens;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
-using Game.Tests.Console;
 using TestSupport.Window;
 
 namespace Game.Window.Tests;

@@ -1,4 +1,5 @@
 using AdNetwork;
+using AdNetwork.TestSupport;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
@@ -65,7 +66,7 @@ public sealed class InspectorWindowTests : IDisposable
     {
         var settings = GameRun.ShippedSettings with
         {
-            AdNetwork = AdNetworkSettings.Default with { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, ExpirySeconds = 1 },
+            AdNetwork = TestNetwork.NoFailures with { ExpirySeconds = 1 },
         };
         using var run = new GameRun(settings: settings);
         run.Boot();

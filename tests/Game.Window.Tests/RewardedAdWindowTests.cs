@@ -1,4 +1,5 @@
 using AdNetwork;
+using AdNetwork.TestSupport;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
@@ -62,7 +63,7 @@ public sealed class RewardedAdWindowTests : IDisposable
         var settings = GameRun.ShippedSettings;
         settings = settings with
         {
-            AdNetwork = AdNetworkSettings.Default with { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, RewardedVideoSeconds = 2 },
+            AdNetwork = TestNetwork.NoFailures with { RewardedVideoSeconds = 2 },
         };
         using var run = new GameRun(settings: settings);
         run.Boot();

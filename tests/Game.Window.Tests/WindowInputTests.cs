@@ -85,7 +85,8 @@ public sealed class WindowInputTests : IDisposable
     /// <summary>The window pixels (rows counted from the top) at the centres of the text field, the Burst button and the Spin slider's knob in a 1280×720 window.</summary>
     private static ((int X, int Y) Field, (int X, int Y) Button, (int X, int Y) Knob) WidgetPixels()
     {
-        using var engine = new GameEngine(BuildScenes.Create(GameRun.Settings), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        using var test = new TestEngine(BuildScenes.Create(GameRun.Settings));
+        var engine = test.Engine;
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         engine.Scenes.LoadImmediately(DemoScene.SceneName);
@@ -100,7 +101,8 @@ public sealed class WindowInputTests : IDisposable
     /// <summary>The ground point under a window pixel (rows counted from the top), as the demo's camera sees it in a 1280×720 window.</summary>
     private static Vector2 GroundUnderPixel(int x, int row)
     {
-        using var engine = new GameEngine(BuildScenes.Create(GameRun.Settings), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        using var test = new TestEngine(BuildScenes.Create(GameRun.Settings));
+        var engine = test.Engine;
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         engine.Scenes.LoadImmediately(DemoScene.SceneName);

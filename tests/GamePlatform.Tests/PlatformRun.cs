@@ -9,29 +9,29 @@ namespace GamePlatform.Tests;
 /// </summary>
 internal sealed class PlatformRun : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestEngine.Frame;
     public const string ClientId = "abcdefghij01234567";
     public const string ClientToken = "Tok3nTok3nTok3nTok3nTok3nTok3nTok3nTok3n";
 
+    private readonly TestEngine _test;
+
     public PlatformRun(PlatformSettings? settings = null, string? dataFolder = null, ManualClock? clock = null, int seed = 1)
     {
-        var log = new EngineLog { WriteToConsole = false };
-        Capture = log.Capture();
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 30, 10, 0, 0));
-        Engine = new GameEngine(new BuildList(), new EngineOptions { RandomSeed = seed, Log = log, Clock = Clock, DataFolder = dataFolder });
+        _test = new TestEngine(clock: Clock, dataFolder: dataFolder, seed: seed);
         if (settings is not null)
         {
             PlatformSetup.Install(Engine, settings);
         }
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _test.Engine;
 
     public ManualClock Clock { get; }
 
-    public LogCapture Capture { get; }
+    public LogCapture Capture => _test.Capture;
 
-    public IReadOnlyList<string> LogLines => Capture.Lines;
+    public IReadOnlyList<string> LogLines => _test.LogLines;
 
     public static PlatformConfig Config => new() { ClientId = ClientId, ClientToken = ClientToken, ServerUrl = "https://api.platform.invalid" };
 
@@ -41,13 +41,7 @@ internal sealed class PlatformRun : IDisposable
         return this;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Frame);
-        }
-    }
+    public void Step(int frames = 1) => _test.Step(frames);
 
     /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>. Returns the frames it took.</summary>
     public int RunUntil(Func<bool> done, int maxFrames = 600)
@@ -114,9 +108,5 @@ internal sealed class PlatformRun : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        Capture.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -10,29 +10,23 @@ namespace AdNetwork.Tests.Screens;
 /// <summary>A headless engine at 1280×720 with the presenter, a recorder for every screen event, and a pointer that clicks widgets.</summary>
 internal sealed class ScreensFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestEngine.Frame;
 
     /// <summary>An empty scene, for loads that replace the game's scenes.</summary>
     public const string SceneName = "Empty";
 
-    private readonly LogCapture _capture;
+    private readonly TestEngine _test = new(new BuildList().Add(SceneName, _ => { }));
 
-    public ScreensFixture()
-    {
-        var log = new EngineLog { WriteToConsole = false };
-        _capture = log.Capture();
-        Engine = new GameEngine(new BuildList().Add(SceneName, _ => { }), new EngineOptions { RandomSeed = 1, Log = log });
-        Presenter = new OverlayAdPresenter(Engine);
-    }
+    public ScreensFixture() => Presenter = new OverlayAdPresenter(Engine);
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _test.Engine;
 
     public OverlayAdPresenter Presenter { get; }
 
     public EventRecorder Events { get; } = new();
 
     /// <summary>The errors the engine logged, a hook that threw among them.</summary>
-    public IReadOnlyList<string> Errors => _capture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
+    public IReadOnlyList<string> Errors => _test.Errors;
 
     public static Creative Creative(CreativeKind kind = CreativeKind.Personalised, int index = 0) => CreativeCatalog.For(kind)[index];
 
@@ -63,11 +57,7 @@ internal sealed class ScreensFixture : IDisposable
         return () => clicks;
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        _capture.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 }
 
 /// <summary>Writes down what the screens report, one word per event.</summary>

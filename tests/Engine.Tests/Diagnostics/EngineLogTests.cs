@@ -145,7 +145,8 @@ public sealed class EngineLogTests
         var log = new EngineLog { WriteToConsole = false, OpenStream = _ => disk };
         using var capture = log.Capture();
         log.OpenFile(folder.File("game.log"));
-        using var engine = new GameEngine(new BuildList(), new EngineOptions { Log = log });
+        using var test = new TestEngine(log: log);
+        var engine = test.Engine;
 
         log.Info("first");
         for (var frame = 0; frame < 3; frame++)

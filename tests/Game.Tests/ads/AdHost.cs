@@ -1,4 +1,5 @@
 using AdNetwork;
+using AdNetwork.TestSupport;
 using Engine;
 
 namespace Game.Tests.Ads;
@@ -13,31 +14,21 @@ internal sealed class AdHost : IDisposable
 {
     public static readonly DateTime Noon = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Local);
 
-    /// <summary>A network that fills every load at once and never fails.</summary>
-    public static readonly AdNetworkSettings Reliable = AdNetworkSettings.Default with
+    /// <summary>A network that fills every load at once and never fails, with short ads.</summary>
+    public static AdNetworkSettings Reliable => TestNetwork.Reliable(0) with
     {
-        Seed = 3,
-        LatencyMinSeconds = 0,
-        LatencyMaxSeconds = 0,
-        NoFillRate = 0,
-        NetworkErrorRate = 0,
-        TimeoutRate = 0,
         InterstitialCloseAfterSeconds = 0.5f,
         InterstitialVideoSeconds = 1,
         RewardedVideoSeconds = 2,
         RewardedSkipAfterSeconds = 1,
     };
 
+    private readonly TestEngine _test;
+
     public AdHost(string applicationIdentifier = GameRun.PackageIdentifier, AdNetworkSettings? network = null)
     {
         ProcessState.Reset();
-        Engine = new GameEngine(new BuildList(), new EngineOptions
-        {
-            ApplicationIdentifier = applicationIdentifier,
-            Clock = Clock,
-            Log = new EngineLog { WriteToConsole = false },
-        });
-        Log = Engine.Log.Capture();
+        _test = new TestEngine(clock: Clock, applicationIdentifier: applicationIdentifier);
         if (network is null)
         {
             Advertisement.Implementation = Network;
@@ -55,13 +46,13 @@ internal sealed class AdHost : IDisposable
         host.AddComponent<Sdk>().adsSdk = Ads;
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _test.Engine;
 
     public ManualClock Clock { get; } = new(Noon);
 
     public RecordingAdvertisement Network { get; } = new();
 
-    public LogCapture Log { get; }
+    public LogCapture Log => _test.Capture;
 
     public IReadOnlyList<string> Lines => Log.Lines;
 
@@ -75,19 +66,11 @@ internal sealed class AdHost : IDisposable
 
     public void Step(int frames = 1) => Engine.Run(frames, GameRun.Frame);
 
-    public void RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Step();
-        }
-        Assert.True(condition(), "Still waiting after " + maxFrames + " frames; the log says:\n" + string.Join("\n", Lines));
-    }
+    public void RunUntil(Func<bool> condition, int maxFrames = 600) => _test.RunUntil(condition, maxFrames);
 
     public void Dispose()
     {
-        Log.Dispose();
-        Engine.Dispose();
+        _test.Dispose();
         ProcessState.Reset();
     }
 }

@@ -5,20 +5,18 @@ namespace Game.Tests.Ads;
 public sealed class SaveTimeTests : IDisposable
 {
     private readonly ManualClock _clock = new(AdHost.Noon);
+    private readonly TestEngine _test;
     private readonly GameEngine _engine;
     private readonly LogCapture _log;
 
     public SaveTimeTests()
     {
-        _engine = new GameEngine(new BuildList(), new EngineOptions { Clock = _clock, Log = new EngineLog { WriteToConsole = false } });
-        _log = _engine.Log.Capture();
+        _test = new TestEngine(clock: _clock);
+        _engine = _test.Engine;
+        _log = _test.Capture;
     }
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _engine.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void TheEndIsStoredAsLocalDigitsAndCountsDownOnTheClock()

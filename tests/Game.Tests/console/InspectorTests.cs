@@ -1,5 +1,6 @@
 using System.Numerics;
 using AdNetwork;
+using AdNetwork.TestSupport;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
@@ -137,7 +138,7 @@ public sealed class InspectorTests : IDisposable
         _run.Dispose();
         _run = new GameRun(settings: GameRun.ShippedSettings with
         {
-            AdNetwork = TesterConfiguration.NoFailures with { ExpirySeconds = 0.5 },
+            AdNetwork = TestNetwork.NoFailures with { ExpirySeconds = 0.5 },
         });
         _run.Boot();
         _run.RunUntil(() => GameAdTrail.For(_run.Engine).Status(RewardId).State == SlotState.Ready);
@@ -184,7 +185,7 @@ public sealed class InspectorTests : IDisposable
         _run.Dispose();
         _run = new GameRun(settings: GameRun.ShippedSettings with
         {
-            AdNetwork = TesterConfiguration.NoFailures with
+            AdNetwork = TestNetwork.NoFailures with
             {
                 RewardedVideoSeconds = 2,
                 RewardedSkipAfterSeconds = 0.5f,

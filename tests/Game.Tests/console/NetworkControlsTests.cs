@@ -1,4 +1,5 @@
 using AdNetwork;
+using AdNetwork.TestSupport;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
@@ -9,14 +10,7 @@ namespace Game.Tests.Console;
 /// <summary>The network controls page driven by clicks, checked through what an ad listener then hears.</summary>
 public sealed class NetworkControlsTests : IDisposable
 {
-    private static readonly AdNetworkSettings Reliable = AdNetworkSettings.Default with
-    {
-        Seed = 5,
-        NoFillRate = 0,
-        NetworkErrorRate = 0,
-        TimeoutRate = 0,
-        ExpirySeconds = 60,
-    };
+    private static readonly AdNetworkSettings Reliable = TestNetwork.NoFailures with { Seed = 5, ExpirySeconds = 60 };
 
     private readonly ManualClock _clock = new(new DateTime(2026, 12, 30, 22, 0, 0));
     private readonly GameRun _run = new(seed: 7, settings: GameRun.Settings with { AdNetwork = Reliable });

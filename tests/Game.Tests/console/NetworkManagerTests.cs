@@ -8,12 +8,13 @@ namespace Game.Tests.Console;
 public sealed class NetworkManagerTests : IDisposable
 {
     private readonly List<(string? Body, string? Error)> _calls = [];
+    private readonly TestEngine _test = NewEngine(null);
     private readonly GameEngine _engine;
     private readonly Host _host;
 
     public NetworkManagerTests()
     {
-        _engine = NewEngine(null);
+        _engine = _test.Engine;
         _host = new GameObject("Host").AddComponent<Host>();
         NetworkManager.onResponseCallback = (body, error) => _calls.Add((body, error));
     }
@@ -22,18 +23,18 @@ public sealed class NetworkManagerTests : IDisposable
     {
         NetworkManager.onResponseCallback = null;
         NetworkManager.TimeoutSeconds = ConsoleSettings.Default.HttpTimeoutSeconds;
-        _engine.Dispose();
+        _test.Dispose();
     }
 
     private sealed class Host : Component
     {
     }
 
-    private static GameEngine NewEngine(HttpMessageHandler? handler)
+    private static TestEngine NewEngine(HttpMessageHandler? handler)
     {
-        var engine = new GameEngine(new BuildList(), new EngineOptions { Log = new EngineLog { WriteToConsole = false }, WebHandler = handler });
-        engine.Step(0.016f);
-        return engine;
+        var test = new TestEngine(webHandler: handler);
+        test.Engine.Step(0.016f);
+        return test;
     }
 
     private void RunUntil(GameEngine engine, Func<bool> done)
@@ -82,7 +83,8 @@ public sealed class NetworkManagerTests : IDisposable
     public void AStoppedRoutineAbortsItsRequestAndReportsNothing()
     {
         var handler = new HangingHandler();
-        using var engine = NewEngine(handler);
+        using var test = NewEngine(handler);
+        var engine = test.Engine;
         var host = new GameObject("Host").AddComponent<Host>();
         var routine = host.StartCoroutine(NetworkManager.SendUrl("http://example.invalid/slow"));
         Assert.True(handler.Started.Wait(TimeSpan.FromSeconds(5)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AdNetwork;
+using AdNetwork.TestSupport;
 using Engine;
 using Engine.UI;
 using Game.Scenes;
@@ -15,7 +16,7 @@ public sealed class OverTheBannerTests
         using var run = new GameRun(settings: GameRun.ShippedSettings with
         {
             // No interstitial as the game starts, so that nothing full-screen is up when F12 comes.
-            AdNetwork = TesterConfiguration.NoFailures with
+            AdNetwork = TestNetwork.NoFailures with
             {
                 PlacementFaults = new Dictionary<string, FaultRule> { ["7423018856120003"] = new(AdFault.NoFill) },
             },

@@ -10,8 +10,8 @@ public sealed class TesterDocumentTests
     [InlineData("com.example.other", -1)]
     public void TheTestersDocumentReplacesTheCompiledInOneUnderTheSamePackageIdentifier(string application, int slots)
     {
-        using var engine = new GameEngine(new BuildList(), new EngineOptions { ApplicationIdentifier = application, Log = new EngineLog { WriteToConsole = false } });
-        AppConfiguration.Use(engine, ConsoleSettingsFor.TesterDocument);
+        using var test = new TestEngine(applicationIdentifier: application);
+        AppConfiguration.Use(test.Engine, ConsoleSettingsFor.TesterDocument);
         Assert.Equal(slots, Util.GetAppInfoRes()?.data?.slotIds?.Length ?? -1);
     }
 
@@ -19,11 +19,10 @@ public sealed class TesterDocumentTests
     public void ADocumentThatCannotBeReadLeavesNoConfigurationAndSaysSo()
     {
         using var folder = new TempFolder();
-        using var engine = new GameEngine(new BuildList(), new EngineOptions { ApplicationIdentifier = GameRun.PackageIdentifier, Log = new EngineLog { WriteToConsole = false } });
-        using var log = engine.Log.Capture();
-        AppConfiguration.Use(engine, folder.File("missing.json"));
+        using var test = new TestEngine(applicationIdentifier: GameRun.PackageIdentifier);
+        AppConfiguration.Use(test.Engine, folder.File("missing.json"));
         Assert.Null(Util.GetAppInfoRes());
-        Assert.Contains(log.Lines, l => l.Contains("missing.json cannot be used (it cannot be read: there is no such file)", StringComparison.Ordinal));
+        Assert.Contains(test.LogLines, l => l.Contains("missing.json cannot be used (it cannot be read: there is no such file)", StringComparison.Ordinal));
     }
 
     /// <summary>Documents that read as files but not as a configuration, and why each is refused.</summary>
@@ -74,16 +73,10 @@ public sealed class TesterDocumentTests
     public void AnotherApplicationIdentifierIsOneLineWithoutAStackTrace()
     {
         ProcessState.Reset();
-        using var engine = new GameEngine(BuildScenes.Create(GameRun.Settings), new EngineOptions
-        {
-            ApplicationIdentifier = "com.example.other",
-            Log = new EngineLog { WriteToConsole = false },
-            RandomSeed = 7,
-        });
-        using var log = engine.Log.Capture();
-        engine.Scenes.LoadImmediately(ConsoleScenes.Example);
-        engine.Run(30, GameRun.Frame);
-        var line = Assert.Single(log.Lines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
+        using var test = new TestEngine(BuildScenes.Create(GameRun.Settings), seed: 7, applicationIdentifier: "com.example.other");
+        test.Engine.Scenes.LoadImmediately(ConsoleScenes.Example);
+        test.Step(30);
+        var line = Assert.Single(test.LogLines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
         Assert.Equal("adInitialized error: System.NullReferenceException: There is no app configuration for 'com.example.other'; it applies under com.example.arcadeshooter only.", line);
         ProcessState.Reset();
     }

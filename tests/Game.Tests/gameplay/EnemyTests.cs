@@ -6,11 +6,14 @@ namespace Game.Tests.Gameplay;
 
 public sealed class EnemyTests : IDisposable
 {
-    private readonly GameEngine _engine = GameRun.NewEngine();
+    private readonly TestEngine _test = GameRun.NewEngine();
+    private readonly GameEngine _engine;
+
+    public EnemyTests() => _engine = _test.Engine;
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _test.Dispose();
         ProcessState.Reset();
     }
 

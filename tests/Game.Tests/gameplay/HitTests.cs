@@ -8,18 +8,20 @@ public sealed class HitTests : IDisposable
 {
     private const string EffectName = "Hit Effect";
 
-    private readonly GameEngine _engine = GameRun.NewEngine();
+    private readonly TestEngine _test = GameRun.NewEngine();
+    private readonly GameEngine _engine;
     private readonly GameObject _effect;
 
     public HitTests()
     {
+        _engine = _test.Engine;
         _effect = new GameObject(EffectName).AsTemplate();
         _effect.AddComponent<Effect>();
     }
 
     public void Dispose()
     {
-        _engine.Dispose();
+        _test.Dispose();
         ProcessState.Reset();
     }
 

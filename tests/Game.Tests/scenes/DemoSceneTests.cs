@@ -7,24 +7,21 @@ namespace Game.Tests.Scenes;
 
 public sealed class DemoSceneTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = TestEngine.Frame;
 
+    private readonly TestEngine _test = new(BuildScenes.Create(GameRun.Settings), seed: 3);
     private readonly GameEngine _engine;
     private readonly LogCapture _log;
 
     public DemoSceneTests()
     {
-        _engine = new GameEngine(BuildScenes.Create(GameRun.Settings), new EngineOptions { RandomSeed = 3, Log = new EngineLog { WriteToConsole = false } });
-        _log = _engine.Log.Capture();
+        _engine = _test.Engine;
+        _log = _test.Capture;
         _engine.Scenes.LoadImmediately(DemoScene.SceneName);
         _engine.Step(Frame);
     }
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        _engine.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 
     private T Widget<T>(string path) where T : Component
     {

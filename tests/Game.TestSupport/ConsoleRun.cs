@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Tests.Console;
+namespace Game.TestSupport;
 
 /// <summary>
 /// A game process opened at the console menu, as <c>--scene Example</c> opens it, with helpers to
@@ -75,8 +75,8 @@ internal static class ConsoleSettingsFor
     /// <summary>The tester's app configuration shipped beside the program: a bid rewarded slot and two native ones.</summary>
     public const string TesterDocument = "console/TesterAppInfoRes.json";
 
-    /// <summary>A network that fills every load at once with a short video.</summary>
-    public static readonly AdNetwork.AdNetworkSettings Filling = new() { Seed = 3, NoFillRate = 0, NetworkErrorRate = 0, TimeoutRate = 0, RewardedVideoSeconds = 1 };
+    /// <summary>A network that fills every load with a short video.</summary>
+    public static AdNetwork.AdNetworkSettings Filling => AdNetwork.TestSupport.TestNetwork.NoFailures with { RewardedVideoSeconds = 1 };
 
     public static GameSettings With(string? document = null, AdNetwork.AdNetworkSettings? network = null) => GameRun.Settings with
     {

@@ -1,7 +1,8 @@
 using AdNetwork;
+using AdNetwork.TestSupport;
 using Game.Scenes;
 
-namespace Game.Tests.Console;
+namespace Game.TestSupport;
 
 /// <summary>
 /// Game settings for console tests: a network that always fills, and, when given slots, a
@@ -14,21 +15,8 @@ internal sealed class TesterConfiguration : IDisposable
     public const string Banner = "7423018856120004";
     public const string Native = "7423018856120005";
 
-    /// <summary>A network that fills every load, at its usual latencies.</summary>
-    public static readonly AdNetworkSettings NoFailures = AdNetworkSettings.Default with
-    {
-        Seed = 3,
-        NoFillRate = 0,
-        NetworkErrorRate = 0,
-        TimeoutRate = 0,
-    };
-
-    /// <summary>As <see cref="NoFailures"/>, every answer after a tenth of a second.</summary>
-    public static readonly AdNetworkSettings Reliable = NoFailures with
-    {
-        LatencyMinSeconds = 0.1,
-        LatencyMaxSeconds = 0.1,
-    };
+    /// <summary>A network that fills every load, every answer after a tenth of a second.</summary>
+    public static AdNetworkSettings Reliable => TestNetwork.Reliable(0.1);
 
     private readonly TempFolder _folder = new();
 

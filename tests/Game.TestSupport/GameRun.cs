@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Scenes;
 using GamePlatform;
 
-namespace Game.Tests;
+namespace Game.TestSupport;
 
 /// <summary>
 /// A fresh game process in a test: the class-wide state reset, an engine on the game's build list,
@@ -17,7 +17,7 @@ namespace Game.Tests;
 internal sealed class GameRun : IDisposable
 {
     public const string PackageIdentifier = "com.example.arcadeshooter";
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestEngine.Frame;
 
     public const string ClientID = "k3vq9rx2mzt7hw4pl8";
 
@@ -52,37 +52,32 @@ internal sealed class GameRun : IDisposable
             new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }),
         typeof(HostOptions));
 
+    private readonly TestEngine _test;
+
     public GameRun(int seed = 7, GameSettings? settings = null, PlatformSettings? platform = null, string? dataFolder = null)
     {
-        Engine = NewEngine(seed, (settings ?? Settings) with { PlatformSandbox = platform ?? Sandbox }, dataFolder);
+        _test = NewEngine(seed, (settings ?? Settings) with { PlatformSandbox = platform ?? Sandbox }, dataFolder);
         Engine.Prefs.SetString(TapTapSDK.UserIdKey, UserId);
-        Log = Engine.Log.Capture();
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _test.Engine;
 
-    public LogCapture Log { get; }
+    public LogCapture Log => _test.Capture;
 
     public IReadOnlyList<string> Lines => Log.Lines;
 
     public Scene Active => Engine.Scenes.ActiveScene;
 
-    public static GameEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
+    /// <summary>An engine on the game's build list, installed as <paramref name="settings"/> say, that has opened no scene yet.</summary>
+    public static TestEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
     {
         ProcessState.Reset();
-        return new GameEngine(BuildScenes.Create(settings ?? Settings), new EngineOptions
-        {
-            RandomSeed = seed,
-            ApplicationIdentifier = PackageIdentifier,
-            Log = new EngineLog { WriteToConsole = false },
-            DataFolder = dataFolder,
-        });
+        return new TestEngine(BuildScenes.Create(settings ?? Settings), seed: seed, applicationIdentifier: PackageIdentifier, dataFolder: dataFolder);
     }
 
     public void Dispose()
     {
-        Log.Dispose();
-        Engine.Dispose();
+        _test.Dispose();
         ProcessState.Reset();
     }
 
@@ -117,16 +112,10 @@ internal sealed class GameRun : IDisposable
         return ads;
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames, stopping as the program does once the game has asked to quit.</summary>
     public void Step(int frames = 1) => Engine.Run(frames, Frame);
 
-    public void RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Step();
-        }
-        Assert.True(condition(), "Still waiting after " + maxFrames + " frames; the log says:\n" + string.Join("\n", Lines));
-    }
+    public void RunUntil(Func<bool> condition, int maxFrames = 600) => _test.RunUntil(condition, maxFrames);
 
     public T HudWidget<T>(string path) where T : Component => Widget<T>(GameScene.CanvasName, path);
 

@@ -1,0 +1,76 @@
+using Engine;
+
+namespace TestSupport;
+
+/// <summary>
+/// A headless engine for a test: a fixed seed, a quiet console, the log captured from the start
+/// (so that what the engine logs while it starts is seen too) and 60 Hz frames. What the test needs
+/// of the engine's surroundings (a build list, a clock, a data or assets folder, a web handler, the
+/// application's identifier, a log of its own) it gives here; everything else is the engine's default.
+/// </summary>
+public sealed class TestEngine : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    /// <param name="log">The log to write to, for a test that sets it up itself (a file, a stream); a quiet one by default.</param>
+    public TestEngine(
+        BuildList? buildList = null,
+        IClock? clock = null,
+        string? dataFolder = null,
+        string? assetsFolder = null,
+        HttpMessageHandler? webHandler = null,
+        int seed = 1,
+        string applicationIdentifier = "",
+        EngineLog? log = null)
+    {
+        log ??= new EngineLog { WriteToConsole = false };
+        Capture = log.Capture();
+        Engine = new GameEngine(buildList ?? new BuildList(), new EngineOptions
+        {
+            RandomSeed = seed,
+            Log = log,
+            Clock = clock ?? new SystemClock(),
+            DataFolder = dataFolder,
+            AssetsFolder = assetsFolder,
+            WebHandler = webHandler,
+            ApplicationIdentifier = applicationIdentifier,
+        });
+    }
+
+    public GameEngine Engine { get; }
+
+    public LogCapture Capture { get; }
+
+    public IReadOnlyList<string> LogLines => Capture.Lines;
+
+    /// <summary>The errors logged so far, a hook that threw among them.</summary>
+    public IReadOnlyList<string> Errors => [.. Capture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text)];
+
+    /// <summary>Runs <paramref name="frames"/> frames, even after the engine has been asked to quit (a host would stop; see <see cref="GameEngine.Run"/>).</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(Frame);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="condition"/> holds, checking it before each frame; fails with the log after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Step();
+        }
+        Assert.True(condition(), "Still waiting after " + maxFrames + " frames; the log says:\n" + string.Join("\n", LogLines));
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Capture.Dispose();
+    }
+}
