@@ -126,8 +126,24 @@ public class InputFieldTests
     [InlineData("abc", "Ctrl down,A down,Ctrl up,A up,Delete", "")]
     // Shift+Left selects backwards; the next character replaces the selection.
     [InlineData("abcd", "Shift down,Left,Left,Shift up,X", "abX")]
-    // Left with a selection goes to its start without moving further.
+    // Left with a selection goes to its start without moving further, Right to its end.
     [InlineData("abcd", "Shift down,Left,Left,Shift up,Left,-", "ab-cd")]
+    [InlineData("abcd", "Home,Shift down,Right,Right,Shift up,Right,-", "ab-cd")]
+    // Shift with Right, Home and End selects too.
+    [InlineData("abcd", "Home,Shift down,Right,Right,Shift up,X", "Xcd")]
+    [InlineData("abcd", "Shift down,Home,Shift up,X", "X")]
+    [InlineData("abcd", "Home,Shift down,End,Shift up,X", "X")]
+    // Delete takes the character after the caret, or the selection; at the end it does nothing.
+    [InlineData("abc", "Home,Delete", "bc")]
+    [InlineData("abc", "Delete,x", "abcx")]
+    [InlineData("abcd", "Home,Shift down,Right,Shift up,Delete", "bcd")]
+    // At the start, Left and Backspace do nothing; Right and End at the end neither.
+    [InlineData("abc", "Home,Left,Backspace,x", "xabc")]
+    [InlineData("abc", "Right,End,x", "abcx")]
+    [InlineData("abc", "Home,Right,x", "axbc")]
+    // The caret steps over a character outside the basic plane whole, both ways.
+    [InlineData("a𠀀b", "Left,Left,Delete", "ab")]
+    [InlineData("a𠀀b", "Home,Right,Right,x", "a𠀀xb")]
     public void KeysAndTextOfOneFrameAreTakenInOrder(string start, string steps, string expected)
     {
         using var ui = new UiFixture();
@@ -135,6 +151,16 @@ public class InputFieldTests
         field.Text = start;
         ui.Click(new Vector2(200, 120));
 
+        InOneFrame(ui, Steps(steps));
+
+        Assert.Equal(expected, field.Text);
+        Assert.True(field.IsFocused);
+        Assert.DoesNotContain(ui.LogLines, line => line.Contains("Exception"));
+    }
+
+    /// <summary>"Ctrl down", "Shift up", a key's name (tapped), or else text typed.</summary>
+    private static object[] Steps(string steps)
+    {
         var parsed = new List<object>();
         foreach (var step in steps.Split(','))
         {
@@ -142,10 +168,7 @@ public class InputFieldTests
             var named = parts[0] switch { "Ctrl" => Key.LeftControl, "Shift" => Key.LeftShift, var other => Enum.TryParse<Key>(other, out var k) && other.Length > 1 || other == "A" ? k : Key.None };
             parsed.Add(named == Key.None ? step : parts.Length == 2 ? (named, parts[1] == "down") : named);
         }
-        InOneFrame(ui, [.. parsed]);
-
-        Assert.Equal(expected, field.Text);
-        Assert.True(field.IsFocused);
+        return [.. parsed];
     }
 
     [Fact]
@@ -205,6 +228,43 @@ public class InputFieldTests
         Assert.Equal("abcd", field.Text);
     }
 
+    [Theory]
+    // What replaces a selection has the selection's room as well.
+    [InlineData(4, "abcd", "Shift down,Left,Left,Shift up,xyz", "abxy")]
+    [InlineData(4, "abcd", "Ctrl down,A,Ctrl up,wxyz!", "wxyz")]
+    // A character outside the basic plane is taken whole or not at all.
+    [InlineData(3, "", "ab𠀀", "ab")]
+    [InlineData(4, "", "ab𠀀", "ab𠀀")]
+    [InlineData(0, "", "no limit at all", "no limit at all")]
+    public void TheCharacterLimitCountsTheRoomASelectionLeavesAndNeverSplitsACharacter(int limit, string start, string steps, string expected)
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.CharacterLimit = limit;
+        field.Text = start;
+        ui.Click(new Vector2(200, 120));
+
+        InOneFrame(ui, Steps(steps));
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Theory]
+    [InlineData("abc𠀀", "abc")]
+    [InlineData("ab𠀀", "ab𠀀")]
+    [InlineData("abcdef", "abcd")]
+    public void TextSetInCodeIsCutToTheLimitLikeTypedText(string value, string expected)
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.CharacterLimit = 4;
+
+        field.Text = value;
+
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(expected, field.TextComponent!.Value);
+    }
+
     [Fact]
     public void ThePlaceholderShowsOnlyWhileTheTextIsEmpty()
     {
@@ -235,6 +295,176 @@ public class InputFieldTests
         Assert.Null(ui.Engine.Ui.Focused);
         ui.Click(new Vector2(700, 500));
         Assert.Empty(ended);
+    }
+
+    [Fact]
+    public void CopyOrCutOfNothingKeepsTheClipboardAndPastingAnEmptyOneTypesNothing()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.Text = "abc";
+        ui.Click(new Vector2(200, 120));
+
+        InOneFrame(ui, (Key.LeftControl, true), Key.V, (Key.LeftControl, false));
+        Assert.Equal("abc", field.Text);
+
+        ui.Input.Clipboard.SetText("kept");
+        InOneFrame(ui, (Key.LeftControl, true), Key.C, Key.X, (Key.LeftControl, false));
+        Assert.Equal(("abc", "kept"), (field.Text, ui.Input.Clipboard.GetText()));
+
+        // Pasting the very text that is selected leaves it, with the caret after it and nothing selected.
+        ui.Input.Clipboard.SetText("abc");
+        InOneFrame(ui, (Key.LeftControl, true), Key.A, Key.V, (Key.LeftControl, false));
+        Assert.Equal(("abc", 3, ""), (field.Text, field.CaretPosition, field.SelectedText));
+    }
+
+    [Fact]
+    public void EachChangeIsAnnouncedWithTheCaretAlreadyInPlaceButNotAQuietOne()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        var changes = new List<(string, int)>();
+        field.OnValueChanged.AddListener(text => changes.Add((text, field.CaretPosition)));
+        ui.Click(new Vector2(200, 120));
+
+        ui.Type("ab");
+        ui.Press(Key.Backspace);
+        field.SetTextWithoutNotify("quiet");
+
+        Assert.Equal([("ab", 2), ("a", 1)], changes);
+        Assert.Equal("quiet", field.TextComponent!.Value);
+    }
+
+    [Fact]
+    public void TextSetInCodeKeepsTheCaretAndSelectionAsFarAsTheNewTextReaches()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.Text = "abcdef";
+        ui.Click(new Vector2(200, 120));
+        field.SelectAll();
+
+        field.Text = "abc";
+        Assert.Equal((0, 3, "abc"), (field.SelectionStart, field.SelectionEnd, field.SelectedText));
+        field.CaretPosition = 1;
+        field.Text = "xyz!";
+        Assert.Equal((1, ""), (field.CaretPosition, field.SelectedText));
+    }
+
+    [Fact]
+    public void TheSelectionsEnterStartsAnEditAndAPressSelectsTheField()
+    {
+        using var ui = new UiFixture();
+        var (field, ended) = Field(ui);
+        var (other, _) = Field(ui);
+        other.At(Anchors.BottomLeft, new Vector2(100, 300), new Vector2(400, 48));
+        ui.Step();
+        Assert.Same(field, ui.Engine.Ui.Selected);
+
+        ui.Press(Key.Enter);
+        ui.Type("42");
+        ui.Press(Key.Enter);
+        Assert.Equal(("42", ""), (field.Text, other.Text));
+        Assert.Equal(["42"], ended);
+
+        ui.Click(new Vector2(200, 320));
+        Assert.Same(other, ui.Engine.Ui.Selected);
+        Assert.True(other.IsFocused);
+        ui.Press(Key.Enter);
+        field.Interactable = false;
+        field.OnSubmit();
+        Assert.Null(ui.Engine.Ui.Focused);
+    }
+
+    [Fact]
+    public void HidingTheFieldBeingEditedDropsTheFocusWithoutEndingTheEdit()
+    {
+        using var ui = new UiFixture();
+        var (field, ended) = Field(ui);
+        ui.Click(new Vector2(200, 120));
+        ui.Type("abc");
+
+        field.GameObject.SetActive(false);
+
+        Assert.False(field.IsFocused);
+        Assert.Null(ui.Engine.Ui.Focused);
+        ui.Step();
+        Assert.Empty(ended);
+    }
+
+    [Fact]
+    public void AFieldShowsItsTextWhenEnabledWhicheverOrderItsPartsWereSetIn()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        var text = field.TextComponent!;
+        field.GameObject.SetActive(false);
+        field.TextComponent = null;
+        field.Text = "set first";
+        field.TextComponent = text;
+
+        field.GameObject.SetActive(true);
+
+        Assert.Equal("set first", text.Value);
+        Assert.False(field.Placeholder!.Enabled);
+    }
+
+    [Fact]
+    public void TheCaretStandsAfterTheTextOneLineHighAndBlinksEveryHalfSecondWhileFocused()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        // Scaled, as a canvas scaler scales it: the caret follows the text in pixels.
+        field.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Assert.Empty(Carets(ui, field));
+
+        ui.Click(new Vector2(200, 120));
+        ui.Type("ab");
+        var caret = Assert.Single(Carets(ui, field));
+        var text = field.TextComponent!;
+        var rect = text.RectTransform.ScreenRect;
+        var measured = ui.Engine.TextMeasurer.Measure("ab", text.Font, text.FontSize) * 2f;
+        Assert.Equal(rect.X + measured.X, caret.X, 3);
+        Assert.Equal(measured.Y, caret.Height, 3);
+        Assert.Equal(rect.Center.Y, caret.Center.Y, 3);
+        Assert.Equal(4f, caret.Width, 3);
+
+        var shown = new List<bool>();
+        for (var i = 0; i < 4; i++)
+        {
+            ui.Step(30);
+            shown.Add(Carets(ui, field).Count == 1);
+        }
+        Assert.Equal([false, true, false, true], shown);
+
+        text.Enabled = false;
+        Assert.Empty(Carets(ui, field));
+    }
+
+    [Fact]
+    public void TheSelectionIsShadedFromItsStartToItsEnd()
+    {
+        using var ui = new UiFixture();
+        var (field, _) = Field(ui);
+        field.Text = "abcd";
+        ui.Click(new Vector2(200, 120));
+
+        InOneFrame(ui, Key.Left, (Key.LeftShift, true), Key.Left, Key.Left, (Key.LeftShift, false));
+
+        var text = field.TextComponent!;
+        var rect = text.RectTransform.ScreenRect;
+        var shade = Assert.Single(Fills(ui, field.SelectionColor));
+        Assert.Equal(rect.X + ui.Engine.TextMeasurer.Measure("a", text.Font, text.FontSize).X, shade.X, 3);
+        Assert.Equal(ui.Engine.TextMeasurer.Measure("bc", text.Font, text.FontSize).X, shade.Width, 3);
+    }
+
+    private static List<RectF> Carets(UiFixture ui, InputField field) => Fills(ui, field.CaretColor);
+
+    private static List<RectF> Fills(UiFixture ui, Color color)
+    {
+        var painter = new FillRecorder();
+        ui.Engine.UiRenderer!.Paint(painter);
+        return painter.Fills.Where(f => f.Color == color).Select(f => f.Rect).ToList();
     }
 
     [Fact]

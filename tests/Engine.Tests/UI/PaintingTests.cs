@@ -21,29 +21,6 @@ public class PaintingTests
         public void PopClip() => Calls.Add("pop");
     }
 
-    private sealed class FillPainter : IUiPainter
-    {
-        public List<(RectF Rect, Color Color)> Fills { get; } = [];
-
-        public void FillRect(RectF rect, Color color) => Fills.Add((rect, color));
-
-        public void DrawSprite(Sprite sprite, RectF rect, Color color)
-        {
-        }
-
-        public void DrawText(string text, string font, float size, RectF rect, Color color, TextAlignment alignment, bool wrap)
-        {
-        }
-
-        public void PushClip(RectF rect)
-        {
-        }
-
-        public void PopClip()
-        {
-        }
-    }
-
     [Fact]
     public void TheRingRoundAWidgetScrolledHalfOutOfItsViewIsClippedToTheView()
     {
@@ -57,7 +34,7 @@ public class PaintingTests
         var view = scroll.Viewport!.ScreenRect;
         scroll.Offset += view.YMax - items[1].GetRectTransform().ScreenRect.YMax + 30f;
         ui.Engine.Ui.LayoutAll();
-        var painter = new FillPainter();
+        var painter = new FillRecorder();
 
         ui.Engine.UiRenderer!.Paint(painter);
 

@@ -245,16 +245,7 @@ public sealed class InputField : Selectable
         var end = SelectionEnd;
         if (CharacterLimit > 0)
         {
-            var room = Math.Max(0, CharacterLimit - (_text.Length - (end - start)));
-            if (clean.Length > room)
-            {
-                var cut = room;
-                if (cut > 0 && char.IsHighSurrogate(clean[cut - 1]))
-                {
-                    cut--;
-                }
-                clean = clean[..cut];
-            }
+            clean = CutTo(clean, Math.Max(0, CharacterLimit - (_text.Length - (end - start))));
         }
         if (clean.Length == 0 && start == end)
         {
@@ -277,9 +268,9 @@ public sealed class InputField : Selectable
     private void SetText(string? value, bool notify, int? caret = null)
     {
         value ??= "";
-        if (CharacterLimit > 0 && value.Length > CharacterLimit)
+        if (CharacterLimit > 0)
         {
-            value = value[..CharacterLimit];
+            value = CutTo(value, CharacterLimit);
         }
         if (value == _text)
         {
@@ -311,6 +302,17 @@ public sealed class InputField : Selectable
         {
             Placeholder.Enabled = _text.Length == 0;
         }
+    }
+
+    /// <summary>At most <paramref name="length"/> units of <paramref name="text"/>, never half of a character outside the basic plane.</summary>
+    private static string CutTo(string text, int length)
+    {
+        if (text.Length <= length)
+        {
+            return text;
+        }
+        var cut = length > 0 && char.IsHighSurrogate(text[length - 1]) ? length - 1 : length;
+        return text[..cut];
     }
 
     /// <summary>1, or 2 for a surrogate pair, so that the caret never splits a character.</summary>
