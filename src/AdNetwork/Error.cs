@@ -3,15 +3,20 @@ using System.Globalization;
 namespace AdNetwork;
 
 /// <summary>A failure reported through an error callback; the codes are listed in <see cref="ErrorCodes"/>.</summary>
+/// <param name="code">One of <see cref="ErrorCodes"/>.</param>
+/// <param name="message">What went wrong, in English, for the log.</param>
 public sealed class Error(int code, string message) : ISpanFormattable
 {
+    /// <summary>One of <see cref="ErrorCodes"/>: 1xxx set-up, 2xxx load, 3xxx show.</summary>
     public int Code { get; } = code;
 
+    /// <summary>What went wrong in words, in English, naming the placement where it matters; for the log, not the player.</summary>
     public string Message { get; } = message;
 
     private string? _text;
 
     // Errors are kept and reported again; the text is made once.
+    /// <summary><c>[Code: 2001, Message: No fill for placement …]</c>, the form a log line about the error prints.</summary>
     public override string ToString() => _text ??= string.Create(CultureInfo.InvariantCulture, $"{this}");
 
     /// <summary>Writes the text <see cref="ToString"/> gives, without making it: a log line about the error can be put together in a buffer.</summary>

@@ -21,6 +21,7 @@ public static class ErrorCodes
     /// <summary>No advertiser bid for the request.</summary>
     public const int NoFill = 2001;
 
+    /// <summary>The network (or every demand source asked) failed to answer the request.</summary>
     public const int NetworkError = 2002;
 
     /// <summary>The network did not answer within the load timeout.</summary>

@@ -2,7 +2,11 @@ using AdNetwork.Network;
 
 namespace AdNetwork;
 
-/// <summary>An interstitial for one placement: load, then show when <see cref="Ready"/>.</summary>
+/// <summary>
+/// An interstitial for one placement: load, then show when <see cref="Ready"/>. A show reports
+/// <c>OnAdShow</c>, then <c>OnVideoEnd</c> once its short video has played, or <c>OnSkippedVideo</c>
+/// when the player closes it sooner, then <c>OnAdClose</c>. Its close mark comes after a few seconds.
+/// </summary>
 public sealed class IntersititialAd : IDisposable
 {
     private readonly Request _request;
@@ -21,22 +25,47 @@ public sealed class IntersititialAd : IDisposable
         _show = _ad.Show;
     }
 
+    /// <summary>The placement this ad object loads, as its <see cref="Request"/> named it; empty when the request named none, whose loads then fail with <see cref="ErrorCodes.InvalidPlacement"/>.</summary>
     public string PlacementId => _request.PlacementId ?? "";
 
-    /// <summary>The loaded ad's record; filled before <c>OnAdShow</c>.</summary>
+    /// <summary>The record of the ad filled last, or of the one on screen once a show has begun; null before the first fill. Set before <c>OnAdLoad</c> and <c>OnAdShow</c> are called.</summary>
     public AdInfo? adInfo => _ad.Current;
 
-    /// <summary>Callbacks go to the listener set last.</summary>
+    /// <summary>Receives every callback of this ad object, on the main thread; the listener set when a callback is delivered receives it. Null: the callbacks go nowhere.</summary>
     public IIntersititialAdListener? adInteractionListener { get; set; }
 
+    /// <summary>
+    /// Asks the network for an ad. The answer is <c>OnAdLoad</c> (the ad then waits in this object's
+    /// cache until it is shown or expires) or <c>OnAdError</c> with a set-up or load code (1001 to 1004,
+    /// 2001 to 2003); it never comes inside this call: a refusal at the end of the frame, an auction's
+    /// outcome once its latency has passed. A load asked for while one is under way joins it, and one
+    /// answer serves both. The cache keeps the five latest fills. Callable from any thread; off the
+    /// main thread the call is posted there.
+    /// </summary>
     public void LoadAd() => _engineAds.OnMainThread(_load);
 
+    /// <summary>Whether <see cref="ShowAd"/> would find an unexpired ad in the cache (a fill expires after <see cref="AdNetworkSettings.ExpirySeconds"/>); false once disposed. Main thread.</summary>
     public bool Ready() => _ad.Ready();
 
+    /// <summary>
+    /// Puts the cached ad that pays best over the whole screen. The game's scaled time stands still
+    /// while it is up and runs again before <c>OnAdClose</c> is called. A show that cannot happen is
+    /// answered with <c>OnAdError</c>: <see cref="ErrorCodes.NotReady"/> with nothing loaded,
+    /// <see cref="ErrorCodes.AdExpired"/> when every loaded ad has expired,
+    /// <see cref="ErrorCodes.AlreadyShowing"/> while another full-screen ad is up,
+    /// <see cref="ErrorCodes.ShowFailed"/>, or a set-up code. Callable from any thread; off the main
+    /// thread the call is posted there.
+    /// </summary>
     public void ShowAd() => _engineAds.OnMainThread(_show);
 
+    /// <summary>The records of the unexpired ads in the cache, oldest first, as a new list the caller may keep; empty once disposed. Main thread.</summary>
     public List<AdInfo> GetCacheAdInfoList() => _ad.CachedInfos();
 
+    /// <summary>
+    /// Empties the cache and takes the ad off the screen if it is up, without a callback: from now on
+    /// the listener hears nothing, not even answers already on their way. Later calls are logged and
+    /// ignored. Callable from any thread.
+    /// </summary>
     public void Dispose() => _engineAds.OnMainThread(_ad.Dispose);
 
     private sealed class Callbacks(IntersititialAd owner) : IFullScreenListener

@@ -2,7 +2,12 @@ using AdNetwork.Network;
 
 namespace AdNetwork;
 
-/// <summary>A native ad for one placement, drawn at a point or in a <see cref="NativeAdView"/> layout.</summary>
+/// <summary>
+/// A native ad for one placement, drawn at a point or in a <see cref="NativeAdView"/> layout. Its
+/// callbacks go to three listeners: the outcome of loads and shows, the interactions on screen, and
+/// the dislike dialog. Its close mark (and Escape) take it away with no callback of its own; a video
+/// under way reports <see cref="MediaPlayerStatus.Stopped"/> first.
+/// </summary>
 public sealed class NativeAdManager : IDisposable
 {
     private readonly EngineAds _engineAds;
@@ -17,39 +22,60 @@ public sealed class NativeAdManager : IDisposable
         _native = new NativeCore(_engineAds, request, new Callbacks(this));
     }
 
+    /// <summary>The placement this ad object loads, as its <see cref="Request"/> named it; empty when the request named none, whose loads then fail with <see cref="ErrorCodes.InvalidPlacement"/>.</summary>
     public string PlacementId => _request.PlacementId ?? "";
 
     internal NativeCore Core => _native;
 
-    /// <summary>The record of the ad loaded or shown last; filled before <c>OnAdShow</c>.</summary>
+    /// <summary>The record of the ad filled or shown last; null before the first fill. Set before <c>OnAdLoad</c> and <c>OnAdShow</c> are called.</summary>
     public AdInfo? adInfo => _native.Current;
 
-    /// <summary>Receives the outcome of loads, and the errors of shows (a native ad has no other error callback).</summary>
+    /// <summary>Receives the outcome of loads, and the errors of shows (a native ad has no other error callback); null: they go nowhere.</summary>
     public INativeAdLoadListener? loadListener { get; set; }
 
+    /// <summary>Receives what happens to the ad on screen: its show, its clicks, its video's states; null: they go nowhere.</summary>
     public INativeAdInteractionListener? adInteractionListener { get; set; }
 
+    /// <summary>Receives what the player does with the dislike dialog; null: it goes nowhere.</summary>
     public INativeAdDislikeListener? dislikeListener { get; set; }
 
-    /// <summary>Asks for a creative of this size in pixels; a height of 0 or less lets the network choose it.</summary>
+    /// <summary>
+    /// Asks for a creative of this size in pixels; a height of 0 fits the network's layout to the
+    /// width (a 16:9 picture with a row of text and a button beneath). A width not above 0 or a
+    /// negative height is refused with <see cref="ErrorCodes.InvalidSize"/>. The answer is
+    /// <c>OnAdLoad</c> or <c>OnAdError</c> on <see cref="loadListener"/>, never inside this call. A load
+    /// asked for while one is under way joins it. Callable from any thread.
+    /// </summary>
     public void LoadAd(int width, int height) => _engineAds.OnMainThread(() => _native.Load(width, height));
 
+    /// <summary>Whether a show would find an unexpired ad in the cache; false once disposed. Main thread.</summary>
     public bool Ready() => _native.Ready();
 
-    /// <summary>Shows the ad in its default layout with its top-left corner at this screen point.</summary>
+    /// <summary>
+    /// Shows the best cached ad in the network's layout, of the size it was loaded at, with its
+    /// top-left corner at this point in screen pixels; an ad already up makes way for it. A show that
+    /// cannot happen is answered with <c>OnAdError</c> on <see cref="loadListener"/>
+    /// (<see cref="ErrorCodes.NotReady"/>, <see cref="ErrorCodes.AdExpired"/>,
+    /// <see cref="ErrorCodes.ShowFailed"/> or a set-up code). Callable from any thread.
+    /// </summary>
     public void ShowAd(float x, float y) => _engineAds.OnMainThread(() => _native.Show(x, y));
 
     /// <summary>
-    /// Shows the ad in the app's layout. Parts not marked <see cref="NativeAdViewItem.pixel"/> are in
-    /// points, one pixel each on the desktop unless the settings give another density.
+    /// Shows the best cached ad in the app's layout, as <see cref="ShowAd(float, float)"/> does. Parts
+    /// not marked <see cref="NativeAdViewItem.pixel"/> are in points, one pixel each on the desktop
+    /// unless <see cref="AdNetworkSettings.NativePointDensity"/> gives another; a part left null is not
+    /// drawn, and a null root view fills the screen. A root view of no area is refused with
+    /// <see cref="ErrorCodes.InvalidSize"/>.
     /// </summary>
     public void ShowAd(NativeAdView view) => _engineAds.OnMainThread(() => _native.Show(view));
 
-    /// <summary>The app behind the ad loaded or shown last, or null before a fill.</summary>
+    /// <summary>The app behind the ad filled or shown last, or null before a fill. Main thread.</summary>
     public AdAppInfo? GetAppInfo() => _native.AppInfo;
 
+    /// <summary>The records of the unexpired ads in the cache, oldest first (not the one on screen), as a new list; empty once disposed. Main thread.</summary>
     public List<AdInfo> GetCacheAdInfoList() => _native.CachedInfos();
 
+    /// <summary>Takes the ad off the screen and empties the cache, without a callback; nothing is reported afterwards, not even answers already on their way. Callable from any thread.</summary>
     public void Dispose() => _engineAds.OnMainThread(_native.Dispose);
 
     private sealed class Callbacks(NativeAdManager owner) : INativeListener

@@ -8,12 +8,16 @@ public sealed class RewardInfo
     private bool _isReward;
     private Dictionary<string, object>? _customData;
 
+    /// <summary>The reward's transaction ID, 32 hexadecimal digits, new for every reward: a server that grants rewards refuses one it has seen.</summary>
     public string? TransId { get => _transId; init => _transId = value; }
 
+    /// <summary>The <see cref="Request.UserId"/> of the ad object that earned it; null when the request gave none.</summary>
     public string? UserId { get => _userId; init => _userId = value; }
 
+    /// <summary>Whether the reward was earned: always true in a reward the network hands out.</summary>
     public bool IsReward { get => _isReward; init => _isReward = value; }
 
+    /// <summary>A copy of the request's <see cref="Request.options"/> as the reward was given, the caller's to change; null when the request had none.</summary>
     public Dictionary<string, object>? CustomData { get => _customData; init => _customData = value; }
 
     /// <summary>Completes a reward made ahead with its transaction ID, as it is given out.</summary>
