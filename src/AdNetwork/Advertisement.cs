@@ -89,20 +89,57 @@ using Engine;
 
 namespace AdNetwork;
 
-/// <summary>The SDK-wide calls: privacy answers, the device controller, start-up.</summary>
+/// <summary>
+/// The SDK-wide calls: privacy answers, the device controller, start-up. The simulated network
+/// implements it; a test may put a recording stand-in in <see cref="Advertisement.Implementation"/>.
+/// Main thread only. A privacy answer holds from the next load on: a load under way keeps the
+/// answers it began with.
+/// </summary>
 public interface IAdvertisement
 {
+    /// <summary>The SDK's version, "1.0.0-simulated" for the simulated network.</summary>
     string Version { get; }
+
+    /// <summary>
+    /// Turns the network's debug lines in the engine log on or off (they begin with "[AdNetwork] ");
+    /// on, it first writes the version, the seed and the privacy answers given so far. Warnings about
+    /// calls that break the contract are written either way.
+    /// </summary>
     void SetDebugEnable(bool enable);
+
+    /// <summary>The user's age in years; 0 means not given. An age of 1 to 17 makes the user a child: child-safe creatives only, and requests marked child-directed.</summary>
     void SetUserAge(int age);
+
+    /// <summary>Whether the user must be treated as under age (<see cref="PrivacyStatus.Yes"/>: child-safe creatives only, and the request is marked child-directed).</summary>
     void SetIsAgeRestrictedUser(PrivacyStatus status);
+
+    /// <summary>The user's GDPR consent: any answer but <see cref="PrivacyStatus.Undetermined"/> marks requests as under GDPR; <see cref="PrivacyStatus.No"/> serves contextual creatives and asks not to be tracked.</summary>
     void SetUserGDPRConsentStatus(PrivacyStatus status);
+
+    /// <summary>Whether the user is an adult (<see cref="PrivacyStatus.No"/>: a child, served child-safe creatives only, in requests marked child-directed).</summary>
     void setUserAdultStatus(PrivacyStatus status);
+
+    /// <summary>Whether the user allows personalised ads (<see cref="PrivacyStatus.No"/>: contextual creatives, chosen from the placement alone, and requests that ask not to be tracked).</summary>
     void setPersonalizedAdvertisingStatus(PrivacyStatus status);
+
+    /// <summary>The app's own key-value pairs for every load, written into each record's <c>customGroup</c>; replaces the group given before. The map is copied: changing it afterwards changes nothing.</summary>
     void InitCustomGroup(Dictionary<string, object> group);
+
+    /// <summary>Key-value pairs for one placement's loads, laid over the app-wide group (a key in both takes this value); replaces that placement's group given before. Copied, as the app-wide one is.</summary>
     void InitCustomGroupForPlacementId(Dictionary<string, object> group, string placementId);
+
+    /// <summary>What the app lets the network read from the device, and the values it gives instead; the values reach the debug log masked. Kept until set again.</summary>
     void SetCustomDeviceController(CustomDeviceController controller);
+
+    /// <summary>
+    /// Starts the network for the application with this ID, at once. An ID the account lacks is
+    /// logged as an error and every load and show then fails with <see cref="ErrorCodes.InvalidApplication"/>;
+    /// before init they fail with <see cref="ErrorCodes.NotInitialised"/>. A second init is logged and
+    /// ignored: the first application stays.
+    /// </summary>
     void init(string appId);
+
+    /// <summary>Asks the user for the device permissions the network wants, where the system has any; the desktop has none, so this only writes a debug line.</summary>
     void RequestPermissionIfNecessary();
 }
 
@@ -123,28 +160,40 @@ public static class Advertisement
         set => EngineAds.Current.StandIn = value;
     }
 
+    /// <inheritdoc cref="IAdvertisement.Version"/>
     public static string Version => Implementation.Version;
 
+    /// <inheritdoc cref="IAdvertisement.SetDebugEnable"/>
     public static void SetDebugEnable(bool enable) => Implementation.SetDebugEnable(enable);
 
+    /// <inheritdoc cref="IAdvertisement.SetUserAge"/>
     public static void SetUserAge(int age) => Implementation.SetUserAge(age);
 
+    /// <inheritdoc cref="IAdvertisement.SetIsAgeRestrictedUser"/>
     public static void SetIsAgeRestrictedUser(PrivacyStatus status) => Implementation.SetIsAgeRestrictedUser(status);
 
+    /// <inheritdoc cref="IAdvertisement.SetUserGDPRConsentStatus"/>
     public static void SetUserGDPRConsentStatus(PrivacyStatus status) => Implementation.SetUserGDPRConsentStatus(status);
 
+    /// <inheritdoc cref="IAdvertisement.setUserAdultStatus"/>
     public static void setUserAdultStatus(PrivacyStatus status) => Implementation.setUserAdultStatus(status);
 
+    /// <inheritdoc cref="IAdvertisement.setPersonalizedAdvertisingStatus"/>
     public static void setPersonalizedAdvertisingStatus(PrivacyStatus status) => Implementation.setPersonalizedAdvertisingStatus(status);
 
+    /// <inheritdoc cref="IAdvertisement.InitCustomGroup"/>
     public static void InitCustomGroup(Dictionary<string, object> group) => Implementation.InitCustomGroup(group);
 
+    /// <inheritdoc cref="IAdvertisement.InitCustomGroupForPlacementId"/>
     public static void InitCustomGroupForPlacementId(Dictionary<string, object> group, string placementId)
         => Implementation.InitCustomGroupForPlacementId(group, placementId);
 
+    /// <inheritdoc cref="IAdvertisement.SetCustomDeviceController"/>
     public static void SetCustomDeviceController(CustomDeviceController controller) => Implementation.SetCustomDeviceController(controller);
 
+    /// <inheritdoc cref="IAdvertisement.init"/>
     public static void init(string appId) => Implementation.init(appId);
 
+    /// <inheritdoc cref="IAdvertisement.RequestPermissionIfNecessary"/>
     public static void RequestPermissionIfNecessary() => Implementation.RequestPermissionIfNecessary();
 }
