@@ -24,19 +24,22 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <summary>Seed of every draw the network makes; null draws one from the engine's generator.</summary>
     public int? Seed { get; set; }
 
-    /// <summary>A load takes between these many seconds (uniformly).</summary>
+    /// <summary>A load takes between this and <see cref="LatencyMaxSeconds"/> seconds, drawn uniformly; 0 to <see cref="MaxWaitSeconds"/>. A demand source may give its own.</summary>
     public double LatencyMinSeconds { get; set; } = 0.2;
 
+    /// <summary>The longest a load takes when it does not time out; not below <see cref="LatencyMinSeconds"/>.</summary>
     public double LatencyMaxSeconds { get; set; } = 0.6;
 
     /// <summary>A load that times out reports after this long.</summary>
     public double TimeoutSeconds { get; set; } = 5;
 
-    /// <summary>Share of loads with no fill, of loads with a network error, of loads that time out.</summary>
+    /// <summary>Share of loads that end in <see cref="ErrorCodes.NoFill"/>, 0 to 1. With <see cref="NetworkErrorRate"/> and <see cref="TimeoutRate"/> it makes at most 1.</summary>
     public double NoFillRate { get; set; } = 0.05;
 
+    /// <summary>Share of loads that end in <see cref="ErrorCodes.NetworkError"/>, 0 to 1.</summary>
     public double NetworkErrorRate { get; set; } = 0.02;
 
+    /// <summary>Share of loads that end in <see cref="ErrorCodes.Timeout"/>, after <see cref="TimeoutSeconds"/>; 0 to 1.</summary>
     public double TimeoutRate { get; set; } = 0.01;
 
     /// <summary>A loaded ad can be shown for this long.</summary>
@@ -45,12 +48,16 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <summary>A banner on screen loads a new creative this often; 0 turns refreshing off.</summary>
     public double BannerRefreshSeconds { get; set; } = 30;
 
+    /// <summary>How long a rewarded video plays before <c>OnVideoEnd</c> and the reward; more than 0. An exchange's video plays as long as it says.</summary>
     public float RewardedVideoSeconds { get; set; } = 15;
 
+    /// <summary>A rewarded video offers its skip button after this many seconds of play; at or beyond the video's length it offers none.</summary>
     public float RewardedSkipAfterSeconds { get; set; } = 5;
 
+    /// <summary>How long an interstitial's video plays before <c>OnVideoEnd</c>; more than 0.</summary>
     public float InterstitialVideoSeconds { get; set; } = 6;
 
+    /// <summary>An interstitial offers its close mark this many seconds after it is shown; closing it while the video plays is a skip.</summary>
     public float InterstitialCloseAfterSeconds { get; set; } = 3;
 
     /// <summary>
@@ -87,6 +94,12 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <exception cref="SettingsException">A key that is unknown or a value that cannot work, named.</exception>
     public static AdNetworkSettings From(IConfiguration section) => SettingsBinder.Bind(section, c => c.Get<AdNetworkSettings>());
 
+    /// <summary>
+    /// Checks that every time lies within 0 to <see cref="MaxWaitSeconds"/> (the expiry within a day),
+    /// the rates within 0 to 1 and together at most 1, the video lengths and the point density above
+    /// 0, and that every placement fault and every demand source named exists in the account served.
+    /// </summary>
+    /// <exception cref="SettingsException">The first key whose value cannot work, named in camel case with the reason.</exception>
     public void Validate()
     {
         Require.Within("latencyMinSeconds", LatencyMinSeconds, 0, MaxWaitSeconds);

@@ -33,6 +33,8 @@ public sealed record OpenRtbSettings : ISettingsSection
     /// <summary>The endpoint, or null when none is set.</summary>
     public Uri? EndpointUri => string.IsNullOrWhiteSpace(Endpoint) ? null : new Uri(Endpoint, UriKind.Absolute);
 
+    /// <summary>Checks that the endpoint, if any, is an absolute http or https URL, the timeout within 1 to <see cref="MaxTimeoutMs"/>, and each rate named by a three-letter currency code and above 0.</summary>
+    /// <exception cref="SettingsException">The first key whose value cannot work, named in camel case with the reason; a URL in the message has its user name and password hidden.</exception>
     public void Validate()
     {
         Require.That(string.IsNullOrWhiteSpace(Endpoint)
