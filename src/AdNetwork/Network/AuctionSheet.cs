@@ -1,6 +1,6 @@
 namespace AdNetwork.Network;
 
-/// <summary>One source's answer as the auction works with it; <see cref="Resolve"/> turns the drawn answers into what happened.</summary>
+/// <summary>One source's answer as the auction works with it; <see cref="AuctionSheet.Resolve"/> turns the drawn answers into what happened.</summary>
 internal struct Answer
 {
     public string Name;

@@ -9,9 +9,16 @@ namespace AdNetwork;
 /// </summary>
 public static class AdScreenNames
 {
+    /// <summary>The rewarded video's screen on the overlay.</summary>
     public const string RewardedVideo = "RewardedVideoAd";
+
+    /// <summary>The interstitial's screen on the overlay.</summary>
     public const string Interstitial = "InterstitialAd";
+
+    /// <summary>A banner on screen, under <see cref="InPageCanvas"/>.</summary>
     public const string Banner = "BannerAd";
+
+    /// <summary>A native ad on screen, under <see cref="InPageCanvas"/>, with the parts its layout has as children ("Main", "Icon", "Title", "Description", "CallToAction", <see cref="Dislike"/>).</summary>
     public const string Native = "NativeAd";
 
     /// <summary>The canvas, just beneath the overlay, that holds the in-page ads.</summary>
@@ -26,7 +33,9 @@ public static class AdScreenNames
     /// <summary>The skip button of a full-screen ad that can be skipped.</summary>
     public const string Skip = "Skip";
 
-    /// <summary>The native ad's dislike button, and the dialog it opens on the overlay.</summary>
+    /// <summary>The native ad's dislike button.</summary>
     public const string Dislike = "Dislike";
+
+    /// <summary>The dialog of reasons that the dislike button opens, on the overlay.</summary>
     public const string DislikeDialog = "DislikeDialog";
 }
