@@ -145,12 +145,13 @@ public interface IAdvertisement
 
 /// <summary>
 /// The SDK's entry point. Every call goes to <see cref="Implementation"/>, which is the simulated
-/// network of the current engine unless a test puts a stand-in there.
+/// network of the engine of the calling flow unless a test puts a stand-in there.
 /// </summary>
 public static class Advertisement
 {
     /// <summary>
-    /// What the SDK-wide calls reach, for <see cref="GameEngine.Current"/>: a stand-in set here
+    /// What the SDK-wide calls reach, for the engine of the calling flow
+    /// (<see cref="GameEngine.OfThisFlow"/>): a stand-in set here
     /// lasts as long as that engine, and a new engine starts with its simulated network again.
     /// Ad objects always load from the simulated network (see <see cref="AdNetworkSetup.Simulated"/>).
     /// </summary>

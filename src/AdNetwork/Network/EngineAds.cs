@@ -26,7 +26,11 @@ internal sealed class EngineAds : IFrameSystem
 
     public static EngineAds For(GameEngine engine) => ByEngine.GetValue(engine, static e => new EngineAds(e));
 
-    public static EngineAds Current => For(GameEngine.Current);
+    /// <summary>
+    /// The state of the engine of this flow, for the SDK's entry points that the game calls without
+    /// an engine (<see cref="Advertisement"/>, an ad object's constructor).
+    /// </summary>
+    public static EngineAds Current => For(GameEngine.OfThisFlow);
 
     /// <summary>The simulated network, made with the default settings if nothing was installed.</summary>
     public SimulatedNetwork Network => _network ??= new SimulatedNetwork(_engine, AdNetworkSettings.Default, new OverlayAdPresenter(_engine));

@@ -127,8 +127,7 @@ internal sealed class OverlayAdPresenter(GameEngine engine) : IAdPresenter
 
     private Canvas CreateInPage()
     {
-        _engine.MakeCurrent();
-        _inPage = UiFactory.Canvas(AdScreenNames.InPageCanvas, InPageSortOrder);
+        _inPage = UiFactory.Canvas(_engine, AdScreenNames.InPageCanvas, InPageSortOrder);
         _engine.DontDestroyOnLoad(_inPage.GameObject);
         return _inPage;
     }

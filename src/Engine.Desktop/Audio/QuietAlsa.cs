@@ -12,15 +12,16 @@ namespace Engine.Desktop.Audio;
 /// </summary>
 internal static unsafe class QuietAlsa
 {
-    private static bool _done;
+    // ALSA has one error handler for the whole process: the first host to open audio sets it, and
+    // one running beside it (another engine's, in tests) finds it set.
+    private static int _done;
 
     public static void Apply()
     {
-        if (_done || !OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref _done, 1) == 1)
         {
             return;
         }
-        _done = true;
         if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
         {
             ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>, int>)setHandler)(&Drop);

@@ -55,6 +55,8 @@ public abstract class Component : EngineObject
 
     public GameEngine Engine => GameObject.Engine;
 
+    internal override GameEngine? OwningEngine => _gameObject?.Engine;
+
     public override string Name
     {
         get => GameObject.Name;

@@ -45,21 +45,29 @@ public abstract class EngineObject
     /// <summary>Queues the object for removal at the end of the current frame.</summary>
     public static void Destroy(EngineObject? target) => Destroy(target, 0f);
 
-    /// <summary>Queues the object for removal once <paramref name="delaySeconds"/> of scaled time have passed.</summary>
+    /// <summary>
+    /// Queues the object for removal once <paramref name="delaySeconds"/> of scaled time have passed,
+    /// in the engine that owns it. A component never attached to an object belongs to no engine and
+    /// has nothing to leave: it is destroyed at once.
+    /// </summary>
     public static void Destroy(EngineObject? target, float delaySeconds)
     {
         if (target is null || target.IsDestroyed)
         {
             return;
         }
-        var engine = target switch
+        if (target.OwningEngine is { } engine)
         {
-            GameObject gameObject => gameObject.Engine,
-            Component component => component.GameObject.Engine,
-            _ => GameEngine.Current,
-        };
-        engine.Destroy(target, delaySeconds);
+            engine.Destroy(target, delaySeconds);
+        }
+        else
+        {
+            target.MarkDestroyed();
+        }
     }
+
+    /// <summary>The engine whose scenes hold this object, or null for one that no object holds.</summary>
+    internal abstract GameEngine? OwningEngine { get; }
 
     /// <summary>Instantiates a template; see <see cref="Templates"/>.</summary>
     public static T Instantiate<T>(T template) where T : EngineObject => Templates.Instantiate(template, null, false);

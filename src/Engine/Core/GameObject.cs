@@ -44,6 +44,8 @@ public sealed class GameObject : EngineObject
 
     public GameEngine Engine { get; }
 
+    internal override GameEngine? OwningEngine => Engine;
+
     public override string Name
     {
         get => _name;

@@ -13,15 +13,10 @@ namespace Engine;
 /// </summary>
 public static class Templates
 {
-    // Reused from one copy to the next; a copy made while another is being made (from a hook or
-    // a custom field copy) takes a scratch of its own.
-    [ThreadStatic]
-    private static CopyScratch? _spareScratch;
-
     public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);
-        var scratch = TakeScratch();
+        var scratch = TakeScratch(sourceObject.Engine);
         var copy = CopyTree(sourceObject, parent, scratch);
         // Without a parent, or when asked, the copy stands where the template stands in the world;
         // otherwise it keeps the template's local placement under its new parent.
@@ -36,7 +31,7 @@ public static class Templates
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);
-        var scratch = TakeScratch();
+        var scratch = TakeScratch(sourceObject.Engine);
         var copy = CopyTree(sourceObject, parent, scratch);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
@@ -68,7 +63,7 @@ public static class Templates
         var lifecycle = template.Engine.Lifecycle;
         while (!pool.IsDropped && pool.ParkedCount < count)
         {
-            var scratch = TakeScratch();
+            var scratch = TakeScratch(template.Engine);
             var copy = CopyTree(template, null, scratch, takeParked: false);
             foreach (var type in spareComponents)
             {
@@ -76,7 +71,7 @@ public static class Templates
             }
             lifecycle.ParkUnwoken(copy);
             scratch.Clear();
-            _spareScratch = scratch;
+            lifecycle.SpareCopyScratch = scratch;
             lifecycle.EndDefer(copy);
         }
     }
@@ -90,10 +85,13 @@ public static class Templates
         _ => throw new ArgumentException("Only objects and components can be instantiated.", nameof(template)),
     };
 
-    private static CopyScratch TakeScratch()
+    // The engine's scratch is reused from one copy to the next; a copy made while another is being
+    // made (from a hook or a custom field copy) takes a scratch of its own.
+    private static CopyScratch TakeScratch(GameEngine engine)
     {
-        var scratch = _spareScratch ?? new CopyScratch();
-        _spareScratch = null;
+        var lifecycle = engine.Lifecycle;
+        var scratch = lifecycle.SpareCopyScratch ?? new CopyScratch();
+        lifecycle.SpareCopyScratch = null;
         return scratch;
     }
 
@@ -101,7 +99,7 @@ public static class Templates
     {
         var result = (T)scratch.Map.Remap(template)!;
         scratch.Clear();
-        _spareScratch = scratch;
+        root.Engine.Lifecycle.SpareCopyScratch = scratch;
         root.Engine.Lifecycle.EndDefer(root);
         return result;
     }

@@ -284,19 +284,33 @@ public sealed class LogCapture : IDisposable
     public void Dispose() => _log.EndCapture(_lines);
 }
 
-/// <summary>The log of the running engine, for code that is not a component.</summary>
+/// <summary>
+/// The log for class-wide code that is handed no engine (a listener object of an SDK, a plain
+/// helper class): the log of the engine of this flow (<see cref="GameEngine.OfThisFlow"/>), or a
+/// console-only log when no engine runs in it. Engine code and components write to their engine's
+/// <see cref="GameEngine.Log"/> instead.
+/// </summary>
 public static class Log
 {
-    public static void Info(string text) => GameEngine.CurrentLog.Info(text);
+    private static readonly EngineLog Fallback = new();
+
+    private static EngineLog Current => GameEngine.OfThisFlowOrNull?.Log ?? Fallback;
+
+    /// <inheritdoc cref="EngineLog.Info(string)"/>
+    public static void Info(string text) => Current.Info(text);
 
     /// <inheritdoc cref="EngineLog.Info(ReadOnlySpan{char})"/>
-    public static void Info(ReadOnlySpan<char> text) => GameEngine.CurrentLog.Info(text);
+    public static void Info(ReadOnlySpan<char> text) => Current.Info(text);
 
-    public static void Warning(string text) => GameEngine.CurrentLog.Warning(text);
+    /// <inheritdoc cref="EngineLog.Warning(string)"/>
+    public static void Warning(string text) => Current.Warning(text);
 
-    public static void Error(string text) => GameEngine.CurrentLog.Error(text);
+    /// <inheritdoc cref="EngineLog.Error(string)"/>
+    public static void Error(string text) => Current.Error(text);
 
-    public static void Format(string format, params object?[] args) => GameEngine.CurrentLog.Format(format, args);
+    /// <inheritdoc cref="EngineLog.Format(string, object?[])"/>
+    public static void Format(string format, params object?[] args) => Current.Format(format, args);
 
-    public static void Exception(Exception exception) => GameEngine.CurrentLog.Exception(exception);
+    /// <inheritdoc cref="EngineLog.Exception(Exception, string?)"/>
+    public static void Exception(Exception exception) => Current.Exception(exception);
 }

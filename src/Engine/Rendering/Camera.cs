@@ -25,7 +25,10 @@ public sealed class Camera : Component
     public float FogEnd = 60f;
 
     /// <summary>The camera of the current engine that draws first, or null; see <see cref="RenderWorld.MainCamera"/>.</summary>
-    public static Camera? Main => RenderWorld.Of(GameEngine.Current).MainCamera;
+    public static Camera? Main => MainOf(GameEngine.Current);
+
+    /// <summary>The camera of <paramref name="engine"/> that draws first, or null; see <see cref="RenderWorld.MainCamera"/>.</summary>
+    public static Camera? MainOf(GameEngine engine) => RenderWorld.Of(engine).MainCamera;
 
     /// <summary>
     /// World to view space. The view space is right-handed (the camera looks down its -z axis), as

@@ -8,8 +8,11 @@ namespace Engine;
 /// </summary>
 public sealed class SceneLoadOperation : IYieldInstruction
 {
-    internal SceneLoadOperation(Scene scene, LoadSceneMode mode)
+    private readonly EngineLog _log;
+
+    internal SceneLoadOperation(Scene scene, LoadSceneMode mode, EngineLog log)
     {
+        _log = log;
         Scene = scene;
         Mode = mode;
     }
@@ -37,6 +40,6 @@ public sealed class SceneLoadOperation : IYieldInstruction
         IsDone = true;
         // Raised inside the scene commit: a failing handler must not stop the other handlers, nor
         // the loads and unloads that follow it.
-        GuardedEvents.Raise(Completed, this, GameEngine.CurrentLog, "scene load completion handler");
+        GuardedEvents.Raise(Completed, this, _log, "scene load completion handler");
     }
 }

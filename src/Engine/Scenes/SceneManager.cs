@@ -101,7 +101,7 @@ public sealed class SceneManager
     /// </summary>
     public SceneLoadOperation UnloadSceneAsync(Scene scene)
     {
-        var operation = new SceneLoadOperation(scene, LoadSceneMode.Additive) { Progress = 0.9f };
+        var operation = new SceneLoadOperation(scene, LoadSceneMode.Additive, _engine.Log) { Progress = 0.9f };
         if (!_open.Contains(scene) || !scene.IsLoaded)
         {
             _engine.Log.Error($"Scene {scene.Name} cannot be unloaded: it is not open and loaded.");
@@ -143,13 +143,13 @@ public sealed class SceneManager
         if (buildIndex < 0 || buildIndex >= BuildList.Count)
         {
             _engine.Log.Error($"Scene '{requested}' cannot be loaded: it is not in the build list.");
-            var failed = new SceneLoadOperation(Scene.None, mode);
+            var failed = new SceneLoadOperation(Scene.None, mode, _engine.Log);
             failed.Complete();
             return failed;
         }
         var scene = new Scene(BuildList.NameOf(buildIndex), buildIndex);
         _open.Add(scene);
-        var operation = new SceneLoadOperation(scene, mode) { Progress = async ? 0f : 0.9f };
+        var operation = new SceneLoadOperation(scene, mode, _engine.Log) { Progress = async ? 0f : 0.9f };
         _loads.Add(operation);
         return operation;
     }

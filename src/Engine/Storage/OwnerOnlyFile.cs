@@ -118,8 +118,12 @@ public static class OwnerOnlyFile
         private const int EExist = 17;
         private const int EAcces = 13;
 
+        // A fact of the process's system library, shared by every engine: it only ever turns true,
+        // and a thread that has not seen it yet merely tries the call once more.
+        private static volatile bool _missing = !OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS();
+
         /// <summary>Whether the system's library turned out not to have mkdir.</summary>
-        public static bool Missing { get; private set; } = !OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS();
+        public static bool Missing => _missing;
 
         /// <summary>True when the folder was made, false when the name exists, null when there is no mkdir to call.</summary>
         public static bool? MakeFolder(string folder)
@@ -140,7 +144,7 @@ public static class OwnerOnlyFile
             }
             catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
             {
-                Missing = true;
+                _missing = true;
                 return null;
             }
             var errno = Marshal.GetLastPInvokeError();

@@ -201,7 +201,11 @@ public static class RegularFile
         private const int EIsDir = 21;
 
         /// <summary>Linux and macOS, until the system's library turns out not to have the call (then the managed open, which can block on a pipe, is the fallback).</summary>
-        public static bool Supported { get; private set; } = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+        public static bool Supported => _supported;
+
+        // A fact of the process's system library, shared by every engine: it only ever turns false,
+        // and a thread that has not seen it yet merely tries the call once more.
+        private static volatile bool _supported = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
         public const int ReadOnly = 0;
         public const int WriteOnly = 1;
@@ -224,7 +228,7 @@ public static class RegularFile
             }
             catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
             {
-                Supported = false;
+                _supported = false;
                 throw new NativeOpenMissingException();
             }
             if (fd >= 0)

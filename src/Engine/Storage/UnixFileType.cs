@@ -46,7 +46,9 @@ internal static class UnixFileType
     private const int BufferBytes = 512;
     private static readonly byte[] EmptyPath = [0];
 
-    private static bool _missing = !OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS();
+    // A fact of the process's system library, shared by every engine: it only ever turns true, and
+    // a thread that has not seen it yet merely tries the call once more.
+    private static volatile bool _missing = !OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS();
 
     /// <summary>The kind of the open file, or null when this system cannot say.</summary>
     public static UnixFileKind? Of(SafeFileHandle handle)

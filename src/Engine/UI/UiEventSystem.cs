@@ -18,6 +18,10 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
     private readonly List<Canvas> _canvases = [];
     private readonly PointerRouter _router;
     private readonly UiNavigator _navigator;
+    private readonly CanvasPainter _painter = new();
+
+    /// <summary>Lines broken only to be counted, as a text measures its height; reused by this engine's texts.</summary>
+    internal List<string> LineScratch { get; } = [];
     private bool _orderDirty;
     private long _enableSequence;
     private Canvas? _overlay;
@@ -183,14 +187,14 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
         _cover = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].IsRoot && CanvasPainter.Paint(_canvases[i].Transform, painter, cover))
+            if (_canvases[i].IsRoot && _painter.Paint(_canvases[i].Transform, painter, cover))
             {
                 cover = null;
             }
         }
         if (ActiveOverlay is { } overlay)
         {
-            CanvasPainter.Paint(overlay.Transform, painter, cover);
+            _painter.Paint(overlay.Transform, painter, cover);
         }
         _navigator.Paint(painter);
     }

@@ -15,15 +15,28 @@ public sealed class WebRequest : IDisposable
     internal static readonly HttpClient SharedClient = CreateClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) });
 
     private readonly object _gate = new();
+    private readonly GameEngine? _engine;
     private CancellationTokenSource? _cancel;
     private bool _sent;
 
-    private WebRequest(string url) => Url = url;
+    private WebRequest(GameEngine? engine, string url)
+    {
+        _engine = engine;
+        Url = url;
+    }
 
     public static WebRequest Get(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        return new WebRequest(url);
+        return new WebRequest(null, url);
+    }
+
+    /// <summary>A GET of <paramref name="url"/> for <paramref name="engine"/>: its client carries it, and its main-thread queue brings the outcome.</summary>
+    public static WebRequest Get(GameEngine engine, string url)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(url);
+        return new WebRequest(engine, url);
     }
 
     public string Url { get; }
@@ -47,7 +60,7 @@ public sealed class WebRequest : IDisposable
     /// <summary>What went wrong, or null on success: the status line of an error reply, or the connection failure.</summary>
     public string? Error { get; private set; }
 
-    /// <summary>Sends the request; the outcome arrives through the running engine's main-thread queue.</summary>
+    /// <summary>Sends the request; the outcome arrives through its engine's main-thread queue.</summary>
     public WebRequestOperation SendWebRequest()
     {
         if (_sent)
@@ -55,7 +68,7 @@ public sealed class WebRequest : IDisposable
             throw new InvalidOperationException("A web request can be sent only once.");
         }
         _sent = true;
-        var engine = GameEngine.Current;
+        var engine = _engine ?? GameEngine.Current;
         var queue = engine.MainThread;
         var client = engine.Http;
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

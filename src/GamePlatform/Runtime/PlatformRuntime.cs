@@ -5,8 +5,9 @@ namespace GamePlatform;
 
 /// <summary>
 /// The SDK's state for one engine: a new engine starts with a fresh platform (logged-out unless its
-/// data folder keeps an account), and the static calls of the public surface reach the state of
-/// <see cref="GameEngine.Current"/>. Everything here runs on the main thread.
+/// data folder keeps an account), and the static calls of the public surface, which the game makes
+/// without an engine, reach the state of the engine of the calling flow
+/// (<see cref="GameEngine.OfThisFlow"/>). Everything here runs on the main thread.
 /// </summary>
 internal sealed class PlatformRuntime : IFrameSystem
 {
@@ -29,7 +30,7 @@ internal sealed class PlatformRuntime : IFrameSystem
         engine.AddSystem(FramePhase.EndOfFrame, this);
     }
 
-    public static PlatformRuntime Current => For(GameEngine.Current);
+    public static PlatformRuntime Current => For(GameEngine.OfThisFlow);
 
     public GameEngine Engine { get; }
 

@@ -41,7 +41,7 @@ public sealed class TextWrappingTests
         var lines = new List<string>();
         TextWrapping.Lines(Measurer, text, "", 20f, width, lines);
 
-        Assert.Equal(lines.Count * Measurer.Measure("M", "", 20f).Y, TextWrapping.Height(Measurer, text, "", 20f, width));
+        Assert.Equal(lines.Count * Measurer.Measure("M", "", 20f).Y, TextWrapping.Height(Measurer, text, "", 20f, width, []));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace AdNetwork.Screens.Art;
 /// </summary>
 internal sealed class CreativeLines
 {
-    private static readonly Dictionary<Creative, CreativeLines> Made = [];
+    // Engines side by side show ads at once, so the screens of several threads share it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Creative, CreativeLines> Made = new();
 
     // Those of the catalogue are made with the first screen, not at a creative's first show.
     static CreativeLines()
@@ -33,14 +34,6 @@ internal sealed class CreativeLines
 
     public string Opening { get; }
 
-    /// <summary>The lines of <paramref name="creative"/>; the screens run on the main thread only.</summary>
-    public static CreativeLines Of(Creative creative)
-    {
-        if (!Made.TryGetValue(creative, out var lines))
-        {
-            lines = new CreativeLines(creative);
-            Made[creative] = lines;
-        }
-        return lines;
-    }
+    /// <summary>The lines of <paramref name="creative"/>, from any engine's screens.</summary>
+    public static CreativeLines Of(Creative creative) => Made.GetOrAdd(creative, static c => new CreativeLines(c));
 }

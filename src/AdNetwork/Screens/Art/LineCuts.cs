@@ -15,40 +15,35 @@ internal static class LineCuts
     // window dragged through many sizes shows no more texts than a few screens hold.
     private const int MaxOthers = 64;
 
-    private static readonly Dictionary<string, string[]> Catalogue = new(StringComparer.Ordinal);
+    // Engines side by side fit lines on several threads at once: the catalogue's cuts are made
+    // once and only read after, the others are kept under the lock.
+    private static readonly Lock OthersGate = new();
     private static readonly Dictionary<string, string[]> Others = new(StringComparer.Ordinal);
 
     /// <summary>Makes the cuts of the catalogue's texts, once; the screens call it as they are prepared.</summary>
-    public static void MakeAhead()
-    {
-        if (Catalogue.Count > 0)
-        {
-            return;
-        }
-        foreach (var creative in Network.CreativeCatalog.All)
-        {
-            foreach (var text in Texts(creative))
-            {
-                Catalogue.TryAdd(text, Make(text));
-            }
-        }
-    }
+    public static void MakeAhead() => _ = CatalogueCuts.All;
 
-    /// <summary>The cuts of <paramref name="value"/>, longest first; the screens run on the main thread only.</summary>
+    /// <summary>The cuts of <paramref name="value"/>, longest first, from any engine's screens.</summary>
     public static string[] Of(string value)
     {
-        MakeAhead();
-        if (Catalogue.TryGetValue(value, out var cuts) || Others.TryGetValue(value, out cuts))
+        if (CatalogueCuts.All.TryGetValue(value, out var cuts))
         {
             return cuts;
         }
-        if (Others.Count >= MaxOthers)
+        lock (OthersGate)
         {
-            Others.Clear();
+            if (Others.TryGetValue(value, out cuts))
+            {
+                return cuts;
+            }
+            if (Others.Count >= MaxOthers)
+            {
+                Others.Clear();
+            }
+            cuts = Make(value);
+            Others[value] = cuts;
+            return cuts;
         }
-        cuts = Make(value);
-        Others[value] = cuts;
-        return cuts;
     }
 
     // What the screens fit to a width: the title, the slogan, the call to action and the store card's rating.
@@ -69,5 +64,25 @@ internal static class LineCuts
             cuts.Add(string.Concat(kept, Ellipsis));
         }
         return [.. cuts];
+    }
+
+    // Its own class, so that the runtime makes the cuts once, on the first screen's use, and
+    // every thread sees them whole.
+    private static class CatalogueCuts
+    {
+        public static readonly Dictionary<string, string[]> All = MakeAll();
+
+        private static Dictionary<string, string[]> MakeAll()
+        {
+            var all = new Dictionary<string, string[]>(StringComparer.Ordinal);
+            foreach (var creative in Network.CreativeCatalog.All)
+            {
+                foreach (var text in Texts(creative))
+                {
+                    all.TryAdd(text, Make(text));
+                }
+            }
+            return all;
+        }
     }
 }

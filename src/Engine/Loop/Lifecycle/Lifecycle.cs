@@ -43,6 +43,9 @@ internal sealed partial class Lifecycle
 
     public Lifecycle(GameEngine engine) => _engine = engine;
 
+    /// <summary>The template copy's scratch, reused from one copy to the next in this engine (see <see cref="Templates"/>).</summary>
+    internal CopyScratch? SpareCopyScratch { get; set; }
+
     private void Call(Component component, Hook hook)
     {
         try

@@ -10,11 +10,21 @@ namespace Engine.UI;
 ///
 /// Listeners live in an array that is replaced on every change, so that invoking allocates nothing
 /// and a listener may add or remove listeners while the event runs; the change applies from the
-/// next invocation. A listener that throws is logged, and the others still run.
+/// next invocation. On a widget's event a listener that throws is written to the widget's engine
+/// log, and the others still run; an event of no widget lets the exception go to its caller.
 /// </summary>
 public sealed class UiEvent : ITemplateCopyable
 {
+    private Component? _owner;
     private Action[] _listeners = [];
+
+    /// <summary>An event of no widget: a listener that throws stops the invocation and its exception reaches the caller.</summary>
+    public UiEvent()
+    {
+    }
+
+    /// <summary>The event of <paramref name="owner"/>, whose engine log takes a failing listener's exception.</summary>
+    public UiEvent(Component owner) => _owner = owner;
 
     public int ListenerCount => _listeners.Length;
 
@@ -32,20 +42,29 @@ public sealed class UiEvent : ITemplateCopyable
             {
                 listener();
             }
-            catch (Exception ex)
+            catch (Exception ex) when (_owner is not null)
             {
-                UiEventListeners.LogFailure(ex);
+                UiEventListeners.LogFailure(_owner, ex);
             }
         }
     }
 
-    public object CopyForInstance(TemplateCopy copy) => new UiEvent { _listeners = UiEventListeners.CopyFor(_listeners, copy) };
+    public object CopyForInstance(TemplateCopy copy) => new UiEvent { _owner = UiEventListeners.OwnerIn(copy, _owner), _listeners = UiEventListeners.CopyFor(_listeners, copy) };
 }
 
 /// <summary>A <see cref="UiEvent"/> that passes a value (the new state, the entered text).</summary>
 public sealed class UiEvent<T> : ITemplateCopyable
 {
+    private Component? _owner;
     private Action<T>[] _listeners = [];
+
+    /// <inheritdoc cref="UiEvent()"/>
+    public UiEvent()
+    {
+    }
+
+    /// <inheritdoc cref="UiEvent(Component)"/>
+    public UiEvent(Component owner) => _owner = owner;
 
     public int ListenerCount => _listeners.Length;
 
@@ -63,21 +82,24 @@ public sealed class UiEvent<T> : ITemplateCopyable
             {
                 listener(value);
             }
-            catch (Exception ex)
+            catch (Exception ex) when (_owner is not null)
             {
-                UiEventListeners.LogFailure(ex);
+                UiEventListeners.LogFailure(_owner, ex);
             }
         }
     }
 
-    public object CopyForInstance(TemplateCopy copy) => new UiEvent<T> { _listeners = UiEventListeners.CopyFor(_listeners, copy) };
+    public object CopyForInstance(TemplateCopy copy) => new UiEvent<T> { _owner = UiEventListeners.OwnerIn(copy, _owner), _listeners = UiEventListeners.CopyFor(_listeners, copy) };
 }
 
 internal static class UiEventListeners
 {
     // Like a failing hook, a failing listener is logged and the others still run: a widget calls
     // its listeners halfway through a change (a group switching toggles off), which must finish.
-    public static void LogFailure(Exception ex) => GameEngine.CurrentLog.Exception(ex, "UI event listener");
+    public static void LogFailure(Component owner, Exception ex) => owner.Engine.Log.Exception(ex, "UI event listener");
+
+    /// <summary>The copy's counterpart of the widget that owns an event, for the event's copy.</summary>
+    public static Component? OwnerIn(TemplateCopy copy, Component? owner) => copy.Remap(owner) as Component ?? owner;
 
     public static TDelegate[] Add<TDelegate>(TDelegate[] listeners, TDelegate listener) where TDelegate : Delegate
     {

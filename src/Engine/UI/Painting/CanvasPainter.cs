@@ -6,20 +6,19 @@ namespace Engine.UI;
 /// everything below it, and a focused input field's caret over its text. Graphics painted before
 /// a <see cref="ScreenCover"/> are hidden by it and are passed over.
 /// </summary>
-internal static class CanvasPainter
+internal sealed class CanvasPainter
 {
-    [ThreadStatic]
-    private static FadingPainter? _fader;
-
-    [ThreadStatic]
-    private static Transform? _hiddenUntil;
+    // One painter per engine's UI, which paints one tree at a time: the fader and the cover
+    // awaited are that pass's.
+    private FadingPainter? _fader;
+    private Transform? _hiddenUntil;
 
     /// <summary>
     /// Paints <paramref name="node"/>'s tree; with <paramref name="cover"/> given, the graphics
     /// before it in painting order are not drawn. Returns false while the cover is still ahead
     /// (in a later tree), so that the caller hides the next tree's graphics too.
     /// </summary>
-    public static bool Paint(Transform node, IUiPainter painter, Transform? cover)
+    public bool Paint(Transform node, IUiPainter painter, Transform? cover)
     {
         _hiddenUntil = cover;
         try
@@ -33,7 +32,7 @@ internal static class CanvasPainter
         }
     }
 
-    private static void Paint(Transform node, IUiPainter painter)
+    private void Paint(Transform node, IUiPainter painter)
     {
         var gameObject = node.GameObject;
         if (!gameObject.ActiveSelf)
@@ -48,7 +47,7 @@ internal static class CanvasPainter
         PaintNode(node, painter);
     }
 
-    private static void PaintFaded(Transform node, IUiPainter painter, float alpha)
+    private void PaintFaded(Transform node, IUiPainter painter, float alpha)
     {
         if (alpha <= 0f)
         {
@@ -80,7 +79,7 @@ internal static class CanvasPainter
         }
     }
 
-    private static void PaintNode(Transform node, IUiPainter painter)
+    private void PaintNode(Transform node, IUiPainter painter)
     {
         var gameObject = node.GameObject;
         var rect = gameObject.GetComponent<RectTransform>();

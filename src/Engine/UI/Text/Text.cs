@@ -50,7 +50,7 @@ public sealed class Text : Graphic, ILayoutElement
             _measuredWidth = width;
             _measuredFont = Font;
             _measuredSize = FontSize;
-            _measuredHeight = TextWrapping.Height(Engine.TextMeasurer, _value, Font, FontSize, Wrap ? width : float.PositiveInfinity);
+            _measuredHeight = TextWrapping.Height(Engine.TextMeasurer, _value, Font, FontSize, Wrap ? width : float.PositiveInfinity, Engine.Ui.LineScratch);
         }
         return _measuredHeight;
     }

@@ -8,12 +8,9 @@ namespace Engine.UI;
 /// </summary>
 internal static class TextWrapping
 {
-    [ThreadStatic]
-    private static List<string>? _scratch;
-
-    public static float Height(ITextMeasurer measurer, string text, string font, float size, float width)
+    /// <summary>The height of <paramref name="text"/>'s lines at <paramref name="width"/>; <paramref name="lines"/> is a scratch list, left empty.</summary>
+    public static float Height(ITextMeasurer measurer, string text, string font, float size, float width, List<string> lines)
     {
-        var lines = _scratch ??= [];
         lines.Clear();
         Lines(measurer, text, font, size, width, lines);
         var count = lines.Count;

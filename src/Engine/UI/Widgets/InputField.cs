@@ -49,10 +49,17 @@ public sealed class InputField : Selectable
     public Color SelectionColor { get; set; } = new(0.2f, 0.5f, 1f, 0.35f);
 
     /// <summary>Raised after every change of the text, typed or set.</summary>
-    public UiEvent<string> OnValueChanged { get; private set; } = new();
+    public UiEvent<string> OnValueChanged { get; private set; }
 
     /// <summary>Raised with the text when an edit ends (Enter or focus loss).</summary>
-    public UiEvent<string> OnEndEdit { get; private set; } = new();
+    public UiEvent<string> OnEndEdit { get; private set; }
+
+    /// <summary>A widget whose events write a failing listener to its engine\'s log.</summary>
+    public InputField()
+    {
+        OnValueChanged = new(this);
+        OnEndEdit = new(this);
+    }
 
     public string Text
     {

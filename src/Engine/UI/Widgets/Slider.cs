@@ -11,7 +11,10 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 {
     private float _value;
 
-    public UiEvent<float> OnValueChanged { get; private set; } = new();
+    public UiEvent<float> OnValueChanged { get; private set; }
+
+    /// <summary>A widget whose events write a failing listener to its engine\'s log.</summary>
+    public Slider() => OnValueChanged = new(this);
 
     /// <summary>How far one press of left or right moves the value.</summary>
     public float Step { get; set; } = 0.1f;

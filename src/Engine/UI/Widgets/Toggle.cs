@@ -9,7 +9,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool _isOn;
     private ToggleGroup? _group;
 
-    public UiEvent<bool> OnValueChanged { get; private set; } = new();
+    public UiEvent<bool> OnValueChanged { get; private set; }
+
+    /// <summary>A widget whose events write a failing listener to its engine\'s log.</summary>
+    public Toggle() => OnValueChanged = new(this);
 
     /// <summary>Shown while on (the check mark).</summary>
     public Graphic? Graphic { get; set; }

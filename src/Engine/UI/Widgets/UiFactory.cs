@@ -20,9 +20,12 @@ public static class UiFactory
     public static readonly Color FillColor = new(0.3f, 0.72f, 0.42f);
 
     /// <summary>A screen canvas in the scene being built (or the active scene).</summary>
-    public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
+    public static Canvas Canvas(string name = "Canvas", int sortOrder = 0) => Canvas(GameEngine.Current, name, sortOrder);
+
+    /// <summary>A screen canvas in the scene of <paramref name="engine"/> being built (or its active scene).</summary>
+    public static Canvas Canvas(GameEngine engine, string name = "Canvas", int sortOrder = 0)
     {
-        var gameObject = new GameObject(name);
+        var gameObject = new GameObject(engine, name);
         gameObject.AddComponent<RectTransform>();
         var canvas = gameObject.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
