@@ -137,6 +137,8 @@ public static class DesktopHost
         {
             RefusalBox.ShowIfUnattended(warning, options.Headless, warning: true);
         }
+        // The engine may have been made on the options' thread; from here this flow runs it.
+        engine.BindToThisFlow();
         using var signals = new QuitSignals(engine);
         configure?.Invoke(engine, options);
         var exitCode = 0;

@@ -208,6 +208,17 @@ public sealed class GameEngine : IDisposable
     public void MakeCurrent() => _current = this;
 
     /// <summary>
+    /// Makes this the engine of the calling flow (<see cref="OfThisFlow"/>), as making or stepping
+    /// it does: for a host that takes over an engine made on another thread, before it opens a
+    /// scene there.
+    /// </summary>
+    public void BindToThisFlow()
+    {
+        _current = this;
+        FlowEngine.Value = this;
+    }
+
+    /// <summary>
     /// The first active object with this name in the open scenes, or null. A path such as
     /// "ScrollView/Viewport/Content" names an object by its ancestors too; a leading '/' makes the
     /// first name a root object's.

@@ -14,7 +14,7 @@ public sealed class EscapeTests : IDisposable
 
     public EscapeTests()
     {
-        _rig.Engine.MakeCurrent();
+        _rig.Engine.BindToThisFlow();
         _game = new GameObject("Game").AddComponent<EscapeWatcher>();
     }
 
