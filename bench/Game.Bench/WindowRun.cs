@@ -33,6 +33,7 @@ internal static class WindowRun
                 "--vsync", "false", "--fixed-step", "false", "--seed", options.Seed.ToString(CultureInfo.InvariantCulture),
             ];
             var code = DesktopHost.Run(
+                Program.Name,
                 args,
                 configuration => GameSettings.From(configuration, typeof(HostOptions)),
                 BuildScenes.Create,

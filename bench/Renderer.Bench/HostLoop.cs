@@ -30,7 +30,7 @@ public static class HostLoop
     public static void Run(FrameClock clock, string? screenshot)
     {
         var scenes = new BuildList().Add("Bench", _ => Build(clock));
-        DesktopHost.Run(new HostOptions { VSync = false, FixedTimeStep = false, Seed = 1, Screenshot = screenshot, DataDir = Path.Combine(Path.GetTempPath(), "arcadeshooter-bench") }, scenes);
+        DesktopHost.Run("RendererBench", new HostOptions { VSync = false, FixedTimeStep = false, Seed = 1, Screenshot = screenshot, DataDir = Path.Combine(Path.GetTempPath(), "arcadeshooter-bench") }, scenes);
     }
 
     private static void Build(FrameClock clock)

@@ -16,27 +16,28 @@ public static class DesktopHost
     public const float FixedFrameSeconds = 1f / 60f;
 
     /// <summary>
-    /// Runs until the end and returns the process exit code: 0 on a normal end, 2 when the settings
-    /// cannot be used (one line on standard error says which and why). <paramref name="configure"/>
-    /// runs once the engine exists and before the first scene opens, so that the game can install
-    /// its services.
+    /// Runs the game named <paramref name="name"/> until the end and returns the process exit code:
+    /// 0 on a normal end, 2 when the settings cannot be used (one line on standard error says which
+    /// and why). The name is the data folder's, its lock's and log file's and the window's title
+    /// (see <see cref="EngineOptions.Name"/>). <paramref name="configure"/> runs once the engine
+    /// exists and before the first scene opens, so that the game can install its services.
     /// </summary>
-    public static int Run(string[] args, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
+    public static int Run(string name, string[] args, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
     {
         HostOptions options;
         try
         {
-            options = HostOptionsReader.Read(args);
+            options = HostOptionsReader.Read(name, args);
         }
         catch (FormatException ex)
         {
-            return BadSettings(ex, IsHeadless(args));
+            return BadSettings(name, ex, IsHeadless(args));
         }
-        return Run(options, buildList, configure);
+        return Run(name, options, buildList, configure);
     }
 
     /// <summary>
-    /// As <see cref="Run(string[], BuildList, Action{GameEngine, HostOptions})"/>, for a game with
+    /// As <see cref="Run(string, string[], BuildList, Action{GameEngine, HostOptions})"/>, for a game with
     /// settings of its own, read by <paramref name="readSettings"/> from the configuration whose root
     /// they share with the host's options, and whose scenes depend on them (a scene named after the
     /// package identifier, say). <paramref name="gameSwitches"/> are the game's own options that may
@@ -45,6 +46,7 @@ public static class DesktopHost
     /// run on a thread of their own, with the rest of the reading of the options.
     /// </summary>
     public static int Run<TSettings>(
+        string name,
         string[] args,
         Func<IConfiguration, TSettings> readSettings,
         Func<TSettings, BuildList> buildListFor,
@@ -61,11 +63,11 @@ public static class DesktopHost
         SettingsBinder.LearnAhead(typeof(HostOptions), typeof(TSettings));
         var reading = new ReadAhead<(HostOptions Options, OpenedEngine Opened)>("Options", () =>
         {
-            var configuration = HostOptionsReader.Build(args, shipped, gameSwitches: gameSwitches);
+            var configuration = HostOptionsReader.Build(name, args, shipped, gameSwitches: gameSwitches);
             var options = HostOptionsReader.Read(configuration, typeof(TSettings));
             var buildList = buildListFor(readSettings(configuration));
             RequireScene(options, buildList);
-            return (options, OpenedEngine.Open(options, buildList));
+            return (options, OpenedEngine.Open(name, options, buildList));
         });
         var video = EarlyVideoStart.Begin(args, Environment.GetEnvironmentVariable);
         HostOptions options;
@@ -77,7 +79,7 @@ public static class DesktopHost
         catch (FormatException ex)
         {
             video?.Stop();
-            return BadSettings(ex, IsHeadless(args));
+            return BadSettings(name, ex, IsHeadless(args));
         }
         try
         {
@@ -85,7 +87,7 @@ public static class DesktopHost
             {
                 video?.Stop();
             }
-            return Run(options, opened, configure);
+            return Run(name, options, opened, configure);
         }
         finally
         {
@@ -100,10 +102,10 @@ public static class DesktopHost
         => Array.Exists(args, a => a.StartsWith("--headless", StringComparison.OrdinalIgnoreCase))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(HostOptionsReader.EnvironmentPrefix + "HEADLESS"));
 
-    private static int BadSettings(FormatException error, bool headless)
+    private static int BadSettings(string name, FormatException error, bool headless)
     {
         Console.Error.WriteLine(error.Message);
-        RefusalBox.ShowIfUnattended(error.Message, headless);
+        RefusalBox.ShowIfUnattended(name, error.Message, headless);
         return 2;
     }
 
@@ -112,7 +114,7 @@ public static class DesktopHost
     /// screenshot asked for could not be written, 2 when another run holds the data folder.
     /// SIGTERM, SIGINT and SIGHUP end the run as a quit does, with the quit hooks.
     /// </summary>
-    public static int Run(HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
+    public static int Run(string name, HostOptions options, BuildList buildList, Action<GameEngine, HostOptions>? configure = null)
     {
         try
         {
@@ -120,22 +122,22 @@ public static class DesktopHost
         }
         catch (FormatException ex)
         {
-            return BadSettings(ex, options.Headless);
+            return BadSettings(name, ex, options.Headless);
         }
-        using var opened = OpenedEngine.Open(options, buildList);
-        return Run(options, opened, configure);
+        using var opened = OpenedEngine.Open(name, options, buildList);
+        return Run(name, options, opened, configure);
     }
 
-    private static int Run(HostOptions options, OpenedEngine opened, Action<GameEngine, HostOptions>? configure)
+    private static int Run(string name, HostOptions options, OpenedEngine opened, Action<GameEngine, HostOptions>? configure)
     {
         if (opened.Engine is not { } engine)
         {
-            RefusalBox.ShowIfUnattended(opened.Refusal ?? "", options.Headless);
+            RefusalBox.ShowIfUnattended(name, opened.Refusal ?? "", options.Headless);
             return 2;
         }
         if (opened.Warning is { } warning)
         {
-            RefusalBox.ShowIfUnattended(warning, options.Headless, warning: true);
+            RefusalBox.ShowIfUnattended(name, warning, options.Headless, warning: true);
         }
         // The engine may have been made on the options' thread; from here this flow runs it.
         engine.BindToThisFlow();

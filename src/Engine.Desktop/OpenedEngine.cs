@@ -30,12 +30,13 @@ internal sealed class OpenedEngine : IDisposable
     /// <summary>What the run goes on without (a data folder), as the log said it.</summary>
     public string? Warning { get; }
 
-    public static OpenedEngine Open(HostOptions options, BuildList buildList)
+    /// <summary>Opens the run of the game named <paramref name="name"/>, whose data folder, lock and log file bear its name.</summary>
+    public static OpenedEngine Open(string name, HostOptions options, BuildList buildList)
     {
         var log = new EngineLog();
         try
         {
-            if (!TryOpenDataFolder(options, log, out var dataFolder, out var folderLock, out var said))
+            if (!TryOpenDataFolder(name, options, log, out var dataFolder, out var folderLock, out var said))
             {
                 return new OpenedEngine(log, null, null, refusal: said);
             }
@@ -47,6 +48,7 @@ internal sealed class OpenedEngine : IDisposable
             {
                 var engine = new GameEngine(buildList, new EngineOptions
                 {
+                    Name = name,
                     Log = log,
                     RandomSeed = options.Seed ?? Environment.TickCount,
                     DataFolder = dataFolder,
@@ -81,14 +83,14 @@ internal sealed class OpenedEngine : IDisposable
     /// made leaves the game running with its preferences in memory and its log on standard output
     /// only; a folder that another run holds ends this one (false).
     /// </summary>
-    private static bool TryOpenDataFolder(HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock, out string? said)
+    private static bool TryOpenDataFolder(string name, HostOptions options, EngineLog log, out string? folder, out DataFolderLock? folderLock, out string? said)
     {
         folderLock = null;
         said = null;
         string? moved = null;
         try
         {
-            folder = DataFolders.Resolve(options.DataDir, out moved);
+            folder = DataFolders.Resolve(name, options.DataDir, out moved);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -99,7 +101,7 @@ internal sealed class OpenedEngine : IDisposable
         }
         try
         {
-            folderLock = DataFolderLock.Acquire(folder);
+            folderLock = DataFolderLock.Acquire(folder, name);
         }
         catch (DataFolderInUseException ex)
         {
@@ -113,7 +115,7 @@ internal sealed class OpenedEngine : IDisposable
         }
         try
         {
-            log.OpenFile(DataFolders.LogFilePath(folder));
+            log.OpenFile(DataFolders.LogFilePath(folder, name));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -17,7 +17,8 @@ internal static unsafe class RefusalBox
     private const uint ErrorFlag = 0x10;
     private const uint WarningFlag = 0x20;
 
-    public static void ShowIfUnattended(string text, bool headless, bool warning = false)
+    /// <summary>Shows <paramref name="text"/> under the title <paramref name="title"/> (the game's name) when no one reads standard error.</summary>
+    public static void ShowIfUnattended(string title, string text, bool headless, bool warning = false)
     {
         if (headless || !StandardErrorReachesNobody())
         {
@@ -27,11 +28,11 @@ internal static unsafe class RefusalBox
         {
             return;
         }
-        fixed (byte* title = "ArcadeShooter\0"u8)
+        fixed (byte* titleText = Encoding.UTF8.GetBytes(title + "\0"))
         fixed (byte* message = Encoding.UTF8.GetBytes(text + "\0"))
         {
             // Returns once the player has closed the box; fails (and so returns at once) without a display.
-            ((delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)show)(warning ? WarningFlag : ErrorFlag, title, message, IntPtr.Zero);
+            ((delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)show)(warning ? WarningFlag : ErrorFlag, titleText, message, IntPtr.Zero);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class EarlyVideoStartTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("settings.json"), userSettings);
 
-        var exit = DesktopHost.Run(["--data-dir", folder.Path, option, value], _ => new GameKeys(), _ => new BuildList());
+        var exit = DesktopHost.Run("VideoProbe", ["--data-dir", folder.Path, option, value], _ => new GameKeys(), _ => new BuildList());
 
         Assert.Equal(expectedExit, exit);
         Assert.Equal(0u, StartedSubsystems());

@@ -47,6 +47,7 @@ internal sealed class GameRun : IDisposable
     /// </summary>
     public static GameSettings ShippedSettings => GameSettings.From(
         HostOptionsReader.Build(
+            Program.Name,
             ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
             AppContext.BaseDirectory,
             new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }),

@@ -39,7 +39,7 @@ public sealed class RealNameWindowTests : IDisposable
 
         // The screen is up again on the next run, as the first one ended without a registration.
         var home = _folder.File("home.png");
-        File.Delete(DataFolders.LogFilePath(_folder.Path));
+        File.Delete(DataFolders.LogFilePath(_folder.Path, GameWindow.GameName));
         using (var window = GameWindow.Open(_folder.Path, "--screenshot", home))
         {
             // Escape quits from the home scene, the first place where it does.
@@ -71,7 +71,7 @@ public sealed class RealNameWindowTests : IDisposable
         }
 
         Assert.True(exit == 0, $"The game exited with {exit}:\n{output}");
-        var log = File.ReadAllText(DataFolders.LogFilePath(_folder.Path));
+        var log = File.ReadAllText(DataFolders.LogFilePath(_folder.Path, GameWindow.GameName));
         Assert.Contains("GamePlatform: logged out", log);
         Assert.DoesNotContain("code: 9002", log);
         // The last frame drawn is the question: a card with its quit button, held down by the Enter.

@@ -26,16 +26,18 @@ public static class HostOptionsReader
     private static readonly (string Spelt, string Key)[] SpeltOtherwise = [("--data-dir", DataDirKey), ("--fixed-step", "fixedStep")];
 
     /// <summary>
-    /// The configuration of a run. <paramref name="settingsFolder"/> holds <c>appsettings.json</c>
+    /// The configuration of a run of the game named <paramref name="name"/>, whose data folder holds
+    /// the user's file. <paramref name="settingsFolder"/> holds <c>appsettings.json</c>
     /// (the program's folder when null); <paramref name="environment"/> replaces the process's
     /// environment; <paramref name="gameSwitches"/> are the game's own options that may stand alone.
     /// </summary>
     public static IConfiguration Build(
+        string name,
         string[] args,
         string? settingsFolder = null,
         IDictionary<string, string?>? environment = null,
         IReadOnlyCollection<string>? gameSwitches = null)
-        => Build(args, ReadShippedAhead(settingsFolder), environment, gameSwitches);
+        => Build(name, args, ReadShippedAhead(settingsFolder), environment, gameSwitches);
 
     /// <summary>
     /// Starts reading <c>appsettings.json</c> in <paramref name="settingsFolder"/> (the program's
@@ -50,6 +52,7 @@ public static class HostOptionsReader
     }
 
     internal static IConfiguration Build(
+        string name,
         string[] args,
         ReadAhead<Dictionary<string, string?>?> shipped,
         IDictionary<string, string?>? environment = null,
@@ -62,7 +65,7 @@ public static class HostOptionsReader
         // The data folder, and so the user's file, may be named by every source but that file.
         var fromFile = shipped.Result();
         var dataDir = Peek(commandLine) ?? Peek(fromEnvironment) ?? Peek(fromFile);
-        var fromUserFile = UserSettingsFile.Locate(dataDir, lookUp) is { } userSettings ? ReadJsonFile(userSettings) : null;
+        var fromUserFile = UserSettingsFile.Locate(name, dataDir, lookUp) is { } userSettings ? ReadJsonFile(userSettings) : null;
         var configuration = new ConfigurationBuilder();
         foreach (var values in new[] { fromFile, fromUserFile, fromEnvironment, commandLine })
         {
@@ -76,11 +79,12 @@ public static class HostOptionsReader
 
     /// <summary>The host's options alone, for a program without settings of its own.</summary>
     public static HostOptions Read(
+        string name,
         string[] args,
         string? settingsFolder = null,
         IDictionary<string, string?>? environment = null,
         IReadOnlyCollection<string>? gameSwitches = null)
-        => Read(Build(args, settingsFolder, environment, gameSwitches));
+        => Read(Build(name, args, settingsFolder, environment, gameSwitches));
 
     /// <summary>
     /// The host's options in <paramref name="configuration"/>; <paramref name="sharingTheLevel"/> are

@@ -7,12 +7,12 @@ namespace Engine.Desktop;
 /// </summary>
 internal static class UserSettingsFile
 {
-    /// <summary>The file's path, or null when no data folder can be known.</summary>
-    public static string? Locate(string? dataDir, Func<string, string?> environment)
+    /// <summary>The file's path for the game named <paramref name="name"/>, or null when no data folder can be known.</summary>
+    public static string? Locate(string name, string? dataDir, Func<string, string?> environment)
     {
         try
         {
-            var folder = DataFolders.LocateExisting(dataDir, environment, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DataFolders.Current);
+            var folder = DataFolders.LocateExisting(name, dataDir, environment, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DataFolders.Current);
             return DataFolders.UserSettingsPath(folder);
         }
         catch (InvalidOperationException)

@@ -10,7 +10,8 @@ using XnaGame = Microsoft.Xna.Framework.Game;
 namespace Engine.Desktop.Window;
 
 /// <summary>
-/// The window: one engine step per update, then each camera's view and the canvas UI on top.
+/// The window: one engine step per update, then each camera's view and the canvas UI on top. Its
+/// title is the game's name (<see cref="GameEngine.Name"/>), and so are its screenshots' names.
 ///
 /// The step is fixed at 1/60 s by default: the game's rules then behave exactly as in the headless
 /// runs that test them, and a slow frame is caught up by extra steps instead of by larger ones that
@@ -36,8 +37,6 @@ namespace Engine.Desktop.Window;
 /// </summary>
 internal sealed class HostGame : XnaGame
 {
-    public const string Title = "ArcadeShooter";
-
     /// <summary>What the player is shown when F9 has saved a screenshot, before the file's name.</summary>
     public const string ScreenshotSavedNotice = "截图已保存 · Screenshot saved: ";
 
@@ -86,7 +85,7 @@ internal sealed class HostGame : XnaGame
         TargetElapsedTime = TimeSpan.FromSeconds(DesktopHost.FixedFrameSeconds);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = Title;
+        Window.Title = engine.Name;
         Window.TextInput += _input.OnTextInput;
         Window.KeyDown += _input.OnKeyDown;
         Window.KeyUp += _input.OnKeyUp;
@@ -365,7 +364,7 @@ internal sealed class HostGame : XnaGame
             return;
         }
         var folder = Path.Combine(Path.GetFullPath(dataFolder), "screenshots");
-        var name = $"{Title}-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
+        var name = $"{_engine.Name}-{_engine.Clock.Now:yyyyMMdd-HHmmss-fff}.png";
         if (Screenshot.Save(GraphicsDevice, DrawFrame, Path.Combine(folder, name), _engine.Log))
         {
             _engine.Notices.Post(ScreenshotSavedNotice + name);

@@ -37,6 +37,12 @@ public sealed class EngineOptions
     /// <summary>The identifier of the running application (its package identifier), as the installation names it.</summary>
     public string ApplicationIdentifier { get; init; } = "";
 
+    /// <summary>
+    /// The game's name, as the game gives it to its host at start: the desktop host names the data
+    /// folder, its lock and log file and the window after it. Empty for an engine without a host.
+    /// </summary>
+    public string Name { get; init; } = "";
+
     /// <summary>Where web requests go; null sends them to the network. Tests give a handler that answers in process.</summary>
     public HttpMessageHandler? WebHandler { get; init; }
 }
@@ -79,6 +85,7 @@ public sealed class GameEngine : IDisposable
         Clock = options.Clock;
         Random = new EngineRandom(options.RandomSeed);
         ApplicationIdentifier = options.ApplicationIdentifier;
+        Name = options.Name;
         DataFolder = options.DataFolder;
         _ownHttp = options.WebHandler is { } handler ? WebRequest.CreateClient(handler) : null;
         MainThread = new MainThreadQueue(Log);
@@ -128,6 +135,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The running application's identifier (see <see cref="EngineOptions.ApplicationIdentifier"/>).</summary>
     public string ApplicationIdentifier { get; }
+
+    /// <summary>The game's name (see <see cref="EngineOptions.Name"/>).</summary>
+    public string Name { get; }
 
     /// <summary>Where the player's data is kept (see <see cref="EngineOptions.DataFolder"/>); null when it is kept in memory only.</summary>
     public string? DataFolder { get; }

@@ -7,25 +7,29 @@ namespace Engine;
 /// account store and overwrite the other's changes with it, and a minor's play time would be counted
 /// by one of them only. The lock is the system's own file lock on <see cref="FileName"/>, held open
 /// for the run, so it ends with the process however that ends; the holder's process ID is written
-/// beside it, in <see cref="OwnerFileName"/>, for the message of the one that is turned away.
+/// beside it, in <see cref="OwnerFileName"/>, for the message of the one that is turned away. Both
+/// are named after the game, so that an earlier build of it finds the same lock.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "ArcadeShooter.lock";
-    public const string OwnerFileName = "ArcadeShooter.lock.pid";
+    /// <summary>The lock file of the game named <paramref name="name"/>.</summary>
+    public static string FileName(string name) => name + ".lock";
+
+    /// <summary>Where the lock's holder writes its process ID.</summary>
+    public static string OwnerFileName(string name) => name + ".lock.pid";
 
     private readonly FileStream _lock;
 
     private DataFolderLock(FileStream held) => _lock = held;
 
     /// <summary>
-    /// Takes the lock on <paramref name="folder"/>. Throws <see cref="DataFolderInUseException"/>
+    /// Takes the lock of the game named <paramref name="name"/> on <paramref name="folder"/>. Throws <see cref="DataFolderInUseException"/>
     /// when another process holds it, and <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when the lock file cannot be made at all.
     /// </summary>
-    public static DataFolderLock Acquire(string folder)
+    public static DataFolderLock Acquire(string folder, string name)
     {
-        var path = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, FileName(name));
         FileStream held;
         try
         {
@@ -33,13 +37,13 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException ex) when (File.Exists(path))
         {
-            throw new DataFolderInUseException(folder, ReadOwner(folder), ex);
+            throw new DataFolderInUseException(folder, ReadOwner(Path.Combine(folder, OwnerFileName(name))), ex);
         }
         try
         {
             // Written in place and not flushed to the disk, which would hold up every start: a run
             // that crashes leaves a stale number behind either way, and the next holder replaces it.
-            using var owner = RegularFile.OpenAppend(Path.Combine(folder, OwnerFileName), truncate: true);
+            using var owner = RegularFile.OpenAppend(Path.Combine(folder, OwnerFileName(name)), truncate: true);
             OwnerOnlyFile.Tighten(owner);
             owner.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
         }
@@ -51,12 +55,12 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>The process that last took the lock, as it wrote itself down; null when that cannot be read.</summary>
-    private static int? ReadOwner(string folder)
+    private static int? ReadOwner(string ownerFile)
     {
         try
         {
             // A process ID and a line break; anything longer is not what a holder wrote.
-            var content = StoredFile.ReadAll(Path.Combine(folder, OwnerFileName), maxBytes: 32);
+            var content = StoredFile.ReadAll(ownerFile, maxBytes: 32);
             var text = content is null ? "" : System.Text.Encoding.ASCII.GetString(content).Trim();
             return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
         }

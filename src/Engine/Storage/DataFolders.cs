@@ -1,40 +1,42 @@
 namespace Engine;
 
-/// <summary>Finds the user's data folder, where preferences and the log file live.</summary>
+/// <summary>
+/// Finds the user's data folder, where preferences and the log file live. Both are named after the
+/// game (<c>name</c> throughout, the name the game gives its host), so that two games on
+/// this engine keep apart.
+/// </summary>
 public static class DataFolders
 {
-    public const string AppFolderName = "ArcadeShooter";
-
     /// <summary>The log file's name inside the data folder; the host opens it with <see cref="EngineLog.OpenFile"/>.</summary>
-    public const string LogFileName = "ArcadeShooter.log";
+    public static string LogFileName(string name) => name + ".log";
 
     /// <summary>The user's own settings file inside the data folder; the host reads it when it exists.</summary>
     public const string UserSettingsFileName = "settings.json";
 
     /// <summary>
     /// The folder that <paramref name="dataDirOption"/> names (a <c>--data-dir</c> option), or else
-    /// the system's own place for it (see <see cref="Locate(string?, Func{string, string?}, string, DesktopSystem)"/>);
+    /// the system's own place for it (see <see cref="Locate(string, string?, Func{string, string?}, string, DesktopSystem)"/>);
     /// created, for its owner alone, when it does not exist yet.
     /// </summary>
-    public static string Resolve(string? dataDirOption) => Resolve(dataDirOption, out _);
+    public static string Resolve(string name, string? dataDirOption) => Resolve(name, dataDirOption, out _);
 
     /// <summary>
-    /// As <see cref="Resolve(string?)"/>; on Windows and macOS, a folder that an earlier build made
+    /// As <see cref="Resolve(string, string?)"/>; on Windows and macOS, a folder that an earlier build made
     /// under <c>.local/share</c> is first moved to the system's place, once, while that place does
     /// not exist yet. <paramref name="note"/> says what was moved, or why it was not and the earlier
     /// folder is used for this run, for the log; null when there was nothing to move.
     /// </summary>
-    public static string Resolve(string? dataDirOption, out string? note)
-        => Resolve(dataDirOption, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Current, out note);
+    public static string Resolve(string name, string? dataDirOption, out string? note)
+        => Resolve(name, dataDirOption, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Current, out note);
 
-    internal static string Resolve(string? dataDirOption, Func<string, string?> environment, string home)
-        => Resolve(dataDirOption, environment, home, DesktopSystem.Linux, out _);
+    internal static string Resolve(string name, string? dataDirOption, Func<string, string?> environment, string home)
+        => Resolve(name, dataDirOption, environment, home, DesktopSystem.Linux, out _);
 
-    internal static string Resolve(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, out string? note)
+    internal static string Resolve(string name, string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, out string? note)
     {
         note = null;
-        var folder = Locate(dataDirOption, environment, home, system);
-        if (EarlierFolder(dataDirOption, environment, home, system, folder) is { } earlier && !Directory.Exists(folder))
+        var folder = Locate(name, dataDirOption, environment, home, system);
+        if (EarlierFolder(name, dataDirOption, environment, home, system, folder) is { } earlier && !Directory.Exists(folder))
         {
             try
             {
@@ -54,7 +56,7 @@ public static class DataFolders
     }
 
     /// <summary>Where the log file of a run that keeps its data in <paramref name="dataFolder"/> goes.</summary>
-    public static string LogFilePath(string dataFolder) => Path.Combine(dataFolder, LogFileName);
+    public static string LogFilePath(string dataFolder, string name) => Path.Combine(dataFolder, LogFileName(name));
 
     public static string UserSettingsPath(string dataFolder) => Path.Combine(dataFolder, UserSettingsFileName);
 
@@ -62,20 +64,20 @@ public static class DataFolders
     public static DesktopSystem Current => OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
 
     /// <summary>
-    /// The folder where the data of a run is found before <see cref="Resolve(string?)"/> has run
+    /// The folder where the data of a run is found before <see cref="Resolve(string, string?)"/> has run
     /// (the user's settings are read first): the earlier build's folder while it waits to be moved.
     /// </summary>
-    internal static string LocateExisting(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system)
+    internal static string LocateExisting(string name, string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system)
     {
-        var folder = Locate(dataDirOption, environment, home, system);
-        return EarlierFolder(dataDirOption, environment, home, system, folder) is { } earlier && !Directory.Exists(folder) ? earlier : folder;
+        var folder = Locate(name, dataDirOption, environment, home, system);
+        return EarlierFolder(name, dataDirOption, environment, home, system, folder) is { } earlier && !Directory.Exists(folder) ? earlier : folder;
     }
 
     /// <summary>
-    /// The folder that <see cref="Resolve(string?)"/> gives, without creating it: the option's, or
+    /// The folder that <see cref="Resolve(string, string?)"/> gives, without creating it: the option's, or
     /// where <paramref name="system"/> keeps a program's data (<see cref="Describe"/>).
     /// </summary>
-    internal static string Locate(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system = DesktopSystem.Linux)
+    internal static string Locate(string name, string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system = DesktopSystem.Linux)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
@@ -87,49 +89,49 @@ public static class DataFolders
                 var local = environment("LOCALAPPDATA");
                 if (!string.IsNullOrEmpty(local) && Path.IsPathRooted(local))
                 {
-                    return Path.Combine(local, AppFolderName);
+                    return Path.Combine(local, name);
                 }
-                return Path.Combine(Home(home), "AppData", "Local", AppFolderName);
+                return Path.Combine(Home(home), "AppData", "Local", name);
             case DesktopSystem.MacOS:
-                return Path.Combine(Home(home), "Library", "Application Support", AppFolderName);
+                return Path.Combine(Home(home), "Library", "Application Support", name);
             default:
-                return Xdg(environment, home);
+                return Xdg(name, environment, home);
         }
     }
 
     /// <summary>
     /// Where the data folder is on <paramref name="system"/> when no <c>--data-dir</c> names one, as
-    /// a person reads it (for the help): <c>%LOCALAPPDATA%\ArcadeShooter</c> on Windows,
-    /// <c>~/Library/Application Support/ArcadeShooter</c> on macOS, and elsewhere
-    /// <c>$XDG_DATA_HOME/ArcadeShooter</c> or <c>~/.local/share/ArcadeShooter</c>.
+    /// a person reads it (for the help): <c>%LOCALAPPDATA%\NAME</c> on Windows,
+    /// <c>~/Library/Application Support/NAME</c> on macOS, and elsewhere
+    /// <c>$XDG_DATA_HOME/NAME</c> or <c>~/.local/share/NAME</c>.
     /// </summary>
-    public static string Describe(DesktopSystem system) => system switch
+    public static string Describe(string name, DesktopSystem system) => system switch
     {
-        DesktopSystem.Windows => $@"%LOCALAPPDATA%\{AppFolderName}",
-        DesktopSystem.MacOS => $"~/Library/Application Support/{AppFolderName}",
-        _ => $"$XDG_DATA_HOME/{AppFolderName}, else ~/.local/share/{AppFolderName}",
+        DesktopSystem.Windows => $@"%LOCALAPPDATA%\{name}",
+        DesktopSystem.MacOS => $"~/Library/Application Support/{name}",
+        _ => $"$XDG_DATA_HOME/{name}, else ~/.local/share/{name}",
     };
 
     /// <summary>Where builds before this one kept the data on every system, when it is not where this one keeps it and exists.</summary>
-    private static string? EarlierFolder(string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, string folder)
+    private static string? EarlierFolder(string name, string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, string folder)
     {
         if (system == DesktopSystem.Linux || !string.IsNullOrWhiteSpace(dataDirOption) || string.IsNullOrEmpty(home))
         {
             return null;
         }
-        var earlier = Xdg(environment, home);
+        var earlier = Xdg(name, environment, home);
         return earlier != folder && Directory.Exists(earlier) ? earlier : null;
     }
 
-    private static string Xdg(Func<string, string?> environment, string home)
+    private static string Xdg(string name, Func<string, string?> environment, string home)
     {
         // The XDG rules say a relative value is invalid and must be ignored.
         var dataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome))
         {
-            return Path.Combine(dataHome, AppFolderName);
+            return Path.Combine(dataHome, name);
         }
-        return Path.Combine(Home(home), ".local", "share", AppFolderName);
+        return Path.Combine(Home(home), ".local", "share", name);
     }
 
     private static string Home(string home) => string.IsNullOrEmpty(home)

@@ -42,7 +42,7 @@ internal static class CommandLineHelp
         }
         if (args.Contains(VersionOption))
         {
-            output.WriteLine("ArcadeShooter " + Version);
+            output.WriteLine(Program.Name + " " + Version);
             return 0;
         }
         return null;
@@ -56,9 +56,9 @@ internal static class CommandLineHelp
     private static string Text()
     {
         var text = new System.Text.StringBuilder();
-        text.AppendLine("ArcadeShooter " + Version + ": a small 3D arcade shooter.");
+        text.AppendLine(Program.Name + " " + Version + ": a small 3D arcade shooter.");
         text.AppendLine();
-        text.AppendLine("Usage: ArcadeShooter [options]");
+        text.AppendLine("Usage: " + Program.Name + " [options]");
         text.AppendLine();
         var width = Options.Max(o => o.Option.Length) + 2;
         foreach (var (option, does) in Options)
@@ -70,8 +70,8 @@ internal static class CommandLineHelp
         text.AppendLine("the data folder, or as an environment variable ARCADESHOOTER_section__key; a later source wins.");
         text.AppendLine("The settings keys are listed in README.md (applicationIdentifier, and the sound, ads, platform,");
         text.AppendLine("platformSandbox and console sections); the adNetwork section's at the top of src/AdNetwork/Advertisement.cs.");
-        text.AppendLine("The data folder is --data-dir, else " + DataFolders.Describe(DesktopSystem.Windows) + " on Windows,");
-        text.AppendLine(DataFolders.Describe(DesktopSystem.MacOS) + " on macOS, and elsewhere " + DataFolders.Describe(DesktopSystem.Linux) + ".");
+        text.AppendLine("The data folder is --data-dir, else " + DataFolders.Describe(Program.Name, DesktopSystem.Windows) + " on Windows,");
+        text.AppendLine(DataFolders.Describe(Program.Name, DesktopSystem.MacOS) + " on macOS, and elsewhere " + DataFolders.Describe(Program.Name, DesktopSystem.Linux) + ".");
         return text.ToString();
     }
 }

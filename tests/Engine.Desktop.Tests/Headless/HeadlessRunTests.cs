@@ -4,6 +4,9 @@ namespace Engine.Desktop.Tests.Headless;
 
 public sealed class HeadlessRunTests
 {
+    // The log file and the lock bear the name the game gives, not one the host knows.
+    private const string Game = "HeadlessProbe";
+
     private sealed class Probe : Component
     {
         public static readonly List<string> Events = [];
@@ -45,7 +48,7 @@ public sealed class HeadlessRunTests
         Probe.Events.Clear();
         GameEngine? seen = null;
 
-        var exit = DesktopHost.Run(Headless(folder, 5), Scenes(), (engine, _) => seen = engine);
+        var exit = DesktopHost.Run(Game, Headless(folder, 5), Scenes(), (engine, _) => seen = engine);
 
         Assert.Equal(0, exit);
         Assert.Equal(["start:First:640x480", "update", "update", "update", "update", "update", "quit"], Probe.Events);
@@ -60,14 +63,14 @@ public sealed class HeadlessRunTests
         using var folder = new TempFolder();
         Probe.Events.Clear();
 
-        DesktopHost.Run(Headless(folder, 1, scene: "Second"), Scenes(), (engine, _) =>
+        DesktopHost.Run(Game, Headless(folder, 1, scene: "Second"), Scenes(), (engine, _) =>
         {
             engine.Log.Info("hello from the test");
             engine.Prefs.SetInt("runs", 1);
         });
 
         Assert.Equal("start:Second:640x480", Probe.Events[0]);
-        Assert.Contains("hello from the test", File.ReadAllText(DataFolders.LogFilePath(folder.Path)));
+        Assert.Contains("hello from the test", File.ReadAllText(DataFolders.LogFilePath(folder.Path, Game)));
         Assert.Contains("runs", File.ReadAllText(Path.Combine(folder.Path, Preferences.FileName)));
     }
 
@@ -78,7 +81,7 @@ public sealed class HeadlessRunTests
         var blocker = Path.Combine(folder.Path, "a-file");
         File.WriteAllText(blocker, "");
         Probe.Events.Clear();
-        var exit = DesktopHost.Run(Headless(folder, 2, dataDir: Path.Combine(blocker, "data")), Scenes(), (engine, _) => engine.Prefs.SetString("k", "v"));
+        var exit = DesktopHost.Run(Game, Headless(folder, 2, dataDir: Path.Combine(blocker, "data")), Scenes(), (engine, _) => engine.Prefs.SetString("k", "v"));
 
         Assert.Equal(0, exit);
         Assert.Equal("quit", Probe.Events[^1]);
@@ -90,7 +93,7 @@ public sealed class HeadlessRunTests
         using var folder = new TempFolder();
         Probe.Events.Clear();
 
-        DesktopHost.Run(Headless(folder, 100, scene: null), Scenes(quitAfterFrames: 3));
+        DesktopHost.Run(Game, Headless(folder, 100, scene: null), Scenes(quitAfterFrames: 3));
 
         Assert.Equal(3, Probe.Events.Count(e => e == "update"));
         Assert.Equal("quit", Probe.Events[^1]);
@@ -102,7 +105,7 @@ public sealed class HeadlessRunTests
         using var folder = new TempFolder();
         Probe.Events.Clear();
 
-        DesktopHost.Run(Headless(folder, 0), Scenes(quitAfterFrames: 240));
+        DesktopHost.Run(Game, Headless(folder, 0), Scenes(quitAfterFrames: 240));
 
         Assert.Equal(240, Probe.Events.Count(e => e == "update"));
     }
@@ -112,14 +115,14 @@ public sealed class HeadlessRunTests
     {
         using var folder = new TempFolder();
         Probe.Events.Clear();
-        using var first = DataFolderLock.Acquire(folder.Path);
+        using var first = DataFolderLock.Acquire(folder.Path, Game);
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
         int exit;
         try
         {
-            exit = DesktopHost.Run(Headless(folder, 5), Scenes(), (engine, _) => engine.Prefs.SetInt("second", 1));
+            exit = DesktopHost.Run(Game, Headless(folder, 5), Scenes(), (engine, _) => engine.Prefs.SetInt("second", 1));
         }
         finally
         {

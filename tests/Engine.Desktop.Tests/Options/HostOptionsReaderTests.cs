@@ -5,6 +5,8 @@ namespace Engine.Desktop.Tests.Options;
 
 public sealed class HostOptionsReaderTests
 {
+    private const string Game = "OptionsProbe";
+
     private static readonly Dictionary<string, string?> NoEnvironment = IsolatedEnvironment.Create();
 
     public static TheoryData<string[], bool, int, string?, string?> CommandLines => new()
@@ -24,7 +26,7 @@ public sealed class HostOptionsReaderTests
     public void ReadsTheCommandLine(string[] args, bool headless, int frames, string? scene, string? screenshot)
     {
         using var folder = new TempFolder();
-        var options = HostOptionsReader.Read(args, folder.Path, NoEnvironment);
+        var options = HostOptionsReader.Read(Game, args, folder.Path, NoEnvironment);
         Assert.Equal(headless, options.Headless);
         Assert.Equal(frames, options.Frames);
         Assert.Equal(scene, options.Scene);
@@ -39,7 +41,7 @@ public sealed class HostOptionsReaderTests
     public void PacingCanBeTurnedOff(string[] args, bool vsync, bool fixedStep)
     {
         using var folder = new TempFolder();
-        var options = HostOptionsReader.Read(args, folder.Path, NoEnvironment);
+        var options = HostOptionsReader.Read(Game, args, folder.Path, NoEnvironment);
         Assert.Equal((vsync, fixedStep), (options.VSync, options.FixedTimeStep));
     }
 
@@ -47,7 +49,7 @@ public sealed class HostOptionsReaderTests
     public void DefaultsDescribeAPacedWindowOf1280By720()
     {
         using var folder = new TempFolder();
-        var options = HostOptionsReader.Read([], folder.Path, NoEnvironment);
+        var options = HostOptionsReader.Read(Game, [], folder.Path, NoEnvironment);
         Assert.Equal((1280, 720, true, true, null, null), (options.Width, options.Height, options.VSync, options.FixedTimeStep, options.DataDir, options.Seed));
         // The window tells which frame it shows only when a test asks it to.
         Assert.False(options.FrameProperty);
@@ -65,7 +67,7 @@ public sealed class HostOptionsReaderTests
             ["OTHER_FRAMES"] = "99",
         };
 
-        var options = HostOptionsReader.Read(["--frames", "30", "--data-dir", "cli-dir"], folder.Path, environment);
+        var options = HostOptionsReader.Read(Game, ["--frames", "30", "--data-dir", "cli-dir"], folder.Path, environment);
 
         Assert.Equal(30, options.Frames);
         Assert.Equal("FromEnvironment", options.Scene);
@@ -80,7 +82,7 @@ public sealed class HostOptionsReaderTests
         using var folder = new TempFolder();
         var environment = IsolatedEnvironment.Create();
         environment["ARCADESHOOTER_HEADLESS"] = "true";
-        var options = HostOptionsReader.Read([], folder.Path, environment);
+        var options = HostOptionsReader.Read(Game, [], folder.Path, environment);
         Assert.True(options.Headless);
     }
 
@@ -91,13 +93,13 @@ public sealed class HostOptionsReaderTests
     public void AnUnreadableValueIsAFormatError(string name, string value)
     {
         using var folder = new TempFolder();
-        Assert.ThrowsAny<FormatException>(() => HostOptionsReader.Read([name + "=" + value], folder.Path, NoEnvironment));
+        Assert.ThrowsAny<FormatException>(() => HostOptionsReader.Read(Game, [name + "=" + value], folder.Path, NoEnvironment));
     }
 
     [Fact]
     public void AnUnreadableValueMakesRunReturnTwo()
     {
-        Assert.Equal(2, DesktopHost.Run(["--frames=lots", "--headless"], new BuildList()));
+        Assert.Equal(2, DesktopHost.Run(Game, ["--frames=lots", "--headless"], new BuildList()));
     }
 
     /// <summary>A game's settings beside the host's at the root.</summary>
@@ -118,7 +120,7 @@ public sealed class HostOptionsReaderTests
     public void AGamesOwnSwitchMayStandWithoutAValue(string[] args, string? autoplay, bool headless)
     {
         using var folder = new TempFolder();
-        var configuration = HostOptionsReader.Build(args, folder.Path, NoEnvironment, gameSwitches: ["--autoplay"]);
+        var configuration = HostOptionsReader.Build(Game, args, folder.Path, NoEnvironment, gameSwitches: ["--autoplay"]);
         var options = HostOptionsReader.Read(configuration, typeof(GameKeys));
         Assert.Equal(autoplay, configuration["autoplay"]);
         Assert.Equal(headless, options.Headless);
@@ -129,7 +131,7 @@ public sealed class HostOptionsReaderTests
     {
         using var folder = new TempFolder();
         var built = false;
-        var exit = DesktopHost.Run(["--headless", "--frames", "1", "--data-dir", folder.Path], _ => new GameKeys(), _ =>
+        var exit = DesktopHost.Run(Game, ["--headless", "--frames", "1", "--data-dir", folder.Path], _ => new GameKeys(), _ =>
         {
             built = true;
             throw new FormatException("The setting 'autoplay' must be true or false.");

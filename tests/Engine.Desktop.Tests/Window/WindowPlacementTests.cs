@@ -77,5 +77,5 @@ public sealed class WindowPlacementTests
     }
 
     private static HostOptions Options(string[] args, string? folder = null)
-        => HostOptionsReader.Read(args, folder ?? Path.GetTempPath(), NoEnvironment);
+        => HostOptionsReader.Read("PlacementProbe", args, folder ?? Path.GetTempPath(), NoEnvironment);
 }

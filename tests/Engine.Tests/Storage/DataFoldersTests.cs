@@ -4,12 +4,15 @@ namespace Engine.Tests.Storage;
 
 public sealed class DataFoldersTests
 {
+    // The folder bears the name the game gives, not one the engine knows.
+    private const string Game = "FolderProbe";
+
     [Theory]
     [InlineData("given", "/xdg", "given")]
-    [InlineData(null, "/xdg", "/xdg/ArcadeShooter")]
-    [InlineData(null, "relative/xdg", "home/.local/share/ArcadeShooter")]
-    [InlineData(null, "", "home/.local/share/ArcadeShooter")]
-    [InlineData("  ", null, "home/.local/share/ArcadeShooter")]
+    [InlineData(null, "/xdg", "/xdg/FolderProbe")]
+    [InlineData(null, "relative/xdg", "home/.local/share/FolderProbe")]
+    [InlineData(null, "", "home/.local/share/FolderProbe")]
+    [InlineData("  ", null, "home/.local/share/FolderProbe")]
     public void TheOptionWinsThenXdgDataHomeThenTheHomeFolder(string? option, string? xdg, string expected)
     {
         using var root = new TempFolder();
@@ -18,12 +21,12 @@ public sealed class DataFoldersTests
         var home = root.File("home");
         var optionPath = option == "given" ? root.File("given") : option;
 
-        var folder = DataFolders.Resolve(optionPath, name => name == "XDG_DATA_HOME" ? Under(xdg) : null, home);
+        var folder = DataFolders.Resolve(Game, optionPath, name => name == "XDG_DATA_HOME" ? Under(xdg) : null, home);
 
         var expectedPath = expected.StartsWith('/') ? root.Path + expected : root.File(expected);
         Assert.Equal(Path.GetFullPath(expectedPath), folder);
         Assert.True(Directory.Exists(folder));
-        Assert.Equal(Path.Combine(folder, DataFolders.LogFileName), DataFolders.LogFilePath(folder));
+        Assert.Equal(Path.Combine(folder, "FolderProbe.log"), DataFolders.LogFilePath(folder, Game));
     }
 
     [Fact]
@@ -38,22 +41,22 @@ public sealed class DataFoldersTests
         Directory.CreateDirectory(shared);
         File.SetUnixFileMode(shared, (UnixFileMode)0b111_111_101);
 
-        var made = DataFolders.Resolve(root.File("made"), _ => null, root.Path);
-        DataFolders.Resolve(shared, _ => null, root.Path);
+        var made = DataFolders.Resolve(Game, root.File("made"), _ => null, root.Path);
+        DataFolders.Resolve(Game, shared, _ => null, root.Path);
 
         Assert.Equal(OwnerOnlyFile.FolderMode, File.GetUnixFileMode(made));
         Assert.Equal((UnixFileMode)0b111_111_101, File.GetUnixFileMode(shared));
     }
 
     [Theory]
-    [InlineData(DesktopSystem.Windows, "/local", "local/ArcadeShooter")]
-    [InlineData(DesktopSystem.Windows, null, "home/AppData/Local/ArcadeShooter")]
-    [InlineData(DesktopSystem.MacOS, null, "home/Library/Application Support/ArcadeShooter")]
-    [InlineData(DesktopSystem.Linux, "/local", "home/.local/share/ArcadeShooter")]
+    [InlineData(DesktopSystem.Windows, "/local", "local/FolderProbe")]
+    [InlineData(DesktopSystem.Windows, null, "home/AppData/Local/FolderProbe")]
+    [InlineData(DesktopSystem.MacOS, null, "home/Library/Application Support/FolderProbe")]
+    [InlineData(DesktopSystem.Linux, "/local", "home/.local/share/FolderProbe")]
     public void EachSystemKeepsTheDataWhereItsProgramsDo(DesktopSystem system, string? localAppData, string expected)
     {
         using var root = new TempFolder();
-        var folder = DataFolders.Resolve(null, name => name == "LOCALAPPDATA" && localAppData is not null ? root.Path + localAppData : null, root.File("home"), system, out var note);
+        var folder = DataFolders.Resolve(Game, null, name => name == "LOCALAPPDATA" && localAppData is not null ? root.Path + localAppData : null, root.File("home"), system, out var note);
 
         Assert.Equal(Path.GetFullPath(root.File(expected)), folder);
         Assert.True(Directory.Exists(folder));
@@ -67,25 +70,25 @@ public sealed class DataFoldersTests
     {
         using var root = new TempFolder();
         var home = root.File("home");
-        var earlier = Path.Combine(home, ".local", "share", DataFolders.AppFolderName);
-        root.Write("home/.local/share/ArcadeShooter/prefs.json", "{\"BestScore\":7}"u8.ToArray());
-        root.Write("home/.local/share/ArcadeShooter/screenshots/a.png", [1, 2, 3]);
+        var earlier = Path.Combine(home, ".local", "share", Game);
+        root.Write("home/.local/share/FolderProbe/prefs.json", "{\"BestScore\":7}"u8.ToArray());
+        root.Write("home/.local/share/FolderProbe/screenshots/a.png", [1, 2, 3]);
         string? Environment(string name) => name == "LOCALAPPDATA" ? root.File("local") : null;
 
         // The user's settings are read from where they stand until the move.
-        Assert.Equal(earlier, DataFolders.LocateExisting(null, Environment, home, system));
-        var folder = DataFolders.Resolve(null, Environment, home, system, out var note);
+        Assert.Equal(earlier, DataFolders.LocateExisting(Game, null, Environment, home, system));
+        var folder = DataFolders.Resolve(Game, null, Environment, home, system, out var note);
 
         Assert.NotEqual(earlier, folder);
         Assert.False(Directory.Exists(earlier));
         Assert.Equal("{\"BestScore\":7}", File.ReadAllText(Path.Combine(folder, "prefs.json")));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(folder, "screenshots", "a.png")));
         Assert.Contains(earlier, note);
-        Assert.Equal(folder, DataFolders.LocateExisting(null, Environment, home, system));
+        Assert.Equal(folder, DataFolders.LocateExisting(Game, null, Environment, home, system));
 
         // Once moved, a folder made again under .local/share (an older build run since) stays where it is.
-        root.Write("home/.local/share/ArcadeShooter/prefs.json", "{}"u8.ToArray());
-        Assert.Equal(folder, DataFolders.Resolve(null, Environment, home, system, out note));
+        root.Write("home/.local/share/FolderProbe/prefs.json", "{}"u8.ToArray());
+        Assert.Equal(folder, DataFolders.Resolve(Game, null, Environment, home, system, out note));
         Assert.Null(note);
         Assert.Equal("{}", File.ReadAllText(Path.Combine(earlier, "prefs.json")));
         Assert.Equal("{\"BestScore\":7}", File.ReadAllText(Path.Combine(folder, "prefs.json")));
@@ -96,12 +99,12 @@ public sealed class DataFoldersTests
     {
         using var root = new TempFolder();
         var home = root.File("home");
-        root.Write("home/.local/share/ArcadeShooter/prefs.json", "{}"u8.ToArray());
+        root.Write("home/.local/share/FolderProbe/prefs.json", "{}"u8.ToArray());
 
-        Assert.Equal(Path.Combine(home, ".local", "share", DataFolders.AppFolderName), DataFolders.Resolve(null, _ => null, home, DesktopSystem.Linux, out var note));
+        Assert.Equal(Path.Combine(home, ".local", "share", Game), DataFolders.Resolve(Game, null, _ => null, home, DesktopSystem.Linux, out var note));
         Assert.Null(note);
-        Assert.Equal(root.File("given"), DataFolders.Resolve(root.File("given"), _ => null, home, DesktopSystem.MacOS, out note));
+        Assert.Equal(root.File("given"), DataFolders.Resolve(Game, root.File("given"), _ => null, home, DesktopSystem.MacOS, out note));
         Assert.Null(note);
-        Assert.True(File.Exists(root.File("home/.local/share/ArcadeShooter/prefs.json")));
+        Assert.True(File.Exists(root.File("home/.local/share/FolderProbe/prefs.json")));
     }
 }

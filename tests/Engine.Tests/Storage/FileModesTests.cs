@@ -6,6 +6,8 @@ namespace Engine.Tests.Storage;
 /// </summary>
 public sealed class FileModesTests
 {
+    private const string Game = "ModesProbe";
+
     [Fact]
     public void EverythingMadeUnderAnEmptyUmaskIsTheOwnersAlone()
     {
@@ -19,24 +21,24 @@ public sealed class FileModesTests
         string folder;
         using (new UmaskScope(0))
         {
-            folder = DataFolders.Resolve(null, _ => null, home);
+            folder = DataFolders.Resolve(Game, null, _ => null, home);
             new AtomicFileWriter().Write(Path.Combine(folder, Preferences.FileName), "{}"u8);
             OwnerOnlyFile.CreateFolder(Path.Combine(folder, "screenshots", "nested"));
             RegularFile.OpenAppend(Path.Combine(folder, "screenshots", "nested", "shot.png"), truncate: true).Dispose();
             using (var log = new EngineLog { WriteToConsole = false, MaxFileBytes = 64 })
             {
-                log.OpenFile(DataFolders.LogFilePath(folder));
+                log.OpenFile(DataFolders.LogFilePath(folder, Game));
                 // Past the cap, so that the log rolls over into a file of its own.
                 log.Info(new string('x', 50));
                 log.Info(new string('y', 50));
             }
-            DataFolderLock.Acquire(folder).Dispose();
+            DataFolderLock.Acquire(folder, Game).Dispose();
         }
 
-        Assert.Equal(Path.Combine(home, ".local", "share", DataFolders.AppFolderName), folder);
+        Assert.Equal(Path.Combine(home, ".local", "share", Game), folder);
         var made = UmaskScope.AssertOwnerOnly(Path.Combine(home, ".local"));
-        Assert.Contains(DataFolders.LogFilePath(folder) + EngineLog.OldFileSuffix, made);
-        Assert.Contains(Path.Combine(folder, DataFolderLock.OwnerFileName), made);
+        Assert.Contains(DataFolders.LogFilePath(folder, Game) + EngineLog.OldFileSuffix, made);
+        Assert.Contains(Path.Combine(folder, DataFolderLock.OwnerFileName(Game)), made);
     }
 
     [Fact]

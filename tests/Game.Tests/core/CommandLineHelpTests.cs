@@ -28,7 +28,7 @@ public sealed partial class CommandLineHelpTests : IDisposable
         Assert.Contains("ARCADESHOOTER_", output);
         foreach (var system in Enum.GetValues<DesktopSystem>())
         {
-            Assert.Contains(DataFolders.Describe(system), output);
+            Assert.Contains(DataFolders.Describe(Program.Name, system), output);
         }
         Assert.False(Directory.Exists(_folder.File("not-made")));
     }

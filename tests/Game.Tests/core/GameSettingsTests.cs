@@ -159,6 +159,7 @@ public sealed class GameSettingsTests : IDisposable
     public void TheShippedSettingsAndTheDocumentedOptionsBind()
     {
         var configuration = HostOptionsReader.Build(
+            Program.Name,
             ["--data-dir", _folder.Path, "--autoplay", "--adNetwork:seed", "3", "--adNetwork:rewardedVideoSeconds", "4", "--adNetwork:fault", "noFill",
                 "--platformSandbox:failLogin", "true", "--vsync", "false", "--fixed-step", "false", "--seed", "-7"],
             AppContext.BaseDirectory,

@@ -18,6 +18,8 @@ public sealed class SpecialFilesTests : IDisposable
 
     private string DataFolder => _folder.File("data");
 
+    private static readonly string LogFile = DataFolders.LogFileName(Program.Name);
+
     public static TheoryData<string, SpecialKind> Cases()
     {
         var cases = new TheoryData<string, SpecialKind>();
@@ -32,10 +34,10 @@ public sealed class SpecialFilesTests : IDisposable
         // would take every line and keep none) is refused with one line, as a pipe is.
         foreach (var kind in (SpecialKind[])[SpecialKind.Fifo, SpecialKind.LinkToDevNull, SpecialKind.LinkToDevZero, SpecialKind.Folder])
         {
-            cases.Add(DataFolders.LogFileName, kind);
+            cases.Add(LogFile, kind);
         }
-        cases.Add(DataFolderLock.OwnerFileName, SpecialKind.Fifo);
-        cases.Add(DataFolderLock.OwnerFileName, SpecialKind.Folder);
+        cases.Add(DataFolderLock.OwnerFileName(Program.Name), SpecialKind.Fifo);
+        cases.Add(DataFolderLock.OwnerFileName(Program.Name), SpecialKind.Folder);
         return cases;
     }
 
@@ -81,7 +83,7 @@ public sealed class SpecialFilesTests : IDisposable
             "device-id" => $"the device identifier could not be read from {path} ({reason}",
             Tester => $"The app configuration {path} cannot be used (it cannot be read: {reason}",
             Account => $"the account file account.json cannot be read: {reason}",
-            DataFolders.LogFileName => $"The log file cannot be opened in {DataFolder}: {reason}",
+            _ when file == LogFile => $"The log file cannot be opened in {DataFolder}: {reason}",
             _ => null,
         };
         Assert.Equal(file == DataFolders.UserSettingsFileName ? 2 : 0, exit);

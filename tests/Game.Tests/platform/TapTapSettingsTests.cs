@@ -29,7 +29,7 @@ public sealed class TapTapSettingsTests : IDisposable
     private string UserFile => Path.Combine(Data, "settings.json");
 
     private TapTapSettings Read(Dictionary<string, string?>? environment = null)
-        => GameSettings.From(HostOptionsReader.Build(["--data-dir", Data], _folder.Path, environment ?? []), typeof(HostOptions)).Platform;
+        => GameSettings.From(HostOptionsReader.Build(Program.Name, ["--data-dir", Data], _folder.Path, environment ?? []), typeof(HostOptions)).Platform;
 
     /// <summary>The start-up's step: the settings as read, with a development token where none is configured.</summary>
     private TapTapSettings Supplied(Dictionary<string, string?>? environment = null)

@@ -13,6 +13,9 @@ namespace TestSupport.Window;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    /// <summary>The game's name, which its window's title and its log file bear.</summary>
+    public const string GameName = "ArcadeShooter";
+
     /// <summary>How long a test waits for a line, a window or the end before it fails.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -25,7 +28,7 @@ public sealed class GameWindow : IDisposable
     private GameWindow(string dataFolder, string[] args, (int Width, int Height)? screen = null, bool unattended = false)
     {
         DataFolder = dataFolder;
-        LogPath = DataFolders.LogFilePath(dataFolder);
+        LogPath = DataFolders.LogFilePath(dataFolder, GameName);
         (_display, _server) = WindowHost.OpenDisplay(screen);
         if (_server is null)
         {
@@ -98,7 +101,7 @@ public sealed class GameWindow : IDisposable
     {
         if (_window == 0)
         {
-            var found = Xdotool("search", "--sync", "--onlyvisible", "--name", "^ArcadeShooter$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var found = Xdotool("search", "--sync", "--onlyvisible", "--name", "^" + GameName + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
             _window = long.Parse(found[0], System.Globalization.CultureInfo.InvariantCulture);
             Xdotool("windowfocus", "--sync", Window);
         }
