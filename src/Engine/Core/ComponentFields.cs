@@ -10,10 +10,14 @@ namespace Engine;
 /// type has, taken from a prototype instance that is never attached.
 ///
 /// The work is the code the build wrote for each type along the chain of bases (see
-/// <see cref="DeclaredComponentFields"/>), which allocates nothing. A type without it (a generic
-/// definition's own fields, a type built without the generator) has its fields found by
-/// reflection once and read and written through reflection, which is correct but boxes value
-/// types; it works the same whether or not the build is compiled ahead of time.
+/// <see cref="DeclaredComponentFields"/>), which allocates nothing. A type that lacks it at any
+/// level has all its fields found by reflection once and read and written through reflection,
+/// which is correct but boxes value types; it works the same whether or not the build is compiled
+/// ahead of time. That is a closed generic type that no class of the generic's own assembly
+/// derives from (the build writes a generic's fields only for the closed forms it sees there), a
+/// type with a field whose type the written code cannot name (a private nested class of another
+/// type, a file-local type), or a type built without the generator. No component the game ships is
+/// one; a test of the game's checks that.
 /// </summary>
 internal sealed class ComponentFields
 {

@@ -56,7 +56,7 @@ public sealed class DeclaredComponentFields
 
     /// <summary>
     /// What the build wrote for the fields <paramref name="type"/> declares, or null when it wrote
-    /// nothing (a generic definition, a type built without the generator). The type's assembly
+    /// nothing (see <see cref="ComponentFields"/> for when). The type's assembly
     /// registers when it loads, which an instance of the type has made happen.
     /// </summary>
     public static DeclaredComponentFields? Of(Type type) => Registered.GetValueOrDefault(type);
