@@ -30,7 +30,7 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <summary>The longest a load takes when it does not time out; not below <see cref="LatencyMinSeconds"/>.</summary>
     public double LatencyMaxSeconds { get; set; } = 0.6;
 
-    /// <summary>A load that times out reports after this long.</summary>
+    /// <summary>A load that times out reports <see cref="ErrorCodes.Timeout"/> after this many seconds; the whole auction must end within it, and a waterfall line not reached by then is not asked.</summary>
     public double TimeoutSeconds { get; set; } = 5;
 
     /// <summary>Share of loads that end in <see cref="ErrorCodes.NoFill"/>, 0 to 1. With <see cref="NetworkErrorRate"/> and <see cref="TimeoutRate"/> it makes at most 1.</summary>
@@ -42,7 +42,7 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// <summary>Share of loads that end in <see cref="ErrorCodes.Timeout"/>, after <see cref="TimeoutSeconds"/>; 0 to 1.</summary>
     public double TimeoutRate { get; set; } = 0.01;
 
-    /// <summary>A loaded ad can be shown for this long.</summary>
+    /// <summary>Seconds a loaded ad can be shown for, up to <see cref="MaxExpirySeconds"/> (a day); later <c>Ready()</c> is false and a show ends in <see cref="ErrorCodes.AdExpired"/>.</summary>
     public double ExpirySeconds { get; set; } = 1800;
 
     /// <summary>A banner on screen loads a new creative this often; 0 turns refreshing off.</summary>
@@ -66,10 +66,10 @@ public sealed record AdNetworkSettings : ISettingsSection
     /// </summary>
     public float NativePointDensity { get; set; } = 1f;
 
-    /// <summary>An account document to serve instead of the built-in one.</summary>
+    /// <summary>The path of a JSON account document (application ID, placements, demand sources) to serve instead of the built-in one; null serves the built-in one. One that cannot be read is logged, and the network then serves no application.</summary>
     public string? AccountFile { get; set; }
 
-    /// <summary>A fault for every placement that has no rule of its own ("fault": "NoFill").</summary>
+    /// <summary>A fault for every placement that has no rule of its own, by name ("fault": "NoFill"); null for none.</summary>
     public AdFault? Fault { get; set; }
 
     /// <summary>How many times <see cref="Fault"/> strikes; 0 means every time.</summary>

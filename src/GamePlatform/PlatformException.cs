@@ -1,6 +1,8 @@
 namespace GamePlatform;
 
 /// <summary>A failed platform call. The codes are listed in <see cref="PlatformErrorCodes"/>.</summary>
+/// <param name="code">One of <see cref="PlatformErrorCodes"/>.</param>
+/// <param name="message">What failed, in English, for the log; it never holds a secret.</param>
 public sealed class PlatformException(int code, string message) : Exception(message)
 {
     /// <summary>Why the call failed: one of <see cref="PlatformErrorCodes"/> (80001 to 80007). The message says the same in words for the log.</summary>
