@@ -16,7 +16,8 @@ public sealed class BannerAd : IDisposable
     private readonly BannerCore _banner;
     private readonly Action _hide;
 
-    /// <summary>Bound to the network of the engine that is current now.</summary>
+    /// <summary>Made for the ad network of the engine of the calling flow (<see cref="Engine.GameEngine.OfThisFlow"/>), which it keeps for its lifetime.</summary>
+    /// <exception cref="InvalidOperationException">No engine runs in this flow.</exception>
     public BannerAd(Request request)
     {
         _request = request;

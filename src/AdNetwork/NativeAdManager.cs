@@ -14,7 +14,8 @@ public sealed class NativeAdManager : IDisposable
     private readonly Request _request;
     private readonly NativeCore _native;
 
-    /// <summary>Bound to the network of the engine that is current now.</summary>
+    /// <summary>Made for the ad network of the engine of the calling flow (<see cref="Engine.GameEngine.OfThisFlow"/>), which it keeps for its lifetime.</summary>
+    /// <exception cref="InvalidOperationException">No engine runs in this flow.</exception>
     public NativeAdManager(Request request)
     {
         _request = request;

@@ -16,7 +16,8 @@ public sealed class RewardVideoAd : IDisposable
     private readonly Action _load;
     private readonly Action _show;
 
-    /// <summary>Bound to the network of the engine that is current now.</summary>
+    /// <summary>Made for the ad network of the engine of the calling flow (<see cref="Engine.GameEngine.OfThisFlow"/>), which it keeps for its lifetime.</summary>
+    /// <exception cref="InvalidOperationException">No engine runs in this flow.</exception>
     public RewardVideoAd(Request request)
     {
         _request = request;
