@@ -271,11 +271,6 @@ public class Transform
         GameObject.OnHierarchyChanged(wasActive);
     }
 
-    /// <summary>Called when this transform's placement in space changes; the UI uses it to re-lay out.</summary>
-    protected virtual void OnTransformChanged()
-    {
-    }
-
     internal void AttachChildForCopy(Transform child)
     {
         child.Parent = this;
@@ -300,7 +295,6 @@ public class Transform
                 child.Invalidate();
             }
         }
-        OnTransformChanged();
     }
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -47,6 +47,19 @@ public sealed class FindTests
         Assert.Same(first, GameObject.Find("Row"));
     }
 
+    [Fact]
+    public void TransformFindTakesTheFirstChildOfTheName()
+    {
+        using var t = new TestEngine();
+        var page = new GameObject(t.Engine, "Page");
+        var first = new GameObject(t.Engine, "Row");
+        var second = new GameObject(t.Engine, "Row");
+        first.Transform.SetParent(page.Transform);
+        second.Transform.SetParent(page.Transform);
+
+        Assert.Same(first.Transform, page.Transform.Find("Row"));
+    }
+
     [Theory]
     [InlineData("Row", "Row")]
     [InlineData("Row/Label", "Label")]
