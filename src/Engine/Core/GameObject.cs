@@ -224,10 +224,15 @@ public sealed class GameObject : EngineObject
         Engine.Lifecycle.NoteCreated(this);
     }
 
-    /// <summary>Moves the components from <paramref name="index"/> on, added after the copy was made, aside for a later AddComponent.</summary>
     /// <summary>Keeps a component aside, never attached, for a later AddComponent of its type to take.</summary>
-    internal void KeepSpare(Component component) => (_spareComponents ??= []).Add(component);
+    internal void KeepSpare(Component component)
+    {
+        (_spareComponents ??= []).Add(component);
+        // Room for every spare in the list, so that taking them back allocates nothing.
+        _components.EnsureCapacity(_components.Count + _spareComponents.Count);
+    }
 
+    /// <summary>Moves the components from <paramref name="index"/> on, added after the copy was made, aside for a later AddComponent.</summary>
     internal void SpareComponentsFrom(int index)
     {
         if (index >= _components.Count)

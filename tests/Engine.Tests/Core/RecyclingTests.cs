@@ -39,6 +39,12 @@ public sealed class RecyclingTests
         protected override void Awake() => awakes++;
     }
 
+    /// <summary>A second kind of component added after instantiating.</summary>
+    private sealed class Tally : Component
+    {
+        public int count = 1;
+    }
+
     /// <summary>Collections a fresh instance has, which its user may drop.</summary>
     private sealed class Holdings : Component
     {
@@ -167,6 +173,30 @@ public sealed class RecyclingTests
     }
 
     [Fact]
+    public void ComponentsAddedToACopyComeBackEnabledEachToAnAddComponentOfItsType()
+    {
+        using var t = new TestEngine();
+        var template = BuildTemplate(new GameObject(t.Engine, "outside"));
+        var first = EngineObject.Instantiate(template);
+        var extra = first.AddComponent<Extra>();
+        var tally = first.AddComponent<Tally>();
+        extra.Enabled = false;
+        t.Step();
+        EngineObject.Destroy(first);
+        t.Step();
+
+        var second = EngineObject.Instantiate(template);
+        var holdings = second.AddComponent<Holdings>();
+
+        Assert.Same(first, second);
+        Assert.Same(tally, second.AddComponent<Tally>());
+        Assert.Same(extra, second.AddComponent<Extra>());
+        Assert.True(extra.Enabled);
+        Assert.Equal(1, extra.awakes);
+        Assert.NotNull(holdings);
+    }
+
+    [Fact]
     public void ANonRecyclingTemplateMakesNewCopiesAsBefore()
     {
         using var t = new TestEngine();
@@ -283,21 +313,25 @@ public sealed class RecyclingTests
     }
 
     [Fact]
-    public void APrewarmedCopyHandsItsSpareComponentToTheFirstAddComponentWithoutAllocating()
+    public void APrewarmedCopyHandsItsSpareComponentsToTheFirstAddComponentsWithoutAllocating()
     {
         using var t = new TestEngine();
         var template = BuildTemplate(new GameObject("outside"));
-        // Another template warms the engine's own first-use caches for the type.
-        EngineObject.Instantiate(BuildTemplate(new GameObject("other"))).AddComponent<Extra>();
-        Templates.Prewarm(template, 2, typeof(Extra));
+        // Another template warms the engine's own first-use caches for the types.
+        var warm = EngineObject.Instantiate(BuildTemplate(new GameObject("other")));
+        warm.AddComponent<Extra>();
+        warm.AddComponent<Tally>();
+        Templates.Prewarm(template, 2, typeof(Extra), typeof(Tally));
         var copy = EngineObject.Instantiate(template);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var tally = copy.AddComponent<Tally>();
         var extra = copy.AddComponent<Extra>();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal((copy, 3, 1), (extra.GameObject, extra.value, extra.awakes));
+        Assert.Same(copy, tally.GameObject);
         Assert.Throws<ArgumentException>(() => Templates.Prewarm(template, 4, typeof(string)));
     }
 
