@@ -27,10 +27,10 @@ var painter = new CountingPainter();
 var step = 0;
 Frame();
 Frame();
-var script = GameObject.Find(nameof(RewardVideoAdScript))!.GetComponent<RewardVideoAdScript>()!;
-var scroll = GameObject.Find("ScrollView")!.GetComponent<ScrollRect>()!;
+var script = engine.Find(nameof(RewardVideoAdScript))!.GetComponent<RewardVideoAdScript>()!;
+var scroll = engine.Find("ScrollView")!.GetComponent<ScrollRect>()!;
 // The panel starts closed, out of reach of a search by name.
-GameObject.Find("Canvas")!.Transform.Find("Timeline")!.GameObject.GetComponent<TimelinePanel>()!.SetOpen(true);
+engine.Find("Canvas")!.Transform.Find("Timeline")!.GameObject.GetComponent<TimelinePanel>()!.SetOpen(true);
 var listener = new RewardVideoAdScript.RewardVideoAdListener(script);
 var ad = new RewardVideoAd(new Request { PlacementId = "7423018856120002" });
 var error = new Error(ErrorCodes.NoFill, "no ad to fill the request");

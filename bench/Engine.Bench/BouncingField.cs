@@ -21,7 +21,7 @@ public sealed class BouncingField : IDisposable
         var random = Engine.Random;
         for (var i = 0; i < count; i++)
         {
-            var go = new GameObject("body");
+            var go = new GameObject(Engine, "body");
             go.Transform.Position = new Vector3(random.Range(-half, half), 0f, random.Range(-half, half));
             var speed = random.Range(2f, 8f);
             var angle = random.Range(0f, MathF.Tau);

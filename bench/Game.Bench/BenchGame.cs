@@ -29,7 +29,6 @@ internal sealed class BenchGame : IDisposable
     public BenchGame(int seed, bool ads, bool disk, bool countTexts = false)
     {
         _dataFolder = disk ? Directory.CreateTempSubdirectory("game-bench-").FullName : null;
-        ProcessState.Reset();
         var shipped = GameSettings.From(ShippedSettings());
         var log = new EngineLog { WriteToConsole = false };
         Log = new LogTally(log, countTexts);
@@ -95,7 +94,7 @@ internal sealed class BenchGame : IDisposable
         {
             return;
         }
-        var hud = GameObject.Find(GameScene.CanvasName)?.Transform;
+        var hud = Engine.Find(GameScene.CanvasName)?.Transform;
         if (hud?.Find(GameScene.RestartPagePath) is { GameObject.ActiveInHierarchy: true }
             && hud.Find(GameScene.HomeButtonPath)?.GameObject.GetComponent<Engine.UI.Button>() is { } home)
         {

@@ -29,32 +29,32 @@ public static class HostLoop
 
     public static void Run(FrameClock clock, string? screenshot)
     {
-        var scenes = new BuildList().Add("Bench", _ => Build(clock));
+        var scenes = new BuildList().Add("Bench", scene => Build(scene.Engine, clock));
         DesktopHost.Run("RendererBench", new HostOptions { VSync = false, FixedTimeStep = false, Seed = 1, Screenshot = screenshot, DataDir = Path.Combine(Path.GetTempPath(), "arcadeshooter-bench") }, scenes);
     }
 
-    private static void Build(FrameClock clock)
+    private static void Build(GameEngine engine, FrameClock clock)
     {
-        var camera = new GameObject("camera").AddComponent<Camera>();
+        var camera = new GameObject(engine, "camera").AddComponent<Camera>();
         camera.Transform.Position = BenchScene.CameraPosition;
         camera.Transform.LookAt(BenchScene.CameraTarget);
         camera.FieldOfView = BenchScene.FieldOfView;
-        new GameObject("light").AddComponent<Light>().Transform.Rotation = BenchScene.LightRotation;
+        new GameObject(engine, "light").AddComponent<Light>().Transform.Rotation = BenchScene.LightRotation;
         for (var i = 0; i < BenchScene.MeshCount; i++)
         {
-            var mesh = new GameObject("mesh").AddComponent<MeshRenderer>();
+            var mesh = new GameObject(engine, "mesh").AddComponent<MeshRenderer>();
             mesh.Shape = BenchScene.ShapeOf(i);
             mesh.Color = BenchScene.ColorOf(i);
             mesh.Transform.Position = BenchScene.PositionOf(i);
         }
-        BuildCanvas();
-        new GameObject("timer").AddComponent<Timer>().Clock = clock;
+        BuildCanvas(engine);
+        new GameObject(engine, "timer").AddComponent<Timer>().Clock = clock;
     }
 
     /// <summary>The same rectangles and texts as the plain loop's, all rectangles first, each text over its own.</summary>
-    private static void BuildCanvas()
+    private static void BuildCanvas(GameEngine engine)
     {
-        var canvas = UiFactory.Canvas("canvas").Transform;
+        var canvas = UiFactory.Canvas(engine, "canvas").Transform;
         for (var i = 0; i < BenchScene.Rects; i++)
         {
             var panel = UiFactory.Image(canvas, null, "rect");

@@ -48,7 +48,9 @@ public sealed class PlainLoop : XnaGame
         _effect.DirectionalLight0.DiffuseColor = Vector3.One;
         _effect.DirectionalLight0.SpecularColor = new Vector3(0.25f);
         _effect.AmbientLightColor = new Vector3(0.25f, 0.25f, 0.3f);
-        var camera = new GameObject("camera").AddComponent<Camera>();
+        // An engine only to place the camera as the host's bench scene does; nothing else runs in it.
+        using var engine = new GameEngine(new BuildList(), new EngineOptions { Log = new EngineLog { WriteToConsole = false } });
+        var camera = new GameObject(engine, "camera").AddComponent<Camera>();
         camera.Transform.Position = BenchScene.CameraPosition;
         camera.Transform.LookAt(BenchScene.CameraTarget);
         camera.FieldOfView = BenchScene.FieldOfView;

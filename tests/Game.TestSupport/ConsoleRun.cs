@@ -34,8 +34,8 @@ internal sealed class ConsoleRun : IDisposable
     public IReadOnlyList<GameObject> Rows
         => [.. Children("ScrollView/Viewport/Content"), .. Children("Log Area/Log View/Viewport/Content")];
 
-    private static IEnumerable<GameObject> Children(string path)
-        => GameObject.Find(path)?.Transform.Children.Select(t => t.GameObject).Where(o => o.ActiveSelf && !o.IsDestroyed) ?? [];
+    private IEnumerable<GameObject> Children(string path)
+        => Engine.Find(path)?.Transform.Children.Select(t => t.GameObject).Where(o => o.ActiveSelf && !o.IsDestroyed) ?? [];
 
     public IReadOnlyList<string> RowTitles => [.. Rows.Select(r => r.Transform.Find("Button/Text")?.GameObject.GetComponent<Text>()?.Value ?? "(log)")];
 
@@ -45,7 +45,7 @@ internal sealed class ConsoleRun : IDisposable
     public void Click(string title)
     {
         var button = RowButton(title);
-        var scroll = GameObject.Find("ScrollView")!.GetComponent<ScrollRect>()!;
+        var scroll = Engine.Find("ScrollView")!.GetComponent<ScrollRect>()!;
         var viewport = scroll.Viewport!.ScreenRect;
         var at = button.GetRectTransform().ScreenRect;
         if (at.Y < viewport.Y || at.YMax > viewport.YMax)
@@ -66,7 +66,7 @@ internal sealed class ConsoleRun : IDisposable
         Step();
     }
 
-    public T Script<T>() where T : Component => GameObject.Find(typeof(T).Name)!.GetComponent<T>()!;
+    public T Script<T>() where T : Component => Engine.Find(typeof(T).Name)!.GetComponent<T>()!;
 }
 
 /// <summary>Settings for console tests.</summary>

@@ -72,14 +72,12 @@ internal sealed class GameRun : IDisposable
     /// <summary>An engine on the game's build list, installed as <paramref name="settings"/> say, that has opened no scene yet.</summary>
     public static TestEngine NewEngine(int seed = 7, GameSettings? settings = null, string? dataFolder = null)
     {
-        ProcessState.Reset();
         return new TestEngine(BuildScenes.Create(settings ?? Settings), seed: seed, applicationIdentifier: PackageIdentifier, dataFolder: dataFolder);
     }
 
     public void Dispose()
     {
         _test.Dispose();
-        ProcessState.Reset();
     }
 
     /// <summary>Opens the start scene as the program does and runs until the home scene is up.</summary>
@@ -129,9 +127,9 @@ internal sealed class GameRun : IDisposable
         return found.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}.");
     }
 
-    public GameObject Player => GameObject.Find(GameScene.PlayerName)!;
+    public GameObject Player => Engine.Find(GameScene.PlayerName)!;
 
-    public Transform Enemies => GameObject.Find(GameScene.EnemiesName)!.Transform;
+    public Transform Enemies => Engine.Find(GameScene.EnemiesName)!.Transform;
 
     public CanvasUIControl Hud => Engine.Ui.Canvases.Single(c => c.GameObject.Name == GameScene.CanvasName).GameObject.GetComponent<CanvasUIControl>()!;
 

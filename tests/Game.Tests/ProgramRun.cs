@@ -15,7 +15,6 @@ internal static class ProgramRun
         System.Console.SetError(output);
         try
         {
-            ProcessState.Reset();
             return (Program.Main(args), output.ToString());
         }
         finally

@@ -109,7 +109,7 @@ public sealed class ConsoleAdsWindowTests : IDisposable
         console.Click("Play Ad: " + Banner);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdShow"));
         var buttons = new List<Button>();
-        GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner)!.GetComponentsInChildren(buttons);
+        console.Engine.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner)!.GetComponentsInChildren(buttons);
         var close = WindowPixels.Of(buttons.Single(b => b.Name == AdScreenNames.Close));
         console.Click(AdTestScript<BannerAd>.ExitTitle);
         console.RunUntil(() => console.Active.Name == Example.SceneName);

@@ -58,7 +58,7 @@ public sealed class ConsoleAuctionWindowTests : IDisposable
         using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument));
         console.Open("激励视频广告", RewardVideoAdScript.SceneName);
         var load = WindowPixels.Of(console.RowButton("Load Bid Ad: " + Bid));
-        var canvas = GameObject.Find(ConsolePage.CanvasName)!.Transform;
+        var canvas = console.Engine.Find(ConsolePage.CanvasName)!.Transform;
         var timelineButton = canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!;
         var timeline = WindowPixels.Of(timelineButton);
         console.Click(timelineButton);

@@ -97,7 +97,7 @@ public sealed class ConsoleRewardWindowTests : IDisposable
         var close = WindowPixels.Of(CloseMark(console)!);
         console.Click(CloseMark(console)!);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdClose"));
-        var canvas = GameObject.Find(ConsolePage.CanvasName)!.Transform;
+        var canvas = console.Engine.Find(ConsolePage.CanvasName)!.Transform;
         var timelineButton = canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!;
         var timeline = WindowPixels.Of(timelineButton);
         console.Click(timelineButton);

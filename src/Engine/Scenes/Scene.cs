@@ -20,9 +20,11 @@ public sealed class Scene
     private const int RootRoom = 256;
 
     private readonly List<GameObject> _roots = [];
+    private readonly GameEngine? _engine;
 
-    internal Scene(string name, int buildIndex, bool isValid = true)
+    internal Scene(string name, int buildIndex, bool isValid = true, GameEngine? engine = null)
     {
+        _engine = engine;
         Name = name;
         BuildIndex = buildIndex;
         IsValid = isValid;
@@ -31,6 +33,10 @@ public sealed class Scene
     public static Scene None { get; } = new("", -1, isValid: false);
 
     public string Name { get; }
+
+    /// <summary>The engine that opened the scene, which its builder makes the scene's objects in.</summary>
+    /// <exception cref="InvalidOperationException">The scene is <see cref="None"/>, which no engine opened.</exception>
+    public GameEngine Engine => _engine ?? throw new InvalidOperationException("No engine opened " + this + ".");
 
     /// <summary>Index in the build list; -1 for scenes not in it.</summary>
     public int BuildIndex { get; }

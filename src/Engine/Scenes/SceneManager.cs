@@ -23,7 +23,7 @@ public sealed class SceneManager
     {
         _engine = engine;
         BuildList = buildList;
-        _active = new Scene("Untitled", -1) { IsLoaded = true };
+        _active = new Scene("Untitled", -1, engine: engine) { IsLoaded = true };
         _open.Add(_active);
     }
 
@@ -147,7 +147,7 @@ public sealed class SceneManager
             failed.Complete();
             return failed;
         }
-        var scene = new Scene(BuildList.NameOf(buildIndex), buildIndex);
+        var scene = new Scene(BuildList.NameOf(buildIndex), buildIndex, engine: _engine);
         _open.Add(scene);
         var operation = new SceneLoadOperation(scene, mode, _engine.Log) { Progress = async ? 0f : 0.9f };
         _loads.Add(operation);

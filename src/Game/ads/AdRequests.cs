@@ -6,12 +6,12 @@ namespace Game;
 internal static class AdRequests
 {
     /// <summary>
-    /// A request for <paramref name="placementId"/> for the configuration's user. Without a
+    /// A request for <paramref name="placementId"/> for the configuration's user in <paramref name="engine"/>. Without a
     /// configuration the request goes out without a user ID, since callers expect a load never to fail.
     /// </summary>
-    public static Request For(string placementId) => new()
+    public static Request For(Engine.GameEngine engine, string placementId) => new()
     {
         PlacementId = placementId,
-        UserId = Util.GetAppInfoRes()?.data?.userId,
+        UserId = Util.GetAppInfoRes(engine)?.data?.userId,
     };
 }

@@ -1,79 +1,94 @@
-using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game;
 
 /// <summary>
 /// Shows a short text to the player as an Android toast of the long duration, through the engine's
-/// Java bridge. The handles are taken once, when the class is first used, and kept for the run;
-/// <see cref="Init"/> takes again those that could not be had.
+/// Java bridge. The handles are taken once, when an engine first uses the class, and kept for its
+/// run (each engine has its own bridge, so its own handles); <see cref="Init()"/> takes again those
+/// that could not be had. The forms without an engine serve the engine of the calling flow.
 /// </summary>
 public static class AndroidToast
 {
     private const string ToastClassName = "android.widget.Toast";
     private const string StringClassName = "java.lang.String";
 
-    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
-    private static JavaHandle? playerClass;
-    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
-    private static JavaHandle? Toast;
-    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
-    private static JavaHandle? javaString;
-    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
-    private static JavaHandle? activity;
-    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
-    private static JavaHandle? context;
+    private static readonly ConditionalWeakTable<GameEngine, Handles> ByEngine = [];
 
-    static AndroidToast() => Init();
+    public static void Init() => Init(ClassWide.FlowEngine);
 
-    private static JavaBridge Java => GameEngine.Current.Java;
-
-    public static void Init()
-    {
-        playerClass ??= Java.FindClass(JavaBridge.PlayerClassName);
-        Toast ??= Java.FindClass(ToastClassName);
-        javaString ??= Java.New(StringClassName, "");
-        activity ??= Java.GetStatic(playerClass, JavaBridge.CurrentActivityField);
-        if (activity is not null)
-        {
-            context ??= Java.Call(activity, "getApplicationContext");
-        }
-    }
+    public static void Init(GameEngine engine) => Of(engine).Fill();
 
     /// <summary>Returns at once; the toast appears later, on Android's UI thread.</summary>
-    public static void ShowToast(string text)
+    public static void ShowToast(string text) => ShowToast(ClassWide.FlowEngine, text);
+
+    /// <inheritdoc cref="ShowToast(string)"/>
+    public static void ShowToast(GameEngine engine, string text)
     {
-        var log = GameEngine.Current.Log;
+        var log = engine.Log;
         log.Info(text);
-        if (context is null)
+        var handles = Of(engine);
+        if (handles.context is null)
         {
-            Init();
+            handles.Fill();
         }
-        if (context is null)
+        if (handles.context is null)
         {
             log.Info("Toast 初始化失败，context == null");
             return;
         }
         // Off Android there is no toast to make, and so no Java string for it.
-        if (Java.IsAndroid)
+        if (handles.Java.IsAndroid)
         {
-            MakeToast(text);
+            handles.MakeToast(text);
         }
     }
 
-    // Apart, so that the closure the UI thread runs is made only when there is a toast to show.
-    private static void MakeToast(string text)
+    private static Handles Of(GameEngine engine) => ByEngine.GetValue(engine, static e =>
     {
-        var java = Java;
-        var message = java.New(StringClassName, text);
-        var appContext = context;
-        java.RunOnUiThread(activity!, () =>
+        var handles = new Handles(e.Java);
+        handles.Fill();
+        return handles;
+    });
+
+    // One engine's handles, in the order they are taken.
+    private sealed class Handles(JavaBridge java)
+    {
+        public readonly JavaBridge Java = java;
+        public JavaHandle? playerClass;
+        public JavaHandle? Toast;
+        public JavaHandle? javaString;
+        public JavaHandle? activity;
+        public JavaHandle? context;
+
+        public void Fill()
         {
-            var length = java.GetStaticInt(Toast!, "LENGTH_LONG");
-            if (java.CallStatic(Toast!, "makeText", appContext, message, length) is { } toast)
+            playerClass ??= Java.FindClass(JavaBridge.PlayerClassName);
+            Toast ??= Java.FindClass(ToastClassName);
+            javaString ??= Java.New(StringClassName, "");
+            activity ??= Java.GetStatic(playerClass, JavaBridge.CurrentActivityField);
+            if (activity is not null)
             {
-                java.Call(toast, "show");
+                context ??= Java.Call(activity, "getApplicationContext");
             }
-        });
+        }
+
+        // Apart, so that the closure the UI thread runs is made only when there is a toast to show.
+        public void MakeToast(string text)
+        {
+            var java = Java;
+            var message = java.New(StringClassName, text);
+            var appContext = context;
+            var toastClass = Toast!;
+            java.RunOnUiThread(activity!, () =>
+            {
+                var length = java.GetStaticInt(toastClass, "LENGTH_LONG");
+                if (java.CallStatic(toastClass, "makeText", appContext, message, length) is { } toast)
+                {
+                    java.Call(toast, "show");
+                }
+            });
+        }
     }
 }

@@ -19,7 +19,7 @@ internal sealed class LoadedVideoTexts
     public string LineFor(AdInfo? info) => info is not null && _lines.TryGetValue(info, out var line) ? line : Line(info);
 
     /// <summary>Makes the texts of the videos that <paramref name="ads"/> hold, and lets go of those of videos gone.</summary>
-    public void MakeAhead(Dictionary<string, RewardVideoAd> ads)
+    public void MakeAhead(Engine.GameEngine engine, Dictionary<string, RewardVideoAd> ads)
     {
         _loaded.Clear();
         foreach (var ad in ads.Values)
@@ -31,7 +31,7 @@ internal sealed class LoadedVideoTexts
                 {
                     _lines[info] = Line(info);
                 }
-                ExperienceToast.MakeAhead(info.eCPM);
+                ExperienceToast.MakeAhead(engine, info.eCPM);
             }
         }
         foreach (var info in _lines.Keys)

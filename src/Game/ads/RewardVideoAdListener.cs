@@ -46,7 +46,7 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
             _line = new char[_line.Length * 2];
         }
         Log.Info(_line.AsSpan(0, length));
-        ExperienceToast.Show(ad.adInfo?.eCPM ?? 0);
+        ExperienceToast.Show(videoAdScript.Engine, ad.adInfo?.eCPM ?? 0);
     }
 
     public void OnAdClose(RewardVideoAd ad)
@@ -57,7 +57,7 @@ public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVi
         var eCPM = ad.adInfo?.eCPM ?? 0;
         Log.Info(AdLog.Line(AdLog.OnAdClose, ad.PlacementId));
         videoAdScript.Close();
-        ExperienceToast.Show(eCPM);
+        ExperienceToast.Show(videoAdScript.Engine, eCPM);
     }
 
     public void OnVideoEnd(RewardVideoAd ad)

@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// The end of the interstitial cooldown, kept in the preferences as local time so that it holds
-/// across restarts of the program.
+/// across restarts of the program. The forms without an engine serve the engine of the calling flow.
 /// </summary>
 public static class SaveTime
 {
@@ -14,9 +14,11 @@ public static class SaveTime
     private const string TimeFormat = "yyyyMMddHHmmss";
 
     /// <summary>Stores now plus <paramref name="secondsToAdd"/> as the cooldown's end, or the last moment the format holds when that is later.</summary>
-    public static void SaveTimes(float secondsToAdd)
+    public static void SaveTimes(float secondsToAdd) => SaveTimes(ClassWide.FlowEngine, secondsToAdd);
+
+    /// <inheritdoc cref="SaveTimes(float)"/>
+    public static void SaveTimes(GameEngine engine, float secondsToAdd)
     {
-        var engine = GameEngine.Current;
         var now = engine.Clock.Now;
         var end = secondsToAdd < (DateTime.MaxValue - now).TotalSeconds ? now.AddSeconds(secondsToAdd) : DateTime.MaxValue;
         var text = end.ToString(TimeFormat, CultureInfo.InvariantCulture);
@@ -25,9 +27,11 @@ public static class SaveTime
     }
 
     /// <summary>Seconds left until the stored end: negative once it has passed, 0 when nothing usable is stored.</summary>
-    public static float LoadTime()
+    public static float LoadTime() => LoadTime(ClassWide.FlowEngine);
+
+    /// <inheritdoc cref="LoadTime()"/>
+    public static float LoadTime(GameEngine engine)
     {
-        var engine = GameEngine.Current;
         var text = engine.Prefs.GetString(Key, "");
         if (text.Length == 0)
         {

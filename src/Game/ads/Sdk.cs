@@ -9,13 +9,18 @@ namespace Game;
 /// </summary>
 public sealed class Sdk : Component
 {
-    public static Sdk? instance;
+    /// <summary>The host created most recently in the calling flow's engine; each engine has its own.</summary>
+    public static Sdk? instance
+    {
+        get => ClassWide.OfFlow.Sdk;
+        set => ClassWide.OfFlow.Sdk = value;
+    }
 
     public AdsSDKBase? adsSdk;
 
     protected override void Awake()
     {
-        instance = this;
+        ClassWide.Of(Engine).Sdk = this;
         Engine.Scenes.DontDestroyOnLoad(GameObject);
     }
 

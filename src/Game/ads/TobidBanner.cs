@@ -31,7 +31,7 @@ public sealed class TobidBanner : Component
     {
         if (!dict.TryGetValue(id, out var ad))
         {
-            ad = new BannerAd(AdRequests.For(id));
+            ad = new BannerAd(AdRequests.For(Engine, id));
             dict.Add(id, ad);
             AdLog.MakeAhead(id);
         }

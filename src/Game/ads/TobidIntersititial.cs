@@ -16,7 +16,7 @@ public sealed class TobidIntersititial : Component
     {
         if (!dict.TryGetValue(id, out var ad))
         {
-            ad = new IntersititialAd(AdRequests.For(id));
+            ad = new IntersititialAd(AdRequests.For(Engine, id));
             dict.Add(id, ad);
             AdLog.MakeAhead(id);
         }

@@ -25,10 +25,10 @@ public sealed class TobidReward : Component
 
     protected override void Awake()
     {
-        _onSceneLoaded = (_, _) => Texts.MakeAhead(dict);
+        _onSceneLoaded = (_, _) => Texts.MakeAhead(Engine, dict);
         Engine.Scenes.SceneLoaded += _onSceneLoaded;
         // The toast's Java handles are taken with the controller, not at the first reward.
-        AndroidToast.Init();
+        AndroidToast.Init(Engine);
     }
 
     protected override void OnDestroy() => Engine.Scenes.SceneLoaded -= _onSceneLoaded;
@@ -46,7 +46,7 @@ public sealed class TobidReward : Component
     {
         if (!dict.TryGetValue(id, out var ad))
         {
-            ad = new RewardVideoAd(AdRequests.For(id));
+            ad = new RewardVideoAd(AdRequests.For(Engine, id));
             dict.Add(id, ad);
             AdLog.MakeAhead(id);
         }

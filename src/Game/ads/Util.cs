@@ -6,19 +6,25 @@ namespace Game;
 /// <summary>
 /// Hands out the app configuration, parsed afresh on every call so that no caller sees another's
 /// changes. The configuration exists only when the running application is the one it was made for.
+/// The forms without an engine serve the engine of the calling flow.
 /// </summary>
 public static class Util
 {
-    public static AppInfoRes? GetAppInfoRes()
+    public static AppInfoRes? GetAppInfoRes() => GetAppInfoRes(ClassWide.FlowEngine);
+
+    /// <inheritdoc cref="GetAppInfoRes()"/>
+    public static AppInfoRes? GetAppInfoRes(GameEngine engine)
     {
-        var engine = GameEngine.Current;
         var running = engine.ApplicationIdentifier;
         var applies = !string.IsNullOrEmpty(running) && string.Equals(running, AppConfiguration.PackageIdentifier, StringComparison.Ordinal);
         return Read(applies ? AppConfiguration.DocumentFor(engine) : "");
     }
 
     /// <summary>The configuration proper; throws <see cref="NullReferenceException"/> when there is none.</summary>
-    public static AppInfo GetAppInfo() => GetAppInfoRes()?.data ?? throw new NullReferenceException(NoConfiguration());
+    public static AppInfo GetAppInfo() => GetAppInfo(ClassWide.FlowEngine);
+
+    /// <inheritdoc cref="GetAppInfo()"/>
+    public static AppInfo GetAppInfo(GameEngine engine) => GetAppInfoRes(engine)?.data ?? throw new NullReferenceException(NoConfiguration(engine));
 
     /// <summary>
     /// What a caller that catches <see cref="GetAppInfo"/>'s errors logs after its own words: for the
@@ -32,9 +38,9 @@ public static class Util
 
     private const string NoConfigurationText = "There is no app configuration for ";
 
-    private static string NoConfiguration()
+    private static string NoConfiguration(GameEngine engine)
     {
-        var running = GameEngine.Current.ApplicationIdentifier;
+        var running = engine.ApplicationIdentifier;
         return string.Equals(running, AppConfiguration.PackageIdentifier, StringComparison.Ordinal)
             ? $"{NoConfigurationText}{running}: the tester's document could not be used."
             : $"{NoConfigurationText}'{running}'; it applies under {AppConfiguration.PackageIdentifier} only.";

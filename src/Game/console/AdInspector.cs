@@ -74,10 +74,11 @@ public sealed class AdInspector : Component
 
     public bool HasFocus => State == InspectorState.Focused;
 
-    /// <summary>The game's placements as its ad service names them, in the order of <see cref="placementTexts"/>.</summary>
-    public static (string Title, AdSlotType Format, string Id)[] GamePlacements()
+    /// <summary>The game's placements as <paramref name="engine"/>'s ad service names them, in the order of <see cref="placementTexts"/>.</summary>
+    public static (string Title, AdSlotType Format, string Id)[] GamePlacements(GameEngine engine)
     {
-        var ads = Sdk.instance.Exists() ? Sdk.instance.adsSdk : null;
+        var host = ClassWide.Of(engine).Sdk;
+        var ads = host.Exists() ? host.adsSdk : null;
         return
         [
             ("激励视频 Rewarded", AdSlotType.RewardVideo, ads?.rewardId ?? ""),
@@ -156,7 +157,7 @@ public sealed class AdInspector : Component
     public void OpenConsole()
     {
         Close();
-        if (Sdk.instance.Exists() && Sdk.instance.adsSdk is { } ads)
+        if (ClassWide.Of(Engine).Sdk is { } host && host.Exists() && host.adsSdk is { } ads)
         {
             ads.HideBannerAd("");
         }
@@ -201,7 +202,7 @@ public sealed class AdInspector : Component
         _shownSecond = (long)Math.Floor(Engine.Time.UnscaledTime);
         var trail = GameAdTrail.For(Engine);
         var cached = AdNetworkSetup.CachedAds(Engine);
-        var placements = GamePlacements();
+        var placements = GamePlacements(Engine);
         for (var i = 0; i < placementTexts.Length && i < placements.Length; i++)
         {
             var status = trail.Status(placements[i].Id);

@@ -99,7 +99,7 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
 
     protected override void Start()
     {
-        parent = GameObject.Find(ContentPath)?.Transform;
+        parent = Engine.Find(ContentPath)?.Transform;
         InitData();
         AddItemBtn(ExitTitle, ExitScene);
         AddItemLog();

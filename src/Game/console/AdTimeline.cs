@@ -104,7 +104,7 @@ public sealed class AdTimeline
     /// <summary>The header of this run: the app configuration read now, the engine's and the network's seeds, this program's version.</summary>
     public Header RunHeader()
     {
-        var appId = Util.GetAppInfoRes()?.data?.appId;
+        var appId = Util.GetAppInfoRes(_engine)?.data?.appId;
         var version = typeof(AdTimeline).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
             ?? typeof(AdTimeline).Assembly.GetName().Version?.ToString() ?? "";
         return new Header(appId, AppConfiguration.SourceFor(_engine) ?? "compiled in", _engine.Random.Seed, AdNetworkSetup.Seed(_engine), version);

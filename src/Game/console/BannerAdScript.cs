@@ -34,7 +34,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
 
     protected override void Start()
     {
-        parent = GameObject.Find(ContentPath)?.Transform;
+        parent = Engine.Find(ContentPath)?.Transform;
         AddItemTitleInput(SizeTitle, onCustomAdSize);
         base.Start();
     }

@@ -30,13 +30,13 @@ public sealed class Example : Component
     /// <summary>The placement that gets the console's custom group (a setting).</summary>
     public string testPlacementId = "";
 
-    protected override void Awake() => GameData.FindOrCreate();
+    protected override void Awake() => GameData.FindOrCreate(Engine);
 
     protected override void Start() => StartCoroutine(AsyncLoading());
 
     public IEnumerator AsyncLoading()
     {
-        parent = GameObject.Find(ContentName)!.Transform;
+        parent = Engine.Find(ContentName)!.Transform;
         contentSize = parent.GameObject.GetRectTransform().Size;
         AddItem("demo_normal", "横幅广告", BannnerAdAction);
         AddItem("demo_video", "激励视频广告", RewardVideoAdAction);
@@ -59,7 +59,7 @@ public sealed class Example : Component
         Initialised.AddOrUpdate(engine, new object());
         try
         {
-            var app = Applied.TryGetValue(engine, out var edited) ? Util.Copy(edited) : Util.GetAppInfo();
+            var app = Applied.TryGetValue(engine, out var edited) ? Util.Copy(edited) : Util.GetAppInfo(engine);
             Initialise(app, testPlacementId);
             Failures.Remove(engine);
         }
@@ -134,7 +134,7 @@ public sealed class Example : Component
         {
             return;
         }
-        if (GameData.Find() is not { } data)
+        if (GameData.Find(Engine) is not { } data)
         {
             Engine.Log.Error("The menu found no GameData to carry " + destination + ".");
             return;

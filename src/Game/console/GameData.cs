@@ -14,9 +14,9 @@ public sealed class GameData : Component
 
     protected override void Awake() => Engine.Scenes.DontDestroyOnLoad(GameObject);
 
-    /// <summary>The one instance, found by its object's name; null when none was made.</summary>
-    public static GameData? Find() => GameObject.Find(ObjectName)?.GetComponent<GameData>();
+    /// <summary><paramref name="engine"/>'s one instance, found by its object's name; null when none was made.</summary>
+    public static GameData? Find(GameEngine engine) => engine.Find(ObjectName)?.GetComponent<GameData>();
 
     /// <summary>Finds the instance, or makes it when there is none yet.</summary>
-    public static GameData FindOrCreate() => Find() ?? new GameObject(ObjectName).AddComponent<GameData>();
+    public static GameData FindOrCreate(GameEngine engine) => Find(engine) ?? new GameObject(engine, ObjectName).AddComponent<GameData>();
 }

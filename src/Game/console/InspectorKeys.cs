@@ -15,13 +15,13 @@ public sealed class InspectorKeys : IFrameSystem
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    private readonly Func<AdInspector> _build;
+    private readonly Func<GameEngine, AdInspector> _build;
     private AdInspector? _inspector;
 
-    private InspectorKeys(Func<AdInspector> build) => _build = build;
+    private InspectorKeys(Func<GameEngine, AdInspector> build) => _build = build;
 
     /// <summary>Listens for F12 in <paramref name="engine"/>; <paramref name="build"/> makes the inspector at its first opening.</summary>
-    public static void Install(GameEngine engine, Func<AdInspector> build) => engine.AddSystem(FramePhase.Input, new InspectorKeys(build));
+    public static void Install(GameEngine engine, Func<GameEngine, AdInspector> build) => engine.AddSystem(FramePhase.Input, new InspectorKeys(build));
 
     public void Run(GameEngine engine)
     {
@@ -44,7 +44,7 @@ public sealed class InspectorKeys : IFrameSystem
                 input.ConsumeKeyDown(Key.F12);
                 if (!_inspector.Exists())
                 {
-                    _inspector = _build();
+                    _inspector = _build(engine);
                 }
                 _inspector.Open();
                 open = true;

@@ -22,7 +22,7 @@ public sealed class LoadSyncScene : Component
 
     protected override void Start()
     {
-        var data = GameData.Find();
+        var data = GameData.Find(Engine);
         if (data is null || Engine.Scenes.BuildList.IndexOf(data.nextScene ?? "") < 0)
         {
             // Nothing to load: back to the menu rather than a bar that never fills.

@@ -50,7 +50,7 @@ public sealed class MenuStatus : Component
 
     protected override void Start()
     {
-        _app = Util.GetAppInfoRes()?.data;
+        _app = Util.GetAppInfoRes(Engine)?.data;
         AppId = _app?.appId;
         if (detailsText is not null)
         {

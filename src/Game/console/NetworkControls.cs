@@ -29,10 +29,10 @@ public sealed class NetworkControls : Component
 
     private long _shownSecond = long.MinValue;
 
-    /// <summary>Opens the page over the scenes that are open, unless it is open already.</summary>
-    public static void Open()
+    /// <summary>Opens the page over the scenes that are open in <paramref name="engine"/>, unless it is open already.</summary>
+    public static void Open(GameEngine engine)
     {
-        var scenes = GameEngine.Current.Scenes;
+        var scenes = engine.Scenes;
         if (!scenes.GetSceneByName(SceneName).IsValid)
         {
             scenes.LoadSceneAsync(SceneName, LoadSceneMode.Additive);

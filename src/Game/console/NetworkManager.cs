@@ -8,16 +8,24 @@ public delegate void OnResponseHandler(string? responseStr, string? error);
 
 /// <summary>
 /// Fetches one URL with an HTTP GET in a frame-stepped routine and hands the body, or the error,
-/// to the one process-wide callback, read when the request completes. A request that has not
+/// to the one class-wide callback (each engine has its own), read when the request completes. A request that has not
 /// answered within <see cref="TimeoutSeconds"/> reports a time-out error; a routine stopped while
 /// its request runs aborts the request and lets it go, and reports nothing.
 /// </summary>
 public sealed class NetworkManager
 {
-    public static OnResponseHandler? onResponseCallback;
+    public static OnResponseHandler? onResponseCallback
+    {
+        get => ClassWide.OfFlow.OnResponseCallback;
+        set => ClassWide.OfFlow.OnResponseCallback = value;
+    }
 
     /// <summary>Seconds a request may take (the console's "httpTimeoutSeconds" setting).</summary>
-    public static int TimeoutSeconds { get; set; } = ConsoleSettings.Default.HttpTimeoutSeconds;
+    public static int TimeoutSeconds
+    {
+        get => ClassWide.OfFlow.HttpTimeoutSeconds;
+        set => ClassWide.OfFlow.HttpTimeoutSeconds = value;
+    }
 
     /// <summary>The fetch, to be started on a component of the caller's choice; nothing happens until then.</summary>
     public static IEnumerator SendUrl(string url)

@@ -81,7 +81,7 @@ public sealed class ParmsSceneScript : Component
         {
             appInfo = applied;
         }
-        parent = GameObject.Find("Content")!.Transform;
+        parent = Engine.Find("Content")!.Transform;
         contentSize = parent.GameObject.GetRectTransform().Size;
         itemHeight = item!.GetRectTransform().Size.Y;
         _standingNotice = notice?.Value ?? "";

@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The process-wide scene loader: brings in the SDK scene (named after the package identifier) on
+/// The scene loader, one for the run: brings in the SDK scene (named after the package identifier) on
 /// top of the start scene once, then switches between the home scene and the game scene.
 /// </summary>
 public sealed class LoadSceneControl : Singleton<LoadSceneControl>
@@ -14,8 +14,6 @@ public sealed class LoadSceneControl : Singleton<LoadSceneControl>
 
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private bool isLoadSdk;
-
-    private static GameEngine Engine => GameEngine.Current;
 
     protected override void OnInit()
     {

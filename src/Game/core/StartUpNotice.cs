@@ -27,10 +27,10 @@ public sealed class StartUpNotice : Component
     /// <summary>What the notice says; null while the start-up goes on.</summary>
     public string? Shown { get; private set; }
 
-    /// <summary>Says <paramref name="sentence"/> on the start scene; false when it is no longer open (the game has moved on).</summary>
-    public static bool Show(string sentence)
+    /// <summary>Says <paramref name="sentence"/> on <paramref name="engine"/>'s start scene; false when it is no longer open (the game has moved on).</summary>
+    public static bool Show(GameEngine engine, string sentence)
     {
-        if (GameObject.Find(ObjectName)?.GetComponent<StartUpNotice>() is not { } notice)
+        if (engine.Find(ObjectName)?.GetComponent<StartUpNotice>() is not { } notice)
         {
             return false;
         }

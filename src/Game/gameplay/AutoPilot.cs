@@ -61,12 +61,12 @@ public sealed class AutoPilot : Component
     {
         if (scene.Name == HomeScene.SceneName)
         {
-            _homeStart = Widget<Button>(GameObject.Find(HomeScene.CanvasName), HomeScene.StartButtonPath);
+            _homeStart = Widget<Button>(Engine.Find(HomeScene.CanvasName), HomeScene.StartButtonPath);
             _waited = 0f;
         }
         else if (scene.Name == GameScene.SceneName)
         {
-            var hud = GameObject.Find(GameScene.CanvasName);
+            var hud = Engine.Find(GameScene.CanvasName);
             _startPanel = hud?.Transform.Find(GameScene.StartPanelPath)?.GameObject;
             _panelStart = Widget<Button>(hud, GameScene.StartPanelButtonPath);
             _restartPage = hud?.Transform.Find(GameScene.RestartPagePath)?.GameObject;
@@ -77,8 +77,8 @@ public sealed class AutoPilot : Component
             _resume = Widget<Button>(hud, GameScene.ResumeButtonPath);
             _joystick = Widget<JoystickController1>(hud, GameScene.JoystickPath);
             _attack = Widget<AttackScript>(hud, GameScene.FireButtonPath);
-            _player = GameObject.Find(GameScene.PlayerName);
-            _enemies = GameObject.Find(GameScene.EnemiesName);
+            _player = Engine.Find(GameScene.PlayerName);
+            _enemies = Engine.Find(GameScene.EnemiesName);
             _waited = 0f;
             _restartAsked = false;
         }

@@ -32,7 +32,7 @@ public sealed class BestScore : Component
     // The lines of game scores 0 to LinesAhead - 1 against the best they were made for: the page
     // shows one of them at the game over without building it then, and they serve every game
     // until a record changes the best. Replaced whole, never changed, as engines may run side by side.
-    private static LinesFor? _linesAhead;
+    private static volatile LinesFor? _linesAhead;
 
     public int GameScore => CanvasUIControl.scoreCount - _startScore;
 

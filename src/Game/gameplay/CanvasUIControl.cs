@@ -13,11 +13,19 @@ public sealed class CanvasUIControl : Component
     public const string ScorePrefix = "得分: ";
     public const string AdNotReady = "广告没准备好";
 
-    /// <summary>The score, raised by hits; kept for the whole process, across game scenes.</summary>
-    public static int scoreCount;
+    /// <summary>The score, raised by hits; kept for the whole run, across game scenes (each engine has its own).</summary>
+    public static int scoreCount
+    {
+        get => ClassWide.OfFlow.ScoreCount;
+        set => ClassWide.OfFlow.ScoreCount = value;
+    }
 
-    /// <summary>True once the start panel has been dismissed in this game scene.</summary>
-    public static bool BG_HaveBOOL;
+    /// <summary>True once the start panel has been dismissed in this game scene (each engine has its own).</summary>
+    public static bool BG_HaveBOOL
+    {
+        get => ClassWide.OfFlow.StartPanelDismissed;
+        set => ClassWide.OfFlow.StartPanelDismissed = value;
+    }
 
     public Text? text;
     public GameObject? playerIsActive;

@@ -100,7 +100,7 @@ public sealed class ClearOfBanner : Component
             return;
         }
         var scale = canvas.ScaleFactor;
-        var banner = Sdk.instance?.GetComponent<TobidBanner>();
+        var banner = ClassWide.Of(Engine).Sdk?.GetComponent<TobidBanner>();
         var strip = TobidBanner.BannerRect(screen.Width, screen.Height, banner?.ad_width ?? 0, banner?.ad_height ?? 0);
         // The strip's top edge, in layout units up from the bottom of the screen.
         var stripTop = (screen.Height - strip.Y) / scale + margin;

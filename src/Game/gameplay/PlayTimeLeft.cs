@@ -43,7 +43,7 @@ public sealed class PlayTimeLeft : Component
     private void Read()
     {
         // Before the platform is up (a scene opened on its own), there is no count to show.
-        var minutes = Sdk.instance.Exists() ? PlayTimeKit.RemainingTimeInMinutes : -1;
+        var minutes = ClassWide.Of(Engine).Sdk.Exists() ? PlayTimeKit.RemainingTimeInMinutes : -1;
         if (minutes == _shownMinutes || !text.Exists())
         {
             return;

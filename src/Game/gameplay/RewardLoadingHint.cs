@@ -39,7 +39,7 @@ public sealed class RewardLoadingHint : Component
     {
         _shown = RestartHint.None;
         _seconds = 0f;
-        if (Sdk.instance.Exists() && Sdk.instance.adsSdk is { } ads && !ads.IsRewardAdLoaded())
+        if (ClassWide.Of(Engine).Sdk is { } host && host.Exists() && host.adsSdk is { } ads && !ads.IsRewardAdLoaded())
         {
             ads.LoadRewardAd();
         }
@@ -47,7 +47,8 @@ public sealed class RewardLoadingHint : Component
 
     protected override void Update()
     {
-        var ads = Sdk.instance.Exists() ? Sdk.instance.adsSdk : null;
+        var host = ClassWide.Of(Engine).Sdk;
+        var ads = host.Exists() ? host.adsSdk : null;
         if (ads is not null && ads.IsRewardAdIdle())
         {
             ads.LoadRewardAd();

@@ -20,7 +20,8 @@ public sealed class PlayerBadge : Component
 
     private void Show()
     {
-        var name = Sdk.instance.Exists() ? Sdk.instance.GetComponent<TapTapSDK>()?.PlayerName : null;
+        var host = ClassWide.Of(Engine).Sdk;
+        var name = host.Exists() ? host.GetComponent<TapTapSDK>()?.PlayerName : null;
         if (_known && ReferenceEquals(name, _shown))
         {
             return;

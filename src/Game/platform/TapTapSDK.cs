@@ -63,7 +63,7 @@ public sealed partial class TapTapSDK : Component
     private void StopStartUp(string logLine, string sentence)
     {
         Engine.Log.Error(logLine);
-        StartUpNotice.Show(sentence);
+        StartUpNotice.Show(Engine, sentence);
     }
 
     private void InitBootstrap()
@@ -126,10 +126,10 @@ public sealed partial class TapTapSDK : Component
                 break;
             // Said on the start scene while it is open; later on, the kit tells the player itself.
             case PlayTimeCodes.TimeUp:
-                StartUpNotice.Show(StartUpNotice.NoTimeLeft);
+                StartUpNotice.Show(Engine, StartUpNotice.NoTimeLeft);
                 break;
             case PlayTimeCodes.RealNameRefused:
-                StartUpNotice.Show(StartUpNotice.RealNameRefused);
+                StartUpNotice.Show(Engine, StartUpNotice.RealNameRefused);
                 break;
         }
     }

@@ -20,9 +20,9 @@ internal static class FieldArt
     public const float Near = -214f;
     public const float Far = 238f;
 
-    public static void Build()
+    public static void Build(GameEngine engine)
     {
-        var art = new GameObject("Field").Transform;
+        var art = new GameObject(engine, "Field").Transform;
         SceneParts.Part(art, "Deck", PrimitiveShape.Plane, Deck, new Vector3(0f, -2f, 0f), new Vector3(400f, 1f, 400f));
         var width = Right - Left;
         var depth = Far - Near;

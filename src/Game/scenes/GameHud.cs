@@ -48,9 +48,9 @@ internal static class GameHud
     /// <summary>What the rest of the scene wires to the HUD.</summary>
     public readonly record struct Widgets(CanvasUIControl Control, JoystickController1 Joystick, AttackScript Fire, BestScore Best);
 
-    public static Widgets Build()
+    public static Widgets Build(GameEngine engine)
     {
-        var canvas = SceneParts.Canvas(CanvasName);
+        var canvas = SceneParts.Canvas(engine, CanvasName);
         var root = canvas.Transform;
         var control = canvas.GameObject.AddComponent<CanvasUIControl>();
 
@@ -90,7 +90,7 @@ internal static class GameHud
 
     private static JoystickController1 Joystick(Transform root)
     {
-        var resources = GameEngine.Current.Resources;
+        var resources = root.GameObject.Engine.Resources;
         var area = UiFactory.Image(root, resources.LoadSprite("joystick_base"), JoystickName)
             .At(Anchors.BottomLeft, new Vector2(36f, 36f), new Vector2(190f, 190f));
         var knob = UiFactory.Image(area.Transform, resources.LoadSprite("joystick_knob"), KnobName)
@@ -103,7 +103,7 @@ internal static class GameHud
 
     private static AttackScript FireButton(Transform root)
     {
-        var sprite = GameEngine.Current.Resources.LoadSprite("fire_button");
+        var sprite = root.GameObject.Engine.Resources.LoadSprite("fire_button");
         // Built first, so that it is drawn behind the button.
         var glow = UiFactory.Image(root, sprite, FireButtonName + " Glow")
             .At(Anchors.BottomRight, new Vector2(-29f, 29f), new Vector2(200f, 200f));

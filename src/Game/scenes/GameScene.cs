@@ -40,23 +40,24 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var hud = GameHud.Build();
+        var engine = scene.Engine;
+        var hud = GameHud.Build(engine);
 
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject(engine, "Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
         var fieldCamera = camera.GameObject.AddComponent<FieldCamera>();
         fieldCamera.controlsSize = GameHud.ControlsClearance;
         fieldCamera.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
-        SceneParts.Lights();
-        FieldArt.Build();
-        SceneParts.Music();
+        SceneParts.Lights(engine);
+        FieldArt.Build(engine);
+        SceneParts.Music(engine);
 
-        _templates = GameTemplates.KeptOrBuilt(_templates);
-        var player = BuildPlayer(hud, _templates.PlayerShot);
-        BuildSpawner(_templates.Enemy);
-        KillZones();
+        _templates = GameTemplates.KeptOrBuilt(engine, _templates);
+        var player = BuildPlayer(engine, hud, _templates.PlayerShot);
+        BuildSpawner(engine, _templates.Enemy);
+        KillZones(engine);
         hud.Control.playerIsActive = player;
         hud.Best.player = player;
         var loss = hud.Control.GameObject.AddComponent<ShipLoss>();
@@ -65,9 +66,9 @@ public sealed class GameScene : ISceneBuilder
         loss.fieldCamera = fieldCamera;
     }
 
-    private static GameObject BuildPlayer(GameHud.Widgets hud, GameObject shot)
+    private static GameObject BuildPlayer(GameEngine engine, GameHud.Widgets hud, GameObject shot)
     {
-        var player = new GameObject(PlayerName) { Tag = Tags.Player };
+        var player = new GameObject(engine, PlayerName) { Tag = Tags.Player };
         player.Transform.Position = PlayerStart;
         player.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
         ShipModels.Player(ShipModels.Model(player.Transform, 180f));
@@ -79,33 +80,33 @@ public sealed class GameScene : ISceneBuilder
         var control = player.AddComponent<PlayerControl>();
         // The ship faces away from its own +z: its nose, where shots leave, is at local -z.
         control.fireShootPoint = SceneParts.Child(player.Transform, "Fire Point", new Vector3(0f, 0f, -30f)).Transform;
-        control.bullet_Count = new GameObject("Player Shots").Transform;
+        control.bullet_Count = new GameObject(engine, "Player Shots").Transform;
         control.bullet = shot;
         control.joystickController = hud.Joystick;
         control.attackState = hud.Fire;
-        control.audioClip = GameEngine.Current.Resources.LoadAudioClip("laser");
+        control.audioClip = engine.Resources.LoadAudioClip("laser");
         return player;
     }
 
-    private static void BuildSpawner(GameObject enemy)
+    private static void BuildSpawner(GameEngine engine, GameObject enemy)
     {
-        var spawner = new GameObject(EnemiesName);
+        var spawner = new GameObject(engine, EnemiesName);
         spawner.Transform.Position = SpawnerPosition;
         spawner.AddComponent<EnemyControl>().enemy = enemy;
     }
 
     /// <summary>Boxes just outside the field on every side, clear of where ships may go, that remove stray shots.</summary>
-    private static void KillZones()
+    private static void KillZones(GameEngine engine)
     {
-        KillZone("Kill Zone Far", new Vector3(0f, 0f, 380f), new Vector3(2400f, 400f, 240f));
-        KillZone("Kill Zone Near", new Vector3(0f, 0f, -360f), new Vector3(2400f, 400f, 240f));
-        KillZone("Kill Zone Left", new Vector3(-720f, 0f, 0f), new Vector3(240f, 400f, 1200f));
-        KillZone("Kill Zone Right", new Vector3(720f, 0f, 0f), new Vector3(240f, 400f, 1200f));
+        KillZone(engine, "Kill Zone Far", new Vector3(0f, 0f, 380f), new Vector3(2400f, 400f, 240f));
+        KillZone(engine, "Kill Zone Near", new Vector3(0f, 0f, -360f), new Vector3(2400f, 400f, 240f));
+        KillZone(engine, "Kill Zone Left", new Vector3(-720f, 0f, 0f), new Vector3(240f, 400f, 1200f));
+        KillZone(engine, "Kill Zone Right", new Vector3(720f, 0f, 0f), new Vector3(240f, 400f, 1200f));
     }
 
-    private static void KillZone(string name, Vector3 position, Vector3 size)
+    private static void KillZone(GameEngine engine, string name, Vector3 position, Vector3 size)
     {
-        var zone = new GameObject(name);
+        var zone = new GameObject(engine, name);
         zone.Transform.Position = position;
         zone.AddComponent<BoxCollider>().Size = size;
         zone.AddComponent<AreaDsterol>();

@@ -23,22 +23,21 @@ internal sealed class GameTemplates
     private const int Sparks = 8;
     private const int ShipExplosions = 1;
 
-    private GameTemplates()
+    private GameTemplates(GameEngine engine)
     {
-        Explosion = Effects.Explosion();
-        PlayerExplosion = Effects.PlayerExplosion();
-        Spark = Effects.Spark();
-        ShipExplosion = Effects.ShipExplosion();
+        Explosion = Effects.Explosion(engine);
+        PlayerExplosion = Effects.PlayerExplosion(engine);
+        Spark = Effects.Spark(engine);
+        ShipExplosion = Effects.ShipExplosion(engine);
         // Each copy sounds as it appears: an enemy blown apart, a shot on a hull, the player's ship lost.
         SceneParts.Sound(Explosion, GameSounds.EnemyDestroyed, 0.7f);
         SceneParts.Sound(Spark, GameSounds.Hit, 0.35f);
         SceneParts.Sound(ShipExplosion, GameSounds.PlayerDestroyed, 0.9f);
-        PlayerShot = Shot("Player Shot", Tags.Player, Explosion);
+        PlayerShot = Shot(engine, "Player Shot", Tags.Player, Explosion);
         ShipModels.PlayerBolt(PlayerShot.Transform);
-        EnemyShot = Shot("Enemy Shot", Tags.Enemy, PlayerExplosion);
+        EnemyShot = Shot(engine, "Enemy Shot", Tags.Enemy, PlayerExplosion);
         ShipModels.EnemyBolt(EnemyShot.Transform);
-        Enemy = EnemyShip(EnemyShot, Spark);
-        var engine = GameEngine.Current;
+        Enemy = EnemyShip(engine, EnemyShot, Spark);
         foreach (var template in All)
         {
             engine.DontDestroyOnLoad(template);
@@ -63,12 +62,12 @@ internal sealed class GameTemplates
     private GameObject[] All => [Explosion, PlayerExplosion, Spark, ShipExplosion, PlayerShot, EnemyShot, Enemy];
 
     /// <summary>
-    /// The templates kept from an earlier game scene of this engine, or new ones; either way with
-    /// their pools filled. Call while the game scene is built.
+    /// The templates kept from an earlier game scene of <paramref name="engine"/>, or new ones; either
+    /// way with their pools filled. Call while the game scene is built.
     /// </summary>
-    public static GameTemplates KeptOrBuilt(GameTemplates? kept)
+    public static GameTemplates KeptOrBuilt(GameEngine engine, GameTemplates? kept)
     {
-        var templates = kept is not null && kept.Enemy.Exists() && kept.Enemy.Engine == GameEngine.Current ? kept : new GameTemplates();
+        var templates = kept is not null && kept.Enemy.Exists() && kept.Enemy.Engine == engine ? kept : new GameTemplates(engine);
         templates.Prewarm();
         return templates;
     }
@@ -85,18 +84,18 @@ internal sealed class GameTemplates
         Templates.Prewarm(ShipExplosion, ShipExplosions);
     }
 
-    private static GameObject Shot(string name, string tag, GameObject effect)
+    private static GameObject Shot(GameEngine engine, string name, string tag, GameObject effect)
     {
-        var shot = new GameObject(name) { Tag = tag }.AsTemplate(recycleCopies: true);
+        var shot = new GameObject(engine, name) { Tag = tag }.AsTemplate(recycleCopies: true);
         shot.AddComponent<Rigidbody>();
         shot.AddComponent<SphereCollider>().Radius = 7f;
         shot.AddComponent<TtrigerControl>().effect = effect;
         return shot;
     }
 
-    private static GameObject EnemyShip(GameObject shot, GameObject spark)
+    private static GameObject EnemyShip(GameEngine engine, GameObject shot, GameObject spark)
     {
-        var enemy = new GameObject("Enemy") { Tag = Tags.Enemy }.AsTemplate(recycleCopies: true);
+        var enemy = new GameObject(engine, "Enemy") { Tag = Tags.Enemy }.AsTemplate(recycleCopies: true);
         ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
         enemy.AddComponent<Rigidbody>().IsKinematic = true;
         enemy.AddComponent<SphereCollider>().Radius = 24f;

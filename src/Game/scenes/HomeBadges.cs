@@ -14,7 +14,7 @@ internal static class HomeBadges
 
     public static void Build(Transform canvas)
     {
-        var best = BestScore.Read(GameEngine.Current.Prefs);
+        var best = BestScore.Read(canvas.GameObject.Engine.Prefs);
         var line = UiFactory.Text(canvas, BestPrefix + best.ToString(CultureInfo.InvariantCulture), BestScoreName, 26f, TextAlignment.MiddleCenter, GameHud.ScoreColor)
             .At(Anchors.Top, new Vector2(0f, -206f), new Vector2(600f, 40f));
         line.Wrap = false;

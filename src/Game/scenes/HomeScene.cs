@@ -31,12 +31,13 @@ public sealed class HomeScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        Backdrop();
-        SceneParts.Music();
+        var engine = scene.Engine;
+        Backdrop(engine);
+        SceneParts.Music(engine);
 
-        var starter = new GameObject("StartSdk").AddComponent<StartSdk>();
+        var starter = new GameObject(engine, "StartSdk").AddComponent<StartSdk>();
         var quitOnEscape = starter.GameObject.AddComponent<QuitOnEscape>();
-        var canvas = SceneParts.Canvas(CanvasName).Transform;
+        var canvas = SceneParts.Canvas(engine, CanvasName).Transform;
         UiFactory.Text(canvas, Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
             .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
         UiFactory.Text(canvas, Subtitle, "Subtitle", 28f, TextAlignment.MiddleCenter, GameHud.HintColor)
@@ -48,9 +49,9 @@ public sealed class HomeScene : ISceneBuilder
 
         HomeBadges.Build(canvas);
 
-        LoginButton(canvas, "TapTap 登录", () => Platform().InitTapTap(), LoginButtonPath, -220f);
-        LoginButton(canvas, "快速登录", () => Platform().LoginTapTapAsync(), QuickLoginButtonPath, 0f);
-        LoginButton(canvas, "一键登录", () => Platform().OneKeyLogin(), OneKeyLoginButtonPath, 220f);
+        LoginButton(canvas, "TapTap 登录", () => Platform(engine).InitTapTap(), LoginButtonPath, -220f);
+        LoginButton(canvas, "快速登录", () => Platform(engine).LoginTapTapAsync(), QuickLoginButtonPath, 0f);
+        LoginButton(canvas, "一键登录", () => Platform(engine).OneKeyLogin(), OneKeyLoginButtonPath, 220f);
 
         // Built after everything else on the canvas, so that they lie over it.
         var options = OptionsPanel.Build(canvas);
@@ -80,26 +81,26 @@ public sealed class HomeScene : ISceneBuilder
     /// and lights: the home scene's picture, which the start scene shows too, so that the game's
     /// first screens (the real-name registration on a first run) open over the game's own art.
     /// </summary>
-    public static void Backdrop()
+    public static void Backdrop(GameEngine engine)
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject(engine, "Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
         camera.FarClip = 4000f;
         camera.Transform.Position = new Vector3(0f, 230f, -560f);
         camera.Transform.LookAt(new Vector3(0f, 30f, 40f));
-        SceneParts.Lights();
-        FieldArt.Build();
+        SceneParts.Lights(engine);
+        FieldArt.Build(engine);
 
-        var hero = new GameObject(HeroName);
+        var hero = new GameObject(engine, HeroName);
         hero.Transform.Position = new Vector3(0f, 80f, -170f);
         ShipModels.Player(ShipModels.Model(hero.Transform, 0f));
         hero.Transform.LocalScale = new Vector3(2f);
         hero.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 24f, 0f);
         foreach (var x in new[] { -300f, 300f })
         {
-            var enemy = new GameObject("Enemy Ship");
+            var enemy = new GameObject(engine, "Enemy Ship");
             enemy.Transform.Position = new Vector3(x, 40f, 60f);
             enemy.Transform.LocalScale = new Vector3(1.6f);
             ShipModels.Enemy(ShipModels.Model(enemy.Transform, 180f));
@@ -108,7 +109,7 @@ public sealed class HomeScene : ISceneBuilder
 
     // The platform component lives on the SDK host's object, which outlives this scene, so the
     // buttons find it when pressed.
-    private static TapTapSDK Platform() => Sdk.instance!.GetComponent<TapTapSDK>()!;
+    private static TapTapSDK Platform(GameEngine engine) => ClassWide.Of(engine).Sdk!.GetComponent<TapTapSDK>()!;
 
     private static void LoginButton(Transform canvas, string label, Action onClick, string name, float x)
     {

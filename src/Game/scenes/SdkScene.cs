@@ -18,11 +18,11 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var engine = GameEngine.Current;
+        var engine = scene.Engine;
         // The console, opened first, may have set the network up already.
         GameAdNetwork.EnsureInstalled(engine, settings);
         PlatformSetup.Install(engine, settings.SandboxForRun);
-        var host = new GameObject(HostName);
+        var host = new GameObject(engine, HostName);
         // The ad service starts before the host, which is added after it, so that it has found its
         // controllers when the host's start calls Init.
         var ads = host.AddComponent<TobidSdk>();
@@ -37,15 +37,15 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         InspectorKeys.Install(engine, InspectorOverlay.Build);
         var sounds = host.AddComponent<GameSounds>();
         sounds.settings = settings.Sound;
-        sounds.notice = SoundNotice();
+        sounds.notice = SoundNotice(engine);
     }
 
     /// <summary>The line that says the volume or the mute for a moment when the player changes it, over every scene.</summary>
-    private static Text SoundNotice()
+    private static Text SoundNotice(GameEngine engine)
     {
-        var canvas = SceneParts.Canvas("Sound Notice");
+        var canvas = SceneParts.Canvas(engine, "Sound Notice");
         canvas.SortOrder = 50;
-        GameEngine.Current.DontDestroyOnLoad(canvas.GameObject);
+        engine.DontDestroyOnLoad(canvas.GameObject);
         // At the top right, under the signed-in player's name on the home scene.
         var text = UiFactory.Text(canvas.Transform, "", "Notice", 26f, TextAlignment.MiddleRight, GameHud.ScoreColor)
             .At(Anchors.TopRight, new Vector2(-28f, -64f), new Vector2(320f, 40f));

@@ -21,11 +21,12 @@ public sealed class StartScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        HomeScene.Backdrop();
-        var canvas = SceneParts.Canvas(CanvasName).Transform;
+        var engine = scene.Engine;
+        HomeScene.Backdrop(engine);
+        var canvas = SceneParts.Canvas(engine, CanvasName).Transform;
         UiFactory.Text(canvas, HomeScene.Title, "Title", 76f, TextAlignment.MiddleCenter, Color.White)
             .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
-        var notice = new GameObject(StartUpNotice.ObjectName).AddComponent<StartUpNotice>();
+        var notice = new GameObject(engine, StartUpNotice.ObjectName).AddComponent<StartUpNotice>();
         // Wide and tall enough for a sentence of the notice in two lines, below the ship.
         notice.message = UiFactory.Text(canvas, Loading, "Loading", 26f, TextAlignment.MiddleCenter, GameHud.HintColor)
             .At(Anchors.Bottom, new Vector2(0f, 100f), new Vector2(1000f, 80f));
@@ -33,10 +34,10 @@ public sealed class StartScene(GameSettings settings) : ISceneBuilder
             .At(Anchors.Bottom, new Vector2(0f, 24f), new Vector2(240f, 64f));
         quit.GameObject.SetActive(false);
         notice.quitButton = quit.GameObject;
-        new GameObject("StartSdk").AddComponent<StartSdk>();
+        new GameObject(engine, "StartSdk").AddComponent<StartSdk>();
         if (settings.Autoplay)
         {
-            new GameObject("Autoplay").AddComponent<AutoPilot>();
+            new GameObject(engine, "Autoplay").AddComponent<AutoPilot>();
         }
     }
 }

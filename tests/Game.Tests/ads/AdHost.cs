@@ -27,7 +27,6 @@ internal sealed class AdHost : IDisposable
 
     public AdHost(string applicationIdentifier = GameRun.PackageIdentifier, AdNetworkSettings? network = null)
     {
-        ProcessState.Reset();
         _test = new TestEngine(clock: Clock, applicationIdentifier: applicationIdentifier);
         if (network is null)
         {
@@ -37,7 +36,7 @@ internal sealed class AdHost : IDisposable
         {
             AdNetworkSetup.Install(Engine, network);
         }
-        var host = new GameObject("Sdk");
+        var host = new GameObject(Engine, "Sdk");
         Ads = host.AddComponent<TobidSdk>();
         GameRun.ShippedSettings.Ads.ApplyTo(Ads);
         Reward = host.AddComponent<TobidReward>();
@@ -71,6 +70,5 @@ internal sealed class AdHost : IDisposable
     public void Dispose()
     {
         _test.Dispose();
-        ProcessState.Reset();
     }
 }

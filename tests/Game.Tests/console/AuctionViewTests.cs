@@ -116,7 +116,7 @@ public sealed class AuctionViewTests
         AdNetworkSetup.SetTestSource(console.Engine, Bid, "Marlin");
         var before = AdNetworkSetup.LatestAuction(console.Engine);
 
-        console.Click(GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GameObject.GetComponent<Button>()!);
+        console.Click(console.Engine.Find(ConsolePage.CanvasName)!.Transform.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GameObject.GetComponent<Button>()!);
         Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, rewarded));
         Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, Bid));
 
@@ -135,10 +135,10 @@ public sealed class AuctionViewTests
         };
         using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument, network));
         console.Open("激励视频广告", RewardVideoAdScript.SceneName);
-        NetworkControls.Open();
-        console.RunUntil(() => GameObject.Find("NetworkControls") is not null);
+        NetworkControls.Open(console.Engine);
+        console.RunUntil(() => console.Engine.Find("NetworkControls") is not null);
         console.Step(2);
-        var page = GameObject.Find("NetworkControls")!.GetComponent<NetworkControls>()!;
+        var page = console.Engine.Find("NetworkControls")!.GetComponent<NetworkControls>()!;
 
         var sources = page.sourcesText!.Value;
         Assert.Contains("Kestrel: ", sources, StringComparison.Ordinal);
@@ -157,9 +157,9 @@ public sealed class AuctionViewTests
         run.RunUntil(() => AdNetworkSetup.LatestAuction(run.Engine, rewarded) is { Winner: not null });
         run.Tap(Key.F12);
         run.Step();
-        var inspector = GameObject.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!;
+        var inspector = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!;
         var testers = new List<TestSourceButton>();
-        GameObject.Find(AdInspector.ObjectName)!.GetComponentsInChildren(testers, includeInactive: true);
+        run.Engine.Find(AdInspector.ObjectName)!.GetComponentsInChildren(testers, includeInactive: true);
         var tester = testers.Single(b => b.placementId == rewarded);
 
         Assert.Contains(AuctionTexts.Summary(AdNetworkSetup.LatestAuction(run.Engine, rewarded)!), inspector.auctionText!.Value, StringComparison.Ordinal);

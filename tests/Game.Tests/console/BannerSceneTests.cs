@@ -28,7 +28,7 @@ public sealed class BannerSceneTests : IDisposable
 
     private string Log => _script.mLogText!.Value;
 
-    private static GameObject? BannerScreen() => GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner);
+    private GameObject? BannerScreen() => _console.Engine.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner);
 
     /// <summary>The banner on screen, in pixels from the top-left corner.</summary>
     private RectF ShownAt()
@@ -50,7 +50,7 @@ public sealed class BannerSceneTests : IDisposable
     {
         LoadAndShow();
         var banner = BannerScreen()!.GetRectTransform().ScreenRect;
-        _console.Click(GameObject.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.NetworkScene.OpenButtonName)!.GetComponent<Button>()!);
+        _console.Click(_console.Engine.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.NetworkScene.OpenButtonName)!.GetComponent<Button>()!);
         _console.RunUntil(() => _console.Engine.Scenes.GetSceneByName(NetworkControls.SceneName).IsLoaded);
         _console.Step(2);
 
@@ -162,12 +162,12 @@ public sealed class BannerSceneTests : IDisposable
         {
             _script.onCustomAdSize(size);
         }
-        _console.Click(GameObject.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.AdTestSceneFrame.TimelineButtonName)!.GetComponent<Button>()!);
-        static RectF[] Parts() =>
+        _console.Click(_console.Engine.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.AdTestSceneFrame.TimelineButtonName)!.GetComponent<Button>()!);
+        RectF[] Parts() =>
         [
-            GameObject.Find("ScrollView")!.GetRectTransform().ScreenRect,
-            GameObject.Find(Game.Scenes.AdTestSceneFrame.LogAreaName)!.GetRectTransform().ScreenRect,
-            GameObject.Find(Game.Scenes.AdTestSceneFrame.TimelineName)!.GetRectTransform().ScreenRect,
+            _console.Engine.Find("ScrollView")!.GetRectTransform().ScreenRect,
+            _console.Engine.Find(Game.Scenes.AdTestSceneFrame.LogAreaName)!.GetRectTransform().ScreenRect,
+            _console.Engine.Find(Game.Scenes.AdTestSceneFrame.TimelineName)!.GetRectTransform().ScreenRect,
         ];
         // The rows are laid out again beside the panel before they take a press.
         _console.Step(2);

@@ -16,11 +16,11 @@ public sealed class InspectorTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private AdInspector? Inspector => GameObject.Find(AdInspector.ObjectName)?.GetComponent<AdInspector>();
+    private AdInspector? Inspector => _run.Engine.Find(AdInspector.ObjectName)?.GetComponent<AdInspector>();
 
     private bool IsOpen => Inspector is { IsOpen: true };
 
-    private Transform Shots => GameObject.Find("Player Shots")!.Transform;
+    private Transform Shots => _run.Engine.Find("Player Shots")!.Transform;
 
 
     private FaultControl FaultRow(string? placementId) => Inspector!.faults.Single(f => f.placementId == placementId);
@@ -302,7 +302,7 @@ internal static class FromTheInspector
     public static void OpenTheMenu(GameRun run)
     {
         run.Tap(Key.F12);
-        var panel = GameObject.Find(AdInspector.ObjectName)!.Transform.Find(InspectorOverlay.PanelName)!;
+        var panel = run.Engine.Find(AdInspector.ObjectName)!.Transform.Find(InspectorOverlay.PanelName)!;
         run.Click(panel.Find(InspectorOverlay.ConsoleButtonName)!.GameObject.GetComponent<Button>()!);
         run.RunUntil(() => run.Active.Name == Example.SceneName);
     }

@@ -9,7 +9,7 @@ public sealed class LoadingSceneTests
     private static LoadSyncScene OpenLoading(ConsoleRun console, string row = "参数配置")
     {
         console.Click(console.RowButton(row));
-        console.RunUntil(() => GameObject.Find("LoadSyncScene") is not null);
+        console.RunUntil(() => console.Engine.Find("LoadSyncScene") is not null);
         console.Step();
         return console.Script<LoadSyncScene>();
     }
@@ -74,7 +74,7 @@ public sealed class LoadingSceneTests
     public void ADestinationNotInTheBuildGoesBackToTheMenu()
     {
         using var console = new ConsoleRun();
-        GameData.Find()!.nextScene = "NoSuchScene";
+        GameData.Find(console.Engine)!.nextScene = "NoSuchScene";
         console.Engine.Scenes.LoadSceneAsync(LoadSyncScene.SceneName, LoadSceneMode.Additive);
         console.RunUntil(() => console.Lines.Any(l => l.Contains("\"NoSuchScene\"", StringComparison.Ordinal)));
         console.Step(2);
@@ -87,7 +87,7 @@ public sealed class LoadingSceneTests
     public void WithoutGameDataTheLoadingSceneGoesBackToTheMenu()
     {
         using var console = new ConsoleRun();
-        Engine.EngineObject.Destroy(GameData.Find()!.GameObject);
+        Engine.EngineObject.Destroy(GameData.Find(console.Engine)!.GameObject);
         console.Step();
         console.Engine.Scenes.LoadSceneAsync(LoadSyncScene.SceneName, LoadSceneMode.Additive);
         console.RunUntil(() => console.Lines.Any(l => l.Contains("found no GameData", StringComparison.Ordinal)));

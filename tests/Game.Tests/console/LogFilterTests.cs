@@ -33,7 +33,7 @@ public sealed class LogFilterTests
         using var console = new ConsoleRun(settings: ConsoleSettingsFor.With());
         console.Open("激励视频广告", RewardVideoAdScript.SceneName);
         var script = console.Script<RewardVideoAdScript>();
-        var area = GameObject.Find(AdTestSceneFrame.LogAreaName)!.Transform;
+        var area = console.Engine.Find(AdTestSceneFrame.LogAreaName)!.Transform;
         var view = area.Find(AdTestSceneFrame.LogViewName + "/Viewport/Content/Filtered")!.GameObject.GetComponent<LogText>()!;
         area.Find("Tools/" + AdTestSceneFrame.LogFilterFieldName)!.GameObject.GetComponent<InputField>()!.Text = "onad";
         script.SetLog("LoadAd");
@@ -68,7 +68,7 @@ public sealed class LogFilterTests
         }));
         console.Open("激励视频广告", RewardVideoAdScript.SceneName);
         var script = console.Script<RewardVideoAdScript>();
-        var area = GameObject.Find(AdTestSceneFrame.LogAreaName)!.Transform;
+        var area = console.Engine.Find(AdTestSceneFrame.LogAreaName)!.Transform;
         var field = area.Find("Tools/" + AdTestSceneFrame.LogFilterFieldName)!.GameObject.GetComponent<InputField>()!;
         var lines = area.Find("Tools/" + AdTestSceneFrame.LogLinesButtonName)!.GameObject.GetComponent<Button>()!;
         var copy = area.Find("Tools/" + AdTestSceneFrame.CopyLogButtonName)!.GameObject.GetComponent<Button>()!;

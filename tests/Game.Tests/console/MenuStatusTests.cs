@@ -10,7 +10,7 @@ public sealed class MenuStatusTests
     private static (string State, string Details) Panel(ConsoleRun console)
     {
         console.Step(61);
-        var panel = GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ExampleScene.StatusName)!;
+        var panel = console.Engine.Find(ConsolePage.CanvasName)!.Transform.Find(ExampleScene.StatusName)!;
         return (panel.Find("State")!.GameObject.GetComponent<Text>()!.Value, panel.Find("Details")!.GameObject.GetComponent<Text>()!.Value);
     }
 
@@ -29,7 +29,7 @@ public sealed class MenuStatusTests
             ["  激励视频 rewarded: 2 (竞价 bid 1)", "  插屏 interstitial: 1", "  横幅 banner: 1", "  原生 native: 2"],
             lines[^4..]);
 
-        var copy = GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ExampleScene.StatusName + "/" + ExampleScene.CopyAppIdName)!;
+        var copy = console.Engine.Find(ConsolePage.CanvasName)!.Transform.Find(ExampleScene.StatusName + "/" + ExampleScene.CopyAppIdName)!;
         console.Click(copy.GameObject.GetComponent<Button>()!);
         Assert.Equal("24813", console.Engine.Input.Clipboard.GetText());
         Assert.Equal(CopyButton.CopiedLabel, copy.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
@@ -55,7 +55,7 @@ public sealed class MenuStatusTests
         console.Engine.Screen.Width = width;
         var (state, details) = Panel(console);
         console.Step();
-        var panel = GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ExampleScene.StatusName)!;
+        var panel = console.Engine.Find(ConsolePage.CanvasName)!.Transform.Find(ExampleScene.StatusName)!;
         var stateText = panel.Find("State")!.GameObject.GetComponent<Text>()!;
         var stateRect = stateText.GetRectTransform().ScreenRect;
         var detailsRect = panel.Find("Details")!.GameObject.GetRectTransform().ScreenRect;

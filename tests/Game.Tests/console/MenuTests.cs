@@ -14,8 +14,8 @@ public sealed class MenuTests
         Assert.Equal(["横幅广告", "激励视频广告", "插屏广告", "原生广告", "原生Draw广告", "参数配置"], console.RowTitles);
         var icons = console.Rows.Select(r => r.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite!.Texture.Name);
         Assert.Equal(["demo_normal", "demo_video", "demo_video", "demo_native", "demo_native", "demo_setting"], icons);
-        var content = GameObject.Find("Content")!.GetRectTransform();
-        var viewport = GameObject.Find("ScrollView/Viewport")!.GetRectTransform();
+        var content = console.Engine.Find("Content")!.GetRectTransform();
+        var viewport = console.Engine.Find("ScrollView/Viewport")!.GetRectTransform();
         Assert.Equal(new System.Numerics.Vector2(viewport.Size.X, Example.MenuHeight), content.Size);
     }
 
@@ -103,7 +103,7 @@ public sealed class MenuTests
         using var console = new ConsoleRun();
         console.Engine.Screen.Height = 420;
         console.Step();
-        var scroll = GameObject.Find("ScrollView")!.GetComponent<ScrollRect>()!;
+        var scroll = console.Engine.Find("ScrollView")!.GetComponent<ScrollRect>()!;
         Assert.True(scroll.MaxOffset > 0f);
         var row = GameRun.Centre(console.RowButton("激励视频广告"));
         console.Engine.Input.SetPointer(row, down: false);

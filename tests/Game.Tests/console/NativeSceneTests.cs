@@ -147,7 +147,7 @@ public sealed class NativeSceneTests
     {
         using var config = new TesterConfiguration((Native, 5, 0));
         using var console = Open(config, row, scene);
-        var script = GameObject.Find(scene == NativeAdScript.SceneName ? nameof(NativeAdScript) : nameof(NativeDrawAdScript))!.GetComponent<NativeTestScript>()!;
+        var script = console.Engine.Find(scene == NativeAdScript.SceneName ? nameof(NativeAdScript) : nameof(NativeDrawAdScript))!.GetComponent<NativeTestScript>()!;
         for (var i = 0; i < fills; i++)
         {
             console.Click("Load Ad: " + Native);
@@ -168,7 +168,7 @@ public sealed class NativeSceneTests
         else
         {
             var buttons = new List<Button>();
-            GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Native)!.GetComponentsInChildren(buttons);
+            console.Engine.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Native)!.GetComponentsInChildren(buttons);
             console.Click(buttons.Single(b => b.GameObject.Name == AdScreenNames.Close));
         }
         console.Step(2);

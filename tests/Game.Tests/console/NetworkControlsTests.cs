@@ -29,7 +29,7 @@ public sealed class NetworkControlsTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private NetworkControls Page => GameObject.Find("NetworkControls")!.GetComponent<NetworkControls>()!;
+    private NetworkControls Page => _run.Engine.Find("NetworkControls")!.GetComponent<NetworkControls>()!;
 
     private FaultControl Row(string? placementId) => Page.faults.Single(f => f.placementId == placementId);
 
@@ -44,7 +44,7 @@ public sealed class NetworkControlsTests : IDisposable
     /// <summary>Scrolls the page until the widget is in sight, then clicks it.</summary>
     private void Click(Component widget)
     {
-        var scroll = GameObject.Find(NetworkScene.ListName)!.GetComponent<ScrollRect>()!;
+        var scroll = _run.Engine.Find(NetworkScene.ListName)!.GetComponent<ScrollRect>()!;
         var viewport = scroll.Viewport!.ScreenRect;
         var at = widget.GetRectTransform().ScreenRect;
         if (at.Y < viewport.Y || at.YMax > viewport.YMax)
@@ -154,7 +154,7 @@ public sealed class NetworkControlsTests : IDisposable
         _run.Step(60);
         Assert.StartsWith("冷却已结束 cooldown ended", Page.pacingText.Value);
 
-        Click(GameObject.Find(NetworkScene.ClearButtonName)!.GetComponent<Button>()!);
+        Click(_run.Engine.Find(NetworkScene.ClearButtonName)!.GetComponent<Button>()!);
         Assert.False(_run.Engine.Prefs.HasKey(SaveTime.Key));
         Assert.StartsWith("未设置 not set", Page.pacingText.Value);
     }
@@ -171,20 +171,20 @@ public sealed class NetworkControlsTests : IDisposable
     {
         _run.Engine.Scenes.LoadImmediately(Example.SceneName);
         _run.Step(2);
-        NetworkControls.Open();
-        NetworkControls.Open();
-        _run.RunUntil(() => GameObject.Find(NetworkScene.CloseButtonName) is not null);
+        NetworkControls.Open(_run.Engine);
+        NetworkControls.Open(_run.Engine);
+        _run.RunUntil(() => _run.Engine.Find(NetworkScene.CloseButtonName) is not null);
         _run.Step();
         Assert.Equal(Example.SceneName, _run.Active.Name);
         Assert.Single(Enumerable.Range(0, _run.Engine.Scenes.SceneCount), i => _run.Engine.Scenes.GetSceneAt(i).Name == NetworkControls.SceneName);
 
-        _run.Click(GameObject.Find(NetworkScene.CloseButtonName)!.GetComponent<Button>()!);
+        _run.Click(_run.Engine.Find(NetworkScene.CloseButtonName)!.GetComponent<Button>()!);
         _run.RunUntil(() => !_run.Engine.Scenes.GetSceneByName(NetworkControls.SceneName).IsValid);
         Assert.Equal(Example.SceneName, _run.Active.Name);
 
         // Escape closes the page, and only the page: the menu beneath would go back to the game on it.
-        NetworkControls.Open();
-        _run.RunUntil(() => GameObject.Find(NetworkScene.CloseButtonName) is not null);
+        NetworkControls.Open(_run.Engine);
+        _run.RunUntil(() => _run.Engine.Find(NetworkScene.CloseButtonName) is not null);
         _run.Step();
         _run.Engine.Input.SetKey(Key.Escape, true);
         _run.Step();
@@ -198,7 +198,7 @@ public sealed class NetworkControlsTests : IDisposable
     [Fact]
     public void OpenedAloneItClosesToTheMenuOnTheNetworkItSetUp()
     {
-        Click(GameObject.Find(NetworkScene.CloseButtonName)!.GetComponent<Button>()!);
+        Click(_run.Engine.Find(NetworkScene.CloseButtonName)!.GetComponent<Button>()!);
         _run.RunUntil(() => _run.Active.Name == Example.SceneName);
         _run.Step(2);
         Assert.DoesNotContain(_run.Log.Entries, e => e.Level == LogLevel.Error);

@@ -15,7 +15,7 @@ public sealed class NetworkManagerTests : IDisposable
     public NetworkManagerTests()
     {
         _engine = _test.Engine;
-        _host = new GameObject("Host").AddComponent<Host>();
+        _host = new GameObject(_engine, "Host").AddComponent<Host>();
         NetworkManager.onResponseCallback = (body, error) => _calls.Add((body, error));
     }
 
@@ -85,7 +85,7 @@ public sealed class NetworkManagerTests : IDisposable
         var handler = new HangingHandler();
         using var test = NewEngine(handler);
         var engine = test.Engine;
-        var host = new GameObject("Host").AddComponent<Host>();
+        var host = new GameObject(engine, "Host").AddComponent<Host>();
         var routine = host.StartCoroutine(NetworkManager.SendUrl("http://example.invalid/slow"));
         Assert.True(handler.Started.Wait(TimeSpan.FromSeconds(5)));
         routine.Stop();

@@ -29,13 +29,13 @@ public sealed class OverTheBannerTests
         run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
         EngineObject.Destroy(run.Player);
         run.RunUntil(() => run.Hud.reStart_Page!.ActiveSelf);
-        run.RunUntil(() => GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner) is { ActiveInHierarchy: true });
+        run.RunUntil(() => run.Engine.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner) is { ActiveInHierarchy: true });
         run.Step(60);
-        var banner = GameObject.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner)!.GetRectTransform().ScreenRect;
+        var banner = run.Engine.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner)!.GetRectTransform().ScreenRect;
 
         run.Tap(Key.F12);
         run.Step();
-        var panel = GameObject.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!.panel!.ScreenRect;
+        var panel = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!.panel!.ScreenRect;
         var where = new Vector2(panel.Center.X, banner.Center.Y);
         Assert.True(panel.Contains(where) && banner.Contains(where), $"The panel {panel} and the banner {banner} do not meet.");
         Assert.Equal(AdInspector.ObjectName, run.Engine.Ui.Raycast(where)!.Transform.Root.GameObject.Name);

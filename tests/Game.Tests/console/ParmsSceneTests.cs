@@ -33,7 +33,7 @@ public sealed class ParmsSceneTests
         Assert.Equal("退出场景", rows[20]);
         Assert.Equal("聚合版本|" + AdNetwork.Advertisement.Version, rows[21]);
         Assert.All(Enumerable.Range(5, 4), i => Assert.True(page.itemList[i].Transform.Find("Toggle_1")!.GameObject.GetComponent<Toggle>()!.IsOn));
-        Assert.Equal(page.itemHeight * 22, GameObject.Find("Content")!.GetRectTransform().Size.Y);
+        Assert.Equal(page.itemHeight * 22, console.Engine.Find("Content")!.GetRectTransform().Size.Y);
     }
 
     [Theory]
@@ -110,8 +110,8 @@ public sealed class ParmsSceneApplyTests
         return console.Script<ParmsSceneScript>();
     }
 
-    private static Button Bar(string name)
-        => GameObject.Find(Game.Scenes.ConsolePage.CanvasName)!.Transform.Find(Game.Scenes.ConsolePage.BarName + "/" + name)!.GameObject.GetComponent<Button>()!;
+    private static Button Bar(ConsoleRun console, string name)
+        => console.Engine.Find(Game.Scenes.ConsolePage.CanvasName)!.Transform.Find(Game.Scenes.ConsolePage.BarName + "/" + name)!.GameObject.GetComponent<Button>()!;
 
     private static Toggle Option(ParmsSceneScript page, int row, int option)
         => page.itemList[row].Transform.Find("Toggle_" + option)!.GameObject.GetComponent<Toggle>()!;
@@ -127,12 +127,12 @@ public sealed class ParmsSceneApplyTests
         console.Click(Option(page, 6, 2));
         Assert.Equal(0, Count(console, "GDPR consent Yes; serving Personalised"));
 
-        console.Click(Bar(Game.Scenes.ParmsScene.ApplyButtonName));
+        console.Click(Bar(console, Game.Scenes.ParmsScene.ApplyButtonName));
         Assert.Equal(1, Count(console, "GDPR consent Yes; serving Personalised"));
-        Assert.Equal(Game.Scenes.ParmsScene.AppliedLabel, Bar(Game.Scenes.ParmsScene.ApplyButtonName).Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(Game.Scenes.ParmsScene.AppliedLabel, Bar(console, Game.Scenes.ParmsScene.ApplyButtonName).Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
 
         // The menu initialises with the applied record, and the page opens on it again.
-        console.Click(Bar(Game.Scenes.ParmsScene.BackButtonName));
+        console.Click(Bar(console, Game.Scenes.ParmsScene.BackButtonName));
         console.RunUntil(() => console.Active.Name == Example.SceneName);
         console.Step();
         Assert.Equal(2, Count(console, "GDPR consent Yes; serving Personalised"));
@@ -140,7 +140,7 @@ public sealed class ParmsSceneApplyTests
         Assert.Equal(1, page.appInfo!.consentStatus);
         Assert.True(Option(page, 6, 2).IsOn);
 
-        console.Click(Bar(Game.Scenes.ParmsScene.ResetButtonName));
+        console.Click(Bar(console, Game.Scenes.ParmsScene.ResetButtonName));
         console.Step();
         Assert.Equal(0, page.appInfo!.consentStatus);
         Assert.Equal(22, page.itemList.Count);
@@ -174,7 +174,7 @@ public sealed class ParmsSceneApplyTests
 
     private static Text Mark(ParmsSceneScript page, int row) => page.itemList[row].Transform.Find(ParmsSceneScript.ProblemPath)!.GameObject.GetComponent<Text>()!;
 
-    private static string ButtonText(string name) => Bar(name).Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value;
+    private static string ButtonText(ConsoleRun console, string name) => Bar(console, name).Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value;
 
     [Fact]
     public void AConfigurationsOwnBadValuesAreMarkedWhenThePageOpensAndHoldApplyBack()
@@ -188,8 +188,8 @@ public sealed class ParmsSceneApplyTests
         Assert.Equal("须为 \"lon,lat\" · lies off the globe (longitude -180 to 180, latitude -90 to 90)", Mark(page, 10).Value);
         Assert.Equal("键 a 重复 · key a given twice", Mark(page, 15).Value);
 
-        console.Click(Bar(Game.Scenes.ParmsScene.ApplyButtonName));
-        Assert.Equal(Game.Scenes.ParmsScene.NotAppliedLabel, ButtonText(Game.Scenes.ParmsScene.ApplyButtonName));
+        console.Click(Bar(console, Game.Scenes.ParmsScene.ApplyButtonName));
+        Assert.Equal(Game.Scenes.ParmsScene.NotAppliedLabel, ButtonText(console, Game.Scenes.ParmsScene.ApplyButtonName));
         Assert.Null(Example.AppliedRecord(console.Engine));
     }
 
@@ -198,13 +198,13 @@ public sealed class ParmsSceneApplyTests
     {
         using var console = new ConsoleRun();
         var page = Open(console);
-        var notice = GameObject.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.ParmsScene.ProblemName)!.GetComponent<Text>()!;
+        var notice = console.Engine.Find(Game.Scenes.ConsolePage.BarName + "/" + Game.Scenes.ParmsScene.ProblemName)!.GetComponent<Text>()!;
         Assert.Equal("", notice.Value);
         // A record the marks do not vouch for (set past its fields): start-up throws on the group.
         page.appInfo!.customGroup = "k-1,k-2";
 
-        console.Click(Bar(Game.Scenes.ParmsScene.ApplyButtonName));
-        Assert.Equal(Game.Scenes.ParmsScene.ApplyFailedLabel, ButtonText(Game.Scenes.ParmsScene.ApplyButtonName));
+        console.Click(Bar(console, Game.Scenes.ParmsScene.ApplyButtonName));
+        Assert.Equal(Game.Scenes.ParmsScene.ApplyFailedLabel, ButtonText(console, Game.Scenes.ParmsScene.ApplyButtonName));
         Assert.StartsWith(ParmsSceneScript.ApplyFailed + "ArgumentException: ", notice.Value);
         Assert.DoesNotContain(console.Lines, l => l.EndsWith("network initialised with it.", StringComparison.Ordinal));
 

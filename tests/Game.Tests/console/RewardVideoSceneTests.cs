@@ -153,7 +153,7 @@ public sealed class RewardVideoSceneTests
     {
         using var console = new ConsoleRun();
         var script = Open(console);
-        var scroll = GameObject.Find(Game.Scenes.AdTestSceneFrame.LogViewName)!.GetComponent<Engine.UI.ScrollRect>()!;
+        var scroll = console.Engine.Find(Game.Scenes.AdTestSceneFrame.LogViewName)!.GetComponent<Engine.UI.ScrollRect>()!;
         var listener = new RewardVideoAdScript.RewardVideoAdListener(script);
         var ad = new RewardVideoAd(new Request { PlacementId = Plain });
         for (var i = 0; i < 40; i++)

@@ -88,7 +88,7 @@ public sealed class SlotStateTests
     {
         using var console = new ConsoleRun(settings: ConsoleSettingsFor.With(ConsoleSettingsFor.TesterDocument));
         Open(console);
-        var toggle = GameObject.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GetComponent<Button>()!;
+        var toggle = console.Engine.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GetComponent<Button>()!;
         var titles = new[] { "Load Ad: " + Plain, "Load Bid Ad: 7423018856120007" };
         RectF[] Rects(string title)
         {
@@ -156,7 +156,7 @@ public sealed class TestMarkTests
         console.RunUntil(() => console.Active.Name == Example.SceneName);
         console.Step();
         Assert.True(AdNetwork.AdNetworkSetup.MarksTestAds(console.Engine));
-        console.Click(GameObject.Find(ConsolePage.CanvasName)!.Transform.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GameObject.GetComponent<Button>()!);
+        console.Click(console.Engine.Find(ConsolePage.CanvasName)!.Transform.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GameObject.GetComponent<Button>()!);
         Assert.False(AdNetwork.AdNetworkSetup.MarksTestAds(console.Engine));
     }
 }

@@ -72,12 +72,10 @@ public sealed class TesterDocumentTests
     [Fact]
     public void AnotherApplicationIdentifierIsOneLineWithoutAStackTrace()
     {
-        ProcessState.Reset();
         using var test = new TestEngine(BuildScenes.Create(GameRun.Settings), seed: 7, applicationIdentifier: "com.example.other");
         test.Engine.Scenes.LoadImmediately(ConsoleScenes.Example);
         test.Step(30);
         var line = Assert.Single(test.LogLines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
         Assert.Equal("adInitialized error: System.NullReferenceException: There is no app configuration for 'com.example.other'; it applies under com.example.arcadeshooter only.", line);
-        ProcessState.Reset();
     }
 }

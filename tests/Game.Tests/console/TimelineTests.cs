@@ -166,7 +166,7 @@ public sealed class TimelineTests
 
         Transform OpenTimeline()
         {
-            var canvas = GameObject.Find(ConsolePage.CanvasName)!.Transform;
+            var canvas = console.Engine.Find(ConsolePage.CanvasName)!.Transform;
             console.Click(canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!);
             return canvas.Find(AdTestSceneFrame.TimelineName)!;
         }
@@ -185,7 +185,7 @@ public sealed class TimelineTests
         var script = console.Script<RewardVideoAdScript>();
         console.Click("Load Ad: " + Id);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
-        var canvas = GameObject.Find(ConsolePage.CanvasName)!.Transform;
+        var canvas = console.Engine.Find(ConsolePage.CanvasName)!.Transform;
         console.Click(canvas.Find(ConsolePage.BarName + "/" + AdTestSceneFrame.TimelineButtonName)!.GameObject.GetComponent<Button>()!);
         var panel = canvas.Find(AdTestSceneFrame.TimelineName)!;
         console.Click(panel.Find(AdTestSceneFrame.ExportButtonName)!.GameObject.GetComponent<Button>()!);

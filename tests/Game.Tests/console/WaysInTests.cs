@@ -78,7 +78,7 @@ public sealed class WaysInTests
         run.RunUntil(() => run.Active.Name == Example.SceneName);
         run.Step(2);
 
-        run.Click(GameObject.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GetComponent<Button>()!);
+        run.Click(run.Engine.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GetComponent<Button>()!);
         run.RunUntil(() => run.Active.Name == HomeScene.SceneName);
         OneNetwork(run);
     }
@@ -98,7 +98,7 @@ public sealed class WaysInTests
         Assert.DoesNotContain(ParmsSceneScript.ReadFailure, run.Lines);
         Assert.Contains(run.Lines, l => l.StartsWith("adInitialized error: ", StringComparison.Ordinal));
         // And on the page, which shows an empty record instead.
-        var notice = GameObject.Find(ConsolePage.BarName + "/" + ParmsScene.ProblemName)!.GetComponent<Text>()!;
+        var notice = run.Engine.Find(ConsolePage.BarName + "/" + ParmsScene.ProblemName)!.GetComponent<Text>()!;
         Assert.StartsWith(ParmsScene.ConfigurationNotUsed + "it is not an app configuration document (line 1", notice.Value);
     }
 
@@ -107,12 +107,12 @@ public sealed class WaysInTests
         if (page == ParmsSceneScript.SceneName)
         {
             // The tester's seven slots, not the four compiled in.
-            Assert.Equal(18 + 7, GameObject.Find(nameof(ParmsSceneScript))!.GetComponent<ParmsSceneScript>()!.itemList.Count);
+            Assert.Equal(18 + 7, run.Engine.Find(nameof(ParmsSceneScript))!.GetComponent<ParmsSceneScript>()!.itemList.Count);
             return;
         }
         if (page == NetworkControls.SceneName)
         {
-            Assert.Contains(GameObject.Find(nameof(NetworkControls))!.GetComponent<NetworkControls>()!.faults, f => f.placementId == Native);
+            Assert.Contains(run.Engine.Find(nameof(NetworkControls))!.GetComponent<NetworkControls>()!.faults, f => f.placementId == Native);
             return;
         }
         if (page == Example.SceneName)
@@ -141,10 +141,10 @@ public sealed class WaysInTests
     /// <summary>The row's button with this title on the active page, scrolled into sight.</summary>
     private static Button Row(GameRun run, string title)
     {
-        var button = GameObject.Find("ScrollView/Viewport/Content")!.Transform.Children
+        var button = run.Engine.Find("ScrollView/Viewport/Content")!.Transform.Children
             .Select(r => r.Find("Button"))
             .First(b => b?.Find("Text")?.GameObject.GetComponent<Text>()?.Value == title)!;
-        var scroll = GameObject.Find("ScrollView")!.GetComponent<ScrollRect>()!;
+        var scroll = run.Engine.Find("ScrollView")!.GetComponent<ScrollRect>()!;
         var viewport = scroll.Viewport!.ScreenRect;
         var at = button.GameObject.GetRectTransform().ScreenRect;
         if (at.Y < viewport.Y || at.YMax > viewport.YMax)
@@ -160,7 +160,7 @@ public sealed class WaysInTests
     {
         if (page == NetworkControls.SceneName)
         {
-            run.Click(GameObject.Find(ConsolePage.BarName + "/" + NetworkScene.OpenButtonName)!.GetComponent<Button>()!);
+            run.Click(run.Engine.Find(ConsolePage.BarName + "/" + NetworkScene.OpenButtonName)!.GetComponent<Button>()!);
         }
         else
         {

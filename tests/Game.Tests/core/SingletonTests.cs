@@ -12,7 +12,7 @@ public sealed class SingletonTests
     [Fact]
     public void OneInstanceIsMadeAndInitialisedOnceWhoeverAsksAndHowOften()
     {
-        Counted.Forget();
+        using var engine = GameRun.NewEngine();
         Counted.Inits = 0;
         Assert.Null(Counted.InstanceNotAutoCreate);
 

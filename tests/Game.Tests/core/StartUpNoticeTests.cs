@@ -26,10 +26,10 @@ public sealed class StartUpNoticeTests : IDisposable
         return _run;
     }
 
-    private StartUpNotice Notice() => GameObject.Find(StartUpNotice.ObjectName)!.GetComponent<StartUpNotice>()!;
+    private StartUpNotice Notice() => _run!.Engine.Find(StartUpNotice.ObjectName)!.GetComponent<StartUpNotice>()!;
 
     private Button QuitButton()
-        => GameObject.Find(StartScene.CanvasName)!.Transform.Find(StartScene.QuitButtonPath)!.GameObject.GetComponent<Button>()!;
+        => _run!.Engine.Find(StartScene.CanvasName)!.Transform.Find(StartScene.QuitButtonPath)!.GameObject.GetComponent<Button>()!;
 
     public static TheoryData<string, string> Stuck => new()
     {
@@ -84,7 +84,7 @@ public sealed class StartUpNoticeTests : IDisposable
         run.Engine.Input.SetKey(Key.Escape, down: false);
         Assert.False(run.Engine.QuitRequested);
 
-        StartUpNotice.Show(StartUpNotice.PlatformFailed);
+        StartUpNotice.Show(run.Engine, StartUpNotice.PlatformFailed);
         run.Step();
         run.Click(QuitButton());
 

@@ -97,7 +97,7 @@ public sealed class StartUpTests : IDisposable
     {
         _run.Boot();
         Sdk.instance!.adsSdk = null;
-        var starter = GameObject.Find("StartSdk")!.GetComponent<StartSdk>()!;
+        var starter = _run.Engine.Find("StartSdk")!.GetComponent<StartSdk>()!;
 
         Assert.Throws<NullReferenceException>(starter.StartGame);
         _run.Step();

@@ -14,13 +14,12 @@ public sealed class EnemyTests : IDisposable
     public void Dispose()
     {
         _test.Dispose();
-        ProcessState.Reset();
     }
 
     private (EnemyControl Spawner, Transform Wave) Spawner()
     {
-        var enemy = new GameObject("Enemy") { Tag = Tags.Enemy }.AsTemplate();
-        var spawner = new GameObject("Enemies").AddComponent<EnemyControl>();
+        var enemy = new GameObject(_engine, "Enemy") { Tag = Tags.Enemy }.AsTemplate();
+        var spawner = new GameObject(_engine, "Enemies").AddComponent<EnemyControl>();
         spawner.Transform.Position = new Vector3(10f, 0f, 100f);
         spawner.enemy = enemy;
         return (spawner, spawner.Transform);
@@ -110,9 +109,9 @@ public sealed class EnemyTests : IDisposable
 
     private EnemyAI Enemy(Vector3 at)
     {
-        var shot = new GameObject("Enemy Shot") { Tag = Tags.Enemy }.AsTemplate();
+        var shot = new GameObject(_engine, "Enemy Shot") { Tag = Tags.Enemy }.AsTemplate();
         shot.AddComponent<Rigidbody>();
-        var enemy = new GameObject("Enemy") { Tag = Tags.Enemy };
+        var enemy = new GameObject(_engine, "Enemy") { Tag = Tags.Enemy };
         enemy.Transform.Position = at;
         var ai = enemy.AddComponent<EnemyAI>();
         ai.rangeX = 2000f;

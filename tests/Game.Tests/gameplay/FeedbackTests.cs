@@ -100,7 +100,7 @@ public sealed class FeedbackTests : IDisposable
 
         EngineObject.Destroy(_run.Player);
         _run.Step(2);
-        var explosion = GameObject.Find("Ship Explosion(Clone)");
+        var explosion = _run.Engine.Find("Ship Explosion(Clone)");
         Assert.NotNull(explosion);
         Assert.Equal(lastPlace, explosion.Transform.Position);
         Assert.True(_run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
@@ -157,7 +157,7 @@ public sealed class FeedbackTests : IDisposable
         LoseTheShipAfterScoring(0);
         Assert.Equal(BestScore.Line(0, 0, isRecord: false), RestartLine.Value);
 
-        var spark = new GameObject("Spark").AsTemplate();
+        var spark = new GameObject(_run.Engine, "Spark").AsTemplate();
         Body("Late Shot", Tags.Player, new System.Numerics.Vector3(0f, 0f, -30f), 300f).AddComponent<TtrigerControl>().effect = spark;
         Body("Target", Tags.Enemy, System.Numerics.Vector3.Zero, 0f);
         _run.Step(12);
@@ -171,9 +171,9 @@ public sealed class FeedbackTests : IDisposable
         Assert.Equal(HomeBadges.BestPrefix + "1", _run.HomeWidget<Text>(HomeBadges.BestScoreName).Value);
     }
 
-    private static GameObject Body(string name, string tag, System.Numerics.Vector3 position, float speed)
+    private GameObject Body(string name, string tag, System.Numerics.Vector3 position, float speed)
     {
-        var body = new GameObject(name) { Tag = tag };
+        var body = new GameObject(_run.Engine, name) { Tag = tag };
         body.Transform.Position = position;
         body.AddComponent<Rigidbody>().Velocity = new System.Numerics.Vector3(0f, 0f, speed);
         body.AddComponent<SphereCollider>().Radius = 5f;

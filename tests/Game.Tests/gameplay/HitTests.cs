@@ -15,19 +15,18 @@ public sealed class HitTests : IDisposable
     public HitTests()
     {
         _engine = _test.Engine;
-        _effect = new GameObject(EffectName).AsTemplate();
+        _effect = new GameObject(_engine, EffectName).AsTemplate();
         _effect.AddComponent<Effect>();
     }
 
     public void Dispose()
     {
         _test.Dispose();
-        ProcessState.Reset();
     }
 
     private GameObject Thing(string name, string tag, bool hits, Vector3 position, float speed)
     {
-        var thing = new GameObject(name) { Tag = tag };
+        var thing = new GameObject(_engine, name) { Tag = tag };
         thing.Transform.Position = position;
         thing.AddComponent<Rigidbody>().Velocity = new Vector3(0f, 0f, speed);
         thing.AddComponent<SphereCollider>().Radius = 5f;
@@ -97,7 +96,7 @@ public sealed class HitTests : IDisposable
     [MemberData(nameof(Strays))]
     public void AKillZoneRemovesShipsAndShotsOfEitherSideAndNothingElse(string tag, bool removed)
     {
-        var zone = new GameObject("Kill Zone");
+        var zone = new GameObject(_engine, "Kill Zone");
         zone.AddComponent<BoxCollider>().Size = new Vector3(100f, 100f, 20f);
         zone.AddComponent<AreaDsterol>();
         var stray = Thing("Stray", tag, hits: false, new Vector3(0f, 0f, -40f), 300f);

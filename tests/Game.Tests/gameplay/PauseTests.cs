@@ -15,7 +15,7 @@ public sealed class PauseTests : IDisposable
 
     private Button PauseButton(string name) => _run.HudWidget<Button>(Game.Scenes.PausePanel.PanelName + "/" + name);
 
-    private Transform Shots => GameObject.Find("Player Shots")!.Transform;
+    private Transform Shots => _run.Engine.Find("Player Shots")!.Transform;
 
     /// <summary>Plays until the first wave is out, so that there is something moving to stop.</summary>
     private RecordingAds Play()

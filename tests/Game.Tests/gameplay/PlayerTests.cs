@@ -21,7 +21,7 @@ public sealed class PlayerTests : IDisposable
 
     private Transform Ship => _run.Player.Transform;
 
-    private Transform Shots => GameObject.Find("Player Shots")!.Transform;
+    private Transform Shots => _run.Engine.Find("Player Shots")!.Transform;
 
     private void Push(float h, float v)
     {

@@ -57,7 +57,7 @@ public sealed class RestartPageTests : IDisposable
         Assert.True(Page.ActiveSelf);
         // A banner's close mark comes up beside the page as it opens.
         var closed = 0;
-        UiFactory.Button(UiFactory.Canvas("Banner", int.MaxValue - 1).Transform, "×", () => closed++, "Banner Close")
+        UiFactory.Button(UiFactory.Canvas(_run.Engine, "Banner", int.MaxValue - 1).Transform, "×", () => closed++, "Banner Close")
             .At(Anchors.BottomRight, new System.Numerics.Vector2(-20f, 20f), new System.Numerics.Vector2(40f, 40f));
         _run.Step(3);
         _run.Engine.Input.SetKey(Key.Space, false);

@@ -12,7 +12,7 @@ public sealed class GameTemplatesTests : IDisposable
 
     private EnemyControl Spawner => _run.Enemies.GetComponent<EnemyControl>()!;
 
-    private static GameObject? Copy(string name) => GameObject.Find(name + "(Clone)");
+    private GameObject? Copy(string name) => _run.Engine.Find(name + "(Clone)");
 
     private void Restart()
     {

@@ -90,7 +90,7 @@ public sealed class UiScaleTests
 
         var button = run.HomeWidget<Button>(HomeScene.StartButtonPath).GetRectTransform().ScreenRect;
         var camera = Camera.Main!;
-        var ship = GameObject.Find(HomeScene.HeroName)!;
+        var ship = run.Engine.Find(HomeScene.HeroName)!;
         var meshes = new List<MeshRenderer>();
         ship.GetComponentsInChildren(meshes);
         for (var degrees = 0; degrees < 360; degrees += 10)

@@ -35,20 +35,21 @@ internal static class AdTestSceneFrame
 
     public static readonly string[] Headings = ["时间", "广告位", "回调", "延迟", "错误 · 奖励"];
 
-    public static TScript Build<TScript, TAd>(string title, GameSettings settings)
+    public static TScript Build<TScript, TAd>(Scene scene, string title, GameSettings settings)
         where TScript : AdTestScript<TAd>, new()
         where TAd : class, IDisposable
-        => Build<TScript, TAd>(title, settings, out _);
+        => Build<TScript, TAd>(scene, title, settings, out _);
 
     /// <summary>The same, giving the page's timeline panel, which knows the list and the log area beside it.</summary>
-    public static TScript Build<TScript, TAd>(string title, GameSettings settings, out TimelinePanel timeline)
+    public static TScript Build<TScript, TAd>(Scene scene, string title, GameSettings settings, out TimelinePanel timeline)
         where TScript : AdTestScript<TAd>, new()
         where TAd : class, IDisposable
     {
-        ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
-        var page = ConsolePage.Build(title);
+        var engine = scene.Engine;
+        ConsoleNetwork.EnsureStarted(engine, settings);
+        var page = ConsolePage.Build(engine, title);
         var holder = ConsoleRows.Holder(page.Canvas);
-        var script = new GameObject(typeof(TScript).Name).AddComponent<TScript>();
+        var script = new GameObject(engine, typeof(TScript).Name).AddComponent<TScript>();
         script.item = ConsoleRows.IconRow(holder);
         script.itemBtn = ConsoleRows.ButtonRow(holder);
         script.itemLog = ConsoleRows.LogRow(holder);
@@ -64,7 +65,7 @@ internal static class AdTestSceneFrame
         panel.list = listRect;
         panel.log = log.Area;
         ConsolePage.BarButton(page.Bar, TimelineLabel, TimelineButtonName, ConsolePage.Margin, 140f, panel.Toggle);
-        ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 152f, 160f, NetworkControls.Open);
+        ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 152f, 160f, () => NetworkControls.Open(engine));
         panel.SetOpen(false);
         timeline = panel;
         return script;

@@ -12,7 +12,7 @@ public sealed class BannerAdScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(Title, settings, out var timeline);
+        var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(scene, Title, settings, out var timeline);
         script.itemTitleInput = ConsoleRows.TitledInputRow(script.item!.Transform.Parent!);
         script.bannerTestUserId = settings.Console.BannerTestUserId;
         var clearance = script.GameObject.AddComponent<BannerClearance>();

@@ -16,7 +16,7 @@ internal static class ConsoleNetwork
     public static void EnsureInstalled(GameEngine engine, GameSettings settings)
     {
         GameAdNetwork.EnsureInstalled(engine, settings);
-        NetworkManager.TimeoutSeconds = settings.Console.HttpTimeoutSeconds;
+        ClassWide.Of(engine).HttpTimeoutSeconds = settings.Console.HttpTimeoutSeconds;
         // What the console's pages are filled with is marked as a test ad until the tester goes back to the game.
         AdNetworkSetup.MarkTestAds(engine, true);
     }
@@ -32,13 +32,13 @@ internal static class ConsoleNetwork
     }
 
     /// <summary>The home scene when the game's SDK scene has run, else the start scene, which runs it.</summary>
-    public static void BackToGame()
+    public static void BackToGame(GameEngine engine)
     {
-        var scenes = GameEngine.Current.Scenes;
-        AdNetworkSetup.MarkTestAds(GameEngine.Current, false);
+        var scenes = engine.Scenes;
+        AdNetworkSetup.MarkTestAds(engine, false);
         // A source restricted for a test would go on restricting the game's own loads of shared placements.
-        AdNetworkSetup.ClearTestSources(GameEngine.Current);
-        if (Sdk.instance.Exists())
+        AdNetworkSetup.ClearTestSources(engine);
+        if (ClassWide.Of(engine).Sdk.Exists())
         {
             scenes.LoadScene(HomeScene.SceneName, LoadSceneMode.Single);
         }

@@ -17,10 +17,10 @@ internal static class ConsolePage
 
     public readonly record struct Parts(Transform Canvas, RectTransform Bar, ScrollRect List);
 
-    public static Parts Build(string title, bool fitContentHeight = true, float spacing = 10f)
+    public static Parts Build(GameEngine engine, string title, bool fitContentHeight = true, float spacing = 10f)
     {
-        new GameObject("Main Camera").AddComponent<Camera>().ClearColor = ConsoleStyle.Background;
-        var canvas = UiFactory.Canvas(CanvasName).Transform;
+        new GameObject(engine, "Main Camera").AddComponent<Camera>().ClearColor = ConsoleStyle.Background;
+        var canvas = UiFactory.Canvas(engine, CanvasName).Transform;
         var list = UiFactory.ScrollView(canvas, "ScrollView", spacing: spacing, fitContentHeight: fitContentHeight);
         list.GetComponent<Image>()!.Color = ConsoleStyle.Bar;
         list.GetRectTransform().Stretch(Margin, Margin, Margin, ConsoleStyle.BarHeight + 16f);

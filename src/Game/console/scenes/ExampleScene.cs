@@ -25,16 +25,17 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        ConsoleNetwork.EnsureInstalled(GameEngine.Current, settings);
-        var page = ConsolePage.Build(Title, fitContentHeight: false);
+        var engine = scene.Engine;
+        ConsoleNetwork.EnsureInstalled(engine, settings);
+        var page = ConsolePage.Build(engine, Title, fitContentHeight: false);
         var holder = ConsoleRows.Holder(page.Canvas);
-        var menu = new GameObject("Example").AddComponent<Example>();
+        var menu = new GameObject(engine, "Example").AddComponent<Example>();
         menu.item = ConsoleRows.IconRow(holder);
         menu.testPlacementId = settings.Console.TestPlacementId;
         // Other console pages get their buttons here, beside this one.
-        ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 160f, ConsoleNetwork.BackToGame);
-        menu.GameObject.AddComponent<LeaveOnEscape>().leave = ConsoleNetwork.BackToGame;
-        ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 172f, 160f, NetworkControls.Open);
+        ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 160f, () => ConsoleNetwork.BackToGame(engine));
+        menu.GameObject.AddComponent<LeaveOnEscape>().leave = () => ConsoleNetwork.BackToGame(engine);
+        ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 172f, 160f, () => NetworkControls.Open(engine));
         var list = page.List.GetRectTransform();
         list.AnchorMax = new Vector2(SplitAt, list.AnchorMax.Y);
         Status(page.Canvas);

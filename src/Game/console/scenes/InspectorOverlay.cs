@@ -43,10 +43,9 @@ public static class InspectorOverlay
 
     private static readonly Color ShadeColor = new(0f, 0f, 0f, 0.3f);
 
-    public static AdInspector Build()
+    public static AdInspector Build(GameEngine engine)
     {
-        var engine = GameEngine.Current;
-        var canvas = UiFactory.Canvas(AdInspector.ObjectName, SortOrder);
+        var canvas = UiFactory.Canvas(engine, AdInspector.ObjectName, SortOrder);
         var root = canvas.Transform;
         engine.DontDestroyOnLoad(canvas.GameObject);
         var inspector = canvas.GameObject.AddComponent<AdInspector>();
@@ -71,7 +70,7 @@ public static class InspectorOverlay
         // Everything down to the fault rows keeps a fixed height, so that the rows stand where
         // they stood at the last opening whatever the placements say.
         Heading(content, "广告位 The game's placements");
-        var placements = AdInspector.GamePlacements();
+        var placements = AdInspector.GamePlacements(engine);
         inspector.placementTexts = new Text?[placements.Length];
         for (var i = 0; i < placements.Length; i++)
         {
@@ -105,7 +104,7 @@ public static class InspectorOverlay
 
         var timeline = Heading(content, "时间线 The game's callbacks, newest last");
         var copyTimeline = ConsoleRows.CopyButton(timeline, CopyLabel, CopyTimelineName).GetComponent<CopyButton>()!;
-        copyTimeline.source = () => InspectorTexts.Timeline(GameAdTrail.For(engine), AdInspector.GamePlacements(), GameAdTrail.Capacity);
+        copyTimeline.source = () => InspectorTexts.Timeline(GameAdTrail.For(engine), AdInspector.GamePlacements(engine), GameAdTrail.Capacity);
         copyTimeline.label!.FontSize = SmallSize;
         copyTimeline.At(Anchors.Right, Vector2.Zero, new Vector2(86f, HeadingHeight));
         inspector.timelineText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);

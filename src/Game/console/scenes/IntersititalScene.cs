@@ -10,5 +10,5 @@ public sealed class IntersititalScene(GameSettings settings) : ISceneBuilder
 
     public string Name => IntersititialAdScript.SceneName;
 
-    public void Build(Scene scene) => AdTestSceneFrame.Build<IntersititialAdScript, IntersititialAd>(Title, settings);
+    public void Build(Scene scene) => AdTestSceneFrame.Build<IntersititialAdScript, IntersititialAd>(scene, Title, settings);
 }

@@ -17,14 +17,15 @@ public sealed class LoadingScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var canvas = UiFactory.Canvas("Loading Canvas", sortOrder: 50).Transform;
+        var engine = scene.Engine;
+        var canvas = UiFactory.Canvas(engine, "Loading Canvas", sortOrder: 50).Transform;
         // The panel takes the pointer, so that the menu beneath is out of reach while it loads.
         UiFactory.Panel(canvas, "Panel", ConsoleStyle.Background);
         var label = UiFactory.Text(canvas, Loading, "Load Text", 30f, TextAlignment.MiddleCenter, ConsoleStyle.Text)
             .At(Anchors.Center, new Vector2(0f, 40f), new Vector2(600f, 48f));
         var slider = UiFactory.Slider(canvas, 0f, SliderName).At(Anchors.Center, new Vector2(0f, -20f), new Vector2(520f, 22f));
         slider.Interactable = false;
-        var loader = new GameObject("LoadSyncScene").AddComponent<LoadSyncScene>();
+        var loader = new GameObject(engine, "LoadSyncScene").AddComponent<LoadSyncScene>();
         loader.loadText = label;
         loader.slider = slider;
     }

@@ -10,5 +10,5 @@ public sealed class NativeDrawScene(GameSettings settings) : ISceneBuilder
 
     public string Name => NativeDrawAdScript.SceneName;
 
-    public void Build(Scene scene) => AdTestSceneFrame.Build<NativeDrawAdScript, NativeAdManager>(Title, settings);
+    public void Build(Scene scene) => AdTestSceneFrame.Build<NativeDrawAdScript, NativeAdManager>(scene, Title, settings);
 }

@@ -10,5 +10,5 @@ public sealed class NativeScene(GameSettings settings) : ISceneBuilder
 
     public string Name => NativeAdScript.SceneName;
 
-    public void Build(Scene scene) => AdTestSceneFrame.Build<NativeAdScript, NativeAdManager>(Title, settings);
+    public void Build(Scene scene) => AdTestSceneFrame.Build<NativeAdScript, NativeAdManager>(scene, Title, settings);
 }

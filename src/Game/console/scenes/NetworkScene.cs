@@ -43,11 +43,12 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
     public void Build(Scene scene)
     {
         // Opened alone (with --scene), the page is the first to use the network.
-        ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
-        var canvas = UiFactory.Canvas("Network Canvas", SortOrder).Transform;
+        var engine = scene.Engine;
+        ConsoleNetwork.EnsureStarted(engine, settings);
+        var canvas = UiFactory.Canvas(engine, "Network Canvas", SortOrder).Transform;
         // Takes the pointer everywhere, so that nothing on the page beneath is pressed through this one.
         UiFactory.Panel(canvas, "Background", ConsoleStyle.Background).RaycastTarget = true;
-        var page = new GameObject("NetworkControls").AddComponent<NetworkControls>();
+        var page = new GameObject(engine, "NetworkControls").AddComponent<NetworkControls>();
 
         var list = UiFactory.ScrollView(canvas, ListName, spacing: 10f);
         list.GetComponent<Image>()!.Color = ConsoleStyle.Bar;
@@ -67,7 +68,7 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
 
         Heading(content, "故障注入 Faults: for the next N requests (empty: every request), at once");
         page.faults.Add(FaultRow(content, null, AllPlacementsLabel, FaultControl.ChoicesFor(-1)));
-        foreach (var slot in Slots())
+        foreach (var slot in Slots(engine))
         {
             var id = slot.adSlotId ?? "";
             page.faults.Add(FaultRow(content, id, id + "  ·  " + (AdSlotType)slot.adType, FaultControl.ChoicesFor(slot.adType)));
@@ -75,22 +76,22 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
 
         Heading(content, "需求来源 Demand sources, and how each placement asks them");
         page.sourcesText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
-        page.placementIds = [.. Slots().Select(slot => slot.adSlotId ?? "")];
+        page.placementIds = [.. Slots(engine).Select(slot => slot.adSlotId ?? "")];
 
         Heading(content, "缓存 Cached ads: load ID, eCPM, seconds before each expires");
         page.cacheText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
     }
 
     /// <summary>The configuration's slots; none when there is no configuration for this application.</summary>
-    private static Slot[] Slots()
+    private static Slot[] Slots(GameEngine engine)
     {
         try
         {
-            return Util.GetAppInfo().slotIds ?? [];
+            return Util.GetAppInfo(engine).slotIds ?? [];
         }
         catch (NullReferenceException)
         {
-            GameEngine.Current.Log.Info("No app configuration for this application, so the faults can be set for every placement only.");
+            engine.Log.Info("No app configuration for this application, so the faults can be set for every placement only.");
             return [];
         }
     }

@@ -31,11 +31,12 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        ConsoleNetwork.EnsureStarted(GameEngine.Current, settings);
-        var page = ConsolePage.Build(Title, fitContentHeight: false, spacing: 0f);
+        var engine = scene.Engine;
+        ConsoleNetwork.EnsureStarted(engine, settings);
+        var page = ConsolePage.Build(engine, Title, fitContentHeight: false, spacing: 0f);
 
         var holder = ConsoleRows.Holder(page.Canvas);
-        var script = new GameObject(nameof(ParmsSceneScript)).AddComponent<ParmsSceneScript>();
+        var script = new GameObject(engine, nameof(ParmsSceneScript)).AddComponent<ParmsSceneScript>();
         script.item = ConsoleRows.TwoColumnRow(holder);
         script.itemBtn = ConsoleRows.ButtonRow(holder, ConsoleStyle.ParamRowHeight);
         script.itemTitleInput = ConsoleRows.TitledInputRow(holder);
@@ -43,7 +44,7 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
         script.itemToggleGroup3 = ConsoleRows.ThreeWayRow(holder);
         script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
         script.testPlacementId = settings.Console.TestPlacementId;
-        script.notice = Notice(page.Bar);
+        script.notice = Notice(engine, page.Bar);
 
         ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 150f, script.ExitScene);
         FlashLabel? applyFlash = null;
@@ -65,9 +66,9 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
     /// Why the tester's document is not used, in the title bar (the page then shows an empty
     /// record, which a tester would otherwise take for the document's), and why an apply failed.
     /// </summary>
-    private static Text Notice(RectTransform bar)
+    private static Text Notice(GameEngine engine, RectTransform bar)
     {
-        var problem = AppConfiguration.ProblemFor(GameEngine.Current);
+        var problem = AppConfiguration.ProblemFor(engine);
         // Between the title and the bar's buttons.
         var notice = UiFactory.Text(bar.Transform, problem is null ? "" : ConfigurationNotUsed + problem, ProblemName, 16f, TextAlignment.MiddleLeft, ConsoleStyle.Bad)
             .Stretched(320f, 4f, BarButtonsWidth, 4f);

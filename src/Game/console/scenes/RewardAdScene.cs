@@ -10,5 +10,5 @@ public sealed class RewardAdScene(GameSettings settings) : ISceneBuilder
 
     public string Name => RewardVideoAdScript.SceneName;
 
-    public void Build(Scene scene) => AdTestSceneFrame.Build<RewardVideoAdScript, RewardVideoAd>(Title, settings);
+    public void Build(Scene scene) => AdTestSceneFrame.Build<RewardVideoAdScript, RewardVideoAd>(scene, Title, settings);
 }

@@ -26,9 +26,9 @@ public static class DemoCanvas
     /// <summary>What the scene wires to the rest of the demo.</summary>
     public readonly record struct Widgets(InputField Field, Button Burst, Slider Spin, Toggle Fog, DemoEventList Events);
 
-    public static Widgets Build()
+    public static Widgets Build(GameEngine engine)
     {
-        var canvas = UiFactory.Canvas("Canvas");
+        var canvas = UiFactory.Canvas(engine, "Canvas");
         BuildCaption(canvas.Transform);
         var events = BuildEventList(canvas.Transform);
 

@@ -21,7 +21,8 @@ public sealed class DemoScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var engine = scene.Engine;
+        var camera = new GameObject(engine, "Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 4.2f, -9.5f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 1.5f));
         camera.FieldOfView = 50f;
@@ -30,35 +31,35 @@ public sealed class DemoScene : ISceneBuilder
         camera.FogStart = 14f;
         camera.FogEnd = 42f;
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
+        var sun = new GameObject(engine, "Sun").AddComponent<Light>();
         sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
         sun.Color = new Color(1f, 0.96f, 0.88f);
         sun.Intensity = 0.95f;
         sun.AmbientColor = new Color(0.3f, 0.32f, 0.4f);
 
-        var fill = new GameObject("Fill Light").AddComponent<Light>();
+        var fill = new GameObject(engine, "Fill Light").AddComponent<Light>();
         fill.Transform.Rotation = Rotations.Euler(25f, 60f, 0f);
         fill.Color = new Color(0.45f, 0.55f, 0.8f);
         fill.Intensity = 0.35f;
 
-        BuildGround();
+        BuildGround(engine);
 
-        Primitive("Red Box", PrimitiveShape.Box, Color.FromHex("#E0483E"), new Vector3(-4.5f, 0.5f, 1f));
-        Shadow(new Vector3(-4.5f, 0f, 1f), 1.5f);
-        Primitive("Blue Sphere", PrimitiveShape.Sphere, Color.FromHex("#3E7BE0"), new Vector3(-2.2f, 0.75f, 0f)).Transform.LocalScale = new Vector3(1.5f);
-        Shadow(new Vector3(-2.2f, 0f, 0f), 1.4f);
-        var spinning = Primitive("Spinning Box", PrimitiveShape.Box, Color.FromHex("#F2C230"), new Vector3(0f, 1.3f, -0.5f));
+        Primitive(engine, "Red Box", PrimitiveShape.Box, Color.FromHex("#E0483E"), new Vector3(-4.5f, 0.5f, 1f));
+        Shadow(engine, new Vector3(-4.5f, 0f, 1f), 1.5f);
+        Primitive(engine, "Blue Sphere", PrimitiveShape.Sphere, Color.FromHex("#3E7BE0"), new Vector3(-2.2f, 0.75f, 0f)).Transform.LocalScale = new Vector3(1.5f);
+        Shadow(engine, new Vector3(-2.2f, 0f, 0f), 1.4f);
+        var spinning = Primitive(engine, "Spinning Box", PrimitiveShape.Box, Color.FromHex("#F2C230"), new Vector3(0f, 1.3f, -0.5f));
         spinning.Transform.LocalScale = new Vector3(1.4f);
         spinning.Transform.Rotation = Rotations.Euler(20f, 0f, 25f);
         var spinner = spinning.AddComponent<Spinner>();
         spinner.DegreesPerSecond = new Vector3(0f, 75f, 0f);
-        Shadow(new Vector3(0f, 0f, -0.5f), 1.6f);
-        Primitive("Purple Cylinder", PrimitiveShape.Cylinder, Color.FromHex("#9B59D0"), new Vector3(2.3f, 1f, 0f));
-        Shadow(new Vector3(2.3f, 0f, 0f), 1.3f);
-        Primitive("Teal Cone", PrimitiveShape.Cone, Color.FromHex("#2EC4B6"), new Vector3(4.5f, 0.75f, 1f)).Transform.LocalScale = new Vector3(1.5f);
-        Shadow(new Vector3(4.5f, 0f, 1f), 1.7f);
+        Shadow(engine, new Vector3(0f, 0f, -0.5f), 1.6f);
+        Primitive(engine, "Purple Cylinder", PrimitiveShape.Cylinder, Color.FromHex("#9B59D0"), new Vector3(2.3f, 1f, 0f));
+        Shadow(engine, new Vector3(2.3f, 0f, 0f), 1.3f);
+        Primitive(engine, "Teal Cone", PrimitiveShape.Cone, Color.FromHex("#2EC4B6"), new Vector3(4.5f, 0.75f, 1f)).Transform.LocalScale = new Vector3(1.5f);
+        Shadow(engine, new Vector3(4.5f, 0f, 1f), 1.7f);
 
-        var burst = new GameObject("Burst");
+        var burst = new GameObject(engine, "Burst");
         burst.Transform.Position = new Vector3(0f, 3.1f, 5f);
         var effect = burst.AddComponent<Effect>();
         effect.Color = new Color(1f, 0.6f, 0.15f);
@@ -68,15 +69,15 @@ public sealed class DemoScene : ISceneBuilder
         effect.ShellRadius = 1.1f;
         effect.WhenDone = EffectEnd.Replay;
 
-        var clickBurst = new GameObject("Click Burst").AsTemplate();
+        var clickBurst = new GameObject(engine, "Click Burst").AsTemplate();
         var clickEffect = clickBurst.AddComponent<Effect>();
         clickEffect.Color = new Color(1f, 0.85f, 0.3f);
         clickEffect.Duration = 0.7f;
         clickEffect.ParticleCount = 14;
         clickEffect.ShellRadius = 0.8f;
 
-        var ui = DemoCanvas.Build();
-        var input = new GameObject("Demo Input").AddComponent<DemoInput>();
+        var ui = DemoCanvas.Build(engine);
+        var input = new GameObject(engine, "Demo Input").AddComponent<DemoInput>();
         input.burstTemplate = clickBurst;
         input.field = ui.Field;
         input.events = ui.Events;
@@ -91,7 +92,7 @@ public sealed class DemoScene : ISceneBuilder
     }
 
     /// <summary>A checkerboard of two greens, so that the eye reads distance from the tiles.</summary>
-    private static void BuildGround()
+    private static void BuildGround(GameEngine engine)
     {
         const int TilesPerSide = 12;
         const float TileScale = 0.5f;
@@ -102,23 +103,23 @@ public sealed class DemoScene : ISceneBuilder
             for (var column = 0; column < TilesPerSide; column++)
             {
                 var centre = new Vector3((column - (TilesPerSide - 1) / 2f) * tileSize, 0f, (row - (TilesPerSide - 1) / 2f) * tileSize);
-                var tile = Primitive("Ground", PrimitiveShape.Plane, (row + column) % 2 == 0 ? GroundColor : dark, centre);
+                var tile = Primitive(engine, "Ground", PrimitiveShape.Plane, (row + column) % 2 == 0 ? GroundColor : dark, centre);
                 tile.Transform.LocalScale = new Vector3(TileScale, 1f, TileScale);
             }
         }
     }
 
     /// <summary>A soft dark disc on the ground under an object, offset away from the sun.</summary>
-    private static void Shadow(Vector3 groundPoint, float diameter)
+    private static void Shadow(GameEngine engine, Vector3 groundPoint, float diameter)
     {
-        var shadow = Primitive("Shadow", PrimitiveShape.Cylinder, new Color(0f, 0.05f, 0.02f, 0.35f), groundPoint + new Vector3(0.25f, 0.01f, 0.2f));
+        var shadow = Primitive(engine, "Shadow", PrimitiveShape.Cylinder, new Color(0f, 0.05f, 0.02f, 0.35f), groundPoint + new Vector3(0.25f, 0.01f, 0.2f));
         shadow.Unlit = true;
         shadow.Transform.LocalScale = new Vector3(diameter, 0.002f, diameter);
     }
 
-    private static MeshRenderer Primitive(string name, PrimitiveShape shape, Color color, Vector3 position)
+    private static MeshRenderer Primitive(GameEngine engine, string name, PrimitiveShape shape, Color color, Vector3 position)
     {
-        var mesh = new GameObject(name).AddComponent<MeshRenderer>();
+        var mesh = new GameObject(engine, name).AddComponent<MeshRenderer>();
         mesh.Shape = shape;
         mesh.Color = color;
         mesh.Transform.Position = position;
