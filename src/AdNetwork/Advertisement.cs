@@ -145,7 +145,8 @@ public interface IAdvertisement
 
 /// <summary>
 /// The SDK's entry point. Every call goes to <see cref="Implementation"/>, which is the simulated
-/// network of the engine of the calling flow unless a test puts a stand-in there.
+/// network of the engine of the calling flow unless a test puts a stand-in there; with no engine in
+/// the flow, a call throws <see cref="InvalidOperationException"/>.
 /// </summary>
 public static class Advertisement
 {

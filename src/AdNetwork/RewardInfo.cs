@@ -8,7 +8,7 @@ public sealed class RewardInfo
     private bool _isReward;
     private Dictionary<string, object>? _customData;
 
-    /// <summary>The reward's transaction ID, 32 hexadecimal digits, new for every reward: a server that grants rewards refuses one it has seen.</summary>
+    /// <summary>The reward's transaction ID, 32 hexadecimal digits, new for every reward, so that a server granting rewards can refuse one it has seen before.</summary>
     public string? TransId { get => _transId; init => _transId = value; }
 
     /// <summary>The <see cref="Request.UserId"/> of the ad object that earned it; null when the request gave none.</summary>

@@ -15,7 +15,7 @@ public enum PlatformRegion
 /// <summary>What the game is registered with on the platform. The token is a secret: it is never printed.</summary>
 public sealed class PlatformConfig
 {
-    /// <summary>The game's ID on the platform: 18 lower-case letters and digits. Login and the play-time kit are checked against it.</summary>
+    /// <summary>The game's ID on the platform: 18 lower-case letters and digits. <see cref="PlatformLogin.Init"/> checks the ID it is given against it, and open IDs differ per client ID.</summary>
     public string ClientId { get; init; } = "";
 
     /// <summary>The game's secret key on the platform: 40 letters and digits. It never reaches a log, a message or <see cref="ToString"/>.</summary>
@@ -32,7 +32,11 @@ public sealed class PlatformConfig
         => $"PlatformConfig {{ ClientId = {ClientId}, ClientToken = {(ClientToken.Length > 0 ? "(set, hidden)" : "(none)")}, ServerUrl = {LogValue.WithoutUserInfo(ServerUrl)}, Region = {Region} }}";
 }
 
-/// <summary>Starts the SDK; login, the cloud user and the play-time kit need it first.</summary>
+/// <summary>
+/// Starts the SDK; login, the cloud user and the play-time kit need it first.
+/// Each call reaches the platform of the engine of the calling flow
+/// (<see cref="Engine.GameEngine.OfThisFlow"/>) and throws <see cref="InvalidOperationException"/> where none runs.
+/// </summary>
 public static class PlatformBootstrap
 {
     /// <summary>Checks the configuration and starts the SDK; a bad one throws <see cref="ArgumentException"/> naming what is wrong.</summary>

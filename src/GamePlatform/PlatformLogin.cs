@@ -7,6 +7,8 @@ namespace GamePlatform;
 /// <summary>
 /// The player's platform account. Every task completes on the engine's main thread, in a later
 /// frame than the call that started it; failures are <see cref="PlatformException"/>s.
+/// Each call reaches the platform of the engine of the calling flow
+/// (<see cref="Engine.GameEngine.OfThisFlow"/>) and throws <see cref="InvalidOperationException"/> where none runs.
 /// </summary>
 public static class PlatformLogin
 {

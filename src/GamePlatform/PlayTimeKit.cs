@@ -3,7 +3,7 @@ namespace GamePlatform;
 /// <summary>How the game sets up the play-time kit, given to <see cref="PlayTimeKit.Init"/>.</summary>
 public sealed class PlayTimeConfig
 {
-    /// <summary>The game's ID for the kit, its client ID on the platform. Must not be empty: <see cref="PlayTimeKit.Init"/> throws <see cref="ArgumentException"/> then.</summary>
+    /// <summary>The game's ID for the kit, which is its client ID on the platform; the simulated kit checks only that it is there. Empty: <see cref="PlayTimeKit.Init"/> throws <see cref="ArgumentException"/>.</summary>
     public string GameId { get; init; } = "";
 
     /// <summary>Whether the game's players log in with the platform's account. Accepted and without effect: the simulated kit treats every login alike.</summary>
@@ -32,6 +32,8 @@ public static class PlayTimeCodes
 /// <summary>
 /// The play-time kit: real-name registration and the daily allowance of minors. Its answers reach
 /// the callback given to <see cref="Init"/> on the engine's main thread, never inside the call.
+/// Each call reaches the platform of the engine of the calling flow
+/// (<see cref="Engine.GameEngine.OfThisFlow"/>) and throws <see cref="InvalidOperationException"/> where none runs.
 /// </summary>
 public static class PlayTimeKit
 {
