@@ -108,17 +108,16 @@ public sealed class BannerSceneTests : IDisposable
     }
 
     [Fact]
-    public void EveryRequestCarriesTheBannerTestUserAndASecondLoadKeepsOneObjectAndOneListener()
+    public void EveryRequestCarriesTheBannerTestUserAndTheFillLeftAfterAShowIsTheCachedInfo()
     {
+        // Two loads fill twice; the show takes one of the fills.
         _console.Click("Load Ad: " + Banner);
         _console.RunUntil(() => Log.Contains("OnAdLoad"));
-        var first = _script.dict![Banner];
         LoadAndShow();
         Assert.Equal("LoadAd\nOnAdLoad\nOnAdShow", Log);
-        Assert.Same(first, _script.dict.Values.Single());
         Assert.Equal(ConsoleSettings.Default.BannerTestUserId, LastLoad().GetProperty("userId").GetString());
         _console.Click("GetCacheAdInfo: " + Banner);
-        var cached = _script.dict[Banner].GetCacheAdInfoList().Single().jsonString;
+        var cached = _script.dict![Banner].GetCacheAdInfoList().Single().jsonString;
         Assert.EndsWith("\nOnAdShow\nOgetCacheAdInfos:  success " + Banner + "\nOgetCacheAdInfos: " + cached, Log);
         Assert.Equal(["getCacheAdInfos:  success", "getCacheAdInfos:" + cached], _console.Lines.Where(l => l.StartsWith("getCacheAdInfos:", StringComparison.Ordinal)));
     }

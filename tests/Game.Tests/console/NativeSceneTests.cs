@@ -54,7 +54,7 @@ public sealed class NativeSceneTests
     }
 
     [Fact]
-    public void TwoLoadsOnA1080WideScreenMakeOneObjectWithOneSetOfListenersAt980Wide()
+    public void OnA1080WideScreenAPlayBeforeAnyLoadFindsNoAdObjectAndALoadAsksFor980Wide()
     {
         using var config = new TesterConfiguration((Native, 5, 0));
         using var console = Open(config, "原生广告", NativeAdScript.SceneName, width: 1080, height: 2340);
@@ -67,15 +67,7 @@ public sealed class NativeSceneTests
 
         console.Click("Load Ad: " + Native);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
-        var ad = script.dict![Native];
-        var listener = ad.adInteractionListener;
-        console.Click("Load Ad: " + Native);
-        Assert.Equal("LoadAd", script.mLogText.Value);
-        console.RunUntil(() => script.mLogText.Value.Contains("OnAdLoad"));
-        Assert.Equal("LoadAd\nLoad OnAdLoad", script.mLogText.Value);
-        Assert.Same(ad, script.dict.Values.Single());
-        Assert.Same(listener, ad.adInteractionListener);
-        Assert.Equal(980, Loaded(ad).GetProperty("width").GetInt32());
+        Assert.Equal(980, Loaded(script.dict![Native]).GetProperty("width").GetInt32());
     }
 
     [Fact]

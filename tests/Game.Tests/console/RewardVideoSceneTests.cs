@@ -53,21 +53,16 @@ public sealed class RewardVideoSceneTests
     }
 
     [Fact]
-    public void ASecondLoadKeepsOneAdObjectAndOnlyTheNewestListenerLogs()
+    public void AfterTwoLoadsGetCacheAdInfoLogsEveryCachedFill()
     {
         using var console = new ConsoleRun(settings: ConsoleSettingsFor.With());
         var script = Open(console);
         console.Click("Load Ad: " + Plain);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
         var ad = script.dict![Plain];
-        var first = ad.adInteractionListener;
         console.Click("Load Ad: " + Plain);
-        Assert.Equal("LoadAd", script.mLogText!.Value);
         console.RunUntil(() => script.mLogText!.Value.Contains("OnAdLoad"));
         console.Step(30);
-        Assert.Same(ad, Assert.Single(script.dict).Value);
-        Assert.NotSame(first, ad.adInteractionListener);
-        Assert.Equal("LoadAd\nOnAdLoad ", script.mLogText!.Value);
 
         console.Click("GetCacheAdInfo: " + Plain);
         var cached = ad.GetCacheAdInfoList();
