@@ -79,25 +79,6 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void TheInspectorThatF12OpensOnTheHomeSceneLeadsToTheMenuAndEscapeLeavesEachPage()
-    {
-        using var run = new GameRun().Boot();
-        FromTheInspector.OpenTheMenu(run);
-        run.Step(2);
-        run.Engine.Scenes.LoadScene(RewardVideoAdScript.SceneName);
-        run.Step(2);
-        run.Engine.Input.SetKey(Key.Escape, down: true);
-        run.Step();
-        run.Engine.Input.SetKey(Key.Escape, down: false);
-        run.RunUntil(() => run.Active.Name == Example.SceneName);
-        run.Step();
-        run.Engine.Input.SetKey(Key.Escape, down: true);
-        run.Step();
-        run.Engine.Input.SetKey(Key.Escape, down: false);
-        run.RunUntil(() => run.Active.Name == HomeScene.SceneName);
-    }
-
-    [Fact]
     public void InAShortWindowTheMenuScrollsWithTheWheelAndByDraggingARow()
     {
         using var console = new ConsoleRun();

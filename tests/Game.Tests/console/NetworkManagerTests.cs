@@ -60,13 +60,19 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutACallbackAFetchEndsSilently()
+    public void TheCallbackIsReadWhenTheReplyComesAndWithoutOneAFetchEndsSilently()
     {
         NetworkManager.onResponseCallback = null;
-        using var server = new LocalHttpServer(body: "ignored");
-        var routine = _host.StartCoroutine(NetworkManager.SendUrl(server.Url));
-        RunUntil(_engine, () => routine.IsDone);
-        Assert.Empty(_calls);
+        using var server = new LocalHttpServer(body: "heard");
+        var silent = _host.StartCoroutine(NetworkManager.SendUrl(server.Url));
+        RunUntil(_engine, () => silent.IsDone);
+        Assert.Empty(_test.Errors);
+
+        var late = _host.StartCoroutine(NetworkManager.SendUrl(server.Url));
+        NetworkManager.onResponseCallback = (body, error) => _calls.Add((body, error));
+        RunUntil(_engine, () => late.IsDone);
+        Assert.Equal([("heard", null)], _calls);
+        Assert.Empty(_test.Errors);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class WaysInTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void APageOpenedFromTheMenuThatTheInspectorOnTheHomeSceneOpensIsTheSame(string page)
+    public void APageOpenedFromTheMenuThatTheInspectorOnTheHomeSceneOpensIsTheSameAndEscapeLeavesIt(string page)
     {
         using var run = new GameRun(settings: Tester).Boot();
         FromTheInspector.OpenTheMenu(run);
