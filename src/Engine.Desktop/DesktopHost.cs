@@ -31,7 +31,7 @@ public static class DesktopHost
         }
         catch (FormatException ex)
         {
-            return BadSettings(name, ex, IsHeadless(args));
+            return BadSettings(name, ex, IsHeadless(name, args));
         }
         return Run(name, options, buildList, configure);
     }
@@ -69,7 +69,7 @@ public static class DesktopHost
             RequireScene(options, buildList);
             return (options, OpenedEngine.Open(name, options, buildList));
         });
-        var video = EarlyVideoStart.Begin(args, Environment.GetEnvironmentVariable);
+        var video = EarlyVideoStart.Begin(name, args, Environment.GetEnvironmentVariable);
         HostOptions options;
         OpenedEngine opened;
         try
@@ -79,7 +79,7 @@ public static class DesktopHost
         catch (FormatException ex)
         {
             video?.Stop();
-            return BadSettings(name, ex, IsHeadless(args));
+            return BadSettings(name, ex, IsHeadless(name, args));
         }
         try
         {
@@ -98,9 +98,9 @@ public static class DesktopHost
     }
 
     // The options could not be read, so the command line and the environment are asked as EarlyVideoStart asks them.
-    private static bool IsHeadless(string[] args)
+    private static bool IsHeadless(string name, string[] args)
         => Array.Exists(args, a => a.StartsWith("--headless", StringComparison.OrdinalIgnoreCase))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(HostOptionsReader.EnvironmentPrefix + "HEADLESS"));
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(HostOptionsReader.EnvironmentPrefix(name) + "HEADLESS"));
 
     private static int BadSettings(string name, FormatException error, bool headless)
     {

@@ -34,11 +34,14 @@ internal sealed unsafe class EarlyVideoStart
         _unloadGl = unloadGl;
     }
 
-    /// <summary>The started subsystems, or null when the run asks for no window or SDL cannot start them (MonoGame then tries, and reports).</summary>
-    public static EarlyVideoStart? Begin(string[] args, Func<string, string?> environment)
+    /// <summary>
+    /// The started subsystems, or null when the run of the game named <paramref name="game"/> asks for
+    /// no window or SDL cannot start them (MonoGame then tries, and reports).
+    /// </summary>
+    public static EarlyVideoStart? Begin(string game, string[] args, Func<string, string?> environment)
     {
         if (Array.Exists(args, a => a.StartsWith("--headless", StringComparison.OrdinalIgnoreCase))
-            || !string.IsNullOrEmpty(environment(HostOptionsReader.EnvironmentPrefix + "HEADLESS"))
+            || !string.IsNullOrEmpty(environment(HostOptionsReader.EnvironmentPrefix(game) + "HEADLESS"))
             || DisplayDriver(environment) is not { } driver
             || SdlLibrary.Handle is not { } library
             || !NativeLibrary.TryGetExport(library, "SDL_SetHint", out var setHint)

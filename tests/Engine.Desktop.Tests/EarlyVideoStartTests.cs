@@ -6,6 +6,9 @@ namespace Engine.Desktop.Tests;
 /// <summary>SDL is started while the options are read, and a run that opens no window leaves it as it found it.</summary>
 public sealed class EarlyVideoStartTests
 {
+    // The game's own name, which its environment variables bear.
+    private const string Game = "VideoProbe";
+
     private const uint Subsystems = 0x20 | 0x200 | 0x1000 | 0x2000;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
@@ -24,7 +27,7 @@ public sealed class EarlyVideoStartTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("settings.json"), userSettings);
 
-        var exit = DesktopHost.Run("VideoProbe", ["--data-dir", folder.Path, option, value], _ => new GameKeys(), _ => new BuildList());
+        var exit = DesktopHost.Run(Game, ["--data-dir", folder.Path, option, value], _ => new GameKeys(), _ => new BuildList());
 
         Assert.Equal(expectedExit, exit);
         Assert.Equal(0u, StartedSubsystems());
@@ -33,9 +36,9 @@ public sealed class EarlyVideoStartTests
     [Fact]
     public void AHeadlessCommandLineOrEnvironmentOrNoDisplayStartsNothing()
     {
-        Assert.Null(EarlyVideoStart.Begin(["--frames", "1", "--headless"], Environment.GetEnvironmentVariable));
-        Assert.Null(EarlyVideoStart.Begin([], name => name == "ARCADESHOOTER_HEADLESS" ? "true" : Environment.GetEnvironmentVariable(name)));
-        Assert.Null(EarlyVideoStart.Begin([], name => name is "DISPLAY" or "WAYLAND_DISPLAY" ? null : Environment.GetEnvironmentVariable(name)));
+        Assert.Null(EarlyVideoStart.Begin(Game, ["--frames", "1", "--headless"], Environment.GetEnvironmentVariable));
+        Assert.Null(EarlyVideoStart.Begin(Game, [], name => name == "VIDEOPROBE_HEADLESS" ? "true" : Environment.GetEnvironmentVariable(name)));
+        Assert.Null(EarlyVideoStart.Begin(Game, [], name => name is "DISPLAY" or "WAYLAND_DISPLAY" ? null : Environment.GetEnvironmentVariable(name)));
         Assert.Equal(0u, StartedSubsystems());
     }
 

@@ -50,7 +50,7 @@ internal sealed class GameRun : IDisposable
             Program.Name,
             ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
             AppContext.BaseDirectory,
-            new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix + "platform__ClientToken"] = ClientToken }),
+            new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix(Program.Name) + "platform__ClientToken"] = ClientToken }),
         typeof(HostOptions));
 
     private readonly TestEngine _test;

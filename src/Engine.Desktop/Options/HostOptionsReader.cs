@@ -7,15 +7,27 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Builds the run's configuration, once: <c>appsettings.json</c> beside the program, then the user's
-/// own <c>settings.json</c> in the data folder, then environment variables prefixed
-/// <c>ARCADESHOOTER_</c> (<c>__</c> stands for a section's <c>:</c>), then the command line; a later
+/// own <c>settings.json</c> in the data folder, then environment variables prefixed with the game's
+/// name (<see cref="EnvironmentPrefix"/>; <c>__</c> stands for a section's <c>:</c>), then the command line; a later
 /// source wins. <see cref="HostOptions"/> and the game's settings are bound from it with
 /// <see cref="SettingsBinder"/>. A settings file that is not JSON, or a command line that is not a
 /// list of <c>--name value</c> options, is a <see cref="SettingsException"/>.
 /// </summary>
 public static class HostOptionsReader
 {
-    public const string EnvironmentPrefix = "ARCADESHOOTER_";
+    /// <summary>
+    /// What the environment variables of the game named <paramref name="name"/> begin with: the name
+    /// in capitals, anything but a letter or digit as <c>_</c>, then <c>_</c> (<c>MY_GAME_</c> for <c>My Game</c>).
+    /// </summary>
+    public static string EnvironmentPrefix(string name)
+    {
+        var prefix = new System.Text.StringBuilder(name.Length + 1);
+        foreach (var c in name)
+        {
+            prefix.Append(char.IsAsciiLetterOrDigit(c) ? char.ToUpperInvariant(c) : '_');
+        }
+        return prefix.Append('_').ToString();
+    }
 
     /// <summary>The host's options that may stand without a value, meaning true.</summary>
     private static readonly string[] BareSwitches = ["--headless", "--vsync", "--fixed-step", "--fullscreen"];
@@ -59,7 +71,7 @@ public static class HostOptionsReader
         IReadOnlyCollection<string>? gameSwitches = null)
     {
         var commandLine = Normalise(args, gameSwitches);
-        var fromEnvironment = FromEnvironment(environment);
+        var fromEnvironment = FromEnvironment(EnvironmentPrefix(name), environment);
         Func<string, string?> lookUp = environment is null ? Environment.GetEnvironmentVariable : name => environment.TryGetValue(name, out var value) ? value : null;
 
         // The data folder, and so the user's file, may be named by every source but that file.
@@ -166,32 +178,32 @@ public static class HostOptionsReader
         return option[2..];
     }
 
-    /// <summary>The variables prefixed <see cref="EnvironmentPrefix"/>, under their keys: the name less the prefix, <c>__</c> standing for <c>:</c>.</summary>
-    private static Dictionary<string, string?> FromEnvironment(IDictionary<string, string?>? given)
+    /// <summary>The variables prefixed <paramref name="prefix"/>, under their keys: the name less the prefix, <c>__</c> standing for <c>:</c>.</summary>
+    private static Dictionary<string, string?> FromEnvironment(string prefix, IDictionary<string, string?>? given)
     {
         var result = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         if (given is null)
         {
             foreach (System.Collections.DictionaryEntry variable in Environment.GetEnvironmentVariables())
             {
-                AddVariable(result, (string)variable.Key, variable.Value as string);
+                AddVariable(result, prefix, (string)variable.Key, variable.Value as string);
             }
         }
         else
         {
             foreach (var (name, value) in given)
             {
-                AddVariable(result, name, value);
+                AddVariable(result, prefix, name, value);
             }
         }
         return result;
     }
 
-    private static void AddVariable(Dictionary<string, string?> values, string name, string? value)
+    private static void AddVariable(Dictionary<string, string?> values, string prefix, string name, string? value)
     {
-        if (name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
+        if (name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
         {
-            values[name[EnvironmentPrefix.Length..].Replace("__", ":", StringComparison.Ordinal)] = value;
+            values[name[prefix.Length..].Replace("__", ":", StringComparison.Ordinal)] = value;
         }
     }
 }

@@ -5,18 +5,16 @@ namespace Engine.Desktop.Window;
 
 /// <summary>
 /// With the host setting <c>frameProperty</c> on (it is off by default), the window carries two X
-/// properties, set after each frame drawn: <c>_ARCADESHOOTER_FRAME</c>, a CARDINAL, the number of
-/// engine steps that frame shows, and <c>_ARCADESHOOTER_SCENE</c>, a UTF8_STRING, the name of the
-/// active scene in it. They are for tests that drive the real window: a test waits until the frame
-/// after what it saw in the log is on screen, until so many steps of game time have run, or until
-/// a scene is drawn, rather than for a time of the wall clock, which a loaded machine stretches.
+/// properties named after the game (NAME as <see cref="HostOptionsReader.EnvironmentPrefix"/> spells
+/// it), set after each frame drawn: <c>_NAME_FRAME</c>, a CARDINAL, the number of engine steps that
+/// frame shows, and <c>_NAME_SCENE</c>, a UTF8_STRING, the name of the active scene in it. They are
+/// for tests that drive the real window: a test waits until the frame after what it saw in the log
+/// is on screen, until so many steps of game time have run, or until a scene is drawn, rather than
+/// for a time of the wall clock, which a loaded machine stretches.
 /// They exist only on X11; elsewhere, or when the window cannot be reached, nothing is published.
 /// </summary>
 internal sealed unsafe class FrameProperty : IDisposable
 {
-    public const string Name = "_ARCADESHOOTER_FRAME";
-    public const string SceneName = "_ARCADESHOOTER_SCENE";
-
     private const string X11 = "libX11.so.6";
     private const int SysWmX11 = 2;
     private const int Cardinal = 6;
@@ -28,21 +26,22 @@ internal sealed unsafe class FrameProperty : IDisposable
     private readonly nuint _utf8;
     private string? _scene;
 
-    private FrameProperty(IntPtr display, nuint window)
+    private FrameProperty(IntPtr display, nuint window, string prefix)
     {
         _display = display;
         _window = window;
-        _atom = XInternAtom(display, Name, 0);
-        _sceneAtom = XInternAtom(display, SceneName, 0);
+        _atom = XInternAtom(display, prefix + "FRAME", 0);
+        _sceneAtom = XInternAtom(display, prefix + "SCENE", 0);
         _utf8 = XInternAtom(display, "UTF8_STRING", 0);
     }
 
-    /// <summary>The property on the SDL window <paramref name="sdlWindow"/>, or null (said in the log) when it cannot be set here.</summary>
-    public static FrameProperty? TryOpen(IntPtr sdlWindow, EngineLog log)
+    /// <summary>The properties of the game named <paramref name="name"/> on the SDL window <paramref name="sdlWindow"/>, or null (said in the log) when they cannot be set here.</summary>
+    public static FrameProperty? TryOpen(IntPtr sdlWindow, string name, EngineLog log)
     {
+        var prefix = "_" + HostOptionsReader.EnvironmentPrefix(name);
         if (!OperatingSystem.IsLinux() || XWindowOf(sdlWindow) is not { } window)
         {
-            log.Warning($"The window's {Name} cannot be set: it is not an X11 window.");
+            log.Warning($"The window's {prefix}FRAME cannot be set: it is not an X11 window.");
             return null;
         }
         try
@@ -50,13 +49,13 @@ internal sealed unsafe class FrameProperty : IDisposable
             var display = XOpenDisplay(IntPtr.Zero);
             if (display != IntPtr.Zero)
             {
-                return new FrameProperty(display, window);
+                return new FrameProperty(display, window, prefix);
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
         }
-        log.Warning($"The window's {Name} cannot be set: the X display cannot be opened.");
+        log.Warning($"The window's {prefix}FRAME cannot be set: the X display cannot be opened.");
         return null;
     }
 

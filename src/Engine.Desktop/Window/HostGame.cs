@@ -268,7 +268,7 @@ internal sealed class HostGame : XnaGame
             ResetElapsedTime();
             if (_options.FrameProperty)
             {
-                _frameProperty = FrameProperty.TryOpen(Window.Handle, _engine.Log);
+                _frameProperty = FrameProperty.TryOpen(Window.Handle, _engine.Name, _engine.Log);
             }
         }
         TakeIcon();

@@ -62,8 +62,8 @@ public sealed class HostOptionsReaderTests
         File.WriteAllText(folder.File("appsettings.json"), """{ "frames": 10, "scene": "FromFile", "width": 800, "dataDir": "file-dir", "applicationIdentifier": "com.example.file" }""");
         var environment = new Dictionary<string, string?>
         {
-            ["ARCADESHOOTER_FRAMES"] = "20",
-            ["ARCADESHOOTER_SCENE"] = "FromEnvironment",
+            ["OPTIONSPROBE_FRAMES"] = "20",
+            ["OPTIONSPROBE_SCENE"] = "FromEnvironment",
             ["OTHER_FRAMES"] = "99",
         };
 
@@ -81,7 +81,7 @@ public sealed class HostOptionsReaderTests
     {
         using var folder = new TempFolder();
         var environment = IsolatedEnvironment.Create();
-        environment["ARCADESHOOTER_HEADLESS"] = "true";
+        environment["OPTIONSPROBE_HEADLESS"] = "true";
         var options = HostOptionsReader.Read(Game, [], folder.Path, environment);
         Assert.True(options.Headless);
     }

@@ -14,7 +14,7 @@ public sealed class UserSettingsFileTests
         var data = Directory.CreateDirectory(folder.File("data")).FullName;
         File.WriteAllText(folder.File("appsettings.json"), """{ "platform": { "ClientID": "fromprogram", "ServerURL": "https://program.example" }, "width": 800 }""");
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "platform": { "ServerURL": "https://user.example", "ClientToken": "fromuser" }, "width": 900 }""");
-        var environment = new Dictionary<string, string?> { ["ARCADESHOOTER_WIDTH"] = "1000" };
+        var environment = new Dictionary<string, string?> { ["SETTINGSPROBE_WIDTH"] = "1000" };
 
         var configuration = HostOptionsReader.Build(Game, ["--data-dir", data], folder.Path, environment);
 
@@ -31,7 +31,7 @@ public sealed class UserSettingsFileTests
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(folder.File("env-data")).FullName, "settings.json"), """{ "width": 900 }""");
         File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(folder.File("xdg"), Game)).FullName, "settings.json"), """{ "width": 901 }""");
 
-        var fromEnvironment = HostOptionsReader.Read(Game, [], folder.Path, new Dictionary<string, string?> { ["ARCADESHOOTER_DATADIR"] = folder.File("env-data") });
+        var fromEnvironment = HostOptionsReader.Read(Game, [], folder.Path, new Dictionary<string, string?> { ["SETTINGSPROBE_DATADIR"] = folder.File("env-data") });
         var fromXdg = HostOptionsReader.Read(Game, [], folder.Path, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = folder.File("xdg") });
         HostOptionsReader.Read(Game, ["--data-dir", folder.File("not-yet")], folder.Path, new Dictionary<string, string?>());
 
