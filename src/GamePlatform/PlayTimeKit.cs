@@ -13,10 +13,10 @@ public sealed class PlayTimeConfig
     public bool ShowSwitchAccount { get; init; }
 }
 
-/// <summary>Result codes of the play-time kit's callback.</summary>
+/// <summary>Result codes of the play-time kit's callback; the message beside each says the same in Chinese and English, for the log.</summary>
 public static class PlayTimeCodes
 {
-    /// <summary>The player may play.</summary>
+    /// <summary>The player is admitted: play time counts from <see cref="PlayTimeKit.EnterGame"/> on (a minor's against the day's allowance).</summary>
     public const int MayPlay = 500;
 
     /// <summary>The player closed the real-name registration without completing it.</summary>
