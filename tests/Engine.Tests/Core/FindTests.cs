@@ -31,6 +31,24 @@ public sealed class FindTests
         }
     }
 
+    [Theory]
+    [InlineData("B/C", "C")]
+    [InlineData("A/B/C", "C")]
+    [InlineData("/A/B/C", "C")]
+    [InlineData("A/C", null)]
+    [InlineData("X/C", null)]
+    [InlineData("/B/C", null)]
+    public void APathOfOneLetterNamesIsReadToItsFirstName(string query, string? expected)
+    {
+        using var t = new TestEngine();
+        var a = new GameObject(t.Engine, "A");
+        var b = new GameObject(t.Engine, "B");
+        b.Transform.SetParent(a.Transform);
+        new GameObject(t.Engine, "C").Transform.SetParent(b.Transform);
+
+        Assert.Equal(expected, t.Engine.Find(query)?.Name);
+    }
+
     [Fact]
     public void APathSkipsInactiveObjectsAndLooksPastTheFirstNameMatch()
     {

@@ -419,4 +419,164 @@ public sealed class SceneTests
         Assert.Equal(["Start"], OpenScenes(t.Engine));
         Assert.Contains(t.Capture.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Nowhere"));
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void ABuildIndexOutsideTheListIsLoggedAndNothingChanges(int buildIndex)
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+
+        var operation = t.Engine.Scenes.LoadSceneAsync(buildIndex);
+        t.Engine.Scenes.LoadScene(buildIndex, LoadSceneMode.Additive);
+        t.Step();
+
+        Assert.True(operation.IsDone);
+        Assert.False(operation.Scene.IsValid);
+        Assert.Equal(["Start"], OpenScenes(t.Engine));
+        Assert.Equal(2, t.Capture.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains($"'{buildIndex}'")));
+    }
+
+    [Fact]
+    public void AnEngineStartsInAnUntitledSceneAndScenesAreFoundByTheirBuildIndex()
+    {
+        using var t = new TestEngine(Build());
+        var scenes = t.Engine.Scenes;
+
+        Assert.Equal(("Untitled", -1, true), (scenes.ActiveScene.Name, scenes.ActiveScene.BuildIndex, scenes.ActiveScene.IsLoaded));
+        Assert.Equal((SceneManager.PersistentSceneName, -1), (scenes.PersistentScene.Name, scenes.PersistentScene.BuildIndex));
+
+        scenes.LoadScene("Home", LoadSceneMode.Additive);
+        t.Step();
+        Assert.Same(scenes.GetSceneByName("Home"), scenes.GetSceneByBuildIndex(1));
+        Assert.False(scenes.GetSceneByBuildIndex(2).IsValid);
+    }
+
+    [Fact]
+    public void APlainLoadByIndexLandsAtTheEndOfItsFrameAndAnAsyncOneTakesItsFrames()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+
+        t.Engine.Scenes.LoadScene(1, LoadSceneMode.Additive);
+        var slow = t.Engine.Scenes.LoadSceneAsync(2, LoadSceneMode.Additive);
+        t.Step();
+        Assert.Equal((true, false), (t.Engine.Scenes.GetSceneByName("Home").IsLoaded, slow.IsDone));
+        t.Step(2);
+
+        Assert.True(slow.IsDone);
+        Assert.Equal(["Start", "Home", "Game"], OpenScenes(t.Engine));
+    }
+
+    [Fact]
+    public void AClosedSceneSaysSoAndItsUnloadCompletesOnceWhileAnotherOfItIsDoneAtOnce()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        t.Engine.Scenes.LoadScene("Home", LoadSceneMode.Additive);
+        t.Step();
+        var home = t.Engine.Scenes.GetSceneByName("Home");
+        var unload = t.Engine.Scenes.UnloadSceneAsync(home);
+        var completions = 0;
+        unload.Completed += _ => completions++;
+
+        t.Step(3);
+        var again = t.Engine.Scenes.UnloadSceneAsync(home);
+
+        Assert.Equal(1, completions);
+        Assert.Equal((false, false), (home.IsLoaded, home.IsValid));
+        Assert.True(again.IsDone);
+        Assert.Contains(t.Capture.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Home"));
+    }
+
+    [Fact]
+    public void ASingleLoadLeavesAnAdditiveLoadStillUnderWayToFinishAfterIt()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var unloaded = new List<string>();
+        t.Engine.Scenes.SceneUnloaded += scene => unloaded.Add(scene.Name);
+        var game = t.Engine.Scenes.LoadSceneAsync("Game", LoadSceneMode.Additive);
+        game.AllowSceneActivation = false;
+
+        t.Engine.Scenes.LoadScene("Home");
+        t.Step(4);
+        Assert.Equal(["Start"], unloaded);
+        Assert.Equal(["Game", "Home"], OpenScenes(t.Engine));
+        game.AllowSceneActivation = true;
+        t.Step();
+
+        Assert.True(t.Engine.Scenes.GetSceneByName("Game").IsLoaded);
+        Assert.Equal("Home", t.Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ABuilderThatThrowsIsLoggedAndItsSceneOpensWithWhatItMadeBeforeTheFault()
+    {
+        var list = new BuildList().Add("Broken", scene =>
+        {
+            _ = new GameObject(GameEngine.OfThisFlow, "made-first");
+            throw new InvalidOperationException("builder fault");
+        });
+        using var t = new TestEngine(list);
+
+        t.Engine.Scenes.LoadScene("Broken");
+        t.Step();
+
+        Assert.Equal("Broken", t.Engine.Scenes.ActiveScene.Name);
+        Assert.True(t.Engine.Scenes.ActiveScene.IsLoaded);
+        Assert.NotNull(t.Engine.Find("made-first"));
+        Assert.Contains(t.Capture.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Broken") && e.Text.Contains("builder fault"));
+    }
+
+    [Theory]
+    [InlineData("immediately")]
+    [InlineData("single")]
+    [InlineData("additive")]
+    public void WhatANewScenesHooksDestroyIsGoneWhenItsLoadEnds(string how)
+    {
+        var list = new BuildList().Add("Brief", _ => new GameObject(GameEngine.OfThisFlow, "brief").AddComponent<GoesAtOnce>());
+        using var t = new TestEngine(list);
+        switch (how)
+        {
+            case "immediately":
+                t.Engine.Scenes.LoadImmediately("Brief");
+                break;
+            default:
+                t.Engine.Scenes.LoadScene("Brief", how == "single" ? LoadSceneMode.Single : LoadSceneMode.Additive);
+                t.Step();
+                break;
+        }
+
+        Assert.Null(t.Engine.Find("brief"));
+        Assert.Empty(t.Engine.Scenes.GetSceneByName("Brief").RootObjects);
+    }
+
+    [Fact]
+    public void KeepingAChildKeepsItsWholeTreeInThePersistentSceneWhereShutdownReachesIt()
+    {
+        using var t = new TestEngine(Build());
+        t.Engine.Scenes.LoadImmediately("Start");
+        var keeper = new GameObject(t.Engine, "keeper");
+        var child = new GameObject(t.Engine, "child");
+        var grandchild = new GameObject(t.Engine, "grandchild");
+        child.Transform.SetParent(keeper.Transform);
+        grandchild.Transform.SetParent(child.Transform);
+        var quits = grandchild.AddComponent<Quits>();
+
+        t.Engine.DontDestroyOnLoad(grandchild);
+        t.Engine.Shutdown();
+
+        var persistent = t.Engine.Scenes.PersistentScene;
+        Assert.Equal([persistent, persistent, persistent], new[] { keeper.Scene, child.Scene, grandchild.Scene });
+        Assert.Equal(1, quits.Count);
+    }
+
+    private sealed class Quits : Component
+    {
+        public int Count;
+
+        protected override void OnApplicationQuit() => Count++;
+    }
 }
