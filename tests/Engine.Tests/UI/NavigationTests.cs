@@ -361,4 +361,165 @@ public class NavigationTests
         Pad(ui, GamepadButtons.None);
         Assert.Equal(650f, scroll.Offset);
     }
+
+    /// <summary>Presses <paramref name="key"/> for one frame and reports the selection at the end of that frame, before the key is let go.</summary>
+    private static Selectable? Tap(UiFixture ui, Key key)
+    {
+        ui.Input.SetKey(key, true);
+        ui.Step();
+        var selected = ui.Engine.Ui.Selected;
+        ui.Input.SetKey(key, false);
+        ui.Step();
+        return selected;
+    }
+
+    private static Button Make(UiFixture ui, string name, float x, float y, float height = 60f)
+        => UiFactory.Button(ui.Root, name, () => { }, name).At(Anchors.Center, new Vector2(x, y), new Vector2(100f, height));
+
+    [Fact]
+    public void AWidgetBehindAPanelIsNeverSelectedNotEvenForTheFrameOfTheKey()
+    {
+        using var ui = new UiFixture();
+        var left = Make(ui, "Left", -200f, 0f);
+        var covered = Make(ui, "Covered", 0f, 0f);
+        var right = Make(ui, "Right", 200f, 0f);
+        UiFactory.Panel(ui.Root, "Cover").At(Anchors.Center, Vector2.Zero, new Vector2(150f, 100f));
+        ui.Step();
+        Assert.Same(left, ui.Engine.Ui.Selected);
+
+        Assert.Same(right, Tap(ui, Key.Right));
+        Assert.Same(left, Tap(ui, Key.Left));
+        Assert.Same(right, Tap(ui, Key.Tab));
+        Assert.False(covered.IsSelected);
+    }
+
+    [Fact]
+    public void ArrowsFavourWhatLiesStraightAheadAndTabReadsARowThatIsNearlyLevelLeftToRight()
+    {
+        using var ui = new UiFixture();
+        var start = Make(ui, "Start", -300f, 0f);
+        var ahead = Make(ui, "Ahead", 0f, 6f);
+        var nearerButAside = Make(ui, "Aside", -180f, 100f);
+        var last = Make(ui, "Last", 300f, -6f);
+        ui.Step();
+
+        Assert.Same(ahead, Tap(ui, Key.Right));
+        Assert.True(ahead.IsSelected);
+        Assert.False(start.IsSelected);
+        ui.Engine.Ui.Select(start);
+        var order = Enumerable.Range(0, 4).Select(_ => Tap(ui, Key.Tab)).ToList();
+        Assert.Equal([ahead, last, nearerButAside, start], order);
+    }
+
+    [Fact]
+    public void HidingTheSelectedWidgetDropsTheSelectionAtOnceAndACoveredOneLosesItTheNextFrame()
+    {
+        using var ui = new UiFixture();
+        var first = Make(ui, "First", 0f, 100f);
+        var second = Make(ui, "Second", 0f, 0f);
+        var third = Make(ui, "Third", 0f, -100f);
+        ui.Step();
+
+        first.GameObject.SetActive(false);
+        Assert.Null(ui.Engine.Ui.Selected);
+        Assert.False(first.IsSelected);
+        ui.Step();
+        Assert.Same(second, ui.Engine.Ui.Selected);
+
+        UiFactory.Panel(ui.Root, "Cover").At(Anchors.Center, Vector2.Zero, new Vector2(150f, 100f));
+        ui.Step();
+        Assert.Same(third, ui.Engine.Ui.Selected);
+
+        // A collapsed widget cannot be reached either.
+        third.GetRectTransform().SetSize(new Vector2(100f, 0f));
+        ui.Step();
+        Assert.Null(ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void ThePadsAKeepsTheButtonPressedWhileHeldAndHidingItLetsGo()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        ui.Step();
+
+        ui.Input.SetGamepad(new GamepadState(true, GamepadButtons.A, default));
+        ui.Step(4);
+        Assert.Equal(menu.Top.PressedColor, menu.Top.TargetGraphic!.Tint);
+        ui.Input.SetGamepad(new GamepadState(true, GamepadButtons.None, default));
+        ui.Step();
+        Assert.Equal(menu.Top.NormalColor, menu.Top.TargetGraphic.Tint);
+
+        ui.Input.SetKey(Key.Space, true);
+        ui.Step(4);
+        Assert.Equal(menu.Top.PressedColor, menu.Top.TargetGraphic.Tint);
+        menu.Top.GameObject.SetActive(false);
+        ui.Step();
+        ui.Input.SetKey(Key.Space, false);
+        menu.Top.GameObject.SetActive(true);
+        ui.Step();
+        Assert.Equal(menu.Top.NormalColor, menu.Top.TargetGraphic.Tint);
+        Assert.Equal(["Top", "Top"], menu.Clicks);
+    }
+
+    [Fact]
+    public void AStickHeldPastHalfWayMovesOnceAndASidewaysPushMovesSideways()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        ui.Step();
+
+        for (var i = 0; i < 3; i++)
+        {
+            Pad(ui, GamepadButtons.None, new Vector2(0f, -0.5f));
+        }
+        Assert.Same(menu.Middle, ui.Engine.Ui.Selected);
+        Pad(ui, GamepadButtons.None);
+        Pad(ui, GamepadButtons.None, new Vector2(0.9f, -0.3f));
+        Assert.Same(menu.Right, ui.Engine.Ui.Selected);
+        Pad(ui, GamepadButtons.None);
+        Pad(ui, GamepadButtons.None, new Vector2(-0.4f, 0.4f));
+        Assert.Same(menu.Right, ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void TheRingIsABandThreePixelsWideFivePixelsOutsideTheWidget()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        ui.Step();
+
+        var painter = new FillRecorder();
+        ui.Engine.UiRenderer!.Paint(painter);
+
+        var r = menu.Top.GetRectTransform().ScreenRect;
+        var ring = painter.Fills.Where(f => f.Color == ui.Engine.Ui.FocusRingColor).Select(f => f.Rect).ToList();
+        Assert.Equal(
+            [
+                new RectF(r.X - 8f, r.Y - 8f, r.Width + 16f, 3f),
+                new RectF(r.X - 8f, r.YMax + 5f, r.Width + 16f, 3f),
+                new RectF(r.X - 8f, r.Y - 5f, 3f, r.Height + 10f),
+                new RectF(r.XMax + 5f, r.Y - 5f, 3f, r.Height + 10f),
+            ],
+            ring);
+    }
+
+    [Fact]
+    public void AnItemBroughtIntoViewHasRoomForItsRing()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root, "List", spacing: 10f).At(Anchors.Center, new Vector2(0f, 50f), new Vector2(300f, 250f));
+        var items = Enumerable.Range(0, 8)
+            .Select(i => UiFactory.Button(scroll.Content!.Transform, "Item " + i, () => { }, "Item " + i).Sized(200f, 60f))
+            .ToArray();
+        ui.Step();
+
+        ui.Engine.Ui.Select(items[6]);
+        ui.Step();
+
+        var view = scroll.Viewport!.ScreenRect;
+        var rect = items[6].GetRectTransform().ScreenRect;
+        Assert.True(scroll.Offset > 0f);
+        Assert.Equal(view.Y, rect.Y - 8f, 2);
+    }
 }

@@ -41,6 +41,8 @@ public class PaintingTests
         var ring = painter.Fills.Where(f => f.Color == ui.Engine.Ui.FocusRingColor).Select(f => f.Rect).ToList();
         Assert.Equal(3, ring.Count);
         Assert.All(ring, r => Assert.True(r.YMax <= view.YMax + 8.01f, $"The ring reaches {r.YMax}, above the view's top {view.YMax}."));
+        // The sides run on to the clip's edge, the ring's own width beyond the view.
+        Assert.Equal(2, ring.Count(r => MathF.Abs(r.YMax - (view.YMax + 8f)) < 0.01f));
     }
 
     [Fact]
