@@ -29,6 +29,7 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock Acquire(string folder, string name)
     {
+        DataFolders.RequireName(name);
         var path = Path.Combine(folder, FileName(name));
         FileStream held;
         try

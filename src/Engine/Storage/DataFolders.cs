@@ -79,6 +79,7 @@ public static class DataFolders
     /// </summary>
     internal static string Locate(string name, string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system = DesktopSystem.Linux)
     {
+        RequireName(name);
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
             return Path.GetFullPath(dataDirOption);
@@ -111,6 +112,20 @@ public static class DataFolders
         DesktopSystem.MacOS => $"~/Library/Application Support/{name}",
         _ => $"$XDG_DATA_HOME/{name}, else ~/.local/share/{name}",
     };
+
+    /// <summary>
+    /// Refuses a game name that cannot name a folder of its own: a blank one would put the game's
+    /// files straight into the system's folder for every program's data, and one with a path in it
+    /// somewhere else.
+    /// </summary>
+    public static void RequireName(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (name is "." or ".." || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains('/') || name.Contains('\\'))
+        {
+            throw new ArgumentException($"A game's name must be a plain folder name, not '{name}'.", nameof(name));
+        }
+    }
 
     /// <summary>Where builds before this one kept the data on every system, when it is not where this one keeps it and exists.</summary>
     private static string? EarlierFolder(string name, string? dataDirOption, Func<string, string?> environment, string home, DesktopSystem system, string folder)

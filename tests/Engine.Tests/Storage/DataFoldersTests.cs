@@ -107,4 +107,20 @@ public sealed class DataFoldersTests
         Assert.Null(note);
         Assert.True(File.Exists(root.File("home/.local/share/FolderProbe/prefs.json")));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    public void ANameThatIsNoPlainFolderNameIsRefusedBeforeAnyFolderIsMade(string name)
+    {
+        using var root = new TempFolder();
+
+        Assert.ThrowsAny<ArgumentException>(() => DataFolders.Resolve(name, null, _ => null, root.File("home")));
+        Assert.ThrowsAny<ArgumentException>(() => DataFolders.Resolve(name, root.File("given"), _ => null, root.File("home")));
+        Assert.Empty(Directory.GetFileSystemEntries(root.Path));
+    }
 }
