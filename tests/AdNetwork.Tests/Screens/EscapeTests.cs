@@ -15,7 +15,7 @@ public sealed class EscapeTests : IDisposable
     public EscapeTests()
     {
         _rig.Engine.BindToThisFlow();
-        _game = new GameObject("Game").AddComponent<EscapeWatcher>();
+        _game = new GameObject(_rig.Engine, "Game").AddComponent<EscapeWatcher>();
     }
 
     public void Dispose() => _rig.Dispose();
@@ -46,7 +46,7 @@ public sealed class EscapeTests : IDisposable
         _rig.Step();
     }
 
-    private static AdNetwork.Screens.Native.NativeAdScreen? Screen() => GameObject.Find("AdNetworkInPage/NativeAd")?.GetComponent<AdNetwork.Screens.Native.NativeAdScreen>();
+    private AdNetwork.Screens.Native.NativeAdScreen? Screen() => _rig.Engine.Find("AdNetworkInPage/NativeAd")?.GetComponent<AdNetwork.Screens.Native.NativeAdScreen>();
 
     [Fact]
     public void EscapeCancelsTheDislikeDialogFirstThenClosesTheAdAndStopsItsVideo()

@@ -52,7 +52,7 @@ internal sealed class ScreensFixture : IDisposable
     public Func<int> GameButton(Vector2 size)
     {
         var clicks = 0;
-        var canvas = UiFactory.Canvas("Game").Transform;
+        var canvas = UiFactory.Canvas(_test.Engine, "Game").Transform;
         UiFactory.Button(canvas, "Play", () => clicks++).At(Anchors.Center, Vector2.Zero, size);
         return () => clicks;
     }

@@ -12,7 +12,7 @@ public sealed class AudioSourceTests
         using var t = new TestEngine();
         var output = new RecordingAudio();
         t.Engine.AudioOutput = output;
-        var holder = new GameObject("gun");
+        var holder = new GameObject(t.Engine, "gun");
         holder.SetActive(false);
         var source = holder.AddComponent<AudioSource>();
         source.Clip = Clip("shot");
@@ -35,8 +35,8 @@ public sealed class AudioSourceTests
         for (var run = 0; run < 2; run++)
         {
             using var t = new TestEngine();
-            var first = new GameObject("a").AddComponent<AudioSource>();
-            var second = new GameObject("b").AddComponent<AudioSource>();
+            var first = new GameObject(t.Engine, "a").AddComponent<AudioSource>();
+            var second = new GameObject(t.Engine, "b").AddComponent<AudioSource>();
             first.Clip = Clip("shot");
             first.Play();
             first.Play();
@@ -53,7 +53,7 @@ public sealed class AudioSourceTests
     {
         using var t = new TestEngine();
         AudioSource.ReportMuted(t.Engine, "no sound card");
-        var source = new GameObject("a").AddComponent<AudioSource>();
+        var source = new GameObject(t.Engine, "a").AddComponent<AudioSource>();
         source.PlayOneShot(Clip("shot"));
         t.Step();
 
@@ -67,13 +67,13 @@ public sealed class AudioSourceTests
         using var t = new TestEngine();
         var output = new RecordingAudio();
         t.Engine.AudioOutput = output;
-        var music = new GameObject("music");
+        var music = new GameObject(t.Engine, "music");
         music.SetActive(false);
         var loop = music.AddComponent<AudioSource>();
         loop.Clip = Clip("music");
         loop.Loop = true;
         loop.Volume = 0.5f;
-        var shots = new GameObject("gun").AddComponent<AudioSource>();
+        var shots = new GameObject(t.Engine, "gun").AddComponent<AudioSource>();
 
         t.Engine.Audio.Volume = 0.8f;
         music.SetActive(true);

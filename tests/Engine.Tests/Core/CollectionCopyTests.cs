@@ -21,10 +21,10 @@ public sealed class CollectionCopyTests
 
     public static TheoryData<string> KindNames => ["list", "dictionary", "set", "stack", "queue", "array", "nested"];
 
-    private static (GameObject Template, Kinds Kinds, GameObject Child) Build(bool recycle = false)
+    private static (GameObject Template, Kinds Kinds, GameObject Child) Build(GameEngine engine, bool recycle = false)
     {
-        var template = new GameObject("Holder").AsTemplate(recycle);
-        var child = new GameObject("Child");
+        var template = new GameObject(engine, "Holder").AsTemplate(recycle);
+        var child = new GameObject(engine, "Child");
         child.Transform.SetParent(template.Transform, worldPositionStays: false);
         var kinds = template.AddComponent<Kinds>();
         kinds.list.AddRange([1, 2]);
@@ -70,7 +70,7 @@ public sealed class CollectionCopyTests
     public void ChangingACopysCollectionLeavesTheTemplatesAsItWas(string kind)
     {
         using var t = new TestEngine();
-        var (template, kinds, _) = Build();
+        var (template, kinds, _) = Build(t.Engine);
         var before = Show(kinds, kind);
 
         var copy = EngineObject.Instantiate(template).GetComponent<Kinds>()!;
@@ -87,7 +87,7 @@ public sealed class CollectionCopyTests
     public void ARecycledCopyComesBackWithTheTemplatesCollections(string kind)
     {
         using var t = new TestEngine();
-        var (template, kinds, _) = Build(recycle: true);
+        var (template, kinds, _) = Build(t.Engine, recycle: true);
         var first = EngineObject.Instantiate(template).GetComponent<Kinds>()!;
         Change(first, kind);
         EngineObject.Destroy(first.GameObject);
@@ -103,7 +103,7 @@ public sealed class CollectionCopyTests
     public void CopiesKeepComparersOrderAndPointIntoTheCopy()
     {
         using var t = new TestEngine();
-        var (template, _, child) = Build();
+        var (template, _, child) = Build(t.Engine);
 
         var copy = EngineObject.Instantiate(template);
         var kinds = copy.GetComponent<Kinds>()!;
@@ -122,7 +122,7 @@ public sealed class CollectionCopyTests
     public void AReusedCopysOwnSetsAndStacksGoBackToAFreshInstancesContents()
     {
         using var t = new TestEngine();
-        var (template, _, _) = Build(recycle: true);
+        var (template, _, _) = Build(t.Engine, recycle: true);
         var first = EngineObject.Instantiate(template).GetComponent<Kinds>()!;
         var (scratch, seen) = (first.scratch, first.Seen);
         first.scratch.Push(3);

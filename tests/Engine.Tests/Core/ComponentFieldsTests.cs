@@ -68,8 +68,8 @@ public sealed class ComponentFieldsTests
     public void AClosedGenericBaseIsCopiedAndResetThroughItsGeneratedFields()
     {
         using var t = new TestEngine();
-        var template = new GameObject("Holder").AsTemplate(recycleCopies: true);
-        var child = new GameObject("Child");
+        var template = new GameObject(t.Engine, "Holder").AsTemplate(recycleCopies: true);
+        var child = new GameObject(t.Engine, "Child");
         child.Transform.SetParent(template.Transform, worldPositionStays: false);
         var holder = template.AddComponent<NameHolder>();
         (holder.shared, holder.Count, holder.Target, holder.own) = ("name", 3, child, 5);
@@ -95,7 +95,7 @@ public sealed class ComponentFieldsTests
     public void ATypeWithoutGeneratedFieldsIsCopiedThroughReflection()
     {
         using var t = new TestEngine();
-        var template = new GameObject("Secret").AsTemplate();
+        var template = new GameObject(t.Engine, "Secret").AsTemplate();
         var holds = template.AddComponent<HoldsSecret>();
         holds.secret = new Secret();
         holds.target = template;

@@ -16,18 +16,18 @@ public sealed class FindTests
     public void FindTakesANameOrAPathOfAncestors(string query, string? expected)
     {
         using var t = new TestEngine();
-        var page = new GameObject("Page");
-        var scroll = new GameObject("ScrollView");
+        var page = new GameObject(t.Engine, "Page");
+        var scroll = new GameObject(t.Engine, "ScrollView");
         scroll.Transform.SetParent(page.Transform);
-        var viewport = new GameObject("Viewport");
+        var viewport = new GameObject(t.Engine, "Viewport");
         viewport.Transform.SetParent(scroll.Transform);
-        var content = new GameObject("Content");
+        var content = new GameObject(t.Engine, "Content");
         content.Transform.SetParent(viewport.Transform);
 
-        Assert.Equal(expected, GameObject.Find(query)?.Name);
+        Assert.Equal(expected, t.Engine.Find(query)?.Name);
         if (expected is not null)
         {
-            Assert.Same(content, GameObject.Find(query));
+            Assert.Same(content, t.Engine.Find(query));
         }
     }
 
@@ -53,16 +53,16 @@ public sealed class FindTests
     public void APathSkipsInactiveObjectsAndLooksPastTheFirstNameMatch()
     {
         using var t = new TestEngine();
-        var hidden = new GameObject("Row");
-        new GameObject("Label").Transform.SetParent(hidden.Transform);
+        var hidden = new GameObject(t.Engine, "Row");
+        new GameObject(t.Engine, "Label").Transform.SetParent(hidden.Transform);
         hidden.SetActive(false);
-        var first = new GameObject("Row");
-        var second = new GameObject("Row");
-        var label = new GameObject("Label");
+        var first = new GameObject(t.Engine, "Row");
+        var second = new GameObject(t.Engine, "Row");
+        var label = new GameObject(t.Engine, "Label");
         label.Transform.SetParent(second.Transform);
 
-        Assert.Same(label, GameObject.Find("Row/Label"));
-        Assert.Same(first, GameObject.Find("Row"));
+        Assert.Same(label, t.Engine.Find("Row/Label"));
+        Assert.Same(first, t.Engine.Find("Row"));
     }
 
     [Fact]
@@ -92,12 +92,12 @@ public sealed class FindTests
     public void TransformFindWalksAPathOfChildNames(string path, string? expected)
     {
         using var t = new TestEngine();
-        var page = new GameObject("Page");
-        var row = new GameObject("Row");
+        var page = new GameObject(t.Engine, "Page");
+        var row = new GameObject(t.Engine, "Row");
         row.Transform.SetParent(page.Transform);
-        var label = new GameObject("Label");
+        var label = new GameObject(t.Engine, "Label");
         label.Transform.SetParent(row.Transform);
-        new GameObject("Glyph").Transform.SetParent(label.Transform);
+        new GameObject(t.Engine, "Glyph").Transform.SetParent(label.Transform);
 
         Assert.Equal(expected, page.Transform.Find(path)?.Name);
     }

@@ -77,21 +77,21 @@ public sealed class LifecycleTests
     {
         public Duplicate? Spawned;
 
-        protected override void Start() => Spawned = new GameObject("duplicate").AddComponent<Duplicate>();
+        protected override void Start() => Spawned = new GameObject(Engine, "duplicate").AddComponent<Duplicate>();
     }
 
     private sealed class Spawner : Component
     {
         public Counter? Spawned;
 
-        protected override void Start() => Spawned = new GameObject("child").AddComponent<Counter>();
+        protected override void Start() => Spawned = new GameObject(Engine, "child").AddComponent<Counter>();
     }
 
     [Fact]
     public void HooksRunInDocumentedOrder()
     {
         using var t = new TestEngine();
-        var go = new GameObject("a");
+        var go = new GameObject(t.Engine, "a");
         var recorder = go.AddComponent<Recorder>();
         t.Step(2);
         EngineObject.Destroy(go);
@@ -108,8 +108,8 @@ public sealed class LifecycleTests
     public void DeactivationAndReactivationCallEnableHooksButStartOnlyOnce()
     {
         using var t = new TestEngine();
-        var parent = new GameObject("parent");
-        var child = new GameObject("child");
+        var parent = new GameObject(t.Engine, "parent");
+        var child = new GameObject(t.Engine, "child");
         child.Transform.SetParent(parent.Transform);
         var recorder = child.AddComponent<Recorder>();
         t.Step();
@@ -125,10 +125,10 @@ public sealed class LifecycleTests
     public void AnObjectSwitchedBackOnByAnOnDisableKeepsItsOtherComponentsEnabled()
     {
         using var t = new TestEngine();
-        var go = new GameObject("a");
+        var go = new GameObject(t.Engine, "a");
         go.AddComponent<StaysOn>();
         var recorder = go.AddComponent<Recorder>();
-        var child = new GameObject("child").AddComponent<Recorder>();
+        var child = new GameObject(t.Engine, "child").AddComponent<Recorder>();
         child.Transform.SetParent(go.Transform);
         t.Step();
         go.SetActive(false);
@@ -142,7 +142,7 @@ public sealed class LifecycleTests
     public void AnObjectSwitchedOffByAnOnEnableDoesNotWakeItsOtherComponents()
     {
         using var t = new TestEngine();
-        var go = new GameObject("a");
+        var go = new GameObject(t.Engine, "a");
         go.SetActive(false);
         go.AddComponent<GoesOff>();
         var recorder = go.AddComponent<Recorder>();
@@ -156,7 +156,7 @@ public sealed class LifecycleTests
     public void ComponentAddedToInactiveObjectWaitsForActivation()
     {
         using var t = new TestEngine();
-        var go = new GameObject("a");
+        var go = new GameObject(t.Engine, "a");
         go.SetActive(false);
         var recorder = go.AddComponent<Recorder>();
         t.Step();
@@ -169,8 +169,8 @@ public sealed class LifecycleTests
     public void ThrowingHookIsLoggedWithStackTraceAndFrameGoesOn()
     {
         using var t = new TestEngine();
-        new GameObject("bad").AddComponent<Thrower>();
-        var counter = new GameObject("good").AddComponent<Counter>();
+        new GameObject(t.Engine, "bad").AddComponent<Thrower>();
+        var counter = new GameObject(t.Engine, "good").AddComponent<Counter>();
         t.Step(3);
         Assert.Equal(3, counter.Updates);
         var errors = t.Capture.Entries.Where(e => e.Level == LogLevel.Error).ToList();
@@ -184,7 +184,7 @@ public sealed class LifecycleTests
     public void ObjectsCreatedDuringStartBeginOnTheNextFrame()
     {
         using var t = new TestEngine();
-        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        var spawner = new GameObject(t.Engine, "spawner").AddComponent<Spawner>();
         t.Step();
         Assert.NotNull(spawner.Spawned);
         // Started in the same frame's start pass, so it updates in that frame too.
@@ -197,7 +197,7 @@ public sealed class LifecycleTests
     public void AnObjectThatDestroysItselfInAwakeDuringTheStartPassNeverStarts()
     {
         using var t = new TestEngine();
-        var spawner = new GameObject("spawner").AddComponent<DuplicateSpawner>();
+        var spawner = new GameObject(t.Engine, "spawner").AddComponent<DuplicateSpawner>();
         t.Step(2);
         Assert.False(spawner.Spawned.Exists());
         Assert.Equal(0, spawner.Spawned!.Starts);
@@ -208,10 +208,10 @@ public sealed class LifecycleTests
     public void DestroyedChildrenAreGoneAndParentNoLongerListsThem()
     {
         using var t = new TestEngine();
-        var parent = new GameObject("parent");
-        var child = new GameObject("child");
+        var parent = new GameObject(t.Engine, "parent");
+        var child = new GameObject(t.Engine, "child");
         child.Transform.SetParent(parent.Transform);
-        var grandchild = new GameObject("grandchild");
+        var grandchild = new GameObject(t.Engine, "grandchild");
         grandchild.Transform.SetParent(child.Transform);
         t.Step();
         EngineObject.Destroy(child);
@@ -226,7 +226,7 @@ public sealed class LifecycleTests
     public void AComponentAddedByOnDestroyGoesWithItsObject()
     {
         using var t = new TestEngine();
-        var go = new GameObject("a");
+        var go = new GameObject(t.Engine, "a");
         var adder = go.AddComponent<AddsOnDestroy>();
         t.Step();
         EngineObject.Destroy(go);
@@ -243,11 +243,11 @@ public sealed class LifecycleTests
     public void AChildLetGoInItsParentsOnDestroyStillGoesAndLeavesNoTrace(bool toAnotherParent)
     {
         using var t = new TestEngine();
-        var keeper = new GameObject("keeper");
-        var shot = new GameObject("shot");
+        var keeper = new GameObject(t.Engine, "keeper");
+        var shot = new GameObject(t.Engine, "shot");
         var letsGo = shot.AddComponent<LetsChildGo>();
         letsGo.NewParent = toAnotherParent ? keeper.Transform : null;
-        var trail = new GameObject("trail");
+        var trail = new GameObject(t.Engine, "trail");
         trail.Transform.SetParent(shot.Transform);
         t.Step();
         EngineObject.Destroy(shot);
@@ -262,9 +262,9 @@ public sealed class LifecycleTests
     public void AnObjectCannotBeParentedUnderADestroyedOne()
     {
         using var t = new TestEngine();
-        var container = new GameObject("container");
-        var holder = new GameObject("holder");
-        var counter = new GameObject("shot").AddComponent<Counter>();
+        var container = new GameObject(t.Engine, "container");
+        var holder = new GameObject(t.Engine, "holder");
+        var counter = new GameObject(t.Engine, "shot").AddComponent<Counter>();
         counter.Transform.SetParent(holder.Transform);
         t.Step();
         EngineObject.Destroy(container);
@@ -272,14 +272,14 @@ public sealed class LifecycleTests
 
         Assert.Throws<InvalidOperationException>(() => counter.Transform.SetParent(container.Transform));
         Assert.Same(holder.Transform, counter.Transform.Parent);
-        Assert.Same(counter.GameObject, GameObject.Find("shot"));
+        Assert.Same(counter.GameObject, t.Engine.Find("shot"));
     }
 
     [Fact]
     public void DelayedDestroyWaitsForScaledTime()
     {
         using var t = new TestEngine();
-        var go = new GameObject("effect");
+        var go = new GameObject(t.Engine, "effect");
         EngineObject.Destroy(go, 0.5f);
         t.Step(29);
         Assert.True(go.Exists());
@@ -291,7 +291,7 @@ public sealed class LifecycleTests
     public void DestroyingAComponentLeavesTheObject()
     {
         using var t = new TestEngine();
-        var go = new GameObject("a");
+        var go = new GameObject(t.Engine, "a");
         var counter = go.AddComponent<Counter>();
         t.Step();
         EngineObject.Destroy(counter);
@@ -306,7 +306,7 @@ public sealed class LifecycleTests
     public void ShutdownCallsQuitHooksOnce()
     {
         using var t = new TestEngine();
-        var recorder = new GameObject("a").AddComponent<Recorder>();
+        var recorder = new GameObject(t.Engine, "a").AddComponent<Recorder>();
         t.Step();
         t.Engine.Shutdown();
         t.Engine.Shutdown();
@@ -317,7 +317,7 @@ public sealed class LifecycleTests
     public void DisabledComponentSkipsUpdate()
     {
         using var t = new TestEngine();
-        var counter = new GameObject("a").AddComponent<Counter>();
+        var counter = new GameObject(t.Engine, "a").AddComponent<Counter>();
         t.Step();
         counter.Enabled = false;
         t.Step(3);
@@ -330,11 +330,11 @@ public sealed class LifecycleTests
     public void TransformMovesAlongOwnAxesAndFindsByPath()
     {
         using var t = new TestEngine();
-        var root = new GameObject("root");
+        var root = new GameObject(t.Engine, "root");
         root.Transform.Rotation = Rotations.Euler(0, 90, 0);
-        var button = new GameObject("Button");
+        var button = new GameObject(t.Engine, "Button");
         button.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var text = new GameObject("Text");
+        var text = new GameObject(t.Engine, "Text");
         text.Transform.SetParent(button.Transform, worldPositionStays: false);
         button.Transform.LocalPosition = new Vector3(0, 0, 2);
 

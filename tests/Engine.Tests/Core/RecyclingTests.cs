@@ -62,8 +62,8 @@ public sealed class RecyclingTests
 
     private static GameObject BuildTemplate(GameObject outside, bool recycle = true)
     {
-        var template = new GameObject("Ship") { Tag = "Enemy" }.AsTemplate(recycle);
-        var muzzle = new GameObject("Muzzle");
+        var template = new GameObject(outside.Engine, "Ship") { Tag = "Enemy" }.AsTemplate(recycle);
+        var muzzle = new GameObject(outside.Engine, "Muzzle");
         muzzle.Transform.SetParent(template.Transform, worldPositionStays: false);
         muzzle.Transform.LocalPosition = new Vector3(0, 0, 3);
         template.AddComponent<Rigidbody>();
@@ -104,7 +104,7 @@ public sealed class RecyclingTests
     public void ARecycledCopyComesBackAsAFreshCopyWouldBe()
     {
         using var t = new TestEngine();
-        var outside = new GameObject("outside");
+        var outside = new GameObject(t.Engine, "outside");
         var template = BuildTemplate(outside);
         var first = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
         var fresh = Describe(first, outside);
@@ -153,7 +153,7 @@ public sealed class RecyclingTests
     public void CollectionsThatAReusedCopyDroppedComeBackAsAFreshInstanceHasThem()
     {
         using var t = new TestEngine();
-        var template = new GameObject("Holder").AsTemplate(recycleCopies: true);
+        var template = new GameObject(t.Engine, "Holder").AsTemplate(recycleCopies: true);
         template.AddComponent<Holdings>();
         var first = EngineObject.Instantiate(template);
         var fresh = first.GetComponent<Holdings>()!.Describe();
@@ -200,7 +200,7 @@ public sealed class RecyclingTests
     public void ANonRecyclingTemplateMakesNewCopiesAsBefore()
     {
         using var t = new TestEngine();
-        var outside = new GameObject("outside");
+        var outside = new GameObject(t.Engine, "outside");
         var template = BuildTemplate(outside, recycle: false);
         var first = EngineObject.Instantiate(template);
         t.Step();
@@ -229,7 +229,7 @@ public sealed class RecyclingTests
     public void ACopyThatNoLongerHasTheTemplatesShapeIsLetGo(Damage damage)
     {
         using var t = new TestEngine();
-        var outside = new GameObject("outside");
+        var outside = new GameObject(t.Engine, "outside");
         var template = BuildTemplate(outside);
         var first = EngineObject.Instantiate(template);
         switch (damage)
@@ -241,7 +241,7 @@ public sealed class RecyclingTests
                 EngineObject.Destroy(first.GetComponent<SphereCollider>());
                 break;
             case Damage.ChildAdded:
-                new GameObject("stowaway").Transform.SetParent(first.Transform);
+                new GameObject(t.Engine, "stowaway").Transform.SetParent(first.Transform);
                 break;
         }
         t.Step();
@@ -258,7 +258,7 @@ public sealed class RecyclingTests
     public void ADelayedDestroyFromAnEarlierLifeDoesNotReachTheNextOne()
     {
         using var t = new TestEngine();
-        var template = BuildTemplate(new GameObject("outside"));
+        var template = BuildTemplate(new GameObject(t.Engine, "outside"));
         var first = EngineObject.Instantiate(template);
         EngineObject.Destroy(first, 0.5f);
         EngineObject.Destroy(first.GetComponent<Probe>(), 0.5f);
@@ -299,26 +299,26 @@ public sealed class RecyclingTests
     public void PrewarmedCopiesWaitUnseenAndWakeOnlyWhenInstantiated()
     {
         using var t = new TestEngine();
-        var outside = new GameObject("outside");
+        var outside = new GameObject(t.Engine, "outside");
         var template = BuildTemplate(outside);
         Templates.Prewarm(template, 3);
         t.Step();
 
         Assert.Equal(3, template.Pool!.ParkedCount);
-        Assert.Null(GameObject.Find("Ship(Clone)"));
+        Assert.Null(t.Engine.Find("Ship(Clone)"));
         var copy = EngineObject.Instantiate(template);
         Assert.Equal(2, template.Pool.ParkedCount);
         Assert.Equal(Describe(EngineObject.Instantiate(BuildTemplate(outside, recycle: false)), outside), Describe(copy, outside));
-        Assert.Throws<InvalidOperationException>(() => Templates.Prewarm(new GameObject("plain").AsTemplate(), 1));
+        Assert.Throws<InvalidOperationException>(() => Templates.Prewarm(new GameObject(t.Engine, "plain").AsTemplate(), 1));
     }
 
     [Fact]
     public void APrewarmedCopyHandsItsSpareComponentsToTheFirstAddComponentsWithoutAllocating()
     {
         using var t = new TestEngine();
-        var template = BuildTemplate(new GameObject("outside"));
+        var template = BuildTemplate(new GameObject(t.Engine, "outside"));
         // Another template warms the engine's own first-use caches for the types.
-        var warm = EngineObject.Instantiate(BuildTemplate(new GameObject("other")));
+        var warm = EngineObject.Instantiate(BuildTemplate(new GameObject(t.Engine, "other")));
         warm.AddComponent<Extra>();
         warm.AddComponent<Tally>();
         Templates.Prewarm(template, 2, typeof(Extra), typeof(Tally));
@@ -339,10 +339,10 @@ public sealed class RecyclingTests
     public void APrewarmedBurstPlaysItsFirstTimeWithoutAllocating()
     {
         using var t = new TestEngine();
-        var template = new GameObject("Burst").AsTemplate(recycleCopies: true);
+        var template = new GameObject(t.Engine, "Burst").AsTemplate(recycleCopies: true);
         template.AddComponent<Effect>().ParticleCount = 40;
         // Another template's copy, made and brought back, warms the engine's first-use caches for the types.
-        var warm = new GameObject("warm-up").AsTemplate(recycleCopies: true);
+        var warm = new GameObject(t.Engine, "warm-up").AsTemplate(recycleCopies: true);
         warm.AddComponent<Effect>().ParticleCount = 3;
         EngineObject.Destroy(EngineObject.Instantiate(warm));
         t.Step();
@@ -361,7 +361,7 @@ public sealed class RecyclingTests
     public void ARecycledEffectPlaysFromTheStartAgain()
     {
         using var t = new TestEngine();
-        var template = new GameObject("Burst").AsTemplate(recycleCopies: true);
+        var template = new GameObject(t.Engine, "Burst").AsTemplate(recycleCopies: true);
         var effect = template.AddComponent<Effect>();
         effect.Duration = 1f;
         effect.ParticleCount = 8;
@@ -385,7 +385,7 @@ public sealed class RecyclingTests
     public void AfterWarmUpInstantiatingAndDestroyingARecyclingTemplateAllocatesNothing()
     {
         using var t = new TestEngine();
-        var template = BuildTemplate(new GameObject("outside"));
+        var template = BuildTemplate(new GameObject(t.Engine, "outside"));
         template.AddComponent<Effect>().ParticleCount = 6;
         template.AddComponent<MeshRenderer>();
         void Cycle()

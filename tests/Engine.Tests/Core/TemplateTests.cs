@@ -28,11 +28,11 @@ public sealed class TemplateTests
         public Uncopyable? value;
     }
 
-    private static (GameObject Template, Shooter Shooter, GameObject Outside) BuildTemplate()
+    private static (GameObject Template, Shooter Shooter, GameObject Outside) BuildTemplate(GameEngine engine)
     {
-        var outside = new GameObject("outside");
-        var template = new GameObject("Ship") { Tag = "Enemy" }.AsTemplate();
-        var muzzle = new GameObject("Muzzle");
+        var outside = new GameObject(engine, "outside");
+        var template = new GameObject(engine, "Ship") { Tag = "Enemy" }.AsTemplate();
+        var muzzle = new GameObject(engine, "Muzzle");
         muzzle.Transform.SetParent(template.Transform, worldPositionStays: false);
         muzzle.Transform.LocalPosition = new Vector3(0, 0, 3);
         var shooter = template.AddComponent<Shooter>();
@@ -48,7 +48,7 @@ public sealed class TemplateTests
     public void CopyIsDeepAndInnerReferencesPointIntoTheCopy()
     {
         using var t = new TestEngine();
-        var (template, shooter, outside) = BuildTemplate();
+        var (template, shooter, outside) = BuildTemplate(t.Engine);
 
         var copy = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
         var copied = copy.GetComponent<Shooter>()!;
@@ -73,7 +73,7 @@ public sealed class TemplateTests
     public void InstantiatingAComponentReturnsTheCopysComponent()
     {
         using var t = new TestEngine();
-        var (_, shooter, _) = BuildTemplate();
+        var (_, shooter, _) = BuildTemplate(t.Engine);
         var copied = EngineObject.Instantiate(shooter);
         Assert.NotSame(shooter, copied);
         Assert.Equal("Ship(Clone)", copied.GameObject.Name);
@@ -83,7 +83,7 @@ public sealed class TemplateTests
     public void ADestroyedTemplateIsRefusedAndOneBeingDestroyedStillCopies()
     {
         using var t = new TestEngine();
-        var (template, shooter, _) = BuildTemplate();
+        var (template, shooter, _) = BuildTemplate(t.Engine);
         EngineObject.Destroy(shooter);
         var pendingCopy = EngineObject.Instantiate(shooter);
         t.Step();
@@ -98,28 +98,28 @@ public sealed class TemplateTests
     public void AFailedCopyLeavesNothingBehindAndLaterObjectsStillWakeUp()
     {
         using var t = new TestEngine();
-        var (template, _, _) = BuildTemplate();
-        var gone = new GameObject("gone");
+        var (template, _, _) = BuildTemplate(t.Engine);
+        var gone = new GameObject(t.Engine, "gone");
         t.Step();
         EngineObject.Destroy(gone);
         t.Step();
-        var broken = new GameObject("Broken").AsTemplate();
+        var broken = new GameObject(t.Engine, "Broken").AsTemplate();
         broken.AddComponent<HoldsUncopyable>().value = new Uncopyable();
 
         Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(template, gone.Transform));
         Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(broken));
 
-        Assert.Null(GameObject.Find("Ship(Clone)"));
-        Assert.Null(GameObject.Find("Broken(Clone)"));
+        Assert.Null(t.Engine.Find("Ship(Clone)"));
+        Assert.Null(t.Engine.Find("Broken(Clone)"));
         Assert.Equal(1, EngineObject.Instantiate(template).GetComponent<Shooter>()!.awakeCount);
-        Assert.Equal(1, new GameObject("later").AddComponent<Shooter>().awakeCount);
+        Assert.Equal(1, new GameObject(t.Engine, "later").AddComponent<Shooter>().awakeCount);
     }
 
     [Fact]
     public void TheCopyOfAnInactiveChildStaysAsleep()
     {
         using var t = new TestEngine();
-        var (template, _, _) = BuildTemplate();
+        var (template, _, _) = BuildTemplate(t.Engine);
         var muzzle = template.Transform.Find("Muzzle")!.GameObject;
         muzzle.SetActive(false);
         muzzle.AddComponent<Shooter>();
@@ -138,9 +138,9 @@ public sealed class TemplateTests
     public void UnderAParentKeepsLocalOrWorldPlacement(bool worldPositionStays, float worldX, float localX)
     {
         using var t = new TestEngine();
-        var template = new GameObject("shot").AsTemplate();
+        var template = new GameObject(t.Engine, "shot").AsTemplate();
         template.Transform.Position = new Vector3(1, 0, 0);
-        var parent = new GameObject("shots");
+        var parent = new GameObject(t.Engine, "shots");
         parent.Transform.Position = new Vector3(5, 0, 0);
 
         var copy = EngineObject.Instantiate(template, parent.Transform, worldPositionStays);
@@ -154,7 +154,7 @@ public sealed class TemplateTests
     public void CopiesUpdateAndAreDestroyedOnTheirOwn()
     {
         using var t = new TestEngine();
-        var (template, _, _) = BuildTemplate();
+        var (template, _, _) = BuildTemplate(t.Engine);
         var a = EngineObject.Instantiate(template);
         var b = EngineObject.Instantiate(template);
         t.Step();

@@ -65,7 +65,7 @@ public sealed class RoutineTests
     public void WaitsAreSteppedByFrames()
     {
         using var t = new TestEngine();
-        var host = new GameObject("host").AddComponent<Host>();
+        var host = new GameObject(t.Engine, "host").AddComponent<Host>();
         var routine = host.StartCoroutine(host.Sequence());
         Assert.Equal(["first:0"], host.Steps);
 
@@ -81,7 +81,7 @@ public sealed class RoutineTests
     public void PausedTimeHoldsTimedWaits()
     {
         using var t = new TestEngine();
-        var host = new GameObject("host").AddComponent<Host>();
+        var host = new GameObject(t.Engine, "host").AddComponent<Host>();
         host.StartCoroutine(host.Sequence());
         t.Step();
         t.Engine.Time.TimeScale = 0;
@@ -93,7 +93,7 @@ public sealed class RoutineTests
     public void DestroyingOrDeactivatingTheOwnerStopsItsRoutines()
     {
         using var t = new TestEngine();
-        var host = new GameObject("host").AddComponent<Host>();
+        var host = new GameObject(t.Engine, "host").AddComponent<Host>();
         var routine = host.StartCoroutine(host.Sequence());
         host.GameObject.SetActive(false);
         t.Step(40);
@@ -108,7 +108,7 @@ public sealed class RoutineTests
     public void AStoppedRoutineReleasesWhatItHolds(string how)
     {
         using var t = new TestEngine();
-        var host = new GameObject("host").AddComponent<Host>();
+        var host = new GameObject(t.Engine, "host").AddComponent<Host>();
         var routine = host.StartCoroutine(host.Holding());
         t.Step(2);
         switch (how)
@@ -135,7 +135,7 @@ public sealed class RoutineTests
     public void ThrowingRoutineIsLoggedAndEnds()
     {
         using var t = new TestEngine();
-        var host = new GameObject("host").AddComponent<Host>();
+        var host = new GameObject(t.Engine, "host").AddComponent<Host>();
         var routine = host.StartCoroutine(host.Failing());
         t.Step(2);
         Assert.True(routine.IsDone);

@@ -29,7 +29,7 @@ public sealed class BroadphaseTests
         var colliders = new List<Collider>();
         for (var i = 0; i < 300; i++)
         {
-            var go = new GameObject("c" + i);
+            var go = new GameObject(t.Engine, "c" + i);
             go.Transform.Position = new Vector3(random.Range(-30f, 30f), random.Range(-2f, 2f), random.Range(-30f, 30f));
             Collider collider;
             if (i == 0)

@@ -9,7 +9,7 @@ public sealed class ColliderShapeTests
     public void SphereFollowsPositionOffsetAndLargestScaleAxis()
     {
         using var t = new TestEngine();
-        var go = new GameObject("ball");
+        var go = new GameObject(t.Engine, "ball");
         go.Transform.Position = new Vector3(10f, 0f, 0f);
         go.Transform.LocalScale = new Vector3(1f, 3f, 2f);
         var sphere = go.AddComponent<SphereCollider>();
@@ -34,9 +34,9 @@ public sealed class ColliderShapeTests
     public void RotatedBoxIsTheUprightBoxThatEnclosesIt(float yawDegrees, Vector3 expectedExtents)
     {
         using var t = new TestEngine();
-        var parent = new GameObject("parent");
+        var parent = new GameObject(t.Engine, "parent");
         parent.Transform.LocalScale = new Vector3(2f);
-        var go = new GameObject("box");
+        var go = new GameObject(t.Engine, "box");
         go.Transform.SetParent(parent.Transform, worldPositionStays: false);
         go.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
         var box = go.AddComponent<BoxCollider>();

@@ -25,9 +25,9 @@ internal sealed class ThrowOnEnter : Component
 internal static class Bodies
 {
     /// <summary>An object with a sphere collider and a log, and a rigid body when <paramref name="withBody"/>.</summary>
-    public static SphereCollider Ball(string name, Vector3 position, float radius = 0.5f, bool trigger = true, bool withBody = true)
+    public static SphereCollider Ball(GameEngine engine, string name, Vector3 position, float radius = 0.5f, bool trigger = true, bool withBody = true)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(engine, name);
         go.Transform.Position = position;
         if (withBody)
         {
@@ -41,9 +41,9 @@ internal static class Bodies
     }
 
     /// <summary>A static box trigger with a log.</summary>
-    public static BoxCollider Zone(string name, Vector3 position, Vector3 size)
+    public static BoxCollider Zone(GameEngine engine, string name, Vector3 position, Vector3 size)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(engine, name);
         go.Transform.Position = position;
         var collider = go.AddComponent<BoxCollider>();
         collider.Size = size;

@@ -7,9 +7,9 @@ public sealed class RigidbodyTests
 {
     private const float Frame = TestEngine.Frame;
 
-    private static Rigidbody NewBody(float mass = 1f)
+    private static Rigidbody NewBody(GameEngine engine, float mass = 1f)
     {
-        var body = new GameObject("body").AddComponent<Rigidbody>();
+        var body = new GameObject(engine, "body").AddComponent<Rigidbody>();
         body.Mass = mass;
         return body;
     }
@@ -28,7 +28,7 @@ public sealed class RigidbodyTests
     public void ForceModesScaleByMassAndTimeAsNamed(ForceMode mode, float expectedSpeed)
     {
         using var t = new TestEngine();
-        var body = NewBody(mass: 4f);
+        var body = NewBody(t.Engine, mass: 4f);
         body.AddForce(new Vector3(8f, 0f, 0f), mode);
 
         t.Step();
@@ -43,7 +43,7 @@ public sealed class RigidbodyTests
     public void BodiesMoveInScaledTimeAndStandStillWhilePaused()
     {
         using var t = new TestEngine();
-        var body = NewBody();
+        var body = NewBody(t.Engine);
         body.Velocity = new Vector3(0f, 0f, 6f);
         t.Engine.Time.TimeScale = 0.5f;
 
@@ -59,8 +59,8 @@ public sealed class RigidbodyTests
     public void GravityIsOffUntilAsked()
     {
         using var t = new TestEngine();
-        var floating = NewBody();
-        var falling = NewBody();
+        var floating = NewBody(t.Engine);
+        var falling = NewBody(t.Engine);
         falling.UseGravity = true;
 
         t.Step();
@@ -73,7 +73,7 @@ public sealed class RigidbodyTests
     public void KinematicBodiesIgnoreForcesAndStayPutUntilMovedByHand()
     {
         using var t = new TestEngine();
-        var body = NewBody();
+        var body = NewBody(t.Engine);
         body.IsKinematic = true;
         body.Velocity = new Vector3(1f, 0f, 0f);
         body.AddForce(new Vector3(5f, 0f, 0f), ForceMode.VelocityChange);
@@ -88,10 +88,10 @@ public sealed class RigidbodyTests
     public void BodyUnderAParentMovesInWorldSpaceAndLeavesTheWorldWhenDisabled()
     {
         using var t = new TestEngine();
-        var parent = new GameObject("parent");
+        var parent = new GameObject(t.Engine, "parent");
         parent.Transform.Position = new Vector3(10f, 0f, 0f);
         parent.Transform.LocalScale = new Vector3(2f);
-        var body = NewBody();
+        var body = NewBody(t.Engine);
         body.Transform.SetParent(parent.Transform, worldPositionStays: false);
         body.Velocity = new Vector3(0f, 0f, 60f);
 
@@ -111,7 +111,7 @@ public sealed class RigidbodyTests
     public void MassMustBePositive(float mass)
     {
         using var t = new TestEngine();
-        var body = NewBody();
+        var body = NewBody(t.Engine);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = mass);
         Assert.Equal(1f, body.Mass);
     }

@@ -14,7 +14,7 @@ public sealed class SteadyStateTests
         var bouncers = new List<Bouncer>();
         for (var i = 0; i < 200; i++)
         {
-            var go = new GameObject("b" + i);
+            var go = new GameObject(t.Engine, "b" + i);
             go.Transform.Position = new Vector3(random.Range(-20f, 20f), 0f, random.Range(-20f, 20f));
             go.AddComponent<Rigidbody>().Velocity = new Vector3(random.Range(-10f, 10f), 0f, random.Range(-10f, 10f));
             go.AddComponent<SphereCollider>();

@@ -9,9 +9,9 @@ public sealed class TriggerEventTests
     public void OverlapRaisesEnterOnceOnEveryListeningComponentOfBothSides()
     {
         using var t = new TestEngine();
-        var zone = Bodies.Zone("zone", Vector3.Zero, new Vector3(2f));
+        var zone = Bodies.Zone(t.Engine, "zone", Vector3.Zero, new Vector3(2f));
         var secondListener = zone.GameObject.AddComponent<EnterLog>();
-        var ball = Bodies.Ball("ball", new Vector3(0.5f, 0f, 0f));
+        var ball = Bodies.Ball(t.Engine, "ball", new Vector3(0.5f, 0f, 0f));
 
         t.Step(5);
 
@@ -33,28 +33,28 @@ public sealed class TriggerEventTests
         switch (setup)
         {
             case "apart":
-                a = Bodies.Ball("a", Vector3.Zero);
-                b = Bodies.Ball("b", new Vector3(3f, 0f, 0f));
+                a = Bodies.Ball(t.Engine, "a", Vector3.Zero);
+                b = Bodies.Ball(t.Engine, "b", new Vector3(3f, 0f, 0f));
                 break;
             case "touching":
-                a = Bodies.Ball("a", Vector3.Zero);
-                b = Bodies.Zone("b", new Vector3(1f, 0f, 0f), Vector3.One);
+                a = Bodies.Ball(t.Engine, "a", Vector3.Zero);
+                b = Bodies.Zone(t.Engine, "b", new Vector3(1f, 0f, 0f), Vector3.One);
                 break;
             case "both solid":
-                a = Bodies.Ball("a", Vector3.Zero, trigger: false);
-                b = Bodies.Ball("b", new Vector3(0.5f, 0f, 0f), trigger: false);
+                a = Bodies.Ball(t.Engine, "a", Vector3.Zero, trigger: false);
+                b = Bodies.Ball(t.Engine, "b", new Vector3(0.5f, 0f, 0f), trigger: false);
                 break;
             case "no body":
-                a = Bodies.Ball("a", Vector3.Zero, withBody: false);
-                b = Bodies.Zone("b", Vector3.Zero, Vector3.One);
+                a = Bodies.Ball(t.Engine, "a", Vector3.Zero, withBody: false);
+                b = Bodies.Zone(t.Engine, "b", Vector3.Zero, Vector3.One);
                 break;
             case "same body":
-                a = Bodies.Ball("a", Vector3.Zero);
-                b = Bodies.Ball("b", new Vector3(0.5f, 0f, 0f), withBody: false);
+                a = Bodies.Ball(t.Engine, "a", Vector3.Zero);
+                b = Bodies.Ball(t.Engine, "b", new Vector3(0.5f, 0f, 0f), withBody: false);
                 b.Transform.SetParent(a.Transform);
                 break;
             default:
-                a = Bodies.Ball("a", Vector3.Zero);
+                a = Bodies.Ball(t.Engine, "a", Vector3.Zero);
                 b = a.GameObject.AddComponent<BoxCollider>();
                 break;
         }
@@ -69,8 +69,8 @@ public sealed class TriggerEventTests
     public void PairEntersAgainOnlyAfterItHasSeparated()
     {
         using var t = new TestEngine();
-        var zone = Bodies.Zone("zone", Vector3.Zero, new Vector3(2f));
-        var ball = Bodies.Ball("ball", Vector3.Zero);
+        var zone = Bodies.Zone(t.Engine, "zone", Vector3.Zero, new Vector3(2f));
+        var ball = Bodies.Ball(t.Engine, "ball", Vector3.Zero);
         ball.Body().IsKinematic = true;
 
         t.Step(3);
@@ -90,9 +90,9 @@ public sealed class TriggerEventTests
     public void DisabledOrInactiveCollidersHearNothingAndComeBackAsNewArrivals()
     {
         using var t = new TestEngine();
-        var zone = Bodies.Zone("zone", Vector3.Zero, new Vector3(2f));
-        var ball = Bodies.Ball("ball", Vector3.Zero);
-        var hidden = Bodies.Ball("hidden", Vector3.Zero);
+        var zone = Bodies.Zone(t.Engine, "zone", Vector3.Zero, new Vector3(2f));
+        var ball = Bodies.Ball(t.Engine, "ball", Vector3.Zero);
+        var hidden = Bodies.Ball(t.Engine, "hidden", Vector3.Zero);
         zone.Enabled = false;
         hidden.GameObject.SetActive(false);
 
@@ -117,8 +117,8 @@ public sealed class TriggerEventTests
     public void ACopyOfALiveObjectJoinsTheWorldAsItsOwnCollider()
     {
         using var t = new TestEngine();
-        var zone = Bodies.Zone("zone", Vector3.Zero, new Vector3(2f));
-        var ball = Bodies.Ball("ball", new Vector3(5f, 0f, 0f));
+        var zone = Bodies.Zone(t.Engine, "zone", Vector3.Zero, new Vector3(2f));
+        var ball = Bodies.Ball(t.Engine, "ball", new Vector3(5f, 0f, 0f));
         t.Step();
 
         var copy = EngineObject.Instantiate(ball, Vector3.Zero, System.Numerics.Quaternion.Identity);
@@ -135,11 +135,11 @@ public sealed class TriggerEventTests
     public void DestroyingTheOtherInAHandlerIsSafeAndEndsItsLaterContacts()
     {
         using var t = new TestEngine();
-        var killZone = Bodies.Zone("kill zone", Vector3.Zero, new Vector3(2f));
+        var killZone = Bodies.Zone(t.Engine, "kill zone", Vector3.Zero, new Vector3(2f));
         killZone.GameObject.AddComponent<DestroyOther>();
-        var ball = Bodies.Ball("ball", Vector3.Zero);
+        var ball = Bodies.Ball(t.Engine, "ball", Vector3.Zero);
         var ballLog = ball.Log();
-        var laterZone = Bodies.Zone("later zone", Vector3.Zero, new Vector3(2f));
+        var laterZone = Bodies.Zone(t.Engine, "later zone", Vector3.Zero, new Vector3(2f));
 
         t.Step();
 
@@ -158,9 +158,9 @@ public sealed class TriggerEventTests
     public void TwoSidesThatDestroyEachOtherBothAct()
     {
         using var t = new TestEngine();
-        var first = Bodies.Ball("player shot", Vector3.Zero);
+        var first = Bodies.Ball(t.Engine, "player shot", Vector3.Zero);
         first.GameObject.AddComponent<DestroyOther>();
-        var second = Bodies.Ball("enemy shot", new Vector3(0.5f, 0f, 0f));
+        var second = Bodies.Ball(t.Engine, "enemy shot", new Vector3(0.5f, 0f, 0f));
         second.GameObject.AddComponent<DestroyOther>();
 
         t.Step();
@@ -173,8 +173,8 @@ public sealed class TriggerEventTests
     public void AThrowingHandlerIsLoggedAndEveryoneElseStillHears()
     {
         using var t = new TestEngine();
-        var zone = Bodies.Zone("zone", Vector3.Zero, new Vector3(2f));
-        var thrower = new GameObject("thrower");
+        var zone = Bodies.Zone(t.Engine, "zone", Vector3.Zero, new Vector3(2f));
+        var thrower = new GameObject(t.Engine, "thrower");
         var throwerCollider = thrower.AddComponent<SphereCollider>();
         thrower.AddComponent<Rigidbody>();
         thrower.AddComponent<ThrowOnEnter>();
@@ -193,8 +193,8 @@ public sealed class TriggerEventTests
     public void MovingBodyEntersAStaticTriggerInTheFrameItReachesIt()
     {
         using var t = new TestEngine();
-        var zone = Bodies.Zone("zone", Vector3.Zero, Vector3.One);
-        var ball = Bodies.Ball("ball", new Vector3(-3f, 0f, 0f), radius: 0.25f);
+        var zone = Bodies.Zone(t.Engine, "zone", Vector3.Zero, Vector3.One);
+        var ball = Bodies.Ball(t.Engine, "ball", new Vector3(-3f, 0f, 0f), radius: 0.25f);
         ball.Body().AddForce(new Vector3(60f, 0f, 0f), ForceMode.VelocityChange);
 
         // One unit a frame: the ball's edge crosses the zone's face (x = -0.5) in the third frame.
@@ -220,9 +220,9 @@ public sealed class TriggerEventTests
     public void AShotTooFastToLandInsideStillHitsWhatItPassesThrough(Vector3 start, bool hits)
     {
         using var t = new TestEngine();
-        var target = Bodies.Zone("target", Vector3.Zero, new Vector3(2f, 2f, 0.2f));
-        var sphereTarget = Bodies.Ball("sphere target", new Vector3(0f, 0f, 1f), withBody: false);
-        var shot = Bodies.Ball("shot", start, radius: 0.2f);
+        var target = Bodies.Zone(t.Engine, "target", Vector3.Zero, new Vector3(2f, 2f, 0.2f));
+        var sphereTarget = Bodies.Ball(t.Engine, "sphere target", new Vector3(0f, 0f, 1f), withBody: false);
+        var shot = Bodies.Ball(t.Engine, "shot", start, radius: 0.2f);
         // 20 units per frame, several times the size of anything it meets.
         shot.Body().AddForce(new Vector3(0f, 0f, 1200f), ForceMode.VelocityChange);
 

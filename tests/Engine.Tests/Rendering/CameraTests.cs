@@ -5,9 +5,9 @@ namespace Engine.Tests.Rendering;
 
 public sealed class CameraTests
 {
-    private static Camera MakeCamera(Vector3 position, Vector3 lookAt, string name = "camera")
+    private static Camera MakeCamera(GameEngine engine, Vector3 position, Vector3 lookAt, string name = "camera")
     {
-        var camera = new GameObject(name).AddComponent<Camera>();
+        var camera = new GameObject(engine, name).AddComponent<Camera>();
         camera.Transform.Position = position;
         camera.Transform.LookAt(lookAt);
         return camera;
@@ -19,7 +19,7 @@ public sealed class CameraTests
         using var t = new TestEngine();
         t.Engine.Screen.Width = 800;
         t.Engine.Screen.Height = 600;
-        var camera = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        var camera = MakeCamera(t.Engine, new Vector3(0, 0, -10), Vector3.Zero);
 
         var centre = camera.WorldToScreenPoint(Vector3.Zero);
         var right = camera.WorldToScreenPoint(new Vector3(1, 0, 0));
@@ -41,7 +41,7 @@ public sealed class CameraTests
         using var t = new TestEngine();
         t.Engine.Screen.Width = 600;
         t.Engine.Screen.Height = 600;
-        var camera = MakeCamera(Vector3.Zero, Vector3.UnitZ);
+        var camera = MakeCamera(t.Engine, Vector3.Zero, Vector3.UnitZ);
         camera.FieldOfView = 90f;
 
         // At 90 degrees a point one unit up at distance one sits on the top edge.
@@ -58,34 +58,34 @@ public sealed class CameraTests
     public void MainIsTheLowestDepthEnabledCamera()
     {
         using var t = new TestEngine();
-        Assert.Null(Camera.Main);
-        var first = MakeCamera(Vector3.Zero, Vector3.UnitZ, "first");
-        var overlay = new GameObject("overlay").AddComponent<Camera>();
+        Assert.Null(Camera.MainOf(t.Engine));
+        var first = MakeCamera(t.Engine, Vector3.Zero, Vector3.UnitZ, "first");
+        var overlay = new GameObject(t.Engine, "overlay").AddComponent<Camera>();
         overlay.Depth = 5f;
-        Assert.Same(first, Camera.Main);
+        Assert.Same(first, Camera.MainOf(t.Engine));
 
-        var background = new GameObject("background");
+        var background = new GameObject(t.Engine, "background");
         background.SetActive(false);
         var low = background.AddComponent<Camera>();
         low.Depth = -1f;
-        Assert.Same(first, Camera.Main);
+        Assert.Same(first, Camera.MainOf(t.Engine));
 
         background.SetActive(true);
-        Assert.Same(low, Camera.Main);
+        Assert.Same(low, Camera.MainOf(t.Engine));
         Assert.Equal([low, first, overlay], RenderWorld.Of(t.Engine).Cameras);
 
         low.Enabled = false;
-        Assert.Same(first, Camera.Main);
+        Assert.Same(first, Camera.MainOf(t.Engine));
         EngineObject.Destroy(first.GameObject);
         t.Step();
-        Assert.Same(overlay, Camera.Main);
+        Assert.Same(overlay, Camera.MainOf(t.Engine));
     }
 
     [Fact]
     public void ADegenerateSetupStillGivesAFiniteProjection()
     {
         using var t = new TestEngine();
-        var camera = MakeCamera(Vector3.Zero, Vector3.UnitZ);
+        var camera = MakeCamera(t.Engine, Vector3.Zero, Vector3.UnitZ);
         camera.FieldOfView = 0f;
         camera.NearClip = 0f;
         camera.FarClip = -1f;
@@ -101,7 +101,7 @@ public sealed class CameraTests
         using var t = new TestEngine();
         t.Engine.Screen.Width = 1280;
         t.Engine.Screen.Height = 720;
-        var camera = MakeCamera(new Vector3(2, 6, -9), new Vector3(0, 0, 2));
+        var camera = MakeCamera(t.Engine, new Vector3(2, 6, -9), new Vector3(0, 0, 2));
         camera.Orthographic = orthographic;
         var target = new Vector3(-3f, 0f, 4f);
 

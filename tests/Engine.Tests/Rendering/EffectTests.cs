@@ -5,9 +5,9 @@ namespace Engine.Tests.Rendering;
 
 public sealed class EffectTests
 {
-    private static Effect Burst(EffectEnd end, float duration = 0.5f)
+    private static Effect Burst(GameEngine engine, EffectEnd end, float duration = 0.5f)
     {
-        var go = new GameObject("burst");
+        var go = new GameObject(engine, "burst");
         go.Transform.Position = new Vector3(1, 2, 3);
         var effect = go.AddComponent<Effect>();
         effect.Duration = duration;
@@ -20,7 +20,7 @@ public sealed class EffectTests
     public void ABurstFliesOutShrinksFadesAndRemovesItsObjectAfterItsLifetime()
     {
         using var t = new TestEngine();
-        var effect = Burst(EffectEnd.Destroy, duration: 0.5f);
+        var effect = Burst(t.Engine, EffectEnd.Destroy, duration: 0.5f);
         t.Step();
         effect.GetParticle(0, out var early, out var earlySize);
         var earlyAlpha = effect.CurrentColor.A;
@@ -45,7 +45,7 @@ public sealed class EffectTests
     public void APooledBurstDeactivatesAndPlaysAfreshWhenReactivated()
     {
         using var t = new TestEngine();
-        var effect = Burst(EffectEnd.Deactivate, duration: 0.25f);
+        var effect = Burst(t.Engine, EffectEnd.Deactivate, duration: 0.25f);
         t.Step(20);
         Assert.False(effect.GameObject.ActiveSelf);
         Assert.True(effect.GameObject.Exists());
@@ -59,7 +59,7 @@ public sealed class EffectTests
     public void ARepeatingBurstStartsOverWithNewDirections()
     {
         using var t = new TestEngine();
-        var effect = Burst(EffectEnd.Replay, duration: 0.25f);
+        var effect = Burst(t.Engine, EffectEnd.Replay, duration: 0.25f);
         t.Step(5);
         effect.GetParticle(0, out var first, out _);
         t.Step(15);
@@ -77,7 +77,7 @@ public sealed class EffectTests
         {
             using var t = new TestEngine();
             t.Engine.Random.InitState(seed);
-            var effect = Burst(EffectEnd.Destroy);
+            var effect = Burst(t.Engine, EffectEnd.Destroy);
             t.Step(10);
             var positions = new Vector3[effect.LiveParticles];
             for (var i = 0; i < positions.Length; i++)
@@ -99,7 +99,7 @@ public sealed class EffectTests
     public void AZeroLengthBurstEndsAtOnce()
     {
         using var t = new TestEngine();
-        var effect = Burst(EffectEnd.Destroy, duration: 0f);
+        var effect = Burst(t.Engine, EffectEnd.Destroy, duration: 0f);
         Assert.Equal(1f, effect.Progress);
         t.Step();
         Assert.False(effect.GameObject.Exists());

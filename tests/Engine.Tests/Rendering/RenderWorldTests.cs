@@ -9,7 +9,7 @@ public sealed class RenderWorldTests
     {
         using var t = new TestEngine();
         var world = RenderWorld.Of(t.Engine);
-        var go = new GameObject("box");
+        var go = new GameObject(t.Engine, "box");
         var mesh = go.AddComponent<MeshRenderer>();
         var light = go.AddComponent<Light>();
         Assert.Equal([mesh], world.Meshes);
@@ -35,7 +35,7 @@ public sealed class RenderWorldTests
     {
         using var t = new TestEngine();
         var world = RenderWorld.Of(t.Engine);
-        var template = new GameObject("shot").AsTemplate();
+        var template = new GameObject(t.Engine, "shot").AsTemplate();
         var mesh = template.AddComponent<MeshRenderer>();
         mesh.Shape = PrimitiveShape.Sphere;
         mesh.Color = Color.Red;
@@ -54,7 +54,7 @@ public sealed class RenderWorldTests
         using var a = new TestEngine();
         using var b = new TestEngine();
         Assert.NotSame(RenderWorld.Of(a.Engine), RenderWorld.Of(b.Engine));
-        new GameObject("in b").AddComponent<MeshRenderer>();
+        new GameObject(b.Engine, "in b").AddComponent<MeshRenderer>();
         Assert.Empty(RenderWorld.Of(a.Engine).Meshes);
         Assert.Single(RenderWorld.Of(b.Engine).Meshes);
     }

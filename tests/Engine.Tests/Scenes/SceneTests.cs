@@ -54,7 +54,7 @@ public sealed class SceneTests
     {
         using var t = new TestEngine(Build());
         t.Engine.Scenes.LoadImmediately(0);
-        var startObject = GameObject.Find("start-object");
+        var startObject = t.Engine.Find("start-object");
         Assert.NotNull(startObject);
 
         t.Engine.Scenes.LoadScene("Game");
@@ -65,7 +65,7 @@ public sealed class SceneTests
         Assert.Equal(["Game"], OpenScenes(t.Engine));
         Assert.Equal("Game", t.Engine.Scenes.ActiveScene.Name);
         Assert.False(startObject.Exists());
-        Assert.NotNull(GameObject.Find("game-object"));
+        Assert.NotNull(t.Engine.Find("game-object"));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class SceneTests
 
         Assert.Equal("Home", t.Engine.Scenes.ActiveScene.Name);
         Assert.Equal(["Start->Home"], changes);
-        Assert.Equal("Home", new GameObject("made-now").Scene.Name);
+        Assert.Equal("Home", new GameObject(t.Engine, "made-now").Scene.Name);
     }
 
     [Fact]
@@ -145,8 +145,8 @@ public sealed class SceneTests
     {
         using var t = new TestEngine(Build());
         t.Engine.Scenes.LoadImmediately("Start");
-        var keeper = new GameObject("keeper");
-        var child = new GameObject("child");
+        var keeper = new GameObject(t.Engine, "keeper");
+        var child = new GameObject(t.Engine, "child");
         child.Transform.SetParent(keeper.Transform);
         t.Engine.DontDestroyOnLoad(child);
 
@@ -158,7 +158,7 @@ public sealed class SceneTests
         Assert.True(keeper.Exists());
         Assert.True(child.Exists());
         Assert.Same(t.Engine.Scenes.PersistentScene, keeper.Scene);
-        Assert.Same(keeper, GameObject.Find("keeper"));
+        Assert.Same(keeper, t.Engine.Find("keeper"));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class SceneTests
         }
         Assert.Equal([0.3f, 0.6f, 0.9f, 0.9f, 0.9f, 0.9f], progress);
         Assert.False(operation.IsDone);
-        Assert.Null(GameObject.Find("game-object"));
+        Assert.Null(t.Engine.Find("game-object"));
 
         operation.AllowSceneActivation = true;
         t.Step();
@@ -209,7 +209,7 @@ public sealed class SceneTests
     {
         using var t = new TestEngine(Build());
         t.Engine.Scenes.LoadImmediately("Start");
-        var loader = new GameObject("loader").AddComponent<Loader>();
+        var loader = new GameObject(t.Engine, "loader").AddComponent<Loader>();
         t.Step(4);
         Assert.True(loader.Operation!.IsDone);
         Assert.False(loader.Finished);
@@ -270,7 +270,7 @@ public sealed class SceneTests
         Assert.False(component.Exists());
         Assert.Equal(0, component!.Starts);
         Assert.Equal(0, component.Updates);
-        Assert.Null(GameObject.Find("brief"));
+        Assert.Null(t.Engine.Find("brief"));
     }
 
     [Fact]
@@ -288,9 +288,9 @@ public sealed class SceneTests
         Assert.True(first.IsDone && second.IsDone);
         Assert.Equal(["Start"], unloaded);
         Assert.Equal("Home", t.Engine.Scenes.ActiveScene.Name);
-        var later = new GameObject("later");
+        var later = new GameObject(t.Engine, "later");
         Assert.Equal("Home", later.Scene.Name);
-        Assert.Same(later, GameObject.Find("later"));
+        Assert.Same(later, t.Engine.Find("later"));
     }
 
     [Fact]
@@ -300,9 +300,9 @@ public sealed class SceneTests
         t.Engine.Scenes.LoadImmediately("Start");
         t.Engine.Scenes.LoadScene("Home", LoadSceneMode.Additive);
         t.Step();
-        var companion = new GameObject("companion");
+        var companion = new GameObject(t.Engine, "companion");
         t.Engine.DontDestroyOnLoad(companion);
-        GameObject.Find("start-object")!.AddComponent<TakesCompanion>().Companion = companion;
+        t.Engine.Find("start-object")!.AddComponent<TakesCompanion>().Companion = companion;
 
         t.Engine.Scenes.UnloadSceneAsync("Start");
         t.Step();
@@ -322,12 +322,12 @@ public sealed class SceneTests
         t.Engine.Scenes.UnloadSceneAsync("Start");
         t.Step();
         Assert.Equal(2, t.Capture.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains("cannot be unloaded")));
-        Assert.NotNull(GameObject.Find("start-object"));
+        Assert.NotNull(t.Engine.Find("start-object"));
         Assert.Equal("Start", t.Engine.Scenes.ActiveScene.Name);
         loading.AllowSceneActivation = true;
         t.Step();
         Assert.Equal(["Start", "Home"], OpenScenes(t.Engine));
-        Assert.NotNull(GameObject.Find("home-object"));
+        Assert.NotNull(t.Engine.Find("home-object"));
     }
 
     [Fact]

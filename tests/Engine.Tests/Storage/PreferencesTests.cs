@@ -88,7 +88,7 @@ public sealed class PreferencesTests
     {
         using var folder = new TempFolder();
         using var t = new TestEngine(dataFolder: folder.Path);
-        var writer = new GameObject("writer").AddComponent<Writer>();
+        var writer = new GameObject(t.Engine, "writer").AddComponent<Writer>();
         writer.Count = 50;
 
         t.Step();

@@ -70,8 +70,8 @@ public class ButtonTests
         UiFactory.Button(ui.Root, "over", () => hits.Add("over")).At(Anchors.Center, Vector2.Zero, new Vector2(200, 50));
         ui.Click(new Vector2(400, 300));
 
-        var high = UiFactory.Canvas("High", sortOrder: 5);
-        var low = UiFactory.Canvas("Low", sortOrder: 1);
+        var high = UiFactory.Canvas(ui.Engine, "High", sortOrder: 5);
+        var low = UiFactory.Canvas(ui.Engine, "Low", sortOrder: 1);
         UiFactory.Button(high.Transform, "high", () => hits.Add("high")).At(Anchors.BottomLeft, Vector2.Zero, new Vector2(100, 100));
         UiFactory.Button(low.Transform, "low", () => hits.Add("low")).At(Anchors.BottomLeft, Vector2.Zero, new Vector2(100, 100));
         ui.Click(new Vector2(50, 50));

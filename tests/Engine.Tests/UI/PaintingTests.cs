@@ -49,7 +49,7 @@ public class PaintingTests
     public void CanvasesPaintBottomUpParentsBeforeChildrenAndTheOverlayLast()
     {
         using var ui = new UiFixture();
-        var top = UiFactory.Canvas("Top", sortOrder: 10);
+        var top = UiFactory.Canvas(ui.Engine, "Top", sortOrder: 10);
         UiFactory.Image(top.Transform, null, "T").At(Anchors.BottomLeft, new Vector2(3, 0), new Vector2(1, 1));
         UiFactory.Image(ui.Engine.Ui.Overlay.Transform, null, "O").At(Anchors.BottomLeft, new Vector2(4, 0), new Vector2(1, 1));
         var parent = UiFactory.Image(ui.Root, null, "P").At(Anchors.BottomLeft, new Vector2(1, 0), new Vector2(1, 1));

@@ -14,7 +14,7 @@ internal sealed class UiFixture : IDisposable
     {
         Engine.Screen.Width = 800;
         Engine.Screen.Height = 600;
-        Canvas = UiFactory.Canvas();
+        Canvas = UiFactory.Canvas(_test.Engine);
     }
 
     public GameEngine Engine => _test.Engine;

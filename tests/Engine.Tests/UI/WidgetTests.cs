@@ -174,7 +174,7 @@ public class WidgetTests
     public void ARowTemplateKeptOutsideAnyCanvasKeepsItsOwnSizeAndTakesItsListsLayout()
     {
         using var ui = new UiFixture();
-        var row = new GameObject("Row").AsTemplate();
+        var row = new GameObject(ui.Engine, "Row").AsTemplate();
         row.AddComponent<RectTransform>().SetSize(new Vector2(300, 70));
         var list = UiFactory.ScrollView(ui.Root, spacing: 0).At(Anchors.BottomLeft, Vector2.Zero, new Vector2(400, 200));
         ui.Step();

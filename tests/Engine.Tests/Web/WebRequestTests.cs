@@ -13,7 +13,7 @@ public sealed class WebRequestTests
 
         public IEnumerator Fetch(string url)
         {
-            using var request = WebRequest.Get(url);
+            using var request = WebRequest.Get(Engine, url);
             var startFrame = Engine.Time.FrameCount;
             yield return request.SendWebRequest();
             Seen.Add($"{request.Result} {request.ResponseCode} {request.Text} resumed-later:{Engine.Time.FrameCount > startFrame}");
@@ -69,7 +69,7 @@ public sealed class WebRequestTests
         // Made without registering the code pages, which is the engine's business.
         var body = (System.Text.CodePagesEncodingProvider.Instance.GetEncoding(sentIn) ?? System.Text.Encoding.GetEncoding(sentIn)).GetBytes(text);
         using var t = new TestEngine(webHandler: new BytesHandler(body, contentType));
-        using var request = WebRequest.Get("http://example.invalid/reply");
+        using var request = WebRequest.Get(t.Engine, "http://example.invalid/reply");
 
         request.SendWebRequest();
         StepUntilDone(t, request);
@@ -83,7 +83,7 @@ public sealed class WebRequestTests
     {
         var handler = new CannedHandler(System.Net.HttpStatusCode.NotFound, "gone");
         using var t = new TestEngine(webHandler: handler);
-        using var request = WebRequest.Get("http://example.invalid/config");
+        using var request = WebRequest.Get(t.Engine, "http://example.invalid/config");
 
         request.SendWebRequest();
         StepUntilDone(t, request);
@@ -101,7 +101,7 @@ public sealed class WebRequestTests
     {
         using var server = new LocalHttpServer(status, reason, body);
         using var t = new TestEngine();
-        using var request = WebRequest.Get(server.Url);
+        using var request = WebRequest.Get(t.Engine, server.Url);
 
         var operation = request.SendWebRequest();
         Assert.False(operation.IsDone);
@@ -119,7 +119,7 @@ public sealed class WebRequestTests
     public void ARefusedConnectionIsAConnectionErrorWithoutAStatus()
     {
         using var t = new TestEngine();
-        using var request = WebRequest.Get(LocalHttpServer.RefusedUrl());
+        using var request = WebRequest.Get(t.Engine, LocalHttpServer.RefusedUrl());
         request.SendWebRequest();
         StepUntilDone(t, request);
 
@@ -134,7 +134,7 @@ public sealed class WebRequestTests
     {
         using var server = new LocalHttpServer(body: "late");
         using var t = new TestEngine();
-        using var request = WebRequest.Get(server.Url);
+        using var request = WebRequest.Get(t.Engine, server.Url);
         request.SendWebRequest();
 
         Assert.True(SpinWait.SpinUntil(() => t.Engine.MainThread.Pending > 0, TimeSpan.FromSeconds(5)));
@@ -150,7 +150,7 @@ public sealed class WebRequestTests
     {
         using var server = new LocalHttpServer(body: "body");
         using var t = new TestEngine();
-        var fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
+        var fetcher = new GameObject(t.Engine, "fetcher").AddComponent<Fetcher>();
         fetcher.StartCoroutine(fetcher.Fetch(server.Url));
 
         for (var frame = 0; frame < MaxFrames && fetcher.Seen.Count == 0; frame++)
@@ -167,7 +167,7 @@ public sealed class WebRequestTests
     {
         using var server = new LocalHttpServer(silent: true);
         using var t = new TestEngine();
-        using var request = WebRequest.Get(server.Url);
+        using var request = WebRequest.Get(t.Engine, server.Url);
         request.SendWebRequest();
         t.Step();
 
@@ -186,7 +186,7 @@ public sealed class WebRequestTests
     {
         using var server = new LocalHttpServer(body: "too late");
         var t = new TestEngine();
-        using var request = WebRequest.Get(server.Url);
+        using var request = WebRequest.Get(t.Engine, server.Url);
         request.SendWebRequest();
         t.Dispose();
 
@@ -201,7 +201,7 @@ public sealed class WebRequestTests
     {
         using var server = new LocalHttpServer(silent: true);
         using var t = new TestEngine();
-        using var request = WebRequest.Get(server.Url);
+        using var request = WebRequest.Get(t.Engine, server.Url);
         request.TimeoutSeconds = 1;
         request.SendWebRequest();
         StepUntilDone(t, request);
@@ -216,7 +216,7 @@ public sealed class WebRequestTests
     public void AMalformedUrlFailsOnTheNextFrameNotInsideTheCall(string url)
     {
         using var t = new TestEngine();
-        using var request = WebRequest.Get(url);
+        using var request = WebRequest.Get(t.Engine, url);
         request.SendWebRequest();
         Assert.False(request.IsDone);
 

@@ -16,7 +16,7 @@ public sealed class RealNameScreenTests
     {
         using var run = new PlatformRun().Bootstrapped();
         var codes = PlayTimeKitTests.InitKit();
-        var quits = new GameObject("Game").AddComponent<QuitHook>();
+        var quits = new GameObject(run.Engine, "Game").AddComponent<QuitHook>();
         PlayTimeKit.StartUp(User, true);
         run.Step();
         Action back = hand == "keys" ? () => run.Tap(Key.Escape) : () => run.PadTap(GamepadButtons.B);

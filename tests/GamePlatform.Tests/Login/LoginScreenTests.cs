@@ -13,7 +13,7 @@ public sealed class LoginScreenTests
     {
         using var run = new PlatformRun().Bootstrapped();
         var clicks = 0;
-        var gameButton = UiFactory.Button(UiFactory.Canvas().Transform, "开始游戏", () => clicks++)
+        var gameButton = UiFactory.Button(UiFactory.Canvas(run.Engine).Transform, "开始游戏", () => clicks++)
             .At(Anchors.Bottom, new Vector2(0f, 20f), new Vector2(320f, 60f));
         var login = PlatformLogin.LoginAsync();
         run.Step();
@@ -69,7 +69,7 @@ public sealed class LoginScreenTests
     public void EscapeCancelsTheLoginAsItsCancelButtonDoesAndTheGameBeneathNeverSeesThePress()
     {
         using var run = new PlatformRun().Bootstrapped();
-        var game = new GameObject("Game").AddComponent<EscapeCounter>();
+        var game = new GameObject(run.Engine, "Game").AddComponent<EscapeCounter>();
         var login = PlatformLogin.LoginAsync();
         run.Step();
 

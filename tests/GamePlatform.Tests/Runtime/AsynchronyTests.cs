@@ -8,7 +8,7 @@ public sealed class AsynchronyTests
     public void AComponentAwaitingThePlatformResumesOnTheMainThreadInLaterFrames()
     {
         using var run = new PlatformRun(new PlatformSettings { AutoLogin = "tester" }).Bootstrapped();
-        var flow = new GameObject("Flow").AddComponent<LoginFlow>();
+        var flow = new GameObject(run.Engine, "Flow").AddComponent<LoginFlow>();
 
         run.RunUntil(() => flow.Steps.Count == 3);
 
