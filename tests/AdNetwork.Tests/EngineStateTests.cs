@@ -66,6 +66,50 @@ public class EngineStateTests
         Assert.Empty(rig.Recorder.Violations);
     }
 
+    [Fact]
+    public async Task TwoEnginesSideBySideEachReachTheirOwnNetworkThroughTheStaticCalls()
+    {
+        using var ready = new Barrier(2);
+        string Run(string name)
+        {
+            using var rig = new AdRig(init: false);
+            var standIn = new RecordingAdvertisement();
+            Advertisement.Implementation = standIn;
+            ready.SignalAndWait();
+            for (var frame = 0; frame < 10; frame++)
+            {
+                Advertisement.SetUserAge(frame);
+                rig.Step();
+                ready.SignalAndWait();
+            }
+            AdNetworkSetup.Simulated(rig.Engine).init(AdRig.AppId);
+            var ad = rig.RewardVideo();
+            rig.Call(ad.LoadAd);
+            rig.RunFor(0.5);
+            return $"{name}: {standIn.Calls.Count} {string.Join(",", rig.Calls)} {Advertisement.Implementation == standIn}";
+        }
+
+        var a = Task.Factory.StartNew(() => Run("a"), TaskCreationOptions.LongRunning);
+        var b = Task.Factory.StartNew(() => Run("b"), TaskCreationOptions.LongRunning);
+
+        Assert.Equal("a: 10 OnAdLoad True", await a);
+        Assert.Equal("b: 10 OnAdLoad True", await b);
+    }
+
+    [Fact]
+    public async Task AStaticCallFromATaskTheTestStartedReachesTheTestsEngine()
+    {
+        using var rig = new AdRig(init: false);
+        var standIn = new RecordingAdvertisement();
+        Advertisement.Implementation = standIn;
+        // Another test's engine, made meanwhile on a thread of its own.
+        using var other = await Task.Factory.StartNew(() => new AdRig(init: false), TaskCreationOptions.LongRunning);
+
+        await Task.Run(() => Advertisement.SetDebugEnable(true));
+
+        Assert.Equal(["SetDebugEnable(True)"], standIn.Calls);
+    }
+
     private static void OnWorker(Action call)
     {
         var worker = new Thread(() => call());

@@ -4,6 +4,7 @@ using Engine.Desktop.Input;
 namespace Engine.Desktop.Tests;
 
 /// <summary>SDL is started while the options are read, and a run that opens no window leaves it as it found it.</summary>
+[Collection(nameof(Window.OneWindow))]
 public sealed class EarlyVideoStartTests
 {
     // The game's own name, which its environment variables bear.

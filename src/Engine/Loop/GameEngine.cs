@@ -67,9 +67,7 @@ public sealed class EngineOptions
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private static readonly EngineLog FallbackLog = new();
     private static readonly AsyncLocal<GameEngine?> FlowEngine = new();
-    private static GameEngine? _current;
 
     private readonly List<IFrameSystem> _inputSystems = [];
     private readonly List<IFrameSystem> _physicsSystems = [];
@@ -101,15 +99,12 @@ public sealed class GameEngine : IDisposable
         Ui = new UI.UiEventSystem(this);
         AddSystem(FramePhase.Input, Ui);
         UiRenderer = Ui;
-        _current = this;
         // A constructor is not async, so this write stays visible to the code that made the engine.
         FlowEngine.Value = this;
     }
 
-    /// <summary>The engine that was created last; code that is not a component reaches the engine here.</summary>
-    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running.");
-
-    internal static EngineLog CurrentLog => _current?.Log ?? FallbackLog;
+    /// <summary>The engine of this flow, as <see cref="OfThisFlow"/>; it goes once its last callers are handed their engine.</summary>
+    public static GameEngine Current => OfThisFlow;
 
     /// <summary>
     /// The engine of this logical flow: the one last made or stepped on this thread or in the
@@ -214,19 +209,15 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs at the very end of every frame, after the commit.</summary>
     public void OnFrameEnd(Action listener) => _frameEndListeners.Add(listener);
 
-    /// <summary>Makes this engine the one that <see cref="Current"/> returns.</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>As <see cref="BindToThisFlow"/>; it goes with <see cref="Current"/>.</summary>
+    public void MakeCurrent() => BindToThisFlow();
 
     /// <summary>
     /// Makes this the engine of the calling flow (<see cref="OfThisFlow"/>), as making or stepping
     /// it does: for a host that takes over an engine made on another thread, before it opens a
     /// scene there.
     /// </summary>
-    public void BindToThisFlow()
-    {
-        _current = this;
-        FlowEngine.Value = this;
-    }
+    public void BindToThisFlow() => FlowEngine.Value = this;
 
     /// <summary>
     /// The first active object with this name in the open scenes, or null. A path such as
@@ -256,7 +247,6 @@ public sealed class GameEngine : IDisposable
 
     private void RunFrame(float deltaSeconds)
     {
-        _current = this;
         Time.Advance(deltaSeconds);
         MainThread.Drain();
         Scenes.AdvanceLoads();
@@ -314,10 +304,6 @@ public sealed class GameEngine : IDisposable
     public void Dispose()
     {
         Shutdown();
-        if (_current == this)
-        {
-            _current = null;
-        }
         if (FlowEngine.Value == this)
         {
             FlowEngine.Value = null;

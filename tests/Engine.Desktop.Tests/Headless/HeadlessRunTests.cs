@@ -2,6 +2,11 @@ using Engine.Desktop;
 
 namespace Engine.Desktop.Tests.Headless;
 
+// One test reads what the host writes to standard error, which is the whole process's.
+[CollectionDefinition(nameof(ProcessStandardError), DisableParallelization = true)]
+public sealed class ProcessStandardError;
+
+[Collection(nameof(ProcessStandardError))]
 public sealed class HeadlessRunTests
 {
     // The log file and the lock bear the name the game gives, not one the host knows.

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Engine.Tests.Loop;
 
@@ -31,23 +32,38 @@ public sealed class EngineOfThisFlowTests
     }
 
     [Fact]
-    public async Task EnginesOnTwoThreadsKeepTheirOwnObjectsFindsAndFlow()
+    public async Task EnginesOnTwoThreadsKeepTheirOwnObjectsFindsLogsAndFlow()
     {
         using var ready = new Barrier(2);
         string? Run(string name)
         {
             using var t = new TestEngine();
             var made = new GameObject(t.Engine, name) { Tag = name };
+            var canvas = UiFactory.Canvas(t.Engine).Transform;
+            var template = UiFactory.Button(canvas, name, () => throw new InvalidOperationException("failed in " + name)).GameObject.AsTemplate();
+            var button = EngineObject.Instantiate(template, canvas).GetComponent<Button>()!;
             ready.SignalAndWait();
             for (var frame = 0; frame < 20; frame++)
             {
+                Log.Info("frame of " + name);
+                button.OnClick.Invoke();
                 t.Step();
+                ready.SignalAndWait();
                 if (t.Engine.Find(name) != made || t.Engine.FindWithTag(name) != made || GameEngine.OfThisFlow != t.Engine)
                 {
                     return $"{name} lost its engine at frame {frame}";
                 }
             }
-            return t.Engine.Find(name == "a" ? "b" : "a") is null ? null : $"{name} sees the other engine's object";
+            var other = name == "a" ? "b" : "a";
+            if (t.Engine.Find(other) is not null)
+            {
+                return $"{name} sees the other engine's object";
+            }
+            var lines = t.LogLines;
+            return lines.Count(l => l == "frame of " + name) == 20 && lines.Count(l => l.Contains("failed in " + name)) == 20
+                && !lines.Any(l => l.Contains(" of " + other) || l.Contains(" in " + other))
+                ? null
+                : $"{name}'s log holds the wrong lines:\n" + string.Join("\n", lines);
         }
 
         var a = Task.Factory.StartNew(() => Run("a"), TaskCreationOptions.LongRunning);

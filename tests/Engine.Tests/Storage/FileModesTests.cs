@@ -1,9 +1,14 @@
 namespace Engine.Tests.Storage;
 
+// The creation mask is the whole process's: files other tests make meanwhile would get its modes.
+[CollectionDefinition(nameof(ProcessUmask), DisableParallelization = true)]
+public sealed class ProcessUmask;
+
 /// <summary>
 /// What the engine makes is its owner's alone (folders 0700, files 0600) whatever the creation
 /// mask, the folders above a first data folder included.
 /// </summary>
+[Collection(nameof(ProcessUmask))]
 public sealed class FileModesTests
 {
     private const string Game = "ModesProbe";
