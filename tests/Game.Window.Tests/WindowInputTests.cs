@@ -106,7 +106,7 @@ public sealed class WindowInputTests : IDisposable
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         engine.Scenes.LoadImmediately(DemoScene.SceneName);
-        var ray = Camera.Main!.ScreenPointToRay(new Vector2(x, 720 - 1 - row));
+        var ray = Camera.MainOf(test.Engine)!.ScreenPointToRay(new Vector2(x, 720 - 1 - row));
         Assert.True(ray.IntersectHorizontalPlane(0f, out var point));
         return new Vector2(point.X, point.Z);
     }

@@ -21,11 +21,6 @@ public sealed class GameObject : EngineObject
     // same AddComponent on its next life gets them back instead of new ones.
     private List<Component>? _spareComponents;
 
-    public GameObject(string name = "GameObject")
-        : this(GameEngine.Current, name, null)
-    {
-    }
-
     /// <summary>Makes an object in <paramref name="engine"/>: in the scene being built, or else in the active scene.</summary>
     public GameObject(GameEngine engine, string name = "GameObject")
         : this(engine, name, null)
@@ -339,16 +334,6 @@ public sealed class GameObject : EngineObject
         }
         return null;
     }
-
-    /// <summary>
-    /// The first active object with this name in the open scenes, or null. A path such as
-    /// "ScrollView/Viewport/Content" names an object by its ancestors too; a leading '/' makes the
-    /// first name a root object's.
-    /// </summary>
-    public static GameObject? Find(string nameOrPath) => GameEngine.Current.Find(nameOrPath);
-
-    /// <summary>The first active object with this tag in the open scenes, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => GameEngine.Current.FindWithTag(tag);
 
     internal void MoveToScene(Scene scene)
     {

@@ -103,8 +103,6 @@ public sealed class GameEngine : IDisposable
         FlowEngine.Value = this;
     }
 
-    /// <summary>The engine of this flow, as <see cref="OfThisFlow"/>; it goes once its last callers are handed their engine.</summary>
-    public static GameEngine Current => OfThisFlow;
 
     /// <summary>
     /// The engine of this logical flow: the one last made or stepped on this thread or in the
@@ -209,8 +207,6 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs at the very end of every frame, after the commit.</summary>
     public void OnFrameEnd(Action listener) => _frameEndListeners.Add(listener);
 
-    /// <summary>As <see cref="BindToThisFlow"/>; it goes with <see cref="Current"/>.</summary>
-    public void MakeCurrent() => BindToThisFlow();
 
     /// <summary>
     /// Makes this the engine of the calling flow (<see cref="OfThisFlow"/>), as making or stepping

@@ -24,9 +24,6 @@ public sealed class Camera : Component
     public float FogStart = 20f;
     public float FogEnd = 60f;
 
-    /// <summary>The camera of the current engine that draws first, or null; see <see cref="RenderWorld.MainCamera"/>.</summary>
-    public static Camera? Main => MainOf(GameEngine.Current);
-
     /// <summary>The camera of <paramref name="engine"/> that draws first, or null; see <see cref="RenderWorld.MainCamera"/>.</summary>
     public static Camera? MainOf(GameEngine engine) => RenderWorld.Of(engine).MainCamera;
 

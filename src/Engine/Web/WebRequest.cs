@@ -15,20 +15,14 @@ public sealed class WebRequest : IDisposable
     internal static readonly HttpClient SharedClient = CreateClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) });
 
     private readonly object _gate = new();
-    private readonly GameEngine? _engine;
+    private readonly GameEngine _engine;
     private CancellationTokenSource? _cancel;
     private bool _sent;
 
-    private WebRequest(GameEngine? engine, string url)
+    private WebRequest(GameEngine engine, string url)
     {
         _engine = engine;
         Url = url;
-    }
-
-    public static WebRequest Get(string url)
-    {
-        ArgumentNullException.ThrowIfNull(url);
-        return new WebRequest(null, url);
     }
 
     /// <summary>A GET of <paramref name="url"/> for <paramref name="engine"/>: its client carries it, and its main-thread queue brings the outcome.</summary>
@@ -68,7 +62,7 @@ public sealed class WebRequest : IDisposable
             throw new InvalidOperationException("A web request can be sent only once.");
         }
         _sent = true;
-        var engine = _engine ?? GameEngine.Current;
+        var engine = _engine;
         var queue = engine.MainThread;
         var client = engine.Http;
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

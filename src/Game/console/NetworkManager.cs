@@ -31,7 +31,7 @@ public sealed class NetworkManager
     public static IEnumerator SendUrl(string url)
     {
         // Disposing aborts: a stopped routine's using block ends a request under way.
-        using var request = WebRequest.Get(url);
+        using var request = WebRequest.Get(GameEngine.OfThisFlow, url);
         request.TimeoutSeconds = TimeoutSeconds;
         yield return request.SendWebRequest();
         if (request.Result is WebRequestResult.ProtocolError or WebRequestResult.ConnectionError)

@@ -32,8 +32,8 @@ public sealed class HeadlessRunTests
     }
 
     private static BuildList Scenes(int quitAfterFrames = 0) => new BuildList()
-        .Add("First", _ => new GameObject("probe").AddComponent<Probe>().QuitAfterFrames = quitAfterFrames)
-        .Add("Second", _ => new GameObject("probe").AddComponent<Probe>());
+        .Add("First", scene => new GameObject(scene.Engine, "probe").AddComponent<Probe>().QuitAfterFrames = quitAfterFrames)
+        .Add("Second", scene => new GameObject(scene.Engine, "probe").AddComponent<Probe>());
 
     private static HostOptions Headless(TempFolder folder, int frames, string? scene = null, string? dataDir = null) => new()
     {

@@ -278,8 +278,8 @@ public sealed class RecyclingTests
     {
         GameObject? template = null;
         var list = new BuildList()
-            .Add("Game", _ => template = BuildTemplate(new GameObject("outside")))
-            .Add("Home", _ => new GameObject("home"));
+            .Add("Game", scene => template = BuildTemplate(new GameObject(scene.Engine, "outside")))
+            .Add("Home", scene => new GameObject(scene.Engine, "home"));
         using var t = new TestEngine(list);
         t.Engine.Scenes.LoadImmediately("Game");
         EngineObject.Destroy(EngineObject.Instantiate(template!));

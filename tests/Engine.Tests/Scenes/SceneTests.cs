@@ -42,9 +42,9 @@ public sealed class SceneTests
     }
 
     private static BuildList Build() => new BuildList()
-        .Add("Start", _ => new GameObject("start-object").AddComponent<Marker>())
-        .Add("Home", _ => new GameObject("home-object").AddComponent<Marker>())
-        .Add("Game", _ => new GameObject("game-object").AddComponent<Marker>());
+        .Add("Start", scene => new GameObject(scene.Engine, "start-object").AddComponent<Marker>())
+        .Add("Home", scene => new GameObject(scene.Engine, "home-object").AddComponent<Marker>())
+        .Add("Game", scene => new GameObject(scene.Engine, "game-object").AddComponent<Marker>());
 
     private static List<string> OpenScenes(GameEngine engine)
         => Enumerable.Range(0, engine.Scenes.SceneCount).Select(i => engine.Scenes.GetSceneAt(i).Name).ToList();
@@ -221,9 +221,9 @@ public sealed class SceneTests
     public void BuilderWiringIsInPlaceBeforeAwake()
     {
         var seen = new List<string>();
-        var list = new BuildList().Add("Wired", _ =>
+        var list = new BuildList().Add("Wired", scene =>
         {
-            var go = new GameObject("a");
+            var go = new GameObject(scene.Engine, "a");
             go.AddComponent<Marker>();
             go.Name = "renamed-by-builder";
         });
@@ -236,12 +236,12 @@ public sealed class SceneTests
     [Fact]
     public void ObjectsABuilderSendsToThePersistentSceneWakeUpToo()
     {
-        var list = new BuildList().Add("Boot", _ =>
+        var list = new BuildList().Add("Boot", scene =>
         {
-            var kept = new GameObject("kept");
+            var kept = new GameObject(scene.Engine, "kept");
             kept.AddComponent<Marker>();
-            GameEngine.Current.DontDestroyOnLoad(kept);
-            var overlayLike = new GameObject(GameEngine.Current, "overlay", GameEngine.Current.Scenes.PersistentScene);
+            scene.Engine.DontDestroyOnLoad(kept);
+            var overlayLike = new GameObject(scene.Engine, "overlay", scene.Engine.Scenes.PersistentScene);
             overlayLike.AddComponent<Marker>();
         });
         using var t = new TestEngine(list);
@@ -256,7 +256,7 @@ public sealed class SceneTests
     public void AnObjectThatDestroysItselfWhileItsSceneIsBuiltNeverStarts(bool immediately)
     {
         GoesAtOnce? component = null;
-        var list = new BuildList().Add("Brief", _ => component = new GameObject("brief").AddComponent<GoesAtOnce>());
+        var list = new BuildList().Add("Brief", scene => component = new GameObject(scene.Engine, "brief").AddComponent<GoesAtOnce>());
         using var t = new TestEngine(list);
         if (immediately)
         {
@@ -352,17 +352,17 @@ public sealed class SceneTests
     {
         GameObject? hud = null;
         var list = new BuildList()
-            .Add("Boot", _ =>
+            .Add("Boot", scene =>
             {
-                hud = new GameObject("hud");
-                GameEngine.Current.DontDestroyOnLoad(hud);
+                hud = new GameObject(scene.Engine, "hud");
+                scene.Engine.DontDestroyOnLoad(hud);
             })
-            .Add("Level", _ =>
+            .Add("Level", scene =>
             {
-                var score = new GameObject("score");
+                var score = new GameObject(scene.Engine, "score");
                 score.AddComponent<Marker>();
                 score.Transform.SetParent(hud!.Transform);
-                var row = new GameObject("row").AsTemplate();
+                var row = new GameObject(scene.Engine, "row").AsTemplate();
                 row.AddComponent<Marker>();
                 EngineObject.Instantiate(row, hud.Transform);
             });
@@ -381,17 +381,17 @@ public sealed class SceneTests
         Visibility? menu = null;
         GameObject? hud = null;
         var list = new BuildList()
-            .Add("Boot", _ =>
+            .Add("Boot", scene =>
             {
-                hud = new GameObject("hud");
-                GameEngine.Current.DontDestroyOnLoad(hud);
+                hud = new GameObject(scene.Engine, "hud");
+                scene.Engine.DontDestroyOnLoad(hud);
                 menu = hud.AddComponent<Visibility>();
-                var bannerObject = new GameObject("banner");
+                var bannerObject = new GameObject(scene.Engine, "banner");
                 bannerObject.SetActive(false);
-                GameEngine.Current.DontDestroyOnLoad(bannerObject);
+                scene.Engine.DontDestroyOnLoad(bannerObject);
                 banner = bannerObject.AddComponent<Visibility>();
             })
-            .Add("Level", _ =>
+            .Add("Level", scene =>
             {
                 hud!.AddComponent<Marker>();
                 hud.SetActive(false);

@@ -93,7 +93,7 @@ public sealed class FeedbackTests : IDisposable
     {
         _run.BootIntoGame();
         _run.Step(5);
-        var camera = Camera.Main!.Transform;
+        var camera = Camera.MainOf(_run.Engine)!.Transform;
         var rest = camera.Position;
         var lastPlace = _run.Player.Transform.Position;
         var page = _run.HudWidget<CanvasGroup>(GameScene.RestartPagePath);

@@ -23,7 +23,7 @@ public sealed class FieldCameraTests
         run.Engine.Screen.Height = height;
         run.Step(2);
 
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(run.Engine)!;
         var field = camera.GameObject.GetComponent<FieldCamera>()!;
         var joystick = run.HudWidget<JoystickController1>(GameScene.JoystickPath).GetRectTransform().ScreenRect;
         var fire = run.HudWidget<AttackScript>(GameScene.FireButtonPath).GetRectTransform().ScreenRect;

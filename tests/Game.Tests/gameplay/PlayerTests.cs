@@ -29,9 +29,9 @@ public sealed class PlayerTests : IDisposable
         _joystick.verticalInput = v;
     }
 
-    private static Vector2 OnScreen(Vector3 world)
+    private Vector2 OnScreen(Vector3 world)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
+        var screen = Camera.MainOf(_run.Engine)!.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
 

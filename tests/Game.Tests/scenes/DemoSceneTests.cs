@@ -59,7 +59,7 @@ public sealed class DemoSceneTests : IDisposable
 
     private Vector2 ScreenOf(Vector3 world)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
+        var screen = Camera.MainOf(_engine)!.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
 
@@ -147,7 +147,7 @@ public sealed class DemoSceneTests : IDisposable
         Click(Centre(Widget<Button>("Bottom Bar/Burst")));
 
         Assert.Equal(2, effects.Count);
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(_engine)!;
         var burst = effects[1].Transform.Position;
         Assert.InRange(Vector3.Distance(camera.Transform.Position, burst), DemoInput.ButtonBurstDistance - 0.1f, DemoInput.ButtonBurstDistance + 0.5f);
         var screen = camera.WorldToScreenPoint(burst);
@@ -270,7 +270,7 @@ public sealed class DemoSceneTests : IDisposable
     public void TheFogToggleSwitchesTheCamerasFog()
     {
         var toggle = Widget<Toggle>("Bottom Bar/Fog");
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(_engine)!;
         Assert.True(toggle.IsOn && camera.Fog);
 
         Click(Centre(toggle));

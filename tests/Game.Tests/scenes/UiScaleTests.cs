@@ -89,7 +89,7 @@ public sealed class UiScaleTests
         run.Step();
 
         var button = run.HomeWidget<Button>(HomeScene.StartButtonPath).GetRectTransform().ScreenRect;
-        var camera = Camera.Main!;
+        var camera = Camera.MainOf(run.Engine)!;
         var ship = run.Engine.Find(HomeScene.HeroName)!;
         var meshes = new List<MeshRenderer>();
         ship.GetComponentsInChildren(meshes);

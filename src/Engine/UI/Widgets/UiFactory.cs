@@ -19,9 +19,6 @@ public static class UiFactory
     public static readonly Color TrackColor = new(0.3f, 0.31f, 0.35f);
     public static readonly Color FillColor = new(0.3f, 0.72f, 0.42f);
 
-    /// <summary>A screen canvas in the scene being built (or the active scene).</summary>
-    public static Canvas Canvas(string name = "Canvas", int sortOrder = 0) => Canvas(GameEngine.Current, name, sortOrder);
-
     /// <summary>A screen canvas in the scene of <paramref name="engine"/> being built (or its active scene).</summary>
     public static Canvas Canvas(GameEngine engine, string name = "Canvas", int sortOrder = 0)
     {

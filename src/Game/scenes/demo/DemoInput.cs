@@ -34,7 +34,7 @@ public sealed class DemoInput : Component
     /// <summary>A burst on the camera's line of sight, a little to one side or the other each time.</summary>
     public void BurstInFrontOfCamera()
     {
-        if (Camera.Main is not { } camera)
+        if (Camera.MainOf(Engine) is not { } camera)
         {
             return;
         }
@@ -54,7 +54,7 @@ public sealed class DemoInput : Component
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.PointerPressedThisFrame && Engine.Ui.Raycast(input.PointerPosition) is null && Camera.Main is { } camera
+        if (input.PointerPressedThisFrame && Engine.Ui.Raycast(input.PointerPosition) is null && Camera.MainOf(Engine) is { } camera
             && camera.ScreenPointToRay(input.PointerPosition).IntersectHorizontalPlane(0f, out var point))
         {
             Burst(point + new Vector3(0f, 0.3f, 0f));
