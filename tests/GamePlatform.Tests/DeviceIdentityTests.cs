@@ -1,4 +1,4 @@
-namespace GamePlatform.Tests.Runtime;
+namespace GamePlatform.Tests;
 
 public sealed class DeviceIdentityTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace GamePlatform.Tests.Login;
+namespace GamePlatform.Tests.Screens;
 
 public sealed class LoginScreenTests
 {

@@ -1,4 +1,4 @@
-namespace GamePlatform.Tests.Login;
+namespace GamePlatform.Tests;
 
 public sealed class LoginTests
 {

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace GamePlatform.Tests.Toasts;
+namespace GamePlatform.Tests;
 
 public sealed class NativeToastTests
 {

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace GamePlatform.Tests;
+namespace GamePlatform.Tests.Support;
 
 /// <summary>
 /// A headless engine with the platform installed: fixed seed and clock, 60 Hz frames, a capture of

@@ -1,4 +1,4 @@
-namespace GamePlatform.Tests.Bootstrap;
+namespace GamePlatform.Tests;
 
 public sealed class BootstrapTests
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace GamePlatform.Tests.Kit;
+namespace GamePlatform.Tests.Screens;
 
 /// <summary>The real-name registration's ways out: none on to the game without an identity, but always one out of it.</summary>
 public sealed class RealNameScreenTests

@@ -1,4 +1,4 @@
-namespace GamePlatform.Tests.CloudUsers;
+namespace GamePlatform.Tests;
 
 public sealed class CloudUserTests
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace GamePlatform.Tests.Kit;
+namespace GamePlatform.Tests;
 
 public sealed class PlayTimeKitTests
 {
