@@ -55,7 +55,7 @@ public static class DesktopHost
         where TSettings : class
     {
         // Reading the options takes a while the first time in a process (the JSON reader's tables,
-        // the reflection over the settings classes), and so does starting SDL's subsystems: the
+        // the first listing of the settings classes), and so does starting SDL's subsystems: the
         // options are read on threads of their own while SDL starts here, on the thread that goes
         // on to run the window. The options' thread then goes on to open the data folder and make
         // the engine (its preferences read), which needs no window either.

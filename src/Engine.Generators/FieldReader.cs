@@ -314,7 +314,7 @@ internal static class FieldReader
     }
 
     /// <summary>Whether code at the top level of this assembly can write the type's name.</summary>
-    private static bool IsNameable(ITypeSymbol type, Compilation compilation)
+    internal static bool IsNameable(ITypeSymbol type, Compilation compilation)
     {
         switch (type)
         {

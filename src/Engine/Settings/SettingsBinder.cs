@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using System.ComponentModel;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Configuration;
 
 namespace Engine.Settings;
@@ -13,11 +15,14 @@ namespace Engine.Settings;
 /// NaN or an infinity, an enum value given as a number). Then every section's own
 /// <see cref="ISettingsSection.Validate"/> runs, inner sections first. Every fault is a
 /// <see cref="SettingsException"/> naming the full key. An empty value keeps the property's default,
-/// so that an empty environment variable unsets a setting.
+/// so that an empty environment variable unsets a setting. A class's settings (keys, types, reads)
+/// are the ones the build wrote down for it (<see cref="SettingProperty"/>); only a class the build
+/// wrote nothing for has its properties listed by reflection.
 /// </summary>
 public static class SettingsBinder
 {
-    private static readonly ConcurrentDictionary<Type, IReadOnlyList<Setting>> Catalogue = new();
+    private static readonly ConcurrentDictionary<Type, IReadOnlyList<SettingProperty>> Catalogue = new();
+    private static readonly ConcurrentDictionary<Type, SettingProperty[]> Written = new();
 
     /// <summary>
     /// The value a settings file gives a key that it sets to <c>{}</c>: an empty section where a
@@ -50,10 +55,11 @@ public static class SettingsBinder
 
     /// <summary>
     /// Learns the keys of <paramref name="types"/>, and of the sections within them, on a thread of
-    /// its own, so that binding them finds them known. The first reflection over a class in a process
-    /// takes several milliseconds, which pass meanwhile; so does setting up the current culture
-    /// (loading the system's Unicode library), which the configuration's ordering of keys reads
-    /// numbers with. A class that cannot be bound is left for <see cref="Bind"/> to refuse.
+    /// its own, so that binding them finds them known. The first listing in a process takes a few
+    /// milliseconds (the binder's own code compiled, each assembly's registration run), which pass
+    /// meanwhile; so does setting up the current culture (loading the system's Unicode library),
+    /// which the configuration's ordering of keys reads numbers with. A class that cannot be bound
+    /// is left for <see cref="Bind"/> to refuse.
     /// </summary>
     public static void LearnAhead(params Type[] types)
         => new Thread(() =>
@@ -92,6 +98,23 @@ public static class SettingsBinder
 
     /// <summary>The keys of <paramref name="type"/>, as they are written in configuration.</summary>
     public static IEnumerable<string> KeysOf(Type type) => SettingsOf(type).Select(s => s.Key);
+
+    /// <summary>Called by generated code as an assembly loads: the settings the build wrote down for <paramref name="type"/>.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static void Register(Type type, SettingProperty[] settings) => Written[type] = settings;
+
+    /// <summary>
+    /// What the build wrote down for <paramref name="type"/>, or null when it wrote nothing (a
+    /// generic class, one that code at the top of its assembly cannot name, or one built without the
+    /// engine's generator), whose properties the binder then lists by reflection.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static IReadOnlyList<SettingProperty>? WrittenFor(Type type)
+    {
+        // An assembly registers as it loads, which a type reached only through a property's type may not have made happen.
+        RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
+        return Written.GetValueOrDefault(type);
+    }
 
     private static void Collect(Type type, IConfiguration node, string path, string relative, Dictionary<string, string?> values, Type[] sharing)
     {
@@ -200,7 +223,7 @@ public static class SettingsBinder
         // every class that implements it.
         foreach (var setting in SectionSettings(settings.GetType()))
         {
-            var value = setting.Property.GetValue(settings);
+            var value = setting.Read(settings);
             if (value is null)
             {
                 continue;
@@ -239,31 +262,46 @@ public static class SettingsBinder
     // A section's type that comes from a property's type, or in a list of types, carries no
     // annotation; it is checked to be an ISettingsSection, whose classes keep their properties.
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only ISettingsSection classes get through, whose public properties a trimmed build keeps (see Validate).")]
-    private static IReadOnlyList<Setting> SettingsOf(Type type)
+    private static IReadOnlyList<SettingProperty> SettingsOf(Type type)
         => typeof(ISettingsSection).IsAssignableFrom(type) ? SectionSettings(type) : throw NotASection(type);
 
-    private static IReadOnlyList<Setting> SectionSettings([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
+    private static IReadOnlyList<SettingProperty> SectionSettings([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
     {
         if (!Catalogue.TryGetValue(type, out var settings))
         {
-            settings =
-            [
-                .. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-                    .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
-                    .Select(p => new Setting(p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name), RefuseInitOnly(p))),
-            ];
+            settings = [.. (WrittenFor(type) ?? Reflect(type)).Select(RefuseInitOnly)];
             Catalogue.TryAdd(type, settings);
         }
         return settings;
     }
 
-    /// <summary>The generated binder passes over an init-only property without a word, so a setting written so would never be read.</summary>
-    private static PropertyInfo RefuseInitOnly(PropertyInfo property)
-        => Array.IndexOf(property.SetMethod!.ReturnParameter.GetRequiredCustomModifiers(), typeof(System.Runtime.CompilerServices.IsExternalInit)) < 0
-            ? property
-            : throw new InvalidOperationException($"The setting {property.DeclaringType!.Name}.{property.Name} is init-only; a settings property takes {{ get; set; }}, which the generated binder can set.");
+    /// <summary>
+    /// The settings of <paramref name="type"/> as reflection lists them: its public instance
+    /// properties with a public setter and no index, keyed by <see cref="ConfigurationKeyNameAttribute"/>
+    /// or the name in camel case. The binder's way for a class the build wrote nothing for, and
+    /// what a test checks the written ones against.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static IReadOnlyList<SettingProperty> Reflect([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
+        =>
+        [
+            .. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(p => p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                .Select(p => new SettingProperty(
+                    p.GetCustomAttribute<ConfigurationKeyNameAttribute>()?.Name ?? CamelCase(p.Name),
+                    p.DeclaringType!.Name + "." + p.Name,
+                    p.PropertyType,
+                    p.GetValue,
+                    Array.IndexOf(p.SetMethod!.ReturnParameter.GetRequiredCustomModifiers(), typeof(IsExternalInit)) >= 0)),
+        ];
 
-    private static Setting? Find(IReadOnlyList<Setting> settings, string key)
+    /// <summary>The generated binder passes over an init-only property without a word, so a setting written so would never be read.</summary>
+    private static SettingProperty RefuseInitOnly(SettingProperty setting)
+        => setting.InitOnly
+            ? throw new InvalidOperationException($"The setting {setting.Property} is init-only; a settings property takes {{ get; set; }}, which the generated binder can set.")
+            : setting;
+
+    private static SettingProperty? Find(IReadOnlyList<SettingProperty> settings, string key)
     {
         foreach (var setting in settings)
         {
@@ -303,10 +341,5 @@ public static class SettingsBinder
         Value,
         Section,
         Dictionary,
-    }
-
-    private sealed record Setting(string Key, PropertyInfo Property)
-    {
-        public Type Type => Property.PropertyType;
     }
 }
