@@ -296,21 +296,21 @@ public static class Log
 
     private static EngineLog Current => GameEngine.OfThisFlowOrNull?.Log ?? Fallback;
 
-    /// <inheritdoc cref="EngineLog.Info(string)"/>
+    /// <summary>An information line.</summary>
     public static void Info(string text) => Current.Info(text);
 
     /// <inheritdoc cref="EngineLog.Info(ReadOnlySpan{char})"/>
     public static void Info(ReadOnlySpan<char> text) => Current.Info(text);
 
-    /// <inheritdoc cref="EngineLog.Warning(string)"/>
+    /// <summary>A warning line.</summary>
     public static void Warning(string text) => Current.Warning(text);
 
-    /// <inheritdoc cref="EngineLog.Error(string)"/>
+    /// <summary>An error line.</summary>
     public static void Error(string text) => Current.Error(text);
 
     /// <inheritdoc cref="EngineLog.Format(string, object?[])"/>
     public static void Format(string format, params object?[] args) => Current.Format(format, args);
 
-    /// <inheritdoc cref="EngineLog.Exception(Exception, string?)"/>
+    /// <summary>An error line with the exception's type, message and stack trace.</summary>
     public static void Exception(Exception exception) => Current.Exception(exception);
 }
