@@ -4,7 +4,7 @@ using AdNetwork.Screens.Native;
 using Engine;
 using Engine.UI;
 
-namespace AdNetwork.Tests.Screens;
+namespace AdNetwork.Tests.Screens.Native;
 
 public sealed class NativeAdTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using AdNetwork.Screens;
 using Engine;
 
-namespace AdNetwork.Tests;
+namespace AdNetwork.Tests.Support;
 
 /// <summary>Ad screens that draw nothing; a test fires their events itself, between frames, as a real screen would.</summary>
 internal sealed class FakePresenter : IAdPresenter

@@ -1,7 +1,7 @@
 using AdNetwork.TestSupport;
 using Engine;
 
-namespace AdNetwork.Tests;
+namespace AdNetwork.Tests.Support;
 
 /// <summary>
 /// A headless engine with the simulated network on a fake presenter, stepped at 60 Hz. SDK calls

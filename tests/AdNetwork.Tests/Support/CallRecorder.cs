@@ -1,4 +1,4 @@
-namespace AdNetwork.Tests;
+namespace AdNetwork.Tests.Support;
 
 /// <summary>
 /// A listener of every format that writes down each callback as "Name" or "Name:code", and notes

@@ -5,7 +5,7 @@ using AdNetwork.Screens.Art;
 using Engine;
 using Engine.UI;
 
-namespace AdNetwork.Tests.Screens;
+namespace AdNetwork.Tests.Support;
 
 /// <summary>A headless engine at 1280×720 with the presenter, a recorder for every screen event, and a pointer that clicks widgets.</summary>
 internal sealed class ScreensFixture : IDisposable

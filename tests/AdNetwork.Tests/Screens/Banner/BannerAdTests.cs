@@ -4,7 +4,7 @@ using AdNetwork.Screens.Banner;
 using Engine;
 using Engine.UI;
 
-namespace AdNetwork.Tests.Screens;
+namespace AdNetwork.Tests.Screens.Banner;
 
 public sealed class BannerAdTests : IDisposable
 {

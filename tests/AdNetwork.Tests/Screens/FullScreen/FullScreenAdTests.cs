@@ -4,7 +4,7 @@ using AdNetwork.Screens.FullScreen;
 using Engine;
 using Engine.UI;
 
-namespace AdNetwork.Tests.Screens;
+namespace AdNetwork.Tests.Screens.FullScreen;
 
 public sealed class FullScreenAdTests : IDisposable
 {
