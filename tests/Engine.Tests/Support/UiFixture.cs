@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.Support;
 
 /// <summary>A headless engine with an 800 by 600 screen, one canvas and a pointer driven frame by frame.</summary>
 internal sealed class UiFixture : IDisposable

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.Support;
 
 /// <summary>Records the rectangles a paint fills, with their colours; it draws nothing else.</summary>
 internal sealed class FillRecorder : IUiPainter
