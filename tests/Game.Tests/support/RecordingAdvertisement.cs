@@ -1,6 +1,6 @@
 using AdNetwork;
 
-namespace Game.Tests.Ads;
+namespace Game.Tests.Support;
 
 /// <summary>The ad network's entry point as a stand-in that writes down each call, with its arguments as text.</summary>
 internal sealed class RecordingAdvertisement : IAdvertisement

@@ -1,4 +1,4 @@
-namespace Game.Tests;
+namespace Game.Tests.Support;
 
 /// <summary>
 /// The program's Main run in the test's process, as a fresh process would run it, with what it

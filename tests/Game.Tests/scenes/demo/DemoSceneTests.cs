@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Scenes;
 
-namespace Game.Tests.Scenes;
+namespace Game.Tests.Scenes.Demo;
 
 public sealed class DemoSceneTests : IDisposable
 {
