@@ -1,4 +1,4 @@
-namespace Engine.Desktop.Tests;
+namespace Engine.Desktop.Tests.Support;
 
 /// <summary>
 /// An environment with none of the game's variables, whose data home is a folder that does not
