@@ -30,17 +30,20 @@ public sealed class NetworkManager
     /// <summary>The fetch, to be started on a component of the caller's choice; nothing happens until then.</summary>
     public static IEnumerator SendUrl(string url)
     {
+        // The engine whose routine this is: its callback is the one read when the request completes.
+        var engine = ClassWide.FlowEngine;
+        var state = ClassWide.Of(engine);
         // Disposing aborts: a stopped routine's using block ends a request under way.
-        using var request = WebRequest.Get(GameEngine.OfThisFlow, url);
-        request.TimeoutSeconds = TimeoutSeconds;
+        using var request = WebRequest.Get(engine, url);
+        request.TimeoutSeconds = state.HttpTimeoutSeconds;
         yield return request.SendWebRequest();
         if (request.Result is WebRequestResult.ProtocolError or WebRequestResult.ConnectionError)
         {
-            onResponseCallback?.Invoke(null, request.Error);
+            state.OnResponseCallback?.Invoke(null, request.Error);
         }
         else
         {
-            onResponseCallback?.Invoke(request.Text, null);
+            state.OnResponseCallback?.Invoke(request.Text, null);
         }
     }
 }

@@ -3,8 +3,7 @@ using Engine;
 
 namespace Game.Tests.Console;
 
-/// <summary>The HTTP helper against a local server; the callback and the time-out are process-wide, so these tests run one at a time.</summary>
-[Collection(nameof(NetworkManagerTests))]
+/// <summary>The HTTP helper against a local server.</summary>
 public sealed class NetworkManagerTests : IDisposable
 {
     private readonly List<(string? Body, string? Error)> _calls = [];
@@ -19,12 +18,7 @@ public sealed class NetworkManagerTests : IDisposable
         NetworkManager.onResponseCallback = (body, error) => _calls.Add((body, error));
     }
 
-    public void Dispose()
-    {
-        NetworkManager.onResponseCallback = null;
-        NetworkManager.TimeoutSeconds = ConsoleSettings.Default.HttpTimeoutSeconds;
-        _test.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 
     private sealed class Host : Component
     {
@@ -92,6 +86,8 @@ public sealed class NetworkManagerTests : IDisposable
         using var test = NewEngine(handler);
         var engine = test.Engine;
         var host = new GameObject(engine, "Host").AddComponent<Host>();
+        // This engine's own callback: the fixture's belongs to its engine.
+        NetworkManager.onResponseCallback = (body, error) => _calls.Add((body, error));
         var routine = host.StartCoroutine(NetworkManager.SendUrl("http://example.invalid/slow"));
         Assert.True(handler.Started.Wait(TimeSpan.FromSeconds(5)));
         routine.Stop();
@@ -122,6 +118,3 @@ public sealed class NetworkManagerTests : IDisposable
         }
     }
 }
-
-[CollectionDefinition(nameof(NetworkManagerTests), DisableParallelization = true)]
-public sealed class NetworkManagerCollection;
