@@ -47,6 +47,7 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Silences every source while set: a sound played then is not heard at all, and looping voices go on silently, so that unmuting brings them back where they are.</summary>
     public bool Muted
     {
         get => _muted;

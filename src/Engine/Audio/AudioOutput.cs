@@ -13,7 +13,9 @@ public interface IAudioOutput
 /// <summary>A sound that plays until it is stopped (music, say), whose volume may change while it plays.</summary>
 public interface IAudioVoice
 {
+    /// <summary>The voice's loudness from now on, 0 (silent) to 1 (as recorded), the mixer's gain already in it.</summary>
     float Volume { set; }
 
+    /// <summary>Ends the voice at once; the voice is not used again after this, and a second call does nothing.</summary>
     void Stop();
 }

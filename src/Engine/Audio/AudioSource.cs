@@ -11,6 +11,7 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>The warning the log gets, once per engine, when there is no audio device.</summary>
     public const string MutedMessage = "No audio device: sounds are muted.";
 
     /// <summary>What the player is shown, once, when there is no audio device.</summary>
@@ -53,6 +54,7 @@ public sealed class AudioSource : Component
     /// <summary>Play <see cref="Clip"/> each time the source becomes active.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Plays <see cref="Clip"/>: once more beside any voice still sounding, or, for a <see cref="Loop"/>ing source, as its one loop, restarted from the beginning. Does nothing without a clip.</summary>
     public void Play()
     {
         if (Clip is null)
@@ -87,6 +89,7 @@ public sealed class AudioSource : Component
         Emit(clip, _volume * Math.Max(0f, volumeScale));
     }
 
+    /// <summary>Plays <see cref="Clip"/> when <see cref="PlayOnAwake"/> is set, each time the source becomes enabled on an active object.</summary>
     protected override void OnEnable()
     {
         if (PlayOnAwake)
@@ -95,6 +98,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Stops the looping voice; sounds played once run to their end.</summary>
     protected override void OnDisable() => Stop();
 
     internal void ApplyLoopVolume()

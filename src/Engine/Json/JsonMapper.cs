@@ -39,6 +39,7 @@ public static class JsonMapper
     private static readonly JsonWriterOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonWriterOptions Pretty = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = true };
 
+    /// <summary>The JSON of <paramref name="record"/>'s public fields, on one line unless <paramref name="prettyPrint"/> asks for indented lines. Throws <see cref="ArgumentNullException"/> for null, and <see cref="ArgumentException"/> for a type the mapper cannot map as a record.</summary>
     [RequiresUnreferencedCode(NestedRecords)]
     public static string ToJson(object record, bool prettyPrint = false)
     {
@@ -56,6 +57,7 @@ public static class JsonMapper
     [RequiresUnreferencedCode(NestedRecords)]
     public static T? FromJson<T>(string? json) => FromJson(json, typeof(T)) is T record ? record : default;
 
+    /// <summary>A new <paramref name="type"/> read from <paramref name="json"/>; null for empty text or a top-level null. Throws <see cref="JsonException"/> for text that is not JSON or a value of the wrong kind.</summary>
     [RequiresUnreferencedCode(NestedRecords)]
     public static object? FromJson(string? json, Type type)
     {

@@ -5,10 +5,13 @@ namespace Engine;
 /// <summary>An axis-aligned box in world space, given by its corners.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
+    /// <summary>The box around <paramref name="center"/> reaching <paramref name="extents"/> (half the size) along each axis.</summary>
     public static Bounds FromCenterExtents(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
 
+    /// <summary>The point halfway between the corners.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
+    /// <summary>The length of the box along each axis: <see cref="Max"/> less <see cref="Min"/>.</summary>
     public Vector3 Size => Max - Min;
 
     /// <summary>Half the size.</summary>
@@ -20,6 +23,7 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         && Min.Y < other.Max.Y && other.Min.Y < Max.Y
         && Min.Z < other.Max.Z && other.Min.Z < Max.Z;
 
+    /// <summary>True when <paramref name="point"/> is inside the box or on its surface.</summary>
     public bool Contains(Vector3 point)
         => point.X >= Min.X && point.X <= Max.X
         && point.Y >= Min.Y && point.Y <= Max.Y

@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
+    /// <summary>The box's edge lengths in the object's own space, before its scale; a negative length counts as its size.</summary>
     public Vector3 Size = Vector3.One;
 
     internal override ColliderShape WorldShape()

@@ -12,6 +12,7 @@ namespace Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>Whether overlaps with this collider are reported; on by default, since the game decides everything through triggers. Two solid colliders never report a contact.</summary>
     public bool IsTrigger = true;
 
     /// <summary>Offset of the volume from the object's origin, in the object's own space.</summary>
@@ -32,7 +33,9 @@ public abstract class Collider : Component
 
     internal abstract ColliderShape WorldShape();
 
+    /// <summary>Puts the collider into the engine's physics world; sealed, so that no shape can leave it out.</summary>
     protected sealed override void OnEnable() => Engine.Physics.Add(this);
 
+    /// <summary>Takes the collider out of the physics world; overlaps it had end without a message.</summary>
     protected sealed override void OnDisable() => Engine.Physics.Remove(this);
 }

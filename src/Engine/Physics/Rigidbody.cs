@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     /// <summary>World units per second.</summary>
     public Vector3 Velocity { get; set; }
 
+    /// <summary>Divides a <see cref="ForceMode.Force"/> or <see cref="ForceMode.Impulse"/>; 1 by default. Throws <see cref="ArgumentOutOfRangeException"/> for a value that is not a positive finite number.</summary>
     public float Mass
     {
         get => _mass;
@@ -43,11 +44,18 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the body is left to whoever sets its transform: the physics step neither moves it nor applies forces to it.</summary>
     public bool IsKinematic { get; set; }
 
     /// <summary>Whether <see cref="PhysicsWorld.Gravity"/> accelerates this body; off unless set.</summary>
     public bool UseGravity { get; set; }
 
+    /// <summary>
+    /// Pushes the body, in world units. <see cref="ForceMode.Force"/> and <see cref="ForceMode.Acceleration"/>
+    /// act over the next physics step and are then spent; <see cref="ForceMode.Impulse"/> and
+    /// <see cref="ForceMode.VelocityChange"/> change <see cref="Velocity"/> at once. Ignored on a kinematic
+    /// body; throws <see cref="ArgumentOutOfRangeException"/> for a mode outside the enum.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (IsKinematic)
@@ -91,7 +99,9 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Puts the body into the engine's physics world, which moves it from the next step on.</summary>
     protected override void OnEnable() => Engine.Physics.Add(this);
 
+    /// <summary>Takes the body out of the physics world; its velocity is kept for when it comes back.</summary>
     protected override void OnDisable() => Engine.Physics.Remove(this);
 }

@@ -5,6 +5,7 @@ namespace Engine;
 /// <summary>A sphere; its radius grows with the largest axis of the object's world scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    /// <summary>The radius in the object's own space, before its scale; a negative radius counts as none.</summary>
     public float Radius = 0.5f;
 
     internal override ColliderShape WorldShape()

@@ -9,6 +9,7 @@ public sealed class EngineRandom
 {
     private readonly SubtractiveGenerator _random;
 
+    /// <summary>A generator that starts from <paramref name="seed"/>. Not safe to share between threads: the engine's draws happen on the main thread.</summary>
     public EngineRandom(int seed)
     {
         Seed = seed;
@@ -18,15 +19,18 @@ public sealed class EngineRandom
     /// <summary>The seed the generator was made or last re-seeded with; the same seed replays the same draws.</summary>
     public int Seed { get; private set; }
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a new generator with that seed would.</summary>
     public void InitState(int seed)
     {
         Seed = seed;
         _random.Seed(seed);
     }
 
+    /// <summary>An integer in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); <paramref name="minInclusive"/> when the range is empty, without using up a draw.</summary>
     public int Range(int minInclusive, int maxExclusive)
         => minInclusive >= maxExclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
 
+    /// <summary>A float between the two bounds; the upper one is reached only by rounding. Bounds given the wrong way round give a draw between them all the same.</summary>
     public float Range(float minInclusive, float maxInclusive)
         => minInclusive + (maxInclusive - minInclusive) * (float)_random.NextDouble();
 

@@ -11,6 +11,7 @@ public sealed class PlayerNotices
 {
     private readonly ConcurrentQueue<string> _waiting = new();
 
+    /// <summary>Queues <paramref name="text"/> for the screen; any thread. The poster writes the log line itself.</summary>
     public void Post(string text) => _waiting.Enqueue(text);
 
     /// <summary>The oldest notice not yet taken; false when there is none.</summary>

@@ -19,6 +19,7 @@ public sealed class WindowControl
     /// <summary>The window size asked for and not yet taken by the host; asking for one leaves fullscreen.</summary>
     public (int Width, int Height)? RequestedSize { get; private set; }
 
+    /// <summary>Asks for fullscreen (borderless) or for the window; without a window <see cref="Fullscreen"/> takes the state at once. A later request in the same frame replaces this one.</summary>
     public void RequestFullscreen(bool fullscreen)
     {
         RequestedFullscreen = fullscreen;
@@ -28,6 +29,7 @@ public sealed class WindowControl
         }
     }
 
+    /// <summary>Asks for a window of <paramref name="width"/> by <paramref name="height"/> pixels, which also leaves fullscreen. Throws <see cref="ArgumentOutOfRangeException"/> for a size below 1.</summary>
     public void RequestSize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);

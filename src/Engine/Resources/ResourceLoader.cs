@@ -9,8 +9,11 @@ namespace Engine;
 /// </summary>
 public sealed class ResourceLoader
 {
+    /// <summary>The folder under the assets folder that texture names are relative to.</summary>
     public const string TextureFolder = "textures";
+    /// <summary>The folder under the assets folder that sound names are relative to.</summary>
     public const string SoundFolder = "sounds";
+    /// <summary>The folder under the assets folder that font names are relative to.</summary>
     public const string FontFolder = "fonts";
 
     private static readonly string[] TextureExtensions = [".png"];
@@ -32,6 +35,7 @@ public sealed class ResourceLoader
     /// <summary>The assets folder, as a full path.</summary>
     public string AssetsFolder => _paths.Root;
 
+    /// <summary>The PNG that <paramref name="name"/> names under <see cref="TextureFolder"/>, the same object for every call with that name; null (and an error in the log) when it is missing, unsafe or not a PNG. Only the header is read now: the host decodes the pixels.</summary>
     public Texture? LoadTexture(string name)
     {
         var known = _textures.Count;
@@ -65,6 +69,7 @@ public sealed class ResourceLoader
         return sprite;
     }
 
+    /// <summary>The WAV that <paramref name="name"/> names under <see cref="SoundFolder"/>, decoded now and the same object for every call with that name; null (and an error in the log) when it is missing, unsafe or not 16-bit PCM.</summary>
     public AudioClip? LoadAudioClip(string name) => Load(name, "Sound", SoundFolder, SoundExtensions, _clips, DecodeSound);
 
     /// <summary>The full path of the font file that <paramref name="name"/> names; the host loads it.</summary>

@@ -8,6 +8,7 @@ namespace Engine.Settings;
 /// </summary>
 public static class Require
 {
+    /// <summary>Throws <see cref="SettingsException"/> for <paramref name="key"/> with <paramref name="problem"/> (the end of a sentence that begins with the key) unless <paramref name="condition"/> holds.</summary>
     public static void That(bool condition, string key, string problem)
     {
         if (!condition)
@@ -25,6 +26,7 @@ public static class Require
         }
     }
 
+    /// <summary>Throws <see cref="SettingsException"/> for <paramref name="key"/> unless <paramref name="value"/> is from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public static void Within(string key, int value, int min, int max)
     {
         if (value < min || value > max)

@@ -23,6 +23,7 @@ public sealed class SettingsException : FormatException
     /// <summary>The setting's full key, sections joined with ':' as on the command line.</summary>
     public string Key { get; }
 
+    /// <summary>What is wrong, without the key: the end of the sentence that <see cref="Exception.Message"/> makes of both, cut when very long.</summary>
     public string Problem { get; }
 
     /// <summary>

@@ -9,11 +9,18 @@ namespace Engine;
 /// </summary>
 public sealed class AtomicFileWriter
 {
+    /// <summary>Ends the name of every temporary file a write makes, so that one left behind by a killed run reads as such.</summary>
     public const string TempSuffix = ".tmp";
 
     /// <summary>Opens the temporary file; tests replace it to make a write fail midway.</summary>
     internal Func<string, Stream>? OpenTemp { get; init; }
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="content"/>, making its folder (owner-only)
+    /// when it is missing. On a failure the temporary file is removed, the target keeps its old content,
+    /// and the <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> is rethrown.
+    /// Blocks until the bytes are on the disk; safe to call from any thread for different paths.
+    /// </summary>
     public void Write(string path, ReadOnlySpan<byte> content)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

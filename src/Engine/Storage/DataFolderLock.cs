@@ -71,6 +71,7 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>Lets the folder go, for the next run; the lock also ends with the process.</summary>
     public void Dispose() => _lock.Dispose();
 }
 
@@ -78,6 +79,7 @@ public sealed class DataFolderLock : IDisposable
 public sealed class DataFolderInUseException(string folder, int? holderProcessId, Exception inner)
     : IOException(Describe(folder, holderProcessId), inner)
 {
+    /// <summary>The data folder that was asked for, as it was given.</summary>
     public string Folder { get; } = folder;
 
     /// <summary>The process ID of the game that holds the folder; null when it could not be read.</summary>

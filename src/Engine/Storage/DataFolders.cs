@@ -58,6 +58,7 @@ public static class DataFolders
     /// <summary>Where the log file of a run that keeps its data in <paramref name="dataFolder"/> goes.</summary>
     public static string LogFilePath(string dataFolder, string name) => Path.Combine(dataFolder, LogFileName(name));
 
+    /// <summary>The user's own settings file in <paramref name="dataFolder"/>, for what does not belong beside the program (a secret such as a client token); it may not exist.</summary>
     public static string UserSettingsPath(string dataFolder) => Path.Combine(dataFolder, UserSettingsFileName);
 
     /// <summary>The system this process runs on.</summary>

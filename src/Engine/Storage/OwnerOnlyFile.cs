@@ -11,7 +11,9 @@ namespace Engine;
 /// </summary>
 public static class OwnerOnlyFile
 {
+    /// <summary>The mode of an owner-only file: read and write for the owner, nothing for anyone else.</summary>
     public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    /// <summary>The mode of an owner-only folder: read, write and enter for the owner, nothing for anyone else.</summary>
     public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>Makes a new file for writing; throws <see cref="IOException"/> when it exists.</summary>

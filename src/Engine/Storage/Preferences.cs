@@ -18,6 +18,7 @@ namespace Engine;
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
     // How many keys the writer's copies of the store hold before they grow; a game keeps a dozen.
@@ -33,11 +34,19 @@ public sealed class Preferences
     private bool _dirty;
     private bool _lastWriteFailed;
 
+    /// <summary>Opens the store kept in <paramref name="dataFolder"/>, reading the file now; with a null folder the store lives in memory only.</summary>
+    /// <param name="dataFolder">The folder that holds <see cref="FileName"/> (made by the first write when it is missing); null for a store in memory.</param>
+    /// <param name="log">Where an unreadable file and a failed write are reported.</param>
+    /// <param name="clock">Dates the name under which an unreadable file is kept aside.</param>
     public Preferences(string? dataFolder, EngineLog log, IClock clock)
         : this(dataFolder, log, clock, new AtomicFileWriter(), inBackground: true)
     {
     }
 
+    /// <param name="dataFolder">The folder that holds <see cref="FileName"/>; null for a store in memory.</param>
+    /// <param name="log">Where an unreadable file and a failed write are reported.</param>
+    /// <param name="clock">Dates the name under which an unreadable file is kept aside.</param>
+    /// <param name="writer">Replaces the file; a test's writer can be made to fail.</param>
     /// <param name="inBackground">Whether the file is written off the main thread; a test that makes writes fail writes in the call.</param>
     internal Preferences(string? dataFolder, EngineLog log, IClock clock, AtomicFileWriter writer, bool inBackground = false)
     {
@@ -57,6 +66,7 @@ public sealed class Preferences
     /// <summary>Whether a change waits for the end of the frame (or for a write that failed to be retried); a change handed to the writer is not one.</summary>
     public bool HasUnsavedChanges => _dirty;
 
+    /// <summary>Whether a value of any type is kept under <paramref name="key"/>. Throws <see cref="ArgumentNullException"/> for a null key.</summary>
     public bool HasKey(string key) => _values.ContainsKey(Checked(key));
 
     /// <summary>The string under <paramref name="key"/>, or the default when there is none or it is of another type.</summary>
@@ -71,16 +81,20 @@ public sealed class Preferences
     public float GetFloat(string key, float defaultValue = 0f)
         => _values.TryGetValue(Checked(key), out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
+    /// <summary>Keeps <paramref name="value"/> under <paramref name="key"/>, replacing a value of any type; written at the end of the frame. Throws <see cref="ArgumentNullException"/> for a null key or value.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, PrefValue.Of(value));
     }
 
+    /// <summary>Keeps <paramref name="value"/> under <paramref name="key"/>, replacing a value of any type; written at the end of the frame. Setting the value already kept is not a change.</summary>
     public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
 
+    /// <summary>Keeps <paramref name="value"/> under <paramref name="key"/>, replacing a value of any type; written at the end of the frame. Setting the value already kept is not a change.</summary>
     public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
 
+    /// <summary>Removes the value under <paramref name="key"/>, if there is one; written at the end of the frame.</summary>
     public void DeleteKey(string key)
     {
         if (_values.Remove(Checked(key)))
@@ -89,6 +103,7 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Removes every value; written at the end of the frame, as an empty store.</summary>
     public void DeleteAll()
     {
         if (_values.Count > 0)

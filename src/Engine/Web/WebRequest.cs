@@ -33,13 +33,16 @@ public sealed class WebRequest : IDisposable
         return new WebRequest(engine, url);
     }
 
+    /// <summary>The address as given; one that is not an absolute http or https URL fails as a connection error once sent.</summary>
     public string Url { get; }
 
     /// <summary>Seconds before a request without a complete reply fails as a connection error; 0 waits without limit.</summary>
     public int TimeoutSeconds { get; set; }
 
+    /// <summary>Whether the outcome has arrived (or the request was aborted); set at the start of a frame, on the main thread.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>How the request ended; <see cref="WebRequestResult.InProgress"/> until <see cref="IsDone"/>.</summary>
     public WebRequestResult Result { get; private set; }
 
     /// <summary>The reply's HTTP status; 0 while there is none.</summary>
@@ -101,6 +104,7 @@ public sealed class WebRequest : IDisposable
         Complete(WebReply.Failed("Request aborted"));
     }
 
+    /// <summary>Aborts the request if it is still under way; the results read so far stay.</summary>
     public void Dispose() => Abort();
 
     private void Complete(WebReply reply)

@@ -5,8 +5,10 @@ public sealed class WebRequestOperation : IYieldInstruction
 {
     internal WebRequestOperation(WebRequest request) => WebRequest = request;
 
+    /// <summary>The request that was sent, to read its outcome from.</summary>
     public WebRequest WebRequest { get; }
 
+    /// <summary>Whether the request's outcome has arrived.</summary>
     public bool IsDone => WebRequest.IsDone;
 
     bool IYieldInstruction.KeepWaiting => !WebRequest.IsDone;

@@ -1,5 +1,6 @@
 namespace Engine;
 
+/// <summary>How a <see cref="WebRequest"/> ended.</summary>
 public enum WebRequestResult
 {
     /// <summary>Not sent yet, or waiting for the reply.</summary>
