@@ -2,13 +2,20 @@ using System.Globalization;
 
 namespace Engine;
 
+/// <summary>How much a log line matters; the console and the file mark it with a prefix, and errors go to standard error.</summary>
 public enum LogLevel
 {
+    /// <summary>What happened, for the record; written without a prefix.</summary>
     Info,
+    /// <summary>Something went wrong and the game went on without it; written after "Warning: ".</summary>
     Warning,
+    /// <summary>Something failed that a tester should look at; written after "Error: ", to standard error.</summary>
     Error,
 }
 
+/// <summary>A line that a <see cref="LogCapture"/> kept.</summary>
+/// <param name="Level">How much the line matters.</param>
+/// <param name="Text">The line as its writer gave it, without the level's prefix (cut when longer than <see cref="EngineLog.MaxLineChars"/>).</param>
 public readonly record struct LogEntry(LogLevel Level, string Text);
 
 /// <summary>
@@ -22,6 +29,7 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
+    /// <summary>The size, in bytes, at which the log file rolls over unless <see cref="MaxFileBytes"/> says otherwise: 4 MiB.</summary>
     public const long DefaultMaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>The suffix of the one older file kept when the log file rolls over.</summary>
@@ -58,6 +66,7 @@ public sealed class EngineLog : IDisposable
     /// </summary>
     public event LineHandler? Written;
 
+    /// <summary>Writes an information line; any thread.</summary>
     public void Info(string text) => Write(LogLevel.Info, text);
 
     /// <summary>
@@ -74,8 +83,10 @@ public sealed class EngineLog : IDisposable
         Emit(LogLevel.Info, text, text, null);
     }
 
+    /// <summary>Writes a line after "Warning: "; any thread.</summary>
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
+    /// <summary>Writes a line after "Error: ", to standard error rather than standard output; any thread.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
     /// <summary>Writes <c>string.Format</c> of the arguments, in the invariant culture.</summary>
@@ -85,6 +96,7 @@ public sealed class EngineLog : IDisposable
     public void Exception(Exception exception, string? context = null)
         => Write(LogLevel.Error, context is null ? exception.ToString() : context + ": " + exception);
 
+    /// <summary>Writes <paramref name="text"/> at <paramref name="level"/> to the console, the file and the captures, cutting it at <see cref="MaxLineChars"/>; any thread.</summary>
     public void Write(LogLevel level, string text)
     {
         if (text.Length > MaxLineChars)
@@ -131,6 +143,7 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    /// <summary>Puts what the file's writer holds into the file (the engine does it at the end of every frame); a failure gives the file up, as a failed write does.</summary>
     public void Flush()
     {
         lock (_gate)
@@ -253,6 +266,7 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    /// <summary>Flushes and closes the file; lines written afterwards still reach the console and the captures.</summary>
     public void Dispose()
     {
         lock (_gate)
@@ -266,6 +280,7 @@ public sealed class EngineLog : IDisposable
 /// <summary>A line as the log wrote it; <paramref name="text"/> is valid only during the call.</summary>
 public delegate void LineHandler(LogLevel level, ReadOnlySpan<char> text);
 
+/// <summary>The lines written to a log since <see cref="EngineLog.Capture"/>, kept in memory until it is disposed; for tests and tools. Safe to read while other threads write.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly EngineLog _log;
@@ -277,10 +292,13 @@ public sealed class LogCapture : IDisposable
         _lines = lines;
     }
 
+    /// <summary>A copy of the lines kept so far, with their levels, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _log.Snapshot(_lines);
 
+    /// <summary>A copy of the texts of the lines kept so far, without their levels' prefixes, oldest first.</summary>
     public IReadOnlyList<string> Lines => _log.Snapshot(_lines).ConvertAll(e => e.Text);
 
+    /// <summary>Stops keeping new lines; what was kept can still be read.</summary>
     public void Dispose() => _log.EndCapture(_lines);
 }
 

@@ -3,13 +3,21 @@ namespace Engine;
 /// <summary>A colour with components from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Opaque white (1, 1, 1).</summary>
     public static readonly Color White = new(1, 1, 1);
+    /// <summary>Opaque black (0, 0, 0).</summary>
     public static readonly Color Black = new(0, 0, 0);
+    /// <summary>Fully transparent black: draws nothing.</summary>
     public static readonly Color Clear = new(0, 0, 0, 0);
+    /// <summary>Opaque pure red (1, 0, 0).</summary>
     public static readonly Color Red = new(1, 0, 0);
+    /// <summary>Opaque pure green (0, 1, 0).</summary>
     public static readonly Color Green = new(0, 1, 0);
+    /// <summary>Opaque pure blue (0, 0, 1).</summary>
     public static readonly Color Blue = new(0, 0, 1);
+    /// <summary>Opaque warm yellow (1, 0.92, 0.016), a touch of green short of pure.</summary>
     public static readonly Color Yellow = new(1, 0.92f, 0.016f);
+    /// <summary>Opaque middle grey (0.5, 0.5, 0.5).</summary>
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>From 8-bit components, as in #RRGGBB.</summary>
@@ -25,13 +33,16 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             : FromBytes((byte)(value >> 16), (byte)(value >> 8), (byte)value);
     }
 
+    /// <summary>The same colour with opacity <paramref name="alpha"/> (0 transparent, 1 opaque); alpha is straight, not multiplied into the other components.</summary>
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>The colour <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, component by component, alpha too; <paramref name="t"/> is clamped to 0 to 1.</summary>
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
     }
 
+    /// <summary>Tints one colour by another, component by component (alpha too): white leaves a colour as it is.</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

@@ -13,15 +13,25 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The vertical angle of view, in degrees, for a perspective camera; held to 1 to 179 when used.</summary>
     public float FieldOfView = 60f;
+    /// <summary>The distance, in world units, below which nothing is drawn; kept above zero when used.</summary>
     public float NearClip = 0.3f;
+    /// <summary>The distance, in world units, beyond which nothing is drawn; kept beyond <see cref="NearClip"/> when used.</summary>
     public float FarClip = 1000f;
+    /// <summary>What the first camera fills the screen with before drawing, and what fog fades into.</summary>
     public Color ClearColor = new(0.19f, 0.30f, 0.47f);
+    /// <summary>Whether the camera projects without perspective, <see cref="OrthographicSize"/> deciding how much it sees.</summary>
     public bool Orthographic;
+    /// <summary>Half the visible height, in world units, of an orthographic camera; the width follows the screen's shape.</summary>
     public float OrthographicSize = 5f;
+    /// <summary>The drawing order: lower first, equal depths in the order the cameras were enabled. Read when the camera is enabled; a change takes effect the next time it is.</summary>
     public float Depth;
+    /// <summary>Whether distant things fade into <see cref="ClearColor"/>, from <see cref="FogStart"/> to <see cref="FogEnd"/>.</summary>
     public bool Fog;
+    /// <summary>The distance from the camera, in world units, at which fog begins.</summary>
     public float FogStart = 20f;
+    /// <summary>The distance from the camera, in world units, at which things have faded into the clear colour.</summary>
     public float FogEnd = 60f;
 
     /// <summary>The camera of <paramref name="engine"/> that draws first, or null; see <see cref="RenderWorld.MainCamera"/>.</summary>
@@ -91,7 +101,9 @@ public sealed class Camera : Component
         return new Ray(nearPoint, farPoint - nearPoint);
     }
 
+    /// <summary>Puts the camera among those the host draws with, in <see cref="Depth"/> order.</summary>
     protected override void OnEnable() => RenderWorld.Of(Engine).Add(this);
 
+    /// <summary>Takes the camera out of those the host draws with.</summary>
     protected override void OnDisable() => RenderWorld.Of(Engine).Remove(this);
 }

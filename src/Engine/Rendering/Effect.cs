@@ -23,7 +23,9 @@ public enum EffectEnd
 /// </summary>
 public sealed class Effect : Component
 {
+    /// <summary>The colour of the particles and the shell as the effect starts; its alpha fades to 0 as it plays.</summary>
     public Color Color = new(1f, 0.55f, 0.1f);
+    /// <summary>How long the burst lasts, in seconds of scaled game time; 0 or less plays it out in its first frame.</summary>
     public float Duration = 0.8f;
 
     /// <summary>How fast the particles fly out, in units per second.</summary>
@@ -35,6 +37,7 @@ public sealed class Effect : Component
     /// <summary>Radius of the shell when the effect ends; 0 for no shell.</summary>
     public float ShellRadius = 1.2f;
 
+    /// <summary>What happens in the Update in which <see cref="Duration"/> is reached.</summary>
     public EffectEnd WhenDone = EffectEnd.Destroy;
 
     private int _particleCount = DefaultParticles;
@@ -51,6 +54,7 @@ public sealed class Effect : Component
 
     private const int DefaultParticles = 16;
 
+    /// <summary>How many particles fly out, 16 by default; a negative count draws none. Raised while the burst plays, the added particles set out at once.</summary>
     public int ParticleCount
     {
         get => _particleCount;
@@ -73,6 +77,7 @@ public sealed class Effect : Component
     /// <summary>The colour to draw with now; its alpha falls to 0 as the effect ends.</summary>
     public Color CurrentColor => Color.WithAlpha(Color.A * (1f - Progress));
 
+    /// <summary>The shell's radius now, in world units: it grows fast at first and reaches <see cref="ShellRadius"/> as the effect ends.</summary>
     public float CurrentShellRadius => ShellRadius * MathF.Sqrt(Progress);
 
     /// <summary>The particles in flight.</summary>
@@ -118,14 +123,17 @@ public sealed class Effect : Component
         }
     }
 
+    /// <summary>Starts the burst from its first moment and hands it to the host to draw.</summary>
     protected override void OnEnable()
     {
         Play();
         RenderWorld.Of(Engine).Add(this);
     }
 
+    /// <summary>Stops drawing the burst; enabling it again plays it from the start.</summary>
     protected override void OnDisable() => RenderWorld.Of(Engine).Remove(this);
 
+    /// <summary>Ages the burst by the frame's scaled time and, once it has played out, does what <see cref="WhenDone"/> says.</summary>
     protected override void Update()
     {
         if (_playedOut)

@@ -22,13 +22,16 @@ public sealed class PrimitiveMesh
     {
     }
 
+    /// <summary>Vertex positions in the shape's local space.</summary>
     public IReadOnlyList<Vector3> Positions => _positions;
 
+    /// <summary>One unit normal per vertex, in the same order as <see cref="Positions"/>; a box's corners are repeated per face so that its faces stay flat.</summary>
     public IReadOnlyList<Vector3> Normals => _normals;
 
     /// <summary>Three vertex indices per triangle.</summary>
     public IReadOnlyList<int> Indices => _indices;
 
+    /// <summary>How many triangles <see cref="Indices"/> holds.</summary>
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>The one mesh of <paramref name="shape"/>, built on first use; callers must not change it.</summary>
@@ -42,6 +45,7 @@ public sealed class PrimitiveMesh
         return Shared[index] ??= Build(shape);
     }
 
+    /// <summary>A new mesh of <paramref name="shape"/>, for a caller that wants one of its own; <see cref="Of"/> shares one. Throws <see cref="ArgumentOutOfRangeException"/> for a shape outside the enum.</summary>
     public static PrimitiveMesh Build(PrimitiveShape shape)
     {
         var mesh = new PrimitiveMesh();

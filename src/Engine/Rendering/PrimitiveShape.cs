@@ -7,9 +7,14 @@ namespace Engine;
 /// </summary>
 public enum PrimitiveShape
 {
+    /// <summary>A cube of edge 1 centred on the origin.</summary>
     Box,
+    /// <summary>A sphere of diameter 1 centred on the origin.</summary>
     Sphere,
+    /// <summary>An upright cylinder of diameter 1, from y -1 to y 1, closed at both ends.</summary>
     Cylinder,
+    /// <summary>A cone of diameter 1 and height 1 standing on its base, tip up.</summary>
     Cone,
+    /// <summary>A flat 10 by 10 square on x and z through the origin, facing up.</summary>
     Plane,
 }

@@ -17,14 +17,19 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> _meshes = new(512);
     private readonly List<Effect> _effects = new(64);
 
+    /// <summary>The render world of <paramref name="engine"/>, made on first use and gone with the engine.</summary>
     public static RenderWorld Of(GameEngine engine) => Worlds.GetValue(engine, static _ => new RenderWorld());
 
+    /// <summary>The enabled cameras, in drawing order (see <see cref="Camera.Depth"/>).</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>The enabled lights, in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => _lights;
 
+    /// <summary>The enabled mesh renderers, in the order they were enabled.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
 
+    /// <summary>The enabled effects, in the order they were enabled.</summary>
     public IReadOnlyList<Effect> Effects => _effects;
 
     /// <summary>The camera that draws first: the lowest depth, the earliest enabled among equals; or null.</summary>
