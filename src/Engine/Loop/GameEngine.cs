@@ -16,16 +16,20 @@ public enum FramePhase
 /// <summary>An engine-wide piece of per-frame work (physics, the UI's event routing).</summary>
 public interface IFrameSystem
 {
+    /// <summary>Does the system's work for this frame, on the main thread, once per frame in its phase; an exception is logged and the frame goes on.</summary>
     void Run(GameEngine engine);
 }
 
+/// <summary>What an engine is made with; every option has a default, so <c>new EngineOptions()</c> gives an engine for a test.</summary>
 public sealed class EngineOptions
 {
     /// <summary>Seed of the shared random generator.</summary>
     public int RandomSeed { get; init; } = Environment.TickCount;
 
+    /// <summary>The wall clock the engine's rules read; the machine's clock unless a test gives its own.</summary>
     public IClock Clock { get; init; } = new SystemClock();
 
+    /// <summary>The log to write to; null makes a new one that writes to standard output only until a file is opened on it.</summary>
     public EngineLog? Log { get; init; }
 
     /// <summary>Where preferences are kept (see <see cref="DataFolders"/>); null keeps them in memory only.</summary>
@@ -76,6 +80,7 @@ public sealed class GameEngine : IDisposable
     private readonly HttpClient? _ownHttp;
     private bool _quitRan;
 
+    /// <summary>An engine with the scenes of <paramref name="buildList"/>, none of them open yet (only an empty "Untitled" scene), which becomes the engine of the calling flow. Reads the preferences from the data folder now.</summary>
     public GameEngine(BuildList buildList, EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -118,12 +123,16 @@ public sealed class GameEngine : IDisposable
     /// <summary>As <see cref="OfThisFlow"/>, or null when no engine runs in this flow.</summary>
     public static GameEngine? OfThisFlowOrNull => FlowEngine.Value;
 
+    /// <summary>The frame's time, scaled and unscaled, and the pause that holds it.</summary>
     public FrameTime Time { get; } = new();
 
+    /// <summary>The engine's log, for everything the engine and its components report.</summary>
     public EngineLog Log { get; }
 
+    /// <summary>The wall clock (see <see cref="EngineOptions.Clock"/>); a test may swap it while the engine runs.</summary>
     public IClock Clock { get; set; }
 
+    /// <summary>The shared random generator, seeded from <see cref="EngineOptions.RandomSeed"/>; main thread only.</summary>
     public EngineRandom Random { get; }
 
     /// <summary>The running application's identifier (see <see cref="EngineOptions.ApplicationIdentifier"/>).</summary>
@@ -141,6 +150,7 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     internal HttpClient Http => _ownHttp ?? WebRequest.SharedClient;
 
+    /// <summary>The size of the drawing area in pixels, as the host reports it each frame.</summary>
     public ScreenInfo Screen { get; } = new();
 
     /// <summary>Fullscreen and the window's size, as the game asks for them and the host reports them.</summary>
@@ -149,13 +159,16 @@ public sealed class GameEngine : IDisposable
     /// <summary>Sentences for the player's screen from the host and the engine (a screenshot saved, no audio device).</summary>
     public PlayerNotices Notices { get; } = new();
 
+    /// <summary>The bridge to an Android device's Java runtime; on the desktop its handles stand for nothing.</summary>
     public JavaBridge Java { get; } = new();
 
+    /// <summary>The queue through which other threads hand work to the main thread; it runs at the start of the next frame.</summary>
     public MainThreadQueue MainThread { get; }
 
     /// <summary>The main thread's context during <see cref="Step"/>: continuations of awaits begun there come back through <see cref="MainThread"/>.</summary>
     public MainThreadSynchronizationContext SynchronizationContext { get; }
 
+    /// <summary>The pointer, keys, pad, focus and typed text of this frame, as the host reported them before the step.</summary>
     public InputState Input { get; } = new();
 
     /// <summary>Text metrics; the host replaces the estimate with its real fonts.</summary>
@@ -170,15 +183,19 @@ public sealed class GameEngine : IDisposable
     /// <summary>The game's volume and mute, over every sound's own volume.</summary>
     public AudioMixer Audio { get; } = new();
 
+    /// <summary>Opens, replaces and closes this engine's scenes.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The player's preferences, written to the data folder at the end of any frame that changed them.</summary>
     public Preferences Prefs { get; }
 
+    /// <summary>Textures, sounds and fonts by name from <see cref="EngineOptions.AssetsFolder"/>.</summary>
     public ResourceLoader Resources { get; }
 
     /// <summary>The canvas UI: pointer routing, keyboard focus, the overlay, drawing.</summary>
     public UI.UiEventSystem Ui { get; }
 
+    /// <summary>The routines that components have started, stepped after Update.</summary>
     public RoutineScheduler Routines { get; }
 
     /// <summary>Moves rigid bodies and raises trigger events; runs first in the physics phase.</summary>
@@ -275,8 +292,10 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Destroys <paramref name="target"/> at the first commit after <paramref name="delaySeconds"/> of scaled time have passed (a negative delay counts as none), so a paused game holds it back.</summary>
     public void Destroy(EngineObject target, float delaySeconds) => Lifecycle.QueueDestroy(target, Time.Time + Math.Max(0f, delaySeconds));
 
+    /// <summary>Keeps the root of <paramref name="gameObject"/>, and everything under it, when its scene is replaced or closed.</summary>
     public void DontDestroyOnLoad(GameObject gameObject) => Scenes.DontDestroyOnLoad(gameObject);
 
     /// <summary>Asks the host to stop after this frame.</summary>
@@ -297,6 +316,7 @@ public sealed class GameEngine : IDisposable
         Log.Flush();
     }
 
+    /// <summary>Runs <see cref="Shutdown"/> if it has not run, and stops being the engine of the calling flow. The log is the caller's to dispose.</summary>
     public void Dispose()
     {
         Shutdown();

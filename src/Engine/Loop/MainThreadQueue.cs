@@ -13,8 +13,10 @@ public sealed class MainThreadQueue
 
     internal MainThreadQueue(EngineLog log) => _log = log;
 
+    /// <summary>Queues <paramref name="action"/> for the start of the next frame; any thread. An exception it throws is logged, and the rest of the queue still runs.</summary>
     public void Post(Action action) => _queue.Enqueue(action);
 
+    /// <summary>How many actions wait for the next frame; a snapshot, since other threads may post meanwhile.</summary>
     public int Pending => _queue.Count;
 
     /// <summary>Runs what was posted before this call began; work posted while it runs waits for the next frame.</summary>

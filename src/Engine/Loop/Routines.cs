@@ -8,28 +8,35 @@ namespace Engine;
 /// </summary>
 public interface IYieldInstruction
 {
+    /// <summary>Asked once per frame, after Update, while a routine waits on this; false lets the routine go on in that same pass.</summary>
     bool KeepWaiting { get; }
 }
 
 /// <summary>Waits the given seconds of scaled frame time.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
+    /// <summary>How long to wait, in seconds of scaled time; 0 or less resumes on the next frame.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Waits the given seconds of unscaled frame time, so it runs on while the game is paused.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
+    /// <summary>How long to wait, in unscaled seconds; 0 or less resumes on the next frame.</summary>
     public float Seconds { get; } = seconds;
 }
 
+/// <summary>Waits until <c>condition</c> returns true, asking it once per frame after Update.</summary>
 public sealed class WaitUntil(Func<bool> condition) : IYieldInstruction
 {
+    /// <summary>True while the condition is false; asks the condition each time it is read.</summary>
     public bool KeepWaiting => !condition();
 }
 
+/// <summary>Waits while <c>condition</c> returns true, asking it once per frame after Update.</summary>
 public sealed class WaitWhile(Func<bool> condition) : IYieldInstruction
 {
+    /// <summary>True while the condition holds; asks the condition each time it is read.</summary>
     public bool KeepWaiting => condition();
 }
 
@@ -51,14 +58,17 @@ public sealed class Routine : IYieldInstruction
         _stack.Push(body);
     }
 
+    /// <summary>The component that started the routine; it stops when that component is destroyed or its object deactivated.</summary>
     public Component Owner { get; }
 
+    /// <summary>True once the routine has ended, thrown (the log has the exception) or been stopped.</summary>
     public bool IsDone { get; private set; }
 
     bool IYieldInstruction.KeepWaiting => !IsDone;
 
     internal long StartedOnFrame { get; set; }
 
+    /// <summary>Ends the routine: it is not stepped again, and its unfinished steps are disposed (their <c>finally</c> blocks run) at the end of the next routine pass.</summary>
     public void Stop() => IsDone = true;
 
     internal bool IsReady(FrameTime time)
@@ -163,6 +173,7 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(GameEngine engine) => _engine = engine;
 
+    /// <summary>How many routines are running, counting stopped ones until the next pass lets them go.</summary>
     public int Count => _running.Count;
 
     internal Routine Start(Component owner, IEnumerator body)

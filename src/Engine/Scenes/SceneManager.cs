@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class SceneManager
 {
+    /// <summary>The name of the scene that holds the objects kept across scene changes.</summary>
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly GameEngine _engine;
@@ -27,18 +28,22 @@ public sealed class SceneManager
         _open.Add(_active);
     }
 
+    /// <summary>The scenes that can be loaded, by name or build index.</summary>
     public BuildList BuildList { get; }
 
     /// <summary>How far an asynchronous load gets each frame, up to 0.9.</summary>
     public float AsyncProgressPerFrame { get; set; } = 0.3f;
 
+    /// <summary>Raised at the commit, on the main thread, once a loaded scene is built and its objects have woken; a handler that throws is logged and the others still run.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
+    /// <summary>Raised at the commit, on the main thread, once a scene's objects are destroyed and it is closed; a handler that throws is logged and the others still run.</summary>
     public event Action<Scene>? SceneUnloaded;
 
     /// <summary>Receives the previous and the new active scene.</summary>
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
+    /// <summary>The scene that new objects go into (outside a scene's build); the last scene loaded alone, or the one <see cref="SetActiveScene"/> chose.</summary>
     public Scene ActiveScene => _active;
 
     /// <summary>The scene that holds objects kept across scene changes.</summary>
@@ -47,6 +52,7 @@ public sealed class SceneManager
     /// <summary>Open scenes, including those still loading; not the persistent scene.</summary>
     public int SceneCount => _open.Count;
 
+    /// <summary>The open scene at <paramref name="index"/>, from 0 to <see cref="SceneCount"/> less one, in the order they were requested; throws <see cref="ArgumentOutOfRangeException"/> outside that.</summary>
     public Scene GetSceneAt(int index) => _open[index];
 
     internal Scene TargetScene => _building ?? _active;
@@ -64,6 +70,7 @@ public sealed class SceneManager
         return Scene.None;
     }
 
+    /// <summary>The open (or loading) scene with this build index, or <see cref="Scene.None"/>.</summary>
     public Scene GetSceneByBuildIndex(int buildIndex)
     {
         foreach (var scene in _open)
@@ -76,6 +83,7 @@ public sealed class SceneManager
         return Scene.None;
     }
 
+    /// <summary>Makes <paramref name="scene"/> the one new objects go into, at once; false (and no change) for a scene that is not open and loaded.</summary>
     public bool SetActiveScene(Scene scene)
     {
         if (!scene.IsLoaded || !_open.Contains(scene))
@@ -86,12 +94,16 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>Loads the scene named <paramref name="name"/> at the end of this frame. A name not in the build list is logged as an error and loads nothing.</summary>
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Request(BuildList.IndexOf(name), name, mode, async: false);
 
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> at the end of this frame. An index outside the build list is logged as an error and loads nothing.</summary>
     public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Request(buildIndex, buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), mode, async: false);
 
+    /// <summary>Starts loading the scene named <paramref name="name"/>: it gains <see cref="AsyncProgressPerFrame"/> a frame and opens at the end of the frame in which it is ready and allowed. A name not in the build list gives an operation that is done at once, for <see cref="Scene.None"/>, and an error in the log.</summary>
     public SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Request(BuildList.IndexOf(name), name, mode, async: true);
 
+    /// <summary>Starts loading the scene at <paramref name="buildIndex"/>, as the overload by name does.</summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
         => Request(buildIndex, buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), mode, async: true);
 
@@ -112,6 +124,7 @@ public sealed class SceneManager
         return operation;
     }
 
+    /// <summary>Closes the open scene named <paramref name="name"/> at the end of the frame, as the overload by scene does; an unknown name gives a finished operation and an error in the log.</summary>
     public SceneLoadOperation UnloadSceneAsync(string name) => UnloadSceneAsync(GetSceneByName(name));
 
     /// <summary>Keeps a root object, and everything under it, when its scene is replaced.</summary>
@@ -136,6 +149,7 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> at once, as the overload by name does; throws <see cref="ArgumentOutOfRangeException"/> outside the build list.</summary>
     public void LoadImmediately(int buildIndex) => LoadImmediately(BuildList.NameOf(buildIndex));
 
     private SceneLoadOperation Request(int buildIndex, string requested, LoadSceneMode mode, bool async)

@@ -10,7 +10,7 @@ internal sealed partial class Lifecycle
     public bool IsDeferring => _deferDepth > 0;
 
     /// <summary>
-    /// Holds back Awake and OnEnable of everything created until the matching <see cref="EndDefer"/>,
+    /// Holds back Awake and OnEnable of everything created until the matching <see cref="EndDefer(IEnumerable{GameObject})"/>,
     /// so that a scene builder or a template copy can wire its objects first.
     /// </summary>
     public void BeginDefer() => _deferDepth++;
