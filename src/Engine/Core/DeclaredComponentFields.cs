@@ -40,10 +40,13 @@ public sealed class DeclaredComponentFields
         ResetUnserializedStep = resetUnserialized;
     }
 
+    /// <summary>The names of the fields handed from a template to its copies, in declaration order.</summary>
     public IReadOnlyList<string> Copied { get; }
 
+    /// <summary>The names of the fields marked <see cref="NonSerializedAttribute"/>, which a copy gets fresh from the constructor.</summary>
     public IReadOnlyList<string> Unserialized { get; }
 
+    /// <summary>The names of the readonly reference fields, whose object a recycled copy keeps, emptied.</summary>
     public IReadOnlyList<string> Owned { get; }
 
     internal Action<Component, Component, TemplateCopy>? CopyStep { get; }
@@ -52,6 +55,7 @@ public sealed class DeclaredComponentFields
 
     internal Action<Component, Component>? ResetUnserializedStep { get; }
 
+    /// <summary>Records what the build wrote for <paramref name="type"/>, replacing an earlier record; generated code calls it as its assembly loads. Any thread.</summary>
     public static void Register(Type type, DeclaredComponentFields fields) => Registered[type] = fields;
 
     /// <summary>

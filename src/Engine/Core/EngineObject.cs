@@ -4,11 +4,12 @@ namespace Engine;
 
 /// <summary>
 /// Base of everything the engine owns and can destroy: scene objects and their components.
-/// A destroyed object stays a valid C# reference, but <see cref="Exists"/> answers false from the
+/// A destroyed object stays a valid C# reference, but <see cref="EngineObjectExtensions.Exists"/> answers false from the
 /// end of the frame in which it was destroyed, so holders can tell it is gone.
 /// </summary>
 public abstract class EngineObject
 {
+    /// <summary>The object's name, as <see cref="GameEngine.Find"/> and the log know it; a component's is its object's.</summary>
     public abstract string Name { get; set; }
 
     /// <summary>True once the end-of-frame commit has removed this object.</summary>
@@ -72,13 +73,16 @@ public abstract class EngineObject
     /// <summary>Instantiates a template; see <see cref="Templates"/>.</summary>
     public static T Instantiate<T>(T template) where T : EngineObject => Templates.Instantiate(template, null, false);
 
+    /// <summary>Instantiates a template under <paramref name="parent"/> (none for a root object); see <see cref="Templates.Instantiate{T}(T, Transform?, bool)"/>.</summary>
     public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays = false) where T : EngineObject
         => Templates.Instantiate(template, parent, worldPositionStays);
 
+    /// <summary>Instantiates a template at a world position and rotation; see <see cref="Templates.Instantiate{T}(T, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/>.</summary>
     public static T Instantiate<T>(T template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
         where T : EngineObject
         => Templates.Instantiate(template, position, rotation, parent);
 
+    /// <summary>The name and the type, as "Enemy (GameObject)", for the log.</summary>
     public override string ToString() => $"{Name} ({GetType().Name})";
 }
 
@@ -93,6 +97,7 @@ internal enum Lifetime : byte
     Destroyed,
 }
 
+/// <summary>Tests on engine objects that read well on a reference that may be null.</summary>
 public static class EngineObjectExtensions
 {
     /// <summary>True for a live object; false for null and for an object that has been destroyed.</summary>

@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    /// <summary>The tag of an object that was given none.</summary>
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
@@ -37,16 +38,19 @@ public sealed class GameObject : EngineObject
         engine.Lifecycle.NoteCreated(this);
     }
 
+    /// <summary>The engine the object was made in; it never changes.</summary>
     public GameEngine Engine { get; }
 
     internal override GameEngine? OwningEngine => Engine;
 
+    /// <summary>The object's name; not unique, and free to change. A copy of a template is named after it with "(Clone)" added.</summary>
     public override string Name
     {
         get => _name;
         set => _name = value;
     }
 
+    /// <summary>A label for <see cref="GameEngine.FindWithTag"/> and <see cref="CompareTag"/>; <see cref="Untagged"/> unless set.</summary>
     public string Tag { get; set; } = Untagged;
 
     /// <summary>The name a copy of this object gets, made once rather than once per copy.</summary>
@@ -63,8 +67,10 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>The object's place in space and in the tree; every object has one, for its whole life.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The scene the object belongs to, as its root does; the persistent scene for objects kept across scene changes.</summary>
     public Scene Scene { get; private set; }
 
     /// <summary>Set on objects that serve as templates; an instantiated copy of one starts active.</summary>
@@ -79,12 +85,16 @@ public sealed class GameObject : EngineObject
     /// <summary>On the root of a copy of a recycling template: where it goes when it is destroyed.</summary>
     internal TemplatePool? ReturnsTo { get; set; }
 
+    /// <summary>The object's own active flag, whatever its parents' are.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Whether the object and every one of its ancestors are active and it is not destroyed: whether its components' hooks run.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && !IsDestroyed;
 
+    /// <summary>The components in the order they were added, including any pending destruction; a live view.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether <see cref="Tag"/> is exactly <paramref name="tag"/> (case-sensitive).</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Makes this object a template: it is deactivated, and copies of it start active.</summary>
@@ -132,6 +142,7 @@ public sealed class GameObject : EngineObject
         return this;
     }
 
+    /// <summary>Sets the object's own active flag. Becoming active in the hierarchy wakes and enables its components and those below it at once; becoming inactive disables them and stops their routines.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
@@ -143,12 +154,14 @@ public sealed class GameObject : EngineObject
         OnHierarchyChanged(wasActive);
     }
 
+    /// <summary>Adds a new <typeparamref name="T"/>; on an object active in the hierarchy its Awake and OnEnable run before this returns (held back while a scene or a copy is being built). Throws <see cref="InvalidOperationException"/> on a destroyed object.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         ThrowIfDestroyed();
         return (T)AddComponent(TakeSpare(typeof(T)) ?? new T());
     }
 
+    /// <summary>As <see cref="AddComponent{T}"/> for a type known at run time. Throws <see cref="ArgumentException"/> for a type that is not a concrete component.</summary>
     public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -244,6 +257,7 @@ public sealed class GameObject : EngineObject
 
     // The type test is the component kind's, not the runtime's (see ComponentKind); Unsafe.As
     // then only hands over what it has checked.
+    /// <summary>The first component of (or deriving from, or implementing) <typeparamref name="T"/>, in the order they were added; null when there is none. A component removed by a commit is not found; one pending destruction still is.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in _components)
@@ -256,6 +270,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>As <see cref="GetComponent{T}"/> for a type known at run time.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var component in _components)
@@ -268,6 +283,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>As <see cref="GetComponent{T}"/>, with whether one was found.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
@@ -309,6 +325,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Adds the components of type <typeparamref name="T"/> of this object and of its descendants, depth-first, to <paramref name="results"/> (which is not cleared); inactive objects and what is below them are skipped unless <paramref name="includeInactive"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -322,6 +339,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>This object's component of type <typeparamref name="T"/>, or the nearest ancestor's; inactive objects count too.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

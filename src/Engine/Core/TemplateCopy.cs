@@ -8,6 +8,7 @@ namespace Engine;
 /// </summary>
 public interface ITemplateCopyable
 {
+    /// <summary>The value the copy's field gets: a new object whose references into the template are mapped through <paramref name="copy"/> to the copy's objects.</summary>
     object CopyForInstance(TemplateCopy copy);
 }
 

@@ -13,6 +13,15 @@ namespace Engine;
 /// </summary>
 public static class Templates
 {
+    /// <summary>
+    /// A copy of <paramref name="template"/> (an object, or a component, which gives the copy's matching
+    /// component) under <paramref name="parent"/>, in the parent's scene or else the one being built or
+    /// the active one. Without a parent, or with <paramref name="worldPositionStays"/>, the copy stands
+    /// where the template stands in the world; otherwise it keeps the template's local placement under
+    /// the parent. A copy of a template object starts active. Its Awake and OnEnable run before this
+    /// returns, or after the scene's build when one is being built. Throws
+    /// <see cref="InvalidOperationException"/> for a destroyed template or parent.
+    /// </summary>
     public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);
@@ -28,6 +37,7 @@ public static class Templates
         return Finish<T>(template, copy, scratch);
     }
 
+    /// <summary>A copy of <paramref name="template"/>, as the other overload makes it, placed at the world <paramref name="position"/> and <paramref name="rotation"/> whatever its parent.</summary>
     public static T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject
     {
         var sourceObject = ObjectOf(template);

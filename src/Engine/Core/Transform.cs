@@ -2,9 +2,12 @@ using System.Numerics;
 
 namespace Engine;
 
+/// <summary>Which axes a move or a turn is measured along.</summary>
 public enum Space
 {
+    /// <summary>The object's own axes, turned with it.</summary>
     Self,
+    /// <summary>The world's axes, whatever the object's rotation and its parents'.</summary>
     World,
 }
 
@@ -23,12 +26,16 @@ public class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>The object this transform places; one transform per object, for its whole life.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>The transform this one is placed in; null for a root object of its scene. Changed through <see cref="SetParent"/>.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The topmost ancestor; this transform itself when it has no parent.</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>How many children the transform holds.</summary>
     public int ChildCount => _children.Count;
 
     /// <summary>
@@ -42,12 +49,16 @@ public class Transform
         set => _children.Capacity = Math.Max(value, _children.Count);
     }
 
+    /// <summary>The children in sibling order (the order they are drawn and searched in); a live view, so copy it before reparenting or destroying what it holds.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order; throws <see cref="ArgumentOutOfRangeException"/> outside 0 to <see cref="ChildCount"/> less one.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The object's name.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>Position in the parent's space (world space for a root), in the parent's units: a scaled parent scales it.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -58,6 +69,7 @@ public class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent's; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -68,6 +80,7 @@ public class Transform
         }
     }
 
+    /// <summary>Scale along the object's own axes, relative to the parent's; (1, 1, 1) unless set.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -92,14 +105,19 @@ public class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>The scale in world space, as the product of this and every ancestor's scale; it ignores how rotations skew a scaled parent, hence "lossy". Read only.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
+    /// <summary>The object's +z axis in world space, length 1.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's +x axis in world space, length 1.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's +y axis in world space, length 1.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>The matrix that takes a point in the object's own space to world space (scale, then rotation, then translation, then the parent's); worked out again only after a change here or above.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -114,6 +132,7 @@ public class Transform
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>; the identity when a zero scale leaves none.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>Moves by <paramref name="delta"/>, along this object's own axes by default.</summary>
@@ -147,8 +166,10 @@ public class Transform
         Rotation = Rotations.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
     }
 
+    /// <summary>Where a point given in the object's own space (scale included) lies in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>Where a world point lies in the object's own space (scale included).</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>The first component of type <typeparamref name="T"/> on this transform's object, or null.</summary>
@@ -186,6 +207,7 @@ public class Transform
         }
     }
 
+    /// <summary>Whether <paramref name="ancestor"/> is this transform or one above it.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (var t = this; t is not null; t = t.Parent)
@@ -198,8 +220,10 @@ public class Transform
         return false;
     }
 
+    /// <summary>The position among the parent's children, or among the scene's root objects for a root; -1 for a root of no scene.</summary>
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.Scene.IndexOfRoot(GameObject);
 
+    /// <summary>Moves the transform to <paramref name="index"/> among its parent's children (clamped to the list), which sets the order they are drawn in; a root object keeps its place.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -210,6 +234,7 @@ public class Transform
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
+    /// <summary>Moves the transform to the end of its parent's children, so that it draws over its siblings; a root object keeps its place.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>
@@ -306,6 +331,7 @@ public static class Rotations
     /// <summary>The rotation of Euler angles in degrees, applied z, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>The rotation of Euler angles in degrees about x, y and z, applied z, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
         const float toRadians = MathF.PI / 180f;
