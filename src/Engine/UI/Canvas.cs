@@ -20,6 +20,7 @@ public sealed class Canvas : Component
     [NonSerialized]
     internal long EnableSequence;
 
+    /// <summary>Where the canvas draws among the others: higher draws later, on top, and gets the pointer first. Ignored for a canvas nested in another's tree.</summary>
     public int SortOrder
     {
         get => _sortOrder;
@@ -46,11 +47,13 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>The canvas's own rectangle, added to its object if it had none; it covers the screen.</summary>
     public RectTransform RectTransform => _rect ??= UiObjects.RectOf(GameObject);
 
     /// <summary>False for a canvas nested in another canvas's tree.</summary>
     internal bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
 
+    /// <summary>Hands the canvas to the UI system, which lays it out, routes the pointer to it and draws it from then on.</summary>
     protected override void OnEnable()
     {
         // The children measure themselves against the canvas's rectangle, so it must have one.
@@ -58,5 +61,6 @@ public sealed class Canvas : Component
         Engine.Ui.Register(this);
     }
 
+    /// <summary>Takes the canvas from the UI system: its tree is neither drawn nor reached by the pointer.</summary>
     protected override void OnDisable() => Engine.Ui.Unregister(this);
 }

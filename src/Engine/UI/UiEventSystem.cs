@@ -87,6 +87,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
 
     private Canvas? ActiveOverlay => _overlay is { IsDestroyed: false } overlay && overlay.GameObject.ActiveInHierarchy && overlay.Enabled ? overlay : null;
 
+    /// <summary>The UI's work in the input phase of each frame: lays the canvases out, routes the pointer to the object under it, feeds the keyboard to the focused field, or else moves the selection ring.</summary>
     public void Run(GameEngine engine)
     {
         LayoutAll();
@@ -167,6 +168,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
         field?.OnFocused();
     }
 
+    /// <inheritdoc cref="IUiRenderer.CoversScreen"/>
     public bool CoversScreen()
     {
         LayoutAll();
@@ -175,6 +177,7 @@ public sealed class UiEventSystem : IFrameSystem, IUiRenderer
         return _cover is not null;
     }
 
+    /// <summary>Draws the canvases from the lowest sort order up, then the overlay, then the selection ring; the host calls it once per drawn frame, after the step.</summary>
     public void Paint(IUiPainter painter)
     {
         if (!_laidOut)

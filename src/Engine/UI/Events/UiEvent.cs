@@ -26,14 +26,19 @@ public sealed class UiEvent : ITemplateCopyable
     /// <summary>The event of <paramref name="owner"/>, whose engine log takes a failing listener's exception.</summary>
     public UiEvent(Component owner) => _owner = owner;
 
+    /// <summary>How many listeners are added; one added twice counts twice.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Adds <paramref name="listener"/> at the end; the same listener added twice is called twice. Throws <see cref="ArgumentNullException"/> for null.</summary>
     public void AddListener(Action listener) => _listeners = UiEventListeners.Add(_listeners, listener);
 
+    /// <summary>Removes the last addition of <paramref name="listener"/>; one never added is ignored.</summary>
     public void RemoveListener(Action listener) => _listeners = UiEventListeners.Remove(_listeners, listener);
 
+    /// <summary>Removes every listener, the copied ones included.</summary>
     public void RemoveAllListeners() => _listeners = [];
 
+    /// <summary>Calls the listeners in the order they were added, on the caller's thread (the main thread, for a widget).</summary>
     public void Invoke()
     {
         foreach (var listener in _listeners)
@@ -49,6 +54,7 @@ public sealed class UiEvent : ITemplateCopyable
         }
     }
 
+    /// <summary>The copy's event: its own list, with listeners on the template's objects bound to the copy's (see the class summary).</summary>
     public object CopyForInstance(TemplateCopy copy) => new UiEvent { _owner = UiEventListeners.OwnerIn(copy, _owner), _listeners = UiEventListeners.CopyFor(_listeners, copy) };
 }
 
@@ -66,14 +72,19 @@ public sealed class UiEvent<T> : ITemplateCopyable
     /// <inheritdoc cref="UiEvent(Component)"/>
     public UiEvent(Component owner) => _owner = owner;
 
+    /// <inheritdoc cref="UiEvent.ListenerCount"/>
     public int ListenerCount => _listeners.Length;
 
+    /// <inheritdoc cref="UiEvent.AddListener(Action)"/>
     public void AddListener(Action<T> listener) => _listeners = UiEventListeners.Add(_listeners, listener);
 
+    /// <inheritdoc cref="UiEvent.RemoveListener(Action)"/>
     public void RemoveListener(Action<T> listener) => _listeners = UiEventListeners.Remove(_listeners, listener);
 
+    /// <inheritdoc cref="UiEvent.RemoveAllListeners"/>
     public void RemoveAllListeners() => _listeners = [];
 
+    /// <summary>Calls the listeners with <paramref name="value"/>, in the order they were added, on the caller's thread.</summary>
     public void Invoke(T value)
     {
         foreach (var listener in _listeners)
@@ -89,6 +100,7 @@ public sealed class UiEvent<T> : ITemplateCopyable
         }
     }
 
+    /// <inheritdoc cref="UiEvent.CopyForInstance(TemplateCopy)"/>
     public object CopyForInstance(TemplateCopy copy) => new UiEvent<T> { _owner = UiEventListeners.OwnerIn(copy, _owner), _listeners = UiEventListeners.CopyFor(_listeners, copy) };
 }
 

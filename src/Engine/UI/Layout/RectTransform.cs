@@ -36,12 +36,14 @@ public sealed class RectTransform : Component
     [NonSerialized]
     private RectTransform? _placedUnder;
 
+    /// <summary>The parent rectangle's point (0..1 each way from its bottom-left corner) that this rectangle's bottom-left corner hangs from; apart from <see cref="AnchorMax"/>, the rectangle stretches with its parent.</summary>
     public Vector2 AnchorMin
     {
         get => _anchorMin;
         set => ChangePlacement(ref _anchorMin, value);
     }
 
+    /// <summary>The parent rectangle's point (0..1 each way from its bottom-left corner) that this rectangle's top-right corner hangs from.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;

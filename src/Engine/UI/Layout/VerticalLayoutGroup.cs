@@ -13,20 +13,28 @@ namespace Engine.UI;
 /// </summary>
 public sealed class VerticalLayoutGroup : Component
 {
+    /// <summary>The gap between two children, in the canvas's layout units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>The room left of the children, in layout units.</summary>
     public float PaddingLeft { get; set; }
 
+    /// <summary>The room right of the children, in layout units.</summary>
     public float PaddingRight { get; set; }
 
+    /// <summary>The room above the first child, in layout units.</summary>
     public float PaddingTop { get; set; }
 
+    /// <summary>The room below the last child, in layout units; it counts only for <see cref="FitContentHeight"/>.</summary>
     public float PaddingBottom { get; set; }
 
+    /// <summary>Whether each child is made as wide as the group inside its padding; on by default.</summary>
     public bool ControlChildWidth { get; set; } = true;
 
+    /// <summary>Whether a child that is an <see cref="ILayoutElement"/> gets its preferred height at the width it is given.</summary>
     public bool ControlChildHeight { get; set; }
 
+    /// <summary>Whether the group's own height becomes that of its stacked children and padding.</summary>
     public bool FitContentHeight { get; set; }
 
     internal void Arrange()

@@ -7,5 +7,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    /// <summary>The opacity the subtree is drawn with, 0 (invisible) to 1 (as it is).</summary>
     public float Alpha { get; set; } = 1f;
 }

@@ -10,13 +10,16 @@ public abstract class Graphic : Component
     [NonSerialized]
     private RectTransform? _rect;
 
+    /// <summary>The colour the graphic is drawn in (or, for an image, tinted by), alpha included.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplies <see cref="Color"/>; a selectable widget sets it for its hover and press states.</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Whether the pointer hits the graphic (while it is active and enabled); off for a label over a button, so that the button beneath gets the press.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The rectangle the graphic is drawn in, added to its object if it had none.</summary>
     public RectTransform RectTransform => _rect ??= UiObjects.RectOf(GameObject);
 
     /// <summary>True when the graphic currently takes part in raycasts.</summary>

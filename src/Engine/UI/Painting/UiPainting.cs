@@ -1,15 +1,25 @@
 namespace Engine;
 
+/// <summary>Where text sits in its rectangle: the block of lines against the top, middle or bottom, and each line to the left, centre or right.</summary>
 public enum TextAlignment
 {
+    /// <summary>Against the rectangle's top edge, left-aligned.</summary>
     UpperLeft,
+    /// <summary>Against the rectangle's top edge, centred across.</summary>
     UpperCenter,
+    /// <summary>Against the rectangle's top edge, right-aligned.</summary>
     UpperRight,
+    /// <summary>Against the rectangle's centred up and down, left-aligned.</summary>
     MiddleLeft,
+    /// <summary>Against the rectangle's centred both ways.</summary>
     MiddleCenter,
+    /// <summary>Against the rectangle's centred up and down, right-aligned.</summary>
     MiddleRight,
+    /// <summary>Against the rectangle's bottom edge, left-aligned.</summary>
     LowerLeft,
+    /// <summary>Against the rectangle's bottom edge, centred across.</summary>
     LowerCenter,
+    /// <summary>Against the rectangle's bottom edge, right-aligned.</summary>
     LowerRight,
 }
 
@@ -19,8 +29,10 @@ public enum TextAlignment
 /// </summary>
 public interface IUiPainter
 {
+    /// <summary>Fills <paramref name="rect"/> with <paramref name="color"/>, blended by its alpha.</summary>
     void FillRect(RectF rect, Color color);
 
+    /// <summary>Draws the sprite's region of its texture stretched over <paramref name="rect"/>, tinted by <paramref name="color"/> (white leaves it as it is).</summary>
     void DrawSprite(Sprite sprite, RectF rect, Color color);
 
     /// <summary>Draws text inside <paramref name="rect"/>; <paramref name="font"/> names a bundled font family.</summary>
@@ -29,6 +41,7 @@ public interface IUiPainter
     /// <summary>Limits drawing to <paramref name="rect"/> (intersected with any clip already pushed) until the matching <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
 
+    /// <summary>Ends the clip of the latest <see cref="PushClip"/>, bringing back the one before it.</summary>
     void PopClip();
 }
 

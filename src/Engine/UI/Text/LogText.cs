@@ -41,8 +41,10 @@ public sealed class LogText : Graphic, ILayoutElement
     [NonSerialized]
     private float _lineHeight;
 
+    /// <summary>The font family the host bundles under this name (see <see cref="Text.Font"/>); a change breaks the whole text again.</summary>
     public string Font { get; set; } = Text.DefaultFont;
 
+    /// <summary>The em size in the canvas's layout units; a change breaks the whole text again.</summary>
     public float FontSize { get; set; } = Text.DefaultFontSize;
 
     /// <summary>The whole text; made into one string only when asked for.</summary>
@@ -74,6 +76,7 @@ public sealed class LogText : Graphic, ILayoutElement
     /// <summary>Lines as last broken for the width the layout gave.</summary>
     public int LineCount => _lines.Count;
 
+    /// <summary>Adds <paramref name="piece"/> at the end, breaking only what it adds (and the last line, when it does not begin with a line break); an empty piece does nothing.</summary>
     public void Append(string piece)
     {
         if (piece.Length == 0)
@@ -99,6 +102,7 @@ public sealed class LogText : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The line count at <paramref name="width"/> times the line height, in layout units; breaks the whole text first only when the width or the font changed.</summary>
     public float GetPreferredHeight(float width)
     {
         EnsureBroken(width);

@@ -6,7 +6,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
+    /// <summary>The family a text is drawn in unless told otherwise: DejaVu Sans, for Latin, Greek and Cyrillic, which the desktop host backs with a CJK font.</summary>
     public const string DefaultFont = "DejaVuSans";
+    /// <summary>The em size a text has unless told otherwise, in the canvas's layout units.</summary>
     public const float DefaultFontSize = 24f;
 
     private string _value = "";
@@ -26,16 +28,20 @@ public sealed class Text : Graphic, ILayoutElement
     [NonSerialized]
     private float _measuredSize;
 
+    /// <summary>The text drawn; line breaks start new lines. Null is taken as empty.</summary>
     public string Value
     {
         get => _value;
         set => _value = value ?? "";
     }
 
+    /// <summary>The name of a font family the host bundles. The desktop host draws every family with its one bundled set, so the name matters only to a host with several.</summary>
     public string Font { get; set; } = DefaultFont;
 
+    /// <summary>The em size in the canvas's layout units (pixels on a canvas without a reference size).</summary>
     public float FontSize { get; set; } = DefaultFontSize;
 
+    /// <summary>Where the lines sit in the rectangle; top left unless set.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
     /// <summary>Breaks lines at the rectangle's width; without it each line runs on past the edge.</summary>

@@ -3,6 +3,7 @@ namespace Engine.UI;
 /// <summary>A sprite stretched over the rectangle, or a plain fill of <see cref="Graphic.Color"/> without one.</summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The picture stretched over the rectangle, tinted by the colour; null fills the rectangle with the colour instead.</summary>
     public Sprite? Sprite { get; set; }
 
     internal override void Paint(IUiPainter painter, RectF screenRect)

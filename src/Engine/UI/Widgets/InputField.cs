@@ -43,6 +43,7 @@ public sealed class InputField : Selectable
     /// <summary>Longest text in UTF-16 units; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>The colour of the blinking caret drawn while the field has the focus.</summary>
     public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
     /// <summary>The colour behind the selected text.</summary>
@@ -61,12 +62,14 @@ public sealed class InputField : Selectable
         OnEndEdit = new(this);
     }
 
+    /// <summary>The field's text; setting it cuts it to <see cref="CharacterLimit"/>, keeps the caret inside it and raises <see cref="OnValueChanged"/> when it changed. Null is taken as empty.</summary>
     public string Text
     {
         get => _text;
         set => SetText(value, notify: true);
     }
 
+    /// <summary>Whether the field has the keyboard focus: typed text and editing keys go to it, and the selection ring waits.</summary>
     public bool IsFocused => Engine.Ui.Focused == this;
 
     /// <summary>Index in <see cref="Text"/> before which typed text goes; setting it drops the selection.</summary>
@@ -92,8 +95,10 @@ public sealed class InputField : Selectable
         MoveCaret(_text.Length, select: true);
     }
 
+    /// <summary>Sets <see cref="Text"/> as its setter does, without raising <see cref="OnValueChanged"/>: for code that fills the field from what it already knows.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
+    /// <summary>Gives the field the keyboard focus, ending the edit of the field that had it; refused for a field that is not active and enabled.</summary>
     public void Focus() => Engine.Ui.SetFocus(this);
 
     /// <summary>Enter, Space or the pad's A on the selected field starts an edit.</summary>
@@ -105,6 +110,7 @@ public sealed class InputField : Selectable
         }
     }
 
+    /// <summary>A press on an interactable field gives it the keyboard focus (and, as on every selectable, the selection ring).</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -114,12 +120,14 @@ public sealed class InputField : Selectable
         }
     }
 
+    /// <summary>Shows the text (or the placeholder, when it is empty) again.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
         Show();
     }
 
+    /// <summary>The field loses the keyboard focus if it had it.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();

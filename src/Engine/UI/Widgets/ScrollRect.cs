@@ -12,11 +12,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
 {
+    /// <summary>The rectangle that moves, usually taller than the viewport (a <see cref="VerticalLayoutGroup"/> that fits its content); null scrolls nothing.</summary>
     public RectTransform? Content { get; set; }
 
     /// <summary>The clipping area; the scroll view's own rectangle when not set.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>Whether dragging and the wheel scroll the content; off, they leave it where it is (setting <see cref="Offset"/> still moves it).</summary>
     public bool Vertical { get; set; } = true;
 
     /// <summary>Pixels per wheel notch.</summary>
@@ -41,6 +43,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>How far the content can scroll, in the canvas's layout units: its height less the viewport's, or 0 when it fits.</summary>
     public float MaxOffset
     {
         get

@@ -26,15 +26,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The graphic that shows the state; the image on the same object unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The tint while the widget is neither hovered nor pressed.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
     /// <summary>Above 1, so that a plain fill lights up under the pointer (the painter clamps the result).</summary>
     public Color HoverColor { get; set; } = new(1.12f, 1.12f, 1.12f);
 
+    /// <summary>The tint while the pointer, Enter, Space or the pad's A holds the widget down.</summary>
     public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
 
+    /// <summary>The tint while the widget is not <see cref="Interactable"/>; half transparent by default.</summary>
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>Whether presses and submits do anything; off, the widget shows <see cref="DisabledColor"/> and ignores them.</summary>
     public bool Interactable
     {
         get => _interactable;
@@ -54,6 +58,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True while interactable, enabled and active.</summary>
     public bool IsInteractive => _interactable && IsActiveAndEnabled;
 
+    /// <summary>Whether the pointer went down on the widget while it was interactable and has not come up.</summary>
     protected bool IsPressed => _pressed;
 
     /// <summary>Enter, Space or the pad's A pressed while it is selected; a click's action, where it has one.</summary>
@@ -61,6 +66,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
     }
 
+    /// <summary>Shows the widget pressed and puts the selection ring on it, when it is interactable and navigable. An override calls this first.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         _pressed = IsInteractive;
@@ -71,18 +77,21 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    /// <summary>Shows the widget released. An override calls this first.</summary>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         _pressed = false;
         ApplyTint();
     }
 
+    /// <summary>Shows the widget hovered.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
         _hovered = true;
         ApplyTint();
     }
 
+    /// <summary>Shows the widget no longer hovered.</summary>
     public void OnPointerExit(PointerEventData eventData)
     {
         _hovered = false;
@@ -97,12 +106,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    /// <summary>Makes the widget one that the selection ring can reach, and tints it for its state. An override calls this first.</summary>
     protected override void OnEnable()
     {
         Engine.Ui.AddSelectable(this);
         ApplyTint();
     }
 
+    /// <summary>Takes the widget from the selection ring's reach and forgets that it was hovered or pressed. An override calls this first.</summary>
     protected override void OnDisable()
     {
         Engine.Ui.RemoveSelectable(this);

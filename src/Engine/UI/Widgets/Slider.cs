@@ -11,6 +11,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 {
     private float _value;
 
+    /// <summary>Called with the new value each time it changes, from the pointer, the keys or code; not for a value set to what it was.</summary>
     public UiEvent<float> OnValueChanged { get; private set; }
 
     /// <summary>A widget whose events write a failing listener to its engine\'s log.</summary>
@@ -32,18 +33,23 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         set => Set(value, notify: true);
     }
 
+    /// <summary>Sets <see cref="Value"/> (clamped, the fill and handle following) without raising <see cref="OnValueChanged"/>: for code that shows a value it already knows.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
+    /// <summary>Sets the value from where the pointer went down across the bar, when the slider is interactable.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         SetFromPointer(eventData.Position);
     }
 
+    /// <summary>Sets the value from where the pointer is as the drag starts.</summary>
     public void OnBeginDrag(PointerEventData eventData) => SetFromPointer(eventData.Position);
 
+    /// <summary>Sets the value from where the pointer is across the bar, each frame it moves while dragging.</summary>
     public void OnDrag(PointerEventData eventData) => SetFromPointer(eventData.Position);
 
+    /// <summary>Puts the fill and the handle where the value says.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();

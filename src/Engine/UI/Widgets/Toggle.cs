@@ -9,6 +9,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool _isOn;
     private ToggleGroup? _group;
 
+    /// <summary>Called with the new state each time it changes, by a click, a key, code or its group; not for a state set to what it was.</summary>
     public UiEvent<bool> OnValueChanged { get; private set; }
 
     /// <summary>A widget whose events write a failing listener to its engine\'s log.</summary>
@@ -17,6 +18,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Shown while on (the check mark).</summary>
     public Graphic? Graphic { get; set; }
 
+    /// <summary>The group that keeps this toggle exclusive with others; setting it while on switches the group's others off. Null for a toggle of its own.</summary>
     public ToggleGroup? Group
     {
         get => _group;
@@ -43,10 +45,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         set => Set(value, notify: true);
     }
 
+    /// <summary>Sets <see cref="IsOn"/> without raising <see cref="OnValueChanged"/>; the group's others switch off as silently.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    /// <summary>A click flips the toggle, as Enter on it does.</summary>
     public void OnPointerClick(PointerEventData eventData) => OnSubmit();
 
+    /// <summary>Flips the toggle when it is interactable (a group may keep its last toggle on).</summary>
     public override void OnSubmit()
     {
         if (IsInteractive)
@@ -55,10 +60,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Signs the toggle in with its group, as a copy of a template must.</summary>
     protected override void Awake() => _group?.Add(this);
 
+    /// <summary>Signs the toggle out of its group.</summary>
     protected override void OnDestroy() => _group?.Remove(this);
 
+    /// <summary>Shows or hides the check mark for the state.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();

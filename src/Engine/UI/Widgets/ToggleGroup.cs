@@ -11,6 +11,7 @@ public sealed class ToggleGroup : Component
     /// <summary>When false, the toggle that is on cannot be switched off except by switching another on.</summary>
     public bool AllowSwitchOff { get; set; }
 
+    /// <summary>The toggles signed in, in the order they joined, leaving out destroyed ones.</summary>
     public IReadOnlyList<Toggle> Toggles
     {
         get
@@ -20,6 +21,7 @@ public sealed class ToggleGroup : Component
         }
     }
 
+    /// <summary>Whether one of the group's live toggles is on.</summary>
     public bool AnyTogglesOn()
     {
         ForgetDestroyed();

@@ -10,13 +10,21 @@ namespace Engine.UI;
 /// </summary>
 public static class UiFactory
 {
+    /// <summary>The dark, slightly see-through fill of a panel.</summary>
     public static readonly Color PanelColor = new(0.12f, 0.13f, 0.16f, 0.92f);
+    /// <summary>The blue of a button's face.</summary>
     public static readonly Color ButtonColor = new(0.22f, 0.46f, 0.86f);
+    /// <summary>The near-white of text on panels and buttons.</summary>
     public static readonly Color TextColor = new(0.96f, 0.96f, 0.96f);
+    /// <summary>The near-white background of an input field.</summary>
     public static readonly Color FieldColor = new(0.97f, 0.97f, 0.97f);
+    /// <summary>The near-black of the text typed into a field.</summary>
     public static readonly Color FieldTextColor = new(0.1f, 0.1f, 0.12f);
+    /// <summary>The grey of a field's placeholder.</summary>
     public static readonly Color PlaceholderColor = new(0.55f, 0.55f, 0.58f);
+    /// <summary>The grey of a slider's track.</summary>
     public static readonly Color TrackColor = new(0.3f, 0.31f, 0.35f);
+    /// <summary>The green of a slider's fill and of a toggle's check mark.</summary>
     public static readonly Color FillColor = new(0.3f, 0.72f, 0.42f);
 
     /// <summary>A screen canvas in the scene of <paramref name="engine"/> being built (or its active scene).</summary>
@@ -47,6 +55,7 @@ public static class UiFactory
         return image.Stretched();
     }
 
+    /// <summary>An image under <paramref name="parent"/>, centred and 100 by 100 until placed; a null sprite fills the rectangle with white.</summary>
     public static Image Image(Transform parent, Sprite? sprite = null, string name = "Image")
     {
         var image = Rect(parent, name).GameObject.AddComponent<Image>();
@@ -54,6 +63,7 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A label under <paramref name="parent"/>, centred and 100 by 100 until placed, that the pointer passes through to what lies beneath.</summary>
     public static Text Text(
         Transform parent,
         string value,
