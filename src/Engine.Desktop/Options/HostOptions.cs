@@ -31,8 +31,10 @@ public sealed class HostOptions : ISettingsSection
     /// <summary>The running application's identifier (its package identifier), from the settings.</summary>
     public string ApplicationIdentifier { get; set; } = "";
 
+    /// <summary>The width of the window's drawing area in pixels (<c>--width</c>), 1 to <see cref="MaxWindowSide"/>; given, it wins over the size remembered from the last run.</summary>
     public int Width { get; set; } = 1280;
 
+    /// <summary>The height of the window's drawing area in pixels (<c>--height</c>), 1 to <see cref="MaxWindowSide"/>; given, it wins over the size remembered from the last run.</summary>
     public int Height { get; set; } = 720;
 
     /// <summary>True when the settings name the window's size, which then wins over the size remembered from the last run.</summary>
@@ -58,6 +60,7 @@ public sealed class HostOptions : ISettingsSection
     /// </summary>
     public bool FrameProperty { get; set; }
 
+    /// <summary>Throws <see cref="SettingsException"/>, naming the key, for a negative frame count or a window side outside 1 to <see cref="MaxWindowSide"/>.</summary>
     public void Validate()
     {
         Require.That(Frames >= 0, "frames", () => $"must be 0 (no limit) or more, not {Frames}.");

@@ -6,17 +6,28 @@ namespace Engine.Desktop.Window;
 /// window back where it was, also in a later run. A size or fullscreen setting given for this run
 /// (on the command line, say) wins over what was remembered, and is remembered in turn.
 /// </summary>
+/// <param name="Width">The window's width in pixels when it is not fullscreen.</param>
+/// <param name="Height">The window's height in pixels when it is not fullscreen.</param>
+/// <param name="X">The window's left edge in desktop pixels; null lets the system place it.</param>
+/// <param name="Y">The window's top edge in desktop pixels; null lets the system place it.</param>
+/// <param name="Fullscreen">Whether the window fills its display, borderless.</param>
 public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool Fullscreen)
 {
+    /// <summary>The preference that keeps the window's width in pixels.</summary>
     public const string WidthKey = "Window.Width";
+    /// <summary>The preference that keeps the window's height in pixels.</summary>
     public const string HeightKey = "Window.Height";
+    /// <summary>The preference that keeps the window's left edge, in desktop pixels.</summary>
     public const string XKey = "Window.X";
+    /// <summary>The preference that keeps the window's top edge, in desktop pixels.</summary>
     public const string YKey = "Window.Y";
+    /// <summary>The preference that keeps whether the window was fullscreen: 1 or 0.</summary>
     public const string FullscreenKey = "Window.Fullscreen";
 
     /// <summary>The smallest window the game lays out for; a remembered size below it is raised to it.</summary>
     public const int MinWidth = 640;
 
+    /// <summary>The lowest window the game lays out for; a remembered height below it is raised to it.</summary>
     public const int MinHeight = 480;
 
     /// <summary>How much of the window must lie on a display for a remembered position to be kept.</summary>
@@ -34,6 +45,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         return new WindowPlacement(width, height, x, y, fullscreen);
     }
 
+    /// <summary>Keeps this placement in <paramref name="prefs"/> for the next run (written at the end of the frame); a placement without a position keeps the one remembered before.</summary>
     public void Remember(Preferences prefs)
     {
         prefs.SetInt(WidthKey, Width);
