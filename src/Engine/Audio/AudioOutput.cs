@@ -16,6 +16,6 @@ public interface IAudioVoice
     /// <summary>The voice's loudness from now on, 0 (silent) to 1 (as recorded), the mixer's gain already in it.</summary>
     float Volume { set; }
 
-    /// <summary>Ends the voice at once; the voice is not used again after this, and a second call does nothing.</summary>
+    /// <summary>Ends the voice at once and lets go of what it holds; the caller does not use the voice again.</summary>
     void Stop();
 }

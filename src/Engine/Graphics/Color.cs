@@ -15,7 +15,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Green = new(0, 1, 0);
     /// <summary>Opaque pure blue (0, 0, 1).</summary>
     public static readonly Color Blue = new(0, 0, 1);
-    /// <summary>Opaque warm yellow (1, 0.92, 0.016), a touch of green short of pure.</summary>
+    /// <summary>Opaque yellow (1, 0.92, 0.016), a shade warmer than pure (1, 1, 0).</summary>
     public static readonly Color Yellow = new(1, 0.92f, 0.016f);
     /// <summary>Opaque middle grey (0.5, 0.5, 0.5).</summary>
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);

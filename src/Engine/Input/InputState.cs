@@ -36,7 +36,7 @@ public enum Key
     X,
     /// <summary>The space bar.</summary>
     Space,
-    /// <summary>Enter (Return), on the main block or the number pad.</summary>
+    /// <summary>Enter (Return).</summary>
     Enter,
     /// <summary>Escape; the pad's B also reads as a press of it (see <see cref="InputState"/>).</summary>
     Escape,

@@ -316,7 +316,7 @@ public sealed class GameEngine : IDisposable
         Log.Flush();
     }
 
-    /// <summary>Runs <see cref="Shutdown"/> if it has not run, and stops being the engine of the calling flow. The log is the caller's to dispose.</summary>
+    /// <summary>Runs <see cref="Shutdown"/> if it has not run, and stops being the engine of the calling flow. The log is left open.</summary>
     public void Dispose()
     {
         Shutdown();

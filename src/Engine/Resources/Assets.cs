@@ -10,10 +10,10 @@ public sealed class Texture(string name, int width, int height, byte[] encoded)
     /// <summary>The file's name without its folder or extension for a loaded texture, the given name for one made from pixels; for the log and for tests, not a key.</summary>
     public string Name { get; } = name;
 
-    /// <summary>The width in pixels, as the file's header gives it.</summary>
+    /// <summary>The width in pixels.</summary>
     public int Width { get; } = width;
 
-    /// <summary>The height in pixels, as the file's header gives it.</summary>
+    /// <summary>The height in pixels.</summary>
     public int Height { get; } = height;
 
     /// <summary>The file's bytes as stored (PNG); empty for a texture made from its pixels.</summary>

@@ -35,7 +35,7 @@ public sealed class ResourceLoader
     /// <summary>The assets folder, as a full path.</summary>
     public string AssetsFolder => _paths.Root;
 
-    /// <summary>The PNG that <paramref name="name"/> names under <see cref="TextureFolder"/>, the same object for every call with that name; null (and an error in the log) when it is missing, unsafe or not a PNG. Only the header is read now: the host decodes the pixels.</summary>
+    /// <summary>The PNG that <paramref name="name"/> names under <see cref="TextureFolder"/>, the same object for every call with that name; null (and an error in the log) when it is missing, unsafe or not a PNG. The file is read now, but only its header is decoded: the host decodes the pixels.</summary>
     public Texture? LoadTexture(string name)
     {
         var known = _textures.Count;

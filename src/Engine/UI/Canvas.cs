@@ -47,7 +47,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The canvas's own rectangle, added to its object if it had none; it covers the screen.</summary>
+    /// <summary>The canvas's own rectangle, added to its object if it had none; a canvas at the root of its tree covers the screen with it.</summary>
     public RectTransform RectTransform => _rect ??= UiObjects.RectOf(GameObject);
 
     /// <summary>False for a canvas nested in another canvas's tree.</summary>
