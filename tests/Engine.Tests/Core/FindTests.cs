@@ -38,6 +38,7 @@ public sealed class FindTests
     [InlineData("A/C", null)]
     [InlineData("X/C", null)]
     [InlineData("/B/C", null)]
+    [InlineData("Z/A/B/C", null)]
     public void APathOfOneLetterNamesIsReadToItsFirstName(string query, string? expected)
     {
         using var t = new TestEngine();

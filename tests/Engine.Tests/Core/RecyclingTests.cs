@@ -190,7 +190,7 @@ public sealed class RecyclingTests
 
         Assert.Same(first, second);
         Assert.Same(tally, second.AddComponent<Tally>());
-        Assert.Same(extra, second.AddComponent<Extra>());
+        Assert.Same(extra, second.AddComponent(typeof(Extra)));
         Assert.True(extra.Enabled);
         Assert.Equal(1, extra.awakes);
         Assert.NotNull(holdings);

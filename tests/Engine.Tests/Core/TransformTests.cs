@@ -64,12 +64,12 @@ public sealed class TransformTests
         child.SetParent(parent);
 
         child.Position = new Vector3(10, 0, 4);
-        child.Rotation = Rotations.Euler(0, 180, 0);
+        child.Rotation = Rotations.Euler(0, 150, 0);
 
         Near(new Vector3(-2, 0, 0), child.LocalPosition);
-        Near(Rotations.Euler(0, 90, 0), child.LocalRotation);
+        Near(Rotations.Euler(0, 60, 0), child.LocalRotation);
         Near(new Vector3(10, 0, 4), child.Position);
-        Near(-Vector3.UnitZ, child.Forward);
+        Near(new Vector3(0.5f, 0, -MathF.Sqrt(3) / 2), child.Forward);
     }
 
     [Theory]

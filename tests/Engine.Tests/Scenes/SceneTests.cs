@@ -478,6 +478,7 @@ public sealed class SceneTests
         t.Step();
         var home = t.Engine.Scenes.GetSceneByName("Home");
         var unload = t.Engine.Scenes.UnloadSceneAsync(home);
+        Assert.Equal((0.9f, false), (unload.Progress, unload.IsDone));
         var completions = 0;
         unload.Completed += _ => completions++;
 
@@ -534,14 +535,24 @@ public sealed class SceneTests
     [InlineData("immediately")]
     [InlineData("single")]
     [InlineData("additive")]
+    [InlineData("additive beside an unload")]
     public void WhatANewScenesHooksDestroyIsGoneWhenItsLoadEnds(string how)
     {
-        var list = new BuildList().Add("Brief", _ => new GameObject(GameEngine.OfThisFlow, "brief").AddComponent<GoesAtOnce>());
+        var list = new BuildList()
+            .Add("Brief", _ => new GameObject(GameEngine.OfThisFlow, "brief").AddComponent<GoesAtOnce>())
+            .Add("Other", _ => { });
         using var t = new TestEngine(list);
         switch (how)
         {
             case "immediately":
                 t.Engine.Scenes.LoadImmediately("Brief");
+                break;
+            case "additive beside an unload":
+                t.Engine.Scenes.LoadScene("Other", LoadSceneMode.Additive);
+                t.Step();
+                t.Engine.Scenes.UnloadSceneAsync("Other");
+                t.Engine.Scenes.LoadScene("Brief", LoadSceneMode.Additive);
+                t.Step();
                 break;
             default:
                 t.Engine.Scenes.LoadScene("Brief", how == "single" ? LoadSceneMode.Single : LoadSceneMode.Additive);

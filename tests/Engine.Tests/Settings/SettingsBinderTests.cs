@@ -67,7 +67,15 @@ public sealed class SettingsBinderTests
 
         public Inner Inner { get; set; } = new();
 
+        // Left out unless given: nothing of it is checked.
+        public Inner? Optional { get; set; }
+
         public Dictionary<string, int> Counts { get; set; } = [];
+
+        public IReadOnlyDictionary<string, int> Limits { get; set; } = new Dictionary<string, int>();
+
+        // A kind of value the binder does not read.
+        public long Big { get; set; }
 
         public Dictionary<string, Inner> Sources { get; set; } = [];
 
@@ -129,6 +137,9 @@ public sealed class SettingsBinderTests
     [InlineData("Whole", "7", "whole=7")]
     [InlineData("counts:a", "3", "counts=a:3")]
     [InlineData("sources:b:share", "0.75", "sources=b:0.75")]
+    [InlineData("limits:c", "4", "limits=c:4")]
+    [InlineData("optional:share", "0.125", "optional=0.125")]
+    [InlineData("narrow", "3.4028234663852886E+38", "narrow=3.4028235E+38")]
     // An empty or blank value keeps the default, so that an empty variable unsets a setting.
     [InlineData("whole", "", "whole=-1")]
     [InlineData("wide", "  ", "wide=-1")]
@@ -152,6 +163,8 @@ public sealed class SettingsBinderTests
             "counts" => string.Join(",", settings.Counts.Select(p => $"{p.Key}:{p.Value}")),
             "sources" => string.Join(",", settings.Sources.Select(p => $"{p.Key}:{p.Value.Share.ToString(CultureInfo.InvariantCulture)}")),
             "inner" => settings.Inner.Share.ToString(CultureInfo.InvariantCulture),
+            "limits" => string.Join(",", settings.Limits.Select(p => $"{p.Key}:{p.Value}")),
+            "optional" => settings.Optional?.Share.ToString(CultureInfo.InvariantCulture),
             var other => throw new ArgumentException(other),
         };
         Assert.Equal(expected, expected.Split('=')[0] + "=" + shown);
@@ -162,6 +175,7 @@ public sealed class SettingsBinderTests
     [InlineData("whole", "2147483648")]
     [InlineData("whole", "1.5")]
     [InlineData("maybe", "twelve")]
+    [InlineData("wide", "fast")]
     [InlineData("wide", "NaN")]
     [InlineData("wide", "Infinity")]
     [InlineData("wide", "1e400")]
@@ -171,6 +185,7 @@ public sealed class SettingsBinderTests
     [InlineData("mode", "1")]
     [InlineData("mode", "Third")]
     [InlineData("counts:a", "many")]
+    [InlineData("limits:c", "4.5")]
     // What is written is never thought to be a key it is only like.
     [InlineData("derived", "1")]
     [InlineData("renamed", "1")]
@@ -208,6 +223,15 @@ public sealed class SettingsBinderTests
     }
 
     [Fact]
+    public void AKindOfValueTheBinderDoesNotReadIsAFaultInTheCodeNotInTheSettings()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => BindKinds("big", "1"));
+
+        Assert.Contains("outer:big", error.Message);
+        Assert.Equal(0, BindKinds("whole", "1").Big);
+    }
+
+    [Fact]
     public void InnerSectionsAreCheckedFirstAndDefaultsAreCheckedToo()
     {
         var empty = new ConfigurationBuilder().Build();
@@ -220,7 +244,7 @@ public sealed class SettingsBinderTests
     public void TheKeysOfAClassAreItsSettablePropertiesInCamelCaseOrAsNamed()
     {
         Assert.Equal(
-            ["counts", "flag", "inner", "maybe", "mode", "name", "narrow", "renamed_key", "sources", "whole", "wide"],
+            ["big", "counts", "flag", "inner", "limits", "maybe", "mode", "name", "narrow", "optional", "renamed_key", "sources", "whole", "wide"],
             SettingsBinder.KeysOf(typeof(Kinds)).Order(StringComparer.Ordinal));
     }
 

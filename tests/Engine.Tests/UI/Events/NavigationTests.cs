@@ -453,13 +453,20 @@ public class NavigationTests
         ui.Input.SetKey(Key.Space, true);
         ui.Step(4);
         Assert.Equal(menu.Top.PressedColor, menu.Top.TargetGraphic.Tint);
+        // Another widget going away while it is held lets go of nothing.
+        menu.Bottom.GameObject.SetActive(false);
+        ui.Input.SetKey(Key.Space, false);
+        ui.Step();
+        Assert.Equal(menu.Top.NormalColor, menu.Top.TargetGraphic.Tint);
+        ui.Input.SetKey(Key.Space, true);
+        ui.Step(4);
         menu.Top.GameObject.SetActive(false);
         ui.Step();
         ui.Input.SetKey(Key.Space, false);
         menu.Top.GameObject.SetActive(true);
         ui.Step();
         Assert.Equal(menu.Top.NormalColor, menu.Top.TargetGraphic.Tint);
-        Assert.Equal(["Top", "Top"], menu.Clicks);
+        Assert.Equal(["Top", "Top", "Top"], menu.Clicks);
     }
 
     [Fact]
@@ -480,6 +487,28 @@ public class NavigationTests
         Pad(ui, GamepadButtons.None);
         Pad(ui, GamepadButtons.None, new Vector2(-0.4f, 0.4f));
         Assert.Same(menu.Right, ui.Engine.Ui.Selected);
+        // A push as far one way as the other counts as up or down.
+        Pad(ui, GamepadButtons.None, new Vector2(-0.6f, 0.6f));
+        Assert.Same(menu.Top, ui.Engine.Ui.Selected);
+    }
+
+    [Fact]
+    public void WhileTheHostHoldsTheNavigationNothingIsSelectedAndTheKeysGoToTheGame()
+    {
+        using var ui = new UiFixture();
+        var menu = new Menu(ui);
+        var game = ui.Canvas.GameObject.AddComponent<GameKeys>();
+        ui.Step();
+
+        ui.Engine.Ui.NavigationHeld = true;
+        ui.Step();
+        Assert.Null(ui.Engine.Ui.Selected);
+        ui.Press(Key.Space);
+        Assert.Equal((1, 0), (game.Spaces, menu.Clicks.Count));
+
+        ui.Engine.Ui.NavigationHeld = false;
+        ui.Step();
+        Assert.Same(menu.Top, ui.Engine.Ui.Selected);
     }
 
     [Fact]

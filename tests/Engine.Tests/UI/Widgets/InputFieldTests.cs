@@ -141,6 +141,8 @@ public class InputFieldTests
     [InlineData("abc", "Home,Left,Backspace,x", "xabc")]
     [InlineData("abc", "Right,End,x", "abcx")]
     [InlineData("abc", "Home,Right,x", "axbc")]
+    [InlineData("abc", "Left,Delete", "ab")]
+    [InlineData("abc", "Left,Right,x", "abcx")]
     // The caret steps over a character outside the basic plane whole, both ways.
     [InlineData("a𠀀b", "Left,Left,Delete", "ab")]
     [InlineData("a𠀀b", "Home,Right,Right,x", "a𠀀xb")]
@@ -232,6 +234,9 @@ public class InputFieldTests
     // What replaces a selection has the selection's room as well.
     [InlineData(4, "abcd", "Shift down,Left,Left,Shift up,xyz", "abxy")]
     [InlineData(4, "abcd", "Ctrl down,A,Ctrl up,wxyz!", "wxyz")]
+    [InlineData(4, "abcd", "Home,Right,Shift down,Right,Right,Shift up,xyz", "axyd")]
+    // A full field takes nothing more.
+    [InlineData(4, "abcd", "e,Home,f", "abcd")]
     // A character outside the basic plane is taken whole or not at all.
     [InlineData(3, "", "ab𠀀", "ab")]
     [InlineData(4, "", "ab𠀀", "ab𠀀")]
@@ -388,6 +393,7 @@ public class InputFieldTests
 
         Assert.False(field.IsFocused);
         Assert.Null(ui.Engine.Ui.Focused);
+        Assert.Null(ui.Engine.Ui.Selected);
         ui.Step();
         Assert.Empty(ended);
     }
@@ -417,6 +423,8 @@ public class InputFieldTests
         // Scaled, as a canvas scaler scales it: the caret follows the text in pixels.
         field.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         Assert.Empty(Carets(ui, field));
+        // The blink counts from the focus, not from the engine's start.
+        ui.Step(45);
 
         ui.Click(new Vector2(200, 120));
         ui.Type("ab");
@@ -446,6 +454,7 @@ public class InputFieldTests
     {
         using var ui = new UiFixture();
         var (field, _) = Field(ui);
+        field.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         field.Text = "abcd";
         ui.Click(new Vector2(200, 120));
 
@@ -454,8 +463,8 @@ public class InputFieldTests
         var text = field.TextComponent!;
         var rect = text.RectTransform.ScreenRect;
         var shade = Assert.Single(Fills(ui, field.SelectionColor));
-        Assert.Equal(rect.X + ui.Engine.TextMeasurer.Measure("a", text.Font, text.FontSize).X, shade.X, 3);
-        Assert.Equal(ui.Engine.TextMeasurer.Measure("bc", text.Font, text.FontSize).X, shade.Width, 3);
+        Assert.Equal(rect.X + ui.Engine.TextMeasurer.Measure("a", text.Font, text.FontSize).X * 2f, shade.X, 3);
+        Assert.Equal(ui.Engine.TextMeasurer.Measure("bc", text.Font, text.FontSize).X * 2f, shade.Width, 3);
     }
 
     private static List<RectF> Carets(UiFixture ui, InputField field) => Fills(ui, field.CaretColor);
