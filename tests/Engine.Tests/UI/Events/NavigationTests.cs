@@ -534,6 +534,27 @@ public class NavigationTests
     }
 
     [Fact]
+    public void AnItemScrolledOutBelowIsReachedWhereItWouldComeInThoughACornerOfTheViewIsCovered()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root, "List", spacing: 10f).At(Anchors.Center, new Vector2(0f, 50f), new Vector2(300f, 250f));
+        var items = Enumerable.Range(0, 6)
+            .Select(i => UiFactory.Button(scroll.Content!.Transform, "Item " + i, () => { }, "Item " + i).Sized(200f, 60f))
+            .ToArray();
+        ui.Step();
+        var view = scroll.Viewport!.ScreenRect;
+        // A badge over the view's top right corner, away from where the items come in.
+        UiFactory.Panel(ui.Root, "Badge").At(Anchors.BottomLeft, new Vector2(view.XMax - 30f, view.YMax - 30f), new Vector2(60f, 60f));
+        ui.Step();
+
+        foreach (var item in items.Skip(1))
+        {
+            ui.Press(Key.Down);
+            Assert.Same(item, ui.Engine.Ui.Selected);
+        }
+    }
+
+    [Fact]
     public void AnItemBroughtIntoViewHasRoomForItsRing()
     {
         using var ui = new UiFixture();
