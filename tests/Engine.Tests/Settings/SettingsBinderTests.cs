@@ -84,6 +84,16 @@ public sealed class SettingsBinderTests
         }
     }
 
+    /// <summary>A list, which no setting takes.</summary>
+    internal sealed class Listed : ISettingsSection
+    {
+        public List<string> Tags { get; set; } = [];
+
+        public void Validate()
+        {
+        }
+    }
+
     /// <summary>Fails unless its inner section was checked before it.</summary>
     internal sealed class Ordered : ISettingsSection
     {
@@ -229,6 +239,7 @@ public sealed class SettingsBinderTests
 
         Assert.Contains("outer:big", error.Message);
         Assert.Equal(0, BindKinds("whole", "1").Big);
+        Assert.Throws<InvalidOperationException>(() => SettingsBinder.Bind(new ConfigurationBuilder().Build(), c => c.Get<Listed>()));
     }
 
     [Fact]

@@ -252,6 +252,7 @@ public class InputFieldTests
         InOneFrame(ui, Steps(steps));
 
         Assert.Equal(expected, field.Text);
+        Assert.DoesNotContain(ui.LogLines, line => line.Contains("Exception"));
     }
 
     [Theory]
