@@ -517,7 +517,7 @@ public sealed class SceneTests
     {
         var list = new BuildList().Add("Broken", scene =>
         {
-            _ = new GameObject(GameEngine.OfThisFlow, "made-first");
+            _ = new GameObject(scene.Engine, "made-first");
             throw new InvalidOperationException("builder fault");
         });
         using var t = new TestEngine(list);
@@ -539,7 +539,7 @@ public sealed class SceneTests
     public void WhatANewScenesHooksDestroyIsGoneWhenItsLoadEnds(string how)
     {
         var list = new BuildList()
-            .Add("Brief", _ => new GameObject(GameEngine.OfThisFlow, "brief").AddComponent<GoesAtOnce>())
+            .Add("Brief", scene => new GameObject(scene.Engine, "brief").AddComponent<GoesAtOnce>())
             .Add("Other", _ => { });
         using var t = new TestEngine(list);
         switch (how)
