@@ -93,6 +93,13 @@ internal sealed class GameRun : IDisposable
     {
         Boot();
         var ads = InstallRecordingAds();
+        StartAGame(dismissStartPanel);
+        return ads;
+    }
+
+    /// <summary>Presses the home scene's start button, runs until the game scene is up, and presses its start panel's button unless told not to.</summary>
+    public void StartAGame(bool dismissStartPanel = true)
+    {
         Click(HomeWidget<Button>(HomeScene.StartButtonPath));
         RunUntil(() => Active.Name == GameScene.SceneName);
         Step();
@@ -100,7 +107,13 @@ internal sealed class GameRun : IDisposable
         {
             Click(HudWidget<Button>(GameScene.StartPanelButtonPath));
         }
-        return ads;
+    }
+
+    /// <summary>The ship is lost: it is destroyed, and the game runs until its restart page is open.</summary>
+    public void LoseTheShip()
+    {
+        EngineObject.Destroy(Player);
+        RunUntil(() => Hud.reStart_Page!.ActiveSelf);
     }
 
     public RecordingAds InstallRecordingAds()

@@ -46,9 +46,7 @@ public sealed class AdFlowTests : IDisposable
     {
         run.Boot();
         run.RunUntil(() => Sdk.instance!.adsSdk!.IsInterstitialAdReady() && Sdk.instance.adsSdk.IsRewardAdReady());
-        run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        run.RunUntil(() => run.Active.Name == GameScene.SceneName);
-        run.Step();
+        run.StartAGame(dismissStartPanel: false);
     }
 
     /// <summary>Starts a game, closes its interstitial, dismisses the start panel and loses the ship.</summary>
@@ -213,8 +211,7 @@ public sealed class AdFlowTests : IDisposable
         run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
         Assert.False(Sdk.instance!.adsSdk!.IsRewardAdLoaded());
 
-        EngineObject.Destroy(run.Player);
-        run.RunUntil(() => run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
+        run.LoseTheShip();
         var hint = run.HudWidget<RewardLoadingHint>(GameScene.RestartButtonPath);
         Assert.True(hint.IsLoading);
 

@@ -157,12 +157,8 @@ public sealed class InspectorTests : IDisposable
         Assert.Equal("当前 now: NoFill: 每次 every request", row.statusText!.Value);
         _run.Tap(Key.F12);
 
-        _run.Click(_run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        _run.RunUntil(() => _run.Active.Name == GameScene.SceneName);
-        _run.Step();
-        _run.Click(_run.HudWidget<Button>(GameScene.StartPanelButtonPath));
-        EngineObject.Destroy(_run.Player);
-        _run.RunUntil(() => _run.Hud.reStart_Page!.ActiveSelf);
+        _run.StartAGame();
+        _run.LoseTheShip();
         _run.Step(60);
         _run.Click(_run.HudWidget<Button>(GameScene.RestartButtonPath));
         _run.RunUntil(() => GameAdTrail.For(_run.Engine).Status(RewardId).State == SlotState.Failed);
@@ -204,12 +200,8 @@ public sealed class InspectorTests : IDisposable
         Press(row, "Apply");
         _run.Tap(Key.F12);
 
-        _run.Click(_run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        _run.RunUntil(() => _run.Active.Name == GameScene.SceneName);
-        _run.Step();
-        _run.Click(_run.HudWidget<Button>(GameScene.StartPanelButtonPath));
-        EngineObject.Destroy(_run.Player);
-        _run.RunUntil(() => _run.Hud.reStart_Page!.ActiveSelf);
+        _run.StartAGame();
+        _run.LoseTheShip();
         _run.Step(60);
         _run.Click(_run.HudWidget<Button>(GameScene.RestartButtonPath));
         _run.RunUntil(() => _run.Lines.Contains(AdLog.OnAdClose + RewardId), maxFrames: 60 * 10);

@@ -23,12 +23,8 @@ public sealed class OverTheBannerTests
         });
         run.Boot();
         run.Step(60);
-        run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        run.RunUntil(() => run.Active.Name == GameScene.SceneName);
-        run.Step();
-        run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
-        EngineObject.Destroy(run.Player);
-        run.RunUntil(() => run.Hud.reStart_Page!.ActiveSelf);
+        run.StartAGame();
+        run.LoseTheShip();
         run.RunUntil(() => run.Engine.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner) is { ActiveInHierarchy: true });
         run.Step(60);
         var banner = run.Engine.Find(AdScreenNames.InPageCanvas + "/" + AdScreenNames.Banner)!.GetRectTransform().ScreenRect;

@@ -32,8 +32,7 @@ public sealed class AutoPilotTests
         run.RunUntil(() => run.Active.Name == HomeScene.SceneName, maxFrames: 60 * 30);
         var ads = run.InstallRecordingAds();
         run.RunUntil(() => run.Active.Name == GameScene.SceneName && CanvasUIControl.BG_HaveBOOL, maxFrames: 60 * 30);
-        EngineObject.Destroy(run.Player);
-        run.RunUntil(() => run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
+        run.LoseTheShip();
         ads.Calls.Clear();
 
         run.Step(90);

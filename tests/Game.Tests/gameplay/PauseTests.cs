@@ -96,10 +96,7 @@ public sealed class PauseTests : IDisposable
         Assert.False(_run.Engine.Time.IsPaused);
         Assert.False(_run.Engine.QuitRequested);
 
-        _run.Click(_run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        _run.RunUntil(() => _run.Active.Name == GameScene.SceneName);
-        _run.Step();
-        _run.Click(_run.HudWidget<Button>(GameScene.StartPanelButtonPath));
+        _run.StartAGame();
         _run.Tap(Key.Escape);
         _run.Click(PauseButton(Game.Scenes.PausePanel.QuitButtonName));
         Assert.True(_run.Engine.QuitRequested);
@@ -113,10 +110,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(HomeScene.SceneName, _run.Active.Name);
         Assert.False(_run.Engine.QuitRequested);
 
-        _run.Click(_run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        _run.RunUntil(() => _run.Active.Name == GameScene.SceneName);
-        _run.Step();
-        _run.Click(_run.HudWidget<Button>(GameScene.StartPanelButtonPath));
+        _run.StartAGame();
         EngineObject.Destroy(_run.Player);
         _run.Step(2);
         ads.Calls.Clear();

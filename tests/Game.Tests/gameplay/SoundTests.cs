@@ -23,10 +23,7 @@ public sealed class SoundTests : IDisposable
         run.Boot();
         Assert.Equal([GameSounds.Music], audio.Loops.Select(l => l.Clip));
 
-        run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        run.RunUntil(() => run.Active.Name == GameScene.SceneName);
-        run.Step();
-        run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));
+        run.StartAGame();
         Assert.Equal(2, audio.Played.Count(p => p.Clip == GameSounds.Click));
         // The home scene's loop went with it; the game scene has its own.
         Assert.Equal([true, false], audio.Loops.Select(l => l.Stopped));

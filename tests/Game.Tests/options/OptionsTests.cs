@@ -100,9 +100,7 @@ public sealed class OptionsTests : IDisposable
         Assert.False(run.Engine.QuitRequested);
 
         run.InstallRecordingAds();
-        run.Click(run.HomeWidget<Button>(HomeScene.StartButtonPath));
-        run.RunUntil(() => run.Active.Name == GameScene.SceneName);
-        run.Step();
+        run.StartAGame(dismissStartPanel: false);
         Assert.Contains("/ WJSD 移动", run.HudWidget<Text>(GameHud.StartPanelName + "/Hint").Value);
         Assert.Contains("按住右下开火键或K射击", run.HudWidget<Text>(GameHud.StartPanelName + "/Hint").Value);
         run.Click(run.HudWidget<Button>(GameScene.StartPanelButtonPath));

@@ -62,8 +62,7 @@ public sealed class TextSizeTests
         Look("options over the pause panel");
         run.Tap(Key.Escape);
         run.Tap(Key.Escape);
-        EngineObject.Destroy(run.Player);
-        run.RunUntil(() => run.HudWidget<Image>(GameScene.RestartPagePath).GameObject.ActiveSelf);
+        run.LoseTheShip();
         Look("restart page");
 
         Assert.True(smallest.Count == 0, $"In a {width}x{height} window: " + string.Join("; ", smallest));
