@@ -34,7 +34,7 @@ public sealed class ConsoleAdsWindowTests : IDisposable
     [SkippableFact]
     public void ABannerTypedLoadedShownAndClosedThenANativeAdClosedWithEscape()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var at = Headless.Run(() => WidgetPixels(_config));
         var shots = _folder.File("screenshots");

@@ -19,7 +19,7 @@ public sealed class ConsoleAuctionWindowTests : IDisposable
     [SkippableFact]
     public void AHeaderBiddingLoadDrawsItsAuctionBeneathItsRowOnTheTimeline()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var at = Headless.Run(WidgetPixels);
         var shots = _folder.File("screenshots");

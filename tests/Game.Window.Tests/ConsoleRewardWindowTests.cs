@@ -30,7 +30,7 @@ public sealed class ConsoleRewardWindowTests : IDisposable
     [SkippableFact]
     public void TheRewardedSceneLoadsShowsAndTimesAVideoAndGoesBackToTheMenu()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var at = Headless.Run(WidgetPixels);
         var shots = _folder.File("screenshots");

@@ -23,7 +23,7 @@ public sealed class FullscreenWindowTests : IDisposable
     [SkippableFact]
     public void F11GoesFullscreenAndBackAndTheRestartPageAndBannerFollowASmallerWindow()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var (start, panel) = Headless.Run(StartPixels);
         var (restart, home) = Headless.Run(() => RestartPixels(1000, 750));

@@ -16,7 +16,7 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public void TheGameInPlayShowsTheScoreTheFieldAndBothControls()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var shot = _folder.File("game.png");
         // No ads, so that no interstitial covers the game when it starts; and a seed of the network's

@@ -22,7 +22,7 @@ public sealed class InspectorWindowTests : IDisposable
     [SkippableFact]
     public void NoFillSetForTheRewardedPlacementLeavesTheRestartPageWithNoVideo()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var (next, apply, start, panel, restart) = Headless.Run(WidgetPixels);
         var shot = _folder.File("restart.png");

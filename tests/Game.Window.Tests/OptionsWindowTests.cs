@@ -17,7 +17,7 @@ public sealed class OptionsWindowTests : IDisposable
     [SkippableFact]
     public void TheWindowCarriesTheGamesIconAndAClickOpensTheOptionsScreen()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoProperties(), "drive the window and read its properties", "The window cannot be driven and read: ");
+        WindowHost.SkipUnlessProperties();
 
         var (opener, volume) = Headless.Run(Layout);
         var shot = _folder.File("options.png");

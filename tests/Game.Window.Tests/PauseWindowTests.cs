@@ -17,7 +17,7 @@ public sealed class PauseWindowTests : IDisposable
     [SkippableFact]
     public void TheKeysStartAGamePauseItAndQuitFromThePausePanelWithTheRingOnTheButton()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var (resume, quit) = Headless.Run(PanelButtons);
         var shot = _folder.File("paused.png");

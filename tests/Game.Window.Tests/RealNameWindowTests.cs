@@ -21,7 +21,7 @@ public sealed class RealNameWindowTests : IDisposable
     [SkippableFact]
     public void TheRealNameScreenComesFirstAndAClickOnAnIdentityOpensTheHomeScene()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         // The kit checks the player a moment after the bootstrap (a backend round trip) and puts
         // its screen up at once.
@@ -59,7 +59,7 @@ public sealed class RealNameWindowTests : IDisposable
     [SkippableFact]
     public void EscapeAsksWhetherToQuitAndEnterQuitsThroughTheQuitHooks()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var question = _folder.File("question.png");
         int exit;

@@ -24,7 +24,7 @@ public sealed partial class RefusalWindowTests : IDisposable
     [SkippableFact]
     public void ABadSettingAndASecondRunOnTheFolderAreShownInABoxWhenNobodyReadsStandardError()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoProperties(), "drive the window and read its properties", "The window cannot be driven and read: ");
+        WindowHost.SkipUnlessProperties();
 
         using (var refused = GameWindow.OpenUnattended(_folder.File("bad"), "--seed", "x"))
         {

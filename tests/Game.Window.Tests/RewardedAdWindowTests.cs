@@ -22,7 +22,7 @@ public sealed class RewardedAdWindowTests : IDisposable
     [SkippableFact]
     public void AWatchedVideoClosedByAClickStartsANewGame()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var (start, panel, restart, close) = Headless.Run(WidgetPixels);
         var shot = _folder.File("after.png");

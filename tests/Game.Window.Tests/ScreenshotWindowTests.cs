@@ -13,7 +13,7 @@ public sealed class ScreenshotWindowTests : IDisposable
     [SkippableFact]
     public void EveryShortRunLeavesTheLastFrameDrawn()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoWindow(), "open the window", "No window can be opened: ");
+        WindowHost.SkipUnlessWindow();
 
         // The first frames come while the window is still settling, when a catch-up step or the
         // exit could pass over the draw.
@@ -38,7 +38,7 @@ public sealed class ScreenshotWindowTests : IDisposable
     [SkippableFact]
     public void AScreenshotThatCannotBeWrittenIsAnErrorAndExitsWithOne()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoWindow(), "open the window", "No window can be opened: ");
+        WindowHost.SkipUnlessWindow();
         var notAFolder = _folder.File("a-file");
         File.WriteAllText(notAFolder, "");
 

@@ -17,7 +17,7 @@ public sealed class WindowInputTests : IDisposable
     [SkippableFact]
     public void ClicksTypingTheClipboardResizingAndEscapeReachTheGame()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var (field, button, knob) = Headless.Run(WidgetPixels);
         var shot = _folder.File("resized.png");

@@ -14,7 +14,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void TheDemoDrawsItsSceneAndItsCaption()
     {
-        WindowHost.SkipUnlessAble(WindowHost.WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+        WindowHost.SkipUnlessDriver();
 
         var shot = _folder.File("shot.png");
         using var window = GameWindow.Open(_folder.Path, "--scene", DemoScene.SceneName, "--screenshot", shot);

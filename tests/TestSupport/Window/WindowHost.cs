@@ -24,6 +24,15 @@ public static class WindowHost
     /// <summary>Why the window cannot be driven and its properties read (with xprop) here, or null when they can.</summary>
     public static string? WhyNoProperties() => WhyNoDriver() ?? (FindOnPath("xprop") is null ? "xprop is not installed" : null);
 
+    /// <summary>Skips the calling test (in CI fails it) unless the window can be opened here.</summary>
+    public static void SkipUnlessWindow() => SkipUnlessAble(WhyNoWindow(), "open the window", "No window can be opened: ");
+
+    /// <summary>Skips the calling test (in CI fails it) unless the window can be opened and driven here.</summary>
+    public static void SkipUnlessDriver() => SkipUnlessAble(WhyNoDriver(), "drive the window", "The window cannot be driven: ");
+
+    /// <summary>Skips the calling test (in CI fails it) unless the window can be driven and its properties read here.</summary>
+    public static void SkipUnlessProperties() => SkipUnlessAble(WhyNoProperties(), "drive the window and read its properties", "The window cannot be driven and read: ");
+
     /// <summary>
     /// Skips the calling test, saying why, when <paramref name="why"/> says it cannot run here;
     /// in CI, where every window test must run, fails it instead.
