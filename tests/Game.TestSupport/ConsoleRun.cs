@@ -31,29 +31,30 @@ internal sealed class ConsoleRun : IDisposable
     public void RunUntil(Func<bool> condition, int maxFrames = 600) => Run.RunUntil(condition, maxFrames);
 
     /// <summary>The rows under the active scene's list, in order, then the log area where the page has one of its own beneath.</summary>
-    public IReadOnlyList<GameObject> Rows
-        => [.. Children("ScrollView/Viewport/Content"), .. Children("Log Area/Log View/Viewport/Content")];
+    public IReadOnlyList<GameObject> Rows => RowsOf(Engine);
 
-    private IEnumerable<GameObject> Children(string path)
-        => Engine.Find(path)?.Transform.Children.Select(t => t.GameObject).Where(o => o.ActiveSelf && !o.IsDestroyed) ?? [];
+    private static IReadOnlyList<GameObject> RowsOf(GameEngine engine)
+        => [.. Children(engine, "ScrollView/Viewport/Content"), .. Children(engine, "Log Area/Log View/Viewport/Content")];
+
+    private static IEnumerable<GameObject> Children(GameEngine engine, string path)
+        => engine.Find(path)?.Transform.Children.Select(t => t.GameObject).Where(o => o.ActiveSelf && !o.IsDestroyed) ?? [];
 
     public IReadOnlyList<string> RowTitles => [.. Rows.Select(r => r.Transform.Find("Button/Text")?.GameObject.GetComponent<Text>()?.Value ?? "(log)")];
 
-    public Button RowButton(string title) => Rows.Select(r => r.Transform.Find("Button")).First(b => b?.Find("Text")?.GameObject.GetComponent<Text>()?.Value == title)!.GameObject.GetComponent<Button>()!;
+    public Button RowButton(string title) => RowButton(Engine, title);
+
+    private static Button RowButton(GameEngine engine, string title)
+        => RowsOf(engine).Select(r => r.Transform.Find("Button")).First(b => b?.Find("Text")?.GameObject.GetComponent<Text>()?.Value == title)!.GameObject.GetComponent<Button>()!;
 
     /// <summary>Scrolls the row into sight and clicks it.</summary>
-    public void Click(string title)
+    public void Click(string title) => Run.Click(RowInSight(Run, title));
+
+    /// <summary>The button of the row with this title on the console page open in <paramref name="run"/>, scrolled into sight.</summary>
+    public static Button RowInSight(GameRun run, string title)
     {
-        var button = RowButton(title);
-        var scroll = Engine.Find("ScrollView")!.GetComponent<ScrollRect>()!;
-        var viewport = scroll.Viewport!.ScreenRect;
-        var at = button.GetRectTransform().ScreenRect;
-        if (at.Y < viewport.Y || at.YMax > viewport.YMax)
-        {
-            scroll.Offset += viewport.YMax - at.YMax;
-            Step();
-        }
-        Run.Click(button);
+        var button = RowButton(run.Engine, title);
+        run.ScrollIntoSight(run.Engine.Find("ScrollView")!.GetComponent<ScrollRect>()!, button);
+        return button;
     }
 
     public void Click(Component widget) => Run.Click(widget);

@@ -171,6 +171,18 @@ internal sealed class GameRun : IDisposable
         Pad(GamepadButtons.None);
     }
 
+    /// <summary>When <paramref name="widget"/> is not wholly in sight in <paramref name="scroll"/>'s view, scrolls until the two line up at their upper edge and lets a frame lay it out.</summary>
+    public void ScrollIntoSight(ScrollRect scroll, Component widget)
+    {
+        var viewport = scroll.Viewport!.ScreenRect;
+        var at = widget.GetRectTransform().ScreenRect;
+        if (at.Y < viewport.Y || at.YMax > viewport.YMax)
+        {
+            scroll.Offset += viewport.YMax - at.YMax;
+            Step();
+        }
+    }
+
     /// <summary>A press and release on the widget's centre, a frame each, as a player's tap.</summary>
     public void Click(Component widget)
     {

@@ -44,14 +44,7 @@ public sealed class NetworkControlsTests : IDisposable
     /// <summary>Scrolls the page until the widget is in sight, then clicks it.</summary>
     private void Click(Component widget)
     {
-        var scroll = _run.Engine.Find(NetworkScene.ListName)!.GetComponent<ScrollRect>()!;
-        var viewport = scroll.Viewport!.ScreenRect;
-        var at = widget.GetRectTransform().ScreenRect;
-        if (at.Y < viewport.Y || at.YMax > viewport.YMax)
-        {
-            scroll.Offset += viewport.YMax - at.YMax;
-            _run.Step();
-        }
+        _run.ScrollIntoSight(_run.Engine.Find(NetworkScene.ListName)!.GetComponent<ScrollRect>()!, widget);
         _run.Click(widget);
     }
 

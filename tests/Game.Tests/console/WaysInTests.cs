@@ -72,9 +72,9 @@ public sealed class WaysInTests
         run.Engine.Scenes.LoadImmediately(Example.SceneName);
         run.Step(2);
         Open(run, RewardVideoAdScript.SceneName);
-        run.Click(Row(run, "Load Bid Ad: " + Bid));
+        run.Click(ConsoleRun.RowInSight(run, "Load Bid Ad: " + Bid));
         run.RunUntil(() => run.Lines.Any(l => l.EndsWith(" -- OnAdLoad  ---- " + Bid, StringComparison.Ordinal)));
-        run.Click(Row(run, AdTestScript<AdNetwork.RewardVideoAd>.ExitTitle));
+        run.Click(ConsoleRun.RowInSight(run, AdTestScript<AdNetwork.RewardVideoAd>.ExitTitle));
         run.RunUntil(() => run.Active.Name == Example.SceneName);
         run.Step(2);
 
@@ -132,27 +132,10 @@ public sealed class WaysInTests
             _ => "Load Ad: " + Native,
         };
         var placement = load[(load.IndexOf(": ", StringComparison.Ordinal) + 2)..];
-        run.Click(Row(run, load));
+        run.Click(ConsoleRun.RowInSight(run, load));
         // The network was initialised: the load fills rather than answering 1001.
         run.RunUntil(() => run.Lines.Any(l => l.EndsWith(" -- OnAdLoad  ---- " + placement, StringComparison.Ordinal)));
         Assert.DoesNotContain(run.Lines, l => l.Contains("1001", StringComparison.Ordinal));
-    }
-
-    /// <summary>The row's button with this title on the active page, scrolled into sight.</summary>
-    private static Button Row(GameRun run, string title)
-    {
-        var button = run.Engine.Find("ScrollView/Viewport/Content")!.Transform.Children
-            .Select(r => r.Find("Button"))
-            .First(b => b?.Find("Text")?.GameObject.GetComponent<Text>()?.Value == title)!;
-        var scroll = run.Engine.Find("ScrollView")!.GetComponent<ScrollRect>()!;
-        var viewport = scroll.Viewport!.ScreenRect;
-        var at = button.GameObject.GetRectTransform().ScreenRect;
-        if (at.Y < viewport.Y || at.YMax > viewport.YMax)
-        {
-            scroll.Offset += viewport.YMax - at.YMax;
-            run.Step();
-        }
-        return button.GameObject.GetComponent<Button>()!;
     }
 
     /// <summary>Opens a page as the tester does from the menu: its row, or the network button in the title bar.</summary>
@@ -173,7 +156,7 @@ public sealed class WaysInTests
                 _ when page == ConsoleScenes.NativeDrawScene => "原生Draw广告",
                 _ => "参数配置",
             };
-            run.Click(Row(run, title));
+            run.Click(ConsoleRun.RowInSight(run, title));
         }
         run.RunUntil(() => run.Engine.Scenes.GetSceneByName(page).IsLoaded && !run.Engine.Scenes.GetSceneByName(LoadSyncScene.SceneName).IsValid);
         run.Step(2);
