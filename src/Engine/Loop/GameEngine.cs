@@ -79,6 +79,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<Action> _frameEndListeners = [];
     private readonly HttpClient? _ownHttp;
     private bool _quitRan;
+    private bool _disposed;
 
     /// <summary>An engine with the scenes of <paramref name="buildList"/>, none of them open yet (only an empty "Untitled" scene), which becomes the engine of the calling flow. Reads the preferences from the data folder now.</summary>
     public GameEngine(BuildList buildList, EngineOptions? options = null)
@@ -233,6 +234,29 @@ public sealed class GameEngine : IDisposable
     public void BindToThisFlow() => FlowEngine.Value = this;
 
     /// <summary>
+    /// Makes this the flow's engine for one call that runs hooks or builders outside
+    /// <see cref="Step"/> (a scene opened at once, the quit hooks), so that the class-wide names
+    /// they use reach this engine even when the caller last made or stepped another; disposing it
+    /// gives the flow back the engine it had. Setting the flow's engine allocates unless it is
+    /// already this one, so an entry point binds once for the whole call, never per hook.
+    /// </summary>
+    internal FlowBinding BindForCall() => new(this);
+
+    /// <summary>The flow's engine as it was before <see cref="BindForCall"/>, put back on disposal.</summary>
+    internal readonly struct FlowBinding : IDisposable
+    {
+        private readonly GameEngine? _previous;
+
+        public FlowBinding(GameEngine engine)
+        {
+            _previous = FlowEngine.Value;
+            FlowEngine.Value = engine;
+        }
+
+        public void Dispose() => FlowEngine.Value = _previous;
+    }
+
+    /// <summary>
     /// The first active object with this name in the open scenes, or null. A path such as
     /// "ScrollView/Viewport/Content" names an object by its ancestors too; a leading '/' makes the
     /// first name a root object's.
@@ -301,7 +325,11 @@ public sealed class GameEngine : IDisposable
     /// <summary>Asks the host to stop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Calls every live component's quit hook once, then the frame-end listeners.</summary>
+    /// <summary>
+    /// Calls every live component's quit hook once, then the frame-end listeners. The hooks run
+    /// with this as the flow's engine (<see cref="OfThisFlow"/>); the flow's engine is as it was
+    /// afterwards.
+    /// </summary>
     public void Shutdown()
     {
         if (_quitRan)
@@ -309,6 +337,7 @@ public sealed class GameEngine : IDisposable
             return;
         }
         _quitRan = true;
+        using var bound = BindForCall();
         Lifecycle.RunQuit([.. Scenes.AllRoots()]);
         RunFrameEndListeners();
         // The preferences are written off the main thread; the game does not end before they are.
@@ -316,11 +345,15 @@ public sealed class GameEngine : IDisposable
         Log.Flush();
     }
 
-    /// <summary>Runs <see cref="Shutdown"/> if it has not run, and stops being the engine of the calling flow. The log is left open.</summary>
+    /// <summary>
+    /// Runs <see cref="Shutdown"/> if it has not run. The flow keeps the engine it had, unless that
+    /// was this one or another disposed one: then no engine runs in it. The log is left open.
+    /// </summary>
     public void Dispose()
     {
         Shutdown();
-        if (FlowEngine.Value == this)
+        _disposed = true;
+        if (FlowEngine.Value is { _disposed: true })
         {
             FlowEngine.Value = null;
         }

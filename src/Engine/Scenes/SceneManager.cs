@@ -83,9 +83,14 @@ public sealed class SceneManager
         return Scene.None;
     }
 
-    /// <summary>Makes <paramref name="scene"/> the one new objects go into, at once; false (and no change) for a scene that is not open and loaded.</summary>
+    /// <summary>
+    /// Makes <paramref name="scene"/> the one new objects go into, at once; false (and no change)
+    /// for a scene that is not open and loaded. Its listeners run with this engine as the flow's,
+    /// as <see cref="LoadImmediately(string)"/> says.
+    /// </summary>
     public bool SetActiveScene(Scene scene)
     {
+        using var bound = _engine.BindForCall();
         if (!scene.IsLoaded || !_open.Contains(scene))
         {
             return false;
@@ -137,9 +142,14 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Loads a scene at once, outside the frame; the host uses it to open the first scene.</summary>
+    /// <summary>
+    /// Loads a scene at once, outside the frame; the host uses it to open the first scene. Its
+    /// builder and hooks run with this engine as the flow's (<see cref="GameEngine.OfThisFlow"/>);
+    /// the flow's engine is as it was afterwards.
+    /// </summary>
     public void LoadImmediately(string name)
     {
+        using var bound = _engine.BindForCall();
         var operation = Request(BuildList.IndexOf(name), name, LoadSceneMode.Single, async: false);
         if (!operation.IsDone)
         {

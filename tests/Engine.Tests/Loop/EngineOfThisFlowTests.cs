@@ -31,6 +31,45 @@ public sealed class EngineOfThisFlowTests
         Assert.Same(first.Engine, GameEngine.OfThisFlow);
     }
 
+    private sealed class FlowWitness : Component
+    {
+        public List<(string Hook, GameEngine? Flow)>? Seen;
+
+        protected override void Awake() => Seen!.Add(("Awake", GameEngine.OfThisFlowOrNull));
+
+        protected override void OnApplicationQuit() => Seen!.Add(("OnApplicationQuit", GameEngine.OfThisFlowOrNull));
+    }
+
+    private static BuildList Witnessed(List<(string Hook, GameEngine? Flow)> seen) => new BuildList().Add("Witnessed", scene =>
+    {
+        seen.Add(("build", GameEngine.OfThisFlowOrNull));
+        new GameObject(scene.Engine, "witness").AddComponent<FlowWitness>().Seen = seen;
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HooksRunOutsideAFrameSeeTheirOwnEngineAndTheFlowKeepsTheCallers(bool disposeTheOtherFirst)
+    {
+        var seen = new List<(string Hook, GameEngine? Flow)>();
+        var first = new TestEngine(Witnessed(seen));
+        var second = new TestEngine();
+
+        first.Engine.Scenes.LoadImmediately(0);
+        Assert.Same(second.Engine, GameEngine.OfThisFlow);
+        if (disposeTheOtherFirst)
+        {
+            second.Dispose();
+        }
+        var flowBeforeQuit = GameEngine.OfThisFlowOrNull;
+        first.Dispose();
+
+        Assert.Equal([("build", first.Engine), ("Awake", first.Engine), ("OnApplicationQuit", first.Engine)], seen);
+        Assert.Same(flowBeforeQuit, GameEngine.OfThisFlowOrNull);
+        second.Dispose();
+        Assert.Null(GameEngine.OfThisFlowOrNull);
+    }
+
     [Fact]
     public async Task EnginesOnTwoThreadsKeepTheirOwnObjectsFindsLogsAndFlow()
     {

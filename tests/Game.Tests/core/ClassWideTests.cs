@@ -1,9 +1,12 @@
+using Engine;
 using Engine.UI;
 using Game.Scenes;
+using Game.Tests.Platform;
+using GamePlatform;
 
 namespace Game.Tests.Core;
 
-/// <summary>Two games in one process, stepped in turn: each keeps its own class-wide state under the same names.</summary>
+/// <summary>Two games in one process, stepped in turn or run outside a frame: each keeps its own class-wide state under the same names.</summary>
 public sealed class ClassWideTests
 {
     private static void InTurn(GameRun first, GameRun second, Func<bool> done)
@@ -71,5 +74,48 @@ public sealed class ClassWideTests
         Assert.False(CanvasUIControl.BG_HaveBOOL);
         Assert.Null(Sdk.instance);
         Assert.Null(LoadSceneControl.InstanceNotAutoCreate);
+    }
+
+    [Fact]
+    public void AGameSceneOpenedAtOnceResetsItsOwnEnginesStartPanelFlag()
+    {
+        using var first = new GameRun().Boot();
+        using var second = new GameRun();
+        ClassWide.Of(first.Engine).StartPanelDismissed = true;
+        ClassWide.Of(second.Engine).StartPanelDismissed = true;
+
+        first.Engine.Scenes.LoadImmediately(GameScene.SceneName);
+
+        Assert.False(ClassWide.Of(first.Engine).StartPanelDismissed);
+        Assert.True(ClassWide.Of(second.Engine).StartPanelDismissed);
+        Assert.Same(second.Engine, GameEngine.OfThisFlow);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void QuittingOneGameLogsItsOwnPlayerOutWhateverTheOtherDid(bool otherDisposed)
+    {
+        using var first = new GameRun(platform: GameRun.Sandbox with { AutoLogin = "tester" }).Boot();
+        new PlatformProbe(first).Run(p => p.Login());
+        using var second = new GameRun(platform: GameRun.Sandbox with { AutoLogin = "tester" }).Boot();
+        if (otherDisposed)
+        {
+            second.Dispose();
+        }
+        var secondsLines = second.Lines.Count;
+
+        first.Engine.Shutdown();
+
+        Assert.Equal("GamePlatform: logged out", first.Lines[^1]);
+        Assert.Equal(secondsLines, second.Lines.Count);
+        Assert.Same(otherDisposed ? null : second.Engine, GameEngine.OfThisFlowOrNull);
+        first.Engine.BindToThisFlow();
+        Assert.Equal(-1, PlayTimeKit.AgeRange);
+        if (!otherDisposed)
+        {
+            second.Engine.BindToThisFlow();
+            Assert.NotEqual(-1, PlayTimeKit.AgeRange);
+        }
     }
 }
