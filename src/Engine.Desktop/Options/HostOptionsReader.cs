@@ -17,7 +17,7 @@ public static class HostOptionsReader
 {
     /// <summary>
     /// What the environment variables of the game named <paramref name="name"/> begin with: the name
-    /// in capitals, anything but a letter or digit as <c>_</c>, then <c>_</c> (<c>MY_GAME_</c> for <c>My Game</c>).
+    /// in capitals, anything but an ASCII letter or digit as <c>_</c>, then <c>_</c> (<c>MY_GAME_</c> for <c>My Game</c>).
     /// </summary>
     public static string EnvironmentPrefix(string name)
     {
