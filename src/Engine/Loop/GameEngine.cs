@@ -113,9 +113,11 @@ public sealed class GameEngine : IDisposable
     /// <summary>
     /// The engine of this logical flow: the one last made or stepped on this thread or in the
     /// asynchronous flow that led here (a thread-pool continuation sees the engine of the flow that
-    /// started it). It exists only for the class-wide entry points that take no engine, such as the
-    /// SDKs' static calls and the game's class-wide fields; engine code and components never use it,
-    /// they are handed their engine. Two engines in two flows (two tests side by side) each see
+    /// started it), or the one whose scene load or shutdown is running (<see cref="Shutdown"/>).
+    /// Only the class-wide static entry points that take no engine use it: the engine's static
+    /// <see cref="Engine.Log"/>, the SDKs' static calls, the game's class-wide fields and
+    /// singletons. Components reach it only through those names; otherwise they are handed their
+    /// engine through their object. Two engines in two flows (two tests side by side) each see
     /// their own.
     /// </summary>
     /// <exception cref="InvalidOperationException">No engine was made or stepped in this flow, or it was disposed.</exception>
