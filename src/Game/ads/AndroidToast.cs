@@ -16,12 +16,12 @@ public static class AndroidToast
 
     private static readonly ConditionalWeakTable<GameEngine, Handles> ByEngine = [];
 
-    public static void Init() => Init(ClassWide.FlowEngine);
+    public static void Init() => Init(GameEngine.OfThisFlow);
 
     public static void Init(GameEngine engine) => Of(engine).Fill();
 
     /// <summary>Returns at once; the toast appears later, on Android's UI thread.</summary>
-    public static void ShowToast(string text) => ShowToast(ClassWide.FlowEngine, text);
+    public static void ShowToast(string text) => ShowToast(GameEngine.OfThisFlow, text);
 
     /// <inheritdoc cref="ShowToast(string)"/>
     public static void ShowToast(GameEngine engine, string text)

@@ -14,7 +14,7 @@ public static class SaveTime
     private const string TimeFormat = "yyyyMMddHHmmss";
 
     /// <summary>Stores now plus <paramref name="secondsToAdd"/> as the cooldown's end, or the last moment the format holds when that is later.</summary>
-    public static void SaveTimes(float secondsToAdd) => SaveTimes(ClassWide.FlowEngine, secondsToAdd);
+    public static void SaveTimes(float secondsToAdd) => SaveTimes(GameEngine.OfThisFlow, secondsToAdd);
 
     /// <inheritdoc cref="SaveTimes(float)"/>
     public static void SaveTimes(GameEngine engine, float secondsToAdd)
@@ -27,7 +27,7 @@ public static class SaveTime
     }
 
     /// <summary>Seconds left until the stored end: negative once it has passed, 0 when nothing usable is stored.</summary>
-    public static float LoadTime() => LoadTime(ClassWide.FlowEngine);
+    public static float LoadTime() => LoadTime(GameEngine.OfThisFlow);
 
     /// <inheritdoc cref="LoadTime()"/>
     public static float LoadTime(GameEngine engine)

@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public static class Util
 {
-    public static AppInfoRes? GetAppInfoRes() => GetAppInfoRes(ClassWide.FlowEngine);
+    public static AppInfoRes? GetAppInfoRes() => GetAppInfoRes(GameEngine.OfThisFlow);
 
     /// <inheritdoc cref="GetAppInfoRes()"/>
     public static AppInfoRes? GetAppInfoRes(GameEngine engine)
@@ -21,7 +21,7 @@ public static class Util
     }
 
     /// <summary>The configuration proper; throws <see cref="NullReferenceException"/> when there is none.</summary>
-    public static AppInfo GetAppInfo() => GetAppInfo(ClassWide.FlowEngine);
+    public static AppInfo GetAppInfo() => GetAppInfo(GameEngine.OfThisFlow);
 
     /// <inheritdoc cref="GetAppInfo()"/>
     public static AppInfo GetAppInfo(GameEngine engine) => GetAppInfoRes(engine)?.data ?? throw new NullReferenceException(NoConfiguration(engine));

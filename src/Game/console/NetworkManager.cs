@@ -31,7 +31,7 @@ public sealed class NetworkManager
     public static IEnumerator SendUrl(string url)
     {
         // The engine whose routine this is: its callback is the one read when the request completes.
-        var engine = ClassWide.FlowEngine;
+        var engine = GameEngine.OfThisFlow;
         var state = ClassWide.Of(engine);
         // Disposing aborts: a stopped routine's using block ends a request under way.
         using var request = WebRequest.Get(engine, url);

@@ -28,8 +28,5 @@ internal sealed class ClassWide
     public static ClassWide Of(GameEngine engine) => ByEngine.GetValue(engine, static _ => new ClassWide());
 
     /// <summary>The state of the engine that the calling flow runs, for the class-wide names that take no engine.</summary>
-    public static ClassWide OfFlow => Of(FlowEngine);
-
-    /// <summary>The engine that the calling flow runs; only the class-wide names, which take no engine, use it.</summary>
-    public static GameEngine FlowEngine => GameEngine.OfThisFlow;
+    public static ClassWide OfFlow => Of(GameEngine.OfThisFlow);
 }

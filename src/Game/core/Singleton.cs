@@ -25,13 +25,13 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
     }
 
     /// <summary>The instance, created and initialised on first use.</summary>
-    public static T Instance => InstanceFor(ClassWide.FlowEngine);
+    public static T Instance => InstanceFor(GameEngine.OfThisFlow);
 
     /// <summary>The instance if one has been created; never creates one.</summary>
     public static T? InstanceNotAutoCreate => _instance;
 
     // The flow's engine's instance, or null before its first use.
-    private static T? _instance => InstanceNotAutoCreateFor(ClassWide.FlowEngine);
+    private static T? _instance => InstanceNotAutoCreateFor(GameEngine.OfThisFlow);
 
     /// <summary><paramref name="engine"/>'s instance, created and initialised on first use; for code that holds its engine.</summary>
     internal static T InstanceFor(GameEngine engine)
