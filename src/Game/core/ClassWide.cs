@@ -10,6 +10,14 @@ namespace Game;
 /// the benchmarks) and a new engine starts from the values a new process starts from. The
 /// class-wide names (<see cref="CanvasUIControl.scoreCount"/>, <see cref="Sdk.instance"/>, ...)
 /// reach it through the engine of the calling flow; code that holds an engine uses <see cref="Of"/>.
+///
+/// Only the plain values behind those static fields live here. A feature whose per-engine state is
+/// its own keeps its table beside its code, held the same way (made on the engine's first use,
+/// gone with the engine), so that the state is read where it is written:
+/// <see cref="Singleton{T}"/> (one instance per type, which one field here could not hold),
+/// <see cref="AndroidToast"/> (the Java handles), <see cref="ExperienceToast"/> (its texts),
+/// <see cref="KeyBindings"/>, <see cref="GameAdTrail"/>, <see cref="GameAdNetwork"/>,
+/// <see cref="AppConfiguration"/> and the console's <see cref="Example"/>.
 /// </summary>
 internal sealed class ClassWide
 {
