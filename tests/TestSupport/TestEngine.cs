@@ -3,14 +3,19 @@ using Engine;
 namespace TestSupport;
 
 /// <summary>
-/// A headless engine for a test: a fixed seed, a quiet console, the log captured from the start
-/// (so that what the engine logs while it starts is seen too) and 60 Hz frames. What the test needs
-/// of the engine's surroundings (a build list, a clock, a data or assets folder, a web handler, the
-/// application's identifier, a log of its own) it gives here; everything else is the engine's default.
+/// A headless engine for a test: a fixed seed, a wall clock that stands still at
+/// <see cref="DefaultNow"/>, a quiet console, the log captured from the start (so that what the
+/// engine logs while it starts is seen too) and 60 Hz frames. What the test needs of the engine's
+/// surroundings (a build list, a clock of its own, a data or assets folder, a web handler, the
+/// application's identifier, a log of its own) it gives here; a test that truly needs wall time
+/// gives a <see cref="SystemClock"/>. Everything else is the engine's default.
 /// </summary>
 public sealed class TestEngine : IDisposable
 {
     public const float Frame = 1f / 60f;
+
+    /// <summary>What the engine's clock says unless the test gives its own: a fixed local time.</summary>
+    public static readonly DateTime DefaultNow = new(2026, 12, 30, 10, 0, 0, DateTimeKind.Local);
 
     /// <param name="log">The log to write to, for a test that sets it up itself (a file, a stream); a quiet one by default.</param>
     public TestEngine(
@@ -29,7 +34,7 @@ public sealed class TestEngine : IDisposable
         {
             RandomSeed = seed,
             Log = log,
-            Clock = clock ?? new SystemClock(),
+            Clock = clock ?? new ManualClock(DefaultNow),
             DataFolder = dataFolder,
             AssetsFolder = assetsFolder,
             WebHandler = webHandler,
