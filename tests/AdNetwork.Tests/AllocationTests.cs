@@ -101,7 +101,8 @@ public class AllocationTests
     /// <summary>A headless engine with the network on its own screens and an empty scene to load.</summary>
     private sealed class Run : IDisposable
     {
-        private readonly TestEngine _test = new(new BuildList().Add(SceneName, _ => { }));
+        // Not captured: the capture's own work would be counted with the frames'.
+        private readonly TestEngine _test = new(new BuildList().Add(SceneName, _ => { }), captureLog: false);
         private bool _loaded;
         private FullScreenAdScreen? _screen;
 

@@ -5,7 +5,7 @@ namespace TestSupport;
 /// <summary>
 /// A headless engine for a test: a fixed seed, a wall clock that stands still at
 /// <see cref="DefaultNow"/>, a quiet console, the log captured from the start (so that what the
-/// engine logs while it starts is seen too) and 60 Hz frames. What the test needs of the engine's
+/// engine logs while it starts is seen too; a test may ask for no capture) and 60 Hz frames. What the test needs of the engine's
 /// surroundings (a build list, a clock of its own, a data or assets folder, a web handler, the
 /// application's identifier, a log of its own) it gives here; a test that truly needs wall time
 /// gives a <see cref="SystemClock"/>. Everything else is the engine's default.
@@ -17,7 +17,10 @@ public sealed class TestEngine : IDisposable
     /// <summary>What the engine's clock says unless the test gives its own: a fixed local time.</summary>
     public static readonly DateTime DefaultNow = new(2026, 12, 30, 10, 0, 0, DateTimeKind.Local);
 
+    private readonly LogCapture? _capture;
+
     /// <param name="log">The log to write to, for a test that sets it up itself (a file, a stream); a quiet one by default.</param>
+    /// <param name="captureLog">False for a test that measures the engine's own work (its allocations), which the capture would add to; <see cref="Capture"/> then throws.</param>
     public TestEngine(
         BuildList? buildList = null,
         IClock? clock = null,
@@ -26,10 +29,11 @@ public sealed class TestEngine : IDisposable
         HttpMessageHandler? webHandler = null,
         int seed = 1,
         string applicationIdentifier = "",
-        EngineLog? log = null)
+        EngineLog? log = null,
+        bool captureLog = true)
     {
         log ??= new EngineLog { WriteToConsole = false };
-        Capture = log.Capture();
+        _capture = captureLog ? log.Capture() : null;
         Engine = new GameEngine(buildList ?? new BuildList(), new EngineOptions
         {
             RandomSeed = seed,
@@ -44,7 +48,7 @@ public sealed class TestEngine : IDisposable
 
     public GameEngine Engine { get; }
 
-    public LogCapture Capture { get; }
+    public LogCapture Capture => _capture ?? throw new InvalidOperationException("This engine was made with captureLog: false.");
 
     public IReadOnlyList<string> LogLines => Capture.Lines;
 
@@ -70,12 +74,12 @@ public sealed class TestEngine : IDisposable
         {
             Step();
         }
-        Assert.True(condition(), "Still waiting after " + maxFrames + " frames; the log says:\n" + string.Join("\n", LogLines));
+        Assert.True(condition(), "Still waiting after " + maxFrames + " frames; " + (_capture is null ? "the log was not captured." : "the log says:\n" + string.Join("\n", LogLines)));
     }
 
     public void Dispose()
     {
         Engine.Dispose();
-        Capture.Dispose();
+        _capture?.Dispose();
     }
 }
