@@ -94,6 +94,28 @@ public sealed class SettingsBinderTests
         }
     }
 
+    /// <summary>Generic, so that the build writes nothing for it and the binder lists its keys by reflection.</summary>
+    internal sealed class Unnamed<T> : ISettingsSection
+    {
+        public int Count { get; set; }
+
+        [ConfigurationKeyName("renamed_key")]
+        public int Renamed { get; set; }
+
+        public int Derived { get; private set; }
+
+        public void Validate() => Require.Within("count", Count, 0, 10 + Derived);
+    }
+
+    internal sealed class UnnamedFrozen<T> : ISettingsSection
+    {
+        public int Count { get; init; }
+
+        public void Validate()
+        {
+        }
+    }
+
     /// <summary>Fails unless its inner section was checked before it.</summary>
     internal sealed class Ordered : ISettingsSection
     {
@@ -240,6 +262,20 @@ public sealed class SettingsBinderTests
         Assert.Contains("outer:big", error.Message);
         Assert.Equal(0, BindKinds("whole", "1").Big);
         Assert.Throws<InvalidOperationException>(() => SettingsBinder.Bind(new ConfigurationBuilder().Build(), c => c.Get<Listed>()));
+    }
+
+    [Fact]
+    public void AClassTheBuildCannotNameIsCheckedByTheSameRules()
+    {
+        var bound = SettingsBinder.Bind(Section(new() { ["outer:count"] = "3", ["outer:RENAMED_KEY"] = "4" }), c => c.Get<Unnamed<int>>());
+        var unknown = Assert.Throws<SettingsException>(() => SettingsBinder.Bind(Section(new() { ["outer:derived"] = "1" }), c => c.Get<Unnamed<int>>()));
+        var frozen = Assert.Throws<InvalidOperationException>(() => SettingsBinder.KeysOf(typeof(UnnamedFrozen<int>)).ToList());
+
+        Assert.Null(SettingsBinder.WrittenFor(typeof(Unnamed<int>)));
+        Assert.Equal(["count", "renamed_key"], SettingsBinder.KeysOf(typeof(Unnamed<int>)));
+        Assert.Equal((3, 4), (bound.Count, bound.Renamed));
+        Assert.Equal("outer:derived", unknown.Key);
+        Assert.Contains(".Count", frozen.Message);
     }
 
     [Fact]
