@@ -334,8 +334,8 @@ public static class Rotations
     /// <summary>The rotation of Euler angles in degrees about x, y and z, applied z, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        const float toRadians = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
+        const float DegreesToRadians = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(y * DegreesToRadians, x * DegreesToRadians, z * DegreesToRadians);
     }
 
     /// <summary>A rotation whose forward (+z) axis is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as it can be.</summary>

@@ -85,12 +85,12 @@ public sealed class EngineLogTests
         using var log = new EngineLog { WriteToConsole = false };
         log.OpenFile(folder.File("log.txt"));
         using var capture = log.Capture();
-        const int threads = 4;
-        const int perThread = 500;
-        var workers = Enumerable.Range(0, threads)
+        const int Threads = 4;
+        const int PerThread = 500;
+        var workers = Enumerable.Range(0, Threads)
             .Select(n => Task.Run(() =>
             {
-                for (var i = 0; i < perThread; i++)
+                for (var i = 0; i < PerThread; i++)
                 {
                     log.Info($"worker {n} line {i}");
                 }
@@ -108,8 +108,8 @@ public sealed class EngineLogTests
         await all;
         log.Dispose();
 
-        Assert.Equal(threads * perThread + mainLines, capture.Entries.Count);
-        Assert.Equal(threads * perThread + mainLines, File.ReadAllLines(folder.File("log.txt")).Length);
+        Assert.Equal(Threads * PerThread + mainLines, capture.Entries.Count);
+        Assert.Equal(Threads * PerThread + mainLines, File.ReadAllLines(folder.File("log.txt")).Length);
     }
 
     /// <summary>A file on a full disk: every write and flush fails, and so does closing it.</summary>

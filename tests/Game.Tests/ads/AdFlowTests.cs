@@ -160,8 +160,8 @@ public sealed class AdFlowTests : IDisposable
     {
         using var run = NewRun();
         ReachTheRestartPage(run);
-        const string bannerShown = AdLog.Tag + " -- OnAdShow  ---- 7423018856120004";
-        run.RunUntil(() => run.Lines.Contains(bannerShown));
+        const string BannerShown = AdLog.Tag + " -- OnAdShow  ---- 7423018856120004";
+        run.RunUntil(() => run.Lines.Contains(BannerShown));
 
         run.Engine.Screen.Width = width;
         run.Engine.Screen.Height = height;
@@ -174,7 +174,7 @@ public sealed class AdFlowTests : IDisposable
         var close = banner.Find("Banner/" + AdScreenNames.Close)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(close.X >= 0 && close.XMax <= width && close.Y >= 0 && close.YMax <= height, $"The close mark at {close} is off a {width}x{height} screen");
         Assert.True(run.HudWidget<Button>(GameScene.HomeButtonPath).GetRectTransform().ScreenRect.Y > strip.YMax);
-        Assert.Single(run.Lines, bannerShown);
+        Assert.Single(run.Lines, BannerShown);
 
         run.Click(banner.Find("Banner/" + AdScreenNames.Close)!.GameObject.GetComponent<Button>()!);
         run.RunUntil(() => run.Lines.Any(l => l.StartsWith(AdLog.Tag + " -- OnAdClose  ---- ", StringComparison.Ordinal)));

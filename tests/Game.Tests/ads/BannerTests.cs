@@ -20,18 +20,18 @@ public sealed class BannerTests
     public void AClosedBannerIsDroppedSoItIsNotReadyAndCannotBeShown()
     {
         using var host = new AdHost();
-        const string id = "7423018856120004";
-        host.Banner.Load(id);
-        var ad = host.Banner.dict[id];
+        const string PlacementId = "7423018856120004";
+        host.Banner.Load(PlacementId);
+        var ad = host.Banner.dict[PlacementId];
 
         new BannerAdListener(host.Banner).OnAdClose(ad);
 
         Assert.Empty(host.Banner.dict);
-        Assert.False(host.Banner.Ready(id));
-        host.Banner.Show(id);
-        Assert.Equal("Not Ad Show: " + id, host.Lines[^1]);
-        host.Banner.Load(id);
-        Assert.NotSame(ad, host.Banner.dict[id]);
+        Assert.False(host.Banner.Ready(PlacementId));
+        host.Banner.Show(PlacementId);
+        Assert.Equal("Not Ad Show: " + PlacementId, host.Lines[^1]);
+        host.Banner.Load(PlacementId);
+        Assert.NotSame(ad, host.Banner.dict[PlacementId]);
     }
 
     [Fact]

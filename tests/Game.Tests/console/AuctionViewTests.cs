@@ -104,7 +104,7 @@ public sealed class AuctionViewTests
     [Fact]
     public void GoingBackToTheGameLiftsTheConsolesSingleSourceTests()
     {
-        const string rewarded = "7423018856120002";
+        const string Rewarded = "7423018856120002";
         // The game's own placements, as shipped, share the rewarded one with the tester's document.
         var settings = GameRun.ShippedSettings with
         {
@@ -112,17 +112,17 @@ public sealed class AuctionViewTests
             Console = new ConsoleSettings { AppConfigurationFile = ConsoleSettingsFor.TesterDocument },
         };
         using var console = new ConsoleRun(settings: settings);
-        AdNetworkSetup.SetTestSource(console.Engine, rewarded, "Kestrel");
+        AdNetworkSetup.SetTestSource(console.Engine, Rewarded, "Kestrel");
         AdNetworkSetup.SetTestSource(console.Engine, Bid, "Marlin");
         var before = AdNetworkSetup.LatestAuction(console.Engine);
 
         console.Click(console.Engine.Find(ConsolePage.CanvasName)!.Transform.Find(ConsolePage.BarName + "/" + ExampleScene.BackButtonName)!.GameObject.GetComponent<Button>()!);
-        Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, rewarded));
+        Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, Rewarded));
         Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, Bid));
 
         // The game's own preload of the shared placement asks its whole waterfall again.
-        console.RunUntil(() => AdNetworkSetup.LatestAuction(console.Engine, rewarded) is { } a && a.Sequence > before);
-        var own = AdNetworkSetup.LatestAuction(console.Engine, rewarded)!;
+        console.RunUntil(() => AdNetworkSetup.LatestAuction(console.Engine, Rewarded) is { } a && a.Sequence > before);
+        var own = AdNetworkSetup.LatestAuction(console.Engine, Rewarded)!;
         Assert.Null(own.TestSource);
     }
 
@@ -151,20 +151,20 @@ public sealed class AuctionViewTests
     [Fact]
     public void TheInspectorShowsTheGamesLastAuctionsAndRunsASingleSourceTestOfItsPlacement()
     {
-        const string rewarded = "7423018856120002";
+        const string Rewarded = "7423018856120002";
         using var run = new GameRun(settings: GameRun.ShippedSettings with { AdNetwork = ConsoleSettingsFor.Filling });
         run.Boot();
-        run.RunUntil(() => AdNetworkSetup.LatestAuction(run.Engine, rewarded) is { Winner: not null });
+        run.RunUntil(() => AdNetworkSetup.LatestAuction(run.Engine, Rewarded) is { Winner: not null });
         run.Tap(Key.F12);
         run.Step();
         var inspector = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!;
         var testers = new List<TestSourceButton>();
         run.Engine.Find(AdInspector.ObjectName)!.GetComponentsInChildren(testers, includeInactive: true);
-        var tester = testers.Single(b => b.placementId == rewarded);
+        var tester = testers.Single(b => b.placementId == Rewarded);
 
-        Assert.Contains(AuctionTexts.Summary(AdNetworkSetup.LatestAuction(run.Engine, rewarded)!), inspector.auctionText!.Value, StringComparison.Ordinal);
+        Assert.Contains(AuctionTexts.Summary(AdNetworkSetup.LatestAuction(run.Engine, Rewarded)!), inspector.auctionText!.Value, StringComparison.Ordinal);
         Assert.Contains("隐私 privacy", inspector.auctionText.Value, StringComparison.Ordinal);
         run.Click(tester.GetComponent<Button>()!);
-        Assert.Equal(("Kestrel", "源 Kestrel"), (AdNetworkSetup.GetTestSource(run.Engine, rewarded), tester.label!.Value));
+        Assert.Equal(("Kestrel", "源 Kestrel"), (AdNetworkSetup.GetTestSource(run.Engine, Rewarded), tester.label!.Value));
     }
 }

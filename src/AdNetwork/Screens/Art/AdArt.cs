@@ -23,13 +23,13 @@ internal sealed class AdArt
         Disc = Sprite.Whole(disc);
         Glow = Sprite.Whole(Make("ad-glow", GlowSize, GlowSize, GlowAlpha));
         Ramp = Sprite.Whole(Make("ad-ramp", 2, RampHeight, RampAlpha));
-        const float half = DiscSize / 2f;
+        const float Half = DiscSize / 2f;
         _corners =
         [
-            new Sprite(disc, new RectF(0, 0, half, half), new Vector2(0.5f)),
-            new Sprite(disc, new RectF(half, 0, half, half), new Vector2(0.5f)),
-            new Sprite(disc, new RectF(0, half, half, half), new Vector2(0.5f)),
-            new Sprite(disc, new RectF(half, half, half, half), new Vector2(0.5f)),
+            new Sprite(disc, new RectF(0, 0, Half, Half), new Vector2(0.5f)),
+            new Sprite(disc, new RectF(Half, 0, Half, Half), new Vector2(0.5f)),
+            new Sprite(disc, new RectF(0, Half, Half, Half), new Vector2(0.5f)),
+            new Sprite(disc, new RectF(Half, Half, Half, Half), new Vector2(0.5f)),
         ];
     }
 

@@ -140,9 +140,9 @@ internal sealed class NativeView
 
     private Button CloseMark(AdArt art, Transform parent, RectF mark, ITextMeasurer measurer, Action close)
     {
-        const string value = "关闭 ×";
+        const string CloseText = "关闭 ×";
         var font = MathF.Round(Math.Clamp(_root.Height * 0.05f, MinMarkFont, 20f));
-        var size = new Vector2(measurer.Measure(value, Text.DefaultFont, font).X + font, font * 1.6f);
+        var size = new Vector2(measurer.Measure(CloseText, Text.DefaultFont, font).X + font, font * 1.6f);
         var at = new RectF(_root.XMax - size.X - 4f, _root.Y + 4f, size.X, size.Y);
         if (at.Overlaps(mark))
         {
@@ -151,7 +151,7 @@ internal sealed class NativeView
         var box = AdWidgets.Box(art, parent, AdScreenNames.Close, new Color(0f, 0f, 0f, 0.55f), size.Y / 2f);
         Place(box, at);
         var button = AdWidgets.Pressable(box, close);
-        var text = AdWidgets.Label(box.Transform, value, "Text", Color.White, TextAlignment.MiddleCenter);
+        var text = AdWidgets.Label(box.Transform, CloseText, "Text", Color.White, TextAlignment.MiddleCenter);
         text.Stretched();
         text.FontSize = font;
         return button;
