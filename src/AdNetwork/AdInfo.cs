@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace AdNetwork;
@@ -20,9 +21,11 @@ public sealed class AdInfo
     }
 
     /// <summary>What the winning bid pays for a thousand impressions, in hundred-thousandths of the account's currency (the record's <c>currency</c>); 0 in a record not made by a load.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public int eCPM { get => _eCPM; init => _eCPM = value; }
 
     /// <summary>A fresh identifier for every fill, 32 hexadecimal digits; empty in a record not made by a load.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public string loadId
     {
         get => _loadId ??= _source is null ? "" : _loadGuid.ToString("N");
@@ -40,6 +43,7 @@ public sealed class AdInfo
     /// <c>source</c>, <c>latencySeconds</c>, <c>result</c>, <c>eCPM</c> where it bid). Keys without a
     /// value are left out; empty in a record not made by a load.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public string jsonString
     {
         get => _jsonString ??= _source?.Json(loadId) ?? "";
@@ -57,6 +61,7 @@ internal interface IAdRecordSource
 }
 
 /// <summary>The app behind a native ad, as download ads must disclose it; the same for every fill of a creative.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
 public sealed class AdAppInfo
 {
     /// <summary>The advertised app's name, as the ad's title shows it.</summary>

@@ -84,6 +84,7 @@
 // NotReady 3001, AdExpired 3002, ShowFailed 3003, VideoError 3004, AlreadyShowing 3005; the
 // faults SkippedVideo and RewardAfterClose change the order of callbacks and carry no code.
 
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork.Network;
 using Engine;
 
@@ -117,9 +118,11 @@ public interface IAdvertisement
     void SetUserGDPRConsentStatus(PrivacyStatus status);
 
     /// <summary>Whether the user is an adult (<see cref="PrivacyStatus.No"/>: a child, served child-safe creatives only, in requests marked child-directed).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     void setUserAdultStatus(PrivacyStatus status);
 
     /// <summary>Whether the user allows personalised ads (<see cref="PrivacyStatus.No"/>: contextual creatives, chosen from the placement alone, and requests that ask not to be tracked).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     void setPersonalizedAdvertisingStatus(PrivacyStatus status);
 
     /// <summary>The app's own key-value pairs for every load, written into each record's <c>customGroup</c>; replaces the group given before. The map is copied: changing it afterwards changes nothing.</summary>
@@ -137,6 +140,7 @@ public interface IAdvertisement
     /// before init they fail with <see cref="ErrorCodes.NotInitialised"/>. A second init is logged and
     /// ignored: the first application stays.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     void init(string appId);
 
     /// <summary>Asks the user for the device permissions the network wants, where the system has any; the desktop has none, so this only writes a debug line.</summary>
@@ -178,9 +182,11 @@ public static class Advertisement
     public static void SetUserGDPRConsentStatus(PrivacyStatus status) => Implementation.SetUserGDPRConsentStatus(status);
 
     /// <inheritdoc cref="IAdvertisement.setUserAdultStatus"/>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public static void setUserAdultStatus(PrivacyStatus status) => Implementation.setUserAdultStatus(status);
 
     /// <inheritdoc cref="IAdvertisement.setPersonalizedAdvertisingStatus"/>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public static void setPersonalizedAdvertisingStatus(PrivacyStatus status) => Implementation.setPersonalizedAdvertisingStatus(status);
 
     /// <inheritdoc cref="IAdvertisement.InitCustomGroup"/>
@@ -194,6 +200,7 @@ public static class Advertisement
     public static void SetCustomDeviceController(CustomDeviceController controller) => Implementation.SetCustomDeviceController(controller);
 
     /// <inheritdoc cref="IAdvertisement.init"/>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public static void init(string appId) => Implementation.init(appId);
 
     /// <inheritdoc cref="IAdvertisement.RequestPermissionIfNecessary"/>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork.Network;
 using Engine;
 
@@ -32,9 +33,11 @@ public sealed class BannerAd : IDisposable
     internal BannerCore Core => _banner;
 
     /// <summary>The record of the creative filled or put on screen last, refreshes included; null before the first fill.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public AdInfo? adInfo => _banner.Current;
 
     /// <summary>Receives every callback of this banner, on the main thread; the listener set when a callback is delivered receives it. Null: the callbacks go nowhere.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public IBannerAdListener? adInteractionListener { get; set; }
 
     /// <summary>Asks for a creative of the network's standard size, 640 by 100 pixels; otherwise as <see cref="LoadAd(int, int)"/>.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace AdNetwork;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace AdNetwork;
 /// in the debug log, the identifiers cut to their last four characters and the location to one
 /// decimal. A null value is not given.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
 public sealed class CustomDeviceController
 {
     /// <summary>Whether the network may read the device's location; true unless the app says otherwise.</summary>
@@ -38,6 +41,7 @@ public sealed class CustomDeviceController
 }
 
 /// <summary>A point on the earth that <see cref="CustomDeviceController.devLocation"/> gives, in decimal degrees.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
 public sealed class Location
 {
     /// <summary>Degrees north of the equator, -90 to 90 (south negative).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork.Network;
 
 namespace AdNetwork;
@@ -30,9 +31,11 @@ public sealed class IntersititialAd : IDisposable
     public string PlacementId => _request.PlacementId ?? "";
 
     /// <summary>The record of the ad filled last, or of the one on screen once a show has begun; null before the first fill. Set before <c>OnAdLoad</c> and <c>OnAdShow</c> are called.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public AdInfo? adInfo => _ad.Current;
 
     /// <summary>Receives every callback of this ad object, on the main thread; the listener set when a callback is delivered receives it. Null: the callbacks go nowhere.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public IIntersititialAdListener? adInteractionListener { get; set; }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork.Network;
 
 namespace AdNetwork;
@@ -29,15 +30,19 @@ public sealed class NativeAdManager : IDisposable
     internal NativeCore Core => _native;
 
     /// <summary>The record of the ad filled or shown last; null before the first fill. Set before <c>OnAdLoad</c> and <c>OnAdShow</c> are called.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public AdInfo? adInfo => _native.Current;
 
     /// <summary>Receives the outcome of loads, and the errors of shows (a native ad has no other error callback); null: they go nowhere.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public INativeAdLoadListener? loadListener { get; set; }
 
     /// <summary>Receives what happens to the ad on screen: its show, its clicks, its video's states; null: they go nowhere.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public INativeAdInteractionListener? adInteractionListener { get; set; }
 
     /// <summary>Receives what the player does with the dislike dialog; null: it goes nowhere.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public INativeAdDislikeListener? dislikeListener { get; set; }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace AdNetwork;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace AdNetwork;
 /// drawn; the ad mark and the close mark are drawn whatever the layout, so the player can always
 /// tell it is an ad and take it away.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
 public sealed class NativeAdView
 {
     /// <summary>The whole ad, placed on the screen; the other parts are placed within it. Null: the whole screen.</summary>
@@ -36,6 +39,7 @@ public sealed class NativeAdView
 /// One part of a <see cref="NativeAdView"/>. Positions are measured from the top-left corner of
 /// the root view (the root view's from the screen's), in points unless <see cref="pixel"/> is set.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
 public sealed class NativeAdViewItem
 {
     /// <summary>Distance of the part's left edge from its parent's (the root view's, or the screen's for the root).</summary>

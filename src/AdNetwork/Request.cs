@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace AdNetwork;
 
 /// <summary>What an ad object is made from: the placement to fill and the user to fill it for.</summary>
@@ -10,5 +12,6 @@ public sealed class Request
     public string? UserId { get; set; }
 
     /// <summary>The caller's own values for the rewards of this ad object: a rewarded video hands a copy back as <see cref="RewardInfo.CustomData"/>. Null: none. Read at each reward, so a change shows in the next.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public Dictionary<string, object>? options { get; set; }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace GamePlatform;
 
 /// <summary>A failed platform call. The codes are listed in <see cref="PlatformErrorCodes"/>.</summary>
@@ -6,6 +8,7 @@ namespace GamePlatform;
 public sealed class PlatformException(int code, string message) : Exception(message)
 {
     /// <summary>Why the call failed: one of <see cref="PlatformErrorCodes"/> (80001 to 80007). The message says the same in words for the log.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
     public int code { get; } = code;
 }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -48,6 +49,7 @@ public static class PlatformLogin
 /// A login's credentials. Its text form is the type's name alone; <see cref="ToMaskedString"/>
 /// shows the fields with the secret ones masked. Nothing prints the secrets.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
 public sealed class AccessToken
 {
     /// <summary>The token's key ID, 32 letters and digits, which names the login to the platform. A secret: masked by <see cref="ToMaskedString"/>.</summary>
@@ -77,6 +79,7 @@ public sealed class AccessToken
 }
 
 /// <summary>The logged-in player as the platform shows them to this game. The same account gives the same profile on every run.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.SdkName)]
 public sealed class Profile
 {
     private static readonly PlatformJson Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) });

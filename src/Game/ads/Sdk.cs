@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game;
@@ -10,6 +11,7 @@ namespace Game;
 public sealed class Sdk : Component
 {
     /// <summary>The host created most recently in the calling flow's engine; each engine has its own.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public static Sdk? instance
     {
         get => ClassWide.OfFlow.Sdk;

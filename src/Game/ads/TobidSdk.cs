@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 
 namespace Game;
@@ -44,6 +45,7 @@ public sealed class TobidSdk : AdsSDKBase
         yield return null;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void adInitialized(AppInfo app)
     {
         Advertisement.SetDebugEnable(isDebug);
@@ -52,6 +54,7 @@ public sealed class TobidSdk : AdsSDKBase
         Advertisement.RequestPermissionIfNecessary();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void setupForeignParams(AppInfo app) => ForeignParams.Apply(app);
 
     public void LoadAd()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using AdNetwork;
 using Engine;
@@ -65,6 +66,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
     /// "640x100" sets the custom size; text without a lower-case x changes nothing; a part that is
     /// not a whole number stops here with an error, keeping the width if only the height failed.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void onCustomAdSize(string? str)
     {
         if (str is null)
@@ -87,6 +89,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void loadAction(string id)
     {
         var request = new Request { PlacementId = id, UserId = bannerTestUserId };
@@ -108,6 +111,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
         SetLog("LoadAd");
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void playAction(string id)
     {
         if (!dict!.TryGetValue(id, out var ad))
@@ -121,6 +125,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
         ad.ShowAd(rect.X, rect.Y, rect.Width, rect.Height);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void getCacheAdInfos(string id)
     {
         if (!dict!.TryGetValue(id, out var ad))

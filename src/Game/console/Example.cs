@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using AdNetwork;
@@ -99,8 +100,10 @@ public sealed class Example : Component
 
     public GameObject AddItem(string iconName, string title, Action call) => ConsoleList.AddIconRow(item!, parent!, iconName, title, call);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void adInitialized(AppInfo app) => Initialise(app, testPlacementId);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void setupForeignParams(AppInfo app) => SetupForeignParams(app, testPlacementId);
 
     private static void Initialise(AppInfo app, string testPlacementId)

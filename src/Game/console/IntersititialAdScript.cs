@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 
 namespace Game;
@@ -31,6 +32,7 @@ public sealed class IntersititialAdScript : AdTestScript<IntersititialAd>
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void loadAction(string id)
     {
         var request = new Request { PlacementId = id, UserId = appInfo?.userId };
@@ -46,6 +48,7 @@ public sealed class IntersititialAdScript : AdTestScript<IntersititialAd>
         SetLog("LoadAd");
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void playAction(string id)
     {
         if (dict!.TryGetValue(id, out var ad))
@@ -61,6 +64,7 @@ public sealed class IntersititialAdScript : AdTestScript<IntersititialAd>
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void getCacheAdInfos(string id) => AppendCachedInfos(id, ad => ad.GetCacheAdInfoList());
 
     /// <summary>Writes each callback of the scene's interstitials to the engine log and the log area.</summary>

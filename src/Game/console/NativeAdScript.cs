@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 
 namespace Game;
@@ -26,6 +27,7 @@ public sealed class NativeAdScript : NativeTestScript
 
     protected override (int Width, int Height) LoadSize() => (Engine.Screen.Width - 100, 0);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void playAction(string id)
     {
         Engine.Log.Info("---- playAction --- " + id);
@@ -40,6 +42,7 @@ public sealed class NativeAdScript : NativeTestScript
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void getCacheAdInfos(string id) => AppendCachedInfos(id, ad => ad.GetCacheAdInfoList());
 
     /// <summary>A card 300 by 350 points at 50, 350, the main view clickable as the call to action.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using AdNetwork;
 
@@ -32,6 +33,7 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
     /// <summary>What the show callback writes, after the frame's first line; <paramref name="own"/> is the listener's own ad object.</summary>
     protected abstract void Shown(NativeAdManager ad, NativeAdManager? own);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void loadAction(string id)
     {
         if (!dict!.TryGetValue(id, out var ad))
@@ -48,6 +50,7 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
         SetLog("LoadAd");
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void playActionCustomView(string id)
     {
         Engine.Log.Info("---- playActionCustomView --- " + id);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game;
@@ -14,6 +15,7 @@ public delegate void OnResponseHandler(string? responseStr, string? error);
 /// </summary>
 public sealed class NetworkManager
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public static OnResponseHandler? onResponseCallback
     {
         get => ClassWide.OfFlow.OnResponseCallback;

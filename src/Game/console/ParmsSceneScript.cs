@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using AdNetwork;
 using Engine;
@@ -218,8 +219,10 @@ public sealed class ParmsSceneScript : Component
 
     public void OnCustomPhoneStateListener(bool isOn) => Flag(nameof(OnCustomPhoneStateListener), isOn, d => d.isCanUsePhoneState = isOn);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void customUserIdOnEndEdit(string text) => Edit("userId = ", text, () => appInfo!.userId = text);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void customLocationOnEndEdit(string text)
     {
         Edit("location = ", text, () => appInfo!.customDevice!.customLocation = text);
@@ -229,14 +232,19 @@ public sealed class ParmsSceneScript : Component
     private void CheckLocation(string text)
         => Mark(_locationRow, text.Length == 0 || ForeignParams.ReadLocation(text, out _) is not { } problem ? null : "须为 \"lon,lat\" · " + problem);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void customIMEIOnEndEdit(string text) => Edit("imei = ", text, () => appInfo!.customDevice!.customImei = text);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void customAndroidIdOnEndEdit(string text) => Edit("androidId = ", text, () => appInfo!.customDevice!.customAnroidId = text);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void customOAIDOnEndEdit(string text) => Edit("oaid = ", text, () => appInfo!.customDevice!.customOaid = text);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void customIDFAOnEndEdit(string text) => Edit("idfa = ", text, () => appInfo!.customDevice!.customIdfa = text);
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void customGroupOnEndEdit(string text)
     {
         Edit("customGroup = ", text, () => appInfo!.customGroup = text);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using AdNetwork;
 
@@ -34,6 +35,7 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
         AddItem("demo_video", "GetCacheAdInfo: " + id, id, getCacheAdInfos);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void loadAction(string id)
     {
         var request = new Request { PlacementId = id, UserId = appInfo?.userId };
@@ -48,6 +50,7 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
         ad.LoadAd();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void playAction(string id)
     {
         if (dict!.TryGetValue(id, out var ad))
@@ -64,6 +67,7 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void getCacheAdInfos(string id) => AppendCachedInfos(id, ad => ad.GetCacheAdInfoList());
 
     /// <summary>"[key, value]" per entry, joined by ","; empty without custom data.</summary>

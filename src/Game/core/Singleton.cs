@@ -31,6 +31,7 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
     public static T? InstanceNotAutoCreate => _instance;
 
     // The flow's engine's instance, or null before its first use.
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     private static T? _instance => InstanceNotAutoCreateFor(GameEngine.OfThisFlow);
 
     /// <summary><paramref name="engine"/>'s instance, created and initialised on first use; for code that holds its engine.</summary>

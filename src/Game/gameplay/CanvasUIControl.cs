@@ -14,6 +14,7 @@ public sealed class CanvasUIControl : Component
     public const string AdNotReady = "广告没准备好";
 
     /// <summary>The score, raised by hits; kept for the whole run, across game scenes (each engine has its own).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public static int scoreCount
     {
         get => ClassWide.OfFlow.ScoreCount;
