@@ -7,15 +7,15 @@ public sealed class CollectionCopyTests
     /// <summary>A field of every collection kind a component may hold, each filled by the template.</summary>
     private sealed class Kinds : Component
     {
-        public List<int> list = [];
-        public Dictionary<string, int> dictionary = new(StringComparer.OrdinalIgnoreCase);
-        public HashSet<string> set = [];
-        public Stack<int> stack = new();
-        public Queue<int> queue = new();
-        public int[] array = [];
-        public List<Dictionary<string, HashSet<int>>> nested = [];
-        public Dictionary<GameObject, List<GameObject>> references = [];
-        [NonSerialized] public Stack<int> scratch = new([1, 2]);
+        public List<int> List = [];
+        public Dictionary<string, int> Dictionary = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<string> Set = [];
+        public Stack<int> Stack = new();
+        public Queue<int> Queue = new();
+        public int[] Array = [];
+        public List<Dictionary<string, HashSet<int>>> Nested = [];
+        public Dictionary<GameObject, List<GameObject>> References = [];
+        [NonSerialized] public Stack<int> Scratch = new([1, 2]);
         public readonly HashSet<int> Seen = [];
     }
 
@@ -27,16 +27,16 @@ public sealed class CollectionCopyTests
         var child = new GameObject(engine, "Child");
         child.Transform.SetParent(template.Transform, worldPositionStays: false);
         var kinds = template.AddComponent<Kinds>();
-        kinds.list.AddRange([1, 2]);
-        kinds.dictionary["One"] = 1;
-        kinds.set.Add("a");
-        kinds.stack.Push(1);
-        kinds.stack.Push(2);
-        kinds.queue.Enqueue(1);
-        kinds.queue.Enqueue(2);
-        kinds.array = [1, 2];
-        kinds.nested.Add(new Dictionary<string, HashSet<int>> { ["k"] = [1] });
-        kinds.references[child] = [child];
+        kinds.List.AddRange([1, 2]);
+        kinds.Dictionary["One"] = 1;
+        kinds.Set.Add("a");
+        kinds.Stack.Push(1);
+        kinds.Stack.Push(2);
+        kinds.Queue.Enqueue(1);
+        kinds.Queue.Enqueue(2);
+        kinds.Array = [1, 2];
+        kinds.Nested.Add(new Dictionary<string, HashSet<int>> { ["k"] = [1] });
+        kinds.References[child] = [child];
         return (template, kinds, child);
     }
 
@@ -44,25 +44,25 @@ public sealed class CollectionCopyTests
     {
         switch (kind)
         {
-            case "list": kinds.list.Add(9); break;
-            case "dictionary": kinds.dictionary["one"] = 9; break;
-            case "set": kinds.set.Add("z"); break;
-            case "stack": kinds.stack.Push(9); break;
-            case "queue": kinds.queue.Enqueue(9); break;
-            case "array": kinds.array[0] = 9; break;
-            case "nested": kinds.nested[0]["k"].Add(9); break;
+            case "list": kinds.List.Add(9); break;
+            case "dictionary": kinds.Dictionary["one"] = 9; break;
+            case "set": kinds.Set.Add("z"); break;
+            case "stack": kinds.Stack.Push(9); break;
+            case "queue": kinds.Queue.Enqueue(9); break;
+            case "array": kinds.Array[0] = 9; break;
+            case "nested": kinds.Nested[0]["k"].Add(9); break;
         }
     }
 
     private static string Show(Kinds kinds, string kind) => kind switch
     {
-        "list" => string.Join(",", kinds.list),
-        "dictionary" => string.Join(",", kinds.dictionary),
-        "set" => string.Join(",", kinds.set),
-        "stack" => string.Join(",", kinds.stack),
-        "queue" => string.Join(",", kinds.queue),
-        "array" => string.Join(",", kinds.array),
-        _ => string.Join(",", kinds.nested[0]["k"]),
+        "list" => string.Join(",", kinds.List),
+        "dictionary" => string.Join(",", kinds.Dictionary),
+        "set" => string.Join(",", kinds.Set),
+        "stack" => string.Join(",", kinds.Stack),
+        "queue" => string.Join(",", kinds.Queue),
+        "array" => string.Join(",", kinds.Array),
+        _ => string.Join(",", kinds.Nested[0]["k"]),
     };
 
     [Theory]
@@ -109,10 +109,10 @@ public sealed class CollectionCopyTests
         var kinds = copy.GetComponent<Kinds>()!;
         var copiedChild = copy.Transform.GetChild(0).GameObject;
 
-        Assert.Equal(1, kinds.dictionary["ONE"]);
-        Assert.Equal([2, 1], kinds.stack);
-        Assert.Equal([1, 2], kinds.queue);
-        var (key, value) = Assert.Single(kinds.references);
+        Assert.Equal(1, kinds.Dictionary["ONE"]);
+        Assert.Equal([2, 1], kinds.Stack);
+        Assert.Equal([1, 2], kinds.Queue);
+        var (key, value) = Assert.Single(kinds.References);
         Assert.Same(copiedChild, key);
         Assert.Same(copiedChild, Assert.Single(value));
         Assert.NotSame(child, copiedChild);
@@ -124,16 +124,16 @@ public sealed class CollectionCopyTests
         using var t = new TestEngine();
         var (template, _, _) = Build(t.Engine, recycle: true);
         var first = EngineObject.Instantiate(template).GetComponent<Kinds>()!;
-        var (scratch, seen) = (first.scratch, first.Seen);
-        first.scratch.Push(3);
+        var (scratch, seen) = (first.Scratch, first.Seen);
+        first.Scratch.Push(3);
         first.Seen.Add(4);
         EngineObject.Destroy(first.GameObject);
         t.Step();
 
         var second = EngineObject.Instantiate(template).GetComponent<Kinds>()!;
 
-        Assert.Same(scratch, second.scratch);
-        Assert.Equal([2, 1], second.scratch);
+        Assert.Same(scratch, second.Scratch);
+        Assert.Equal([2, 1], second.Scratch);
         Assert.Same(seen, second.Seen);
         Assert.Empty(second.Seen);
     }

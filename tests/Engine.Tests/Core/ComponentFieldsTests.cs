@@ -7,7 +7,7 @@ public sealed class ComponentFieldsTests
     /// <summary>A generic base: only a closed use of it names its fields' types.</summary>
     public abstract class Holder<T> : Component where T : class
     {
-        public T? shared;
+        public T? Shared;
         private int _count;
         [NonSerialized] private int _ticks = 4;
 
@@ -28,7 +28,7 @@ public sealed class ComponentFieldsTests
 
     public sealed class NameHolder : Holder<string>
     {
-        public int own;
+        public int Own;
     }
 
     private sealed class Secret
@@ -38,8 +38,8 @@ public sealed class ComponentFieldsTests
     /// <summary>Its field's type cannot be named outside the test class, so it has no generated code.</summary>
     private sealed class HoldsSecret : Component
     {
-        public Secret? secret;
-        public GameObject? target;
+        public Secret? Secret;
+        public GameObject? Target;
     }
 
     public readonly record struct Mark(int Value);
@@ -47,9 +47,9 @@ public sealed class ComponentFieldsTests
     /// <summary>Collections that instantiation may have to make for a copy, nested ones among them.</summary>
     public sealed class MarkHolder : Component
     {
-        public List<Mark>? marks;
-        [NonSerialized] public Dictionary<int, Mark>? seen = [];
-        public List<HashSet<Mark>>[]? rows;
+        public List<Mark>? Marks;
+        [NonSerialized] public Dictionary<int, Mark>? Seen = [];
+        public List<HashSet<Mark>>[]? Rows;
         public readonly Queue<Stack<Mark>> Owned = new();
     }
 
@@ -72,11 +72,11 @@ public sealed class ComponentFieldsTests
         var child = new GameObject(t.Engine, "Child");
         child.Transform.SetParent(template.Transform, worldPositionStays: false);
         var holder = template.AddComponent<NameHolder>();
-        (holder.shared, holder.Count, holder.Target, holder.own) = ("name", 3, child, 5);
+        (holder.Shared, holder.Count, holder.Target, holder.Own) = ("name", 3, child, 5);
 
         var first = EngineObject.Instantiate(template).GetComponent<NameHolder>()!;
         var copiedChild = first.Transform.GetChild(0).GameObject;
-        Assert.Equal(("name", 3, 5, 4), (first.shared, first.Count, first.own, first.Ticks));
+        Assert.Equal(("name", 3, 5, 4), (first.Shared, first.Count, first.Own, first.Ticks));
         Assert.Same(copiedChild, first.Target);
 
         first.Ticks = 40;
@@ -86,7 +86,7 @@ public sealed class ComponentFieldsTests
         var second = EngineObject.Instantiate(template).GetComponent<NameHolder>()!;
 
         Assert.Same(first, second);
-        Assert.Equal(("name", 3, 5, 4), (second.shared, second.Count, second.own, second.Ticks));
+        Assert.Equal(("name", 3, 5, 4), (second.Shared, second.Count, second.Own, second.Ticks));
         Assert.Same(copiedChild, second.Target);
         Assert.True(ComponentFields.For(typeof(NameHolder)).IsGenerated);
     }
@@ -97,14 +97,14 @@ public sealed class ComponentFieldsTests
         using var t = new TestEngine();
         var template = new GameObject(t.Engine, "Secret").AsTemplate();
         var holds = template.AddComponent<HoldsSecret>();
-        holds.secret = new Secret();
-        holds.target = template;
+        holds.Secret = new Secret();
+        holds.Target = template;
 
         var copy = EngineObject.Instantiate(template);
 
         var copied = copy.GetComponent<HoldsSecret>()!;
-        Assert.Same(holds.secret, copied.secret);
-        Assert.Same(copy, copied.target);
+        Assert.Same(holds.Secret, copied.Secret);
+        Assert.Same(copy, copied.Target);
         Assert.False(ComponentFields.For(typeof(HoldsSecret)).IsGenerated);
     }
 }

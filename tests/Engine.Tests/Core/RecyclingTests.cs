@@ -9,12 +9,12 @@ public sealed class RecyclingTests
 {
     private sealed class Probe : Component
     {
-        public Transform? muzzle;
-        public GameObject? target;
-        public int damage = 1;
-        public List<GameObject> parts = [];
-        [NonSerialized] public int cache = 7;
-        [NonSerialized] public int ticks;
+        public Transform? Muzzle;
+        public GameObject? Target;
+        public int Damage = 1;
+        public List<GameObject> Parts = [];
+        [NonSerialized] public int Cache = 7;
+        [NonSerialized] public int Ticks;
         [NonSerialized] public readonly List<string> Calls = [];
 
         protected override void Awake() => Calls.Add("Awake");
@@ -23,7 +23,7 @@ public sealed class RecyclingTests
 
         protected override void Start() => Calls.Add("Start");
 
-        protected override void Update() => ticks++;
+        protected override void Update() => Ticks++;
 
         protected override void OnDisable() => Calls.Add("OnDisable");
 
@@ -33,29 +33,29 @@ public sealed class RecyclingTests
     /// <summary>Added by game code after instantiating, as a shot gets its mover.</summary>
     private sealed class Extra : Component
     {
-        public int value = 3;
-        public int awakes;
+        public int Value = 3;
+        public int Awakes;
 
-        protected override void Awake() => awakes++;
+        protected override void Awake() => Awakes++;
     }
 
     /// <summary>A second kind of component added after instantiating.</summary>
     private sealed class Tally : Component
     {
-        public int count = 1;
+        public int Count = 1;
     }
 
     /// <summary>Collections a fresh instance has, which its user may drop.</summary>
     private sealed class Holdings : Component
     {
-        public List<int>? hits = [];
-        public Dictionary<string, int>? counts = [];
-        [NonSerialized] public float[]? samples = [0.5f, 2f];
-        [NonSerialized] public Queue<int>? pending = new();
+        public List<int>? Hits = [];
+        public Dictionary<string, int>? Counts = [];
+        [NonSerialized] public float[]? Samples = [0.5f, 2f];
+        [NonSerialized] public Queue<int>? Pending = new();
 
-        public void Drop() => (hits, counts, samples, pending) = (null, null, null, null);
+        public void Drop() => (Hits, Counts, Samples, Pending) = (null, null, null, null);
 
-        public string Describe() => $"{Show(hits)}|{Show(counts?.Keys)}|{Show(samples)}|{Show(pending)}";
+        public string Describe() => $"{Show(Hits)}|{Show(Counts?.Keys)}|{Show(Samples)}|{Show(Pending)}";
 
         private static string Show<T>(IEnumerable<T>? items) => items is null ? "null" : string.Join(",", items);
     }
@@ -69,10 +69,10 @@ public sealed class RecyclingTests
         template.AddComponent<Rigidbody>();
         template.AddComponent<SphereCollider>().Radius = 2f;
         var probe = template.AddComponent<Probe>();
-        probe.muzzle = muzzle.Transform;
-        probe.target = outside;
-        probe.damage = 5;
-        probe.parts = [muzzle, outside];
+        probe.Muzzle = muzzle.Transform;
+        probe.Target = outside;
+        probe.Damage = 5;
+        probe.Parts = [muzzle, outside];
         return template;
     }
 
@@ -86,8 +86,8 @@ public sealed class RecyclingTests
         text.Append($"{copy.Name}|{copy.Tag}|{copy.ActiveSelf}|{copy.Exists()}|{copy.Transform.Position}|{copy.Transform.LocalScale}|");
         text.Append($"{muzzle.Name}|{muzzle.GameObject.ActiveSelf}|{muzzle.LocalPosition}|{copy.Transform.ChildCount}|");
         text.Append($"{string.Join(",", copy.Components.Select(c => $"{c.GetType().Name}:{c.Enabled}:{c.Exists()}"))}|");
-        text.Append($"{copy.GetComponent<Rigidbody>()!.Velocity}|{probe.damage}|{probe.cache}|{probe.ticks}|{Where(probe.muzzle)}|{Where(probe.target)}|");
-        text.Append($"{string.Join(",", probe.parts.Select(Where))}|{string.Join(",", probe.Calls)}");
+        text.Append($"{copy.GetComponent<Rigidbody>()!.Velocity}|{probe.Damage}|{probe.Cache}|{probe.Ticks}|{Where(probe.Muzzle)}|{Where(probe.Target)}|");
+        text.Append($"{string.Join(",", probe.Parts.Select(Where))}|{string.Join(",", probe.Calls)}");
         return text.ToString();
     }
 
@@ -113,7 +113,7 @@ public sealed class RecyclingTests
 
         // A life that changes everything it can.
         var probe = first.GetComponent<Probe>()!;
-        var ownList = probe.parts;
+        var ownList = probe.Parts;
         first.Name = "renamed";
         first.Tag = "Other";
         first.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -121,13 +121,13 @@ public sealed class RecyclingTests
         first.Transform.GetChild(0).GameObject.SetActive(false);
         first.GetComponent<Rigidbody>()!.Velocity = new Vector3(1, 2, 3);
         first.GetComponent<SphereCollider>()!.Enabled = false;
-        probe.damage = 99;
-        probe.cache = 1;
-        probe.parts.Add(outside);
+        probe.Damage = 99;
+        probe.Cache = 1;
+        probe.Parts.Add(outside);
         var steps = new int[1];
         probe.StartCoroutine(Forever(steps));
         var extra = first.AddComponent<Extra>();
-        extra.value = 42;
+        extra.Value = 42;
         EngineObject.Destroy(first);
         t.Step();
         Assert.False(first.Exists());
@@ -137,7 +137,7 @@ public sealed class RecyclingTests
 
         Assert.Same(first, second);
         Assert.Same(probe, second.GetComponent<Probe>());
-        Assert.Same(ownList, probe.parts);
+        Assert.Same(ownList, probe.Parts);
         Assert.Equal(fresh, Describe(second, outside));
         var stepsBefore = steps[0];
         t.Step(3);
@@ -146,7 +146,7 @@ public sealed class RecyclingTests
 
         var revived = second.AddComponent<Extra>();
         Assert.Same(extra, revived);
-        Assert.Equal((3, 1), (revived.value, revived.awakes));
+        Assert.Equal((3, 1), (revived.Value, revived.Awakes));
     }
 
     [Fact]
@@ -192,7 +192,7 @@ public sealed class RecyclingTests
         Assert.Same(tally, second.AddComponent<Tally>());
         Assert.Same(extra, second.AddComponent(typeof(Extra)));
         Assert.True(extra.Enabled);
-        Assert.Equal(1, extra.awakes);
+        Assert.Equal(1, extra.Awakes);
         Assert.NotNull(holdings);
     }
 
@@ -330,7 +330,7 @@ public sealed class RecyclingTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal((copy, 3, 1), (extra.GameObject, extra.value, extra.awakes));
+        Assert.Equal((copy, 3, 1), (extra.GameObject, extra.Value, extra.Awakes));
         Assert.Same(copy, tally.GameObject);
         Assert.Throws<ArgumentException>(() => Templates.Prewarm(template, 4, typeof(string)));
     }

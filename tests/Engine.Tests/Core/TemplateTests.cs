@@ -7,14 +7,14 @@ public sealed class TemplateTests
 {
     private sealed class Shooter : Component
     {
-        public Transform? muzzle;
-        public GameObject? target;
-        public int damage = 1;
-        public List<GameObject> parts = [];
-        [NonSerialized] public int cache = 7;
-        public int awakeCount;
+        public Transform? Muzzle;
+        public GameObject? Target;
+        public int Damage = 1;
+        public List<GameObject> Parts = [];
+        [NonSerialized] public int Cache = 7;
+        public int AwakeCount;
 
-        protected override void Awake() => awakeCount++;
+        protected override void Awake() => AwakeCount++;
     }
 
     /// <summary>A field value whose copy fails, as a buggy custom copy would.</summary>
@@ -25,7 +25,7 @@ public sealed class TemplateTests
 
     private sealed class HoldsUncopyable : Component
     {
-        public Uncopyable? value;
+        public Uncopyable? Value;
     }
 
     private static (GameObject Template, Shooter Shooter, GameObject Outside) BuildTemplate(GameEngine engine)
@@ -36,11 +36,11 @@ public sealed class TemplateTests
         muzzle.Transform.SetParent(template.Transform, worldPositionStays: false);
         muzzle.Transform.LocalPosition = new Vector3(0, 0, 3);
         var shooter = template.AddComponent<Shooter>();
-        shooter.muzzle = muzzle.Transform;
-        shooter.target = outside;
-        shooter.damage = 5;
-        shooter.cache = 99;
-        shooter.parts = [muzzle, outside];
+        shooter.Muzzle = muzzle.Transform;
+        shooter.Target = outside;
+        shooter.Damage = 5;
+        shooter.Cache = 99;
+        shooter.Parts = [muzzle, outside];
         return (template, shooter, outside);
     }
 
@@ -57,16 +57,16 @@ public sealed class TemplateTests
         Assert.False(template.ActiveSelf);
         Assert.Equal("Enemy", copy.Tag);
         Assert.NotSame(shooter, copied);
-        Assert.Equal(5, copied.damage);
-        Assert.Equal(7, copied.cache);
-        Assert.Same(copy.Transform.Find("Muzzle"), copied.muzzle);
-        Assert.Same(outside, copied.target);
-        Assert.NotSame(shooter.parts, copied.parts);
-        Assert.Same(copied.muzzle!.GameObject, copied.parts[0]);
-        Assert.Same(outside, copied.parts[1]);
-        Assert.Equal(new Vector3(10, 0, 3), copied.muzzle.Position);
-        Assert.Equal(1, copied.awakeCount);
-        Assert.Equal(0, shooter.awakeCount);
+        Assert.Equal(5, copied.Damage);
+        Assert.Equal(7, copied.Cache);
+        Assert.Same(copy.Transform.Find("Muzzle"), copied.Muzzle);
+        Assert.Same(outside, copied.Target);
+        Assert.NotSame(shooter.Parts, copied.Parts);
+        Assert.Same(copied.Muzzle!.GameObject, copied.Parts[0]);
+        Assert.Same(outside, copied.Parts[1]);
+        Assert.Equal(new Vector3(10, 0, 3), copied.Muzzle.Position);
+        Assert.Equal(1, copied.AwakeCount);
+        Assert.Equal(0, shooter.AwakeCount);
     }
 
     [Fact]
@@ -104,15 +104,15 @@ public sealed class TemplateTests
         EngineObject.Destroy(gone);
         t.Step();
         var broken = new GameObject(t.Engine, "Broken").AsTemplate();
-        broken.AddComponent<HoldsUncopyable>().value = new Uncopyable();
+        broken.AddComponent<HoldsUncopyable>().Value = new Uncopyable();
 
         Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(template, gone.Transform));
         Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(broken));
 
         Assert.Null(t.Engine.Find("Ship(Clone)"));
         Assert.Null(t.Engine.Find("Broken(Clone)"));
-        Assert.Equal(1, EngineObject.Instantiate(template).GetComponent<Shooter>()!.awakeCount);
-        Assert.Equal(1, new GameObject(t.Engine, "later").AddComponent<Shooter>().awakeCount);
+        Assert.Equal(1, EngineObject.Instantiate(template).GetComponent<Shooter>()!.AwakeCount);
+        Assert.Equal(1, new GameObject(t.Engine, "later").AddComponent<Shooter>().AwakeCount);
     }
 
     [Fact]
@@ -127,9 +127,9 @@ public sealed class TemplateTests
         var copiedMuzzle = copy.Transform.Find("Muzzle")!.GameObject;
         Assert.True(copy.ActiveInHierarchy);
         Assert.False(copiedMuzzle.ActiveSelf);
-        Assert.Equal(0, copiedMuzzle.GetComponent<Shooter>()!.awakeCount);
+        Assert.Equal(0, copiedMuzzle.GetComponent<Shooter>()!.AwakeCount);
         copiedMuzzle.SetActive(true);
-        Assert.Equal(1, copiedMuzzle.GetComponent<Shooter>()!.awakeCount);
+        Assert.Equal(1, copiedMuzzle.GetComponent<Shooter>()!.AwakeCount);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Engine;
 
@@ -5,6 +6,10 @@ namespace Engine.Tests.Json;
 
 public sealed class JsonMapperTests
 {
+    // The mapper reads and writes a public field under its own name, and the documents it is for
+    // spell their keys in camelCase, as these fixtures do.
+    private const string JsonKeys = "A JSON key is the field's name, and the documents the mapper reads write keys in camelCase.";
+
     public enum Kind
     {
         None,
@@ -12,6 +17,7 @@ public sealed class JsonMapperTests
         Banner = 7,
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = JsonKeys)]
     public class Slot
     {
         public string? adSlotId;
@@ -19,6 +25,7 @@ public sealed class JsonMapperTests
         public int bidType;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = JsonKeys)]
     public class Device
     {
         public bool isCanUseLocation;
@@ -27,11 +34,13 @@ public sealed class JsonMapperTests
         public Device() => isCanUseLocation = true;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = JsonKeys)]
     public class Base
     {
         public string? id;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = JsonKeys)]
     public class Config : Base
     {
         public string? msg;
@@ -51,18 +60,21 @@ public sealed class JsonMapperTests
         public string Property { get; set; } = "untouched";
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = JsonKeys)]
     public class Node
     {
         public string? name;
         public Node? next;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = JsonKeys)]
     public struct Point
     {
         public int x;
         public int y;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = JsonKeys)]
     public class Shape
     {
         public Point corner;
