@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game;
@@ -10,17 +11,23 @@ namespace Game;
 /// </summary>
 public class AdsSDKBase : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public bool isDebug;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public bool isRewarded;
 
     /// <summary>The application ID as the installation enters it; start-up takes the app configuration's instead.</summary>
     public string AppId = "";
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public string rewardId = "";
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public string bannerId = "";
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public string intersititialId = "";
 
     [NonSerialized]
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Action<bool>? actionCallback;
 
     public virtual void Init()

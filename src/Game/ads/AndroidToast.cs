@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Engine;
 
@@ -56,10 +57,14 @@ public static class AndroidToast
     private sealed class Handles(JavaBridge java)
     {
         public readonly JavaBridge Java = java;
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public JavaHandle? playerClass;
         public JavaHandle? Toast;
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public JavaHandle? javaString;
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public JavaHandle? activity;
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public JavaHandle? context;
 
         public void Fill()

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Game;
 
 /// <summary>
 /// What ties the game to its ad network account: the application ID, the placements, the privacy
 /// answers (0 undetermined, 1 yes, 2 no), the device-privacy switches, the custom group and the user ID.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
 public sealed class AppInfo
 {
     public string? id;

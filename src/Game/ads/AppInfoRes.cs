@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Game;
 
 /// <summary>The app configuration document's top-level object: a response envelope around the configuration.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
 public sealed class AppInfoRes
 {
     public string? msg;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using AdNetwork;
 
@@ -6,6 +7,7 @@ namespace Game;
 /// <summary>Logs a banner's callbacks, and drops the banner from its controller when the user closes it.</summary>
 public sealed class BannerAdListener(TobidBanner script) : IBannerAdListener
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public readonly TobidBanner script = script;
 
     // The error lines are put together here (see AdLog.WriteErrorLine).

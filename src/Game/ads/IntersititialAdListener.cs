@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 
 namespace Game;
@@ -5,6 +6,7 @@ namespace Game;
 /// <summary>Logs an interstitial's callbacks.</summary>
 public sealed class IntersititialAdListener(TobidIntersititial script) : IIntersititialAdListener
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public readonly TobidIntersititial script = script;
 
     // The error lines are put together here (see AdLog.WriteErrorLine).

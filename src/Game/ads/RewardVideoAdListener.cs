@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 
 namespace Game;
@@ -5,6 +6,7 @@ namespace Game;
 /// <summary>Logs a rewarded video's callbacks and tells its controller about the reward and the close.</summary>
 public sealed class RewardVideoAdListener(TobidReward videoAdScript) : IRewardVideoAdListener
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public readonly TobidReward videoAdScript = videoAdScript;
 
     private char[] _line = new char[256];

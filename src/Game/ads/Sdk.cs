@@ -18,6 +18,7 @@ public sealed class Sdk : Component
         set => ClassWide.OfFlow.Sdk = value;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public AdsSDKBase? adsSdk;
 
     protected override void Awake()

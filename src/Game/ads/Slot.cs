@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Game;
 
 /// <summary>One ad placement of the app configuration.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
 public sealed class Slot
 {
     public string? adSlotId;

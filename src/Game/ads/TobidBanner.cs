@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 using Engine;
 
@@ -12,10 +13,13 @@ namespace Game;
 public sealed class TobidBanner : Component
 {
     /// <summary>Requested size in pixels; a width of 0 or less asks for no size and shows the banner at 6.4 to 1.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public int ad_width;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public int ad_height;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Dictionary<string, BannerAd> dict = [];
 
     // The banners shown and not hidden since, and the screen size their rectangles were made for.

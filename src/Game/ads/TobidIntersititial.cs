@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 using Engine;
 
@@ -6,6 +7,7 @@ namespace Game;
 /// <summary>Keeps one interstitial per placement, loads it and shows it.</summary>
 public sealed class TobidIntersititial : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Dictionary<string, IntersititialAd> dict = [];
 
     private IntersititialAdListener? _listener;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 using Engine;
 
@@ -9,12 +10,15 @@ namespace Game;
 /// </summary>
 public sealed class TobidReward : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public bool isRewarded;
 
     /// <summary>The last show's callback; kept after it has been called, so a second close reports again.</summary>
     [NonSerialized]
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Action<bool>? callback;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Dictionary<string, RewardVideoAd> dict = [];
 
     private RewardVideoAdListener? _listener;

@@ -12,11 +12,15 @@ namespace Game;
 /// </summary>
 public sealed class TobidSdk : AdsSDKBase
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public TobidReward? tobidReward;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public TobidBanner? tobidBanner;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public TobidIntersititial? tobidIntersititial;
 
     /// <summary>Seconds between two interstitials.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public float intersititialCd = 58f;
 
     // The SDK host starts after this component (it is added later to the same object), so the
