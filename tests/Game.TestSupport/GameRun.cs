@@ -43,15 +43,24 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>
     /// The settings the program runs with: the appsettings.json it ships with, nothing from the
-    /// environment or the user's own settings, and the test client token.
+    /// environment or the user's own settings, and the test client token. The data folder named is
+    /// one that does not exist (reading the options never creates it), inside a fresh folder of its
+    /// own, so no user's settings file can be found there.
     /// </summary>
-    public static GameSettings ShippedSettings => GameSettings.From(
-        HostOptionsReader.Build(
-            Program.Name,
-            ["--data-dir", Path.Combine(Path.GetTempPath(), "arcadeshooter-no-user-settings")],
-            AppContext.BaseDirectory,
-            new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix(Program.Name) + "platform__ClientToken"] = ClientToken }),
-        typeof(HostOptions));
+    public static GameSettings ShippedSettings
+    {
+        get
+        {
+            using var folder = new TempFolder();
+            return GameSettings.From(
+                HostOptionsReader.Build(
+                    Program.Name,
+                    ["--data-dir", folder.File("none")],
+                    AppContext.BaseDirectory,
+                    new Dictionary<string, string?> { [HostOptionsReader.EnvironmentPrefix(Program.Name) + "platform__ClientToken"] = ClientToken }),
+                typeof(HostOptions));
+        }
+    }
 
     private readonly TestEngine _test;
 
