@@ -12,9 +12,9 @@ namespace Game;
 /// </summary>
 public sealed class QuitOnEscape : Component
 {
-    public OptionsMenu? options;
-    public GameObject? about;
-    public Selectable? quitButton;
+    public OptionsMenu? Options;
+    public GameObject? About;
+    public Selectable? QuitButton;
 
     /// <summary>The quit button's action: the program ends with its quit hooks.</summary>
     public void Quit() => Engine.Quit();
@@ -22,14 +22,14 @@ public sealed class QuitOnEscape : Component
     protected override void Update()
     {
         var input = Engine.Input;
-        if (!input.GetKeyDown(Key.Escape) || Engine.Ui.OverlayBlocks || (options.Exists() && options.IsOpen) || (about.Exists() && about.ActiveSelf))
+        if (!input.GetKeyDown(Key.Escape) || Engine.Ui.OverlayBlocks || (Options.Exists() && Options.IsOpen) || (About.Exists() && About.ActiveSelf))
         {
             return;
         }
-        if (input.EscapeFromPad && quitButton.Exists())
+        if (input.EscapeFromPad && QuitButton.Exists())
         {
             input.ConsumeKeyDown(Key.Escape);
-            Engine.Ui.Select(quitButton);
+            Engine.Ui.Select(QuitButton);
         }
         else
         {

@@ -19,10 +19,10 @@ public sealed class StartUpNotice : Component
     public const string RealNameRefused = "实名认证未通过，无法进入游戏。· The real-name check was not passed, so the game cannot be entered.";
 
     /// <summary>The loading text, which the sentence replaces.</summary>
-    public Text? message;
+    public Text? Message;
 
     /// <summary>Hidden until there is something to say.</summary>
-    public GameObject? quitButton;
+    public GameObject? QuitButton;
 
     /// <summary>What the notice says; null while the start-up goes on.</summary>
     public string? Shown { get; private set; }
@@ -35,11 +35,11 @@ public sealed class StartUpNotice : Component
             return false;
         }
         notice.Shown = sentence;
-        if (notice.message is { } text)
+        if (notice.Message is { } text)
         {
             text.Value = sentence;
         }
-        notice.quitButton?.SetActive(true);
+        notice.QuitButton?.SetActive(true);
         return true;
     }
 

@@ -8,7 +8,7 @@ public sealed class PlayerBadge : Component
 {
     public const string Prefix = "已登录：";
 
-    public Text? text;
+    public Text? Text;
 
     private string? _shown;
     private bool _known;
@@ -28,10 +28,10 @@ public sealed class PlayerBadge : Component
         }
         _known = true;
         _shown = name;
-        text!.GameObject.SetActive(!string.IsNullOrEmpty(name));
+        Text!.GameObject.SetActive(!string.IsNullOrEmpty(name));
         if (!string.IsNullOrEmpty(name))
         {
-            text.Value = Prefix + name;
+            Text.Value = Prefix + name;
         }
     }
 }

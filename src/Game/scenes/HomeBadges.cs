@@ -25,6 +25,6 @@ internal static class HomeBadges
         name.Wrap = false;
         name.GameObject.SetActive(false);
         var badge = canvas.GameObject.AddComponent<PlayerBadge>();
-        badge.text = name;
+        badge.Text = name;
     }
 }

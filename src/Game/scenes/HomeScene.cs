@@ -63,9 +63,9 @@ public sealed class HomeScene : ISceneBuilder
         var quit = SideButton(canvas, QuitLabel, quitOnEscape.Quit, QuitButtonPath, -70f);
         options.Transform.SetAsLastSibling();
         about.Transform.SetAsLastSibling();
-        quitOnEscape.options = options;
-        quitOnEscape.about = about.GameObject;
-        quitOnEscape.quitButton = quit;
+        quitOnEscape.Options = options;
+        quitOnEscape.About = about.GameObject;
+        quitOnEscape.QuitButton = quit;
     }
 
     private static Button SideButton(Transform canvas, string label, Action onClick, string name, float y)

@@ -28,12 +28,12 @@ public sealed class StartScene(GameSettings settings) : ISceneBuilder
             .At(Anchors.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)).Wrap = false;
         var notice = new GameObject(engine, StartUpNotice.ObjectName).AddComponent<StartUpNotice>();
         // Wide and tall enough for a sentence of the notice in two lines, below the ship.
-        notice.message = UiFactory.Text(canvas, Loading, "Loading", 26f, TextAlignment.MiddleCenter, GameHud.HintColor)
+        notice.Message = UiFactory.Text(canvas, Loading, "Loading", 26f, TextAlignment.MiddleCenter, GameHud.HintColor)
             .At(Anchors.Bottom, new Vector2(0f, 100f), new Vector2(1000f, 80f));
         var quit = UiFactory.Button(canvas, StartUpNotice.QuitLabel, notice.Quit, QuitButtonPath)
             .At(Anchors.Bottom, new Vector2(0f, 24f), new Vector2(240f, 64f));
         quit.GameObject.SetActive(false);
-        notice.quitButton = quit.GameObject;
+        notice.QuitButton = quit.GameObject;
         new GameObject(engine, "StartSdk").AddComponent<StartSdk>();
         if (settings.Autoplay)
         {

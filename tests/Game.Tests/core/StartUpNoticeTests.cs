@@ -58,7 +58,7 @@ public sealed class StartUpNoticeTests : IDisposable
         run.Step(60);
 
         Assert.Equal(sentence, Notice().Shown);
-        Assert.Equal(sentence, Notice().message!.Value);
+        Assert.Equal(sentence, Notice().Message!.Value);
         Assert.True(QuitButton().GameObject.ActiveInHierarchy);
         Assert.Equal(StartScene.SceneName, run.Active.Name);
         Assert.DoesNotContain(run.Lines, l => l.Contains("   at ", StringComparison.Ordinal));

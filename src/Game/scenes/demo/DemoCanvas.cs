@@ -75,7 +75,7 @@ public static class DemoCanvas
             rows[i].GameObject.SetActive(false);
         }
         var list = scroll.GameObject.AddComponent<DemoEventList>();
-        list.rows = rows;
+        list.Rows = rows;
         // Something to read before the first event, so that the box does not look broken.
         list.Add("Click the ground or press Burst");
         return list;

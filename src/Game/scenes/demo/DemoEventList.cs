@@ -11,7 +11,7 @@ namespace Game.Scenes;
 public sealed class DemoEventList : Component
 {
     /// <summary>The rows, top first; inactive until they have something to show (editor-set).</summary>
-    public Text[] rows = [];
+    public Text[] Rows = [];
 
     /// <summary>What the rows show, newest first.</summary>
     public IReadOnlyList<string> Entries => _entries;
@@ -20,22 +20,22 @@ public sealed class DemoEventList : Component
 
     public void Add(string entry)
     {
-        if (rows.Length == 0)
+        if (Rows.Length == 0)
         {
             return;
         }
-        if (_entries.Count == rows.Length)
+        if (_entries.Count == Rows.Length)
         {
             _entries.RemoveAt(_entries.Count - 1);
         }
         _entries.Insert(0, entry);
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < Rows.Length; i++)
         {
             var shown = i < _entries.Count;
-            rows[i].GameObject.SetActive(shown);
+            Rows[i].GameObject.SetActive(shown);
             if (shown)
             {
-                rows[i].Value = _entries[i];
+                Rows[i].Value = _entries[i];
             }
         }
     }

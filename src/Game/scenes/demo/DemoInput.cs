@@ -17,16 +17,16 @@ public sealed class DemoInput : Component
     public const float ButtonBurstDistance = 7f;
 
     /// <summary>Copied where each burst goes off (editor-set).</summary>
-    public GameObject? burstTemplate;
+    public GameObject? BurstTemplate;
 
     /// <summary>The text field whose text Ctrl+C copies and the quit reports (editor-set).</summary>
-    public InputField? field;
+    public InputField? Field;
 
     /// <summary>The Spin slider, whose last value the quit reports (editor-set).</summary>
-    public Slider? spin;
+    public Slider? Spin;
 
     /// <summary>Shows what happened lately (editor-set).</summary>
-    public DemoEventList? events;
+    public DemoEventList? Events;
 
     /// <summary>Tells whoever watches the log (a tester, a window test) that input is taken from now on.</summary>
     protected override void Start() => Log.Info("Demo ready");
@@ -48,7 +48,7 @@ public sealed class DemoInput : Component
     public void Note(string line)
     {
         Log.Info(line);
-        events?.Add(line);
+        Events?.Add(line);
     }
 
     protected override void Update()
@@ -60,9 +60,9 @@ public sealed class DemoInput : Component
             Burst(point + new Vector3(0f, 0.3f, 0f));
             Note(string.Format(CultureInfo.InvariantCulture, "Burst at {0:F2}, {1:F2}", point.X, point.Z));
         }
-        if (input.ControlHeld && input.GetKeyDown(Key.C) && field is not null)
+        if (input.ControlHeld && input.GetKeyDown(Key.C) && Field is not null)
         {
-            input.Clipboard.SetText(field.Text);
+            input.Clipboard.SetText(Field.Text);
         }
         if (input.GetKeyDown(Key.Escape))
         {
@@ -73,21 +73,21 @@ public sealed class DemoInput : Component
 
     protected override void OnApplicationQuit()
     {
-        if (field is not null)
+        if (Field is not null)
         {
-            Log.Info("Typed: " + field.Text);
+            Log.Info("Typed: " + Field.Text);
         }
-        if (spin is not null)
+        if (Spin is not null)
         {
-            Log.Format("Spin: {0:F2}", spin.Value);
+            Log.Format("Spin: {0:F2}", Spin.Value);
         }
     }
 
     private void Burst(Vector3 point)
     {
-        if (burstTemplate is not null)
+        if (BurstTemplate is not null)
         {
-            Instantiate(burstTemplate, point, Quaternion.Identity);
+            Instantiate(BurstTemplate, point, Quaternion.Identity);
         }
     }
 }

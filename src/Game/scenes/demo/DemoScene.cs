@@ -78,10 +78,10 @@ public sealed class DemoScene : ISceneBuilder
 
         var ui = DemoCanvas.Build(engine);
         var input = new GameObject(engine, "Demo Input").AddComponent<DemoInput>();
-        input.burstTemplate = clickBurst;
-        input.field = ui.Field;
-        input.events = ui.Events;
-        input.spin = ui.Spin;
+        input.BurstTemplate = clickBurst;
+        input.Field = ui.Field;
+        input.Events = ui.Events;
+        input.Spin = ui.Spin;
         ui.Burst.OnClick.AddListener(input.BurstInFrontOfCamera);
         ui.Field.OnEndEdit.AddListener(text => input.Note("Entered: " + text));
         ui.Spin.SetValueWithoutNotify(spinner.DegreesPerSecond.Y / MaxSpinDegreesPerSecond);

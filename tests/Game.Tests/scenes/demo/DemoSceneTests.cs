@@ -294,7 +294,7 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal(DemoCanvas.EventRows, events.Entries.Count);
         Assert.Equal("event " + (DemoCanvas.EventRows + 2), events.Entries[0]);
         Assert.Equal("event 3", events.Entries[^1]);
-        Assert.All(events.rows, row => Assert.True(row.GameObject.ActiveSelf));
-        Assert.Equal(events.Entries, events.rows.Select(r => r.Value));
+        Assert.All(events.Rows, row => Assert.True(row.GameObject.ActiveSelf));
+        Assert.Equal(events.Entries, events.Rows.Select(r => r.Value));
     }
 }
