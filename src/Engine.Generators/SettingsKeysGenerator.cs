@@ -42,7 +42,8 @@ public sealed class SettingsKeysGenerator : IIncrementalGenerator
     /// <summary>
     /// The settings of <paramref name="type"/> as the binder's reflection would list them: its
     /// public instance properties with a public setter and no index, its own first and then each
-    /// base's, keyed by <c>[ConfigurationKeyName]</c> or the name in camel case.
+    /// base's that no more-derived level declares again, keyed by <c>[ConfigurationKeyName]</c> or
+    /// the name in camel case.
     /// </summary>
     private static SettingsClassModel? Read(INamedTypeSymbol type, Compilation compilation)
     {
@@ -54,20 +55,21 @@ public sealed class SettingsKeysGenerator : IIncrementalGenerator
         }
         var keyName = compilation.GetTypeByMetadataName(KeyNameAttribute);
         var settings = ImmutableArray.CreateBuilder<SettingModel>();
-        var overridden = new HashSet<IPropertySymbol>(SymbolEqualityComparer.Default);
+        // A base's property that a more-derived level declares again, overriding it or hiding it
+        // with `new`, is that level's: reflection lists it once, as the more-derived one.
+        var declaredBelow = new HashSet<string>(System.StringComparer.Ordinal);
         for (var level = type; level is not null; level = level.BaseType)
         {
             foreach (var member in level.GetMembers())
             {
                 if (member is not IPropertySymbol { IsStatic: false, IsIndexer: false, DeclaredAccessibility: Accessibility.Public } property
-                    || property.SetMethod is not { DeclaredAccessibility: Accessibility.Public } setter
-                    || overridden.Contains(property))
+                    || !declaredBelow.Add(property.Name))
                 {
                     continue;
                 }
-                if (property.OverriddenProperty is { } hidden)
+                if (property.SetMethod is not { DeclaredAccessibility: Accessibility.Public } setter)
                 {
-                    overridden.Add(hidden);
+                    continue;
                 }
                 if (property.GetMethod is not { DeclaredAccessibility: Accessibility.Public } || !FieldReader.IsNameable(property.Type, compilation))
                 {

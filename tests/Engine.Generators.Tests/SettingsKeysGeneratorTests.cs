@@ -24,6 +24,10 @@ public sealed class SettingsKeysGeneratorTests
 
             public virtual string Shared { get; set; } = "base";
 
+            public int Replaced { get; set; } = 1;
+
+            public int Locked { get; set; } = 3;
+
             public void Validate()
             {
             }
@@ -37,6 +41,10 @@ public sealed class SettingsKeysGeneratorTests
             public int? Maybe { get; set; }
 
             public override string Shared { get; set; } = "own";
+
+            public new int Replaced { get; set; } = 2;
+
+            public new int Locked { get; } = 4;
 
             public Dictionary<string, Base> Sources { get; set; } = [];
 
@@ -90,7 +98,7 @@ public sealed class SettingsKeysGeneratorTests
 
         Assert.NotNull(written);
         Assert.Equal(
-            "renamed_key Fixture.Renamed Double set 0.5; maybe Fixture.Maybe Nullable`1 set ; shared Fixture.Shared String set own; "
+            "renamed_key Fixture.Renamed Double set 0.5; maybe Fixture.Maybe Nullable`1 set ; shared Fixture.Shared String set own; replaced Fixture.Replaced Int32 set 2; "
             + "sources Fixture.Sources Dictionary`2 set System.Collections.Generic.Dictionary`2[System.String,Base]; frozen Fixture.Frozen Int32 init 0; "
             + "inherited Base.Inherited Int32 set 7",
             Describe(written, instance));
