@@ -19,15 +19,15 @@ public sealed class AboutScreen : Component
     public const string Missing = "找不到 THIRD-PARTY-NOTICES 文件 · The THIRD-PARTY-NOTICES file is missing";
 
     /// <summary>One row per work, top down: its name, its licence and what it does in the game.</summary>
-    public Text[] names = [];
-    public Text[] licences = [];
-    public Text[] uses = [];
+    public Text[] Names = [];
+    public Text[] Licences = [];
+    public Text[] Uses = [];
 
-    public Selectable? first;
+    public Selectable? First;
 
     /// <summary>The scroll view of the rows, which opens at its top, and what lays them out.</summary>
-    public ScrollRect? scroll;
-    public ReflowColumns? reflow;
+    public ScrollRect? Scroll;
+    public ReflowColumns? Reflow;
 
     [NonSerialized]
     private Selectable? _openedFrom;
@@ -81,17 +81,17 @@ public sealed class AboutScreen : Component
         _openedFrom = from;
         GameObject.SetActive(true);
         Fill(ReadWorks(Path.Combine(AppContext.BaseDirectory, NoticesFileName)));
-        if (reflow.Exists())
+        if (Reflow.Exists())
         {
-            reflow.Place();
+            Reflow.Place();
         }
-        if (scroll.Exists())
+        if (Scroll.Exists())
         {
-            scroll.Offset = 0f;
+            Scroll.Offset = 0f;
         }
-        if (first.Exists())
+        if (First.Exists())
         {
-            Engine.Ui.Select(first);
+            Engine.Ui.Select(First);
         }
     }
 
@@ -116,14 +116,14 @@ public sealed class AboutScreen : Component
 
     private void Fill(IReadOnlyList<(string Name, string Use, string Licence)>? works)
     {
-        for (var i = 0; i < names.Length; i++)
+        for (var i = 0; i < Names.Length; i++)
         {
             var shown = works is not null && i < works.Count;
             // A row without a work takes no room.
-            names[i].Transform.Parent?.GameObject.SetActive(shown || i == 0);
-            names[i].Value = shown ? works![i].Name : i == 0 ? Missing : "";
-            licences[i].Value = shown ? works![i].Licence : "";
-            uses[i].Value = shown ? works![i].Use : "";
+            Names[i].Transform.Parent?.GameObject.SetActive(shown || i == 0);
+            Names[i].Value = shown ? works![i].Name : i == 0 ? Missing : "";
+            Licences[i].Value = shown ? works![i].Licence : "";
+            Uses[i].Value = shown ? works![i].Use : "";
         }
     }
 }

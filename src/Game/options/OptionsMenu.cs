@@ -24,24 +24,24 @@ public sealed class OptionsMenu : Component
     public const string RefusedText = "这个键留给菜单与声音，请换一个 · That key is kept for menus and sound";
     public const string SwappedText = "{0} 换成了 {1} · {0} now on {1}";
 
-    public Slider? volume;
-    public Slider? music;
-    public Slider? effects;
-    public Toggle? mute;
-    public Toggle? fullscreen;
-    public Toggle? swapPad;
-    public Text? padHint;
-    public Text? status;
+    public Slider? Volume;
+    public Slider? Music;
+    public Slider? Effects;
+    public Toggle? Mute;
+    public Toggle? Fullscreen;
+    public Toggle? SwapPad;
+    public Text? PadHint;
+    public Text? Status;
 
     /// <summary>The scroll view of the screen's rows, which opens at its top.</summary>
-    public ScrollRect? scroll;
+    public ScrollRect? Scroll;
 
     /// <summary>One per <see cref="GameAction"/>, in its order: the button and the key's name on it.</summary>
-    public Button[] keyButtons = [];
-    public Text[] keyLabels = [];
+    public Button[] KeyButtons = [];
+    public Text[] KeyLabels = [];
 
     /// <summary>Where the selection starts when the screen opens.</summary>
-    public Selectable? first;
+    public Selectable? First;
 
     [NonSerialized]
     private Selectable? _openedFrom;
@@ -57,15 +57,15 @@ public sealed class OptionsMenu : Component
     {
         _openedFrom = from;
         GameObject.SetActive(true);
-        if (scroll.Exists())
+        if (Scroll.Exists())
         {
-            scroll.Offset = 0f;
+            Scroll.Offset = 0f;
         }
         Engine.Log.Info(OpenedLine);
         Refresh();
-        if (first.Exists())
+        if (First.Exists())
         {
-            Engine.Ui.Select(first);
+            Engine.Ui.Select(First);
         }
     }
 
@@ -105,17 +105,17 @@ public sealed class OptionsMenu : Component
     private void Follow()
     {
         var audio = Engine.Audio;
-        if (volume.Exists() && volume.Value != audio.Volume)
+        if (Volume.Exists() && Volume.Value != audio.Volume)
         {
-            volume.SetValueWithoutNotify(audio.Volume);
+            Volume.SetValueWithoutNotify(audio.Volume);
         }
-        if (mute.Exists() && mute.IsOn != audio.Muted)
+        if (Mute.Exists() && Mute.IsOn != audio.Muted)
         {
-            mute.SetIsOnWithoutNotify(audio.Muted);
+            Mute.SetIsOnWithoutNotify(audio.Muted);
         }
-        if (fullscreen.Exists() && fullscreen.IsOn != Engine.Window.Fullscreen && Engine.Window.RequestedFullscreen is null)
+        if (Fullscreen.Exists() && Fullscreen.IsOn != Engine.Window.Fullscreen && Engine.Window.RequestedFullscreen is null)
         {
-            fullscreen.SetIsOnWithoutNotify(Engine.Window.Fullscreen);
+            Fullscreen.SetIsOnWithoutNotify(Engine.Window.Fullscreen);
         }
     }
 
@@ -123,20 +123,20 @@ public sealed class OptionsMenu : Component
     public void Refresh()
     {
         var audio = Engine.Audio;
-        volume?.SetValueWithoutNotify(audio.Volume);
-        music?.SetValueWithoutNotify(audio.MusicVolume);
-        effects?.SetValueWithoutNotify(audio.EffectsVolume);
-        mute?.SetIsOnWithoutNotify(audio.Muted);
-        fullscreen?.SetIsOnWithoutNotify(Engine.Window.Fullscreen);
-        swapPad?.SetIsOnWithoutNotify(Engine.Input.SwapFaceButtons);
-        if (padHint.Exists())
+        Volume?.SetValueWithoutNotify(audio.Volume);
+        Music?.SetValueWithoutNotify(audio.MusicVolume);
+        Effects?.SetValueWithoutNotify(audio.EffectsVolume);
+        Mute?.SetIsOnWithoutNotify(audio.Muted);
+        Fullscreen?.SetIsOnWithoutNotify(Engine.Window.Fullscreen);
+        SwapPad?.SetIsOnWithoutNotify(Engine.Input.SwapFaceButtons);
+        if (PadHint.Exists())
         {
-            padHint.Value = PadLayout.Describe(Engine.Input);
+            PadHint.Value = PadLayout.Describe(Engine.Input);
         }
         var keys = KeyBindings.For(Engine);
-        for (var i = 0; i < keyLabels.Length; i++)
+        for (var i = 0; i < KeyLabels.Length; i++)
         {
-            keyLabels[i].Value = KeyBindings.Name(keys[(GameAction)i]);
+            KeyLabels[i].Value = KeyBindings.Name(keys[(GameAction)i]);
         }
         Say("");
     }
@@ -170,16 +170,16 @@ public sealed class OptionsMenu : Component
     public void SetWindowSize(int width, int height)
     {
         Engine.Window.RequestSize(width, height);
-        fullscreen?.SetIsOnWithoutNotify(false);
+        Fullscreen?.SetIsOnWithoutNotify(false);
         Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Options: a window of {width}x{height}"));
     }
 
     public void SetPadSwapped(bool swapped)
     {
         PadLayout.Apply(Engine, swapped);
-        if (padHint.Exists())
+        if (PadHint.Exists())
         {
-            padHint.Value = PadLayout.Describe(Engine.Input);
+            PadHint.Value = PadLayout.Describe(Engine.Input);
         }
     }
 
@@ -188,7 +188,7 @@ public sealed class OptionsMenu : Component
     {
         _waitingFor = action;
         Engine.Ui.NavigationHeld = true;
-        keyLabels[(int)action].Value = WaitingText;
+        KeyLabels[(int)action].Value = WaitingText;
         Say(BindHint);
     }
 
@@ -233,9 +233,9 @@ public sealed class OptionsMenu : Component
     {
         StopWaiting();
         Refresh();
-        if (keyButtons.Length > (int)action && keyButtons[(int)action].Exists())
+        if (KeyButtons.Length > (int)action && KeyButtons[(int)action].Exists())
         {
-            Engine.Ui.Select(keyButtons[(int)action]);
+            Engine.Ui.Select(KeyButtons[(int)action]);
         }
     }
 
@@ -250,9 +250,9 @@ public sealed class OptionsMenu : Component
 
     private void Say(string text)
     {
-        if (status.Exists())
+        if (Status.Exists())
         {
-            status.Value = text;
+            Status.Value = text;
         }
     }
 

@@ -15,8 +15,8 @@ namespace Game;
 public sealed class ReflowColumns : Component
 {
     /// <summary>Layout units between columns side by side, and between rows and stacked columns.</summary>
-    public float columnGap = 40f;
-    public float rowGap = 12f;
+    public float ColumnGap = 40f;
+    public float RowGap = 12f;
 
     [NonSerialized]
     private float _placedAt = float.NaN;
@@ -51,7 +51,7 @@ public sealed class ReflowColumns : Component
             }
             if (placed++ > 0)
             {
-                top += rowGap;
+                top += RowGap;
             }
             top += PlaceRow(rows[i].GameObject.GetRectTransform(), width, top);
         }
@@ -77,13 +77,13 @@ public sealed class ReflowColumns : Component
             column.Place(Anchors.TopLeft, new Vector2(left, -y), new Vector2(w, h), Anchors.TopLeft);
             if (side)
             {
-                left += w + columnGap;
+                left += w + ColumnGap;
                 height = MathF.Max(height, h);
             }
             else
             {
-                y += h + rowGap;
-                height = y - rowGap;
+                y += h + RowGap;
+                height = y - RowGap;
             }
         }
         row.Place(Anchors.TopLeft, new Vector2(0f, -top), new Vector2(width, height), Anchors.TopLeft);
@@ -103,7 +103,7 @@ public sealed class ReflowColumns : Component
                 count++;
             }
         }
-        return total + MathF.Max(0, count - 1) * columnGap;
+        return total + MathF.Max(0, count - 1) * ColumnGap;
     }
 
     private float Widest(RectTransform row)

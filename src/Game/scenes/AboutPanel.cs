@@ -40,23 +40,23 @@ internal static class AboutPanel
         var content = scroll.Content!;
         content.GetComponent<VerticalLayoutGroup>()!.Enabled = false;
         var reflow = content.GameObject.AddComponent<ReflowColumns>();
-        reflow.columnGap = 30f;
-        reflow.rowGap = 14f;
-        about.reflow = reflow;
-        about.scroll = scroll;
+        reflow.ColumnGap = 30f;
+        reflow.RowGap = 14f;
+        about.Reflow = reflow;
+        about.Scroll = scroll;
 
         Line(Row(content.Transform, "Intro"), HomeScene.Subtitle, "Subtitle", 1000f, 22f, TextAlignment.UpperCenter, GameHud.HintColor);
-        about.names = new Text[Rows];
-        about.licences = new Text[Rows];
-        about.uses = new Text[Rows];
+        about.Names = new Text[Rows];
+        about.Licences = new Text[Rows];
+        about.Uses = new Text[Rows];
         for (var i = 0; i < Rows; i++)
         {
             var row = Row(content.Transform, "Work " + i);
-            about.names[i] = Line(row, "", "Name " + i, 380f, 24f, TextAlignment.UpperLeft, Color.White);
+            about.Names[i] = Line(row, "", "Name " + i, 380f, 24f, TextAlignment.UpperLeft, Color.White);
             var detail = UiFactory.Rect(row, "Detail " + i);
             detail.SetSize(new Vector2(660f, 2f * Small * 1.45f));
-            about.licences[i] = Part(detail.Transform, "Licence " + i, 0f, GameHud.ScoreColor);
-            about.uses[i] = Part(detail.Transform, "Use " + i, Small * 1.45f, GameHud.HintColor);
+            about.Licences[i] = Part(detail.Transform, "Licence " + i, 0f, GameHud.ScoreColor);
+            about.Uses[i] = Part(detail.Transform, "Use " + i, Small * 1.45f, GameHud.HintColor);
         }
         Line(Row(content.Transform, "Notes"), Footer, "Footer", 1000f, Small, TextAlignment.UpperCenter, GameHud.HintColor);
 
@@ -64,7 +64,7 @@ internal static class AboutPanel
             .At(Anchors.Bottom, new Vector2(0f, 12f), new Vector2(280f, 54f));
         back.GetComponent<Image>()!.Color = GameHud.Accent;
         SceneParts.Label(back).FontSize = 26f;
-        about.first = area;
+        about.First = area;
         panel.GameObject.SetActive(false);
         return about;
     }

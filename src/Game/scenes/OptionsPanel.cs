@@ -64,20 +64,20 @@ internal static class OptionsPanel
         scroll.Stretched(20f, 132f, 20f, 60f);
         var content = scroll.Content!;
         content.GetComponent<VerticalLayoutGroup>()!.Enabled = false;
-        content.GameObject.AddComponent<ReflowColumns>().columnGap = 80f;
-        menu.scroll = scroll;
+        content.GameObject.AddComponent<ReflowColumns>().ColumnGap = 80f;
+        menu.Scroll = scroll;
         var block = UiFactory.Rect(content.Transform, BlockName).Transform;
         var sound = Column(block, SoundColumnName, 518f);
         var keys = Column(block, KeysColumnName, 440f);
 
         Heading(sound, OptionsTexts.SoundHeading, 0f);
-        menu.volume = SliderRow(sound, OptionsTexts.VolumeLabel, VolumeName, 44f, menu.SetVolume);
-        menu.music = SliderRow(sound, OptionsTexts.MusicLabel, MusicName, 44f + Row, menu.SetMusicVolume);
-        menu.effects = SliderRow(sound, OptionsTexts.EffectsLabel, EffectsName, 44f + 2f * Row, menu.SetEffectsVolume);
-        menu.mute = ToggleRow(sound, OptionsTexts.MuteLabel, MuteName, 44f + 3f * Row, menu.SetMuted);
+        menu.Volume = SliderRow(sound, OptionsTexts.VolumeLabel, VolumeName, 44f, menu.SetVolume);
+        menu.Music = SliderRow(sound, OptionsTexts.MusicLabel, MusicName, 44f + Row, menu.SetMusicVolume);
+        menu.Effects = SliderRow(sound, OptionsTexts.EffectsLabel, EffectsName, 44f + 2f * Row, menu.SetEffectsVolume);
+        menu.Mute = ToggleRow(sound, OptionsTexts.MuteLabel, MuteName, 44f + 3f * Row, menu.SetMuted);
 
         Heading(sound, OptionsTexts.DisplayHeading, 232f);
-        menu.fullscreen = ToggleRow(sound, OptionsTexts.FullscreenLabel, FullscreenName, 274f, menu.SetFullscreen);
+        menu.Fullscreen = ToggleRow(sound, OptionsTexts.FullscreenLabel, FullscreenName, 274f, menu.SetFullscreen);
         var sizes = OptionsTexts.WindowSizes;
         for (var i = 0; i < sizes.Length; i++)
         {
@@ -89,13 +89,13 @@ internal static class OptionsPanel
         }
 
         Heading(sound, OptionsTexts.PadHeading, 376f);
-        menu.swapPad = ToggleRow(sound, OptionsTexts.SwapPadLabel, SwapPadName, 418f, menu.SetPadSwapped);
-        menu.padHint = Label(sound, "", PadHintName, 0f, 462f, ColumnWidth, 56f, Small, TextAlignment.UpperLeft, GameHud.HintColor);
+        menu.SwapPad = ToggleRow(sound, OptionsTexts.SwapPadLabel, SwapPadName, 418f, menu.SetPadSwapped);
+        menu.PadHint = Label(sound, "", PadHintName, 0f, 462f, ColumnWidth, 56f, Small, TextAlignment.UpperLeft, GameHud.HintColor);
 
         Heading(keys, OptionsTexts.KeysHeading, 0f);
         var actions = KeyBindings.Actions;
-        menu.keyButtons = new Button[actions.Length];
-        menu.keyLabels = new Text[actions.Length];
+        menu.KeyButtons = new Button[actions.Length];
+        menu.KeyLabels = new Text[actions.Length];
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
@@ -103,9 +103,9 @@ internal static class OptionsPanel
             Label(keys, OptionsTexts.ActionName(action), action + " Label", -120f, y, 230f, 42f, Body, TextAlignment.MiddleLeft, Color.White).Wrap = false;
             var button = UiFactory.Button(keys, "", () => menu.WaitForKey(action), KeyName(action))
                 .At(Anchors.Top, new Vector2(120f, -y), new Vector2(220f, 42f));
-            menu.keyButtons[i] = button;
-            menu.keyLabels[i] = SceneParts.Label(button);
-            menu.keyLabels[i].FontSize = Body;
+            menu.KeyButtons[i] = button;
+            menu.KeyLabels[i] = SceneParts.Label(button);
+            menu.KeyLabels[i].FontSize = Body;
         }
         var reset = UiFactory.Button(keys, OptionsTexts.ResetKeysLabel, menu.ResetKeys, ResetKeysName)
             .At(Anchors.Top, new Vector2(0f, -328f), new Vector2(340f, 46f));
@@ -113,8 +113,8 @@ internal static class OptionsPanel
         Label(keys, OptionsTexts.KeysNote, "Keys Note", 0f, 384f, ColumnWidth, 56f, Small, TextAlignment.UpperCenter, GameHud.HintColor);
 
         // Below the scroll view, so that what a key press did is seen wherever the list stands.
-        menu.status = UiFactory.Text(panel.Transform, "", StatusName, Small, TextAlignment.MiddleCenter, GameHud.ScoreColor);
-        var status = menu.status.GetRectTransform();
+        menu.Status = UiFactory.Text(panel.Transform, "", StatusName, Small, TextAlignment.MiddleCenter, GameHud.ScoreColor);
+        var status = menu.Status.GetRectTransform();
         status.AnchorMin = Anchors.BottomLeft;
         status.AnchorMax = Anchors.BottomRight;
         status.Pivot = Anchors.Bottom;
@@ -126,7 +126,7 @@ internal static class OptionsPanel
         back.GetComponent<Image>()!.Color = GameHud.Accent;
         SceneParts.Label(back).FontSize = Body + 2f;
 
-        menu.first = menu.volume;
+        menu.First = menu.Volume;
         panel.GameObject.SetActive(false);
         return menu;
     }

@@ -16,7 +16,7 @@ public sealed class AboutTests
         var about = run.HomeWidget<AboutScreen>(AboutPanel.PanelName);
         Assert.True(about.IsOpen);
 
-        var shown = about.names.Zip(about.licences).Where(r => r.First.Value != "").ToDictionary(r => r.First.Value, r => r.Second.Value);
+        var shown = about.Names.Zip(about.Licences).Where(r => r.First.Value != "").ToDictionary(r => r.First.Value, r => r.Second.Value);
         Assert.Equal("CC0 1.0 (public domain)", shown["美术与音效 · Art and sounds"]);
         Assert.Equal("Microsoft Public License (Ms-PL)", shown["MonoGame 3.8"]);
         Assert.Equal("zlib licence", shown["SDL2"]);

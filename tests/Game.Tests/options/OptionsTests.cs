@@ -44,11 +44,11 @@ public sealed class OptionsTests : IDisposable
             run.Boot();
             var menu = OpenHomeOptions(run);
             // The selection starts on the volume, whose left and right keys move it a tenth.
-            Assert.Same(menu.volume, run.Engine.Ui.Selected);
+            Assert.Same(menu.Volume, run.Engine.Ui.Selected);
             run.Tap(Key.Left);
             run.Tap(Key.Left);
             Assert.Equal(SoundSettings.DefaultVolume - 0.2f, run.Engine.Audio.Volume, 3);
-            Assert.Same(menu.volume, run.Engine.Ui.Selected);
+            Assert.Same(menu.Volume, run.Engine.Ui.Selected);
             ClickAcross(run, Option<Slider>(run, OptionsPanel.MusicName), 0.3f);
             ClickAcross(run, Option<Slider>(run, OptionsPanel.EffectsName), 0.75f);
             run.Click(Option<Toggle>(run, OptionsPanel.MuteName));
@@ -70,13 +70,13 @@ public sealed class OptionsTests : IDisposable
             Assert.Equal((0.6f, 0.3f, 0.75f, true), (run.Engine.Audio.Volume, run.Engine.Audio.MusicVolume, run.Engine.Audio.EffectsVolume, run.Engine.Audio.Muted));
             Assert.True(run.Engine.Input.SwapFaceButtons);
             var menu = OpenHomeOptions(run);
-            Assert.Equal((0.6f, 0.3f, 0.75f), (menu.volume!.Value, menu.music!.Value, menu.effects!.Value), new TupleTolerance());
-            Assert.True(menu.mute!.IsOn && menu.swapPad!.IsOn);
-            Assert.Equal("F", menu.keyLabels[(int)GameAction.Fire].Value);
-            Assert.Contains("B 或右扳机", menu.padHint!.Value);
+            Assert.Equal((0.6f, 0.3f, 0.75f), (menu.Volume!.Value, menu.Music!.Value, menu.Effects!.Value), new TupleTolerance());
+            Assert.True(menu.Mute!.IsOn && menu.SwapPad!.IsOn);
+            Assert.Equal("F", menu.KeyLabels[(int)GameAction.Fire].Value);
+            Assert.Contains("B 或右扳机", menu.PadHint!.Value);
 
             run.Click(Option<Button>(run, OptionsPanel.ResetKeysName));
-            Assert.Equal("Space", menu.keyLabels[(int)GameAction.Fire].Value);
+            Assert.Equal("Space", menu.KeyLabels[(int)GameAction.Fire].Value);
         }
 
         using (var run = new GameRun(dataFolder: _folder.Path))
@@ -142,15 +142,15 @@ public sealed class OptionsTests : IDisposable
         var up = Option<Button>(run, OptionsPanel.KeyName(GameAction.Up));
         run.Click(up);
         Assert.True(menu.IsWaitingForKey);
-        Assert.Equal(OptionsMenu.WaitingText, menu.keyLabels[(int)GameAction.Up].Value);
+        Assert.Equal(OptionsMenu.WaitingText, menu.KeyLabels[(int)GameAction.Up].Value);
         // The key pressed moves no selection while it waits.
         run.Tap(Key.Down);
         Assert.True(menu.IsWaitingForKey);
-        Assert.Equal(OptionsMenu.RefusedText, menu.status!.Value);
+        Assert.Equal(OptionsMenu.RefusedText, menu.Status!.Value);
         run.Tap(Key.Escape);
         Assert.False(menu.IsWaitingForKey);
         Assert.True(menu.IsOpen);
-        Assert.Equal("W", menu.keyLabels[(int)GameAction.Up].Value);
+        Assert.Equal("W", menu.KeyLabels[(int)GameAction.Up].Value);
         Assert.Same(up, run.Engine.Ui.Selected);
 
         // Enter on the selected key button waits too; D belongs to Right, which takes W.
@@ -159,8 +159,8 @@ public sealed class OptionsTests : IDisposable
         run.Tap(Key.D);
         var keys = KeyBindings.For(run.Engine);
         Assert.Equal((Key.D, Key.W), (keys[GameAction.Up], keys[GameAction.Right]));
-        Assert.Equal("W", menu.keyLabels[(int)GameAction.Right].Value);
-        Assert.Contains("W", menu.status!.Value);
+        Assert.Equal("W", menu.KeyLabels[(int)GameAction.Right].Value);
+        Assert.Contains("W", menu.Status!.Value);
     }
 
     [Fact]
@@ -240,10 +240,10 @@ public sealed class OptionsTests : IDisposable
         var menu = OpenHomeOptions(run);
         run.Tap(Key.M);
         run.Tap(Key.Minus);
-        Assert.False(menu.mute!.IsOn);
-        Assert.Equal(SoundSettings.DefaultVolume - 0.1f, menu.volume!.Value, 3);
+        Assert.False(menu.Mute!.IsOn);
+        Assert.Equal(SoundSettings.DefaultVolume - 0.1f, menu.Volume!.Value, 3);
         run.Tap(Key.M);
-        Assert.True(menu.mute.IsOn);
+        Assert.True(menu.Mute.IsOn);
     }
 
     [Theory]
@@ -262,7 +262,7 @@ public sealed class OptionsTests : IDisposable
         var keys = run.HomeWidget<RectTransform>(OptionsPanel.ContentPath + "/" + OptionsPanel.BlockName + "/" + OptionsPanel.KeysColumnName).ScreenRect;
         Assert.Equal(sideBySide, keys.YMax > sound.Y);
 
-        var view = menu.scroll!.Viewport!.ScreenRect;
+        var view = menu.Scroll!.Viewport!.ScreenRect;
         var seen = new List<Selectable>();
         for (var i = 0; i < 40 && !(seen.Count > 0 && run.Engine.Ui.Selected == seen[0]); i++)
         {
@@ -272,7 +272,7 @@ public sealed class OptionsTests : IDisposable
             Assert.True(selected.GameObject.Name == OptionsPanel.BackName || (rect.Y >= view.Y && rect.YMax <= view.YMax), $"{selected.GameObject.Name} at {rect} is outside the view {view}.");
             run.Tap(Key.Tab);
         }
-        Assert.Subset(seen.ToHashSet(), new HashSet<Selectable>([.. menu.keyButtons, menu.volume!, menu.swapPad!, Option<Button>(run, OptionsPanel.ResetKeysName), Option<Button>(run, OptionsPanel.BackName)]));
+        Assert.Subset(seen.ToHashSet(), new HashSet<Selectable>([.. menu.KeyButtons, menu.Volume!, menu.SwapPad!, Option<Button>(run, OptionsPanel.ResetKeysName), Option<Button>(run, OptionsPanel.BackName)]));
     }
 
     [Fact]
@@ -284,12 +284,12 @@ public sealed class OptionsTests : IDisposable
         run.Boot();
         run.Click(run.HomeWidget<Button>(HomeScene.AboutButtonPath));
         var about = run.HomeWidget<AboutScreen>(AboutPanel.PanelName);
-        var scroll = about.scroll!;
+        var scroll = about.Scroll!;
         run.Step();
-        Assert.Same(about.first, run.Engine.Ui.Selected);
+        Assert.Same(about.First, run.Engine.Ui.Selected);
         Assert.True(scroll.MaxOffset > 0f);
 
-        for (var i = 0; i < 40 && run.Engine.Ui.Selected == about.first; i++)
+        for (var i = 0; i < 40 && run.Engine.Ui.Selected == about.First; i++)
         {
             run.Tap(Key.Down);
         }
