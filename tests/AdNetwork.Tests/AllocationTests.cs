@@ -10,6 +10,7 @@ namespace AdNetwork.Tests;
 /// refreshes. Bytes are counted, not timed, in every frame but those in which a scene loads
 /// (where the network makes its stocks up again, as it does in the game).
 /// </summary>
+[Collection(nameof(AllocationCounting))]
 public class AllocationTests
 {
     private const string SceneName = "Empty";

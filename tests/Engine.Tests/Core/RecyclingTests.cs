@@ -5,6 +5,7 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
+[Collection(nameof(AllocationCounting))]
 public sealed class RecyclingTests
 {
     private sealed class Probe : Component
@@ -315,7 +316,7 @@ public sealed class RecyclingTests
     [Fact]
     public void APrewarmedCopyHandsItsSpareComponentsToTheFirstAddComponentsWithoutAllocating()
     {
-        using var t = new TestEngine();
+        using var t = new TestEngine(captureLog: false);
         var template = BuildTemplate(new GameObject(t.Engine, "outside"));
         // Another template warms the engine's own first-use caches for the types.
         var warm = EngineObject.Instantiate(BuildTemplate(new GameObject(t.Engine, "other")));
@@ -338,7 +339,7 @@ public sealed class RecyclingTests
     [Fact]
     public void APrewarmedBurstPlaysItsFirstTimeWithoutAllocating()
     {
-        using var t = new TestEngine();
+        using var t = new TestEngine(captureLog: false);
         var template = new GameObject(t.Engine, "Burst").AsTemplate(recycleCopies: true);
         template.AddComponent<Effect>().ParticleCount = 40;
         // Another template's copy, made and brought back, warms the engine's first-use caches for the types.
@@ -384,7 +385,7 @@ public sealed class RecyclingTests
     [Fact]
     public void AfterWarmUpInstantiatingAndDestroyingARecyclingTemplateAllocatesNothing()
     {
-        using var t = new TestEngine();
+        using var t = new TestEngine(captureLog: false);
         var template = BuildTemplate(new GameObject(t.Engine, "outside"));
         template.AddComponent<Effect>().ParticleCount = 6;
         template.AddComponent<MeshRenderer>();

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Engine.Tests.Diagnostics;
 
+[Collection(nameof(AllocationCounting))]
 public sealed class EngineLogTests
 {
     [Fact]

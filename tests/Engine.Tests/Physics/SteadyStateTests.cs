@@ -4,12 +4,13 @@ using Engine.Bench;
 
 namespace Engine.Tests.Physics;
 
+[Collection(nameof(AllocationCounting))]
 public sealed class SteadyStateTests
 {
     [Fact]
     public void ABusyFieldOfTriggersAllocatesNothingOnceWarm()
     {
-        using var t = new TestEngine();
+        using var t = new TestEngine(captureLog: false);
         var random = t.Engine.Random;
         var bouncers = new List<Bouncer>();
         for (var i = 0; i < 200; i++)

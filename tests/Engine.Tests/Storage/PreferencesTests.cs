@@ -3,6 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Storage;
 
+[Collection(nameof(AllocationCounting))]
 public sealed class PreferencesTests
 {
     /// <summary>Sets preferences from inside a frame, the way a component does, and looks at the disk before the frame ends.</summary>

@@ -6,12 +6,14 @@ namespace Engine.Tests.Support;
 /// <summary>A headless engine with an 800 by 600 screen, one canvas and a pointer driven frame by frame.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    private readonly TestEngine _test = new();
+    private readonly TestEngine _test;
     private Vector2 _pointer;
     private bool _down;
 
-    public UiFixture()
+    /// <param name="captureLog">False for a test that counts the engine's allocations.</param>
+    public UiFixture(bool captureLog = true)
     {
+        _test = new TestEngine(captureLog: captureLog);
         Engine.Screen.Width = 800;
         Engine.Screen.Height = 600;
         Canvas = UiFactory.Canvas(_test.Engine);

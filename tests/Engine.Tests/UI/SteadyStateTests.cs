@@ -3,6 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(nameof(AllocationCounting))]
 public class SteadyStateTests
 {
     private sealed class NullPainter : IUiPainter
@@ -31,7 +32,7 @@ public class SteadyStateTests
     [Fact]
     public void RoutingLayingOutAndPaintingAllocateNothingFrameToFrame()
     {
-        using var ui = new UiFixture();
+        using var ui = new UiFixture(captureLog: false);
         var scroll = UiFactory.ScrollView(ui.Root).At(Anchors.BottomLeft, Vector2.Zero, new Vector2(400, 300));
         for (var i = 0; i < 20; i++)
         {

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Game.Tests.Ads;
 
+[Collection(nameof(AllocationCounting))]
 public sealed class AdLogTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Engine.UI;
 
 namespace AdNetwork.Tests.Screens.Art;
 
+[Collection(nameof(AllocationCounting))]
 public class LineCutsTests
 {
     /// <summary>One unit a character, so that a width says how many characters fit.</summary>

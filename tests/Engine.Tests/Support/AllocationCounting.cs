@@ -1,0 +1,5 @@
+namespace Engine.Tests.Support;
+
+// Each of these counts the bytes its thread allocates, a count that tests running beside it disturb.
+[CollectionDefinition(nameof(AllocationCounting), DisableParallelization = true)]
+public sealed class AllocationCounting;
