@@ -79,6 +79,9 @@ internal sealed class ComponentFields
         ResetUnserialized(target);
     }
 
+    /// <summary>Resets a throwaway instance, so that what a first reset makes (the prototype, the steps, what the runtime sets up for their first call) is made now.</summary>
+    public void PrepareReset() => ResetAll((Component)Activator.CreateInstance(_type)!);
+
     private Component Prototype => _prototype ??= (Component)Activator.CreateInstance(_type)!;
 
     private void Run(Action<Component, Component>[] steps, Component target)

@@ -70,6 +70,11 @@ public static class Templates
                 throw new ArgumentException($"{type.Name} is not a component type.", nameof(spareComponents));
             }
         }
+        foreach (var type in spareComponents)
+        {
+            // Taking a spare puts it back to a fresh state: what that needs is made now, not then.
+            ComponentFields.For(type).PrepareReset();
+        }
         var lifecycle = template.Engine.Lifecycle;
         while (!pool.IsDropped && pool.ParkedCount < count)
         {
