@@ -10,14 +10,40 @@ namespace Game.Tests;
 /// </summary>
 public sealed class SettingsKeysTests
 {
-    private static readonly string[] Shipped = ["Engine", "Engine.Desktop", "AdNetwork", "GamePlatform", "ArcadeShooter"];
+    /// <summary>
+    /// The game's assembly and those it references, directly or through one another, that are or
+    /// reference the engine: a settings class implements the engine's <see cref="ISettingsSection"/>,
+    /// so every shipped assembly that may hold one is among them, a project added later included.
+    /// </summary>
+    private static List<Assembly> Shipped()
+    {
+        var engine = typeof(ISettingsSection).Assembly.GetName().Name;
+        var shipped = new List<Assembly>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var next = new Queue<Assembly>([typeof(Program).Assembly]);
+        while (next.TryDequeue(out var assembly))
+        {
+            shipped.Add(assembly);
+            foreach (var name in assembly.GetReferencedAssemblies())
+            {
+                if (seen.Add(name.Name!)
+                    && Assembly.Load(name) is var referenced
+                    && (name.Name == engine || referenced.GetReferencedAssemblies().Any(r => r.Name == engine)))
+                {
+                    next.Enqueue(referenced);
+                }
+            }
+        }
+        return shipped;
+    }
 
     [Fact]
     public void TheBuildWritesDownEveryShippedSettingsClassAsReflectionSeesIt()
     {
         var faults = new List<string>();
         var checkedTypes = 0;
-        foreach (var assembly in Shipped.Select(Assembly.Load))
+        var shipped = Shipped();
+        foreach (var assembly in shipped)
         {
             foreach (var type in assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && typeof(ISettingsSection).IsAssignableFrom(t)))
             {
@@ -38,6 +64,6 @@ public sealed class SettingsKeysTests
             }
         }
         Assert.Empty(faults);
-        Assert.True(checkedTypes >= 11, $"only {checkedTypes} settings classes found");
+        Assert.True(checkedTypes >= 11, $"only {checkedTypes} settings classes found in {string.Join(", ", shipped.Select(a => a.GetName().Name))}");
     }
 }
