@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Engine.UI;
 
@@ -12,11 +13,12 @@ public sealed class AttackScript : Component, IPointerDownHandler, IPointerUpHan
     public const float HoverWash = 0.14f;
     public const float HeldWash = 0.38f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public bool isDown_Up_BOOL;
 
     /// <summary>The wash over the button and the halo behind it; both optional.</summary>
-    public Graphic? highlight;
-    public GameObject? glow;
+    public Graphic? Highlight;
+    public GameObject? Glow;
 
     private bool _hovered;
 
@@ -52,13 +54,13 @@ public sealed class AttackScript : Component, IPointerDownHandler, IPointerUpHan
 
     private void Show()
     {
-        if (highlight.Exists())
+        if (Highlight.Exists())
         {
-            highlight.Color = Color.White.WithAlpha(isDown_Up_BOOL ? HeldWash : _hovered ? HoverWash : 0f);
+            Highlight.Color = Color.White.WithAlpha(isDown_Up_BOOL ? HeldWash : _hovered ? HoverWash : 0f);
         }
-        if (glow.Exists())
+        if (Glow.Exists())
         {
-            glow.SetActive(isDown_Up_BOOL);
+            Glow.SetActive(isDown_Up_BOOL);
         }
     }
 }

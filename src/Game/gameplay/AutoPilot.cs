@@ -19,16 +19,16 @@ namespace Game;
 public sealed class AutoPilot : Component
 {
     /// <summary>How long the bot looks at a screen before it presses its button.</summary>
-    public float buttonDelay = 0.6f;
+    public float ButtonDelay = 0.6f;
 
     /// <summary>How long the bot looks at a full-screen ad's last screen before it closes the ad.</summary>
-    public float adCloseDelay = 1.5f;
+    public float AdCloseDelay = 1.5f;
 
     /// <summary>How long it waits on the restart page for a video (or, once asked, for the rewarded restart) before it goes home.</summary>
-    public float restartPatience = 2.5f;
+    public float RestartPatience = 2.5f;
 
     /// <summary>The depth the ship keeps, near the player's edge of the field.</summary>
-    public float cruiseZ = -150f;
+    public float CruiseZ = -150f;
 
     private Button? _homeStart;
     private Button? _panelStart;
@@ -145,7 +145,7 @@ public sealed class AutoPilot : Component
             return;
         }
         _adWatched += deltaTime;
-        if (_adWatched >= adCloseDelay)
+        if (_adWatched >= AdCloseDelay)
         {
             _adWatched = 0f;
             close.GameObject.GetComponent<Button>()?.OnClick.Invoke();
@@ -155,7 +155,7 @@ public sealed class AutoPilot : Component
     private void PressAfterDelay(Button? button, float deltaTime)
     {
         _waited += deltaTime;
-        if (button is not null && _waited >= buttonDelay)
+        if (button is not null && _waited >= ButtonDelay)
         {
             _waited = 0f;
             button.OnClick.Invoke();
@@ -166,12 +166,12 @@ public sealed class AutoPilot : Component
     {
         _attack?.Release();
         _waited += deltaTime;
-        if (!_restartAsked && _waited >= buttonDelay && _restartHint is not { IsLoading: true })
+        if (!_restartAsked && _waited >= ButtonDelay && _restartHint is not { IsLoading: true })
         {
             _restartAsked = true;
             _restart?.OnClick.Invoke();
         }
-        else if (_waited >= buttonDelay + restartPatience)
+        else if (_waited >= ButtonDelay + RestartPatience)
         {
             _waited = 0f;
             _home?.OnClick.Invoke();
@@ -182,7 +182,7 @@ public sealed class AutoPilot : Component
     {
         attack.Press();
         var position = player.Position;
-        var target = new Vector3(position.X, 0f, cruiseZ);
+        var target = new Vector3(position.X, 0f, CruiseZ);
         var nearest = float.MaxValue;
         if (_enemies.Exists())
         {

@@ -16,10 +16,10 @@ public sealed class BestScore : Component
 {
     public const string PrefKey = "BestScore";
 
-    public GameObject? player;
+    public GameObject? Player;
 
     /// <summary>The restart page's line for this game's score and the best.</summary>
-    public Text? text;
+    public Text? Text;
 
     private int _startScore;
     private bool _lost;
@@ -54,7 +54,7 @@ public sealed class BestScore : Component
     {
         if (!_lost)
         {
-            if (player.Exists())
+            if (Player.Exists())
             {
                 return;
             }
@@ -68,9 +68,9 @@ public sealed class BestScore : Component
         }
         _shownScore = score;
         Record();
-        if (text is not null)
+        if (Text is not null)
         {
-            text.Value = _linesAhead is { } made && made.Best == _bestBefore && score >= 0 && score < LinesAhead
+            Text.Value = _linesAhead is { } made && made.Best == _bestBefore && score >= 0 && score < LinesAhead
                 ? made.Lines[score]
                 : Line(score, Math.Max(score, _bestBefore), score > _bestBefore);
         }

@@ -28,8 +28,11 @@ public sealed class CanvasUIControl : Component
         set => ClassWide.OfFlow.StartPanelDismissed = value;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Text? text;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? playerIsActive;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? reStart_Page;
 
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]

@@ -17,25 +17,25 @@ namespace Game;
 public sealed class ClearOfBanner : Component
 {
     /// <summary>Layout units kept clear at the top of the canvas, for the score.</summary>
-    public float topBand = 72f;
+    public float TopBand = 72f;
 
     /// <summary>How far the score's band reaches in from the left edge, in layout units.</summary>
-    public float topBandWidth = 460f;
+    public float TopBandWidth = 460f;
 
     /// <summary>Layout units kept clear above the strip and at the sides.</summary>
-    public float margin = 16f;
+    public float Margin = 16f;
 
     /// <summary>The smallest text on screen, in pixels, that the block may shrink to before it takes its wide arrangement.</summary>
-    public float leastTextPixels = 14f;
+    public float LeastTextPixels = 14f;
 
     /// <summary>The block's size in its wide arrangement; none keeps it as it was built.</summary>
-    public Vector2 wideSize;
+    public Vector2 WideSize;
 
     /// <summary>The parts that move in the wide arrangement, with their places (from the block's centre) and sizes there.</summary>
-    public RectTransform[] parts = [];
+    public RectTransform[] Parts = [];
 
-    public Vector2[] widePositions = [];
-    public Vector2[] wideSizes = [];
+    public Vector2[] WidePositions = [];
+    public Vector2[] WideSizes = [];
 
     private ScreenSizeSeen _placedFor;
     private Vector2 _builtSize;
@@ -56,12 +56,12 @@ public sealed class ClearOfBanner : Component
     {
         _measured = true;
         _builtSize = this.GetRectTransform().Size;
-        _builtPositions = new Vector2[parts.Length];
-        _builtSizes = new Vector2[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
+        _builtPositions = new Vector2[Parts.Length];
+        _builtSizes = new Vector2[Parts.Length];
+        for (var i = 0; i < Parts.Length; i++)
         {
-            _builtPositions[i] = parts[i].AnchoredPosition;
-            _builtSizes[i] = parts[i].Size;
+            _builtPositions[i] = Parts[i].AnchoredPosition;
+            _builtSizes[i] = Parts[i].Size;
         }
         var texts = new List<Text>();
         GameObject.GetComponentsInChildren(texts);
@@ -103,15 +103,15 @@ public sealed class ClearOfBanner : Component
         var banner = ClassWide.Of(Engine).Sdk?.GetComponent<TobidBanner>();
         var strip = TobidBanner.BannerRect(screen.Width, screen.Height, banner?.ad_width ?? 0, banner?.ad_height ?? 0);
         // The strip's top edge, in layout units up from the bottom of the screen.
-        var stripTop = (screen.Height - strip.Y) / scale + margin;
+        var stripTop = (screen.Height - strip.Y) / scale + Margin;
         var room = page.Size;
-        var readable = leastTextPixels / (_smallestFont * scale);
+        var readable = LeastTextPixels / (_smallestFont * scale);
         var built = Fit(_builtSize, room, stripTop);
-        var wide = wideSize.X > 0f ? Fit(wideSize, room, stripTop) : built;
+        var wide = WideSize.X > 0f ? Fit(WideSize, room, stripTop) : built;
         IsWide = built.Scale < readable && wide.Scale > built.Scale;
         var (fit, free) = IsWide ? wide : built;
         Arrange(IsWide);
-        rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, stripTop + free / 2f), IsWide ? wideSize : _builtSize, new Vector2(0.5f, 0.5f));
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, stripTop + free / 2f), IsWide ? WideSize : _builtSize, new Vector2(0.5f, 0.5f));
         Transform.LocalScale = new Vector3(fit, fit, 1f);
     }
 
@@ -119,17 +119,17 @@ public sealed class ClearOfBanner : Component
     private (float Scale, float Free) Fit(Vector2 size, Vector2 room, float stripTop)
     {
         // A block that stays right of the score may rise into its band.
-        var top = (room.X - size.X) / 2f >= topBandWidth ? margin : topBand;
+        var top = (room.X - size.X) / 2f >= TopBandWidth ? Margin : TopBand;
         var free = MathF.Max(1f, room.Y - top - stripTop);
-        return (MathF.Min(1f, MathF.Min(free / size.Y, (room.X - 2f * margin) / size.X)), free);
+        return (MathF.Min(1f, MathF.Min(free / size.Y, (room.X - 2f * Margin) / size.X)), free);
     }
 
     private void Arrange(bool wide)
     {
-        for (var i = 0; i < parts.Length; i++)
+        for (var i = 0; i < Parts.Length; i++)
         {
-            parts[i].AnchoredPosition = wide ? widePositions[i] : _builtPositions[i];
-            parts[i].SetSize(wide ? wideSizes[i] : _builtSizes[i]);
+            Parts[i].AnchoredPosition = wide ? WidePositions[i] : _builtPositions[i];
+            Parts[i].SetSize(wide ? WideSizes[i] : _builtSizes[i]);
         }
     }
 }

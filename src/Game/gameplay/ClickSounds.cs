@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>A canvas's button sound: every button on the canvas clicks when pressed, by pointer, key or pad.</summary>
 public sealed class ClickSounds : Component
 {
-    public AudioSource? audioSource;
-    public AudioClip? clip;
+    public AudioSource? AudioSource;
+    public AudioClip? Clip;
 
     protected override void OnEnable() => Engine.Ui.ButtonClicked += OnButtonClicked;
 
@@ -15,9 +15,9 @@ public sealed class ClickSounds : Component
 
     private void OnButtonClicked(Button button)
     {
-        if (clip is not null && audioSource.Exists() && button.Transform.IsChildOf(Transform))
+        if (Clip is not null && AudioSource.Exists() && button.Transform.IsChildOf(Transform))
         {
-            audioSource.PlayOneShot(clip);
+            AudioSource.PlayOneShot(Clip);
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class ControlsHint : Component
 {
     public const string DefaultKeysText = "拖动左下摇杆或按方向键 / WASD 移动，按住右下开火键或空格射击";
 
-    public Text? text;
+    public Text? Text;
 
     // What the shown line was made for: a pad connected, its layout, the keys' version; -1 for none.
     private int _madeFor = -1;
@@ -36,11 +36,11 @@ public sealed class ControlsHint : Component
         var keys = KeyBindings.For(Engine);
         // Made anew only when the hand or the keys change, not every frame.
         var madeFor = input.Gamepad.Connected ? (input.SwapFaceButtons ? 1 : 0) : 2 + keys.Version * 2;
-        if (madeFor == _madeFor || !text.Exists())
+        if (madeFor == _madeFor || !Text.Exists())
         {
             return;
         }
         _madeFor = madeFor;
-        text.Value = input.Gamepad.Connected ? PadText(input) : KeysText(keys);
+        Text.Value = input.Gamepad.Connected ? PadText(input) : KeysText(keys);
     }
 }

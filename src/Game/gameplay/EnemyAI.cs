@@ -10,9 +10,13 @@ namespace Game;
 /// </summary>
 public sealed class EnemyAI : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public float rangeX = 5f;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public float rangeZ = 5f;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? bullet;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Transform? fireShootPoint;
 
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]

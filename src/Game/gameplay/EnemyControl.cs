@@ -11,6 +11,7 @@ namespace Game;
 /// </summary>
 public sealed class EnemyControl : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? enemy;
 
     /// <summary>Room for a wave, made while the scene is built rather than as the waves grow.</summary>

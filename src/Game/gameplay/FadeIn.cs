@@ -3,10 +3,10 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>Fades its object's tree in each time it is shown, over <see cref="seconds"/> of real time; it can be used at once.</summary>
+/// <summary>Fades its object's tree in each time it is shown, over <see cref="Seconds"/> of real time; it can be used at once.</summary>
 public sealed class FadeIn : Component
 {
-    public float seconds = 0.9f;
+    public float Seconds = 0.9f;
 
     private CanvasGroup? _group;
     private float _elapsed;
@@ -28,7 +28,7 @@ public sealed class FadeIn : Component
             return;
         }
         _elapsed += Engine.Time.UnscaledDeltaTime;
-        var t = MathF.Min(1f, _elapsed / seconds);
+        var t = MathF.Min(1f, _elapsed / Seconds);
         // Eased in: slow at first, so that what happens beneath (the ship's explosion) is seen.
         _group.Alpha = t * t;
     }

@@ -14,22 +14,22 @@ namespace Game;
 public sealed class FieldCamera : Component
 {
     /// <summary>The field's corners on the ground (x across, y standing for the field's depth z).</summary>
-    public Vector2 fieldMin = new(-560f, -240f);
-    public Vector2 fieldMax = new(550f, 265f);
+    public Vector2 FieldMin = new(-560f, -240f);
+    public Vector2 FieldMax = new(550f, 265f);
 
     /// <summary>How far the camera looks down, in degrees from the horizontal.</summary>
-    public float pitch = 56f;
+    public float Pitch = 56f;
 
     /// <summary>Fractions of the screen kept clear: the score at the top, a little at the other edges.</summary>
-    public float topBand = 0.08f;
-    public float bottomBand = 0.03f;
-    public float sideBand = 0.02f;
+    public float TopBand = 0.08f;
+    public float BottomBand = 0.03f;
+    public float SideBand = 0.02f;
 
-    /// <summary>The square in each bottom corner that the controls take, in pixels, or in the units of a scaled canvas when <see cref="controlsReferenceShortSide"/> is set.</summary>
-    public float controlsSize;
+    /// <summary>The square in each bottom corner that the controls take, in pixels, or in the units of a scaled canvas when <see cref="ControlsReferenceShortSide"/> is set.</summary>
+    public float ControlsSize;
 
     /// <summary>The short side of the screen in the controls' canvas units; 0 when they are sized in pixels.</summary>
-    public float controlsReferenceShortSide;
+    public float ControlsReferenceShortSide;
 
     private Vector3 _rest;
     private float _shakeLeft;
@@ -80,21 +80,21 @@ public sealed class FieldCamera : Component
 
     private void Fit(float width, float height)
     {
-        var controlsSize = controlsReferenceShortSide > 0f ? this.controlsSize * MathF.Min(width, height) / controlsReferenceShortSide : this.controlsSize;
-        Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        var controlsSize = ControlsReferenceShortSide > 0f ? this.ControlsSize * MathF.Min(width, height) / ControlsReferenceShortSide : this.ControlsSize;
+        Transform.Rotation = Rotations.Euler(Pitch, 0f, 0f);
         var view = new FieldView(this, _camera!.FieldOfView, width, height);
-        var aboveBottom = MathF.Max(bottomBand * height, controlsSize);
-        var betweenSide = MathF.Max(sideBand * width, controlsSize);
-        var above = Distance(view, width, height, bottom: aboveBottom, side: sideBand * width);
-        var between = Distance(view, width, height, bottom: bottomBand * height, side: betweenSide);
-        var (distance, bottom) = above <= between ? (above, aboveBottom) : (between, bottomBand * height);
+        var aboveBottom = MathF.Max(BottomBand * height, controlsSize);
+        var betweenSide = MathF.Max(SideBand * width, controlsSize);
+        var above = Distance(view, width, height, bottom: aboveBottom, side: SideBand * width);
+        var between = Distance(view, width, height, bottom: BottomBand * height, side: betweenSide);
+        var (distance, bottom) = above <= between ? (above, aboveBottom) : (between, BottomBand * height);
         var shift = view.Shift(distance, BandCentre(height, bottom));
         Transform.Position = view.Centre + new Vector3(0f, 0f, shift) - Transform.Forward * distance;
         _camera.FarClip = MathF.Min(above, between) * 3f;
         _rest = Transform.Position;
     }
 
-    private float BandCentre(float height, float bottom) => (bottom + height * (1f - topBand)) * 0.5f;
+    private float BandCentre(float height, float bottom) => (bottom + height * (1f - TopBand)) * 0.5f;
 
     /// <summary>The closest distance at which the field fits inside the screen less the given margins, in pixels.</summary>
     private float Distance(in FieldView view, float width, float height, float bottom, float side)
@@ -119,7 +119,7 @@ public sealed class FieldCamera : Component
 
     private bool Fits((float Left, float Right, float Bottom, float Top) bounds, float width, float height, float bottom, float side)
         => bounds.Left >= side && bounds.Right <= width - side
-            && bounds.Bottom >= bottom && bounds.Top <= height * (1f - topBand);
+            && bounds.Bottom >= bottom && bounds.Top <= height * (1f - TopBand);
 
     /// <summary>
     /// Where the field's corners fall on the screen for the camera at a distance from the field's
@@ -141,16 +141,16 @@ public sealed class FieldCamera : Component
 
         public FieldView(FieldCamera field, float fieldOfView, float width, float height)
         {
-            var pitch = field.pitch * MathF.PI / 180f;
+            var pitch = field.Pitch * MathF.PI / 180f;
             _sin = MathF.Sin(pitch);
             _cos = MathF.Cos(pitch);
             _tan = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
             _aspect = height > 0f ? width / height : 1f;
             _width = width;
             _height = height;
-            _halfWidth = (field.fieldMax.X - field.fieldMin.X) * 0.5f;
-            _halfDepth = (field.fieldMax.Y - field.fieldMin.Y) * 0.5f;
-            Centre = new Vector3((field.fieldMin.X + field.fieldMax.X) * 0.5f, 0f, (field.fieldMin.Y + field.fieldMax.Y) * 0.5f);
+            _halfWidth = (field.FieldMax.X - field.FieldMin.X) * 0.5f;
+            _halfDepth = (field.FieldMax.Y - field.FieldMin.Y) * 0.5f;
+            Centre = new Vector3((field.FieldMin.X + field.FieldMax.X) * 0.5f, 0f, (field.FieldMin.Y + field.FieldMax.Y) * 0.5f);
         }
 
         public Vector3 Centre { get; }

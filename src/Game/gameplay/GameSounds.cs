@@ -30,10 +30,10 @@ public sealed class GameSounds : Component
     public const string VolumePrefix = "音量 ";
     public const float NoticeSeconds = 1.5f;
 
-    public SoundSettings settings = new();
+    public SoundSettings Settings = new();
 
     /// <summary>Where a change is said; hidden until then.</summary>
-    public Engine.UI.Text? notice;
+    public Engine.UI.Text? Notice;
 
     private float _noticeLeft;
 
@@ -41,8 +41,8 @@ public sealed class GameSounds : Component
     {
         var prefs = Engine.Prefs;
         var audio = Engine.Audio;
-        audio.Volume = settings.Volume ?? (prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey) : SoundSettings.DefaultVolume);
-        audio.Muted = settings.Muted ?? prefs.GetInt(MutedKey) != 0;
+        audio.Volume = Settings.Volume ?? (prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey) : SoundSettings.DefaultVolume);
+        audio.Muted = Settings.Muted ?? prefs.GetInt(MutedKey) != 0;
         audio.MusicVolume = prefs.GetFloat(MusicVolumeKey, 1f);
         audio.EffectsVolume = prefs.GetFloat(EffectsVolumeKey, 1f);
     }
@@ -50,9 +50,9 @@ public sealed class GameSounds : Component
     protected override void Update()
     {
         var input = Engine.Input;
-        if (_noticeLeft > 0f && (_noticeLeft -= Engine.Time.UnscaledDeltaTime) <= 0f && notice.Exists())
+        if (_noticeLeft > 0f && (_noticeLeft -= Engine.Time.UnscaledDeltaTime) <= 0f && Notice.Exists())
         {
-            notice.GameObject.SetActive(false);
+            Notice.GameObject.SetActive(false);
         }
         if (Engine.Ui.Focused is not null)
         {
@@ -81,10 +81,10 @@ public sealed class GameSounds : Component
 
     private void Say(string text)
     {
-        if (notice.Exists())
+        if (Notice.Exists())
         {
-            notice.Value = text;
-            notice.GameObject.SetActive(true);
+            Notice.Value = text;
+            Notice.GameObject.SetActive(true);
             _noticeLeft = NoticeSeconds;
         }
     }

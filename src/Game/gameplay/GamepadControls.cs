@@ -12,8 +12,8 @@ public sealed class GamepadControls : Component
 {
     private const float TriggerHeld = 0.5f;
 
-    public JoystickController1? joystick;
-    public AttackScript? attack;
+    public JoystickController1? Joystick;
+    public AttackScript? Attack;
 
     private bool _steering;
     private Vector2 _pushed;
@@ -31,14 +31,14 @@ public sealed class GamepadControls : Component
         {
             if (!_steering || push != _pushed)
             {
-                joystick!.PressAt(joystick.RestPosition + push * JoystickController1.Reach);
+                Joystick!.PressAt(Joystick.RestPosition + push * JoystickController1.Reach);
             }
             _steering = true;
             _pushed = push;
         }
         else if (_steering)
         {
-            joystick!.Release();
+            Joystick!.Release();
             _steering = false;
         }
 
@@ -48,11 +48,11 @@ public sealed class GamepadControls : Component
             _firing = fire;
             if (fire)
             {
-                attack!.Press();
+                Attack!.Press();
             }
             else
             {
-                attack!.Release();
+                Attack!.Release();
             }
         }
     }
@@ -60,14 +60,14 @@ public sealed class GamepadControls : Component
     // Also on the way out of the scene, when the controls may be gone already.
     protected override void OnDisable()
     {
-        if (_steering && joystick.Exists())
+        if (_steering && Joystick.Exists())
         {
-            joystick.Release();
+            Joystick.Release();
         }
         _steering = false;
-        if (_firing && attack.Exists())
+        if (_firing && Attack.Exists())
         {
-            attack.Release();
+            Attack.Release();
         }
         _firing = false;
     }

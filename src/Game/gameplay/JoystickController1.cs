@@ -22,8 +22,11 @@ public sealed class JoystickController1 : Component, IPointerDownHandler, IDragH
 {
     public const float Reach = 50f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Image? joystickImage;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public float horizontalInput;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public float verticalInput;
 
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]

@@ -11,8 +11,8 @@ namespace Game;
 /// </summary>
 public sealed class KeyboardControls : Component
 {
-    public JoystickController1? joystick;
-    public AttackScript? attack;
+    public JoystickController1? Joystick;
+    public AttackScript? Attack;
 
     private bool _steering;
     private Vector2 _pushed;
@@ -29,14 +29,14 @@ public sealed class KeyboardControls : Component
             var push = Vector2.Normalize(new Vector2(x, y));
             if (!_steering || push != _pushed)
             {
-                joystick!.PressAt(joystick.RestPosition + push * JoystickController1.Reach);
+                Joystick!.PressAt(Joystick.RestPosition + push * JoystickController1.Reach);
             }
             _steering = true;
             _pushed = push;
         }
         else if (_steering)
         {
-            joystick!.Release();
+            Joystick!.Release();
             _steering = false;
         }
 
@@ -44,27 +44,27 @@ public sealed class KeyboardControls : Component
         if (input.GetKeyDown(fire))
         {
             _fireKey = fire;
-            attack!.Press();
+            Attack!.Press();
         }
         else if (_fireKey != Key.None && input.GetKeyUp(_fireKey))
         {
             _fireKey = Key.None;
-            attack!.Release();
+            Attack!.Release();
         }
     }
 
     // Also on the way out of the scene, when the controls may be gone already.
     protected override void OnDisable()
     {
-        if (_steering && joystick.Exists())
+        if (_steering && Joystick.Exists())
         {
-            joystick.Release();
+            Joystick.Release();
         }
         _steering = false;
         _fireKey = Key.None;
-        if (attack.Exists())
+        if (Attack.Exists())
         {
-            attack.Release();
+            Attack.Release();
         }
     }
 

@@ -12,8 +12,8 @@ namespace Game;
 /// </summary>
 public sealed class KeysAfterGrace : Component
 {
-    public float seconds = 0.6f;
-    public Selectable? first;
+    public float Seconds = 0.6f;
+    public Selectable? First;
 
     private float _elapsed;
     private bool _holding;
@@ -33,12 +33,12 @@ public sealed class KeysAfterGrace : Component
             return;
         }
         _elapsed += Engine.Time.UnscaledDeltaTime;
-        if (_elapsed >= seconds)
+        if (_elapsed >= Seconds)
         {
             Hold(false);
-            if (first.Exists() && first.IsInteractive)
+            if (First.Exists() && First.IsInteractive)
             {
-                Engine.Ui.Select(first);
+                Engine.Ui.Select(First);
             }
         }
     }

@@ -13,42 +13,42 @@ namespace Game;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public GameObject? panel;
-    public GameObject? startPanel;
-    public CanvasUIControl? hud;
-    public OptionsMenu? options;
+    public GameObject? Panel;
+    public GameObject? StartPanel;
+    public CanvasUIControl? Hud;
+    public OptionsMenu? Options;
 
     /// <summary>The panel's line on how to go on, naming the pause key the player chose.</summary>
-    public Text? hint;
+    public Text? Hint;
 
     // The keys' version the hint was made for; -1 before it is first made.
     private int _hintFor = -1;
 
     /// <summary>The player's controls, stopped (and so let go) while the game is paused.</summary>
-    public Component? keyboardControls;
-    public Component? gamepadControls;
-    public AttackScript? attack;
-    public JoystickController1? joystick;
+    public Component? KeyboardControls;
+    public Component? GamepadControls;
+    public AttackScript? Attack;
+    public JoystickController1? Joystick;
 
     public bool IsPaused { get; private set; }
 
     protected override void Update()
     {
         var input = Engine.Input;
-        if (Engine.Ui.OverlayBlocks || (options.Exists() && options.IsOpen))
+        if (Engine.Ui.OverlayBlocks || (Options.Exists() && Options.IsOpen))
         {
             return;
         }
         var escape = input.GetKeyDown(Key.Escape);
         var start = input.GetButtonDown(GamepadButtons.Start) || input.GetKeyDown(KeyBindings.For(Engine)[GameAction.Pause]);
-        if (hud!.reStart_Page!.ActiveSelf)
+        if (Hud!.reStart_Page!.ActiveSelf)
         {
             if (escape)
             {
-                hud.Home();
+                Hud.Home();
             }
         }
-        else if (startPanel!.ActiveSelf)
+        else if (StartPanel!.ActiveSelf)
         {
             if (escape)
             {
@@ -68,7 +68,7 @@ public sealed class PauseMenu : Component
             }
         }
         // The pad's B goes back on the menus; in play it does not stop the game.
-        else if (((escape && !input.EscapeFromPad) || start || input.FocusLostThisFrame) && hud.playerIsActive.Exists())
+        else if (((escape && !input.EscapeFromPad) || start || input.FocusLostThisFrame) && Hud.playerIsActive.Exists())
         {
             Pause();
         }
@@ -84,7 +84,7 @@ public sealed class PauseMenu : Component
         Engine.Time.Pause();
         SetControls(false);
         ShowHint();
-        panel!.SetActive(true);
+        Panel!.SetActive(true);
     }
 
     public static string HintText(KeyBindings keys) => $"Esc、{KeyBindings.Name(keys[GameAction.Pause])} 或手柄 Start 继续";
@@ -92,12 +92,12 @@ public sealed class PauseMenu : Component
     private void ShowHint()
     {
         var keys = KeyBindings.For(Engine);
-        if (keys.Version == _hintFor || !hint.Exists())
+        if (keys.Version == _hintFor || !Hint.Exists())
         {
             return;
         }
         _hintFor = keys.Version;
-        hint.Value = HintText(keys);
+        Hint.Value = HintText(keys);
     }
 
     public void Resume()
@@ -107,7 +107,7 @@ public sealed class PauseMenu : Component
             return;
         }
         IsPaused = false;
-        panel!.SetActive(false);
+        Panel!.SetActive(false);
         SetControls(true);
         Engine.Time.Resume();
     }
@@ -133,18 +133,18 @@ public sealed class PauseMenu : Component
 
     private void SetControls(bool on)
     {
-        if (keyboardControls is not null)
+        if (KeyboardControls is not null)
         {
-            keyboardControls.Enabled = on;
+            KeyboardControls.Enabled = on;
         }
-        if (gamepadControls is not null)
+        if (GamepadControls is not null)
         {
-            gamepadControls.Enabled = on;
+            GamepadControls.Enabled = on;
         }
         if (!on)
         {
-            attack?.Release();
-            joystick?.Release();
+            Attack?.Release();
+            Joystick?.Release();
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class PlayTimeLeft : Component
 {
     private const float ReadEverySeconds = 0.5f;
 
-    public Text? text;
+    public Text? Text;
 
     private float _untilRead;
     private int _shownMinutes = int.MinValue;
@@ -44,15 +44,15 @@ public sealed class PlayTimeLeft : Component
     {
         // Before the platform is up (a scene opened on its own), there is no count to show.
         var minutes = ClassWide.Of(Engine).Sdk.Exists() ? PlayTimeKit.RemainingTimeInMinutes : -1;
-        if (minutes == _shownMinutes || !text.Exists())
+        if (minutes == _shownMinutes || !Text.Exists())
         {
             return;
         }
         _shownMinutes = minutes;
-        text.GameObject.SetActive(minutes > 0);
+        Text.GameObject.SetActive(minutes > 0);
         if (minutes > 0)
         {
-            text.Value = Line(minutes);
+            Text.Value = Line(minutes);
         }
     }
 }

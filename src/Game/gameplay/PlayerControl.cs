@@ -16,11 +16,17 @@ public sealed class PlayerControl : Component
     public const float MinZ = -190f;
     public const float MaxZ = 214f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Transform? fireShootPoint;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Transform? bullet_Count;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? bullet;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public JoystickController1? joystickController;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public AttackScript? attackState;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public AudioClip? audioClip;
 
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]

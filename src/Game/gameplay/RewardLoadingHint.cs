@@ -22,8 +22,8 @@ public sealed class RewardLoadingHint : Component
     private const int DotFrames = 3;
     private static readonly Color Dimmed = new(0.55f, 0.55f, 0.6f);
 
-    public Image? face;
-    public Text? hint;
+    public Image? Face;
+    public Text? Hint;
 
     private Color _readyColor;
     private float _seconds;
@@ -33,7 +33,7 @@ public sealed class RewardLoadingHint : Component
     /// <summary>Whether the button says that no video is ready: one is loading, or there is none for now.</summary>
     public bool IsLoading => _shown != RestartHint.Ready;
 
-    protected override void Awake() => _readyColor = face!.Color;
+    protected override void Awake() => _readyColor = Face!.Color;
 
     protected override void OnEnable()
     {
@@ -59,12 +59,12 @@ public sealed class RewardLoadingHint : Component
         if (shown != _shown)
         {
             _shown = shown;
-            hint!.GameObject.SetActive(shown != RestartHint.Ready);
-            face!.Color = shown == RestartHint.Ready ? _readyColor : _readyColor * Dimmed;
+            Hint!.GameObject.SetActive(shown != RestartHint.Ready);
+            Face!.Color = shown == RestartHint.Ready ? _readyColor : _readyColor * Dimmed;
             _frame = -1;
             if (shown == RestartHint.NoVideo)
             {
-                hint.Value = NoVideoText;
+                Hint.Value = NoVideoText;
             }
         }
         if (shown != RestartHint.Loading)
@@ -77,7 +77,7 @@ public sealed class RewardLoadingHint : Component
         {
             _frame = frame;
             // Constants, not a table: the first game over of a run builds nothing for them.
-            hint!.Value = frame switch
+            Hint!.Value = frame switch
             {
                 0 => LoadingText + ".",
                 1 => LoadingText + "..",

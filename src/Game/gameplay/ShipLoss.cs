@@ -13,9 +13,9 @@ public sealed class ShipLoss : Component
     public const float ShakeSeconds = 0.55f;
     public const float ShakeStrength = 16f;
 
-    public GameObject? player;
-    public GameObject? explosion;
-    public FieldCamera? fieldCamera;
+    public GameObject? Player;
+    public GameObject? Explosion;
+    public FieldCamera? FieldCamera;
 
     private Vector3 _lastPosition;
     private bool _played;
@@ -28,16 +28,16 @@ public sealed class ShipLoss : Component
         {
             return;
         }
-        if (player.Exists())
+        if (Player.Exists())
         {
-            _lastPosition = player.Transform.Position;
+            _lastPosition = Player.Transform.Position;
             return;
         }
         _played = true;
-        Instantiate(explosion!, _lastPosition, Quaternion.Identity);
-        if (fieldCamera.Exists())
+        Instantiate(Explosion!, _lastPosition, Quaternion.Identity);
+        if (FieldCamera.Exists())
         {
-            fieldCamera.Shake(ShakeSeconds, ShakeStrength);
+            FieldCamera.Shake(ShakeSeconds, ShakeStrength);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -10,6 +11,7 @@ namespace Game;
 /// </summary>
 public sealed class TtrigerControl : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? effect;
 
     protected override void OnTriggerEnter(Collider other)

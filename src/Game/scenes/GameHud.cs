@@ -57,11 +57,11 @@ internal static class GameHud
         var joystick = Joystick(root);
         var fire = FireButton(root);
         var keys = canvas.GameObject.AddComponent<KeyboardControls>();
-        keys.joystick = joystick;
-        keys.attack = fire;
+        keys.Joystick = joystick;
+        keys.Attack = fire;
         var pad = canvas.GameObject.AddComponent<GamepadControls>();
-        pad.joystick = joystick;
-        pad.attack = fire;
+        pad.Joystick = joystick;
+        pad.Attack = fire;
 
         var best = canvas.GameObject.AddComponent<BestScore>();
         var widgets = new Widgets(control, joystick, fire, best);
@@ -84,7 +84,7 @@ internal static class GameHud
         var timeLeft = UiFactory.Text(root, "", PlayTimeLeftName, 24f, TextAlignment.MiddleLeft, HintColor)
             .At(Anchors.TopLeft, new Vector2(30f, -66f), new Vector2(520f, 36f));
         timeLeft.Wrap = false;
-        canvas.GameObject.AddComponent<PlayTimeLeft>().text = timeLeft;
+        canvas.GameObject.AddComponent<PlayTimeLeft>().Text = timeLeft;
         return widgets;
     }
 
@@ -115,8 +115,8 @@ internal static class GameHud
         wash.RaycastTarget = false;
         UiFactory.Text(button.Transform, FireLabel, "Label", 30f, TextAlignment.MiddleCenter, Color.White).Stretched();
         var attack = button.GameObject.AddComponent<AttackScript>();
-        attack.highlight = wash;
-        attack.glow = glow.GameObject;
+        attack.Highlight = wash;
+        attack.Glow = glow.GameObject;
         glow.GameObject.SetActive(false);
         return attack;
     }
@@ -128,7 +128,7 @@ internal static class GameHud
             .At(Anchors.Center, new Vector2(0f, 120f), new Vector2(900f, 80f)).Wrap = false;
         var hint = UiFactory.Text(panel.Transform, StartHint, "Hint", 22f, TextAlignment.MiddleCenter, HintColor)
             .At(Anchors.Center, new Vector2(0f, 40f), new Vector2(900f, 70f));
-        panel.GameObject.AddComponent<ControlsHint>().text = hint;
+        panel.GameObject.AddComponent<ControlsHint>().Text = hint;
         var start = UiFactory.Button(panel.Transform, StartLabel, name: StartButtonName)
             .At(Anchors.Center, new Vector2(0f, -70f), new Vector2(260f, 76f));
         start.GetComponent<Image>()!.Color = Accent;
@@ -151,27 +151,27 @@ internal static class GameHud
         var title = UiFactory.Text(block.Transform, GameOverTitle, "Title", 64f, TextAlignment.MiddleCenter, Color.White)
             .At(Anchors.Center, new Vector2(0f, 125f), new Vector2(600f, 90f));
         title.Wrap = false;
-        best.text = UiFactory.Text(block.Transform, "", BestScoreName, 26f, TextAlignment.MiddleCenter, ScoreColor)
+        best.Text = UiFactory.Text(block.Transform, "", BestScoreName, 26f, TextAlignment.MiddleCenter, ScoreColor)
             .At(Anchors.Center, new Vector2(0f, 62f), new Vector2(600f, 36f));
-        best.text.Wrap = false;
+        best.Text.Wrap = false;
         var restart = UiFactory.Button(block.Transform, RestartLabel, control.PlayAdRestart, RestartButtonName)
             .At(Anchors.Center, new Vector2(0f, -10f), new Vector2(340f, 76f));
         restart.GetComponent<Image>()!.Color = Accent;
         SceneParts.Label(restart).FontSize = 30f;
         var loading = restart.GameObject.AddComponent<RewardLoadingHint>();
-        loading.face = restart.GetComponent<Image>();
-        loading.hint = UiFactory.Text(restart.Transform, RewardLoadingHint.LoadingText, "Loading", 21f, TextAlignment.MiddleCenter, HintColor)
+        loading.Face = restart.GetComponent<Image>();
+        loading.Hint = UiFactory.Text(restart.Transform, RewardLoadingHint.LoadingText, "Loading", 21f, TextAlignment.MiddleCenter, HintColor)
             .At(Anchors.Bottom, new Vector2(0f, -28f), new Vector2(340f, 26f));
         var home = UiFactory.Button(block.Transform, HomeLabel, control.Home, HomeButtonName)
             .At(Anchors.Center, new Vector2(0f, -130f), new Vector2(340f, 64f));
         SceneParts.Label(home).FontSize = 26f;
         // In a short wide window: the title over the score line at the left, the two buttons beside them.
-        clear.wideSize = new Vector2(1100f, 110f);
-        clear.parts = [title.GetRectTransform(), best.text.GetRectTransform(), restart.GetRectTransform(), home.GetRectTransform()];
-        clear.widePositions = [new(-380f, 20f), new(-380f, -37f), new(0f, 14f), new(380f, 14f)];
-        clear.wideSizes = [new(340f, 76f), new(340f, 34f), new(340f, 76f), new(340f, 64f)];
+        clear.WideSize = new Vector2(1100f, 110f);
+        clear.Parts = [title.GetRectTransform(), best.Text.GetRectTransform(), restart.GetRectTransform(), home.GetRectTransform()];
+        clear.WidePositions = [new(-380f, 20f), new(-380f, -37f), new(0f, 14f), new(380f, 14f)];
+        clear.WideSizes = [new(340f, 76f), new(340f, 34f), new(340f, 76f), new(340f, 64f)];
         clear.MeasureAsBuilt();
-        page.GameObject.AddComponent<KeysAfterGrace>().first = restart;
+        page.GameObject.AddComponent<KeysAfterGrace>().First = restart;
         page.GameObject.SetActive(false);
         // Heard when the page opens.
         SceneParts.Sound(page.GameObject, GameSounds.GameOver, 0.8f);

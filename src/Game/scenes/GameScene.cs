@@ -48,8 +48,8 @@ public sealed class GameScene : ISceneBuilder
         camera.ClearColor = Color.FromHex("#070B1A");
         camera.NearClip = 5f;
         var fieldCamera = camera.GameObject.AddComponent<FieldCamera>();
-        fieldCamera.controlsSize = GameHud.ControlsClearance;
-        fieldCamera.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
+        fieldCamera.ControlsSize = GameHud.ControlsClearance;
+        fieldCamera.ControlsReferenceShortSide = SceneParts.UiReferenceShortSide;
         SceneParts.Lights(engine);
         FieldArt.Build(engine);
         SceneParts.Music(engine);
@@ -59,11 +59,11 @@ public sealed class GameScene : ISceneBuilder
         BuildSpawner(engine, _templates.Enemy);
         KillZones(engine);
         hud.Control.playerIsActive = player;
-        hud.Best.player = player;
+        hud.Best.Player = player;
         var loss = hud.Control.GameObject.AddComponent<ShipLoss>();
-        loss.player = player;
-        loss.explosion = _templates.ShipExplosion;
-        loss.fieldCamera = fieldCamera;
+        loss.Player = player;
+        loss.Explosion = _templates.ShipExplosion;
+        loss.FieldCamera = fieldCamera;
     }
 
     private static GameObject BuildPlayer(GameEngine engine, GameHud.Widgets hud, GameObject shot)

@@ -28,7 +28,7 @@ internal static class PausePanel
         var hint = UiFactory.Text(panel.Transform, "", HintName, 22f, TextAlignment.MiddleCenter, GameHud.HintColor)
             .At(Anchors.Center, new Vector2(0f, 112f), new Vector2(900f, 36f));
         hint.Wrap = false;
-        menu.hint = hint;
+        menu.Hint = hint;
         var resume = Button(panel.Transform, ResumeLabel, menu.Resume, ResumeButtonName, 40f, 30f);
         resume.GetComponent<Image>()!.Color = GameHud.Accent;
         var options = OptionsPanel.Build(root);
@@ -37,15 +37,15 @@ internal static class PausePanel
         Button(panel.Transform, HomeLabel, menu.Home, HomeButtonName, -112f, 26f);
         Button(panel.Transform, QuitLabel, menu.QuitGame, QuitButtonName, -188f, 26f);
         panel.GameObject.SetActive(false);
-        menu.options = options;
+        menu.Options = options;
 
-        menu.panel = panel.GameObject;
-        menu.startPanel = startPanel;
-        menu.hud = controls.Control;
-        menu.keyboardControls = keys;
-        menu.gamepadControls = pad;
-        menu.attack = controls.Fire;
-        menu.joystick = controls.Joystick;
+        menu.Panel = panel.GameObject;
+        menu.StartPanel = startPanel;
+        menu.Hud = controls.Control;
+        menu.KeyboardControls = keys;
+        menu.GamepadControls = pad;
+        menu.Attack = controls.Fire;
+        menu.Joystick = controls.Joystick;
         return menu;
     }
 

@@ -47,8 +47,8 @@ internal static class SceneParts
         var canvas = UiFactory.Canvas(engine, name);
         canvas.ReferenceShortSide = UiReferenceShortSide;
         var clicks = canvas.GameObject.AddComponent<ClickSounds>();
-        clicks.audioSource = Sound(canvas.GameObject, null, 0.6f, playOnAwake: false);
-        clicks.clip = engine.Resources.LoadAudioClip(GameSounds.Click);
+        clicks.AudioSource = Sound(canvas.GameObject, null, 0.6f, playOnAwake: false);
+        clicks.Clip = engine.Resources.LoadAudioClip(GameSounds.Click);
         return canvas;
     }
 

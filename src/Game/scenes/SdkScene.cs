@@ -36,8 +36,8 @@ public sealed class SdkScene(GameSettings settings) : ISceneBuilder
         host.AddComponent<ShowNotices>();
         InspectorKeys.Install(engine, InspectorOverlay.Build);
         var sounds = host.AddComponent<GameSounds>();
-        sounds.settings = settings.Sound;
-        sounds.notice = SoundNotice(engine);
+        sounds.Settings = settings.Sound;
+        sounds.Notice = SoundNotice(engine);
     }
 
     /// <summary>The line that says the volume or the mute for a moment when the player changes it, over every scene.</summary>

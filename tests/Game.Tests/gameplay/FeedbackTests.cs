@@ -33,7 +33,7 @@ public sealed class FeedbackTests : IDisposable
         _run.BootIntoGame();
         var fire = _run.HudWidget<AttackScript>(GameScene.FireButtonPath);
         var glow = _run.HudWidget<Image>(GameHud.FireButtonName + " Glow").GameObject;
-        float Wash() => fire.highlight!.Color.A;
+        float Wash() => fire.Highlight!.Color.A;
         Assert.Equal((0f, false), (Wash(), glow.ActiveSelf));
 
         var lit = new List<(float, bool)>();

@@ -29,7 +29,7 @@ public sealed class FieldCameraTests
         var fire = run.HudWidget<AttackScript>(GameScene.FireButtonPath).GetRectTransform().ScreenRect;
         var left = float.MaxValue;
         var top = float.MinValue;
-        foreach (var corner in new[] { field.fieldMin, field.fieldMax, new Vector2(field.fieldMin.X, field.fieldMax.Y), new Vector2(field.fieldMax.X, field.fieldMin.Y) })
+        foreach (var corner in new[] { field.FieldMin, field.FieldMax, new Vector2(field.FieldMin.X, field.FieldMax.Y), new Vector2(field.FieldMax.X, field.FieldMin.Y) })
         {
             var onScreen = camera.WorldToScreenPoint(new Vector3(corner.X, 0f, corner.Y));
             var point = new Vector2(onScreen.X, onScreen.Y);
@@ -43,7 +43,7 @@ public sealed class FieldCameraTests
         // As close as it can be: the field reaches the top band, its side margin, or the controls' clearance beside them.
         var clearance = GameHud.ControlsClearance * Math.Min(width, height) / SceneParts.UiReferenceShortSide;
         Assert.True(
-            top >= height * (1f - field.topBand) - 1f || left <= width * field.sideBand + 1f || MathF.Abs(left - clearance) <= 1f,
+            top >= height * (1f - field.TopBand) - 1f || left <= width * field.SideBand + 1f || MathF.Abs(left - clearance) <= 1f,
             $"The field, {left} from the left and topping out at {top}, could be seen closer on a {width}x{height} screen.");
     }
 

@@ -64,7 +64,7 @@ public sealed class SoundTests : IDisposable
             run.Tap(Key.M);
             Assert.True(run.Engine.Audio.Muted);
             Assert.Equal(0f, music.Volume);
-            var notice = Sdk.instance!.GetComponent<GameSounds>()!.notice!;
+            var notice = Sdk.instance!.GetComponent<GameSounds>()!.Notice!;
             Assert.True(notice.GameObject.ActiveInHierarchy);
             Assert.Equal(GameSounds.MutedText, notice.Value);
             run.Step((int)(GameSounds.NoticeSeconds * 60) + 1);
@@ -77,7 +77,7 @@ public sealed class SoundTests : IDisposable
             run.Tap(Key.M);
             Assert.Equal((0.6f, true), (run.Engine.Audio.Volume, run.Engine.Audio.Muted));
             run.Tap(Key.Plus);
-            Assert.Equal(GameSounds.VolumePrefix + "70%", Sdk.instance!.GetComponent<GameSounds>()!.notice!.Value);
+            Assert.Equal(GameSounds.VolumePrefix + "70%", Sdk.instance!.GetComponent<GameSounds>()!.Notice!.Value);
             run.Tap(Key.Minus);
             run.Tap(Key.M);
         }
