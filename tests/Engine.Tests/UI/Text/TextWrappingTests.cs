@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.UI.Text;
 
 public sealed class TextWrappingTests
 {

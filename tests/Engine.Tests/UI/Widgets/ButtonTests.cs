@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.UI.Widgets;
 
 public class ButtonTests
 {
@@ -88,7 +88,7 @@ public class ButtonTests
         using var ui = new UiFixture();
         var clicks = 0;
         var button = UiFactory.Button(ui.Root, "Start", () => clicks++).At(Anchors.Center, Vector2.Zero, new Vector2(200, 50));
-        button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.RaycastTarget = true;
+        button.Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.Text>()!.RaycastTarget = true;
 
         ui.Click(new Vector2(400, 300));
 
