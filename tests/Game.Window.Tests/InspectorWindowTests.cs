@@ -72,7 +72,7 @@ public sealed class InspectorWindowTests : IDisposable
         run.Boot();
         run.Tap(Key.F12);
         run.Step();
-        var row = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!.faults.Single(f => f.placementId == RewardId);
+        var row = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!.Faults.Single(f => f.PlacementId == RewardId);
         var next = WindowPixels.Of(row.Transform.Find("Next")!.GameObject.GetComponent<Button>()!);
         var apply = WindowPixels.Of(row.Transform.Find("Apply")!.GameObject.GetComponent<Button>()!);
         run.Tap(Key.F12);

@@ -35,33 +35,33 @@ public sealed class AdInspector : Component
     public const float Margin = 12f;
 
     /// <summary>How far the panel keeps clear of the window's bottom while the game has the focus: the joystick and fire button stay free.</summary>
-    public float controlsClearance = 236f;
+    public float ControlsClearance = 236f;
 
     /// <summary>And of its top: the HUD's pause button at the top right stays free.</summary>
-    public float topClearance = 76f;
-    public float controlsReferenceShortSide = 720f;
+    public float TopClearance = 76f;
+    public float ControlsReferenceShortSide = 720f;
 
     /// <summary>Over the whole window while the panel has the focus: takes every press, and one beside the panel gives the focus to the game.</summary>
-    public GameObject? shade;
+    public GameObject? Shade;
 
     /// <summary>Over the panel while the game has the focus: a press on the panel takes the focus back before it reaches a button.</summary>
-    public GameObject? catcher;
-    public RectTransform? panel;
-    public CanvasGroup? group;
-    public Text? focusText;
+    public GameObject? Catcher;
+    public RectTransform? Panel;
+    public CanvasGroup? Group;
+    public Text? FocusText;
 
     /// <summary>One line per game placement: rewarded video, interstitial, banner.</summary>
-    public Text?[] placementTexts = [];
+    public Text?[] PlacementTexts = [];
 
     /// <summary>Each game placement's last auction, and the privacy answers its request carried.</summary>
-    public Text? auctionText;
+    public Text? AuctionText;
 
     /// <summary>The colour of a placement's state, per <see cref="SlotState"/> in the enum's order.</summary>
-    public Color[] stateColors = [];
-    public Text? timelineText;
-    public Text? cacheText;
-    public Text? pacingText;
-    public List<FaultControl> faults = [];
+    public Color[] StateColors = [];
+    public Text? TimelineText;
+    public Text? CacheText;
+    public Text? PacingText;
+    public List<FaultControl> Faults = [];
 
     private long _shownCount = -1;
     private long _shownSecond = long.MinValue;
@@ -74,7 +74,7 @@ public sealed class AdInspector : Component
 
     public bool HasFocus => State == InspectorState.Focused;
 
-    /// <summary>The game's placements as <paramref name="engine"/>'s ad service names them, in the order of <see cref="placementTexts"/>.</summary>
+    /// <summary>The game's placements as <paramref name="engine"/>'s ad service names them, in the order of <see cref="PlacementTexts"/>.</summary>
     public static (string Title, AdSlotType Format, string Id)[] GamePlacements(GameEngine engine)
     {
         var host = ClassWide.Of(engine).Sdk;
@@ -203,30 +203,30 @@ public sealed class AdInspector : Component
         var trail = GameAdTrail.For(Engine);
         var cached = AdNetworkSetup.CachedAds(Engine);
         var placements = GamePlacements(Engine);
-        for (var i = 0; i < placementTexts.Length && i < placements.Length; i++)
+        for (var i = 0; i < PlacementTexts.Length && i < placements.Length; i++)
         {
             var status = trail.Status(placements[i].Id);
             var secondsLeft = InspectorTexts.SecondsLeft(placements[i].Id, cached);
-            Set(placementTexts[i], InspectorTexts.State(status, secondsLeft));
+            Set(PlacementTexts[i], InspectorTexts.State(status, secondsLeft));
             var shown = status.State == SlotState.Ready && secondsLeft <= 0 ? SlotState.Expired : status.State;
-            if (placementTexts[i] is { } text && (int)shown < stateColors.Length)
+            if (PlacementTexts[i] is { } text && (int)shown < StateColors.Length)
             {
-                text.Color = stateColors[(int)shown];
+                text.Color = StateColors[(int)shown];
             }
         }
         if (trail.Count != _shownCount)
         {
             _shownCount = trail.Count;
-            Set(timelineText, InspectorTexts.Timeline(trail, placements));
+            Set(TimelineText, InspectorTexts.Timeline(trail, placements));
         }
-        Set(cacheText, cached.Count == 0 ? InspectorTexts.NothingCached : NetworkTexts.Cache(cached));
+        Set(CacheText, cached.Count == 0 ? InspectorTexts.NothingCached : NetworkTexts.Cache(cached));
         if (AdNetworkSetup.LatestAuction(Engine) != _shownAuction)
         {
             _shownAuction = AdNetworkSetup.LatestAuction(Engine);
-            Set(auctionText, InspectorTexts.Auctions(placements, id => AdNetworkSetup.LatestAuction(Engine, id)));
+            Set(AuctionText, InspectorTexts.Auctions(placements, id => AdNetworkSetup.LatestAuction(Engine, id)));
         }
-        Set(pacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
-        foreach (var fault in faults)
+        Set(PacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
+        foreach (var fault in Faults)
         {
             fault.Refresh();
         }
@@ -234,13 +234,13 @@ public sealed class AdInspector : Component
 
     private void Show()
     {
-        shade?.SetActive(HasFocus);
-        catcher?.SetActive(!HasFocus);
-        if (group is not null)
+        Shade?.SetActive(HasFocus);
+        Catcher?.SetActive(!HasFocus);
+        if (Group is not null)
         {
-            group.Alpha = HasFocus ? 1f : 0.82f;
+            Group.Alpha = HasFocus ? 1f : 0.82f;
         }
-        Set(focusText, HasFocus ? InspectorTexts.FocusedHint : InspectorTexts.RunningHint);
+        Set(FocusText, HasFocus ? InspectorTexts.FocusedHint : InspectorTexts.RunningHint);
         _placedFor = -1;
         Place();
     }
@@ -250,16 +250,16 @@ public sealed class AdInspector : Component
     {
         var screen = Engine.Screen;
         var key = (screen.Width * 31 + screen.Height) * 2 + (HasFocus ? 1 : 0);
-        if (key == _placedFor || panel is null)
+        if (key == _placedFor || Panel is null)
         {
             return;
         }
         _placedFor = key;
         var width = Math.Min(Width, screen.Width - 2 * Margin);
-        var scale = Math.Min(screen.Width, screen.Height) / controlsReferenceShortSide;
-        var bottom = HasFocus ? Margin : controlsClearance * scale + Margin;
-        var top = HasFocus ? Margin : topClearance * scale;
-        panel.Stretch(screen.Width - Margin - width, bottom, Margin, top);
+        var scale = Math.Min(screen.Width, screen.Height) / ControlsReferenceShortSide;
+        var bottom = HasFocus ? Margin : ControlsClearance * scale + Margin;
+        var top = HasFocus ? Margin : TopClearance * scale;
+        Panel.Stretch(screen.Width - Margin - width, bottom, Margin, top);
     }
 
     private static void Set(Text? text, string value)

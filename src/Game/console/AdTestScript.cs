@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using AdNetwork;
 using Engine;
 using Engine.UI;
@@ -20,19 +21,26 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     public const string ContentPath = "ScrollView/Viewport/Content";
     public const string ExitTitle = "退出场景";
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? item;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? itemBtn;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? itemLog;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Transform? parent;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public AppInfo? appInfo;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public LogText? mLogText;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Dictionary<string, TAd>? dict = [];
 
     /// <summary>Where the log area goes: the page's own log view, which scrolls apart from the rows; without one, the list.</summary>
-    public Transform? logParent;
+    public Transform? LogParent;
 
     /// <summary>Put on the first row of each placement: its live state and a button that copies its ID (made by the scene builder).</summary>
-    public GameObject? slotBadge;
+    public GameObject? SlotBadge;
 
     /// <summary>The SDK callbacks of this visit, for the timeline beside the log area.</summary>
     public AdTimeline? Timeline { get; private set; }
@@ -149,10 +157,10 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
     public GameObject AddItem(string iconName, string title, string placementId, Action<string> call)
     {
         var row = ConsoleList.AddIconRow(item!, parent!, iconName, title, () => call(placementId));
-        if (slotBadge is not null && !Slots.Knows(placementId))
+        if (SlotBadge is not null && !Slots.Knows(placementId))
         {
             _ = Slots[placementId];
-            ConsoleList.AddSlotBadge(row, slotBadge, () => Slots[placementId], placementId);
+            ConsoleList.AddSlotBadge(row, SlotBadge, () => Slots[placementId], placementId);
         }
         return row;
     }
@@ -161,7 +169,7 @@ public abstract class AdTestScript<TAd> : Component where TAd : class, IDisposab
 
     public void AddItemLog()
     {
-        var row = Instantiate(itemLog!, logParent ?? parent!);
+        var row = Instantiate(itemLog!, LogParent ?? parent!);
         mLogText = row.GetComponent<LogText>();
     }
 

@@ -21,12 +21,15 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
 
     private const int Banner = 7;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? itemTitleInput;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public int ad_width;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public int ad_height;
 
     /// <summary>The console's banner test user (a setting), carried by every request of this scene.</summary>
-    public string bannerTestUserId = ConsoleSettings.Default.BannerTestUserId;
+    public string BannerTestUserId = ConsoleSettings.Default.BannerTestUserId;
 
     // This scene writes no line when it becomes enabled.
     protected override void OnEnable()
@@ -92,7 +95,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public void loadAction(string id)
     {
-        var request = new Request { PlacementId = id, UserId = bannerTestUserId };
+        var request = new Request { PlacementId = id, UserId = BannerTestUserId };
         if (!dict!.TryGetValue(id, out var ad))
         {
             ad = new BannerAd(request);
@@ -146,6 +149,7 @@ public sealed class BannerAdScript : AdTestScript<BannerAd>
     /// <summary>Writes each callback of the scene's banners to the engine log and the log area; a close disposes the banner.</summary>
     public sealed class BannerAdListener(BannerAdScript script) : IBannerAdListener
     {
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public readonly BannerAdScript script = script;
 
         public void OnAdError(BannerAd ad, Error error) => script.Report(ad.PlacementId, nameof(OnAdError), Answers.LoadOrShow, error);

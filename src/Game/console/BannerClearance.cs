@@ -16,13 +16,13 @@ public sealed class BannerClearance : Component
     public const float MostGivenUp = 0.7f;
 
     /// <summary>The page whose banners are kept clear of.</summary>
-    public BannerAdScript? page;
+    public BannerAdScript? Page;
 
     /// <summary>The page's timeline panel, which knows the page's list and log area beside it.</summary>
-    public TimelinePanel? timeline;
+    public TimelinePanel? Timeline;
 
     /// <summary>The share of the room the log area takes beneath the rows.</summary>
-    public float logShare = 0.4f;
+    public float LogShare = 0.4f;
 
     [NonSerialized]
     private float _floor;
@@ -38,19 +38,19 @@ public sealed class BannerClearance : Component
             return;
         }
         _floor = floor;
-        var logTop = floor + logShare * (1f - floor);
-        if (timeline?.list is { } list)
+        var logTop = floor + LogShare * (1f - floor);
+        if (Timeline?.List is { } list)
         {
             list.AnchorMin = new Vector2(list.AnchorMin.X, logTop);
         }
-        if (timeline?.log is { } log)
+        if (Timeline?.Log is { } log)
         {
             log.AnchorMin = new Vector2(log.AnchorMin.X, floor);
             log.AnchorMax = new Vector2(log.AnchorMax.X, logTop);
         }
-        if (timeline is not null)
+        if (Timeline is not null)
         {
-            timeline.Foot = floor;
+            Timeline.Foot = floor;
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class BannerClearance : Component
     private float ClearShare()
     {
         var height = Engine.Screen.Height;
-        if (page?.dict is not { } banners || height <= 0)
+        if (Page?.dict is not { } banners || height <= 0)
         {
             return 0f;
         }

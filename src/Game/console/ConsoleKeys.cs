@@ -9,13 +9,13 @@ namespace Game;
 /// </summary>
 public sealed class LeaveOnEscape : Component
 {
-    public Action? leave;
+    public Action? Leave;
 
     protected override void Update()
     {
         if (Engine.Input.GetKeyDown(Key.Escape) && !Engine.Ui.OverlayBlocks && Engine.Scenes.SceneCount == 1)
         {
-            leave?.Invoke();
+            Leave?.Invoke();
         }
     }
 }

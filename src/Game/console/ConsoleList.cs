@@ -57,21 +57,21 @@ public static class ConsoleList
         button.AnchorMax = new System.Numerics.Vector2(copy.GetRectTransform().AnchorMin.X, button.AnchorMax.Y);
         if (copy.GetComponent<SlotRowLayout>() is { } layout)
         {
-            layout.row = row.GetRectTransform();
-            layout.button = button;
-            layout.title = Child<Text>(row, ButtonTextPath);
+            layout.Row = row.GetRectTransform();
+            layout.Button = button;
+            layout.Title = Child<Text>(row, ButtonTextPath);
         }
         if (copy.GetComponentInChildren<SlotStateLabel>() is { } label)
         {
-            label.source = status;
+            label.Source = status;
         }
         if (copy.GetComponentInChildren<CopyButton>() is { } copier)
         {
-            copier.source = () => placementId;
+            copier.Source = () => placementId;
         }
         if (copy.GetComponentInChildren<TestSourceButton>() is { } tester)
         {
-            tester.placementId = placementId;
+            tester.PlacementId = placementId;
         }
         return copy;
     }

@@ -14,16 +14,16 @@ public sealed class CopyButton : Component
     public const string NothingLabel = "无内容 · nothing";
 
     /// <summary>What a click copies, read at the click.</summary>
-    public Func<string?>? source;
+    public Func<string?>? Source;
 
     /// <summary>The button's label, which says what the click did.</summary>
-    public Text? label;
+    public Text? Label;
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(Copy);
 
     public void Copy()
     {
-        var text = source?.Invoke();
+        var text = Source?.Invoke();
         if (!string.IsNullOrEmpty(text))
         {
             Engine.Input.Clipboard.SetText(text);
@@ -36,7 +36,7 @@ public sealed class CopyButton : Component
         if (GetComponent<FlashLabel>() is not { } flash)
         {
             flash = GameObject.AddComponent<FlashLabel>();
-            flash.label = label;
+            flash.Label = Label;
         }
         return flash;
     }

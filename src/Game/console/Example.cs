@@ -24,12 +24,15 @@ public sealed class Example : Component
     public const string ContentName = "Content";
     public const float MenuHeight = 600f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? item;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Transform? parent;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Vector2 contentSize;
 
     /// <summary>The placement that gets the console's custom group (a setting).</summary>
-    public string testPlacementId = "";
+    public string TestPlacementId = "";
 
     protected override void Awake() => GameData.FindOrCreate(Engine);
 
@@ -46,7 +49,7 @@ public sealed class Example : Component
         AddItem("demo_native", "原生Draw广告", NativeDrawAdAction);
         AddItem("demo_setting", "参数配置", SdkParamsAction);
         parent.GameObject.GetRectTransform().SetSize(new Vector2(contentSize.X, MenuHeight));
-        InitialiseFromConfiguration(Engine, testPlacementId);
+        InitialiseFromConfiguration(Engine, TestPlacementId);
         yield return null;
         ConsoleList.SelectFirstRow(parent);
     }
@@ -101,10 +104,10 @@ public sealed class Example : Component
     public GameObject AddItem(string iconName, string title, Action call) => ConsoleList.AddIconRow(item!, parent!, iconName, title, call);
 
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
-    public void adInitialized(AppInfo app) => Initialise(app, testPlacementId);
+    public void adInitialized(AppInfo app) => Initialise(app, TestPlacementId);
 
     [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
-    public void setupForeignParams(AppInfo app) => SetupForeignParams(app, testPlacementId);
+    public void setupForeignParams(AppInfo app) => SetupForeignParams(app, TestPlacementId);
 
     private static void Initialise(AppInfo app, string testPlacementId)
     {

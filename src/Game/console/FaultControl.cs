@@ -23,15 +23,15 @@ public sealed class FaultControl : Component
     ];
 
     /// <summary>The placement this row steers; null for every placement without a rule of its own.</summary>
-    public string? placementId;
+    public string? PlacementId;
 
-    public AdFault[] choices = Common;
-    public int choice;
-    public Text? choiceText;
-    public Text? statusText;
-    public InputField? timesField;
+    public AdFault[] Choices = Common;
+    public int Choice;
+    public Text? ChoiceText;
+    public Text? StatusText;
+    public InputField? TimesField;
 
-    public AdFault Chosen => choices[choice];
+    public AdFault Chosen => Choices[Choice];
 
     /// <summary>True while the status says why the last Apply was refused; it stays until the field changes.</summary>
     public bool ShowsRefusal { get; private set; }
@@ -48,23 +48,23 @@ public sealed class FaultControl : Component
     protected override void Start()
     {
         // The row opens on the rule in force, so that Apply without a change keeps it.
-        if (AdNetworkSetup.GetFault(Engine, placementId) is { OwnRule: true } status && Array.IndexOf(choices, status.Rule.Fault) is >= 0 and var index)
+        if (AdNetworkSetup.GetFault(Engine, PlacementId) is { OwnRule: true } status && Array.IndexOf(Choices, status.Rule.Fault) is >= 0 and var index)
         {
-            choice = index;
-            timesField?.SetTextWithoutNotify(status.Rule.Times > 0 ? status.Rule.Times.ToString(CultureInfo.InvariantCulture) : "");
+            Choice = index;
+            TimesField?.SetTextWithoutNotify(status.Rule.Times > 0 ? status.Rule.Times.ToString(CultureInfo.InvariantCulture) : "");
         }
         ShowChoice();
         Refresh();
-        timesField?.OnValueChanged.AddListener(TimesChanged);
+        TimesField?.OnValueChanged.AddListener(TimesChanged);
     }
 
-    public void Next() => Choose((choice + 1) % choices.Length);
+    public void Next() => Choose((Choice + 1) % Choices.Length);
 
-    public void Previous() => Choose((choice + choices.Length - 1) % choices.Length);
+    public void Previous() => Choose((Choice + Choices.Length - 1) % Choices.Length);
 
     public void Apply()
     {
-        var text = timesField?.Text.Trim() ?? "";
+        var text = TimesField?.Text.Trim() ?? "";
         var times = 0;
         if (text.Length > 0 && (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out times) || times < 0))
         {
@@ -72,7 +72,7 @@ public sealed class FaultControl : Component
             SetStatus(TimesRefusal);
             return;
         }
-        AdNetworkSetup.SetFault(Engine, placementId, Chosen == AdFault.None ? null : new FaultRule(Chosen, times));
+        AdNetworkSetup.SetFault(Engine, PlacementId, Chosen == AdFault.None ? null : new FaultRule(Chosen, times));
         ShowsRefusal = false;
         Refresh();
     }
@@ -82,7 +82,7 @@ public sealed class FaultControl : Component
     {
         if (!ShowsRefusal)
         {
-            SetStatus("当前 now: " + NetworkTexts.Rule(AdNetworkSetup.GetFault(Engine, placementId)));
+            SetStatus("当前 now: " + NetworkTexts.Rule(AdNetworkSetup.GetFault(Engine, PlacementId)));
         }
     }
 
@@ -94,23 +94,23 @@ public sealed class FaultControl : Component
 
     private void Choose(int index)
     {
-        choice = index;
+        Choice = index;
         ShowChoice();
     }
 
     private void ShowChoice()
     {
-        if (choiceText is not null)
+        if (ChoiceText is not null)
         {
-            choiceText.Value = Chosen == AdFault.None ? NoneLabel : Chosen.ToString();
+            ChoiceText.Value = Chosen == AdFault.None ? NoneLabel : Chosen.ToString();
         }
     }
 
     private void SetStatus(string value)
     {
-        if (statusText is not null && statusText.Value != value)
+        if (StatusText is not null && StatusText.Value != value)
         {
-            statusText.Value = value;
+            StatusText.Value = value;
         }
     }
 }

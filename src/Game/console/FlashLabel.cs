@@ -9,7 +9,7 @@ public sealed class FlashLabel : Component
     /// <summary>How long a word stays, in unscaled seconds.</summary>
     public const double SaySeconds = 1.5;
 
-    public Text? label;
+    public Text? Label;
 
     [NonSerialized]
     private string? _ownLabel;
@@ -19,12 +19,12 @@ public sealed class FlashLabel : Component
 
     public void Say(string what)
     {
-        if (label is null)
+        if (Label is null)
         {
             return;
         }
-        _ownLabel ??= label.Value;
-        label.Value = what;
+        _ownLabel ??= Label.Value;
+        Label.Value = what;
         _sayUntil = Engine.Time.UnscaledTime + SaySeconds;
     }
 
@@ -32,7 +32,7 @@ public sealed class FlashLabel : Component
     {
         if (_ownLabel is not null && Engine.Time.UnscaledTime >= _sayUntil)
         {
-            label!.Value = _ownLabel;
+            Label!.Value = _ownLabel;
             _ownLabel = null;
         }
     }

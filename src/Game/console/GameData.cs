@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Game;
@@ -10,6 +11,7 @@ public sealed class GameData : Component
 {
     public const string ObjectName = "GameData";
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public string? nextScene;
 
     protected override void Awake() => Engine.Scenes.DontDestroyOnLoad(GameObject);

@@ -70,6 +70,7 @@ public sealed class IntersititialAdScript : AdTestScript<IntersititialAd>
     /// <summary>Writes each callback of the scene's interstitials to the engine log and the log area.</summary>
     public sealed class IntersititialAdListener(IntersititialAdScript script) : IIntersititialAdListener
     {
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public readonly IntersititialAdScript script = script;
 
         public void OnAdError(IntersititialAd ad, Error error) => script.Report(ad.PlacementId, nameof(OnAdError), Answers.LoadOrShow, error);

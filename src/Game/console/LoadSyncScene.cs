@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Engine.UI;
 
@@ -15,9 +16,13 @@ public sealed class LoadSyncScene : Component
 {
     public const string SceneName = "LoadingScene";
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Text? loadText;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Slider? slider;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public string? nextSceneName;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public SceneLoadOperation? mAsyncOperation;
 
     protected override void Start()

@@ -25,11 +25,11 @@ public sealed partial class LogFilter : Component
 
     public static readonly string[] LinesLabels = ["全部 all", "仅回调 callbacks", "仅错误 errors"];
 
-    public Func<LogText?>? source;
-    public LogText? view;
-    public InputField? filterField;
-    public Text? linesText;
-    public Lines lines;
+    public Func<LogText?>? Source;
+    public LogText? View;
+    public InputField? FilterField;
+    public Text? LinesText;
+    public Lines Kept;
 
     [NonSerialized]
     private int _seenLength = -1;
@@ -46,31 +46,31 @@ public sealed partial class LogFilter : Component
     [NonSerialized]
     private int _seenReplacements;
 
-    private string Filter => filterField?.Text ?? "";
+    private string Filter => FilterField?.Text ?? "";
 
-    private bool Filtering => lines != Lines.All || Filter.Length > 0;
+    private bool Filtering => Kept != Lines.All || Filter.Length > 0;
 
-    /// <summary>The text the log area shows now: all of it, or the lines the filter keeps.</summary>
-    public string Shown => Filtering ? view?.Value ?? "" : source?.Invoke()?.Value ?? "";
+    /// <summary>The text the log area shows now: all of it, or the Kept the filter keeps.</summary>
+    public string Shown => Filtering ? View?.Value ?? "" : Source?.Invoke()?.Value ?? "";
 
-    /// <summary>Moves to the next choice: all lines, callbacks only, errors only.</summary>
+    /// <summary>Moves to the next choice: all Kept, callbacks only, errors only.</summary>
     public void NextLines()
     {
-        lines = (Lines)(((int)lines + 1) % LinesLabels.Length);
-        if (linesText is not null)
+        Kept = (Lines)(((int)Kept + 1) % LinesLabels.Length);
+        if (LinesText is not null)
         {
-            linesText.Value = LinesLabels[(int)lines];
+            LinesText.Value = LinesLabels[(int)Kept];
         }
     }
 
     protected override void LateUpdate()
     {
-        if (source?.Invoke() is not { } log || view is null)
+        if (Source?.Invoke() is not { } log || View is null)
         {
             return;
         }
         var filter = Filter;
-        var same = log == _seenSource && filter == _seenFilter && lines == _seenLines && log.Replacements == _seenReplacements;
+        var same = log == _seenSource && filter == _seenFilter && Kept == _seenLines && log.Replacements == _seenReplacements;
         if (same && log.Length == _seenLength)
         {
             return;
@@ -79,29 +79,29 @@ public sealed partial class LogFilter : Component
         _seenSource = log;
         _seenLength = log.Length;
         _seenFilter = filter;
-        _seenLines = lines;
+        _seenLines = Kept;
         _seenReplacements = log.Replacements;
         var filtering = Filtering;
         log.GameObject.SetActive(!filtering);
-        view.GameObject.SetActive(filtering);
+        View.GameObject.SetActive(filtering);
         if (!filtering)
         {
             return;
         }
-        // A piece that opens a new line leaves the lines before it as they were; one that goes on
+        // A piece that opens a new line leaves the Kept before it as they were; one that goes on
         // with the last line changes a line the view may hold, so the view is made again.
         var tail = appendedFrom >= 0 ? log.Substring(appendedFrom) : null;
         if (tail is ['\n', ..])
         {
-            var kept = Keep(tail, filter, lines);
+            var kept = Keep(tail, filter, Kept);
             if (kept.Length > 0)
             {
-                view.Append(view.Length == 0 ? kept : "\n" + kept);
+                View.Append(View.Length == 0 ? kept : "\n" + kept);
             }
         }
         else
         {
-            view.Value = Keep(log.Value, filter, lines);
+            View.Value = Keep(log.Value, filter, Kept);
         }
     }
 

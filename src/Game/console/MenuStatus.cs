@@ -22,16 +22,16 @@ public sealed class MenuStatus : Component
     /// <summary>The most of a failure's reason the state shows.</summary>
     public const int MostReason = 240;
 
-    public Text? stateText;
-    public Text? detailsText;
-    public Color readyColor = Color.White;
-    public Color failedColor = Color.White;
+    public Text? StateText;
+    public Text? DetailsText;
+    public Color ReadyColor = Color.White;
+    public Color FailedColor = Color.White;
 
     /// <summary>Where the state begins below the panel's top, the room kept at the bottom (the copy button), the sides' inset, and the gap between state and details.</summary>
-    public float top = 50f;
-    public float bottom = 70f;
-    public float side = 18f;
-    public float gap = 12f;
+    public float Top = 50f;
+    public float Bottom = 70f;
+    public float Side = 18f;
+    public float Gap = 12f;
 
     [NonSerialized]
     private float _laidWidth = -1f;
@@ -52,16 +52,16 @@ public sealed class MenuStatus : Component
     {
         _app = Util.GetAppInfoRes(Engine)?.data;
         AppId = _app?.appId;
-        if (detailsText is not null)
+        if (DetailsText is not null)
         {
-            detailsText.Value = Details(_app, Advertisement.Version, Engine.Random.Seed, AdNetworkSetup.Seed(Engine), AppConfiguration.SourceFor(Engine));
+            DetailsText.Value = Details(_app, Advertisement.Version, Engine.Random.Seed, AdNetworkSetup.Seed(Engine), AppConfiguration.SourceFor(Engine));
         }
     }
 
     protected override void Update()
     {
         var second = (long)Math.Floor(Engine.Time.UnscaledTime);
-        if (second == _shownSecond || stateText is null)
+        if (second == _shownSecond || StateText is null)
         {
             return;
         }
@@ -70,34 +70,34 @@ public sealed class MenuStatus : Component
         var value = failure is null
             ? "已初始化 initialised · 应用 application " + AdNetworkSetup.ApplicationId(Engine)
             : "初始化失败 failed · " + Shortened(failure, MostReason);
-        if (stateText.Value != value)
+        if (StateText.Value != value)
         {
-            stateText.Value = value;
-            stateText.Color = failure is null ? readyColor : failedColor;
+            StateText.Value = value;
+            StateText.Color = failure is null ? ReadyColor : FailedColor;
         }
     }
 
     protected override void LateUpdate()
     {
-        if (stateText is null || detailsText is null)
+        if (StateText is null || DetailsText is null)
         {
             return;
         }
-        var width = GameObject.GetRectTransform().Size.X - 2f * side;
-        if (width == _laidWidth && stateText.Value == _laidState)
+        var width = GameObject.GetRectTransform().Size.X - 2f * Side;
+        if (width == _laidWidth && StateText.Value == _laidState)
         {
             return;
         }
         _laidWidth = width;
-        _laidState = stateText.Value;
-        var height = stateText.Value.Length == 0 ? 0f : stateText.GetPreferredHeight(Math.Max(1f, width));
-        var state = stateText.GetRectTransform();
-        state.Stretch(side, 0f, side, top);
+        _laidState = StateText.Value;
+        var height = StateText.Value.Length == 0 ? 0f : StateText.GetPreferredHeight(Math.Max(1f, width));
+        var state = StateText.GetRectTransform();
+        state.Stretch(Side, 0f, Side, Top);
         state.AnchorMin = new System.Numerics.Vector2(0f, 1f);
         state.Pivot = new System.Numerics.Vector2(0.5f, 1f);
-        state.SizeDelta = new System.Numerics.Vector2(-2f * side, height);
-        state.AnchoredPosition = new System.Numerics.Vector2(0f, -top);
-        detailsText.GetRectTransform().Stretch(side, bottom, side, top + height + gap);
+        state.SizeDelta = new System.Numerics.Vector2(-2f * Side, height);
+        state.AnchoredPosition = new System.Numerics.Vector2(0f, -Top);
+        DetailsText.GetRectTransform().Stretch(Side, Bottom, Side, Top + height + Gap);
     }
 
     /// <summary>The text, or its first <paramref name="most"/> characters and how long it was.</summary>

@@ -83,6 +83,7 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
 
     public sealed class NativeAdLoadListener(NativeTestScript script) : INativeAdLoadListener
     {
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public readonly NativeTestScript script = script;
 
         public void OnAdLoad(NativeAdManager ad) => script.Report(
@@ -95,7 +96,9 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
 
     public sealed class NativeAdInteractionListener(NativeAdManager nativeAdManager, NativeTestScript script) : INativeAdInteractionListener
     {
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public readonly NativeAdManager nativeAdManager = nativeAdManager;
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public readonly NativeTestScript script = script;
 
         public void OnAdShow(NativeAdManager ad)
@@ -115,6 +118,7 @@ public abstract class NativeTestScript : AdTestScript<NativeAdManager>
 
     public sealed class NativeAdDislikeListener(NativeTestScript script) : INativeAdDislikeListener
     {
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public readonly NativeTestScript script = script;
 
         public void OnSelected(NativeAdManager ad, int index, string message, bool adClose) => script.Report(

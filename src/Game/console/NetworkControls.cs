@@ -15,14 +15,14 @@ public sealed class NetworkControls : Component
 {
     public const string SceneName = "NetworkScene";
 
-    public Text? seedsText;
-    public Text? pacingText;
-    public Text? cacheText;
-    public Text? sourcesText;
-    public List<FaultControl> faults = [];
+    public Text? SeedsText;
+    public Text? PacingText;
+    public Text? CacheText;
+    public Text? SourcesText;
+    public List<FaultControl> Faults = [];
 
     /// <summary>The placements whose mediation the sources' list names.</summary>
-    public string[] placementIds = [];
+    public string[] PlacementIds = [];
 
     [NonSerialized]
     private string? _sources;
@@ -78,12 +78,12 @@ public sealed class NetworkControls : Component
 
     public void Refresh()
     {
-        Set(seedsText, NetworkTexts.Seeds(Engine.Random.Seed, AdNetworkSetup.Seed(Engine)));
-        Set(pacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
-        Set(cacheText, NetworkTexts.Cache(AdNetworkSetup.CachedAds(Engine)));
+        Set(SeedsText, NetworkTexts.Seeds(Engine.Random.Seed, AdNetworkSetup.Seed(Engine)));
+        Set(PacingText, NetworkTexts.Pacing(SaveTime.End(Engine), Engine.Clock.Now));
+        Set(CacheText, NetworkTexts.Cache(AdNetworkSetup.CachedAds(Engine)));
         // The sources and the plans do not change while the network runs.
-        Set(sourcesText, _sources ??= Sources());
-        foreach (var fault in faults)
+        Set(SourcesText, _sources ??= Sources());
+        foreach (var fault in Faults)
         {
             fault.Refresh();
         }
@@ -91,7 +91,7 @@ public sealed class NetworkControls : Component
 
     private string Sources()
     {
-        var plans = placementIds.Select(id => AdNetworkSetup.Mediation(Engine, id)).OfType<MediationInfo>().Select(AuctionTexts.Plan);
+        var plans = PlacementIds.Select(id => AdNetworkSetup.Mediation(Engine, id)).OfType<MediationInfo>().Select(AuctionTexts.Plan);
         return string.Join("\n", [AuctionTexts.Sources(AdNetworkSetup.DemandSources(Engine)), .. plans]);
     }
 

@@ -21,20 +21,31 @@ public sealed class ParmsSceneScript : Component
     public const string SceneName = "ParmsScene";
     public const string ReadFailure = "appinfo.txt读取异常";
 
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? item;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? itemBtn;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? itemTitleInput;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? itemToggle;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public GameObject? itemToggleGroup3;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public List<GameObject> itemList = [];
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Transform? parent;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public Vector2 contentSize;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public float itemHeight;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public AppInfoRes? appRes;
+    [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
     public AppInfo? appInfo;
 
     /// <summary>The placement that gets the console's test group when the edits are applied (a setting).</summary>
-    public string testPlacementId = ConsoleSettings.Default.TestPlacementId;
+    public string TestPlacementId = ConsoleSettings.Default.TestPlacementId;
 
     /// <summary>The name of the text in a titled input row's field that says what is wrong with its text.</summary>
     public const string ProblemName = "Problem";
@@ -46,7 +57,7 @@ public sealed class ParmsSceneScript : Component
     public const string ApplyFailed = "应用失败 · not applied: ";
 
     /// <summary>Where the page says why apply failed (wired by the scene); what it said before comes back once an apply goes through.</summary>
-    public Text? notice;
+    public Text? Notice;
 
     [NonSerialized]
     private string _standingNotice = "";
@@ -85,7 +96,7 @@ public sealed class ParmsSceneScript : Component
         parent = Engine.Find("Content")!.Transform;
         contentSize = parent.GameObject.GetRectTransform().Size;
         itemHeight = item!.GetRectTransform().Size.Y;
-        _standingNotice = notice?.Value ?? "";
+        _standingNotice = Notice?.Value ?? "";
         InitOnGui();
     }
 
@@ -269,20 +280,20 @@ public sealed class ParmsSceneScript : Component
             Engine.Log.Warning("The parameters are not applied: " + string.Join("; ", _problems.Values));
             return false;
         }
-        Example.ApplyEdited(Engine, appInfo!, testPlacementId);
+        Example.ApplyEdited(Engine, appInfo!, TestPlacementId);
         if (Example.InitialisationFailure(Engine) is { } failure)
         {
             var reason = MenuStatus.OneLine(failure);
             Engine.Log.Warning("The parameters page's record is applied, but the network refused it: " + reason);
-            if (notice is not null)
+            if (Notice is not null)
             {
-                notice.Value = ApplyFailed + reason;
+                Notice.Value = ApplyFailed + reason;
             }
             return false;
         }
-        if (notice is not null)
+        if (Notice is not null)
         {
-            notice.Value = _standingNotice;
+            Notice.Value = _standingNotice;
         }
         Engine.Log.Info("The parameters page's record is applied and the network initialised with it.");
         return true;
@@ -291,7 +302,7 @@ public sealed class ParmsSceneScript : Component
     /// <summary>Puts the configuration's record back on the page and initialises the network from it again.</summary>
     public void Reset()
     {
-        Example.ResetToConfiguration(Engine, testPlacementId);
+        Example.ResetToConfiguration(Engine, TestPlacementId);
         foreach (var row in itemList)
         {
             Destroy(row);
@@ -301,9 +312,9 @@ public sealed class ParmsSceneScript : Component
         appRes = Util.GetAppInfoRes();
         appInfo = appRes?.data;
         InitOnGui();
-        if (notice is not null)
+        if (Notice is not null)
         {
-            notice.Value = _standingNotice;
+            Notice.Value = _standingNotice;
         }
         Engine.Log.Info("The parameters page is reset to the configuration's record.");
     }

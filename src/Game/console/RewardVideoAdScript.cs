@@ -88,6 +88,7 @@ public sealed class RewardVideoAdScript : AdTestScript<RewardVideoAd>
     /// <summary>Writes each callback of the scene's rewarded videos to the engine log and the log area.</summary>
     public sealed class RewardVideoAdListener(RewardVideoAdScript videoAdScript) : IRewardVideoAdListener
     {
+        [SuppressMessage("Style", "IDE1006", Justification = Naming.DesignName)]
         public readonly RewardVideoAdScript videoAdScript = videoAdScript;
 
         public void OnAdError(RewardVideoAd ad, Error error) => videoAdScript.Report(

@@ -13,28 +13,28 @@ namespace Game;
 /// </summary>
 public sealed class SlotRowLayout : Component
 {
-    public RectTransform? row;
-    public RectTransform? button;
-    public Text? title;
+    public RectTransform? Row;
+    public RectTransform? Button;
+    public Text? Title;
 
     /// <summary>The badge, with the state, the auction line and the copy buttons in it.</summary>
-    public RectTransform? badge;
-    public RectTransform? state;
-    public RectTransform? auction;
+    public RectTransform? Badge;
+    public RectTransform? State;
+    public RectTransform? Auction;
 
     /// <summary>Where the badge begins side by side, as a share of the row's width.</summary>
-    public float badgeFrom = 0.52f;
+    public float BadgeFrom = 0.52f;
 
     /// <summary>The row's height side by side; stacked, the state's strip is added beneath the button.</summary>
-    public float height = 76f;
-    public float stripHeight = 42f;
+    public float Height = 76f;
+    public float StripHeight = 42f;
 
     /// <summary>The room left of the button (the icon), and at the right of the row for the copy buttons.</summary>
-    public float iconInset = 80f;
-    public float buttonsWidth = 124f;
+    public float IconInset = 80f;
+    public float ButtonsWidth = 124f;
 
     /// <summary>The button's label inset on each side.</summary>
-    public float labelInset = 16f;
+    public float LabelInset = 16f;
 
     [NonSerialized]
     private float _width = -1f;
@@ -47,38 +47,38 @@ public sealed class SlotRowLayout : Component
 
     protected override void LateUpdate()
     {
-        if (row is null || button is null || badge is null || state is null || auction is null)
+        if (Row is null || Button is null || Badge is null || State is null || Auction is null)
         {
             return;
         }
-        var width = row.Size.X;
-        var text = title?.Value;
+        var width = Row.Size.X;
+        var text = Title?.Value;
         if (width == _width && text == _title)
         {
             return;
         }
         _width = width;
         _title = text;
-        var beside = width * badgeFrom - iconInset - 12f - 2f * labelInset;
-        Stacked = title is not null && title.GetPreferredHeight(beside) > title.GetPreferredHeight(float.MaxValue) + 0.5f;
+        var beside = width * BadgeFrom - IconInset - 12f - 2f * LabelInset;
+        Stacked = Title is not null && Title.GetPreferredHeight(beside) > Title.GetPreferredHeight(float.MaxValue) + 0.5f;
         if (Stacked)
         {
-            row.SetSize(new Vector2(width, height + stripHeight));
-            button.Stretch(iconInset, 10f + stripHeight, buttonsWidth + 8f, 10f);
-            badge.Stretch(iconInset, 6f, 12f, 10f);
+            Row.SetSize(new Vector2(width, Height + StripHeight));
+            Button.Stretch(IconInset, 10f + StripHeight, ButtonsWidth + 8f, 10f);
+            Badge.Stretch(IconInset, 6f, 12f, 10f);
             // The strip beneath the button: the state over the auction's line.
-            state.Stretch(0f, stripHeight / 2f - 2f, buttonsWidth, height - 16f);
-            auction.Stretch(0f, 0f, buttonsWidth, height - 16f + stripHeight / 2f - 2f);
+            State.Stretch(0f, StripHeight / 2f - 2f, ButtonsWidth, Height - 16f);
+            Auction.Stretch(0f, 0f, ButtonsWidth, Height - 16f + StripHeight / 2f - 2f);
         }
         else
         {
-            row.SetSize(new Vector2(width, height));
-            button.Stretch(iconInset, 10f, 12f, 10f);
-            button.AnchorMax = new Vector2(badgeFrom, 1f);
-            badge.Stretch(0f, 10f, 12f, 10f);
-            badge.AnchorMin = new Vector2(badgeFrom, 0f);
-            state.Stretch(12f, 0f, buttonsWidth, 0f);
-            auction.Stretch(12f, 0f, buttonsWidth, 0f);
+            Row.SetSize(new Vector2(width, Height));
+            Button.Stretch(IconInset, 10f, 12f, 10f);
+            Button.AnchorMax = new Vector2(BadgeFrom, 1f);
+            Badge.Stretch(0f, 10f, 12f, 10f);
+            Badge.AnchorMin = new Vector2(BadgeFrom, 0f);
+            State.Stretch(12f, 0f, ButtonsWidth, 0f);
+            Auction.Stretch(12f, 0f, ButtonsWidth, 0f);
         }
     }
 }

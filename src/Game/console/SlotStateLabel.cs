@@ -6,14 +6,14 @@ namespace Game;
 /// <summary>Shows one placement's live state on its row, in the state's colour; redrawn only when the state moved.</summary>
 public sealed class SlotStateLabel : Component
 {
-    public Func<SlotStatus?>? source;
-    public Text? text;
+    public Func<SlotStatus?>? Source;
+    public Text? Text;
 
     /// <summary>Where the last load's auction is written, beneath the state.</summary>
-    public Text? auctionText;
+    public Text? AuctionText;
 
     /// <summary>The colour per <see cref="SlotState"/>, in the enum's order.</summary>
-    public Color[] colors = [];
+    public Color[] Colors = [];
 
     [NonSerialized]
     private SlotStatus? _shown;
@@ -23,20 +23,20 @@ public sealed class SlotStateLabel : Component
 
     protected override void LateUpdate()
     {
-        if (text is null || source?.Invoke() is not { } status || (status == _shown && status.Version == _shownVersion))
+        if (Text is null || Source?.Invoke() is not { } status || (status == _shown && status.Version == _shownVersion))
         {
             return;
         }
         _shown = status;
         _shownVersion = status.Version;
-        text.Value = status.Text;
-        if (auctionText is not null)
+        Text.Value = status.Text;
+        if (AuctionText is not null)
         {
-            auctionText.Value = status.Auction ?? "";
+            AuctionText.Value = status.Auction ?? "";
         }
-        if ((int)status.State < colors.Length)
+        if ((int)status.State < Colors.Length)
         {
-            text.Color = colors[(int)status.State];
+            Text.Color = Colors[(int)status.State];
         }
     }
 }

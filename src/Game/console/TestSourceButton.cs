@@ -13,8 +13,8 @@ public sealed class TestSourceButton : Component
 {
     public const string AllLabel = "源 all";
 
-    public string? placementId;
-    public Text? label;
+    public string? PlacementId;
+    public Text? Label;
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(Next);
 
@@ -22,23 +22,23 @@ public sealed class TestSourceButton : Component
 
     public void Next()
     {
-        if (placementId is null || AdNetworkSetup.Mediation(Engine, placementId) is not { } plan)
+        if (PlacementId is null || AdNetworkSetup.Mediation(Engine, PlacementId) is not { } plan)
         {
             return;
         }
         var sources = plan.Bidders.Concat(plan.Waterfall.Select(l => l.Source)).Distinct().ToList();
-        var now = AdNetworkSetup.GetTestSource(Engine, placementId);
+        var now = AdNetworkSetup.GetTestSource(Engine, PlacementId);
         var next = now is null ? 0 : sources.IndexOf(now) + 1;
-        AdNetworkSetup.SetTestSource(Engine, placementId, next < sources.Count ? sources[next] : null);
-        Engine.Log.Info($"Single-source test of {placementId}: {AdNetworkSetup.GetTestSource(Engine, placementId) ?? "every source"}.");
+        AdNetworkSetup.SetTestSource(Engine, PlacementId, next < sources.Count ? sources[next] : null);
+        Engine.Log.Info($"Single-source test of {PlacementId}: {AdNetworkSetup.GetTestSource(Engine, PlacementId) ?? "every source"}.");
         Show();
     }
 
     private void Show()
     {
-        if (label is not null && placementId is not null)
+        if (Label is not null && PlacementId is not null)
         {
-            label.Value = AdNetworkSetup.GetTestSource(Engine, placementId) is { } only ? "源 " + only : AllLabel;
+            Label.Value = AdNetworkSetup.GetTestSource(Engine, PlacementId) is { } only ? "源 " + only : AllLabel;
         }
     }
 }

@@ -27,23 +27,23 @@ public sealed class TimelinePanel : Component
     public const int SideBySideWidth = 1100;
 
     /// <summary>The panel's margin from the window's edges, and from the list beside it.</summary>
-    public float margin = 24f;
+    public float Margin = 24f;
 
     /// <summary>The panel's distance from the window's top, below the title bar.</summary>
-    public float topInset = 80f;
+    public float TopInset = 80f;
 
-    public Func<AdTimeline?>? source;
+    public Func<AdTimeline?>? Source;
 
     /// <summary>The scene's list, which gives up room for the panel while it is open.</summary>
-    public RectTransform? list;
+    public RectTransform? List;
 
     /// <summary>The scene's log area beneath the list, which gives up the same room.</summary>
-    public RectTransform? log;
-    public ScrollRect? scroll;
-    public Text? status;
+    public RectTransform? Log;
+    public ScrollRect? Scroll;
+    public Text? Status;
 
     /// <summary>The row objects, each with one text per column; made by the scene builder.</summary>
-    public Text[][] rows = [];
+    public Text[][] Rows = [];
 
     [NonSerialized]
     private int _shownCount = -1;
@@ -95,7 +95,7 @@ public sealed class TimelinePanel : Component
             return;
         }
         _split = split;
-        foreach (var beside in (ReadOnlySpan<RectTransform?>)[list, log])
+        foreach (var beside in (ReadOnlySpan<RectTransform?>)[List, Log])
         {
             if (beside is not null)
             {
@@ -103,13 +103,13 @@ public sealed class TimelinePanel : Component
             }
         }
         var rect = GameObject.GetRectTransform();
-        rect.Stretch(split > 0f ? 0f : margin, margin, margin, topInset);
+        rect.Stretch(split > 0f ? 0f : Margin, Margin, Margin, TopInset);
         rect.AnchorMin = new Vector2(split, _foot);
     }
 
     public void Export()
     {
-        if (source?.Invoke() is not { } timeline)
+        if (Source?.Invoke() is not { } timeline)
         {
             return;
         }
@@ -130,32 +130,32 @@ public sealed class TimelinePanel : Component
     protected override void LateUpdate()
     {
         Place();
-        if (scroll?.Content is not { } content || source?.Invoke() is not { } timeline)
+        if (Scroll?.Content is not { } content || Source?.Invoke() is not { } timeline)
         {
             return;
         }
         var events = timeline.Rows;
         if (events.Count != _shownCount)
         {
-            var following = _shownCount < 0 || scroll.Offset >= scroll.MaxOffset - 1f;
+            var following = _shownCount < 0 || Scroll.Offset >= Scroll.MaxOffset - 1f;
             content.SetSize(new Vector2(content.Size.X, events.Count * RowHeight));
             _shownCount = events.Count;
             _shownFirst = -1;
             if (following)
             {
-                scroll.Offset = float.MaxValue;
+                Scroll.Offset = float.MaxValue;
             }
         }
-        var first = Math.Max(0, (int)(scroll.Offset / RowHeight));
+        var first = Math.Max(0, (int)(Scroll.Offset / RowHeight));
         if (first == _shownFirst)
         {
             return;
         }
         _shownFirst = first;
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < Rows.Length; i++)
         {
             var index = first + i;
-            var row = rows[i][0].Transform.Parent!.GameObject;
+            var row = Rows[i][0].Transform.Parent!.GameObject;
             var shown = index < events.Count;
             row.SetActive(shown);
             if (!shown)
@@ -166,7 +166,7 @@ public sealed class TimelinePanel : Component
             var cells = events[index].Cells;
             for (var c = 0; c < cells.Length; c++)
             {
-                rows[i][c].Value = cells[c];
+                Rows[i][c].Value = cells[c];
             }
         }
     }
@@ -174,7 +174,7 @@ public sealed class TimelinePanel : Component
     /// <summary>Copies what the pooled row <paramref name="row"/> shows: its reward's TransId, else its ad's load ID.</summary>
     public void CopyRow(int row)
     {
-        if (source?.Invoke() is not { } timeline || _shownFirst < 0 || _shownFirst + row >= timeline.Rows.Count)
+        if (Source?.Invoke() is not { } timeline || _shownFirst < 0 || _shownFirst + row >= timeline.Rows.Count)
         {
             return;
         }
@@ -193,9 +193,9 @@ public sealed class TimelinePanel : Component
 
     private void Say(string text)
     {
-        if (status is not null)
+        if (Status is not null)
         {
-            status.Value = text;
+            Status.Value = text;
         }
     }
 }

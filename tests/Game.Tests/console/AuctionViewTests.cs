@@ -83,10 +83,10 @@ public sealed class AuctionViewTests
         console.Open("激励视频广告", RewardVideoAdScript.SceneName);
         var script = console.Script<RewardVideoAdScript>();
         var button = console.Rows.Select(r => r.Transform.Find(ConsoleRows.SlotBadgeName + "/" + ConsoleRows.TestSourceButtonName)?.GameObject.GetComponent<TestSourceButton>())
-            .OfType<TestSourceButton>().Single(b => b.placementId == Bid);
+            .OfType<TestSourceButton>().Single(b => b.PlacementId == Bid);
 
         console.Click(button.GetComponent<Button>()!);
-        Assert.Equal("源 Marlin", button.label!.Value);
+        Assert.Equal("源 Marlin", button.Label!.Value);
         console.Click("Load Bid Ad: " + Bid);
         console.RunUntil(() => script.Timeline!.Events.Any(e => e.Callback is "OnAdLoad" or "OnAdError"));
         var test = AdNetworkSetup.LatestAuction(console.Engine, Bid)!;
@@ -97,7 +97,7 @@ public sealed class AuctionViewTests
         {
             console.Click(button.GetComponent<Button>()!);
         }
-        Assert.Equal(TestSourceButton.AllLabel, button.label!.Value);
+        Assert.Equal(TestSourceButton.AllLabel, button.Label!.Value);
         Assert.Null(AdNetworkSetup.GetTestSource(console.Engine, Bid));
     }
 
@@ -140,12 +140,12 @@ public sealed class AuctionViewTests
         console.Step(2);
         var page = console.Engine.Find("NetworkControls")!.GetComponent<NetworkControls>()!;
 
-        var sources = page.sourcesText!.Value;
+        var sources = page.SourcesText!.Value;
         Assert.Contains("Kestrel: ", sources, StringComparison.Ordinal);
         Assert.Contains("Heron: RewardVideo/Interstitial", sources, StringComparison.Ordinal);
         Assert.Contains(Bid + ": 竞价 bidders Marlin, Heron, Bluefin", sources, StringComparison.Ordinal);
         Assert.Contains("7423018856120002: 瀑布流 waterfall Kestrel ≥2.50 → Bluefin ≥0.00", sources, StringComparison.Ordinal);
-        Assert.StartsWith("当前 now: NoFill @ Kestrel", page.faults.Single(f => f.placementId == "7423018856120002").statusText!.Value);
+        Assert.StartsWith("当前 now: NoFill @ Kestrel", page.Faults.Single(f => f.PlacementId == "7423018856120002").StatusText!.Value);
     }
 
     [Fact]
@@ -160,11 +160,11 @@ public sealed class AuctionViewTests
         var inspector = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!;
         var testers = new List<TestSourceButton>();
         run.Engine.Find(AdInspector.ObjectName)!.GetComponentsInChildren(testers, includeInactive: true);
-        var tester = testers.Single(b => b.placementId == Rewarded);
+        var tester = testers.Single(b => b.PlacementId == Rewarded);
 
-        Assert.Contains(AuctionTexts.Summary(AdNetworkSetup.LatestAuction(run.Engine, Rewarded)!), inspector.auctionText!.Value, StringComparison.Ordinal);
-        Assert.Contains("隐私 privacy", inspector.auctionText.Value, StringComparison.Ordinal);
+        Assert.Contains(AuctionTexts.Summary(AdNetworkSetup.LatestAuction(run.Engine, Rewarded)!), inspector.AuctionText!.Value, StringComparison.Ordinal);
+        Assert.Contains("隐私 privacy", inspector.AuctionText.Value, StringComparison.Ordinal);
         run.Click(tester.GetComponent<Button>()!);
-        Assert.Equal(("Kestrel", "源 Kestrel"), (AdNetworkSetup.GetTestSource(run.Engine, Rewarded), tester.label!.Value));
+        Assert.Equal(("Kestrel", "源 Kestrel"), (AdNetworkSetup.GetTestSource(run.Engine, Rewarded), tester.Label!.Value));
     }
 }

@@ -23,7 +23,7 @@ public sealed class InspectorTests : IDisposable
     private Transform Shots => _run.Engine.Find("Player Shots")!.Transform;
 
 
-    private FaultControl FaultRow(string? placementId) => Inspector!.faults.Single(f => f.placementId == placementId);
+    private FaultControl FaultRow(string? placementId) => Inspector!.Faults.Single(f => f.PlacementId == placementId);
 
     private void Press(FaultControl row, string button) => _run.Click(row.Transform.Find(button)!.GameObject.GetComponent<Button>()!);
 
@@ -121,7 +121,7 @@ public sealed class InspectorTests : IDisposable
         Assert.True(_run.HudWidget<Image>(PausePanel.PanelName).GameObject.ActiveSelf);
 
         // A click on the panel takes the focus back; its Escape closes the inspector and leaves the pause panel up.
-        ClickAt(Inspector.panel!.ScreenRect.Center);
+        ClickAt(Inspector.Panel!.ScreenRect.Center);
         Assert.True(Inspector.HasFocus);
         _run.Tap(Key.Escape);
         Assert.False(IsOpen);
@@ -145,16 +145,16 @@ public sealed class InspectorTests : IDisposable
         _run.Step(60);
         _run.Tap(Key.F12);
         _run.Step();
-        Assert.Equal("已过期 expired", Inspector!.placementTexts[0]!.Value);
-        Assert.Matches(@"RewardVideo +OnAdLoad  \+\d+ ms", Inspector.timelineText!.Value);
-        _run.Click(Inspector.placementTexts[0]!.Transform.Parent!.Find(ConsoleRows.CopyButtonName)!.GameObject.GetComponent<Button>()!);
+        Assert.Equal("已过期 expired", Inspector!.PlacementTexts[0]!.Value);
+        Assert.Matches(@"RewardVideo +OnAdLoad  \+\d+ ms", Inspector.TimelineText!.Value);
+        _run.Click(Inspector.PlacementTexts[0]!.Transform.Parent!.Find(ConsoleRows.CopyButtonName)!.GameObject.GetComponent<Button>()!);
         Assert.Equal(RewardId, _run.Engine.Input.Clipboard.GetText());
 
         var row = FaultRow(RewardId);
         Press(row, "Next");
-        Assert.Equal(nameof(AdFault.NoFill), row.choiceText!.Value);
+        Assert.Equal(nameof(AdFault.NoFill), row.ChoiceText!.Value);
         Press(row, "Apply");
-        Assert.Equal("当前 now: NoFill: 每次 every request", row.statusText!.Value);
+        Assert.Equal("当前 now: NoFill: 每次 every request", row.StatusText!.Value);
         _run.Tap(Key.F12);
 
         _run.StartAGame();
@@ -170,8 +170,8 @@ public sealed class InspectorTests : IDisposable
         // Opened over the restart page, it says what the game met.
         _run.Tap(Key.F12);
         _run.Step();
-        Assert.StartsWith("失败 failed · " + ErrorCodes.NoFill + " ", Inspector.placementTexts[0]!.Value);
-        Assert.Matches("RewardVideo +OnAdError " + ErrorCodes.NoFill, Inspector.timelineText.Value);
+        Assert.StartsWith("失败 failed · " + ErrorCodes.NoFill + " ", Inspector.PlacementTexts[0]!.Value);
+        Assert.Matches("RewardVideo +OnAdError " + ErrorCodes.NoFill, Inspector.TimelineText.Value);
         Assert.True(_run.Hud.reStart_Page!.ActiveSelf);
     }
 
@@ -211,9 +211,9 @@ public sealed class InspectorTests : IDisposable
         Assert.True(_run.Hud.reStart_Page!.ActiveSelf);
         _run.Tap(Key.F12);
         _run.Step();
-        Assert.Matches("OnAdShow  \\+\\d+ ms\n.*OnSkippedVideo\n.*OnAdClose", Inspector!.timelineText!.Value);
+        Assert.Matches("OnAdShow  \\+\\d+ ms\n.*OnSkippedVideo\n.*OnAdClose", Inspector!.TimelineText!.Value);
         // The page that stayed open asked for the next video itself.
-        _run.RunUntil(() => Inspector.placementTexts[0]!.Value.StartsWith("就绪 ready", StringComparison.Ordinal), maxFrames: 300);
+        _run.RunUntil(() => Inspector.PlacementTexts[0]!.Value.StartsWith("就绪 ready", StringComparison.Ordinal), maxFrames: 300);
     }
 
     [Fact]

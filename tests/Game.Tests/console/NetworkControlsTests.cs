@@ -31,7 +31,7 @@ public sealed class NetworkControlsTests : IDisposable
 
     private NetworkControls Page => _run.Engine.Find("NetworkControls")!.GetComponent<NetworkControls>()!;
 
-    private FaultControl Row(string? placementId) => Page.faults.Single(f => f.placementId == placementId);
+    private FaultControl Row(string? placementId) => Page.Faults.Single(f => f.PlacementId == placementId);
 
     private void Press(FaultControl row, string button) => Click(row.Transform.Find(button)!.GameObject.GetComponent<Button>()!);
 
@@ -60,19 +60,19 @@ public sealed class NetworkControlsTests : IDisposable
     public void AFaultChosenForTheNextTwoRequestsStrikesTwiceThenTheRowSaysItIsUsedUp()
     {
         var row = Row(_rewarded);
-        Assert.Equal("当前 now: " + NetworkTexts.NoRule, row.statusText!.Value);
+        Assert.Equal("当前 now: " + NetworkTexts.NoRule, row.StatusText!.Value);
         Press(row, "Next");
-        Assert.Equal("NoFill", row.choiceText!.Value);
-        Type(row.timesField!, "2");
+        Assert.Equal("NoFill", row.ChoiceText!.Value);
+        Type(row.TimesField!, "2");
         Press(row, "Apply");
-        Assert.Equal("当前 now: NoFill: 还剩 2 of 2 left", row.statusText.Value);
+        Assert.Equal("当前 now: NoFill: 还剩 2 of 2 left", row.StatusText.Value);
 
         var ad = Load();
         Load(ad);
         Load(ad);
         Assert.Equal(["OnAdError:2001", "OnAdError:2001", "OnAdLoad"], _heard.Calls);
         _run.Step(60);
-        Assert.Contains("used up", row.statusText.Value);
+        Assert.Contains("used up", row.StatusText.Value);
     }
 
     [Fact]
@@ -83,16 +83,16 @@ public sealed class NetworkControlsTests : IDisposable
         {
             Press(all, "Previous");
         }
-        Assert.Equal(nameof(AdFault.Expiry), all.choiceText!.Value);
-        Type(all.timesField!, "two");
+        Assert.Equal(nameof(AdFault.Expiry), all.ChoiceText!.Value);
+        Type(all.TimesField!, "two");
         Press(all, "Apply");
-        Assert.Contains("whole number", all.statusText!.Value);
+        Assert.Contains("whole number", all.StatusText!.Value);
         Assert.Null(AdNetworkSetup.GetFault(_run.Engine, null));
 
-        Type(all.timesField!, "");
+        Type(all.TimesField!, "");
         Press(all, "Apply");
         _run.Step(60);
-        Assert.Equal("当前 now: Expiry: 每次 every request (所有广告位的规则 rule for all)", Row(_rewarded).statusText!.Value);
+        Assert.Equal("当前 now: Expiry: 每次 every request (所有广告位的规则 rule for all)", Row(_rewarded).StatusText!.Value);
         var ad = Load();
         ad.ShowAd();
         _run.Step();
@@ -102,7 +102,7 @@ public sealed class NetworkControlsTests : IDisposable
         {
             Press(all, "Next");
         }
-        Assert.Equal(FaultControl.NoneLabel, all.choiceText.Value);
+        Assert.Equal(FaultControl.NoneLabel, all.ChoiceText.Value);
         Press(all, "Apply");
         Assert.Null(AdNetworkSetup.GetFault(_run.Engine, _rewarded));
     }
@@ -111,13 +111,13 @@ public sealed class NetworkControlsTests : IDisposable
     public void TheRefusalOfBadTimesOutlastsThePagesRefreshUntilTheFieldChanges()
     {
         var row = Row(_rewarded);
-        Type(row.timesField!, "-1");
+        Type(row.TimesField!, "-1");
         Press(row, "Apply");
         _run.Step(60 * 3);
-        Assert.Equal(FaultControl.TimesRefusal, row.statusText!.Value);
+        Assert.Equal(FaultControl.TimesRefusal, row.StatusText!.Value);
 
-        row.timesField!.Text = "1";
-        Assert.Equal("当前 now: " + NetworkTexts.NoRule, row.statusText.Value);
+        row.TimesField!.Text = "1";
+        Assert.Equal("当前 now: " + NetworkTexts.NoRule, row.StatusText.Value);
     }
 
     [Fact]
@@ -126,15 +126,15 @@ public sealed class NetworkControlsTests : IDisposable
         var ad = Load();
         var loadId = ad.GetCacheAdInfoList()[0].loadId;
         _run.Step(2);
-        Assert.StartsWith(_rewarded + "  RewardVideo", Page.cacheText!.Value);
-        Assert.Contains("load " + loadId + "  eCPM ", Page.cacheText.Value);
+        Assert.StartsWith(_rewarded + "  RewardVideo", Page.CacheText!.Value);
+        Assert.Contains("load " + loadId + "  eCPM ", Page.CacheText.Value);
         var left = (int)Math.Ceiling(AdNetworkSetup.CachedAds(_run.Engine)[0].SecondsLeft);
         Assert.InRange(left, 59, 60);
-        Assert.EndsWith($"  {left} s", Page.cacheText.Value);
+        Assert.EndsWith($"  {left} s", Page.CacheText.Value);
         _run.Step(60 * 10);
-        Assert.EndsWith($"  {left - 10} s", Page.cacheText.Value);
+        Assert.EndsWith($"  {left - 10} s", Page.CacheText.Value);
         _run.Step(60 * 50);
-        Assert.EndsWith("已过期 expired", Page.cacheText.Value);
+        Assert.EndsWith("已过期 expired", Page.CacheText.Value);
     }
 
     [Fact]
@@ -142,21 +142,21 @@ public sealed class NetworkControlsTests : IDisposable
     {
         _run.Engine.Prefs.SetString(SaveTime.Key, "20261230220042");
         _run.Step(61);
-        Assert.Equal("冷却至 cooldown ends 2026-12-30 22:00:42, 剩余 42 s left", Page.pacingText!.Value);
+        Assert.Equal("冷却至 cooldown ends 2026-12-30 22:00:42, 剩余 42 s left", Page.PacingText!.Value);
         _clock.Advance(50);
         _run.Step(60);
-        Assert.StartsWith("冷却已结束 cooldown ended", Page.pacingText.Value);
+        Assert.StartsWith("冷却已结束 cooldown ended", Page.PacingText.Value);
 
         Click(_run.Engine.Find(NetworkScene.ClearButtonName)!.GetComponent<Button>()!);
         Assert.False(_run.Engine.Prefs.HasKey(SaveTime.Key));
-        Assert.StartsWith("未设置 not set", Page.pacingText.Value);
+        Assert.StartsWith("未设置 not set", Page.PacingText.Value);
     }
 
     [Fact]
     public void TheSeedsOfTheRunAreShownWithTheOptionsThatReplayIt()
     {
-        Assert.Equal(NetworkTexts.Seeds(7, 5), Page.seedsText!.Value);
-        Assert.Contains("--seed 7 --adNetwork:seed 5", Page.seedsText.Value);
+        Assert.Equal(NetworkTexts.Seeds(7, 5), Page.SeedsText!.Value);
+        Assert.Contains("--seed 7 --adNetwork:seed 5", Page.SeedsText.Value);
     }
 
     [Fact]

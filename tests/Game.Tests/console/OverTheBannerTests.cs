@@ -31,7 +31,7 @@ public sealed class OverTheBannerTests
 
         run.Tap(Key.F12);
         run.Step();
-        var panel = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!.panel!.ScreenRect;
+        var panel = run.Engine.Find(AdInspector.ObjectName)!.GetComponent<AdInspector>()!.Panel!.ScreenRect;
         var where = new Vector2(panel.Center.X, banner.Center.Y);
         Assert.True(panel.Contains(where) && banner.Contains(where), $"The panel {panel} and the banner {banner} do not meet.");
         Assert.Equal(AdInspector.ObjectName, run.Engine.Ui.Raycast(where)!.Transform.Root.GameObject.Name);

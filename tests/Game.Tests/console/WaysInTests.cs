@@ -112,7 +112,7 @@ public sealed class WaysInTests
         }
         if (page == NetworkControls.SceneName)
         {
-            Assert.Contains(run.Engine.Find(nameof(NetworkControls))!.GetComponent<NetworkControls>()!.faults, f => f.placementId == Native);
+            Assert.Contains(run.Engine.Find(nameof(NetworkControls))!.GetComponent<NetworkControls>()!.Faults, f => f.PlacementId == Native);
             return;
         }
         if (page == Example.SceneName)

@@ -53,17 +53,17 @@ internal static class AdTestSceneFrame
         script.item = ConsoleRows.IconRow(holder);
         script.itemBtn = ConsoleRows.ButtonRow(holder);
         script.itemLog = ConsoleRows.LogRow(holder);
-        script.slotBadge = ConsoleRows.SlotBadge(holder);
-        script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
+        script.SlotBadge = ConsoleRows.SlotBadge(holder);
+        script.GameObject.AddComponent<LeaveOnEscape>().Leave = script.ExitScene;
 
         // The rows above, the log area beneath, each scrolling on its own.
         var listRect = page.List.GetRectTransform();
         listRect.AnchorMin = new Vector2(0f, LogShare);
         var log = LogArea(page.Canvas, () => script.mLogText);
-        script.logParent = log.Content;
+        script.LogParent = log.Content;
         var panel = Timeline(page.Canvas, () => script.Timeline);
-        panel.list = listRect;
-        panel.log = log.Area;
+        panel.List = listRect;
+        panel.Log = log.Area;
         ConsolePage.BarButton(page.Bar, TimelineLabel, TimelineButtonName, ConsolePage.Margin, 140f, panel.Toggle);
         ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 152f, 160f, () => NetworkControls.Open(engine));
         panel.SetOpen(false);
@@ -84,23 +84,23 @@ internal static class AdTestSceneFrame
         rect.Stretch(ConsolePage.Margin, ConsolePage.Margin, ConsolePage.Margin, 8f);
         rect.AnchorMax = new Vector2(1f, LogShare);
         var filter = area.GameObject.AddComponent<LogFilter>();
-        filter.source = source;
+        filter.Source = source;
 
         var tools = UiFactory.Rect(area.Transform, "Tools");
         tools.Stretch(8f, 0f, 8f, 6f);
         tools.AnchorMin = new Vector2(0f, 1f);
         tools.SizeDelta = new Vector2(tools.SizeDelta.X, LogToolsHeight);
         tools.AnchoredPosition = new Vector2(tools.AnchoredPosition.X, -6f - LogToolsHeight / 2f);
-        filter.filterField = UiFactory.InputField(tools.Transform, "筛选 filter", LogFilterFieldName);
-        filter.filterField.TextComponent!.FontSize = ConsoleStyle.LogFontSize;
-        ((Text)filter.filterField.Placeholder!).FontSize = ConsoleStyle.LogFontSize;
-        filter.filterField.GetRectTransform().Stretch(0f, 0f, 330f, 0f);
+        filter.FilterField = UiFactory.InputField(tools.Transform, "筛选 filter", LogFilterFieldName);
+        filter.FilterField.TextComponent!.FontSize = ConsoleStyle.LogFontSize;
+        ((Text)filter.FilterField.Placeholder!).FontSize = ConsoleStyle.LogFontSize;
+        filter.FilterField.GetRectTransform().Stretch(0f, 0f, 330f, 0f);
         var choice = ConsoleRows.SmallButton(tools.Transform, LogFilter.LinesLabels[0], LogLinesButtonName);
         choice.OnClick.AddListener(filter.NextLines);
-        filter.linesText = SceneParts.Label(choice);
+        filter.LinesText = SceneParts.Label(choice);
         choice.At(Anchors.Right, new Vector2(-128f, 0f), new Vector2(190f, LogToolsHeight));
         var copy = ConsoleRows.CopyButton(tools.Transform, CopyLogLabel, CopyLogButtonName).At(Anchors.Right, Vector2.Zero, new Vector2(120f, LogToolsHeight));
-        copy.GameObject.GetComponent<CopyButton>()!.source = () => filter.Shown;
+        copy.GameObject.GetComponent<CopyButton>()!.Source = () => filter.Shown;
 
         var scroll = UiFactory.ScrollView(area.Transform, LogViewName, spacing: 0f);
         scroll.GetComponent<Image>()!.Color = ConsoleStyle.LogBackground;
@@ -111,7 +111,7 @@ internal static class AdTestSceneFrame
         view.Color = ConsoleStyle.LogText;
         view.RaycastTarget = false;
         view.GameObject.SetActive(false);
-        filter.view = view;
+        filter.View = view;
         return (rect, scroll.Content.Transform);
     }
 
@@ -155,16 +155,16 @@ internal static class AdTestSceneFrame
         }
 
         var panel = owner = root.GameObject.AddComponent<TimelinePanel>();
-        panel.margin = ConsolePage.Margin;
-        panel.topInset = ConsoleStyle.BarHeight + 16f;
-        panel.source = source;
-        panel.scroll = list;
-        panel.rows = rows;
+        panel.Margin = ConsolePage.Margin;
+        panel.TopInset = ConsoleStyle.BarHeight + 16f;
+        panel.Source = source;
+        panel.Scroll = list;
+        panel.Rows = rows;
         var export = UiFactory.Button(root.Transform, ExportLabel, panel.Export, ExportButtonName)
             .At(Anchors.BottomLeft, new Vector2(12f, 12f), new Vector2(170f, 42f));
         SceneParts.Label(export).FontSize = 20f;
         var copyPath = ConsoleRows.CopyButton(root.Transform, CopyPathLabel, CopyPathButtonName).At(Anchors.BottomRight, new Vector2(-12f, 12f), new Vector2(150f, 42f));
-        copyPath.GameObject.GetComponent<CopyButton>()!.source = () => panel.LastExport;
+        copyPath.GameObject.GetComponent<CopyButton>()!.Source = () => panel.LastExport;
         // Above the buttons, across the panel, so that an export's whole path has room.
         var status = UiFactory.Text(root.Transform, "", "Status", 15f, TextAlignment.MiddleLeft, ConsoleStyle.Muted);
         status.Wrap = true;
@@ -173,7 +173,7 @@ internal static class AdTestSceneFrame
         statusRect.AnchorMax = new Vector2(1f, 0f);
         statusRect.SizeDelta = new Vector2(-24f, 40f);
         statusRect.AnchoredPosition = new Vector2(0f, 78f);
-        panel.status = status;
+        panel.Status = status;
         return panel;
     }
 

@@ -14,10 +14,10 @@ public sealed class BannerAdScene(GameSettings settings) : ISceneBuilder
     {
         var script = AdTestSceneFrame.Build<BannerAdScript, BannerAd>(scene, Title, settings, out var timeline);
         script.itemTitleInput = ConsoleRows.TitledInputRow(script.item!.Transform.Parent!);
-        script.bannerTestUserId = settings.Console.BannerTestUserId;
+        script.BannerTestUserId = settings.Console.BannerTestUserId;
         var clearance = script.GameObject.AddComponent<BannerClearance>();
-        clearance.page = script;
-        clearance.timeline = timeline;
-        clearance.logShare = AdTestSceneFrame.LogShare;
+        clearance.Page = script;
+        clearance.Timeline = timeline;
+        clearance.LogShare = AdTestSceneFrame.LogShare;
     }
 }

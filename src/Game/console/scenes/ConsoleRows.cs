@@ -67,34 +67,34 @@ internal static class ConsoleRows
         state.RaycastTarget = false;
         state.Stretched(12f, 0f, 124f, 0f);
         var label = state.GameObject.AddComponent<SlotStateLabel>();
-        label.text = state;
+        label.Text = state;
         // The last load's winner beneath the state, in a smaller, quieter line; the timeline has the whole auction.
         var auction = UiFactory.Text(badge.Transform, "", SlotAuctionName, ConsoleStyle.FontSize - 9f, TextAlignment.LowerLeft, ConsoleStyle.Muted);
         auction.Wrap = false;
         auction.RaycastTarget = false;
         auction.Stretched(12f, 0f, 124f, 0f);
-        label.auctionText = auction;
+        label.AuctionText = auction;
         var layout = badge.GameObject.AddComponent<SlotRowLayout>();
-        layout.badge = badge;
-        layout.state = state.GetRectTransform();
-        layout.auction = auction.GetRectTransform();
-        layout.badgeFrom = SlotBadgeFrom;
-        layout.height = ConsoleStyle.RowHeight;
-        label.colors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
+        layout.Badge = badge;
+        layout.State = state.GetRectTransform();
+        layout.Auction = auction.GetRectTransform();
+        layout.BadgeFrom = SlotBadgeFrom;
+        layout.Height = ConsoleStyle.RowHeight;
+        label.Colors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
         // The copy button above the single-source test, so that the state keeps its width.
         CopyButton(badge.Transform, CopyIdLabel, CopyButtonName).At(Anchors.Right, new Vector2(0f, 16f), new Vector2(112f, 30f));
         var test = SmallButton(badge.Transform, Game.TestSourceButton.AllLabel, TestSourceButtonName);
         test.At(Anchors.Right, new Vector2(0f, -16f), new Vector2(112f, 30f));
         var tester = test.GameObject.AddComponent<Game.TestSourceButton>();
-        tester.label = SceneParts.Label(test);
+        tester.Label = SceneParts.Label(test);
         return badge.GameObject.AsTemplate();
     }
 
-    /// <summary>A small button that copies what its <see cref="Game.CopyButton.source"/> gives and says so.</summary>
+    /// <summary>A small button that copies what its <see cref="Game.CopyButton.Source"/> gives and says so.</summary>
     public static Button CopyButton(Transform parent, string label, string name)
     {
         var button = SmallButton(parent, label, name);
-        button.GameObject.AddComponent<Game.CopyButton>().label = SceneParts.Label(button);
+        button.GameObject.AddComponent<Game.CopyButton>().Label = SceneParts.Label(button);
         return button;
     }
 

@@ -31,10 +31,10 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
         var holder = ConsoleRows.Holder(page.Canvas);
         var menu = new GameObject(engine, "Example").AddComponent<Example>();
         menu.item = ConsoleRows.IconRow(holder);
-        menu.testPlacementId = settings.Console.TestPlacementId;
+        menu.TestPlacementId = settings.Console.TestPlacementId;
         // Other console pages get their buttons here, beside this one.
         ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 160f, () => ConsoleNetwork.BackToGame(engine));
-        menu.GameObject.AddComponent<LeaveOnEscape>().leave = () => ConsoleNetwork.BackToGame(engine);
+        menu.GameObject.AddComponent<LeaveOnEscape>().Leave = () => ConsoleNetwork.BackToGame(engine);
         ConsolePage.BarButton(page.Bar, NetworkScene.OpenLabel, NetworkScene.OpenButtonName, ConsolePage.Margin + 172f, 160f, () => NetworkControls.Open(engine));
         var list = page.List.GetRectTransform();
         list.AnchorMax = new Vector2(SplitAt, list.AnchorMax.Y);
@@ -52,13 +52,13 @@ public sealed class ExampleScene(GameSettings settings) : ISceneBuilder
         UiFactory.Text(panel.Transform, "网络状态 Network", "Heading", ConsoleStyle.FontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.Accent)
             .At(Anchors.TopLeft, new Vector2(18f, -14f), new Vector2(500f, 34f)).Wrap = false;
         // The status lays the state and the details out itself, one beneath the other.
-        status.stateText = UiFactory.Text(panel.Transform, "", "State", ConsoleStyle.FontSize - 4f, TextAlignment.UpperLeft, ConsoleStyle.Text);
-        status.stateText.Wrap = true;
-        status.readyColor = ConsoleStyle.Good;
-        status.failedColor = ConsoleStyle.Bad;
-        status.detailsText = UiFactory.Text(panel.Transform, "", "Details", ConsoleStyle.LogFontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.LogText);
-        status.detailsText.Wrap = true;
+        status.StateText = UiFactory.Text(panel.Transform, "", "State", ConsoleStyle.FontSize - 4f, TextAlignment.UpperLeft, ConsoleStyle.Text);
+        status.StateText.Wrap = true;
+        status.ReadyColor = ConsoleStyle.Good;
+        status.FailedColor = ConsoleStyle.Bad;
+        status.DetailsText = UiFactory.Text(panel.Transform, "", "Details", ConsoleStyle.LogFontSize - 2f, TextAlignment.UpperLeft, ConsoleStyle.LogText);
+        status.DetailsText.Wrap = true;
         var copy = ConsoleRows.CopyButton(panel.Transform, CopyAppIdLabel, CopyAppIdName).At(Anchors.BottomLeft, new Vector2(18f, 14f), new Vector2(190f, 46f));
-        copy.GameObject.GetComponent<CopyButton>()!.source = () => status.AppId;
+        copy.GameObject.GetComponent<CopyButton>()!.Source = () => status.AppId;
     }
 }

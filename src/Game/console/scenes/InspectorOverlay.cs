@@ -49,17 +49,17 @@ public static class InspectorOverlay
         var root = canvas.Transform;
         engine.DontDestroyOnLoad(canvas.GameObject);
         var inspector = canvas.GameObject.AddComponent<AdInspector>();
-        inspector.controlsClearance = GameHud.ControlsClearance;
-        inspector.controlsReferenceShortSide = SceneParts.UiReferenceShortSide;
-        inspector.stateColors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
+        inspector.ControlsClearance = GameHud.ControlsClearance;
+        inspector.ControlsReferenceShortSide = SceneParts.UiReferenceShortSide;
+        inspector.StateColors = [ConsoleStyle.Muted, ConsoleStyle.Pending, ConsoleStyle.Good, ConsoleStyle.Accent, ConsoleStyle.Bad, ConsoleStyle.Bad];
 
         var shade = UiFactory.Panel(root, ShadeName, ShadeColor);
-        shade.GameObject.AddComponent<PressAction>().action = inspector.LetTheGameRun;
-        inspector.shade = shade.GameObject;
+        shade.GameObject.AddComponent<PressAction>().Action = inspector.LetTheGameRun;
+        inspector.Shade = shade.GameObject;
 
         var panel = UiFactory.Panel(root, PanelName, ConsoleStyle.Background.WithAlpha(0.95f));
-        inspector.panel = panel.GetRectTransform();
-        inspector.group = panel.GameObject.AddComponent<CanvasGroup>();
+        inspector.Panel = panel.GetRectTransform();
+        inspector.Group = panel.GameObject.AddComponent<CanvasGroup>();
         Header(panel.Transform, inspector);
 
         var list = UiFactory.ScrollView(panel.Transform, ListName, spacing: 8f);
@@ -71,7 +71,7 @@ public static class InspectorOverlay
         // they stood at the last opening whatever the placements say.
         Heading(content, "广告位 The game's placements");
         var placements = AdInspector.GamePlacements(engine);
-        inspector.placementTexts = new Text?[placements.Length];
+        inspector.PlacementTexts = new Text?[placements.Length];
         for (var i = 0; i < placements.Length; i++)
         {
             var (title, _, id) = placements[i];
@@ -80,53 +80,53 @@ public static class InspectorOverlay
             heading.Wrap = false;
             heading.Stretched(10f, PlacementHeight - 28f, 190f, 4f);
             var copy = ConsoleRows.CopyButton(card.Transform, ConsoleRows.CopyIdLabel, ConsoleRows.CopyButtonName).GetComponent<CopyButton>()!;
-            copy.source = () => id;
-            copy.label!.FontSize = SmallSize;
+            copy.Source = () => id;
+            copy.Label!.FontSize = SmallSize;
             copy.At(Anchors.TopRight, new Vector2(-6f, -4f), new Vector2(86f, 28f));
             // The single-source test of the game's own placement, as on a console slot row.
             var test = ConsoleRows.SmallButton(card.Transform, TestSourceButton.AllLabel, ConsoleRows.TestSourceButtonName);
             var tester = test.GameObject.AddComponent<TestSourceButton>();
-            tester.placementId = id.Length > 0 ? id : null;
-            tester.label = SceneParts.Label(test);
-            tester.label.FontSize = SmallSize;
+            tester.PlacementId = id.Length > 0 ? id : null;
+            tester.Label = SceneParts.Label(test);
+            tester.Label.FontSize = SmallSize;
             test.At(Anchors.TopRight, new Vector2(-98f, -4f), new Vector2(86f, 28f));
             var state = UiFactory.Text(card.Transform, "", "State", SmallSize, TextAlignment.UpperLeft, ConsoleStyle.LogText);
             state.Stretched(10f, 2f, 10f, 30f);
-            inspector.placementTexts[i] = state;
+            inspector.PlacementTexts[i] = state;
         }
 
         Heading(content, "故障注入 Faults: the next N requests (empty: all)");
-        inspector.faults.Add(FaultRow(content, null, NetworkScene.AllPlacementsLabel, FaultControl.ChoicesFor(-1)));
+        inspector.Faults.Add(FaultRow(content, null, NetworkScene.AllPlacementsLabel, FaultControl.ChoicesFor(-1)));
         foreach (var (title, format, id) in placements)
         {
-            inspector.faults.Add(FaultRow(content, id, title + "  " + id, FaultControl.ChoicesFor((int)format)));
+            inspector.Faults.Add(FaultRow(content, id, title + "  " + id, FaultControl.ChoicesFor((int)format)));
         }
 
         var timeline = Heading(content, "时间线 The game's callbacks, newest last");
         var copyTimeline = ConsoleRows.CopyButton(timeline, CopyLabel, CopyTimelineName).GetComponent<CopyButton>()!;
-        copyTimeline.source = () => InspectorTexts.Timeline(GameAdTrail.For(engine), AdInspector.GamePlacements(engine), GameAdTrail.Capacity);
-        copyTimeline.label!.FontSize = SmallSize;
+        copyTimeline.Source = () => InspectorTexts.Timeline(GameAdTrail.For(engine), AdInspector.GamePlacements(engine), GameAdTrail.Capacity);
+        copyTimeline.Label!.FontSize = SmallSize;
         copyTimeline.At(Anchors.Right, Vector2.Zero, new Vector2(86f, HeadingHeight));
-        inspector.timelineText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
+        inspector.TimelineText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
 
         Heading(content, "缓存 Cached ads: load ID, eCPM, seconds left");
-        inspector.cacheText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
+        inspector.CacheText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
 
         Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
         var pacing = ConsoleRows.Card(content, 64f);
-        inspector.pacingText = UiFactory.Text(pacing.Transform, "", "Text", SmallSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(10f, 0f, 120f, 0f);
-        inspector.pacingText.Wrap = true;
+        inspector.PacingText = UiFactory.Text(pacing.Transform, "", "Text", SmallSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(10f, 0f, 120f, 0f);
+        inspector.PacingText.Wrap = true;
         ConsoleRows.ActionButton(pacing.Transform, NetworkScene.ClearLabel, ClearButtonName, inspector.ClearPacing, ButtonSize).At(Anchors.Right, new Vector2(-10f, 0f), new Vector2(100f, 40f));
 
         // Last of the list, so that what stands above keeps its place whatever the auctions say.
         Heading(content, "竞价 The last auction of each placement");
-        inspector.auctionText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
+        inspector.AuctionText = ConsoleRows.Body(content, ConsoleStyle.LogText, SmallSize);
 
         // Last, so that it lies over the whole panel.
         var catcher = UiFactory.Image(panel.Transform, null, CatcherName).Stretched();
         catcher.Color = Color.Clear;
-        catcher.GameObject.AddComponent<PressAction>().action = inspector.TakeFocus;
-        inspector.catcher = catcher.GameObject;
+        catcher.GameObject.AddComponent<PressAction>().Action = inspector.TakeFocus;
+        inspector.Catcher = catcher.GameObject;
 
         // Built closed: the first opening shows it.
         canvas.GameObject.SetActive(false);
@@ -149,16 +149,16 @@ public static class InspectorOverlay
             ConsoleRows.ActionButton(panel, label, name, action, ButtonSize).GetRectTransform().Place(Anchors.TopLeft, new Vector2(x, -52f), new Vector2(width, 40f), Anchors.TopLeft);
             x += width + 8f;
         }
-        inspector.focusText = UiFactory.Text(panel, "", "Focus", SmallSize - 1f, TextAlignment.UpperLeft, ConsoleStyle.Muted);
-        inspector.focusText.GetRectTransform().Place(Anchors.TopLeft, new Vector2(Pad, -100f), new Vector2(AdInspector.Width - 2 * Pad, 38f), Anchors.TopLeft);
+        inspector.FocusText = UiFactory.Text(panel, "", "Focus", SmallSize - 1f, TextAlignment.UpperLeft, ConsoleStyle.Muted);
+        inspector.FocusText.GetRectTransform().Place(Anchors.TopLeft, new Vector2(Pad, -100f), new Vector2(AdInspector.Width - 2 * Pad, 38f), Anchors.TopLeft);
     }
 
     private static FaultControl FaultRow(Transform content, string? placementId, string label, AdFault[] choices)
     {
         var row = ConsoleRows.Card(content, FaultRowHeight);
         var control = row.GameObject.AddComponent<FaultControl>();
-        control.placementId = placementId;
-        control.choices = choices;
+        control.PlacementId = placementId;
+        control.Choices = choices;
         var title = UiFactory.Text(row.Transform, label, "Title", SmallSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
         title.Wrap = false;
         title.Stretched(10f, FaultRowHeight - 30f, 10f, 4f);
@@ -168,16 +168,16 @@ public static class InspectorOverlay
         chosen.Color = ConsoleStyle.Bar;
         chosen.RaycastTarget = false;
         Place(chosen, ref x, 140f);
-        control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", SmallSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
-        control.choiceText.Wrap = false;
+        control.ChoiceText = UiFactory.Text(chosen.Transform, "", "Text", SmallSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
+        control.ChoiceText.Wrap = false;
         Place(ConsoleRows.ActionButton(row.Transform, "▶", "Next", control.Next, ButtonSize), ref x, 40f);
-        control.timesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
-        control.timesField.TextComponent!.FontSize = SmallSize;
-        ((Text)control.timesField.Placeholder!).FontSize = SmallSize;
-        Place(control.timesField, ref x, 70f);
+        control.TimesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
+        control.TimesField.TextComponent!.FontSize = SmallSize;
+        ((Text)control.TimesField.Placeholder!).FontSize = SmallSize;
+        Place(control.TimesField, ref x, 70f);
         Place(ConsoleRows.ActionButton(row.Transform, "应用 Apply", "Apply", control.Apply, ButtonSize), ref x, 90f);
-        control.statusText = UiFactory.Text(row.Transform, "", "Status", SmallSize - 1f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(10f, 4f, 10f, FaultRowHeight - 30f);
-        control.statusText.Wrap = false;
+        control.StatusText = UiFactory.Text(row.Transform, "", "Status", SmallSize - 1f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(10f, 4f, 10f, FaultRowHeight - 30f);
+        control.StatusText.Wrap = false;
         return control;
     }
 

@@ -58,28 +58,28 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
         ConsolePage.BarButton(bar, CloseLabel, CloseButtonName, Margin, 160f, page.Close);
 
         Heading(content, "种子 Seeds of this run");
-        page.seedsText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
+        page.SeedsText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
 
         Heading(content, "插屏节奏 Interstitial pacing (SavedTime)");
         var pacing = ConsoleRows.Card(content, 72f);
-        page.pacingText = UiFactory.Text(pacing.Transform, "", "Text", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(16f, 0f, 180f, 0f);
-        page.pacingText.Wrap = true;
+        page.PacingText = UiFactory.Text(pacing.Transform, "", "Text", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text).Stretched(16f, 0f, 180f, 0f);
+        page.PacingText.Wrap = true;
         ConsoleRows.ActionButton(pacing.Transform, ClearLabel, ClearButtonName, page.ClearPacing, FontSize).At(Anchors.Right, new Vector2(-12f, 0f), new Vector2(150f, 46f));
 
         Heading(content, "故障注入 Faults: for the next N requests (empty: every request), at once");
-        page.faults.Add(FaultRow(content, null, AllPlacementsLabel, FaultControl.ChoicesFor(-1)));
+        page.Faults.Add(FaultRow(content, null, AllPlacementsLabel, FaultControl.ChoicesFor(-1)));
         foreach (var slot in Slots(engine))
         {
             var id = slot.adSlotId ?? "";
-            page.faults.Add(FaultRow(content, id, id + "  ·  " + (AdSlotType)slot.adType, FaultControl.ChoicesFor(slot.adType)));
+            page.Faults.Add(FaultRow(content, id, id + "  ·  " + (AdSlotType)slot.adType, FaultControl.ChoicesFor(slot.adType)));
         }
 
         Heading(content, "需求来源 Demand sources, and how each placement asks them");
-        page.sourcesText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
-        page.placementIds = [.. Slots(engine).Select(slot => slot.adSlotId ?? "")];
+        page.SourcesText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
+        page.PlacementIds = [.. Slots(engine).Select(slot => slot.adSlotId ?? "")];
 
         Heading(content, "缓存 Cached ads: load ID, eCPM, seconds before each expires");
-        page.cacheText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
+        page.CacheText = ConsoleRows.Body(content, ConsoleStyle.LogText, FontSize - 2f);
     }
 
     /// <summary>The configuration's slots; none when there is no configuration for this application.</summary>
@@ -100,8 +100,8 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
     {
         var row = ConsoleRows.Card(content, RowHeight);
         var control = row.GameObject.AddComponent<FaultControl>();
-        control.placementId = placementId;
-        control.choices = choices;
+        control.PlacementId = placementId;
+        control.Choices = choices;
         var title = UiFactory.Text(row.Transform, label, "Title", FontSize, TextAlignment.MiddleLeft, ConsoleStyle.Text);
         title.Wrap = false;
         title.At(Anchors.TopLeft, new Vector2(16f, -6f), new Vector2(640f, 36f)).GetRectTransform().Pivot = new Vector2(0f, 1f);
@@ -112,19 +112,19 @@ public sealed class NetworkScene(GameSettings settings) : ISceneBuilder
         chosen.Color = ConsoleStyle.Bar;
         chosen.RaycastTarget = false;
         chosen.At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(220f, 46f));
-        control.choiceText = UiFactory.Text(chosen.Transform, "", "Text", FontSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
+        control.ChoiceText = UiFactory.Text(chosen.Transform, "", "Text", FontSize, TextAlignment.MiddleCenter, ConsoleStyle.Accent).Stretched();
         x += 228f;
         ConsoleRows.ActionButton(row.Transform, "▶", "Next", control.Next, FontSize).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(48f, 46f));
         x += 64f;
-        control.timesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
-        control.timesField.TextComponent!.FontSize = FontSize;
-        ((Text)control.timesField.Placeholder!).FontSize = FontSize;
-        control.timesField.At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(140f, 46f));
+        control.TimesField = UiFactory.InputField(row.Transform, "次数 N", "Times");
+        control.TimesField.TextComponent!.FontSize = FontSize;
+        ((Text)control.TimesField.Placeholder!).FontSize = FontSize;
+        control.TimesField.At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(140f, 46f));
         x += 156f;
         ConsoleRows.ActionButton(row.Transform, "应用 Apply", "Apply", control.Apply, FontSize).At(Anchors.BottomLeft, new Vector2(x, ControlsFromBottom), new Vector2(150f, 46f));
         // The rule in force on a line of its own beneath, so that it stays whole in a narrow window.
-        control.statusText = UiFactory.Text(row.Transform, "", "Status", FontSize - 2f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(16f, 6f, 16f, RowHeight - 40f);
-        control.statusText.Wrap = false;
+        control.StatusText = UiFactory.Text(row.Transform, "", "Status", FontSize - 2f, TextAlignment.MiddleLeft, ConsoleStyle.Muted).Stretched(16f, 6f, 16f, RowHeight - 40f);
+        control.StatusText.Wrap = false;
         return control;
     }
 

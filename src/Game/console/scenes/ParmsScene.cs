@@ -42,16 +42,16 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
         script.itemTitleInput = ConsoleRows.TitledInputRow(holder);
         script.itemToggle = ConsoleRows.ToggleRow(holder);
         script.itemToggleGroup3 = ConsoleRows.ThreeWayRow(holder);
-        script.GameObject.AddComponent<LeaveOnEscape>().leave = script.ExitScene;
-        script.testPlacementId = settings.Console.TestPlacementId;
-        script.notice = Notice(engine, page.Bar);
+        script.GameObject.AddComponent<LeaveOnEscape>().Leave = script.ExitScene;
+        script.TestPlacementId = settings.Console.TestPlacementId;
+        script.Notice = Notice(engine, page.Bar);
 
         ConsolePage.BarButton(page.Bar, BackLabel, BackButtonName, ConsolePage.Margin, 150f, script.ExitScene);
         FlashLabel? applyFlash = null;
         var apply = ConsolePage.BarButton(page.Bar, ApplyLabel, ApplyButtonName, ConsolePage.Margin + 162f, 300f,
             () => applyFlash!.Say(script.Apply() ? AppliedLabel : script.HasMarks ? NotAppliedLabel : ApplyFailedLabel));
         applyFlash = apply.GameObject.AddComponent<FlashLabel>();
-        applyFlash.label = SceneParts.Label(apply);
+        applyFlash.Label = SceneParts.Label(apply);
         FlashLabel? resetFlash = null;
         var reset = ConsolePage.BarButton(page.Bar, ResetLabel, ResetButtonName, ConsolePage.Margin + 474f, 150f, () =>
         {
@@ -59,7 +59,7 @@ public sealed class ParmsScene(GameSettings settings) : ISceneBuilder
             resetFlash!.Say(ResetDoneLabel);
         });
         resetFlash = reset.GameObject.AddComponent<FlashLabel>();
-        resetFlash.label = SceneParts.Label(reset);
+        resetFlash.Label = SceneParts.Label(reset);
     }
 
     /// <summary>
